@@ -1,0 +1,8 @@
+using Regolith.Shell;
+
+namespace Regolith;
+
+public static class Program
+{
+    public static int Main(string[] args) => GameApp.Run(args);
+}

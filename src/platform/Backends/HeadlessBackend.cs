@@ -1,0 +1,73 @@
+namespace Regolith.Platform;
+
+/// <summary>No window, no GPU, no sound: frames run with a given delta as fast as the machine allows.</summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private static readonly Key[] _keys = Enum.GetValues<Key>();
+
+    private bool? _pendingFocusLost;
+
+    public HeadlessBackend(int width = 1280, int height = 720, float frameDelta = 1f / 60f)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+        FrameDelta = frameDelta;
+    }
+
+    public bool IsHeadless => true;
+
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    /// <summary>The delta each frame reports, in seconds of real time.</summary>
+    public float FrameDelta { get; set; }
+
+    public IGraphics Graphics { get; } = new HeadlessGraphics();
+
+    public IAudioDevice Audio { get; } = new SilentAudioDevice();
+
+    public bool CloseRequested { get; set; }
+
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>The input the next frames report; tests write keys and the pointer here.</summary>
+    public InputState Pending { get; } = new();
+
+    public float NextFrameDelta() => FrameDelta;
+
+    public void PollInput(InputState state)
+    {
+        state.PointerPosition = Pending.PointerPosition;
+        state.PointerHeld = Pending.PointerHeld;
+        state.Scroll = Pending.Scroll;
+        foreach (var key in _keys)
+        {
+            state.SetKey(key, Pending.IsHeld(key));
+        }
+        Pending.Scroll = 0;
+    }
+
+    /// <summary>Simulates the window losing (true) or regaining (false) focus.</summary>
+    public void SimulateFocus(bool lost) => _pendingFocusLost = lost;
+
+    public bool TryTakeFocusChange(out bool lostFocus)
+    {
+        lostFocus = _pendingFocusLost ?? false;
+        var had = _pendingFocusLost.HasValue;
+        _pendingFocusLost = null;
+        return had;
+    }
+
+    public void BeginDraw()
+    {
+    }
+
+    public void EndDraw()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}

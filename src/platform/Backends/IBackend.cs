@@ -1,0 +1,34 @@
+namespace Regolith.Platform;
+
+/// <summary>What the engine needs from a host: a clock, input, a screen to draw on and a sound device.</summary>
+public interface IBackend : IDisposable
+{
+    bool IsHeadless { get; }
+
+    /// <summary>Screen (window) size in pixels.</summary>
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    IGraphics Graphics { get; }
+
+    IAudioDevice Audio { get; }
+
+    /// <summary>True once the user closed the window or the process was asked to stop.</summary>
+    bool CloseRequested { get; }
+
+    int TargetFrameRate { get; set; }
+
+    /// <summary>Seconds of real time since the previous frame (waits for the frame pacing where there is any).</summary>
+    float NextFrameDelta();
+
+    /// <summary>Writes this frame's keys and pointer into the state.</summary>
+    void PollInput(InputState state);
+
+    /// <summary>Reports a focus change since the last call: true when focus was lost, false when regained.</summary>
+    bool TryTakeFocusChange(out bool lostFocus);
+
+    void BeginDraw();
+
+    void EndDraw();
+}

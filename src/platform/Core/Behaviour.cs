@@ -1,0 +1,214 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// A component with an enabled flag and the engine's hooks. The engine calls, in this order:
+/// Awake (first activation), OnEnable, Start (before its first update), FixedUpdate / Update / LateUpdate
+/// each step or frame while active and enabled, OnDisable, OnDestroy.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+    private bool _awoken;
+    private bool _enableCalled;
+    private HookMask _hooks;
+    private List<Coroutine>? _routines;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+            _enabled = value;
+            if (!_awoken || IsDestroyed)
+            {
+                return;
+            }
+            if (value && GameObject.ActiveInHierarchy)
+            {
+                DoEnable();
+            }
+            else if (!value)
+            {
+                DoDisable();
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && _enableCalled;
+
+    internal bool Started { get; set; }
+
+    internal HookMask Hooks => _hooks;
+
+    /// <summary>Starts a routine; its first step runs now.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine)
+    {
+        var engine = Engine.Current;
+        var handle = new Coroutine(this, routine);
+        if (!GameObject.ActiveInHierarchy || IsDestroyed)
+        {
+            Debug.LogWarning($"Coroutine couldn't be started because the game object '{Name}' is inactive!");
+            handle.Finish();
+            return handle;
+        }
+        (_routines ??= new List<Coroutine>()).Add(handle);
+        engine.Routines.Start(handle);
+        return handle;
+    }
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine == null || routine.Owner != this)
+        {
+            return;
+        }
+        routine.Finish();
+        _routines?.Remove(routine);
+    }
+
+    public void StopAllCoroutines()
+    {
+        if (_routines == null)
+        {
+            return;
+        }
+        foreach (var r in _routines)
+        {
+            r.Finish();
+        }
+        _routines.Clear();
+    }
+
+    internal void RoutineEnded(Coroutine routine) => _routines?.Remove(routine);
+
+    public static void Destroy(GameObject? gameObject, float delaySeconds = 0f) => Engine.Current.Destroy(gameObject, delaySeconds);
+
+    public static void Destroy(Component? component) => Engine.Current.Destroy(component);
+
+    public static void DontDestroyOnLoad(GameObject gameObject) => Engine.Current.Scenes.MakePersistent(gameObject);
+
+    public static GameObject Instantiate(Template template) => template.Instantiate();
+
+    public static GameObject Instantiate(Template template, Vector3 position, float rotation = 0f, Transform? parent = null) =>
+        template.Instantiate(position, rotation, parent);
+
+    public static GameObject Instantiate(Template template, Transform parent) => template.Instantiate(parent);
+
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Engine.Current.FindObjectOfType<T>(includeInactive);
+
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => Engine.Current.FindObjectsOfType<T>(includeInactive);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnApplicationPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnApplicationQuit()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    internal override void RunAwake()
+    {
+        if (_awoken)
+        {
+            return;
+        }
+        _awoken = true;
+        _hooks = HookMasks.Of(GetType());
+        Awake();
+    }
+
+    internal override void HierarchyActivated()
+    {
+        if (!_awoken)
+        {
+            RunAwake();
+        }
+        if (_enabled && !IsDestroyed && GameObject.ActiveInHierarchy)
+        {
+            DoEnable();
+        }
+    }
+
+    internal override void HierarchyDeactivated()
+    {
+        DoDisable();
+        StopAllCoroutines();
+    }
+
+    internal override void RunDestroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        DoDisable();
+        StopAllCoroutines();
+        base.RunDestroy();
+        Engine.Current.Loop.Forget(this);
+        if (_awoken)
+        {
+            OnDestroy();
+        }
+    }
+
+    private void DoEnable()
+    {
+        if (_enableCalled)
+        {
+            return;
+        }
+        _enableCalled = true;
+        Engine.Current.Loop.Enlist(this);
+        OnEnable();
+    }
+
+    private void DoDisable()
+    {
+        if (!_enableCalled)
+        {
+            return;
+        }
+        _enableCalled = false;
+        Engine.Current.Loop.Delist(this);
+        OnDisable();
+    }
+}

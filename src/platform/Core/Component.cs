@@ -1,0 +1,53 @@
+namespace Regolith.Platform;
+
+/// <summary>Anything attached to a <see cref="GameObject"/>.</summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Name => GameObject.Name;
+
+    public string Tag => GameObject.Tag;
+
+    /// <summary>True once the component or its object has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Creation order across the engine; hooks run in this order.</summary>
+    internal long Sequence { get; set; }
+
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+
+    /// <summary>The component's object became active in the hierarchy for the first time.</summary>
+    internal virtual void RunAwake()
+    {
+    }
+
+    internal virtual void HierarchyActivated()
+    {
+    }
+
+    internal virtual void HierarchyDeactivated()
+    {
+    }
+
+    internal virtual void RunDestroy()
+    {
+        IsDestroyed = true;
+    }
+}

@@ -1,0 +1,452 @@
+namespace Regolith.Platform;
+
+/// <summary>
+/// Owns the frame loop and a backend. One frame: input and time; fixed steps (FixedUpdate, systems'
+/// step); Update, routines, LateUpdate, systems' late frame; drawing; end-of-frame routines,
+/// deferred destroys and scene activation.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    public const float MaximumDeltaTime = 1f / 3f;
+
+    /// <summary>Fixed steps run at most this many times a frame; a slower machine drops game time instead of spiralling.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private static Engine? _current;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<(GameObject Target, double At)> _timedDestroys = new();
+    private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
+    private readonly List<EngineSystem> _systems = new();
+    private EngineSystem[] _systemsSnapshot = Array.Empty<EngineSystem>();
+    private List<GameObject> _building = new();
+    private int _buildDepth;
+    private long _sequence;
+    private double _accumulator;
+    private bool _anyDestroyed;
+    private bool _quitRan;
+    private float _timeScale = 1f;
+
+    public Engine(IBackend backend)
+    {
+        Backend = backend;
+        _current = this;
+        Loop = new BehaviourLoop();
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneState(this);
+    }
+
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running");
+
+    public static bool HasCurrent => _current != null;
+
+    public IBackend Backend { get; }
+
+    public InputState InputState { get; } = new();
+
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = Math.Max(0f, value);
+    }
+
+    public double Time { get; private set; }
+
+    public double RealtimeSinceStartup { get; private set; }
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>Fraction of a fixed step that game time is past the last physics state (for drawing between states).</summary>
+    public float InterpolationAlpha { get; private set; }
+
+    /// <summary>True between the start and the end of <see cref="RunFrame(float)"/>.</summary>
+    public bool InFrame { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Raised with true when the app loses focus and false when it regains it.</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>Raised once when the app quits, after the behaviours' quit hooks.</summary>
+    public event Action? Quitting;
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    internal BehaviourLoop Loop { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal SceneState Scenes { get; }
+
+    public T GetSystem<T>() where T : EngineSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+        var system = new T { Engine = this };
+        _systemsByType[typeof(T)] = system;
+        var index = _systems.FindIndex(s => s.Order > system.Order);
+        _systems.Insert(index < 0 ? _systems.Count : index, system);
+        _systemsSnapshot = _systems.ToArray();
+        return system;
+    }
+
+    public T? FindSystem<T>() where T : EngineSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs one frame with the backend's delta.</summary>
+    public void RunFrame() => RunFrame(Backend.NextFrameDelta());
+
+    public void RunFrame(float unscaledDelta)
+    {
+        InFrame = true;
+        FrameCount++;
+        InputState.BeginFrame();
+        Backend.PollInput(InputState);
+        InputState.EndPoll();
+        if (Backend.TryTakeFocusChange(out var lost))
+        {
+            NotifyPause(lost);
+        }
+        AdvanceTime(unscaledDelta);
+        Loop.RunStarts();
+        RunFixedSteps();
+        Loop.RunStarts();
+        Loop.RunUpdate();
+        Routines.RunFrameWaits();
+        Loop.RunLateUpdate();
+        foreach (var s in _systemsSnapshot)
+        {
+            s.LateFrame();
+        }
+        Backend.BeginDraw();
+        foreach (var s in _systemsSnapshot)
+        {
+            s.Draw();
+        }
+        Backend.EndDraw();
+        Routines.RunEndOfFrame();
+        RunDestroys();
+        Scenes.EndOfFrame();
+        InFrame = false;
+    }
+
+    /// <summary>Sends the pause notification to every enabled behaviour (true: paused).</summary>
+    public void NotifyPause(bool paused)
+    {
+        IsPaused = paused;
+        Loop.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
+        ApplicationPaused?.Invoke(paused);
+    }
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs the quit hooks once; the host calls this when the app ends.</summary>
+    public void RunQuit()
+    {
+        if (_quitRan)
+        {
+            return;
+        }
+        _quitRan = true;
+        Loop.Broadcast(static b => b.OnApplicationQuit());
+        Quitting?.Invoke();
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _systemsSnapshot)
+        {
+            s.Shutdown();
+        }
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+
+    public GameObject? Find(string name)
+    {
+        var slash = name.IndexOf('/');
+        if (slash >= 0)
+        {
+            var root = Find(name[..slash]);
+            return root?.Transform.FindDeepPath(name[(slash + 1)..])?.GameObject;
+        }
+        foreach (var go in _objects)
+        {
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Name == name)
+            {
+                return go;
+            }
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag)
+            {
+                return go;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Finds an object by name whether or not it is active.</summary>
+    public GameObject? FindAny(string name)
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.IsDestroyed && go.Name == name)
+            {
+                return go;
+            }
+        }
+        return null;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var go in _objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
+            {
+                continue;
+            }
+            var c = go.GetComponent<T>();
+            if (c != null)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in _objects)
+        {
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
+            {
+                continue;
+            }
+            foreach (var c in go.Components)
+            {
+                if (c is T t && !c.IsDestroyed)
+                {
+                    list.Add(t);
+                }
+            }
+        }
+        return list.ToArray();
+    }
+
+    internal long NextSequence() => ++_sequence;
+
+    internal void Register(GameObject go)
+    {
+        go.Sequence = NextSequence();
+        go.InitialActive();
+        Scenes.AttachRoot(go, Scenes.TargetForNewObject);
+        _objects.Add(go);
+        if (_buildDepth > 0)
+        {
+            _building.Add(go);
+        }
+        else
+        {
+            go.Live = true;
+        }
+    }
+
+    /// <summary>Objects created until the matching <see cref="EndBuild"/> wake together at its end.</summary>
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+        var batch = _building;
+        _building = new List<GameObject>();
+        foreach (var go in batch)
+        {
+            go.GoLive();
+        }
+    }
+
+    internal void Destroy(GameObject? go, float delaySeconds)
+    {
+        if (go == null || go.IsDestroyed)
+        {
+            return;
+        }
+        if (delaySeconds > 0f)
+        {
+            _timedDestroys.Add((go, Time + delaySeconds));
+            return;
+        }
+        if (!go.DestroyPending)
+        {
+            go.DestroyPending = true;
+            _destroyQueue.Add(go);
+        }
+        if (!InFrame)
+        {
+            RunDestroys();
+        }
+    }
+
+    internal void Destroy(Component? component)
+    {
+        if (component == null || component.IsDestroyed)
+        {
+            return;
+        }
+        _componentDestroyQueue.Add(component);
+        if (!InFrame)
+        {
+            RunDestroys();
+        }
+    }
+
+    internal void DestroyImmediate(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+        DestroyTree(go);
+        go.Transform.DetachFromParent();
+        Scenes.DetachRoot(go);
+    }
+
+    internal void NotifySceneUnloaded(Scene scene)
+    {
+        foreach (var s in _systemsSnapshot)
+        {
+            s.SceneUnloaded(scene);
+        }
+    }
+
+    private void AdvanceTime(float unscaledDelta)
+    {
+        unscaledDelta = Math.Max(0f, unscaledDelta);
+        UnscaledDeltaTime = unscaledDelta;
+        RealtimeSinceStartup += unscaledDelta;
+        DeltaTime = Math.Min(unscaledDelta, MaximumDeltaTime) * _timeScale;
+        Time += DeltaTime;
+    }
+
+    private void RunFixedSteps()
+    {
+        var frameDelta = DeltaTime;
+        _accumulator += frameDelta;
+        var steps = 0;
+        while (_accumulator >= Platform.Time.FixedDeltaTime - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            _accumulator -= Platform.Time.FixedDeltaTime;
+            DeltaTime = Platform.Time.FixedDeltaTime;
+            Loop.RunFixedUpdate();
+            foreach (var s in _systemsSnapshot)
+            {
+                s.FixedStep(Platform.Time.FixedDeltaTime);
+            }
+            Routines.RunFixedStep();
+            steps++;
+        }
+        if (steps == MaxFixedStepsPerFrame)
+        {
+            _accumulator = Math.Min(_accumulator, Platform.Time.FixedDeltaTime);
+        }
+        _accumulator = Math.Max(0, _accumulator);
+        DeltaTime = frameDelta;
+        InterpolationAlpha = (float)Math.Clamp(_accumulator / Platform.Time.FixedDeltaTime, 0, 1);
+        foreach (var s in _systemsSnapshot)
+        {
+            s.AfterFixedSteps(InterpolationAlpha);
+        }
+    }
+
+    private void RunDestroys()
+    {
+        if (_timedDestroys.Count > 0)
+        {
+            for (var i = _timedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (_timedDestroys[i].At <= Time)
+                {
+                    var target = _timedDestroys[i].Target;
+                    _timedDestroys.RemoveAt(i);
+                    if (!target.DestroyPending && !target.IsDestroyed)
+                    {
+                        target.DestroyPending = true;
+                        _destroyQueue.Add(target);
+                    }
+                }
+            }
+        }
+        // A destroy hook may queue further destroys; keep going until both queues are empty.
+        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
+        {
+            for (var i = 0; i < _componentDestroyQueue.Count; i++)
+            {
+                var c = _componentDestroyQueue[i];
+                if (!c.IsDestroyed)
+                {
+                    c.RunDestroy();
+                    c.GameObject.RemoveComponent(c);
+                }
+            }
+            _componentDestroyQueue.Clear();
+            for (var i = 0; i < _destroyQueue.Count; i++)
+            {
+                DestroyImmediate(_destroyQueue[i]);
+            }
+            _destroyQueue.Clear();
+        }
+        if (_anyDestroyed)
+        {
+            _objects.RemoveAll(static o => o.IsDestroyed);
+            _anyDestroyed = false;
+        }
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        var children = go.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            DestroyTree(children[i].GameObject);
+        }
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            try
+            {
+                components[i].RunDestroy();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+        go.IsDestroyed = true;
+        _anyDestroyed = true;
+    }
+}

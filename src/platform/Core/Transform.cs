@@ -1,0 +1,261 @@
+using System.Numerics;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// Position, rotation (degrees about z) and scale of an object, relative to its parent.
+/// World values are derived on demand and cached until something up the chain moves.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    private bool _worldDirty = true;
+    private Vector3 _worldPosition;
+    private float _worldRotation;
+    private Vector3 _worldScale = Vector3.One;
+
+    internal Transform(GameObject gameObject)
+    {
+        GameObject = gameObject;
+    }
+
+    public GameObject GameObject { get; }
+
+    public Transform? Parent => _parent;
+
+    public int ChildCount => _children.Count;
+
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Transform Root => _parent == null ? this : _parent.Root;
+
+    /// <summary>Bumped on every change of this transform or an ancestor; lets caches know when to refresh.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 Position
+    {
+        get { Refresh(); return _worldPosition; }
+        set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public float Rotation
+    {
+        get { Refresh(); return _worldRotation; }
+        set => LocalRotation = _parent == null ? value : value - _parent.Rotation;
+    }
+
+    /// <summary>Scale in world space, ignoring any skew from rotated non-uniform parents.</summary>
+    public Vector3 LossyScale
+    {
+        get { Refresh(); return _worldScale; }
+    }
+
+    public Vector2 Right => Mathf.Rotate(Vector2.UnitX, Rotation);
+
+    public Vector2 Up => Mathf.Rotate(Vector2.UnitY, Rotation);
+
+    public Transform GetChild(int index) => _children[index];
+
+    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
+
+    public void SetAsLastSibling()
+    {
+        if (_parent == null)
+        {
+            return;
+        }
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+    }
+
+    public Transform? Find(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Finds a descendant by name at any depth, depth first.</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+            var found = child.FindDeep(name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Finds a descendant by a path of names separated by '/'.</summary>
+    public Transform? FindDeepPath(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            t = t.Find(part);
+            if (t == null)
+            {
+                return null;
+            }
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t._parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Re-parents; by default the object keeps its place in the world.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent)
+        {
+            return;
+        }
+        if (parent != null && parent.IsChildOf(this))
+        {
+            throw new InvalidOperationException("A transform cannot become a child of its own descendant");
+        }
+        var position = Position;
+        var rotation = Rotation;
+        var scale = LossyScale;
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            _localRotation = parent == null ? rotation : rotation - parent.Rotation;
+            _localPosition = parent == null ? position : parent.InverseTransformPoint(position);
+            if (parent != null)
+            {
+                var ps = parent.LossyScale;
+                _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            }
+            else
+            {
+                _localScale = scale;
+            }
+        }
+        MarkDirty();
+        GameObject.OnParentChanged();
+    }
+
+    /// <summary>Leaves the parent without any hooks; the object is being destroyed.</summary>
+    internal void DetachFromParent()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Refresh();
+        var scaled = new Vector2(local.X * _worldScale.X, local.Y * _worldScale.Y);
+        var rotated = Mathf.Rotate(scaled, _worldRotation);
+        return new Vector3(_worldPosition.X + rotated.X, _worldPosition.Y + rotated.Y, _worldPosition.Z + local.Z * _worldScale.Z);
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => TransformPoint(new Vector3(local, 0)).ToVector2();
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Refresh();
+        var d = new Vector2(world.X - _worldPosition.X, world.Y - _worldPosition.Y);
+        var unrotated = Mathf.Rotate(d, -_worldRotation);
+        return new Vector3(Div(unrotated.X, _worldScale.X), Div(unrotated.Y, _worldScale.Y), Div(world.Z - _worldPosition.Z, _worldScale.Z));
+    }
+
+    public Vector2 InverseTransformPoint(Vector2 world) => InverseTransformPoint(new Vector3(world, 0)).ToVector2();
+
+    public Vector2 TransformDirection(Vector2 local) => Mathf.Rotate(local, Rotation);
+
+    public Vector2 InverseTransformDirection(Vector2 world) => Mathf.Rotate(world, -Rotation);
+
+    /// <summary>Sets world position and rotation together.</summary>
+    public void SetPositionAndRotation(Vector3 position, float rotation)
+    {
+        Rotation = rotation;
+        Position = position;
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    private static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    private void MarkDirty()
+    {
+        Version++;
+        _worldDirty = true;
+        foreach (var child in _children)
+        {
+            child.MarkDirty();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!_worldDirty)
+        {
+            return;
+        }
+        if (_parent == null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _parent.Refresh();
+            var scaled = new Vector2(_localPosition.X * _parent._worldScale.X, _localPosition.Y * _parent._worldScale.Y);
+            var rotated = Mathf.Rotate(scaled, _parent._worldRotation);
+            _worldPosition = new Vector3(_parent._worldPosition.X + rotated.X, _parent._worldPosition.Y + rotated.Y, _parent._worldPosition.Z + _localPosition.Z);
+            _worldRotation = _parent._worldRotation + _localRotation;
+            _worldScale = _parent._worldScale * _localScale;
+        }
+        _worldDirty = false;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Regolith.Platform;
+
+public enum LogLevel
+{
+    Message,
+    Warning,
+    Error,
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// The real engine on the headless backend with a fixed clock and its own data folder: tests load a
+/// scene, run frames, press keys, tap UI elements by name and read objects and the log.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool _ownsDataFolder;
+
+    public HeadlessHost(int width = 1280, int height = 720, float frameDelta = 1f / 60f, string? dataFolder = null)
+    {
+        _ownsDataFolder = dataFolder == null;
+        DataPath = dataFolder ?? Directory.CreateTempSubdirectory("regolith-test-").FullName;
+        DataFolder.Override(DataPath);
+        PlayerPrefs.Reload();
+        Debug.ConsoleEnabled = false;
+        Log = Debug.Capture();
+        Backend = new HeadlessBackend(width, height, frameDelta);
+        Engine = new Engine(Backend);
+    }
+
+    public Engine Engine { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public LogCapture Log { get; }
+
+    public string DataPath { get; }
+
+    public float FrameDelta
+    {
+        get => Backend.FrameDelta;
+        set => Backend.FrameDelta = value;
+    }
+
+    /// <summary>Loads a scene now, replacing what is loaded.</summary>
+    public void LoadScene(string name) => SceneManager.LoadScene(name);
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Engine.RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until this much real (unscaled) time has passed.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / Backend.FrameDelta - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds; false if it never did within maxFrames.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Engine.RunFrame();
+        }
+        return condition();
+    }
+
+    public void PressKey(Key key) => Backend.Pending.SetKey(key, true);
+
+    public void ReleaseKey(Key key) => Backend.Pending.SetKey(key, false);
+
+    /// <summary>Presses a key for one frame, then releases it and runs one more frame.</summary>
+    public void TapKey(Key key)
+    {
+        PressKey(key);
+        RunFrames(1);
+        ReleaseKey(key);
+        RunFrames(1);
+    }
+
+    public void HoldKey(Key key, int frames)
+    {
+        PressKey(key);
+        RunFrames(frames);
+        ReleaseKey(key);
+    }
+
+    public void PointerMove(Vector2 position) => Backend.Pending.PointerPosition = position;
+
+    public void PointerDown(Vector2 position)
+    {
+        Backend.Pending.PointerPosition = position;
+        Backend.Pending.PointerHeld = true;
+    }
+
+    public void PointerUp() => Backend.Pending.PointerHeld = false;
+
+    /// <summary>Clicks the centre of a named on-screen element: press for one frame, release, one more frame.</summary>
+    public void Tap(string objectName)
+    {
+        PointerDown(CentreOf(objectName));
+        RunFrames(1);
+        PointerUp();
+        RunFrames(1);
+    }
+
+    /// <summary>Holds the pointer on a named element; release with <see cref="PointerUp"/>.</summary>
+    public void Hold(string objectName) => PointerDown(CentreOf(objectName));
+
+    public Vector2 CentreOf(string objectName)
+    {
+        var go = Find(objectName) ?? throw new InvalidOperationException($"No object named '{objectName}'");
+        var rect = go.GetComponent<IScreenRect>() ?? throw new InvalidOperationException($"'{objectName}' has no screen rectangle");
+        return rect.ScreenRect.Center;
+    }
+
+    /// <summary>Any object by name, active or not.</summary>
+    public GameObject? Find(string name) => Engine.FindAny(name);
+
+    public T? FindComponent<T>(bool includeInactive = true) where T : class => Engine.FindObjectOfType<T>(includeInactive);
+
+    /// <summary>Simulates closing the window: quit hooks run.</summary>
+    public void Quit() => Engine.RunQuit();
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Log.Dispose();
+        DataFolder.Override(null);
+        PlayerPrefs.Reload();
+        if (_ownsDataFolder)
+        {
+            try
+            {
+                Directory.Delete(DataPath, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A leftover temp folder is not worth failing a test over.
+            }
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Regolith.Platform;
+
+/// <summary>This frame's keyboard and pointer, for game code. The pointer is in window pixels, origin top-left.</summary>
+public static class Input
+{
+    public static bool MultiTouchEnabled { get; set; } = true;
+
+    public static Vector2 PointerPosition => State.PointerPosition;
+
+    public static bool GetKey(Key key) => State.IsHeld(key);
+
+    public static bool GetKeyDown(Key key) => State.WasPressed(key);
+
+    public static bool GetKeyUp(Key key) => State.WasReleased(key);
+
+    public static bool GetPointer() => State.PointerHeld;
+
+    public static bool GetPointerDown() => State.PointerPressed;
+
+    public static bool GetPointerUp() => State.PointerReleased;
+
+    private static InputState State => Engine.Current.InputState;
+}

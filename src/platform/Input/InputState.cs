@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// Raw input of one frame as a backend reports it: keys held, pointer position and button.
+/// The engine derives pressed/released edges from two consecutive frames.
+/// </summary>
+public sealed class InputState
+{
+    private static readonly int _keyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _held = new bool[_keyCount];
+    private readonly bool[] _wasHeld = new bool[_keyCount];
+
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    public bool PointerWasHeld { get; private set; }
+
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Wheel movement this frame, positive away from the user.</summary>
+    public float Scroll { get; set; }
+
+    private Vector2 _lastPointer;
+
+    public bool IsHeld(Key key) => _held[(int)key];
+
+    public bool WasPressed(Key key) => _held[(int)key] && !_wasHeld[(int)key];
+
+    public bool WasReleased(Key key) => !_held[(int)key] && _wasHeld[(int)key];
+
+    public bool PointerPressed => PointerHeld && !PointerWasHeld;
+
+    public bool PointerReleased => !PointerHeld && PointerWasHeld;
+
+    public void SetKey(Key key, bool held) => _held[(int)key] = held;
+
+    /// <summary>Called by the engine before the backend writes this frame's state.</summary>
+    internal void BeginFrame()
+    {
+        Array.Copy(_held, _wasHeld, _held.Length);
+        PointerWasHeld = PointerHeld;
+        _lastPointer = PointerPosition;
+        Scroll = 0;
+    }
+
+    internal void EndPoll() => PointerDelta = PointerPosition - _lastPointer;
+}

@@ -1,0 +1,13 @@
+namespace Regolith.Platform;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    EndOfFrame,
+    Condition,
+    Routine,
+    Operation,
+    FixedStep,
+}

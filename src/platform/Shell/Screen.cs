@@ -1,0 +1,15 @@
+namespace Regolith.Platform;
+
+/// <summary>The window's size in pixels.</summary>
+public static class Screen
+{
+    public static int Width => Engine.Current.Backend.ScreenWidth;
+
+    public static int Height => Engine.Current.Backend.ScreenHeight;
+
+    /// <summary>Width over height.</summary>
+    public static float Aspect => Height == 0 ? 1f : Width / (float)Height;
+
+    /// <summary>The desktop never dims a running game's window; kept so callers can state their wish.</summary>
+    public static bool NeverSleep { get; set; }
+}

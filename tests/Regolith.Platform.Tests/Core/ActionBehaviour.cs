@@ -1,0 +1,18 @@
+using Regolith.Platform;
+
+namespace Regolith.Platform.Tests.Core;
+
+/// <summary>Runs an action once, in its first Update.</summary>
+public sealed class ActionBehaviour(Action action) : Behaviour
+{
+    private bool _done;
+
+    protected override void Update()
+    {
+        if (!_done)
+        {
+            _done = true;
+            action();
+        }
+    }
+}
