@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Regolith.Platform;
+
+/// <summary>A region of a texture with a pivot and a pixels-per-unit scale.</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture2D texture, Rect region, Vector2 pivot, float pixelsPerUnit = 100f, string? name = null)
+    {
+        Texture = texture;
+        Region = region;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit;
+        Name = name ?? texture.Name;
+    }
+
+    /// <summary>The whole texture, pivot in the centre.</summary>
+    public static Sprite Create(Texture2D texture, float pixelsPerUnit = 100f) =>
+        new(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
+
+    public string Name { get; }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>Pixel rectangle in the texture, origin top-left.</summary>
+    public Rect Region { get; }
+
+    /// <summary>Normalized pivot inside the region: (0,0) bottom-left, (1,1) top-right.</summary>
+    public Vector2 Pivot { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
+}
