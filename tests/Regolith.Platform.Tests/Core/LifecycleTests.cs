@@ -117,6 +117,23 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_delayed_destroy_waits_for_game_time_and_happens_in_the_frame_it_is_reached()
+    {
+        _host.RunFrames(7);
+        var go = new GameObject("doomed");
+        Behaviour.Destroy(go, 0.3f);
+        Time.TimeScale = 0f;
+        _host.RunFrames(30);
+        Assert.False(go.IsDestroyed);
+
+        Time.TimeScale = 1f;
+        _host.RunFrames(14);
+        Assert.False(go.IsDestroyed);
+        _host.RunFrames(1);
+        Assert.True(go.IsDestroyed);
+    }
+
+    [Fact]
     public void Find_by_name_path_and_type_see_only_active_objects()
     {
         var a = new GameObject("a");
