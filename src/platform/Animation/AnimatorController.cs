@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Regolith.Platform;
 
 /// <summary>
@@ -48,7 +50,7 @@ public sealed class AnimatorController
     {
         if (_warned.Add((what, hash)))
         {
-            Debug.LogWarning($"Animator controller '{Name}' has no {what} '{name ?? "#" + hash}'");
+            Debug.LogWarning($"Animator controller '{Name}' has no {what} '{name ?? hash.ToString(CultureInfo.InvariantCulture)}'");
         }
     }
 
