@@ -77,6 +77,20 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void An_object_switched_off_and_on_between_frames_still_gets_each_hook_once_a_frame()
+    {
+        var go = new GameObject("a");
+        go.AddComponent(new Probe { Journal = _journal, Label = "a" });
+        _host.RunFrames(1);
+        go.SetActive(false);
+        go.SetActive(true);
+        _journal.Clear();
+        _host.RunFrames(2);
+
+        Assert.Equal(new[] { "a.FixedUpdate", "a.Update", "a.LateUpdate", "a.FixedUpdate", "a.Update", "a.LateUpdate" }, _journal);
+    }
+
+    [Fact]
     public void An_object_built_inactive_wakes_on_its_first_activation()
     {
         var template = new Template("t", () =>
