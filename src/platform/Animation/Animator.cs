@@ -12,6 +12,8 @@ public sealed class Animator : Behaviour
     private bool[] _values = Array.Empty<bool>();
     private AnimatorState?[] _states = Array.Empty<AnimatorState?>();
     private double[] _times = Array.Empty<double>();
+    private SpriteRenderer? _sprite;
+    private IColored? _colored;
 
     public AnimatorController? Controller
     {
@@ -29,9 +31,30 @@ public sealed class Animator : Behaviour
     /// <summary>True advances on real time, so the animation plays while the game is paused.</summary>
     public bool IgnoreTimeScale { get; set; }
 
-    internal SpriteRenderer? SpriteTarget { get; private set; }
+    /// <summary>Looked up when first needed and again if it goes, so the order components were added in does not matter.</summary>
+    internal SpriteRenderer? SpriteTarget
+    {
+        get
+        {
+            if (_sprite == null || _sprite.IsDestroyed)
+            {
+                _sprite = GetComponent<SpriteRenderer>();
+            }
+            return _sprite;
+        }
+    }
 
-    internal IColored? ColorTarget { get; private set; }
+    internal IColored? ColorTarget
+    {
+        get
+        {
+            if (_colored == null || _colored is Component { IsDestroyed: true })
+            {
+                _colored = GetComponent<IColored>();
+            }
+            return _colored;
+        }
+    }
 
     /// <summary>The id of a parameter or state name, for callers that look the same name up often.</summary>
     public static int StringToHash(string name)
@@ -110,13 +133,7 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected internal override void Awake() => FindTargets();
-
-    protected internal override void OnEnable()
-    {
-        FindTargets();
-        Engine.Current.GetSystem<AnimatorSystem>().Add(this);
-    }
+    protected internal override void OnEnable() => Engine.Current.GetSystem<AnimatorSystem>().Add(this);
 
     protected internal override void OnDisable() => Engine.Current.GetSystem<AnimatorSystem>().Remove(this);
 
@@ -124,12 +141,6 @@ public sealed class Animator : Behaviour
     {
         var length = state.Clip?.Length ?? 0f;
         return length > 0f ? time / length : 1;
-    }
-
-    private void FindTargets()
-    {
-        SpriteTarget = GetComponent<SpriteRenderer>();
-        ColorTarget = GetComponent<IColored>();
     }
 
     private void Rebuild()

@@ -34,10 +34,10 @@ public sealed class TransformClip(float length, bool loop = true) : AnimationCli
             var v = LocalScale.Evaluate(time);
             t.LocalScale = new Vector3(v.X, v.Y, v.Z);
         }
-        if (Color != null && animator.ColorTarget != null)
+        if (Color != null && animator.ColorTarget is { } colored)
         {
             var v = Color.Evaluate(time);
-            animator.ColorTarget.Color = new Color(v.X, v.Y, v.Z, v.W);
+            colored.Color = new Color(v.X, v.Y, v.Z, v.W);
         }
     }
 }

@@ -119,6 +119,10 @@ public sealed class TweenSystem : EngineSystem
 
     protected internal override void Shutdown()
     {
+        foreach (var r in _active)
+        {
+            r.Clear();
+        }
         _active.Clear();
         _pool.Clear();
         _dead = 0;

@@ -36,6 +36,19 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void An_animator_added_before_its_sprite_renderer_still_drives_it()
+    {
+        var controller = new AnimatorController("sprites");
+        controller.BaseLayer.AddState("Run", new SpriteClip(_frames, 10f));
+        var go = new GameObject("late-renderer");
+        go.AddComponent<Animator>().Controller = controller;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        _host.RunFrames(2);
+
+        Assert.Equal("f2", renderer.Sprite?.Name);
+    }
+
+    [Fact]
     public void A_keyframed_state_moves_turns_scales_and_tints_its_object()
     {
         var clip = new TransformClip(1f, loop: false)
