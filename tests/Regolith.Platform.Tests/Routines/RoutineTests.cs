@@ -75,6 +75,25 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void Fixed_update_waits_resume_after_every_physics_step()
+    {
+        var steps = 0;
+        _runner.StartCoroutine(EveryFixedStep(() => steps++));
+        _host.RunFrames(2);
+
+        Assert.Equal(10, steps);
+
+        static IEnumerator EveryFixedStep(Action tick)
+        {
+            while (true)
+            {
+                yield return WaitForFixedUpdate.Instance;
+                tick();
+            }
+        }
+    }
+
+    [Fact]
     public void Condition_waits_resume_in_the_first_frame_the_condition_allows()
     {
         var open = false;
