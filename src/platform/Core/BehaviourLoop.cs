@@ -66,7 +66,12 @@ internal sealed class BehaviourLoop
 
     public void RunFixedUpdate() => Run(_fixedUpdate, HookMask.FixedUpdate);
 
-    public void RunUpdate() => Run(_update, HookMask.Update);
+    public void RunUpdate()
+    {
+        // The enabled list is walked only by broadcasts; merge its changes each frame so they cannot pile up.
+        _enabled.Prepare();
+        Run(_update, HookMask.Update);
+    }
 
     public void RunLateUpdate() => Run(_lateUpdate, HookMask.LateUpdate);
 

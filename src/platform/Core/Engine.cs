@@ -12,6 +12,9 @@ public sealed class Engine : IDisposable
     /// <summary>Fixed steps run at most this many times a frame; a slower machine drops game time instead of spiralling.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
+    // Summed float frame deltas fall a hair short of a delay's end; this much counts as reached.
+    private const double TimeTolerance = 1e-5;
+
     private static Engine? _current;
 
     private readonly List<GameObject> _objects = new();
@@ -389,7 +392,7 @@ public sealed class Engine : IDisposable
         {
             for (var i = _timedDestroys.Count - 1; i >= 0; i--)
             {
-                if (_timedDestroys[i].At <= Time)
+                if (_timedDestroys[i].At <= Time + TimeTolerance)
                 {
                     var target = _timedDestroys[i].Target;
                     _timedDestroys.RemoveAt(i);

@@ -9,7 +9,14 @@ internal sealed class HookList
     private readonly List<Behaviour> _items = new();
     private readonly List<Behaviour> _pendingAdd = new();
     private readonly HashSet<Behaviour> _members = new();
+    private readonly Predicate<Behaviour> _isRemoved;
     private bool _hasRemovals;
+
+    public HookList()
+    {
+        // Made once: a lambda in Prepare would allocate on every frame that removes a behaviour.
+        _isRemoved = b => !_members.Contains(b);
+    }
 
     public int Count => _items.Count;
 
@@ -38,7 +45,7 @@ internal sealed class HookList
     {
         if (_hasRemovals)
         {
-            _items.RemoveAll(b => !_members.Contains(b));
+            _items.RemoveAll(_isRemoved);
             _hasRemovals = false;
         }
         if (_pendingAdd.Count == 0)
@@ -51,8 +58,12 @@ internal sealed class HookList
             {
                 continue;
             }
+            // Removed and added back before this walk: it never left the list.
             var index = _items.BinarySearch(b, SequenceComparer.Instance);
-            _items.Insert(index < 0 ? ~index : index, b);
+            if (index < 0)
+            {
+                _items.Insert(~index, b);
+            }
         }
         _pendingAdd.Clear();
     }

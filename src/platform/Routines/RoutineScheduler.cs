@@ -5,6 +5,9 @@ namespace Regolith.Platform;
 /// <summary>Advances every running routine at the point of the frame its wait names.</summary>
 internal sealed class RoutineScheduler
 {
+    // Frame deltas summed in floating point fall a hair short of a wait's end; this much counts as reached.
+    private const double TimeTolerance = 1e-5;
+
     private static readonly Predicate<Coroutine> _isFinished = r => r.IsFinished;
 
     private readonly Engine _engine;
@@ -60,8 +63,8 @@ internal sealed class RoutineScheduler
     private bool IsReady(Coroutine r) => r.Wait switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.GameSeconds => _engine.Time >= r.WaitUntilTime,
-        WaitKind.RealSeconds => _engine.RealtimeSinceStartup >= r.WaitUntilTime,
+        WaitKind.GameSeconds => _engine.Time >= r.WaitUntilTime - TimeTolerance,
+        WaitKind.RealSeconds => _engine.RealtimeSinceStartup >= r.WaitUntilTime - TimeTolerance,
         WaitKind.Condition => CheckCondition(r.WaitObject),
         WaitKind.Routine => ((Coroutine)r.WaitObject!).IsFinished,
         WaitKind.Operation => ((AsyncOperation)r.WaitObject!).IsDone,

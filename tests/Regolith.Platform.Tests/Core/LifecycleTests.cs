@@ -77,6 +77,20 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void An_object_switched_off_and_on_between_frames_still_gets_each_hook_once_a_frame()
+    {
+        var go = new GameObject("a");
+        go.AddComponent(new Probe { Journal = _journal, Label = "a" });
+        _host.RunFrames(1);
+        go.SetActive(false);
+        go.SetActive(true);
+        _journal.Clear();
+        _host.RunFrames(2);
+
+        Assert.Equal(new[] { "a.FixedUpdate", "a.Update", "a.LateUpdate", "a.FixedUpdate", "a.Update", "a.LateUpdate" }, _journal);
+    }
+
+    [Fact]
     public void An_object_built_inactive_wakes_on_its_first_activation()
     {
         var template = new Template("t", () =>
@@ -114,6 +128,23 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(victim.IsDestroyed && child.IsDestroyed);
         Assert.Null(GameObject.Find("victim"));
         Assert.Null(GameObject.Find("victim-child"));
+    }
+
+    [Fact]
+    public void A_delayed_destroy_waits_for_game_time_and_happens_in_the_frame_it_is_reached()
+    {
+        _host.RunFrames(7);
+        var go = new GameObject("doomed");
+        Behaviour.Destroy(go, 0.3f);
+        Time.TimeScale = 0f;
+        _host.RunFrames(30);
+        Assert.False(go.IsDestroyed);
+
+        Time.TimeScale = 1f;
+        _host.RunFrames(14);
+        Assert.False(go.IsDestroyed);
+        _host.RunFrames(1);
+        Assert.True(go.IsDestroyed);
     }
 
     [Fact]

@@ -1,0 +1,14 @@
+namespace Regolith.Platform;
+
+/// <summary>What a tween writes each frame.</summary>
+internal enum TweenKind
+{
+    Move,
+    MoveLocal,
+    Scale,
+    Rotate,
+    Alpha,
+    Color,
+    Value,
+    Call,
+}
