@@ -7,29 +7,29 @@ public sealed class LevelInfo
 
     private string? _surfaceText;
 
-    public string Id { get; init; } = "";
+    public string Id { get; set; } = "";
 
-    public string LocalizationKey { get; init; } = "";
+    public string LocalizationKey { get; set; } = "";
 
     /// <summary>Authored for the designers; nothing reads it.</summary>
-    public string TerrainLocalizationKey { get; init; } = "";
+    public string TerrainLocalizationKey { get; set; } = "";
 
-    public string DialogPrevLocalizationKey { get; init; } = "";
+    public string DialogPrevLocalizationKey { get; set; } = "";
 
-    public string DialogGarageLocalizationKey { get; init; } = "";
+    public string DialogGarageLocalizationKey { get; set; } = "";
 
-    public string DialogPostLocalizationKey { get; init; } = "";
+    public string DialogPostLocalizationKey { get; set; } = "";
 
-    public string SceneName { get; init; } = "";
+    public string SceneName { get; set; } = "";
 
-    public string RoverId { get; init; } = "";
+    public string RoverId { get; set; } = "";
 
     /// <summary>Vertical gravity in units per second squared.</summary>
-    public float Gravity { get; init; } = DefaultGravity;
+    public float Gravity { get; set; } = DefaultGravity;
 
-    public string SurfaceLocalizationKey { get; init; } = "";
+    public string SurfaceLocalizationKey { get; set; } = "";
 
-    public int CompleteCreditsReward { get; init; }
+    public int CompleteCreditsReward { get; set; }
 
     public string GetLocalizedName() => LocalizedText.Get(LocalizationKey);
 

@@ -12,7 +12,7 @@ public sealed class LevelSettings
     /// <summary>The catalog, loaded on first access and then kept; none while it cannot be loaded.</summary>
     public static LevelSettings? Instance => _instance ??= Resources.Load<LevelSettings>(ResourcePath);
 
-    public IReadOnlyList<LevelInfo> LevelsInfo { get; init; } = [];
+    public IReadOnlyList<LevelInfo> LevelsInfo { get; set; } = [];
 
     public LevelInfo? GetLevelInfoById(string levelId)
     {

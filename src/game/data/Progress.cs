@@ -9,16 +9,16 @@ namespace Regolith.Data;
 /// </summary>
 public sealed class Progress
 {
-    public List<CurrencyBalance> CurrencyBalances { get; init; } = [];
+    public List<CurrencyBalance> CurrencyBalances { get; set; } = [];
 
-    public List<RoverConfig> CarConfigs { get; init; } = [];
+    public List<RoverConfig> CarConfigs { get; set; } = [];
 
     /// <summary>The furthest opened level; null or empty means the first catalog level.</summary>
     public string? CurrentLevel { get; set; }
 
-    public Dictionary<string, int> IntPrefs { get; init; } = [];
+    public Dictionary<string, int> IntPrefs { get; set; } = [];
 
-    public Dictionary<string, string> StringPrefs { get; init; } = [];
+    public Dictionary<string, string> StringPrefs { get; set; } = [];
 
     /// <summary>True while a level after the current one exists.</summary>
     [JsonIgnore]

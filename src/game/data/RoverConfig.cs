@@ -27,25 +27,25 @@ public sealed class RoverConfig
     {
     }
 
-    public string Id { get; init; } = "";
+    public string Id { get; set; } = "";
 
-    public List<UpgradeConfig> EngineConfigs { get; init; } = [];
+    public List<UpgradeConfig> EngineConfigs { get; set; } = [];
 
-    public List<UpgradeConfig> TransmissionConfigs { get; init; } = [];
+    public List<UpgradeConfig> TransmissionConfigs { get; set; } = [];
 
-    public List<UpgradeConfig> SuspensionConfigs { get; init; } = [];
+    public List<UpgradeConfig> SuspensionConfigs { get; set; } = [];
 
-    public List<UpgradeConfig> WheelsConfigs { get; init; } = [];
+    public List<UpgradeConfig> WheelsConfigs { get; set; } = [];
 
-    public List<UpgradeConfig> GunsConfigs { get; init; } = [];
+    public List<UpgradeConfig> GunsConfigs { get; set; } = [];
 
-    public List<UpgradeConfig> MaleConfigs { get; init; } = [];
+    public List<UpgradeConfig> MaleConfigs { get; set; } = [];
 
-    public List<UpgradeConfig> TurboConfigs { get; init; } = [];
+    public List<UpgradeConfig> TurboConfigs { get; set; } = [];
 
-    public List<UpgradeConfig> StabilizerConfigs { get; init; } = [];
+    public List<UpgradeConfig> StabilizerConfigs { get; set; } = [];
 
-    public List<UpgradeConfig> BatteryConfigs { get; init; } = [];
+    public List<UpgradeConfig> BatteryConfigs { get; set; } = [];
 
     /// <summary>A new list: the nine lists in field order (Engine … Stabilizer, Battery).</summary>
     [JsonIgnore]

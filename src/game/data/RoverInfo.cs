@@ -11,31 +11,31 @@ public sealed class RoverInfo
 {
     public const string TemplatePathPrefix = "Objects/Rovers/";
 
-    public string Id { get; init; } = "";
+    public string Id { get; set; } = "";
 
-    public int RewardAdsValue { get; init; }
+    public int RewardAdsValue { get; set; }
 
-    public CurrencyInfo Currency { get; init; } = CurrencyInfo.Credit;
+    public CurrencyInfo Currency { get; set; } = CurrencyInfo.Credit;
 
-    public string NameLocalizationKey { get; init; } = "";
+    public string NameLocalizationKey { get; set; } = "";
 
-    public IReadOnlyList<UpgradeInfo> EngineUpgradesInfo { get; init; } = [];
+    public IReadOnlyList<UpgradeInfo> EngineUpgradesInfo { get; set; } = [];
 
-    public IReadOnlyList<UpgradeInfo> TransmissionUpgradesInfo { get; init; } = [];
+    public IReadOnlyList<UpgradeInfo> TransmissionUpgradesInfo { get; set; } = [];
 
-    public IReadOnlyList<UpgradeInfo> SuspensionUpgradesInfo { get; init; } = [];
+    public IReadOnlyList<UpgradeInfo> SuspensionUpgradesInfo { get; set; } = [];
 
-    public IReadOnlyList<UpgradeInfo> WheelsUpgradesInfo { get; init; } = [];
+    public IReadOnlyList<UpgradeInfo> WheelsUpgradesInfo { get; set; } = [];
 
-    public IReadOnlyList<UpgradeInfo> GunUpgradesInfo { get; init; } = [];
+    public IReadOnlyList<UpgradeInfo> GunUpgradesInfo { get; set; } = [];
 
-    public IReadOnlyList<UpgradeInfo> BatteryUpgradesInfo { get; init; } = [];
+    public IReadOnlyList<UpgradeInfo> BatteryUpgradesInfo { get; set; } = [];
 
-    public IReadOnlyList<UpgradeInfo> MaleUpgradesInfo { get; init; } = [];
+    public IReadOnlyList<UpgradeInfo> MaleUpgradesInfo { get; set; } = [];
 
-    public IReadOnlyList<UpgradeInfo> TurboUpgradesInfo { get; init; } = [];
+    public IReadOnlyList<UpgradeInfo> TurboUpgradesInfo { get; set; } = [];
 
-    public IReadOnlyList<UpgradeInfo> StabilizerUpgradesInfo { get; init; } = [];
+    public IReadOnlyList<UpgradeInfo> StabilizerUpgradesInfo { get; set; } = [];
 
     /// <summary>A new list of every upgrade: Engine, Transmission, Suspension, Wheels, Gun, Battery, Male, Turbo, Stabilizer.</summary>
     public List<UpgradeInfo> AllUpgrades

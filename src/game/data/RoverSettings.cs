@@ -12,7 +12,7 @@ public sealed class RoverSettings
     /// <summary>The catalog, loaded on first access and then kept; none while it cannot be loaded.</summary>
     public static RoverSettings? Instance => _instance ??= Resources.Load<RoverSettings>(ResourcePath);
 
-    public IReadOnlyList<RoverInfo> RoverInfos { get; init; } = [];
+    public IReadOnlyList<RoverInfo> RoverInfos { get; set; } = [];
 
     public RoverInfo? GetRoverInfoById(string carId)
     {

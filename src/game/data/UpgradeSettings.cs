@@ -12,7 +12,7 @@ public sealed class UpgradeSettings
     /// <summary>The catalog, loaded on first access and then kept; none while it cannot be loaded.</summary>
     public static UpgradeSettings? Instance => _instance ??= Resources.Load<UpgradeSettings>(ResourcePath);
 
-    public IReadOnlyList<UpgradeTypeInfo> UpgradeTypeInfos { get; init; } = [];
+    public IReadOnlyList<UpgradeTypeInfo> UpgradeTypeInfos { get; set; } = [];
 
     /// <summary>The kind's localized title; empty when the kind is not listed.</summary>
     public string GetUpgradeTitle(UpgradeType upgradeType)
