@@ -1,3 +1,4 @@
+using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Shell;
@@ -8,6 +9,7 @@ public static class GameApp
     public static int Run(string[] args)
     {
         Debug.Log($"Data folder: {DataFolder.Path}");
+        CatalogResources.Register();
         return 0;
     }
 }

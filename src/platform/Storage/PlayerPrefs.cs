@@ -55,6 +55,7 @@ public static class PlayerPrefs
     public static void DeleteAll()
     {
         _data = new SettingsFile();
+        _loadedFrom = DataFolder.Combine(FileName);
         Save();
     }
 

@@ -1,0 +1,63 @@
+using Regolith.Platform;
+
+namespace Regolith.Data;
+
+/// <summary>
+/// Usage counters: app starts, completed runs and played time in the stored settings, and completed
+/// runs per level inside the progress record. The component counts a start and, at quit, the time run.
+/// </summary>
+public sealed class AppStat : Behaviour
+{
+    public const string SessionsCountKey = "AppStatSessionsCount";
+    public const string PlayedTimeKey = "AppStatPlayedTime";
+    public const string CompletedGameplaySessionsKey = "AppStatCompletedGameplaySessions";
+
+    public static int CompletedGameplaySessions => GetIntValue(CompletedGameplaySessionsKey, 0);
+
+    public static int SessionsCount => GetIntValue(SessionsCountKey, 0);
+
+    public static string GetStringValue(string id, string defaultValue) => PlayerPrefs.GetString(id, defaultValue);
+
+    public static void SetStringValue(string id, string value) => PlayerPrefs.SetString(id, value);
+
+    public static int GetIntValue(string id, int defaultValue) => PlayerPrefs.GetInt(id, defaultValue);
+
+    /// <summary>The int writer; it carries the string writer's name.</summary>
+    public static void SetStringValue(string id, int value) => PlayerPrefs.SetInt(id, value);
+
+    public static float GetFloatValue(string id, float defaultValue) => PlayerPrefs.GetFloat(id, defaultValue);
+
+    public static void SetFloatValue(string id, float value) => PlayerPrefs.SetFloat(id, value);
+
+    public static int CompletedGameplaySessionsForLevel(string levelId) =>
+        ProgressManager.Instance.GetInt(CompletedGameplaySessionsKey + levelId, 0);
+
+    /// <summary>Counts a finished run of the level, whatever its result.</summary>
+    public static void CompleteGameplaySession(string levelId)
+    {
+        AddIntCounter(CompletedGameplaySessionsKey);
+        AddIntCounterToProgress(CompletedGameplaySessionsKey + levelId, 1, 0);
+    }
+
+    public static void AddIntCounter(string counterId, int addValue = 1, int defaultValue = 0) =>
+        SetStringValue(counterId, GetIntValue(counterId, defaultValue) + addValue);
+
+    public static void AddIntCounterToProgress(string counterId, int addValue = 1, int defaultValue = 0)
+    {
+        var progress = ProgressManager.Instance;
+        progress.SetInt(counterId, progress.GetInt(counterId, defaultValue) + addValue);
+    }
+
+    public static void AddFloatCounter(string counterId, float addValue, float defaultValue = 0f) =>
+        SetFloatValue(counterId, GetFloatValue(counterId, defaultValue) + addValue);
+
+    public static void SetIntCounter(string counterId, int value) => SetStringValue(counterId, value);
+
+    protected override void Start()
+    {
+        DontDestroyOnLoad(GameObject);
+        AddIntCounter(SessionsCountKey);
+    }
+
+    protected override void OnApplicationQuit() => AddFloatCounter(PlayedTimeKey, Time.RealtimeSinceStartup);
+}

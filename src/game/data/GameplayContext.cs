@@ -1,0 +1,84 @@
+namespace Regolith.Data;
+
+/// <summary>
+/// The rover and level the player has chosen, shared by the hangar, the level list and the level scene.
+/// The choice is mirrored into the progress record, so it is saved with it and restored at the next start.
+/// </summary>
+public sealed class GameplayContext
+{
+    private static GameplayContext? _instance;
+
+    private RoverInfo? _selectedRover;
+    private LevelInfo? _selectedLevel;
+
+    public GameplayContext(RoverInfo? selectedRover, LevelInfo? selectedLevel)
+    {
+        IsInitialized = true;
+        SelectedRover = selectedRover;
+        SelectedLevel = selectedLevel;
+    }
+
+    private GameplayContext()
+    {
+        IsInitialized = true;
+    }
+
+    /// <summary>True once any context has been made in this process.</summary>
+    public static bool IsInitialized { get; private set; }
+
+    /// <summary>The shared context; the first access restores the choice saved in the progress record.</summary>
+    public static GameplayContext Instance
+    {
+        get
+        {
+            if (_instance == null)
+            {
+                _instance = new GameplayContext();
+                var progress = ProgressManager.Instance;
+                var roverId = progress.GetString(ProgressKeys.GameplayContextCarId, "");
+                if (roverId.Length > 0)
+                {
+                    _instance._selectedRover = RoverSettings.Instance?.GetRoverInfoById(roverId);
+                }
+                var levelId = progress.GetString(ProgressKeys.GameplayContextLevelId, "");
+                if (levelId.Length > 0)
+                {
+                    _instance._selectedLevel = LevelSettings.Instance?.GetLevelInfoById(levelId);
+                }
+            }
+            return _instance;
+        }
+    }
+
+    /// <summary>The chosen rover; setting it writes its id into the record (saved at the next save).</summary>
+    public RoverInfo? SelectedRover
+    {
+        get => _selectedRover;
+        set
+        {
+            _selectedRover = value;
+            ProgressManager.Instance.SetString(ProgressKeys.GameplayContextCarId, value?.Id ?? "");
+        }
+    }
+
+    /// <summary>The chosen level; setting it writes its id into the record (saved at the next save).</summary>
+    public LevelInfo? SelectedLevel
+    {
+        get => _selectedLevel;
+        set
+        {
+            _selectedLevel = value;
+            ProgressManager.Instance.SetString(ProgressKeys.GameplayContextLevelId, value?.Id ?? "");
+        }
+    }
+
+    /// <summary>Replaces the shared context with one made from the two entries; both keys are written.</summary>
+    public static void Init(RoverInfo? roverInfo, LevelInfo? levelInfo) => _instance = new GameplayContext(roverInfo, levelInfo);
+
+    /// <summary>Forgets the shared context, as a new process would; the next access restores it (tests).</summary>
+    internal static void Reload()
+    {
+        _instance = null;
+        IsInitialized = false;
+    }
+}

@@ -1,0 +1,221 @@
+using Regolith.Platform;
+
+namespace Regolith.Data;
+
+/// <summary>
+/// The one service through which the game reads and changes the player's progress. It owns the
+/// progress record, loads it from the save file when it is created, writes it back when currency is
+/// given, on <see cref="Sync"/>, at quit and on app pause, and tells the menus about changes.
+/// </summary>
+public sealed class ProgressManager : Behaviour
+{
+    public const string ObjectName = "ProgressManager";
+
+    private static ProgressManager? _instance;
+    private static Engine? _instanceEngine;
+
+    private readonly SaveFile _saveFile = new();
+    private Progress? _progress;
+
+    /// <summary>Raised after every change of a balance through the manager: currency id, new balance.</summary>
+    public event Action<string, long>? OnCurrencyBalanceChanged;
+
+    /// <summary>Raised when the next level has been opened: its id.</summary>
+    public event Action<string>? OnLevelOpened;
+
+    /// <summary>Raised by <see cref="OpenRoverCallback"/>: the rover id.</summary>
+    public event Action<string>? OnCarPurchased;
+
+    /// <summary>Raised when an upgrade has been bought: rover id, upgrade id.</summary>
+    public event Action<string, string>? OnUpgradePurchased;
+
+    /// <summary>The registered manager; made on an object of its own that survives scene loads when there is none.</summary>
+    public static ProgressManager Instance
+    {
+        get
+        {
+            if (_instance == null || _instance.IsDestroyed || _instanceEngine != Engine.Current)
+            {
+                // Created while a template is being built, the component wakes only later: register it now.
+                new GameObject(ObjectName).AddComponent<ProgressManager>().Register();
+            }
+            return _instance!;
+        }
+    }
+
+    private Progress Record
+    {
+        get
+        {
+            if (_progress == null)
+            {
+                LoadSave();
+            }
+            return _progress!;
+        }
+    }
+
+    public RoverState GetRoverState(string roverId) => Record.GetRoverState(roverId);
+
+    public LevelState GetLevelState(string levelId) => Record.GetLevelState(levelId);
+
+    public LevelInfo? GetCurrentLevel() => Record.GetCurrentLevel();
+
+    public RoverInfo? GetCurrentRover() => Record.GetCurrentRover();
+
+    public long GetCurrencyBalance(string currencyId) => Record.GetCurrencyBalance(currencyId);
+
+    public long GetCurrencyBalance(CurrencyInfo currencyInfo) => GetCurrencyBalance(currencyInfo.Id);
+
+    /// <summary>True when the rover's saved state of the upgrade is Opened or Installed.</summary>
+    public bool IsUpgradePurchased(string roverId, string upgradeId)
+    {
+        var state = Record.GetCarConfig(roverId)?.GetUpgradeState(upgradeId) ?? UpgradeState.Closed;
+        return state is UpgradeState.Opened or UpgradeState.Installed;
+    }
+
+    /// <summary>Level rewards are paid double.</summary>
+    public bool IsDoubleCoins() => true;
+
+    /// <summary>Credits a finished rewarded ad pays: the largest value among rovers in state Opened, else 0.</summary>
+    public int CurrentRewardValue()
+    {
+        var reward = 0;
+        var rovers = RoverSettings.Instance?.RoverInfos;
+        if (rovers == null)
+        {
+            return reward;
+        }
+        foreach (var rover in rovers)
+        {
+            Record.GetCarConfig(rover.Id);
+            if (Record.GetRoverState(rover.Id) == RoverState.Opened)
+            {
+                reward = Math.Max(reward, rover.RewardAdsValue);
+            }
+        }
+        return reward;
+    }
+
+    public void GiveCurrency(string currencyId, int amount)
+    {
+        Record.GiveCurrency(currencyId, amount);
+        OnCurrencyBalanceChanged?.Invoke(currencyId, Record.GetCurrencyBalance(currencyId));
+        SaveGame();
+    }
+
+    public void GiveCurrency(CurrencyInfo currencyInfo, int amount) => GiveCurrency(currencyInfo.Id, amount);
+
+    /// <summary>Takes without checking the balance and without saving.</summary>
+    public void TakeCurrency(CurrencyInfo currencyInfo, int amount)
+    {
+        Record.TakeCurrency(currencyInfo.Id, amount);
+        OnCurrencyBalanceChanged?.Invoke(currencyInfo.Id, Record.GetCurrencyBalance(currencyInfo.Id));
+    }
+
+    /// <summary>
+    /// Buys one upgrade when the balance covers its price (an equal balance is enough). A short balance
+    /// asks for the low-credits warning with the missing amount. Unknown ids change nothing.
+    /// </summary>
+    public bool BuyUpgrade(string roverId, string upgradeId)
+    {
+        var entry = Record.GetCarConfig(roverId)?.GetUpgradeConfig(upgradeId);
+        var rover = RoverSettings.Instance?.GetRoverInfoById(roverId);
+        var upgrade = rover?.GetUpgradeById(upgradeId);
+        if (entry == null || rover == null || upgrade == null)
+        {
+            return false;
+        }
+        long price = upgrade.Price;
+        var balance = Record.GetCurrencyBalance(rover.Currency.Id);
+        if (balance < price)
+        {
+            ProcessLowMoney(price - balance);
+            return false;
+        }
+        TakeCurrency(rover.Currency, upgrade.Price);
+        entry.State = UpgradeState.Opened;
+        OnUpgradePurchased?.Invoke(roverId, upgradeId);
+        return true;
+    }
+
+    /// <summary>Opens the level after the current one; false when the current level is the last.</summary>
+    public bool OpenNextLevel()
+    {
+        if (!Record.HasLevelToOpen)
+        {
+            return false;
+        }
+        var id = Record.OpenNextLevel()!;
+        SetString(ProgressKeys.NewOpenedLevel, id);
+        AnalyticsManager.LogEvent("OpenLevel", "LevelName", id);
+        OnLevelOpened?.Invoke(id);
+        return true;
+    }
+
+    public int GetInt(string key, int defaultValue) => Record.IntPrefs.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetInt(string key, int value) => Record.IntPrefs[key] = value;
+
+    public string GetString(string key, string defaultValue) =>
+        Record.StringPrefs.TryGetValue(key, out var value) ? value : defaultValue;
+
+    public void SetString(string key, string value) => Record.StringPrefs[key] = value;
+
+    public void DeleteKey(string key)
+    {
+        Record.IntPrefs.Remove(key);
+        Record.StringPrefs.Remove(key);
+    }
+
+    /// <summary>Starts over with a fresh record; it reaches the file at the next save.</summary>
+    public void ResetProgress() => _progress = new Progress();
+
+    /// <summary>Saves when a record is held.</summary>
+    public void Sync()
+    {
+        if (_progress != null)
+        {
+            SaveGame();
+        }
+    }
+
+    /// <summary>Rovers open by level progress; nothing in the game's flow calls this.</summary>
+    internal void OpenRoverCallback(RoverInfo roverInfo)
+    {
+        Record.GetCarConfig(roverInfo.Id);
+        AnalyticsManager.LogEvent("OpenRover", "RoverName", roverInfo.Id);
+        OnCarPurchased?.Invoke(roverInfo.Id);
+    }
+
+    protected override void Awake() => Register();
+
+    protected override void OnApplicationQuit() => Sync();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            Sync();
+        }
+    }
+
+    private static void ProcessLowMoney(long delta) => LowCreditsWarning.Show(delta);
+
+    /// <summary>The creation step: becomes the registered instance, survives scene loads and loads the save.</summary>
+    private void Register()
+    {
+        if (_instance == this && _progress != null)
+        {
+            return;
+        }
+        _instance = this;
+        _instanceEngine = Engine.Current;
+        DontDestroyOnLoad(GameObject);
+        LoadSave();
+    }
+
+    private void LoadSave() => _progress = _saveFile.Load();
+
+    private void SaveGame() => _saveFile.Write(Record);
+}

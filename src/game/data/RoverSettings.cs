@@ -1,0 +1,30 @@
+using Regolith.Platform;
+
+namespace Regolith.Data;
+
+/// <summary>The rover catalog, in hangar order; the first rover is the default selection.</summary>
+public sealed class RoverSettings
+{
+    public const string ResourcePath = "Settings/Rovers/RoverSettings";
+
+    private static RoverSettings? _instance;
+
+    /// <summary>The catalog, loaded on first access and then kept; none while it cannot be loaded.</summary>
+    public static RoverSettings? Instance => _instance ??= Resources.Load<RoverSettings>(ResourcePath);
+
+    public IReadOnlyList<RoverInfo> RoverInfos { get; set; } = [];
+
+    public RoverInfo? GetRoverInfoById(string carId)
+    {
+        foreach (var rover in RoverInfos)
+        {
+            if (rover.Id == carId)
+            {
+                return rover;
+            }
+        }
+        return null;
+    }
+
+    internal static void Release() => _instance = null;
+}

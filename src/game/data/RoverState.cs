@@ -1,0 +1,9 @@
+namespace Regolith.Data;
+
+/// <summary>Derived from the level order and the current level; never stored.</summary>
+public enum RoverState
+{
+    Closed = 0,
+    Opened = 1,
+    Completed = 2,
+}

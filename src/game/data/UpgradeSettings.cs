@@ -1,0 +1,44 @@
+using Regolith.Platform;
+
+namespace Regolith.Data;
+
+/// <summary>Title and description keys of the upgrade kinds.</summary>
+public sealed class UpgradeSettings
+{
+    public const string ResourcePath = "Settings/Rovers/UpgradeSettings";
+
+    private static UpgradeSettings? _instance;
+
+    /// <summary>The catalog, loaded on first access and then kept; none while it cannot be loaded.</summary>
+    public static UpgradeSettings? Instance => _instance ??= Resources.Load<UpgradeSettings>(ResourcePath);
+
+    public IReadOnlyList<UpgradeTypeInfo> UpgradeTypeInfos { get; set; } = [];
+
+    /// <summary>The kind's localized title; empty when the kind is not listed.</summary>
+    public string GetUpgradeTitle(UpgradeType upgradeType)
+    {
+        var info = Find(upgradeType);
+        return info == null ? "" : LocalizedText.Get(info.TitleKey);
+    }
+
+    /// <summary>The kind's localized description; empty when the kind is not listed.</summary>
+    public string GetUpgradeDescription(UpgradeType upgradeType)
+    {
+        var info = Find(upgradeType);
+        return info == null ? "" : LocalizedText.Get(info.DescKey);
+    }
+
+    internal static void Release() => _instance = null;
+
+    private UpgradeTypeInfo? Find(UpgradeType upgradeType)
+    {
+        foreach (var info in UpgradeTypeInfos)
+        {
+            if (info.UpgradeType == upgradeType)
+            {
+                return info;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,72 @@
+using Regolith.Data;
+using Regolith.Platform;
+
+namespace Regolith.Tests.Data;
+
+/// <summary>
+/// A headless engine over a data folder that outlives restarts: <see cref="Restart"/> ends the engine and
+/// starts a new one on the same folder, as quitting and launching the game again would.
+/// </summary>
+internal sealed class DataHost : IDisposable
+{
+    public DataHost(string? contentFolder = null)
+    {
+        DataPath = Directory.CreateTempSubdirectory("regolith-data-").FullName;
+        ContentFolder.Override(contentFolder);
+        ResetStatics();
+        Host = Start();
+    }
+
+    public HeadlessHost Host { get; private set; }
+
+    public string DataPath { get; }
+
+    public string SavePath => Path.Combine(DataPath, "save.dat");
+
+    public string CorruptPath => SavePath + ".corrupt";
+
+    public LogCapture Log => Host.Log;
+
+    public static ProgressManager Progress => ProgressManager.Instance;
+
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = Start();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ContentFolder.Override(null);
+        ResetStatics();
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(DataPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        Directory.Delete(DataPath, recursive: true);
+    }
+
+    /// <summary>The analytics events written so far, one JSON line each.</summary>
+    public string[] AnalyticsLines()
+    {
+        var path = Path.Combine(DataPath, AnalyticsService.FileName);
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
+    }
+
+    private static void ResetStatics()
+    {
+        CatalogResources.Register();
+        GameplayContext.Reload();
+        LowCreditsWarning.Handler = null;
+        LocalizedText.Source = null;
+    }
+
+    private HeadlessHost Start()
+    {
+        GameplayContext.Reload();
+        var host = new HeadlessHost(dataFolder: DataPath);
+        host.RunFrames(1);
+        return host;
+    }
+}

@@ -1,0 +1,77 @@
+using Regolith.Data;
+
+namespace Regolith.Tests.Data;
+
+public sealed class GameplayContextTests : IDisposable
+{
+    private readonly DataHost _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void The_first_start_has_no_choice()
+    {
+        Assert.False(GameplayContext.IsInitialized);
+
+        var context = GameplayContext.Instance;
+
+        Assert.True(GameplayContext.IsInitialized);
+        Assert.Null(context.SelectedRover);
+        Assert.Null(context.SelectedLevel);
+        Assert.Same(context, GameplayContext.Instance);
+    }
+
+    [Fact]
+    public void The_choice_comes_back_after_a_save_and_a_restart()
+    {
+        GameplayContext.Instance.SelectedRover = RoverSettings.Instance!.RoverInfos[1];
+        GameplayContext.Instance.SelectedLevel = LevelSettings.Instance!.LevelsInfo[2];
+        DataHost.Progress.Sync();
+
+        _data.Restart();
+
+        Assert.Same(RoverSettings.Instance.RoverInfos[1], GameplayContext.Instance.SelectedRover);
+        Assert.Same(LevelSettings.Instance.LevelsInfo[2], GameplayContext.Instance.SelectedLevel);
+    }
+
+    [Fact]
+    public void Choosing_does_not_save_by_itself()
+    {
+        GameplayContext.Instance.SelectedRover = RoverSettings.Instance!.RoverInfos[1];
+
+        _data.Restart();
+
+        Assert.Null(GameplayContext.Instance.SelectedRover);
+    }
+
+    [Fact]
+    public void A_saved_level_the_catalog_no_longer_has_leaves_only_the_level_empty()
+    {
+        var progress = DataHost.Progress;
+        progress.SetString("GameplayContextCarId", "Rover_03");
+        progress.SetString("GameplayContextLevelId", "Level_Gone");
+        progress.Sync();
+
+        _data.Restart();
+
+        Assert.Equal("Rover_03", GameplayContext.Instance.SelectedRover!.Id);
+        Assert.Null(GameplayContext.Instance.SelectedLevel);
+        Assert.Equal("Level_Gone", DataHost.Progress.GetString("GameplayContextLevelId", ""));
+    }
+
+    [Fact]
+    public void Init_replaces_the_context_and_writes_both_keys()
+    {
+        var before = GameplayContext.Instance;
+        var rover = RoverSettings.Instance!.RoverInfos[2];
+        var level = LevelSettings.Instance!.LevelsInfo[6];
+
+        GameplayContext.Init(rover, level);
+
+        Assert.NotSame(before, GameplayContext.Instance);
+        Assert.Same(rover, GameplayContext.Instance.SelectedRover);
+        Assert.Same(level, GameplayContext.Instance.SelectedLevel);
+        Assert.Equal(rover.Id, DataHost.Progress.GetString("GameplayContextCarId", ""));
+        Assert.Equal(level.Id, DataHost.Progress.GetString("GameplayContextLevelId", ""));
+    }
+}

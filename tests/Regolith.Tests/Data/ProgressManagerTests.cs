@@ -1,0 +1,232 @@
+using System.Text.Json;
+using Regolith.Data;
+using Regolith.Platform;
+
+namespace Regolith.Tests.Data;
+
+public sealed class ProgressManagerTests : IDisposable
+{
+    private readonly DataHost _data = new();
+    private readonly List<string> _events = [];
+
+    public ProgressManagerTests()
+    {
+        var progress = DataHost.Progress;
+        progress.OnCurrencyBalanceChanged += (id, balance) => _events.Add($"balance {id} {balance}");
+        progress.OnUpgradePurchased += (rover, upgrade) => _events.Add($"upgrade {rover} {upgrade}");
+        progress.OnLevelOpened += id => _events.Add($"level {id}");
+        progress.OnCarPurchased += id => _events.Add($"rover {id}");
+    }
+
+    private static RoverInfo FirstRover => RoverSettings.Instance!.RoverInfos[0];
+
+    private static IReadOnlyList<LevelInfo> Levels => LevelSettings.Instance!.LevelsInfo;
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void The_manager_is_made_on_first_use_and_survives_scene_loads()
+    {
+        var manager = DataHost.Progress;
+        SceneManager.Register("DataTestEmpty", _ => { });
+        _data.Host.LoadScene("DataTestEmpty");
+        _data.Host.RunFrames(2);
+
+        Assert.Same(manager, ProgressManager.Instance);
+        Assert.Same(manager.GameObject, _data.Host.Find("ProgressManager"));
+        Assert.False(manager.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_balance_equal_to_the_price_buys_the_upgrade()
+    {
+        var upgrade = FirstRover.EngineUpgradesInfo[1];
+        var progress = DataHost.Progress;
+        progress.GiveCurrency(FirstRover.Currency, upgrade.Price);
+        _events.Clear();
+
+        Assert.True(progress.BuyUpgrade(FirstRover.Id, upgrade.Id));
+
+        Assert.Equal(0, progress.GetCurrencyBalance(FirstRover.Currency));
+        Assert.True(progress.IsUpgradePurchased(FirstRover.Id, upgrade.Id));
+        Assert.Equal(new[] { "balance Credit 0", $"upgrade {FirstRover.Id} {upgrade.Id}" }, _events);
+    }
+
+    [Fact]
+    public void A_short_balance_asks_for_the_low_credits_warning_with_the_missing_amount_and_changes_nothing()
+    {
+        var upgrade = FirstRover.EngineUpgradesInfo[1];
+        var progress = DataHost.Progress;
+        progress.GiveCurrency("Credit", upgrade.Price - 1);
+        _events.Clear();
+        var requests = new List<long>();
+        LowCreditsWarning.Handler = requests.Add;
+
+        Assert.False(progress.BuyUpgrade(FirstRover.Id, upgrade.Id));
+
+        Assert.Equal(new[] { 1L }, requests);
+        Assert.Equal(upgrade.Price - 1, progress.GetCurrencyBalance("Credit"));
+        Assert.False(progress.IsUpgradePurchased(FirstRover.Id, upgrade.Id));
+        Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void A_short_balance_without_a_popup_system_only_logs()
+    {
+        Assert.False(DataHost.Progress.BuyUpgrade(FirstRover.Id, FirstRover.EngineUpgradesInfo[1].Id));
+
+        Assert.Contains("No popup manager object in scene!", _data.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData("Rover_Unknown", "motor_1")]
+    [InlineData("Rover_01", "motor_99")]
+    [InlineData("Rover_01", "")]
+    public void Unknown_ids_buy_nothing(string roverId, string upgradeId)
+    {
+        var progress = DataHost.Progress;
+        progress.GiveCurrency("Credit", 1_000_000);
+        _events.Clear();
+        var requests = new List<long>();
+        LowCreditsWarning.Handler = requests.Add;
+
+        Assert.False(progress.BuyUpgrade(roverId, upgradeId));
+
+        Assert.Equal(1_000_000, progress.GetCurrencyBalance("Credit"));
+        Assert.Empty(_events);
+        Assert.Empty(requests);
+    }
+
+    [Fact]
+    public void Buying_does_not_follow_list_order_and_the_last_bought_entry_is_installed()
+    {
+        var progress = DataHost.Progress;
+        var motors = FirstRover.EngineUpgradesInfo;
+        progress.GiveCurrency("Credit", motors[2].Price);
+
+        Assert.True(progress.BuyUpgrade(FirstRover.Id, motors[2].Id));
+
+        Assert.False(progress.IsUpgradePurchased(FirstRover.Id, motors[1].Id));
+        Assert.Same(motors[2], FirstRover.GetInstalledUpgradeForType(UpgradeType.Motor));
+        Assert.Same(FirstRover.WheelsUpgradesInfo[0], FirstRover.GetInstalledUpgradeForType(UpgradeType.Wheels));
+        Assert.Null(FirstRover.GetInstalledUpgradeForType(UpgradeType.None));
+    }
+
+    [Fact]
+    public void Turbo_and_full_upgrade_follow_the_bought_entries()
+    {
+        var progress = DataHost.Progress;
+        progress.GiveCurrency("Credit", 10_000_000);
+        Assert.False(FirstRover.IsRoverWithTurbo);
+
+        Assert.True(progress.BuyUpgrade(FirstRover.Id, FirstRover.TurboUpgradesInfo[1].Id));
+        Assert.True(FirstRover.IsRoverWithTurbo);
+
+        var lists = Enum.GetValues<UpgradeType>().Skip(1).Select(t => FirstRover.GetUpgradeForType(t)!).ToList();
+        foreach (var list in lists.Skip(1))
+        {
+            progress.BuyUpgrade(FirstRover.Id, list[^1].Id);
+        }
+        Assert.False(FirstRover.IsRoverFullyUpgraded);
+        progress.BuyUpgrade(FirstRover.Id, lists[0][^1].Id);
+        Assert.True(FirstRover.IsRoverFullyUpgraded);
+    }
+
+    [Fact]
+    public void Opening_the_next_level_marks_it_logs_it_and_tells_the_listeners()
+    {
+        var progress = DataHost.Progress;
+
+        Assert.True(progress.OpenNextLevel());
+
+        Assert.Equal(Levels[1].Id, progress.GetCurrentLevel()!.Id);
+        Assert.Equal(Levels[1].Id, progress.GetString("NewOpenedLevel", ""));
+        Assert.Equal(new[] { $"level {Levels[1].Id}" }, _events);
+        var line = JsonDocument.Parse(Assert.Single(_data.AnalyticsLines())).RootElement;
+        Assert.Equal("OpenLevel", line.GetProperty("name").GetString());
+        Assert.Equal(Levels[1].Id, line.GetProperty("parameters").GetProperty("LevelName").GetString());
+    }
+
+    [Fact]
+    public void Opening_past_the_last_level_answers_false_and_does_nothing_else()
+    {
+        var progress = DataHost.Progress;
+        while (progress.OpenNextLevel())
+        {
+        }
+        _events.Clear();
+        var analytics = _data.AnalyticsLines().Length;
+
+        Assert.False(progress.OpenNextLevel());
+
+        Assert.Equal(Levels.Count - 1, analytics);
+        Assert.Equal(analytics, _data.AnalyticsLines().Length);
+        Assert.Empty(_events);
+        Assert.Equal(Levels[^1].Id, progress.GetString("NewOpenedLevel", ""));
+        Assert.Equal(LevelState.Opened, progress.GetLevelState(Levels[^1].Id));
+    }
+
+    [Fact]
+    public void The_rewarded_ad_pays_the_value_of_the_opened_rover_or_nothing()
+    {
+        var progress = DataHost.Progress;
+        var rovers = RoverSettings.Instance!.RoverInfos;
+        for (var i = 0; i < Levels.Count; i++)
+        {
+            var opened = rovers.Where(r => progress.GetRoverState(r.Id) == RoverState.Opened).ToList();
+            var expected = opened.Count == 0 ? 0 : opened.Max(r => r.RewardAdsValue);
+            var firstOfItsRover = Levels.First(l => l.RoverId == Levels[i].RoverId) == Levels[i];
+
+            Assert.Equal(firstOfItsRover ? 1 : 0, opened.Count);
+            Assert.Equal(expected, progress.CurrentRewardValue());
+            progress.OpenNextLevel();
+        }
+    }
+
+    [Fact]
+    public void Keys_read_their_default_when_absent_and_deleting_clears_both_maps()
+    {
+        var progress = DataHost.Progress;
+
+        Assert.Equal(7, progress.GetInt("Counter", 7));
+        Assert.Equal(7, progress.GetInt("Counter", 7));
+        Assert.Equal("none", progress.GetString("Name", "none"));
+        progress.DeleteKey("Absent");
+
+        progress.SetInt("Both", 3);
+        progress.SetString("Both", "three");
+        Assert.Equal(3, progress.GetInt("Both", 0));
+        Assert.Equal("three", progress.GetString("Both", ""));
+        progress.DeleteKey("Both");
+        Assert.Equal(0, progress.GetInt("Both", 0));
+        Assert.Equal("", progress.GetString("Both", ""));
+    }
+
+    [Fact]
+    public void Opening_a_rover_by_callback_logs_it_and_raises_the_purchase_event()
+    {
+        DataHost.Progress.OpenRoverCallback(RoverSettings.Instance!.RoverInfos[1]);
+
+        Assert.Equal(new[] { "rover Rover_02" }, _events);
+        var line = JsonDocument.Parse(Assert.Single(_data.AnalyticsLines())).RootElement;
+        Assert.Equal("OpenRover", line.GetProperty("name").GetString());
+        Assert.Equal("Rover_02", line.GetProperty("parameters").GetProperty("RoverName").GetString());
+    }
+
+    [Fact]
+    public void Resetting_gives_a_fresh_record_without_an_event()
+    {
+        var progress = DataHost.Progress;
+        progress.GiveCurrency("Credit", 500);
+        progress.OpenNextLevel();
+        progress.SetInt("Gameover", 1);
+        _events.Clear();
+
+        progress.ResetProgress();
+
+        Assert.Equal(0, progress.GetCurrencyBalance("Credit"));
+        Assert.Equal(Levels[0].Id, progress.GetCurrentLevel()!.Id);
+        Assert.Equal(0, progress.GetInt("Gameover", 0));
+        Assert.Empty(_events);
+    }
+}

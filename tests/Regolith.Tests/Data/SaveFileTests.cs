@@ -1,0 +1,247 @@
+using System.Text;
+using System.Text.Json;
+using Regolith.Data;
+
+namespace Regolith.Tests.Data;
+
+/// <summary>The save file across restarts of the game: loading, the save moments and recovery.</summary>
+public sealed class SaveFileTests : IDisposable
+{
+    private readonly DataHost _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void The_first_start_creates_a_save_file_with_a_fresh_record()
+    {
+        _ = DataHost.Progress;
+
+        Assert.True(_data.Log.Contains("Save file wasn't found! New file will be created."));
+        Assert.True(_data.Log.Contains("New save file was created successfully."));
+        var saved = JsonDocument.Parse(File.ReadAllText(_data.SavePath)).RootElement;
+        Assert.Equal(0, saved.GetProperty("CurrencyBalances").GetArrayLength());
+        Assert.Equal(0, saved.GetProperty("CarConfigs").GetArrayLength());
+        Assert.Equal(JsonValueKind.Null, saved.GetProperty("CurrentLevel").ValueKind);
+        Assert.False(File.Exists(_data.CorruptPath));
+    }
+
+    [Fact]
+    public void Progress_comes_back_whole_after_a_restart()
+    {
+        var progress = DataHost.Progress;
+        var rover = RoverSettings.Instance!.RoverInfos[0];
+        progress.GiveCurrency("Credit", 5_000);
+        Assert.True(progress.BuyUpgrade(rover.Id, rover.GunUpgradesInfo[1].Id));
+        progress.OpenNextLevel();
+        progress.SetInt("TutorialFirstStart", 1);
+        progress.SetString("Note", "кириллица");
+        progress.GiveCurrency("Credit", 0);
+
+        _data.Restart();
+        progress = DataHost.Progress;
+
+        Assert.True(_data.Log.Contains("Save file was loaded successfully!"));
+        Assert.Equal(5_000 - rover.GunUpgradesInfo[1].Price, progress.GetCurrencyBalance("Credit"));
+        Assert.True(progress.IsUpgradePurchased(rover.Id, rover.GunUpgradesInfo[1].Id));
+        Assert.False(progress.IsUpgradePurchased(rover.Id, rover.GunUpgradesInfo[2].Id));
+        Assert.Equal("Level_02", progress.GetCurrentLevel()!.Id);
+        Assert.Equal(1, progress.GetInt("TutorialFirstStart", 0));
+        Assert.Equal("кириллица", progress.GetString("Note", ""));
+    }
+
+    [Theory]
+    [InlineData("GiveCurrency")]
+    [InlineData("Sync")]
+    [InlineData("Quit")]
+    [InlineData("Pause")]
+    public void Each_save_moment_writes_the_record(string moment)
+    {
+        var progress = DataHost.Progress;
+        progress.SetInt("Marker", 42);
+        switch (moment)
+        {
+            case "GiveCurrency":
+                progress.GiveCurrency(CurrencyInfo.Credit, 10);
+                break;
+            case "Sync":
+                progress.Sync();
+                break;
+            case "Quit":
+                _data.Host.Quit();
+                break;
+            case "Pause":
+                _data.Host.Backend.SimulateFocus(lost: true);
+                _data.Host.RunFrames(1);
+                break;
+        }
+
+        _data.Restart();
+
+        Assert.Equal(42, DataHost.Progress.GetInt("Marker", 0));
+    }
+
+    [Fact]
+    public void Changes_without_a_save_moment_and_a_resume_do_not_reach_the_file()
+    {
+        var progress = DataHost.Progress;
+        progress.SetInt("Marker", 42);
+        progress.TakeCurrency(CurrencyInfo.Credit, 5);
+        progress.OpenNextLevel();
+        _data.Host.Backend.SimulateFocus(lost: false);
+        _data.Host.RunFrames(1);
+
+        _data.Restart();
+
+        Assert.Equal(0, DataHost.Progress.GetInt("Marker", 0));
+        Assert.Equal(0, DataHost.Progress.GetCurrencyBalance("Credit"));
+        Assert.Equal("Level_01", DataHost.Progress.GetCurrentLevel()!.Id);
+    }
+
+    [Fact]
+    public void A_reset_followed_by_quitting_leaves_a_fresh_record_on_disk()
+    {
+        var progress = DataHost.Progress;
+        progress.GiveCurrency("Credit", 300);
+        progress.ResetProgress();
+        _data.Host.Quit();
+
+        _data.Restart();
+
+        Assert.Equal(0, DataHost.Progress.GetCurrencyBalance("Credit"));
+    }
+
+    public static TheoryData<string, byte[]> UnreadableSaves()
+    {
+        var valid = Encoding.UTF8.GetBytes(
+            "{\"CurrencyBalances\":[{\"Id\":\"Credit\",\"Balance\":900}],\"CarConfigs\":[],\"CurrentLevel\":\"Level_03\",\"IntPrefs\":{},\"StringPrefs\":{}}");
+        return new TheoryData<string, byte[]>
+        {
+            { "garbage", Encoding.UTF8.GetBytes("this is not a save file") },
+            { "binary", [0x00, 0x01, 0xFF, 0xFE, 0x80, 0x7F] },
+            { "empty", [] },
+            { "truncated", valid[..(valid.Length / 2)] },
+            { "null", Encoding.UTF8.GetBytes("null") },
+            { "array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+            { "wrong field type", Encoding.UTF8.GetBytes("{\"CurrencyBalances\": 5}") },
+            { "balance as text", Encoding.UTF8.GetBytes("{\"CurrencyBalances\":[{\"Id\":\"Credit\",\"Balance\":\"lots\"}]}") },
+            { "null list", Encoding.UTF8.GetBytes("{\"CarConfigs\": null}") },
+            { "null entry", Encoding.UTF8.GetBytes("{\"CarConfigs\": [null]}") },
+            { "balance without id", Encoding.UTF8.GetBytes("{\"CurrencyBalances\":[{\"Balance\":5}]}") },
+            { "unknown upgrade state", Encoding.UTF8.GetBytes("{\"CarConfigs\":[{\"Id\":\"Rover_01\",\"EngineConfigs\":[{\"Id\":\"motor_0\",\"State\":7}]}]}") },
+            { "null pref value", Encoding.UTF8.GetBytes("{\"StringPrefs\":{\"GameplayContextCarId\":null}}") },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableSaves))]
+    public void An_unreadable_save_is_kept_aside_and_the_game_starts_fresh(string name, byte[] content)
+    {
+        _data.Host.Dispose();
+        File.WriteAllBytes(_data.SavePath, content);
+        _data.Restart();
+
+        var progress = DataHost.Progress;
+
+        Assert.True(_data.Log.Contains("Error reading save file! New file will be created."), name);
+        Assert.True(_data.Log.Contains("New save file was created successfully."));
+        Assert.False(_data.Log.Contains("Save file was loaded successfully!"));
+        Assert.Equal(content, File.ReadAllBytes(_data.CorruptPath));
+        Assert.Equal(0, progress.GetCurrencyBalance("Credit"));
+        Assert.Equal("Level_01", progress.GetCurrentLevel()!.Id);
+
+        _data.Restart();
+        _ = DataHost.Progress;
+        Assert.True(_data.Log.Contains("Save file was loaded successfully!"));
+        Assert.Equal(content, File.ReadAllBytes(_data.CorruptPath));
+    }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_opened_is_left_alone_until_the_next_save_sets_it_aside()
+    {
+        DataHost.Progress.GiveCurrency("Credit", 700);
+        var old = File.ReadAllBytes(_data.SavePath);
+        _data.Host.Dispose();
+
+        using (new FileStream(_data.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            _data.Restart();
+            var progress = DataHost.Progress;
+
+            Assert.Contains(_data.Log.Errors, e => e.StartsWith("Save file could not be opened", StringComparison.Ordinal));
+            Assert.Equal(0, progress.GetCurrencyBalance("Credit"));
+            progress.SetInt("Session", 1);
+        }
+        Assert.Equal(old, File.ReadAllBytes(_data.SavePath));
+
+        DataHost.Progress.Sync();
+
+        Assert.Equal(old, File.ReadAllBytes(_data.CorruptPath));
+        _data.Restart();
+        Assert.Equal(1, DataHost.Progress.GetInt("Session", 0));
+    }
+
+    [Fact]
+    public void A_save_path_taken_by_a_folder_logs_an_error_and_the_game_goes_on()
+    {
+        _data.Host.Dispose();
+        Directory.CreateDirectory(Path.Combine(_data.SavePath, "inside"));
+        _data.Restart();
+
+        var progress = DataHost.Progress;
+        progress.GiveCurrency("Credit", 40);
+
+        Assert.Contains(_data.Log.Errors, e => e.StartsWith("Save file could not be written", StringComparison.Ordinal));
+        Assert.False(_data.Log.Contains("New save file was created successfully."));
+        Assert.Equal(40, progress.GetCurrencyBalance("Credit"));
+
+        Directory.Delete(_data.SavePath, recursive: true);
+        progress.Sync();
+        _data.Restart();
+        Assert.Equal(40, DataHost.Progress.GetCurrencyBalance("Credit"));
+    }
+
+    [Fact]
+    public void A_failed_save_keeps_the_old_file_and_the_next_save_tries_again()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var progress = DataHost.Progress;
+        progress.GiveCurrency("Credit", 100);
+        var old = File.ReadAllBytes(_data.SavePath);
+
+        File.SetUnixFileMode(_data.DataPath, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (FolderIsWritable(_data.DataPath))
+        {
+            // Running as root: permissions do not make the folder read-only, so there is nothing to test.
+            File.SetUnixFileMode(_data.DataPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            return;
+        }
+        progress.GiveCurrency("Credit", 50);
+
+        Assert.Contains(_data.Log.Errors, e => e.StartsWith("Save file could not be written", StringComparison.Ordinal));
+        Assert.Equal(150, progress.GetCurrencyBalance("Credit"));
+        Assert.Equal(old, File.ReadAllBytes(_data.SavePath));
+
+        File.SetUnixFileMode(_data.DataPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        progress.Sync();
+        _data.Restart();
+        Assert.Equal(150, DataHost.Progress.GetCurrencyBalance("Credit"));
+    }
+
+    private static bool FolderIsWritable(string folder)
+    {
+        var probe = Path.Combine(folder, "probe");
+        try
+        {
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}
