@@ -26,8 +26,12 @@ internal static class TextLayout
             var advance = font.GetAdvance(c, size);
             if (c == ' ')
             {
-                lastBreak = i;
-                widthAtBreak = lineWidth;
+                // A line that breaks here ends before the whole run of spaces.
+                if (i == lineStart || text[i - 1] != ' ')
+                {
+                    lastBreak = i;
+                    widthAtBreak = lineWidth;
+                }
             }
             else if (wrap && lineWidth + advance > maxWidth && i > lineStart)
             {

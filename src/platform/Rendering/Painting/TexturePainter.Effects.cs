@@ -7,7 +7,7 @@ public sealed partial class TexturePainter
     public TexturePainter Outline(Color color, float thickness)
     {
         var mask = AlphaMask();
-        var reach = (int)MathF.Ceiling(thickness + 0.5f);
+        var reach = (int)MathF.Ceiling(thickness + 1f);
         var band = new float[mask.Length];
         for (var y = 0; y < Height; y++)
         {
@@ -33,7 +33,8 @@ public sealed partial class TexturePainter
                         {
                             continue;
                         }
-                        var falloff = Math.Clamp(thickness + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                        // Centre-to-centre distance less the half pixel to the shape's edge.
+                        var falloff = Math.Clamp(thickness + 1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
                         best = MathF.Max(best, a * falloff);
                     }
                 }
