@@ -1,15 +1,30 @@
+using Regolith.Content;
 using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Shell;
 
-/// <summary>Starts the game headless for now; the window backend replaces this loop.</summary>
+/// <summary>Opens the window, loads the boot scene and runs until the player closes the window or the process is told to stop.</summary>
 public static class GameApp
 {
     public static int Run(string[] args)
     {
         Debug.Log($"Data folder: {DataFolder.Path}");
         CatalogResources.Register();
-        return 0;
+        WindowBackend backend;
+        try
+        {
+            backend = new WindowBackend();
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogError(e.Message);
+            return 1;
+        }
+        var engine = new Engine(backend);
+        engine.Quitting += static () => Debug.Log("Application quit");
+        StartupSceneBuilder.Register();
+        SceneManager.LoadScene(StartupSceneBuilder.SceneName);
+        return WindowHost.Run(engine, backend);
     }
 }

@@ -23,7 +23,9 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>The delta each frame reports, in seconds of real time.</summary>
     public float FrameDelta { get; set; }
 
-    public IGraphics Graphics { get; } = new HeadlessGraphics();
+    public IGraphics Graphics => HeadlessGraphics;
+
+    public HeadlessGraphics HeadlessGraphics { get; } = new();
 
     public IAudioDevice Audio { get; } = new SilentAudioDevice();
 
@@ -59,9 +61,7 @@ public sealed class HeadlessBackend : IBackend
         return had;
     }
 
-    public void BeginDraw()
-    {
-    }
+    public void BeginDraw() => HeadlessGraphics.BeginFrame();
 
     public void EndDraw()
     {

@@ -1,11 +1,74 @@
+using System.Numerics;
+
 namespace Regolith.Platform;
 
-/// <summary>Draws nothing; remembers the last clear colour.</summary>
+/// <summary>Draws nothing; keeps the calls of the current frame so tests can see what would be on screen.</summary>
 public sealed class HeadlessGraphics : IGraphics
 {
+    private readonly List<DrawCall> _calls = new();
+    private readonly List<string> _captures = new();
+    private bool _inWorld;
+
     public Color LastClear { get; private set; }
 
-    public void Clear(Color color) => LastClear = color;
+    /// <summary>The calls since the current frame began drawing.</summary>
+    public IReadOnlyList<DrawCall> Calls => _calls;
 
-    public bool CaptureScreen(string path) => false;
+    /// <summary>Every path a screen capture was asked for, oldest first.</summary>
+    public IReadOnlyList<string> Captures => _captures;
+
+    public void Clear(Color color)
+    {
+        LastClear = color;
+        _calls.Add(new DrawCall(DrawKind.Clear, null, default, color, 0, false));
+    }
+
+    public void BeginWorld(Vector2 cameraPosition, float pixelsPerUnit) => _inWorld = true;
+
+    public void EndWorld() => _inWorld = false;
+
+    public void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color)
+    {
+        var min = Vector2.Min(Vector2.Min(topLeft, bottomLeft), Vector2.Min(bottomRight, topRight));
+        var max = Vector2.Max(Vector2.Max(topLeft, bottomLeft), Vector2.Max(bottomRight, topRight));
+        _calls.Add(new DrawCall(DrawKind.Quad, texture, Rect.FromMinMax(min, max), color, 2, _inWorld));
+    }
+
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
+        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            var p = Vector2.Transform(v, transform);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var bounds = vertices.IsEmpty ? default : Rect.FromMinMax(min, max);
+        _calls.Add(new DrawCall(DrawKind.Triangles, texture, bounds, tint, triangles.Length / 3, _inWorld));
+    }
+
+    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, float rotation, Color color)
+    {
+        var width = font.MeasureWidth(text, size);
+        _calls.Add(new DrawCall(DrawKind.Text, null, new Rect(position.X, position.Y, width, size), color, text.Length, _inWorld));
+    }
+
+    public void BeginScissor(Rect screenRect) => _calls.Add(new DrawCall(DrawKind.Scissor, null, screenRect, Color.Clear, 1, false));
+
+    public void EndScissor() => _calls.Add(new DrawCall(DrawKind.Scissor, null, default, Color.Clear, 0, false));
+
+    public bool CaptureScreen(string path)
+    {
+        _captures.Add(path);
+        return false;
+    }
+
+    /// <summary>Called by the headless backend when a frame starts drawing.</summary>
+    internal void BeginFrame()
+    {
+        _calls.Clear();
+        _inWorld = false;
+    }
 }

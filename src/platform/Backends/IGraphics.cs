@@ -1,10 +1,47 @@
+using System.Numerics;
+
 namespace Regolith.Platform;
 
-/// <summary>The drawing surface a backend offers the render systems.</summary>
+/// <summary>
+/// The drawing surface a backend offers the render systems. Coordinates are window pixels (origin
+/// top-left, y down) except between <see cref="BeginWorld"/> and <see cref="EndWorld"/>, where they
+/// are world units (y up) seen through an orthographic camera. Texture coordinates are normalized
+/// with their origin at the texture's top-left; a null texture fills with plain colour.
+/// </summary>
 public interface IGraphics
 {
     void Clear(Color color);
 
-    /// <summary>Saves what is on screen as a PNG; false when there is nothing to capture.</summary>
+    /// <summary>Until <see cref="EndWorld"/>: world units, centred on the camera's position.</summary>
+    void BeginWorld(Vector2 cameraPosition, float pixelsPerUnit);
+
+    void EndWorld();
+
+    /// <summary>
+    /// A textured quad; the corners are where the top-left, bottom-left, bottom-right and top-right
+    /// corners of <paramref name="uv"/> land, so rotation and mirroring are in the corners.
+    /// </summary>
+    void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color);
+
+    /// <summary>
+    /// Indexed triangles whose vertices are placed by <paramref name="transform"/>. Empty
+    /// <paramref name="uvs"/> or <paramref name="colors"/> mean (0,0) and white for every vertex.
+    /// </summary>
+    void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
+        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint);
+
+    /// <summary>
+    /// One line of text in window pixels: <paramref name="position"/> is the top-left of the line box,
+    /// <paramref name="size"/> its height in pixels, <paramref name="rotation"/> degrees
+    /// counter-clockwise about that corner.
+    /// </summary>
+    void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, float rotation, Color color);
+
+    /// <summary>Clips later drawing to a rectangle of window pixels until <see cref="EndScissor"/>.</summary>
+    void BeginScissor(Rect screenRect);
+
+    void EndScissor();
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG; false when there is nothing to capture.</summary>
     bool CaptureScreen(string path);
 }

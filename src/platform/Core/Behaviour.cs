@@ -145,6 +145,16 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>Engine bookkeeping when the behaviour becomes active and enabled (before OnEnable).</summary>
+    internal virtual void Enlisted()
+    {
+    }
+
+    /// <summary>Engine bookkeeping when the behaviour stops being active and enabled (before OnDisable).</summary>
+    internal virtual void Delisted()
+    {
+    }
+
     internal override void RunAwake()
     {
         if (_awoken)
@@ -198,6 +208,7 @@ public abstract class Behaviour : Component
         }
         _enableCalled = true;
         Engine.Current.Loop.Enlist(this);
+        Enlisted();
         OnEnable();
     }
 
@@ -209,6 +220,7 @@ public abstract class Behaviour : Component
         }
         _enableCalled = false;
         Engine.Current.Loop.Delist(this);
+        Delisted();
         OnDisable();
     }
 }

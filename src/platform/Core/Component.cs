@@ -33,6 +33,16 @@ public abstract class Component
 
     internal void Attach(GameObject gameObject) => _gameObject = gameObject;
 
+    /// <summary>The component has just been added to its object (before any hook).</summary>
+    internal virtual void Attached()
+    {
+    }
+
+    /// <summary>The object moved to another parent.</summary>
+    internal virtual void TransformParentChanged()
+    {
+    }
+
     /// <summary>The component's object became active in the hierarchy for the first time.</summary>
     internal virtual void RunAwake()
     {

@@ -59,6 +59,7 @@ public sealed class GameObject
         component.Attach(this);
         component.Sequence = Engine.Current.NextSequence();
         _components.Add(component);
+        component.Attached();
         if (Live && _activeInHierarchy)
         {
             component.RunAwake();
@@ -175,6 +176,10 @@ public sealed class GameObject
         else
         {
             Engine.Current.Scenes.AttachRoot(this, _scene ?? Engine.Current.Scenes.ActiveScene);
+        }
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].TransformParentChanged();
         }
         RefreshActive();
     }

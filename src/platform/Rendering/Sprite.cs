@@ -30,6 +30,12 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>Nine-slice border in pixels: left, bottom, right, top. Zero for a sprite that is not sliced.</summary>
+    public Vector4 Border { get; init; }
+
+    /// <summary>The region in normalized texture coordinates (origin top-left).</summary>
+    public Rect UV => new(Region.X / Texture.Width, Region.Y / Texture.Height, Region.Width / Texture.Width, Region.Height / Texture.Height);
+
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
 }

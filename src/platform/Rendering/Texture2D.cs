@@ -28,6 +28,8 @@ public sealed class Texture2D
 
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
 
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
+
     /// <summary>Bumped by <see cref="Apply"/>; backends re-upload when it changes.</summary>
     public int Version { get; private set; }
 

@@ -1,0 +1,10 @@
+namespace Regolith.Platform;
+
+public enum DrawKind
+{
+    Clear,
+    Quad,
+    Triangles,
+    Text,
+    Scissor,
+}

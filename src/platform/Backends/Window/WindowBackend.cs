@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// A resizable Raylib window with vsync and a frame-rate cap. F11 switches borderless fullscreen on
+/// and off (the window size comes back after). The close button, or <see cref="RequestStop"/> from
+/// a signal handler, asks the host to stop. The mouse acts as the pointer.
+/// </summary>
+public sealed class WindowBackend : IBackend
+{
+    public const string DefaultTitle = "Regolith";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinimumWidth = 800;
+    public const int MinimumHeight = 600;
+    public const int DefaultFrameRate = 60;
+
+    private readonly WindowGraphics _graphics = new();
+    private int _targetFrameRate;
+    private bool _focused = true;
+    private bool? _pendingFocusLost;
+    private volatile bool _stopRequested;
+    private bool _disposed;
+
+    public WindowBackend(string title = DefaultTitle, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened");
+        }
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Rlgl.DisableBackfaceCulling();
+        TargetFrameRate = DefaultFrameRate;
+        ReadSize();
+        SystemFonts.Load();
+        Audio = AudioDevices.CreateDefault();
+    }
+
+    public bool IsHeadless => false;
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    public IGraphics Graphics => _graphics;
+
+    public IAudioDevice Audio { get; }
+
+    public bool CloseRequested => _stopRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Frames per second to pace to; 0 or less leaves the pacing to vsync alone.</summary>
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            _targetFrameRate = value;
+            Raylib.SetTargetFPS(Math.Max(0, value));
+        }
+    }
+
+    /// <summary>Asks the host to stop after the current frame; safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
+    public float NextFrameDelta() => Raylib.GetFrameTime();
+
+    public void PollInput(InputState state)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        ReadSize();
+        foreach (var key in RaylibKeys.All)
+        {
+            if (key != Key.None)
+            {
+                state.SetKey(key, Raylib.IsKeyDown(RaylibKeys.ToRaylib(key)));
+            }
+        }
+        state.PointerPosition = Raylib.GetMousePosition();
+        state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.Scroll = Raylib.GetMouseWheelMove();
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _pendingFocusLost = !focused;
+        }
+    }
+
+    public bool TryTakeFocusChange(out bool lostFocus)
+    {
+        lostFocus = _pendingFocusLost ?? false;
+        var had = _pendingFocusLost.HasValue;
+        _pendingFocusLost = null;
+        return had;
+    }
+
+    public void BeginDraw()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _graphics.BeginFrame();
+    }
+
+    public void EndDraw()
+    {
+        _graphics.EndFrame();
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        (Audio as IDisposable)?.Dispose();
+        SystemFonts.Unload();
+        _graphics.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void ReadSize()
+    {
+        ScreenWidth = Raylib.GetScreenWidth();
+        ScreenHeight = Raylib.GetScreenHeight();
+    }
+}

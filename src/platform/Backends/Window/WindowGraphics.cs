@@ -1,0 +1,275 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// Draws through Raylib's batch. Every primitive goes out as quads (a triangle repeats its last
+/// vertex), so the batch never switches mode and loses its texture; vertices are placed on the CPU.
+/// Textures upload on first use and again when their version changes; GPU copies of textures that
+/// the program no longer holds are released now and then.
+/// </summary>
+internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
+{
+    private const int TrianglesPerBatch = 1024;
+    private const int SweepInterval = 600;
+
+    private readonly List<(WeakReference<Texture2D> Owner, uint Id)> _uploaded = new();
+    private Matrix3x2 _transform = Matrix3x2.Identity;
+    private bool _scissor;
+    private int _framesSinceSweep;
+
+    public void BeginFrame()
+    {
+        _transform = Matrix3x2.Identity;
+        if (++_framesSinceSweep >= SweepInterval)
+        {
+            _framesSinceSweep = 0;
+            ReleaseCollected();
+        }
+    }
+
+    public void EndFrame()
+    {
+        if (_scissor)
+        {
+            EndScissor();
+        }
+    }
+
+    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+
+    public void BeginWorld(Vector2 cameraPosition, float pixelsPerUnit) =>
+        _transform = ScreenSpace.WorldToScreenMatrix(cameraPosition, pixelsPerUnit, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+    public void EndWorld() => _transform = Matrix3x2.Identity;
+
+    public void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color)
+    {
+        var id = TextureId(texture);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        var c = ToRaylib(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(topLeft, uv.X, uv.Y);
+        Vertex(bottomLeft, uv.X, uv.YMax);
+        Vertex(bottomRight, uv.XMax, uv.YMax);
+        Vertex(topRight, uv.XMax, uv.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
+        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint)
+    {
+        var id = TextureId(texture);
+        var matrix = transform * _transform;
+        var hasUv = uvs.Length == vertices.Length;
+        var hasColor = colors.Length == vertices.Length;
+        var count = triangles.Length / 3;
+        for (var first = 0; first < count; first += TrianglesPerBatch)
+        {
+            var last = Math.Min(count, first + TrianglesPerBatch);
+            Rlgl.CheckRenderBatchLimit((last - first) * 4);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (var t = first; t < last; t++)
+            {
+                var a = triangles[t * 3];
+                var b = triangles[t * 3 + 1];
+                var c = triangles[t * 3 + 2];
+                MeshVertex(vertices, uvs, colors, a, matrix, tint, hasUv, hasColor);
+                MeshVertex(vertices, uvs, colors, b, matrix, tint, hasUv, hasColor);
+                MeshVertex(vertices, uvs, colors, c, matrix, tint, hasUv, hasColor);
+                MeshVertex(vertices, uvs, colors, c, matrix, tint, hasUv, hasColor);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, float rotation, Color color)
+    {
+        if (font.Face is not RaylibFontFace face)
+        {
+            return;
+        }
+        var scale = size / face.BaseSize;
+        var right = ScreenSpace.RotateOnScreen(Vector2.UnitX, rotation);
+        var down = ScreenSpace.RotateOnScreen(Vector2.UnitY, rotation);
+        var atlas = face.Native.Texture;
+        var padding = (float)face.Native.GlyphPadding;
+        var c = ToRaylib(color);
+        var pen = 0f;
+        Rlgl.CheckRenderBatchLimit(text.Length * 4);
+        Rlgl.SetTexture(atlas.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        foreach (var ch in text)
+        {
+            if (ch != ' ' && ch != '\t')
+            {
+                var index = face.IndexOf(ch);
+                var glyph = face.Glyph(index);
+                var rec = face.Rec(index);
+                var x = pen + (glyph.OffsetX - padding) * scale;
+                var y = (glyph.OffsetY - padding) * scale;
+                var w = (rec.Width + 2 * padding) * scale;
+                var h = (rec.Height + 2 * padding) * scale;
+                var u0 = (rec.X - padding) / atlas.Width;
+                var v0 = (rec.Y - padding) / atlas.Height;
+                var u1 = (rec.X + rec.Width + padding) / atlas.Width;
+                var v1 = (rec.Y + rec.Height + padding) / atlas.Height;
+                var tl = position + right * x + down * y;
+                Vertex(tl, u0, v0);
+                Vertex(tl + down * h, u0, v1);
+                Vertex(tl + down * h + right * w, u1, v1);
+                Vertex(tl + right * w, u1, v0);
+            }
+            pen += face.Advance(ch) * size;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void BeginScissor(Rect screenRect)
+    {
+        var x = (int)MathF.Floor(screenRect.X);
+        var y = (int)MathF.Floor(screenRect.Y);
+        var w = (int)MathF.Ceiling(screenRect.XMax) - x;
+        var h = (int)MathF.Ceiling(screenRect.YMax) - y;
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        _scissor = true;
+    }
+
+    public void EndScissor()
+    {
+        Raylib.EndScissorMode();
+        _scissor = false;
+    }
+
+    public bool CaptureScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, id) in _uploaded)
+        {
+            Rlgl.UnloadTexture(id);
+        }
+        _uploaded.Clear();
+    }
+
+    private void Vertex(Vector2 p, float u, float v)
+    {
+        var q = Vector2.Transform(p, _transform);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(q.X, q.Y);
+    }
+
+    private static void MeshVertex(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, int i,
+        Matrix3x2 matrix, Color tint, bool hasUv, bool hasColor)
+    {
+        var color = hasColor ? (Color)colors[i] * tint : tint;
+        var c = ToRaylib(color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var uv = hasUv ? uvs[i] : Vector2.Zero;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        var p = Vector2.Transform(vertices[i], matrix);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private uint TextureId(Texture2D? texture)
+    {
+        if (texture == null)
+        {
+            return Rlgl.GetTextureIdDefault();
+        }
+        if (texture.NativeHandle is not GpuTexture gpu)
+        {
+            gpu = Upload(texture);
+        }
+        else if (gpu.Version != texture.Version)
+        {
+            fixed (Color32* pixels = texture.Pixels)
+            {
+                Raylib.UpdateTexture(gpu.Native, pixels);
+            }
+            gpu.Version = texture.Version;
+        }
+        if (gpu.Filter != texture.FilterMode)
+        {
+            gpu.Filter = texture.FilterMode;
+            Raylib.SetTextureFilter(gpu.Native, ToRaylib(gpu.Filter));
+        }
+        if (gpu.Wrap != texture.WrapMode)
+        {
+            gpu.Wrap = texture.WrapMode;
+            Raylib.SetTextureWrap(gpu.Native, ToRaylib(gpu.Wrap));
+        }
+        return gpu.Native.Id;
+    }
+
+    private GpuTexture Upload(Texture2D texture)
+    {
+        Raylib_cs.Texture2D native;
+        fixed (Color32* pixels = texture.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            native = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(native, ToRaylib(texture.FilterMode));
+        Raylib.SetTextureWrap(native, ToRaylib(texture.WrapMode));
+        var gpu = new GpuTexture
+        {
+            Native = native,
+            Version = texture.Version,
+            Filter = texture.FilterMode,
+            Wrap = texture.WrapMode,
+        };
+        texture.NativeHandle = gpu;
+        _uploaded.Add((new WeakReference<Texture2D>(texture), native.Id));
+        return gpu;
+    }
+
+    private void ReleaseCollected()
+    {
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            if (!_uploaded[i].Owner.TryGetTarget(out _))
+            {
+                Rlgl.UnloadTexture(_uploaded[i].Id);
+                _uploaded.RemoveAt(i);
+            }
+        }
+    }
+
+    private static TextureFilter ToRaylib(FilterMode mode) => mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear;
+
+    private static TextureWrap ToRaylib(TextureWrapMode mode) => mode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp;
+
+    private static Raylib_cs.Color ToRaylib(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+}

@@ -1,0 +1,32 @@
+using System.Runtime.InteropServices;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// Runs the engine in a window until the window is closed, the game quits, or the process gets
+/// SIGTERM or SIGINT; then the quit hooks run and everything is released.
+/// </summary>
+public static class WindowHost
+{
+    /// <summary>Returns the process exit code: 0 for every orderly stop.</summary>
+    public static int Run(Engine engine, WindowBackend backend)
+    {
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Stop(context, backend));
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Stop(context, backend));
+        while (!backend.CloseRequested && !engine.QuitRequested)
+        {
+            engine.RunFrame();
+        }
+        engine.RunQuit();
+        engine.Dispose();
+        backend.Dispose();
+        return 0;
+    }
+
+    private static void Stop(PosixSignalContext context, WindowBackend backend)
+    {
+        // The loop notices between frames and shuts down in order.
+        context.Cancel = true;
+        backend.RequestStop();
+    }
+}

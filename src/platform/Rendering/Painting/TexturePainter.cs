@@ -1,0 +1,260 @@
+using System.Numerics;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// Paints code-drawn art into a <see cref="Texture2D"/>: anti-aliased shapes, gradients, outlines and
+/// soft shadows, composited "over" what is already there. Coordinates are texture pixels, origin
+/// top-left, y down. Call <see cref="Apply"/> when done so the GPU copy is refreshed.
+/// </summary>
+public sealed partial class TexturePainter
+{
+    private const int PolygonSubRows = 5;
+
+    private readonly List<(float X, int Direction)> _crossings = new();
+    private float[] _coverage = Array.Empty<float>();
+
+    public TexturePainter(Texture2D texture)
+    {
+        Texture = texture;
+    }
+
+    public Texture2D Texture { get; }
+
+    public int Width => Texture.Width;
+
+    public int Height => Texture.Height;
+
+    /// <summary>A painter on a new, fully transparent texture.</summary>
+    public static TexturePainter Create(int width, int height, string name = "painted") => new(new Texture2D(width, height, name));
+
+    public TexturePainter Clear(Color color)
+    {
+        Texture.Fill(color);
+        return this;
+    }
+
+    public TexturePainter FillRect(Rect rect, Paint paint)
+    {
+        var (x0, y0, x1, y1) = PixelBox(rect);
+        for (var y = y0; y < y1; y++)
+        {
+            var cy = Overlap(y, rect.Y, rect.YMax);
+            for (var x = x0; x < x1; x++)
+            {
+                var coverage = cy * Overlap(x, rect.X, rect.XMax);
+                if (coverage > 0f)
+                {
+                    Blend(x, y, paint.At(new Vector2(x + 0.5f, y + 0.5f)), coverage);
+                }
+            }
+        }
+        return this;
+    }
+
+    /// <summary>A gradient from <paramref name="top"/> at the rectangle's top edge to <paramref name="bottom"/> at its bottom.</summary>
+    public TexturePainter FillVerticalGradient(Rect rect, Color top, Color bottom) => FillRect(rect, Paint.Vertical(rect.Y, rect.YMax, top, bottom));
+
+    public TexturePainter FillRoundedRect(Rect rect, float radius, Paint paint) => FillShape(new RoundedBoxShape(rect, radius), paint);
+
+    public TexturePainter FillCircle(Vector2 centre, float radius, Paint paint) => FillShape(new CircleShape(centre, radius), paint);
+
+    /// <summary>A ring of the given thickness centred on the circle.</summary>
+    public TexturePainter StrokeCircle(Vector2 centre, float radius, float thickness, Paint paint) =>
+        FillShape(new RingShape(centre, radius, thickness), paint);
+
+    public TexturePainter FillEllipse(Vector2 centre, Vector2 radii, Paint paint) => FillShape(new EllipseShape(centre, radii), paint);
+
+    /// <summary>A straight stroke with round ends.</summary>
+    public TexturePainter DrawLine(Vector2 from, Vector2 to, float thickness, Paint paint) => FillShape(new CapsuleShape(from, to, thickness), paint);
+
+    /// <summary>Strokes between consecutive points (and back to the first when <paramref name="closed"/>).</summary>
+    public TexturePainter DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, Paint paint, bool closed = false)
+    {
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            DrawLine(points[i], points[i + 1], thickness, paint);
+        }
+        if (closed && points.Length > 2)
+        {
+            DrawLine(points[^1], points[0], thickness, paint);
+        }
+        return this;
+    }
+
+    /// <summary>Fills a polygon (any shape, crossing edges by the non-zero rule) with smoothed edges.</summary>
+    public TexturePainter FillPolygon(ReadOnlySpan<Vector2> points, Paint paint)
+    {
+        if (points.Length < 3)
+        {
+            return this;
+        }
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var (x0, y0, x1, y1) = PixelBox(Rect.FromMinMax(min, max));
+        var width = x1 - x0;
+        if (width <= 0)
+        {
+            return this;
+        }
+        if (_coverage.Length < width)
+        {
+            _coverage = new float[width];
+        }
+        for (var y = y0; y < y1; y++)
+        {
+            Array.Clear(_coverage, 0, width);
+            for (var s = 0; s < PolygonSubRows; s++)
+            {
+                AccumulateRow(points, y + (s + 0.5f) / PolygonSubRows, x0, width, 1f / PolygonSubRows);
+            }
+            for (var i = 0; i < width; i++)
+            {
+                var coverage = MathF.Min(_coverage[i], 1f);
+                if (coverage > 0.001f)
+                {
+                    var x = x0 + i;
+                    Blend(x, y, paint.At(new Vector2(x + 0.5f, y + 0.5f)), coverage);
+                }
+            }
+        }
+        return this;
+    }
+
+    /// <summary>Refreshes the texture's GPU copy; transparent pixels next to painted ones take their colour so filtering leaves no dark fringe.</summary>
+    public Texture2D Apply()
+    {
+        BleedIntoTransparent();
+        Texture.Apply();
+        return Texture;
+    }
+
+    /// <summary>A sprite of the whole texture.</summary>
+    public Sprite ToSprite(float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default) =>
+        new(Texture, new Rect(0, 0, Width, Height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit) { Border = border };
+
+    private TexturePainter FillShape<TShape>(in TShape shape, Paint paint) where TShape : struct, IShape
+    {
+        var b = shape.Bounds;
+        var (x0, y0, x1, y1) = PixelBox(new Rect(b.X - 1, b.Y - 1, b.Width + 2, b.Height + 2));
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var coverage = Math.Clamp(0.5f - shape.Distance(p), 0f, 1f);
+                if (coverage > 0f)
+                {
+                    Blend(x, y, paint.At(p), coverage);
+                }
+            }
+        }
+        return this;
+    }
+
+    private void AccumulateRow(ReadOnlySpan<Vector2> points, float sampleY, int x0, int width, float weight)
+    {
+        _crossings.Clear();
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            if ((a.Y <= sampleY && b.Y > sampleY) || (b.Y <= sampleY && a.Y > sampleY))
+            {
+                var x = a.X + (sampleY - a.Y) * (b.X - a.X) / (b.Y - a.Y);
+                InsertSorted((x, b.Y > a.Y ? 1 : -1));
+            }
+        }
+        var winding = 0;
+        var spanStart = 0f;
+        foreach (var (x, direction) in _crossings)
+        {
+            var before = winding;
+            winding += direction;
+            if (before == 0 && winding != 0)
+            {
+                spanStart = x;
+            }
+            else if (before != 0 && winding == 0)
+            {
+                AddSpan(spanStart - x0, x - x0, width, weight);
+            }
+        }
+    }
+
+    private void InsertSorted((float X, int Direction) crossing)
+    {
+        var i = _crossings.Count;
+        _crossings.Add(crossing);
+        while (i > 0 && _crossings[i - 1].X > crossing.X)
+        {
+            _crossings[i] = _crossings[i - 1];
+            i--;
+        }
+        _crossings[i] = crossing;
+    }
+
+    /// <summary>Adds a horizontal span with fractional ends to the row's coverage.</summary>
+    private void AddSpan(float from, float to, int width, float weight)
+    {
+        from = Math.Clamp(from, 0f, width);
+        to = Math.Clamp(to, 0f, width);
+        if (to <= from)
+        {
+            return;
+        }
+        var first = (int)from;
+        var last = (int)to;
+        if (first == last)
+        {
+            _coverage[first] += (to - from) * weight;
+            return;
+        }
+        _coverage[first] += (first + 1 - from) * weight;
+        for (var i = first + 1; i < last; i++)
+        {
+            _coverage[i] += weight;
+        }
+        if (last < width)
+        {
+            _coverage[last] += (to - last) * weight;
+        }
+    }
+
+    private (int X0, int Y0, int X1, int Y1) PixelBox(Rect r) =>
+        (Math.Max(0, (int)MathF.Floor(r.X)), Math.Max(0, (int)MathF.Floor(r.Y)),
+         Math.Min(Width, (int)MathF.Ceiling(r.XMax)), Math.Min(Height, (int)MathF.Ceiling(r.YMax)));
+
+    /// <summary>How much of the pixel column or row [i, i+1] lies within [from, to].</summary>
+    private static float Overlap(int i, float from, float to) => Math.Clamp(MathF.Min(i + 1, to) - MathF.Max(i, from), 0f, 1f);
+
+    /// <summary>Straight-alpha "source over" of one pixel.</summary>
+    private void Blend(int x, int y, Color source, float coverage)
+    {
+        var sa = source.A * coverage;
+        if (sa <= 0f)
+        {
+            return;
+        }
+        var pixels = Texture.Pixels;
+        var index = y * Width + x;
+        Color destination = pixels[index];
+        pixels[index] = Over(source.WithAlpha(sa), destination);
+    }
+
+    private static Color Over(Color top, Color bottom)
+    {
+        var a = top.A + bottom.A * (1f - top.A);
+        if (a <= 0f)
+        {
+            return Color.Clear;
+        }
+        var kb = bottom.A * (1f - top.A);
+        return new Color((top.R * top.A + bottom.R * kb) / a, (top.G * top.A + bottom.G * kb) / a, (top.B * top.A + bottom.B * kb) / a, a);
+    }
+}

@@ -1,0 +1,121 @@
+namespace Regolith.Platform;
+
+/// <summary>
+/// Draws the world through the main camera: every enabled renderer on an active object, by sorting
+/// order and then by creation, skipping those outside the view. Runs before the UI.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    public const int DrawOrder = 1000;
+
+    private readonly List<Renderer> _ordered = new();
+    private readonly List<Camera> _cameras = new();
+    private int _registered;
+
+    public override int Order => DrawOrder;
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (var i = 0; i < _cameras.Count; i++)
+            {
+                if (_cameras[i].CompareTag(Camera.MainCameraTag))
+                {
+                    return _cameras[i];
+                }
+            }
+            return _cameras.Count > 0 ? _cameras[0] : null;
+        }
+    }
+
+    /// <summary>Enabled renderers on active objects.</summary>
+    public int RendererCount => _registered;
+
+    /// <summary>How many renderers the last frame drew (the rest were out of view or empty).</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    internal void Add(Renderer renderer)
+    {
+        renderer.Registered = true;
+        _registered++;
+        if (!renderer.InRenderList)
+        {
+            renderer.InRenderList = true;
+            _ordered.Add(renderer);
+        }
+    }
+
+    internal void Remove(Renderer renderer)
+    {
+        renderer.Registered = false;
+        _registered--;
+    }
+
+    internal void AddCamera(Camera camera) => _cameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    protected internal override void Draw()
+    {
+        Compact();
+        var camera = MainCamera;
+        if (camera == null)
+        {
+            DrawnLastFrame = 0;
+            return;
+        }
+        SortByOrder();
+        var graphics = Engine.Backend.Graphics;
+        graphics.Clear(camera.BackgroundColor);
+        graphics.BeginWorld(camera.Transform.Position.ToVector2(), camera.PixelsPerUnit);
+        var view = camera.ViewRect;
+        var drawn = 0;
+        for (var i = 0; i < _ordered.Count; i++)
+        {
+            if (_ordered[i].Draw(graphics, view))
+            {
+                drawn++;
+            }
+        }
+        graphics.EndWorld();
+        DrawnLastFrame = drawn;
+    }
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < _ordered.Count; read++)
+        {
+            var r = _ordered[read];
+            if (r.Registered)
+            {
+                _ordered[write++] = r;
+            }
+            else
+            {
+                r.InRenderList = false;
+            }
+        }
+        _ordered.RemoveRange(write, _ordered.Count - write);
+    }
+
+    /// <summary>Insertion sort: the order barely changes between frames, so this is close to one pass.</summary>
+    private void SortByOrder()
+    {
+        for (var i = 1; i < _ordered.Count; i++)
+        {
+            var item = _ordered[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsAfter(_ordered[j], item))
+            {
+                _ordered[j + 1] = _ordered[j];
+                j--;
+            }
+            _ordered[j + 1] = item;
+        }
+    }
+
+    private static bool DrawsAfter(Renderer a, Renderer b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : a.CreationOrder > b.CreationOrder;
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// Something a canvas draws in its element's rectangle: an image, a raw image or a text. Graphics
+/// with <see cref="RaycastTarget"/> set catch the pointer in <see cref="UISystem.RaycastAll"/>.
+/// </summary>
+public abstract class Graphic : Behaviour, IColored
+{
+    private RectTransform? _rectTransform;
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool RaycastTarget { get; set; } = true;
+
+    public RectTransform RectTransform => _rectTransform ??= GetComponent<RectTransform>()!;
+
+    internal override void Attached()
+    {
+        _rectTransform = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    }
+
+    /// <summary>Draws in window pixels; <paramref name="alpha"/> is the canvas groups' product.</summary>
+    internal abstract void Draw(IGraphics graphics, float screenHeight, float alpha);
+
+    /// <summary>Draws part of the element's own space (canvas units, y up) through its transform.</summary>
+    private protected void DrawLocalQuad(IGraphics graphics, float screenHeight, Texture2D? texture, Rect local, Rect uv, Color color)
+    {
+        if (local.Width <= 0f || local.Height <= 0f)
+        {
+            return;
+        }
+        var t = Transform;
+        var tl = ScreenSpace.UIToScreen(t.TransformPoint(new Vector2(local.X, local.YMax)), screenHeight);
+        var bl = ScreenSpace.UIToScreen(t.TransformPoint(new Vector2(local.X, local.Y)), screenHeight);
+        var br = ScreenSpace.UIToScreen(t.TransformPoint(new Vector2(local.XMax, local.Y)), screenHeight);
+        var tr = ScreenSpace.UIToScreen(t.TransformPoint(new Vector2(local.XMax, local.YMax)), screenHeight);
+        graphics.DrawQuad(texture, tl, bl, br, tr, uv, color);
+    }
+
+    private protected static Color Faded(Color color, float alpha) => alpha >= 1f ? color : color.WithAlpha(color.A * alpha);
+}

@@ -1,0 +1,7 @@
+namespace Regolith.Platform;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

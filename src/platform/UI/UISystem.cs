@@ -1,0 +1,226 @@
+using System.Numerics;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// Draws the canvases after the world, lowest sort order first (then by creation): within a canvas,
+/// each element before its children and children in sibling order, skipping inactive objects and
+/// disabled graphics, fading by canvas groups and clipping by masks. Also answers which graphics lie
+/// under a point.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    public const int DrawOrder = 2000;
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _ordered = new();
+    private readonly List<Rect> _clips = new();
+    private readonly List<RaycastResult> _hits = new();
+    private int _depth;
+
+    public override int Order => DrawOrder;
+
+    /// <summary>
+    /// Every raycast-target graphic under a point in window pixels, top-most first: the highest canvas
+    /// first and, within a canvas, the reverse of drawing order. Canvases with hit-testing off, groups
+    /// that do not block raycasts and masks the point is outside of let the point through.
+    /// </summary>
+    public static void RaycastAll(Vector2 screenPoint, List<RaycastResult> results) =>
+        Engine.Current.GetSystem<UISystem>().Raycast(screenPoint, results);
+
+    /// <summary>The top-most graphic under a point, or null.</summary>
+    public static Graphic? RaycastTop(Vector2 screenPoint)
+    {
+        var system = Engine.Current.GetSystem<UISystem>();
+        system.Raycast(screenPoint, system._hits);
+        var top = system._hits.Count > 0 ? system._hits[0].Graphic : null;
+        system._hits.Clear();
+        return top;
+    }
+
+    internal void Add(Canvas canvas) => _canvases.Add(canvas);
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    protected internal override void Draw()
+    {
+        OrderRootCanvases();
+        var graphics = Engine.Backend.Graphics;
+        var screenHeight = Engine.Backend.ScreenHeight;
+        for (var i = 0; i < _ordered.Count; i++)
+        {
+            var canvas = _ordered[i];
+            canvas.Refresh();
+            DrawTree(graphics, canvas.Transform, screenHeight, 1f);
+        }
+        _ordered.Clear();
+    }
+
+    private void Raycast(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        OrderRootCanvases();
+        var canvasStart = 0;
+        for (var i = _ordered.Count - 1; i >= 0; i--)
+        {
+            var canvas = _ordered[i];
+            if (!canvas.RaycastEnabled)
+            {
+                continue;
+            }
+            canvas.Refresh();
+            _depth = 0;
+            canvasStart = results.Count;
+            CollectHits(canvas.Transform, canvas, screenPoint, true, results);
+            results.Reverse(canvasStart, results.Count - canvasStart);
+        }
+        _ordered.Clear();
+    }
+
+    private void OrderRootCanvases()
+    {
+        _ordered.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.IsRootCanvas)
+            {
+                continue;
+            }
+            var j = _ordered.Count - 1;
+            _ordered.Add(canvas);
+            while (j >= 0 && DrawsAfter(_ordered[j], canvas))
+            {
+                _ordered[j + 1] = _ordered[j];
+                j--;
+            }
+            _ordered[j + 1] = canvas;
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.CreationOrder > b.CreationOrder;
+
+    private void DrawTree(IGraphics graphics, Transform transform, float screenHeight, float alpha)
+    {
+        var go = transform.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup group && group.IsActiveAndEnabled)
+            {
+                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            }
+        }
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        RectMask2D? mask = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Graphic graphic && graphic.IsActiveAndEnabled)
+            {
+                graphic.Draw(graphics, screenHeight, alpha);
+            }
+            else if (component is RectMask2D m && m.IsActiveAndEnabled)
+            {
+                mask = m;
+            }
+        }
+        if (mask != null)
+        {
+            PushClip(graphics, mask);
+        }
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawTree(graphics, children[i], screenHeight, alpha);
+        }
+        if (mask != null)
+        {
+            PopClip(graphics);
+        }
+    }
+
+    private void PushClip(IGraphics graphics, RectMask2D mask)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        mask.RectTransform.GetLaidOutCorners(corners);
+        var height = Engine.Backend.ScreenHeight;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = ScreenSpace.UIToScreen(c, height);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        if (_clips.Count > 0)
+        {
+            var outer = _clips[^1];
+            min = Vector2.Max(min, outer.Min);
+            max = Vector2.Max(Vector2.Min(max, outer.Max), min);
+        }
+        var clip = Rect.FromMinMax(min, max);
+        if (_clips.Count > 0)
+        {
+            graphics.EndScissor();
+        }
+        _clips.Add(clip);
+        graphics.BeginScissor(clip);
+    }
+
+    private void PopClip(IGraphics graphics)
+    {
+        graphics.EndScissor();
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0)
+        {
+            graphics.BeginScissor(_clips[^1]);
+        }
+    }
+
+    private void CollectHits(Transform transform, Canvas canvas, Vector2 point, bool blocking, List<RaycastResult> results)
+    {
+        var go = transform.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is CanvasGroup group && group.IsActiveAndEnabled)
+            {
+                blocking = group.IgnoreParentGroups ? group.BlocksRaycasts : blocking && group.BlocksRaycasts;
+            }
+            else if (component is RectMask2D mask && mask.IsActiveAndEnabled && !mask.RectTransform.ContainsLaidOut(point))
+            {
+                return;
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
+            {
+                var depth = _depth++;
+                if (blocking && graphic.RaycastTarget && graphic.RectTransform.ContainsLaidOut(point))
+                {
+                    results.Add(new RaycastResult(graphic, canvas, depth));
+                }
+            }
+        }
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectHits(children[i], canvas, point, blocking, results);
+        }
+    }
+}
