@@ -28,6 +28,9 @@ public sealed class HeadlessHost : IDisposable
 
     public LogCapture Log { get; }
 
+    /// <summary>The silent sound device: what would be heard, at which volume and pitch.</summary>
+    public SilentAudioDevice Audio => Backend.Audio;
+
     public string DataPath { get; }
 
     public float FrameDelta
