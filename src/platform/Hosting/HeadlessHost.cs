@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("regolith-test-").FullName;
         DataFolder.Override(DataPath);
         PlayerPrefs.Reload();
+        Localization.Reset();
         Debug.ConsoleEnabled = false;
         Log = Debug.Capture();
         Backend = new HeadlessBackend(width, height, frameDelta);

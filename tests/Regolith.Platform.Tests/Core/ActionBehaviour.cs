@@ -7,7 +7,7 @@ public sealed class ActionBehaviour(Action action) : Behaviour
 {
     private bool _done;
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (!_done)
         {

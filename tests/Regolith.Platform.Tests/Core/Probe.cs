@@ -9,23 +9,23 @@ public sealed class Probe : Behaviour
 
     public string Label { get; set; } = "p";
 
-    protected override void Awake() => Journal.Add($"{Label}.Awake");
+    protected internal override void Awake() => Journal.Add($"{Label}.Awake");
 
-    protected override void OnEnable() => Journal.Add($"{Label}.OnEnable");
+    protected internal override void OnEnable() => Journal.Add($"{Label}.OnEnable");
 
-    protected override void Start() => Journal.Add($"{Label}.Start");
+    protected internal override void Start() => Journal.Add($"{Label}.Start");
 
-    protected override void Update() => Journal.Add($"{Label}.Update");
+    protected internal override void Update() => Journal.Add($"{Label}.Update");
 
-    protected override void FixedUpdate() => Journal.Add($"{Label}.FixedUpdate");
+    protected internal override void FixedUpdate() => Journal.Add($"{Label}.FixedUpdate");
 
-    protected override void LateUpdate() => Journal.Add($"{Label}.LateUpdate");
+    protected internal override void LateUpdate() => Journal.Add($"{Label}.LateUpdate");
 
-    protected override void OnDisable() => Journal.Add($"{Label}.OnDisable");
+    protected internal override void OnDisable() => Journal.Add($"{Label}.OnDisable");
 
-    protected override void OnDestroy() => Journal.Add($"{Label}.OnDestroy");
+    protected internal override void OnDestroy() => Journal.Add($"{Label}.OnDestroy");
 
-    protected override void OnApplicationPause(bool paused) => Journal.Add($"{Label}.Pause({paused})");
+    protected internal override void OnApplicationPause(bool paused) => Journal.Add($"{Label}.Pause({paused})");
 
-    protected override void OnApplicationQuit() => Journal.Add($"{Label}.Quit");
+    protected internal override void OnApplicationQuit() => Journal.Add($"{Label}.Quit");
 }
