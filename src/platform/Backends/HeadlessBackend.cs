@@ -27,7 +27,9 @@ public sealed class HeadlessBackend : IBackend
 
     public HeadlessGraphics HeadlessGraphics { get; } = new();
 
-    public IAudioDevice Audio { get; } = new SilentAudioDevice();
+    public SilentAudioDevice Audio { get; } = new();
+
+    IAudioDevice IBackend.Audio => Audio;
 
     public bool CloseRequested { get; set; }
 
@@ -67,7 +69,5 @@ public sealed class HeadlessBackend : IBackend
     {
     }
 
-    public void Dispose()
-    {
-    }
+    public void Dispose() => Audio.Dispose();
 }

@@ -16,6 +16,7 @@ public sealed class HeadlessHost : IDisposable
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("regolith-test-").FullName;
         DataFolder.Override(DataPath);
         PlayerPrefs.Reload();
+        Localization.Reset();
         Debug.ConsoleEnabled = false;
         Log = Debug.Capture();
         Backend = new HeadlessBackend(width, height, frameDelta);
@@ -27,6 +28,9 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessBackend Backend { get; }
 
     public LogCapture Log { get; }
+
+    /// <summary>The silent sound device: what would be heard, at which volume and pitch.</summary>
+    public SilentAudioDevice Audio => Backend.Audio;
 
     public string DataPath { get; }
 

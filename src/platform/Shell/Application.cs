@@ -1,6 +1,6 @@
 namespace Regolith.Platform;
 
-/// <summary>The app shell: frame rate, platform, quit.</summary>
+/// <summary>The app shell: frame rate, platform, quit, opening links.</summary>
 public static class Application
 {
     /// <summary>The desktop answers as Android does.</summary>
@@ -17,4 +17,7 @@ public static class Application
     public static bool IsPlaying => Engine.HasCurrent;
 
     public static void Quit() => Engine.Current.RequestQuit();
+
+    /// <summary>Opens an absolute http, https or mailto link in the desktop's browser or mail app; anything else is refused with a warning.</summary>
+    public static void OpenURL(string url) => UrlLauncher.Open(url);
 }

@@ -1,0 +1,117 @@
+namespace Regolith.Platform;
+
+/// <summary>
+/// A device that plays nothing but keeps every voice it was asked for, with its clip, volume, pitch
+/// and loop flag, until it is stopped or released: tests read what would be heard.
+/// </summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    private readonly List<SilentVoice> _voices = new();
+    private int _nextId;
+
+    public bool IsAudible => false;
+
+    /// <summary>Voices sounding or paused now, in the order they started.</summary>
+    public IReadOnlyList<SilentVoice> Voices => _voices;
+
+    /// <summary>Voices started since the device was made, including finished ones.</summary>
+    public int StartedCount { get; private set; }
+
+    public AudioClip? LastStarted { get; private set; }
+
+    /// <summary>The newest voice playing this clip, or null.</summary>
+    public SilentVoice? FindVoice(AudioClip clip)
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (_voices[i].Clip == clip)
+            {
+                return _voices[i];
+            }
+        }
+        return null;
+    }
+
+    public bool IsSounding(AudioClip clip)
+    {
+        foreach (var v in _voices)
+        {
+            if (v.Clip == clip && !v.Paused)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
+    {
+        var voice = new SilentVoice(++_nextId, clip) { Volume = volume, Pitch = pitch, Loop = loop, StartSeconds = startSeconds };
+        _voices.Add(voice);
+        StartedCount++;
+        LastStarted = clip;
+        return voice.Id;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (Find(voice) is { } v)
+        {
+            v.Volume = volume;
+        }
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (Find(voice) is { } v)
+        {
+            v.Pitch = pitch;
+        }
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (Find(voice) is { } v)
+        {
+            v.Loop = loop;
+        }
+    }
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (Find(voice) is { } v)
+        {
+            v.Paused = paused;
+        }
+    }
+
+    public void Stop(int voice) => Remove(voice);
+
+    public void Release(int voice) => Remove(voice);
+
+    public void Dispose() => _voices.Clear();
+
+    private SilentVoice? Find(int id)
+    {
+        foreach (var v in _voices)
+        {
+            if (v.Id == id)
+            {
+                return v;
+            }
+        }
+        return null;
+    }
+
+    private void Remove(int id)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Id == id)
+            {
+                _voices.RemoveAt(i);
+                return;
+            }
+        }
+    }
+}
