@@ -1,27 +1,15 @@
 namespace Regolith.Tests.Window;
 
 /// <summary>The built game in a real window: it shows a picture, and closes cleanly however it is asked to.</summary>
-public sealed class WindowSmokeTests : IDisposable
+public sealed class WindowSmokeTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
 {
     private static readonly TimeSpan _windowTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan _exitTimeout = TimeSpan.FromSeconds(20);
 
-    private readonly XDisplay? _display;
-
-    public WindowSmokeTests()
-    {
-        if (XDisplay.UnavailableReason() == null)
-        {
-            _display = new XDisplay();
-        }
-    }
-
-    public void Dispose() => _display?.Dispose();
-
     [WindowFact]
     public void The_window_shows_the_splash_and_closing_it_exits_cleanly()
     {
-        using var game = new GameProcess(_display!.Name);
+        using var game = new GameProcess(display.Name);
         var window = game.WaitForWindow(_windowTimeout);
         var picture = Path.Combine(game.DataFolder, "window.png");
         var colours = 0;
@@ -43,7 +31,7 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowFact]
     public void Sigterm_runs_the_quit_hooks_and_exits_cleanly()
     {
-        using var game = new GameProcess(_display!.Name);
+        using var game = new GameProcess(display.Name);
         game.WaitForWindow(_windowTimeout);
         Thread.Sleep(1000);
 

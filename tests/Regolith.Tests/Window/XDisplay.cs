@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Regolith.Tests.Window;
 
 /// <summary>The X display the window tests use: $DISPLAY when set, else a private Xvfb started for them.</summary>
-public sealed class XDisplay : IDisposable
+public sealed partial class XDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
@@ -64,8 +65,13 @@ public sealed class XDisplay : IDisposable
     {
         if (_xvfb is { HasExited: false })
         {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(5000);
+            // SIGTERM lets Xvfb remove its lock file and socket; a killed one leaves them behind.
+            _ = Kill(_xvfb.Id, 15);
+            if (!_xvfb.WaitForExit(5000))
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(5000);
+            }
         }
         _xvfb?.Dispose();
     }
@@ -74,12 +80,30 @@ public sealed class XDisplay : IDisposable
     {
         for (var n = 90; n < 190; n++)
         {
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (!InUse(n))
             {
                 return n;
             }
         }
         throw new InvalidOperationException("No free X display number");
+    }
+
+    /// <summary>A display whose lock names a live process is taken; Xvfb clears a stale lock itself.</summary>
+    private static bool InUse(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists($"/tmp/.X11-unix/X{number}");
+        }
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     private static bool OnPath(string tool)
@@ -94,4 +118,7 @@ public sealed class XDisplay : IDisposable
         }
         return false;
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 }
