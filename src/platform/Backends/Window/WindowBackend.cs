@@ -24,16 +24,23 @@ public sealed class WindowBackend : IBackend
     private volatile bool _stopRequested;
     private bool _disposed;
 
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public WindowBackend(string title = DefaultTitle, int width = DefaultWidth, int height = DefaultHeight)
     {
+        var problem = DisplayProbe.Problem();
+        if (problem != null)
+        {
+            throw new InvalidOperationException($"The window could not be opened: {problem}");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened");
+            throw new InvalidOperationException("The window could not be opened: the graphics driver refused it");
         }
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        FitToMonitor(width, height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
         TargetFrameRate = DefaultFrameRate;
@@ -127,6 +134,20 @@ public sealed class WindowBackend : IBackend
         SystemFonts.Unload();
         _graphics.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>A monitor smaller than the asked size gets a window that fits it.</summary>
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight))
+        {
+            return;
+        }
+        Raylib.SetWindowSize(Math.Max(MinimumWidth, Math.Min(width, monitorWidth)), Math.Max(MinimumHeight, Math.Min(height, monitorHeight)));
+        Raylib.SetWindowPosition(0, 0);
     }
 
     private void ReadSize()
