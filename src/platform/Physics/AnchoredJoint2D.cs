@@ -7,14 +7,20 @@ namespace Regolith.Platform;
 /// <summary>
 /// A joint held at a point on each body. <see cref="Anchor"/> is in the local space of the joint's own
 /// object, <see cref="ConnectedAnchor"/> in that of the connected body's object (both scaled with their
-/// objects). With <see cref="AutoConfigureConnectedAnchor"/> the connected anchor is worked out, whenever
-/// the joint is made, as the point of the connected body that lies on the anchor at that moment.
+/// objects). With <see cref="AutoConfigureConnectedAnchor"/> (on by default, except for distance joints)
+/// the connected anchor is worked out, whenever the joint is made, as the point of the connected body
+/// that lies on the anchor at that moment. Setting <see cref="ConnectedAnchor"/> switches that off.
 /// </summary>
 public abstract class AnchoredJoint2D : Joint2D
 {
     private Vector2 _anchor;
     private Vector2 _connectedAnchor;
-    private bool _autoConfigureConnectedAnchor = true;
+    private bool _autoConfigureConnectedAnchor;
+
+    private protected AnchoredJoint2D(bool autoConfigureConnectedAnchor)
+    {
+        _autoConfigureConnectedAnchor = autoConfigureConnectedAnchor;
+    }
 
     public Vector2 Anchor
     {

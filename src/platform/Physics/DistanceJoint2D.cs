@@ -10,6 +10,11 @@ public sealed class DistanceJoint2D : AnchoredJoint2D
     private bool _autoConfigureDistance = true;
     private bool _maxDistanceOnly;
 
+    public DistanceJoint2D()
+        : base(autoConfigureConnectedAnchor: false)
+    {
+    }
+
     /// <summary>With <see cref="AutoConfigureDistance"/> it is the anchors' distance when the joint is made.</summary>
     public float Distance
     {

@@ -13,6 +13,11 @@ public sealed class FixedJoint2D : AnchoredJoint2D
     private float _frequency;
     private float _dampingRatio;
 
+    public FixedJoint2D()
+        : base(autoConfigureConnectedAnchor: true)
+    {
+    }
+
     /// <summary>Hertz; 0 is rigid.</summary>
     public float Frequency
     {

@@ -11,6 +11,11 @@ public sealed class HingeJoint2D : AnchoredJoint2D
     private JointAngleLimits2D _limits = new(0f, 359f);
     private bool _useLimits;
 
+    public HingeJoint2D()
+        : base(autoConfigureConnectedAnchor: true)
+    {
+    }
+
     public JointMotor2D Motor
     {
         get => _motor;

@@ -219,7 +219,11 @@ public sealed class PhysicsSystem : EngineSystem
         }
         for (var i = 0; i < _bodies.Count; i++)
         {
-            _bodies[i].RecordTransform();
+            var body = _bodies[i];
+            if (body.IsDriven)
+            {
+                body.RecordTransform();
+            }
         }
     }
 

@@ -392,6 +392,9 @@ public sealed class Rigidbody2D : Component
     /// <summary>The Aether body, created on first use; null once the component is destroyed.</summary>
     internal Body? Body => IsDestroyed ? null : _body ?? CreateBody();
 
+    /// <summary>Whether the physics places the transform; the transform of a body out of the simulation is free.</summary>
+    internal bool IsDriven => _body is { Enabled: true };
+
     /// <summary>Hierarchy depth, so that transforms are written parents first.</summary>
     internal int Depth { get; private set; }
 
@@ -541,8 +544,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Puts the transform where the body is drawn: between the last two physics poses by alpha when interpolating.</summary>
     internal void WriteTransform(float alpha)
     {
-        var body = _body;
-        if (body == null || !body.Enabled)
+        if (!IsDriven)
         {
             return;
         }
@@ -553,14 +555,14 @@ public sealed class Rigidbody2D : Component
             position = Vector2.Lerp(_previousPosition, _currentPosition, alpha);
             angle = Mathf.LerpUnclamped(_previousAngle, _currentAngle, alpha);
         }
-        if (_written && position == _writtenPosition && angle == _writtenAngle)
+        var transform = Transform;
+        if (_written && position == _writtenPosition && angle == _writtenAngle && transform.Version == _seenVersion)
         {
             return;
         }
         _written = true;
         _writtenPosition = position;
         _writtenAngle = angle;
-        var transform = Transform;
         transform.SetPositionAndRotation(new Vector3(position, transform.Position.Z), angle * Mathf.Rad2Deg);
     }
 

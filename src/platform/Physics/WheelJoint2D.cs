@@ -14,6 +14,11 @@ public sealed class WheelJoint2D : AnchoredJoint2D
     private JointMotor2D _motor = new(0f, 10000f);
     private bool _useMotor;
 
+    public WheelJoint2D()
+        : base(autoConfigureConnectedAnchor: true)
+    {
+    }
+
     public JointSuspension2D Suspension
     {
         get => _suspension;
