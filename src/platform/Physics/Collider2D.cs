@@ -241,6 +241,11 @@ public abstract class Collider2D : Behaviour
         _staticPosition = position;
         _staticRotation = rotation;
         _staticBody.SetTransform(position.ToVector2().ToAether(), rotation * Mathf.Deg2Rad);
+        // Bodies asleep on scenery that moves away must not hang in the air.
+        for (var edge = _staticBody.ContactList; edge != null; edge = edge.Next)
+        {
+            edge.Other.Awake = true;
+        }
     }
 
     private void RemoveStaticBody()

@@ -509,6 +509,7 @@ public sealed class Rigidbody2D : Component
         }
         var angle = rotation * Mathf.Deg2Rad;
         body.SetTransform(position.ToVector2().ToAether(), angle);
+        body.Awake = true;
         SnapPose(position.ToVector2(), angle);
     }
 
@@ -625,6 +626,7 @@ public sealed class Rigidbody2D : Component
         }
         var angle = degrees * Mathf.Deg2Rad;
         body.SetTransform(position.ToAether(), angle);
+        body.Awake = true;
         SnapPose(position, angle);
         var transform = Transform;
         transform.SetPositionAndRotation(new Vector3(position, transform.Position.Z), degrees);

@@ -15,6 +15,25 @@ public sealed class ContactProbe : Behaviour
     /// <summary>Run inside each hook, to test what hooks may do.</summary>
     public Action? OnHook { get; set; }
 
+    /// <summary>Also journal FixedUpdate and Update, to see where the hooks fall in the frame.</summary>
+    public bool LogFrames { get; set; }
+
+    protected override void FixedUpdate()
+    {
+        if (LogFrames)
+        {
+            Journal.Add("fixed");
+        }
+    }
+
+    protected override void Update()
+    {
+        if (LogFrames)
+        {
+            Journal.Add("update");
+        }
+    }
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         Journal.Add($"enter {collision.GameObject.Name} {collision.Tag}");
