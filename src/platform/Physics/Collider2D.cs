@@ -95,7 +95,7 @@ public abstract class Collider2D : Behaviour
     public Rigidbody2D? AttachedRigidbody => _fixtureBody != null ? _attached : FindBody();
 
     /// <summary>The body the fixtures are on now; what contact events report.</summary>
-    internal Rigidbody2D? Attached => _attached;
+    internal Rigidbody2D? AttachedBody => _attached;
 
     /// <summary>Makes the shapes in the body's frame, placed by <paramref name="pose"/>.</summary>
     internal abstract void BuildShapes(in ShapePose pose, float density, List<Shape> shapes);

@@ -126,7 +126,7 @@ internal sealed class ContactReporter
     {
         var relative = contact.FixtureB.Body.LinearVelocity.ToNumerics() - contact.FixtureA.Body.LinearVelocity.ToNumerics();
         var trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
-        _events.Add(new ContactEvent(a, b, a.Attached, b.Attached, begin, trigger, relative, normal, points, p0, p1));
+        _events.Add(new ContactEvent(a, b, a.AttachedBody, b.AttachedBody, begin, trigger, relative, normal, points, p0, p1));
     }
 
     private void DispatchSide(in ContactEvent e, bool sideA)

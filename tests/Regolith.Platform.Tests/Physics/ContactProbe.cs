@@ -18,7 +18,7 @@ public sealed class ContactProbe : Behaviour
     /// <summary>Also journal FixedUpdate and Update, to see where the hooks fall in the frame.</summary>
     public bool LogFrames { get; set; }
 
-    protected override void FixedUpdate()
+    protected internal override void FixedUpdate()
     {
         if (LogFrames)
         {
@@ -26,7 +26,7 @@ public sealed class ContactProbe : Behaviour
         }
     }
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (LogFrames)
         {
@@ -34,7 +34,7 @@ public sealed class ContactProbe : Behaviour
         }
     }
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    protected internal override void OnCollisionEnter2D(Collision2D collision)
     {
         Journal.Add($"enter {collision.GameObject.Name} {collision.Tag}");
         RelativeVelocities.Add(collision.RelativeVelocity);
@@ -42,19 +42,19 @@ public sealed class ContactProbe : Behaviour
         OnHook?.Invoke();
     }
 
-    protected override void OnCollisionExit2D(Collision2D collision)
+    protected internal override void OnCollisionExit2D(Collision2D collision)
     {
         Journal.Add($"exit {collision.GameObject.Name} {collision.Tag}");
         OnHook?.Invoke();
     }
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    protected internal override void OnTriggerEnter2D(Collider2D other)
     {
         Journal.Add($"trigger-enter {other.Name} {other.Tag}");
         OnHook?.Invoke();
     }
 
-    protected override void OnTriggerExit2D(Collider2D other)
+    protected internal override void OnTriggerExit2D(Collider2D other)
     {
         Journal.Add($"trigger-exit {other.Name} {other.Tag}");
         OnHook?.Invoke();
