@@ -1,4 +1,5 @@
 using Regolith.Platform;
+using Regolith.Shell.Audio;
 
 namespace Regolith.Shell;
 
@@ -8,6 +9,7 @@ public static class GameApp
     public static int Run(string[] args)
     {
         Debug.Log($"Data folder: {DataFolder.Path}");
+        GameSounds.Prepare();
         return 0;
     }
 }
