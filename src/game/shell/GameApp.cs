@@ -1,6 +1,7 @@
 using Regolith.Content;
 using Regolith.Data;
 using Regolith.Platform;
+using Regolith.Shell.Audio;
 
 namespace Regolith.Shell;
 
@@ -11,6 +12,7 @@ public static class GameApp
     {
         Debug.Log($"Data folder: {DataFolder.Path}");
         CatalogResources.Register();
+        GameSounds.Prepare();
         WindowBackend backend;
         try
         {
@@ -23,6 +25,8 @@ public static class GameApp
         }
         var engine = new Engine(backend);
         engine.Quitting += static () => Debug.Log("Application quit");
+        // The sound manager follows scene loads only once it exists, so it must hear the first one.
+        _ = SoundManager.Instance;
         StartupSceneBuilder.Register();
         SceneManager.LoadScene(StartupSceneBuilder.SceneName);
         return WindowHost.Run(engine, backend);
