@@ -12,7 +12,6 @@ public static class GameApp
     {
         Debug.Log($"Data folder: {DataFolder.Path}");
         CatalogResources.Register();
-        GameSounds.Prepare();
         WindowBackend backend;
         try
         {
@@ -24,6 +23,7 @@ public static class GameApp
             return 1;
         }
         var engine = new Engine(backend);
+        GameSounds.Prepare();
         engine.Quitting += static () => Debug.Log("Application quit");
         // The sound manager follows scene loads only once it exists, so it must hear the first one.
         _ = SoundManager.Instance;

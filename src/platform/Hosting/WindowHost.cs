@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Regolith.Platform;
 
 /// <summary>
@@ -11,8 +9,6 @@ public static class WindowHost
     /// <summary>Returns the process exit code: 0 for every orderly stop, 1 after an error escaped a frame.</summary>
     public static int Run(Engine engine, WindowBackend backend)
     {
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Stop(context, backend));
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Stop(context, backend));
         var exitCode = 0;
         try
         {
@@ -34,12 +30,5 @@ public static class WindowHost
             backend.Dispose();
         }
         return exitCode;
-    }
-
-    private static void Stop(PosixSignalContext context, WindowBackend backend)
-    {
-        // The loop notices between frames and shuts down in order.
-        context.Cancel = true;
-        backend.RequestStop();
     }
 }

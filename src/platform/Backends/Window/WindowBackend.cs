@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Regolith.Platform;
@@ -18,6 +19,8 @@ public sealed class WindowBackend : IBackend
     public const int DefaultFrameRate = 60;
 
     private readonly WindowGraphics _graphics = new();
+    private readonly PosixSignalRegistration _terminate;
+    private readonly PosixSignalRegistration _interrupt;
     private int _targetFrameRate;
     private bool _focused = true;
     private bool? _pendingFocusLost;
@@ -27,9 +30,14 @@ public sealed class WindowBackend : IBackend
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public WindowBackend(string title = DefaultTitle, int width = DefaultWidth, int height = DefaultHeight)
     {
+        // From here on SIGTERM and SIGINT end the game in order, even while it is still starting.
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         var problem = DisplayProbe.Problem();
         if (problem != null)
         {
+            _terminate.Dispose();
+            _interrupt.Dispose();
             throw new InvalidOperationException($"The window could not be opened: {problem}");
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -37,6 +45,8 @@ public sealed class WindowBackend : IBackend
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
+            _terminate.Dispose();
+            _interrupt.Dispose();
             throw new InvalidOperationException("The window could not be opened: the graphics driver refused it");
         }
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
@@ -74,6 +84,13 @@ public sealed class WindowBackend : IBackend
 
     /// <summary>Asks the host to stop after the current frame; safe from any thread.</summary>
     public void RequestStop() => _stopRequested = true;
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        // The loop notices between frames and shuts down in order.
+        context.Cancel = true;
+        RequestStop();
+    }
 
     public float NextFrameDelta() => Raylib.GetFrameTime();
 
@@ -134,6 +151,8 @@ public sealed class WindowBackend : IBackend
         SystemFonts.Unload();
         _graphics.Dispose();
         Raylib.CloseWindow();
+        _terminate.Dispose();
+        _interrupt.Dispose();
     }
 
     /// <summary>A monitor smaller than the asked size gets a window that fits it.</summary>
