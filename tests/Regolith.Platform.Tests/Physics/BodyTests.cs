@@ -180,6 +180,26 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void A_kinematic_body_moved_to_a_target_gets_there_in_one_step_and_pushes_what_is_in_the_way()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var pusher = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "pusher");
+        pusher.BodyType = RigidbodyType2D.Kinematic;
+        var ball = PhysicsScenes.Ball(new Vector2(1.2f, 0f), radius: 0.2f);
+
+        pusher.MovePosition(new Vector2(0.5f, 0f));
+        pusher.MoveRotation(10f);
+        _host.RunFrames(1);
+
+        Assert.Equal(0.5f, pusher.Position.X, 4);
+        Assert.Equal(10f, pusher.Rotation, 3);
+        Assert.Equal(Vector2.Zero, pusher.Velocity);
+        Assert.Equal(0f, pusher.AngularVelocity);
+        _host.RunFrames(1);
+        Assert.True(ball.Velocity.X > 1f);
+    }
+
+    [Fact]
     public void Interpolating_bodies_are_drawn_between_the_last_two_physics_states()
     {
         _host.FrameDelta = 1f / 60f;
