@@ -260,6 +260,32 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_moved_under_another_body_keeps_its_place_and_travels_with_its_new_body()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var first = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "first");
+        var second = PhysicsScenes.Box(new Vector2(10f, 0f), Vector2.One, name: "second");
+        first.UseAutoMass = true;
+        second.UseAutoMass = true;
+        var part = new GameObject("part");
+        part.Transform.SetParent(first.Transform, worldPositionStays: false);
+        part.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        part.AddComponent<BoxCollider2D>();
+        _host.RunFrames(1);
+
+        part.Transform.SetParent(second.Transform);
+        second.Velocity = new Vector2(0f, -1f);
+        _host.RunFrames(50);
+
+        Assert.Equal(1f, first.Mass, 3);
+        Assert.Equal(2f, second.Mass, 3);
+        Assert.Equal(second, part.GetComponent<Collider2D>()!.AttachedRigidbody);
+        Assert.Equal(new Vector2(-10f, 3f), part.Transform.LocalPosition.ToVector2());
+        Assert.Equal("part", Physics2D.Raycast(new Vector2(-2f, second.Position.Y + 3f), Vector2.UnitX, 4f).Collider?.Name);
+        Assert.False(Physics2D.Raycast(new Vector2(-2f, 3f), Vector2.UnitX, 4f));
+    }
+
+    [Fact]
     public void A_child_with_its_own_body_detached_from_a_moving_parent_carries_on_from_where_it_is()
     {
         Physics2D.Gravity = Vector2.Zero;
