@@ -16,6 +16,8 @@ public abstract class AnchoredJoint2D : Joint2D
     private Vector2 _anchor;
     private Vector2 _connectedAnchor;
     private bool _autoConfigureConnectedAnchor;
+    private Vector2 _builtScaleA;
+    private Vector2 _builtScaleB;
 
     private protected AnchoredJoint2D(bool autoConfigureConnectedAnchor)
     {
@@ -67,6 +69,8 @@ public abstract class AnchoredJoint2D : Joint2D
     {
         var scaleA = Scale(own);
         var scaleB = Scale(connected);
+        _builtScaleA = scaleA;
+        _builtScaleB = scaleB;
         var a = (_anchor * scaleA).ToAether();
         if (!_autoConfigureConnectedAnchor)
         {
@@ -76,6 +80,10 @@ public abstract class AnchoredJoint2D : Joint2D
         _connectedAnchor = new Vector2(Unscale(b.X, scaleB.X), Unscale(b.Y, scaleB.Y));
         return (a, b);
     }
+
+    /// <summary>Anchors scale with their objects: a rescaled body needs its joint made again.</summary>
+    internal override bool IsStale(Rigidbody2D own, Rigidbody2D connected) =>
+        Scale(own) != _builtScaleA || Scale(connected) != _builtScaleB;
 
     private static Vector2 Scale(Rigidbody2D body) => body.Transform.LossyScale.ToVector2();
 

@@ -74,13 +74,18 @@ public abstract class Joint2D : Behaviour
     /// <summary>Makes the Aether joint between the two bodies, in their current places.</summary>
     internal abstract Joint CreateNative(Rigidbody2D own, Body bodyA, Rigidbody2D connected, Body bodyB);
 
+    /// <summary>Whether the live joint no longer fits its bodies and must be made again.</summary>
+    internal virtual bool IsStale(Rigidbody2D own, Rigidbody2D connected) => false;
+
     /// <summary>The joint is rebuilt before it is next used.</summary>
     internal void MarkDirty() => _dirty = true;
 
     internal void Sync()
     {
         var system = _system;
-        if (system == null || (_joint != null && !_dirty) || (_joint == null && !_dirty && system.BodyEpoch == _seenBodyEpoch))
+        if (system == null
+            || (_joint != null && !_dirty && !IsStale(_builtOn!, _connectedBody!))
+            || (_joint == null && !_dirty && system.BodyEpoch == _seenBodyEpoch))
         {
             return;
         }

@@ -229,8 +229,8 @@ public sealed class PhysicsSystem : EngineSystem
 
     protected internal override void Shutdown()
     {
-        _contacts.Clear();
         _world.Clear();
+        _contacts.Clear();
         _bodies.Clear();
         _colliders.Clear();
         _joints.Clear();

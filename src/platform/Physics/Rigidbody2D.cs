@@ -11,40 +11,17 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
-    /// <summary>Inertia per unit of mass for a body without any shape: that of a disc of radius 0.5.</summary>
-    private const float ShapelessInertiaPerMass = 0.125f;
-
-    /// <summary>A transform closer than this to where the physics last put it has not been moved by game code.</summary>
-    private const float TeleportTolerance = 1e-4f;
-
+    private readonly BodyMass _massData = new();
+    private readonly BodyPose _pose = new();
     private PhysicsSystem? _system;
     private Body? _body;
     private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
     private bool _simulated = true;
-    private float _mass = 1f;
-    private bool _useAutoMass;
-    private Vector2 _centerOfMass;
-    private bool _customCenterOfMass;
-    private float _inertia;
-    private bool _customInertia;
     private float _gravityScale = 1f;
     private float _linearDrag;
     private float _angularDrag = 0.05f;
-    private bool _freezeRotation;
     private bool _sleepingAllowed = true;
     private CollisionDetectionMode2D _collisionDetection;
-    private bool _massDirty = true;
-
-    private Vector2 _previousPosition;
-    private float _previousAngle;
-    private Vector2 _currentPosition;
-    private float _currentAngle;
-    private Vector2 _writtenPosition;
-    private float _writtenAngle;
-    private bool _written;
-    private Vector3 _seenPosition;
-    private float _seenRotation;
-    private int _seenVersion = int.MinValue;
 
     private bool _movePending;
     private Vector2 _moveTarget;
@@ -68,7 +45,7 @@ public sealed class Rigidbody2D : Component
             {
                 _body.BodyType = ToAether(value);
                 _body.IgnoreGravity = _gravityScale != 1f;
-                _massDirty = true;
+                _massData.Dirty = true;
             }
         }
     }
@@ -94,28 +71,20 @@ public sealed class Rigidbody2D : Component
         get
         {
             var body = Body;
-            if (body == null || _bodyType != RigidbodyType2D.Dynamic || !_useAutoMass)
+            if (body == null || _bodyType != RigidbodyType2D.Dynamic || !_massData.UseAutoMass)
             {
-                return _mass;
+                return _massData.Mass;
             }
             RefreshMass();
             return body.Mass;
         }
-        set
-        {
-            _mass = Math.Max(value, 1e-4f);
-            _massDirty = true;
-        }
+        set => _massData.Mass = value;
     }
 
     public bool UseAutoMass
     {
-        get => _useAutoMass;
-        set
-        {
-            _useAutoMass = value;
-            _massDirty = true;
-        }
+        get => _massData.UseAutoMass;
+        set => _massData.UseAutoMass = value;
     }
 
     /// <summary>Centre of mass in the body's frame; computed from the colliders until it is set.</summary>
@@ -126,17 +95,12 @@ public sealed class Rigidbody2D : Component
             var body = Body;
             if (body == null || _bodyType != RigidbodyType2D.Dynamic)
             {
-                return _customCenterOfMass ? _centerOfMass : Vector2.Zero;
+                return _massData.Center ?? Vector2.Zero;
             }
             RefreshMass();
             return body.LocalCenter.ToNumerics();
         }
-        set
-        {
-            _centerOfMass = value;
-            _customCenterOfMass = true;
-            _massDirty = true;
-        }
+        set => _massData.Center = value;
     }
 
     public Vector2 WorldCenterOfMass
@@ -161,18 +125,13 @@ public sealed class Rigidbody2D : Component
             var body = Body;
             if (body == null || _bodyType != RigidbodyType2D.Dynamic)
             {
-                return _customInertia ? _inertia : 0f;
+                return _massData.Inertia ?? 0f;
             }
             RefreshMass();
             var c = body.LocalCenter.ToNumerics();
             return body.Inertia - body.Mass * c.LengthSquared();
         }
-        set
-        {
-            _inertia = Math.Max(value, 1e-6f);
-            _customInertia = true;
-            _massDirty = true;
-        }
+        set => _massData.Inertia = value;
     }
 
     /// <summary>The body's origin in the world as the physics has it (the transform may lag behind while interpolating).</summary>
@@ -259,12 +218,8 @@ public sealed class Rigidbody2D : Component
 
     public bool FreezeRotation
     {
-        get => _freezeRotation;
-        set
-        {
-            _freezeRotation = value;
-            _massDirty = true;
-        }
+        get => _massData.FreezeRotation;
+        set => _massData.FreezeRotation = value;
     }
 
     public CollisionDetectionMode2D CollisionDetectionMode
@@ -396,9 +351,9 @@ public sealed class Rigidbody2D : Component
     internal bool IsDriven => _body is { Enabled: true };
 
     /// <summary>Hierarchy depth, so that transforms are written parents first.</summary>
-    internal int Depth { get; private set; }
+    internal int Depth => _pose.Depth;
 
-    internal void MarkMassDirty() => _massDirty = true;
+    internal void MarkMassDirty() => _massData.Dirty = true;
 
     internal override void HierarchyActivated()
     {
@@ -427,90 +382,26 @@ public sealed class Rigidbody2D : Component
 
     internal void RefreshMass()
     {
-        var body = _body;
-        if (body == null || !_massDirty)
+        if (_body != null)
         {
-            return;
-        }
-        _massDirty = false;
-        body.FixedRotation = _freezeRotation;
-        if (_bodyType != RigidbodyType2D.Dynamic)
-        {
-            return;
-        }
-        body.ResetMassData();
-        var shaped = false;
-        foreach (var fixture in body.FixtureList)
-        {
-            shaped |= fixture.Shape.Density > 0f;
-        }
-        var autoMass = body.Mass;
-        var autoCenter = shaped ? body.LocalCenter.ToNumerics() : Vector2.Zero;
-        var autoInertia = shaped ? body.Inertia - autoMass * autoCenter.LengthSquared() : 0f;
-
-        var mass = _useAutoMass ? autoMass : _mass;
-        var center = _customCenterOfMass ? _centerOfMass : autoCenter;
-        float inertia;
-        if (_customInertia)
-        {
-            inertia = _inertia;
-        }
-        else if (autoInertia > 0f)
-        {
-            // The colliders give the shape of the mass; the body's own mass scales it.
-            inertia = autoInertia * (mass / autoMass) + mass * (center - autoCenter).LengthSquared();
-        }
-        else
-        {
-            inertia = ShapelessInertiaPerMass * mass;
-        }
-        body.Mass = mass;
-        body.LocalCenter = center.ToAether();
-        if (!_freezeRotation)
-        {
-            body.Inertia = inertia + mass * center.LengthSquared();
+            _massData.Apply(_body, _bodyType == RigidbodyType2D.Dynamic);
         }
     }
 
-    /// <summary>Takes over a transform that game code moved since the physics last wrote it.</summary>
+    /// <summary>Takes over a transform that game code (or a moving parent) moved since the physics last wrote it.</summary>
     internal void PullTransform()
     {
-        var transform = Transform;
-        if (transform.Version == _seenVersion)
+        var moved = _pose.TakeMove(Transform, out var position, out var angle, out var depthChanged);
+        if (depthChanged)
         {
-            return;
-        }
-        _seenVersion = transform.Version;
-        var depth = 0;
-        for (var t = transform.Parent; t != null; t = t.Parent)
-        {
-            depth++;
-        }
-        if (depth != Depth)
-        {
-            Depth = depth;
             _system?.MarkDepthsChanged();
         }
-        var position = transform.Position;
-        var rotation = transform.Rotation;
-        if (Vector2.DistanceSquared(position.ToVector2(), _seenPosition.ToVector2()) <= TeleportTolerance * TeleportTolerance
-            && MathF.Abs(rotation - _seenRotation) <= TeleportTolerance * Mathf.Rad2Deg)
+        if (moved && _body != null)
         {
-            _seenPosition = position;
-            _seenRotation = rotation;
-            return;
+            _body.SetTransform(position.ToAether(), angle);
+            _body.Awake = true;
+            _pose.Snap(position, angle);
         }
-        _seenPosition = position;
-        _seenRotation = rotation;
-        var body = _body;
-        if (body == null)
-        {
-            return;
-        }
-        var angle = rotation * Mathf.Deg2Rad;
-        body.SetTransform(position.ToVector2().ToAether(), angle);
-        body.Awake = true;
-        SnapPose(position.ToVector2(), angle);
     }
 
     internal void BeforeStep(float dt, Vector2 gravity)
@@ -525,8 +416,7 @@ public sealed class Rigidbody2D : Component
         {
             body.ApplyForce((gravity * (_gravityScale * body.Mass)).ToAether(), body.WorldCenter);
         }
-        _previousPosition = body.Position.ToNumerics();
-        _previousAngle = body.Rotation;
+        _pose.BeforeStep(body);
     }
 
     internal void AfterStep()
@@ -538,43 +428,19 @@ public sealed class Rigidbody2D : Component
             body.LinearVelocity = _savedVelocity.ToAether();
             body.AngularVelocity = _savedAngularVelocity;
         }
-        _currentPosition = body.Position.ToNumerics();
-        _currentAngle = body.Rotation;
+        _pose.AfterStep(body);
     }
 
-    /// <summary>Puts the transform where the body is drawn: between the last two physics poses by alpha when interpolating.</summary>
     internal void WriteTransform(float alpha)
     {
-        if (!IsDriven)
+        if (IsDriven)
         {
-            return;
+            _pose.Write(Transform, alpha, Interpolation == RigidbodyInterpolation2D.Interpolate);
         }
-        var position = _currentPosition;
-        var angle = _currentAngle;
-        if (Interpolation == RigidbodyInterpolation2D.Interpolate)
-        {
-            position = Vector2.Lerp(_previousPosition, _currentPosition, alpha);
-            angle = Mathf.LerpUnclamped(_previousAngle, _currentAngle, alpha);
-        }
-        var transform = Transform;
-        if (_written && position == _writtenPosition && angle == _writtenAngle && transform.Version == _seenVersion)
-        {
-            return;
-        }
-        _written = true;
-        _writtenPosition = position;
-        _writtenAngle = angle;
-        transform.SetPositionAndRotation(new Vector3(position, transform.Position.Z), angle * Mathf.Rad2Deg);
     }
 
     /// <summary>Remembers the transform as written, so the next pull can tell a game move from our own write.</summary>
-    internal void RecordTransform()
-    {
-        var transform = Transform;
-        _seenVersion = transform.Version;
-        _seenPosition = transform.Position;
-        _seenRotation = transform.Rotation;
-    }
+    internal void RecordTransform() => _pose.Record(Transform);
 
     private static BodyType ToAether(RigidbodyType2D type) => type switch
     {
@@ -601,9 +467,9 @@ public sealed class Rigidbody2D : Component
         body.IsBullet = _collisionDetection == CollisionDetectionMode2D.Continuous;
         body.SleepingAllowed = _sleepingAllowed;
         _body = body;
-        _massDirty = true;
-        SnapPose(position, angle);
-        RecordTransform();
+        _massData.Dirty = true;
+        _pose.Snap(position, angle);
+        _pose.Track(transform);
         UpdateEnabled();
         _system.AddBody(this);
         return body;
@@ -627,17 +493,10 @@ public sealed class Rigidbody2D : Component
         var angle = degrees * Mathf.Deg2Rad;
         body.SetTransform(position.ToAether(), angle);
         body.Awake = true;
-        SnapPose(position, angle);
+        _pose.Snap(position, angle);
         var transform = Transform;
         transform.SetPositionAndRotation(new Vector3(position, transform.Position.Z), degrees);
         RecordTransform();
-    }
-
-    private void SnapPose(Vector2 position, float angle)
-    {
-        _previousPosition = _currentPosition = position;
-        _previousAngle = _currentAngle = angle;
-        _written = false;
     }
 
     private void BeginMove(Body body, float dt)
@@ -647,7 +506,7 @@ public sealed class Rigidbody2D : Component
             var position = _movePending ? _moveTarget : body.Position.ToNumerics();
             var angle = _rotatePending ? _rotateTarget * Mathf.Deg2Rad : body.Rotation;
             body.SetTransform(position.ToAether(), angle);
-            SnapPose(position, angle);
+            _pose.Snap(position, angle);
         }
         else
         {

@@ -180,6 +180,26 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void A_kinematic_body_moved_to_a_target_gets_there_in_one_step_and_pushes_what_is_in_the_way()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var pusher = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "pusher");
+        pusher.BodyType = RigidbodyType2D.Kinematic;
+        var ball = PhysicsScenes.Ball(new Vector2(1.2f, 0f), radius: 0.2f);
+
+        pusher.MovePosition(new Vector2(0.5f, 0f));
+        pusher.MoveRotation(10f);
+        _host.RunFrames(1);
+
+        Assert.Equal(0.5f, pusher.Position.X, 4);
+        Assert.Equal(10f, pusher.Rotation, 3);
+        Assert.Equal(Vector2.Zero, pusher.Velocity);
+        Assert.Equal(0f, pusher.AngularVelocity);
+        _host.RunFrames(1);
+        Assert.True(ball.Velocity.X > 1f);
+    }
+
+    [Fact]
     public void Interpolating_bodies_are_drawn_between_the_last_two_physics_states()
     {
         _host.FrameDelta = 1f / 60f;
@@ -237,6 +257,32 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(1f, carrier.Mass, 3);
         Assert.Null(part.GetComponent<Collider2D>()!.AttachedRigidbody);
         Assert.Equal("part", Physics2D.Raycast(new Vector2(-2f, place.Y), Vector2.UnitX, 4f).Collider?.Name);
+    }
+
+    [Fact]
+    public void A_collider_moved_under_another_body_keeps_its_place_and_travels_with_its_new_body()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var first = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "first");
+        var second = PhysicsScenes.Box(new Vector2(10f, 0f), Vector2.One, name: "second");
+        first.UseAutoMass = true;
+        second.UseAutoMass = true;
+        var part = new GameObject("part");
+        part.Transform.SetParent(first.Transform, worldPositionStays: false);
+        part.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        part.AddComponent<BoxCollider2D>();
+        _host.RunFrames(1);
+
+        part.Transform.SetParent(second.Transform);
+        second.Velocity = new Vector2(0f, -1f);
+        _host.RunFrames(50);
+
+        Assert.Equal(1f, first.Mass, 3);
+        Assert.Equal(2f, second.Mass, 3);
+        Assert.Equal(second, part.GetComponent<Collider2D>()!.AttachedRigidbody);
+        Assert.Equal(new Vector2(-10f, 3f), part.Transform.LocalPosition.ToVector2());
+        Assert.Equal("part", Physics2D.Raycast(new Vector2(-2f, second.Position.Y + 3f), Vector2.UnitX, 4f).Collider?.Name);
+        Assert.False(Physics2D.Raycast(new Vector2(-2f, 3f), Vector2.UnitX, 4f));
     }
 
     [Fact]

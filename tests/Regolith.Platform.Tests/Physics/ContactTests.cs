@@ -124,6 +124,29 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void Reloading_a_scene_mid_contact_starts_a_fresh_world_and_tells_survivors_once()
+    {
+        SceneManager.Register("PhysicsLevel", _ =>
+        {
+            PhysicsScenes.FlatGround();
+            PhysicsScenes.Ball(new Vector2(0f, 3f));
+        });
+        var keeper = PhysicsScenes.Ball(new Vector2(0f, 0.5f), name: "keeper");
+        keeper.BodyType = RigidbodyType2D.Static;
+        Behaviour.DontDestroyOnLoad(keeper.GameObject);
+        var keeperProbe = keeper.GameObject.AddComponent<ContactProbe>();
+        _host.LoadScene("PhysicsLevel");
+        _host.RunFrames(40);
+        Assert.Equal(new[] { "enter Ball Untagged" }, keeperProbe.Journal);
+
+        _host.LoadScene("PhysicsLevel");
+        _host.RunFrames(40);
+
+        Assert.Equal(new[] { "enter Ball Untagged", "exit Ball Untagged", "enter Ball Untagged" }, keeperProbe.Journal);
+        Assert.Empty(_host.Log.Errors);
+    }
+
+    [Fact]
     public void A_collider_switched_back_on_touches_again()
     {
         var ground = PhysicsScenes.FlatGround();

@@ -100,6 +100,25 @@ public sealed class JointTests : IDisposable
     }
 
     [Fact]
+    public void Scaling_a_car_scales_its_shapes_and_joint_anchors()
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var car = PhysicsScenes.Car(Vector2.Zero);
+        car.Chassis.BodyType = RigidbodyType2D.Kinematic;
+        _host.RunFrames(5);
+
+        car.Chassis.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        _host.RunFrames(100);
+
+        var offset = car.Wheels[1].Position - car.Chassis.Position;
+        Assert.Equal(1.8f, offset.X, 2);
+        Assert.Equal(-1f, offset.Y, 2);
+        var hit = Physics2D.Raycast(new Vector2(1.8f, -5f), Vector2.UnitY);
+        Assert.Equal("FrontWheel", hit.Collider?.Name);
+        Assert.Equal(-1.8f, hit.Point.Y, 2);
+    }
+
+    [Fact]
     public void A_hinge_motor_turns_the_connected_body_until_its_limit()
     {
         Physics2D.Gravity = Vector2.Zero;
