@@ -11,6 +11,7 @@ public static class GameApp
     {
         Debug.Log($"Data folder: {DataFolder.Path}");
         CatalogResources.Register();
+        LocalizedText.Source = Localization.GetText;
         WindowBackend backend;
         try
         {
