@@ -12,6 +12,7 @@ public static class GameApp
     {
         Debug.Log($"Data folder: {DataFolder.Path}");
         CatalogResources.Register();
+        LocalizedText.Source = Localization.GetText;
         WindowBackend backend;
         try
         {
