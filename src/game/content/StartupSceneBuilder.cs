@@ -20,7 +20,7 @@ public static class StartupSceneBuilder
     // The loader's cover matches the top of the splash sky, so the fades read as dusk falling.
     private static readonly Color _overlayColor = SplashScenery.SkyTop;
 
-    /// <summary>Registers the boot scene, the loading scene and, while no level scene is there yet, an empty first level.</summary>
+    /// <summary>Registers the boot scene, the loading scene and, while no level scene is there yet, a first level showing the splash backdrop.</summary>
     public static void Register()
     {
         SceneManager.Register(SceneName, Build);
@@ -28,7 +28,7 @@ public static class StartupSceneBuilder
         var firstLevel = FirstLevelScene();
         if (firstLevel != null && !SceneManager.IsRegistered(firstLevel))
         {
-            SceneManager.Register(firstLevel, static _ => { });
+            SceneManager.Register(firstLevel, static _ => SplashScenery.AddBackdrop());
         }
     }
 
@@ -40,6 +40,7 @@ public static class StartupSceneBuilder
 
         // Services that outlive this scene: the loader, then the sound manager.
         AddSceneLoader(TransitionTime, LoadingSceneBuilder.SceneName);
+        _ = SoundManager.Instance;
 
         new GameObject("AppStat").AddComponent<AppStat>();
         new GameObject("StartGameController").AddComponent<StartGameController>().TargetFps = TargetFps;

@@ -26,8 +26,6 @@ public static class GameApp
         var engine = new Engine(backend);
         GameSounds.Prepare();
         engine.Quitting += static () => Debug.Log("Application quit");
-        // The sound manager follows scene loads only once it exists, so it must hear the first one.
-        _ = SoundManager.Instance;
         StartupSceneBuilder.Register();
         SceneManager.LoadScene(StartupSceneBuilder.SceneName);
         return WindowHost.Run(engine, backend);
