@@ -6,6 +6,7 @@ public static class Program
     private static readonly IBenchmark[] _benchmarks =
     {
         new FrameBenchmark(),
+        new DrawBenchmark(),
     };
 
     public static int Main(string[] args)

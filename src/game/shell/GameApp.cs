@@ -1,6 +1,7 @@
 using Regolith.Content;
 using Regolith.Data;
 using Regolith.Platform;
+using Regolith.Shell.Audio;
 
 namespace Regolith.Shell;
 
@@ -11,6 +12,7 @@ public static class GameApp
     {
         Debug.Log($"Data folder: {DataFolder.Path}");
         CatalogResources.Register();
+        LocalizedText.Source = Localization.GetText;
         WindowBackend backend;
         try
         {
@@ -22,6 +24,7 @@ public static class GameApp
             return 1;
         }
         var engine = new Engine(backend);
+        GameSounds.Prepare();
         engine.Quitting += static () => Debug.Log("Application quit");
         StartupSceneBuilder.Register();
         SceneManager.LoadScene(StartupSceneBuilder.SceneName);

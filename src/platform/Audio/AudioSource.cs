@@ -142,7 +142,8 @@ public sealed class AudioSource : Behaviour
     {
         if (!CanPlay())
         {
-            _pendingPlay = !IsDestroyed && !GameObject.Live;
+            // An object still being built wakes at the end of its build; it plays then.
+            _pendingPlay = Enabled && !IsDestroyed && !GameObject.Live;
             return;
         }
         if (_clip == null || _clip.SampleFrames == 0)

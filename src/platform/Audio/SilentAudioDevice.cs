@@ -32,18 +32,6 @@ public sealed class SilentAudioDevice : IAudioDevice
         return null;
     }
 
-    public bool IsSounding(AudioClip clip)
-    {
-        foreach (var v in _voices)
-        {
-            if (v.Clip == clip && !v.Paused)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     public int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
     {
         var voice = new SilentVoice(++_nextId, clip) { Volume = volume, Pitch = pitch, Loop = loop, StartSeconds = startSeconds };

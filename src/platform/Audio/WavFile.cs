@@ -40,7 +40,7 @@ public static class WavFile
             }
             if (tag == "fmt ")
             {
-                var fmt = reader.ReadBytes((int)size);
+                var fmt = ReadChunk(reader, size);
                 if (fmt.Length < 16)
                 {
                     throw new InvalidDataException("Short format chunk");
@@ -62,12 +62,12 @@ public static class WavFile
                 {
                     throw new InvalidDataException("Data before the format chunk");
                 }
-                var data = reader.ReadBytes((int)size);
+                var data = ReadChunk(reader, size);
                 return new AudioClip(name, Decode(data, format, bits, channels), channels, rate);
             }
             else
             {
-                reader.ReadBytes((int)size);
+                ReadChunk(reader, size);
                 SkipPadding(reader, size);
             }
         }
@@ -97,6 +97,9 @@ public static class WavFile
             writer.Write((short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
         }
     }
+
+    // A size past the end (streamed files leave it at its maximum) reads what there is.
+    private static byte[] ReadChunk(BinaryReader reader, uint size) => reader.ReadBytes((int)Math.Min(size, int.MaxValue));
 
     // Chunks of odd size are followed by one pad byte.
     private static void SkipPadding(BinaryReader reader, uint size)

@@ -6,7 +6,7 @@ namespace Regolith.Platform;
 /// <summary>
 /// A component with an enabled flag and the engine's hooks. The engine calls, in this order:
 /// Awake (first activation), OnEnable, Start (before its first update), FixedUpdate / Update / LateUpdate
-/// each step or frame while active and enabled, OnDisable, OnDestroy.
+/// each step or frame while active and enabled, the contact and trigger hooks after each physics step, OnDisable, OnDestroy.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -130,6 +130,25 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>A collider of this object or of its body began touching another (not a trigger); called after the physics step.</summary>
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision)
+    {
+    }
+
+    /// <summary>The last contact with that collider ended; also when either collider is switched off or destroyed.</summary>
+    protected internal virtual void OnCollisionExit2D(Collision2D collision)
+    {
+    }
+
+    /// <summary>A trigger area and a collider began to overlap; both sides hear it.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit2D(Collider2D other)
     {
     }
 

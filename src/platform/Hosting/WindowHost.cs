@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Regolith.Platform;
 
 /// <summary>
@@ -8,25 +6,29 @@ namespace Regolith.Platform;
 /// </summary>
 public static class WindowHost
 {
-    /// <summary>Returns the process exit code: 0 for every orderly stop.</summary>
+    /// <summary>Returns the process exit code: 0 for every orderly stop, 1 after an error escaped a frame.</summary>
     public static int Run(Engine engine, WindowBackend backend)
     {
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => Stop(context, backend));
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => Stop(context, backend));
-        while (!backend.CloseRequested && !engine.QuitRequested)
+        var exitCode = 0;
+        try
         {
-            engine.RunFrame();
+            while (!backend.CloseRequested && !engine.QuitRequested)
+            {
+                engine.RunFrame();
+            }
+            engine.RunQuit();
         }
-        engine.RunQuit();
-        engine.Dispose();
-        backend.Dispose();
-        return 0;
-    }
-
-    private static void Stop(PosixSignalContext context, WindowBackend backend)
-    {
-        // The loop notices between frames and shuts down in order.
-        context.Cancel = true;
-        backend.RequestStop();
+        catch (Exception e)
+        {
+            // Keep the reason in the log and still close the window properly.
+            Debug.LogException(e);
+            exitCode = 1;
+        }
+        finally
+        {
+            engine.Dispose();
+            backend.Dispose();
+        }
+        return exitCode;
     }
 }

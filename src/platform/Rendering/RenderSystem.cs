@@ -73,7 +73,7 @@ public sealed class RenderSystem : EngineSystem
         var drawn = 0;
         for (var i = 0; i < _ordered.Count; i++)
         {
-            if (_ordered[i].Draw(graphics, view))
+            if (_ordered[i].DrawIfVisible(graphics, view))
             {
                 drawn++;
             }

@@ -12,7 +12,7 @@ public class SpriteRenderer : Renderer
 
     public bool FlipY { get; set; }
 
-    internal override bool Draw(IGraphics graphics, Rect view)
+    private protected override bool GetWorldCorners(Span<Vector2> corners)
     {
         var sprite = Sprite;
         if (sprite == null)
@@ -33,17 +33,13 @@ public class SpriteRenderer : Renderer
             (bottom, top) = (-bottom, -top);
         }
         var t = Transform;
-        var tl = t.TransformPoint(new Vector2(left, top));
-        var bl = t.TransformPoint(new Vector2(left, bottom));
-        var br = t.TransformPoint(new Vector2(right, bottom));
-        var tr = t.TransformPoint(new Vector2(right, top));
-        var min = Vector2.Min(Vector2.Min(tl, bl), Vector2.Min(br, tr));
-        var max = Vector2.Max(Vector2.Max(tl, bl), Vector2.Max(br, tr));
-        if (max.X < view.X || min.X > view.XMax || max.Y < view.Y || min.Y > view.YMax)
-        {
-            return false;
-        }
-        graphics.DrawQuad(sprite.Texture, tl, bl, br, tr, sprite.UV, Color);
+        corners[0] = t.TransformPoint(new Vector2(left, top));
+        corners[1] = t.TransformPoint(new Vector2(left, bottom));
+        corners[2] = t.TransformPoint(new Vector2(right, bottom));
+        corners[3] = t.TransformPoint(new Vector2(right, top));
         return true;
     }
+
+    private protected override void Draw(IGraphics graphics, ReadOnlySpan<Vector2> corners) =>
+        graphics.DrawQuad(Sprite!.Texture, corners[0], corners[1], corners[2], corners[3], Sprite.UV, Color);
 }

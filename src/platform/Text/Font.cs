@@ -9,7 +9,7 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class Font
 {
-    public Font(string name)
+    internal Font(string name)
     {
         Name = name;
     }

@@ -57,6 +57,29 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void A_pitch_change_sweeps_the_frequency_over_a_few_hundredths_of_a_second()
+    {
+        const int rate = 10_000;
+        var mixer = new AudioMixer(rate);
+        var id = mixer.Play(TestClips.Sine("hum", 1f, hertz: 100f, rate: rate), 1f, 1f, true, 0f);
+        Mix(mixer, 1000);
+        mixer.SetPitch(id, 2f);
+        var sweep = Mix(mixer, 3000);
+
+        // 100 Hz has 100 samples per cycle, 200 Hz has 50: the first cycle after the change is still long.
+        var crossings = new List<int>();
+        for (var f = 1; f < 3000; f++)
+        {
+            if (sweep[(f - 1) * 2] < 0f && sweep[f * 2] >= 0f)
+            {
+                crossings.Add(f);
+            }
+        }
+        Assert.InRange(crossings[1] - crossings[0], 60, 100);
+        Assert.InRange(crossings[^1] - crossings[^2], 49, 51);
+    }
+
+    [Fact]
     public void A_stopped_voice_fades_out_and_frees_its_slot()
     {
         var mixer = new AudioMixer(Rate * 10);

@@ -146,6 +146,7 @@ public sealed class AudioSourceTests : IDisposable
         Behaviour.Destroy(source.GameObject);
         _host.RunFrames(1);
         Assert.Empty(_host.Audio.Voices);
+        Assert.Equal(0, _host.Engine.GetSystem<AudioSystem>().SoundingCount);
     }
 
     [Fact]

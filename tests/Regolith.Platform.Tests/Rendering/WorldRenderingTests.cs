@@ -91,6 +91,7 @@ public sealed class WorldRenderingTests : IDisposable
         go.Transform.LocalScale = new Vector3(2, 2, 1);
         _host.RunFrames(1);
         AssertBounds(new Rect(0, 1, 4, 2), Graphics.Calls[^1].Bounds);
+        AssertBounds(new Rect(0, 1, 4, 2), renderer.Bounds);
 
         renderer.FlipX = true;
         renderer.FlipY = true;

@@ -15,7 +15,7 @@ public sealed partial class ContentTests : IDisposable
     [
         "ResultDistance", "ResultUpsideDown", "ResultLevelCompleted", "ResultOutOfFuel", "Gameover",
         "Level_07_PostDialog", "HangarMaxLevelButton", "HangarPrice", "HangarMaxLevelTip",
-        "MenuLevelSurfaceLabel", "MenuPlayButton", "HangarLockerTip", "LowCreditsLabel",
+        "MenuLevelSurfaceLabel", "MenuPlayButton", "HangarLockerTip", "LowCreditsLabel", "LoadingLabel",
     ];
 
     private readonly DataHost _data = new();

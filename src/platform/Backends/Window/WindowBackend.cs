@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Regolith.Platform;
@@ -18,22 +19,38 @@ public sealed class WindowBackend : IBackend
     public const int DefaultFrameRate = 60;
 
     private readonly WindowGraphics _graphics = new();
+    private readonly PosixSignalRegistration _terminate;
+    private readonly PosixSignalRegistration _interrupt;
     private int _targetFrameRate;
     private bool _focused = true;
     private bool? _pendingFocusLost;
     private volatile bool _stopRequested;
     private bool _disposed;
 
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public WindowBackend(string title = DefaultTitle, int width = DefaultWidth, int height = DefaultHeight)
     {
+        // From here on SIGTERM and SIGINT end the game in order, even while it is still starting.
+        _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        var problem = DisplayProbe.Problem();
+        if (problem != null)
+        {
+            _terminate.Dispose();
+            _interrupt.Dispose();
+            throw new InvalidOperationException($"The window could not be opened: {problem}");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened");
+            _terminate.Dispose();
+            _interrupt.Dispose();
+            throw new InvalidOperationException("The window could not be opened: the graphics driver refused it");
         }
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        FitToMonitor(width, height);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
         TargetFrameRate = DefaultFrameRate;
@@ -67,6 +84,13 @@ public sealed class WindowBackend : IBackend
 
     /// <summary>Asks the host to stop after the current frame; safe from any thread.</summary>
     public void RequestStop() => _stopRequested = true;
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        // The loop notices between frames and shuts down in order.
+        context.Cancel = true;
+        RequestStop();
+    }
 
     public float NextFrameDelta() => Raylib.GetFrameTime();
 
@@ -127,6 +151,22 @@ public sealed class WindowBackend : IBackend
         SystemFonts.Unload();
         _graphics.Dispose();
         Raylib.CloseWindow();
+        _terminate.Dispose();
+        _interrupt.Dispose();
+    }
+
+    /// <summary>A monitor smaller than the asked size gets a window that fits it.</summary>
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight))
+        {
+            return;
+        }
+        Raylib.SetWindowSize(Math.Max(MinimumWidth, Math.Min(width, monitorWidth)), Math.Max(MinimumHeight, Math.Min(height, monitorHeight)));
+        Raylib.SetWindowPosition(0, 0);
     }
 
     private void ReadSize()

@@ -55,18 +55,18 @@ public sealed partial class TexturePainter
     /// <summary>A gradient from <paramref name="top"/> at the rectangle's top edge to <paramref name="bottom"/> at its bottom.</summary>
     public TexturePainter FillVerticalGradient(Rect rect, Color top, Color bottom) => FillRect(rect, Paint.Vertical(rect.Y, rect.YMax, top, bottom));
 
-    public TexturePainter FillRoundedRect(Rect rect, float radius, Paint paint) => FillShape(new RoundedBoxShape(rect, radius), paint);
+    public TexturePainter FillRoundedRect(Rect rect, float radius, Paint paint) => FillShape(new RoundedBoxArea(rect, radius), paint);
 
-    public TexturePainter FillCircle(Vector2 centre, float radius, Paint paint) => FillShape(new CircleShape(centre, radius), paint);
+    public TexturePainter FillCircle(Vector2 centre, float radius, Paint paint) => FillShape(new CircleArea(centre, radius), paint);
 
     /// <summary>A ring of the given thickness centred on the circle.</summary>
     public TexturePainter StrokeCircle(Vector2 centre, float radius, float thickness, Paint paint) =>
-        FillShape(new RingShape(centre, radius, thickness), paint);
+        FillShape(new RingArea(centre, radius, thickness), paint);
 
-    public TexturePainter FillEllipse(Vector2 centre, Vector2 radii, Paint paint) => FillShape(new EllipseShape(centre, radii), paint);
+    public TexturePainter FillEllipse(Vector2 centre, Vector2 radii, Paint paint) => FillShape(new EllipseArea(centre, radii), paint);
 
     /// <summary>A straight stroke with round ends.</summary>
-    public TexturePainter DrawLine(Vector2 from, Vector2 to, float thickness, Paint paint) => FillShape(new CapsuleShape(from, to, thickness), paint);
+    public TexturePainter DrawLine(Vector2 from, Vector2 to, float thickness, Paint paint) => FillShape(new CapsuleArea(from, to, thickness), paint);
 
     /// <summary>Strokes between consecutive points (and back to the first when <paramref name="closed"/>).</summary>
     public TexturePainter DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, Paint paint, bool closed = false)
@@ -138,7 +138,7 @@ public sealed partial class TexturePainter
     public Sprite ToSprite(float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default) =>
         new(Texture, new Rect(0, 0, Width, Height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit) { Border = border };
 
-    private TexturePainter FillShape<TShape>(in TShape shape, Paint paint) where TShape : struct, IShape
+    private TexturePainter FillShape<TArea>(in TArea shape, Paint paint) where TArea : struct, IPaintArea
     {
         var b = shape.Bounds;
         var (x0, y0, x1, y1) = PixelBox(new Rect(b.X - 1, b.Y - 1, b.Width + 2, b.Height + 2));

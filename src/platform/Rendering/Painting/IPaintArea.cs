@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Regolith.Platform;
 
 /// <summary>A shape as a signed distance (negative inside, in pixels) with the pixel box it covers.</summary>
-internal interface IShape
+internal interface IPaintArea
 {
     Rect Bounds { get; }
 

@@ -1,0 +1,8 @@
+namespace Regolith.Gameplay;
+
+public enum GameResult
+{
+    OutOfBattery = 0,
+    LevelComplete = 1,
+    Crashed = 2,
+}

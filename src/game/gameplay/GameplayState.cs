@@ -1,0 +1,9 @@
+namespace Regolith.Gameplay;
+
+public enum GameplayState
+{
+    Menu = 0,
+    Play = 1,
+    Paused = 2,
+    Finised = 3,
+}

@@ -1,0 +1,298 @@
+using System.Collections;
+using Regolith.Platform;
+using Regolith.Shell.Audio;
+
+namespace Regolith.Shell;
+
+/// <summary>
+/// The one sound service: overlapping effects, an effect channel that never overlaps itself, music
+/// chosen by the kind of scene with a fade between pieces, and named extra channels (the rover's
+/// engine). The effect and music volumes live in the stored settings and apply to every channel.
+/// Made on first use with the game's own clips and scene lists; it survives scene loads.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    public const string SfxVolumeKey = "SfxVolume";
+    public const string MusicVolumeKey = "MusicVolume";
+    public const string CustomSourcePrefix = "CustomSource_";
+
+    // Volume change per second of game time during a music fade: a full fade takes half a second.
+    private const float FadeSpeed = 2f;
+
+    private static SoundManager? _instance;
+    private static Engine? _instanceEngine;
+
+    private readonly List<string> _menuScenesList = new();
+    private readonly List<AudioClip> _menuMusicList = new();
+    private readonly List<string> _levelsScenesList = new();
+    private readonly List<AudioClip> _levelsMusicList = new();
+    private readonly Dictionary<string, AudioSource> _customSources = new(StringComparer.Ordinal);
+    private AudioSource? _sfxSource;
+    private AudioSource? _consistentSfxSource;
+    private AudioSource? _musicSource;
+    private AudioClip? _buttonClickSound;
+    private Coroutine? _changeMusicRoutine;
+    private bool _initialized;
+
+    public static SoundManager Instance
+    {
+        get
+        {
+            if (_instance == null || _instance.IsDestroyed || _instanceEngine != Engine.Current)
+            {
+                var manager = new GameObject("SoundManager").AddComponent<SoundManager>();
+                manager.UseGameSounds();
+                manager.Initialize();
+            }
+            return _instance!;
+        }
+    }
+
+    public float SfxVolume
+    {
+        get => PlayerPrefs.GetFloat(SfxVolumeKey, 1f);
+        set => StoreVolume(SfxVolumeKey, value);
+    }
+
+    public float MusicVolume
+    {
+        get => PlayerPrefs.GetFloat(MusicVolumeKey, 1f);
+        set => StoreVolume(MusicVolumeKey, value);
+    }
+
+    /// <summary>One-shot effects; several may sound at once.</summary>
+    public AudioSource? SfxSource
+    {
+        get => _sfxSource;
+        set => _sfxSource = value;
+    }
+
+    /// <summary>Effects that must not overlap.</summary>
+    public AudioSource? ConsistentSfxSource
+    {
+        get => _consistentSfxSource;
+        set => _consistentSfxSource = value;
+    }
+
+    public AudioSource? MusicSource
+    {
+        get => _musicSource;
+        set => _musicSource = value;
+    }
+
+    public AudioClip? ButtonClickSound
+    {
+        get => _buttonClickSound;
+        set => _buttonClickSound = value;
+    }
+
+    public List<string> MenuScenesList => _menuScenesList;
+
+    public List<AudioClip> MenuMusicList => _menuMusicList;
+
+    public List<string> LevelsScenesList => _levelsScenesList;
+
+    public List<AudioClip> LevelsMusicList => _levelsMusicList;
+
+    public IReadOnlyDictionary<string, AudioSource> CustomSources => _customSources;
+
+    public void ChangeVolume(SoundType soundType, float value)
+    {
+        if (soundType == SoundType.Music)
+        {
+            MusicVolume = value;
+        }
+        else
+        {
+            SfxVolume = value;
+        }
+    }
+
+    /// <summary>Plays the clip once over whatever the effect channel is playing; no clip, no sound.</summary>
+    public void PlaySFX(AudioClip? clip)
+    {
+        if (clip != null)
+        {
+            _sfxSource?.PlayOneShot(clip);
+        }
+    }
+
+    public void PlayButtonClick() => PlaySFX(_buttonClickSound);
+
+    /// <summary>Plays the clip on the non-overlapping channel unless that channel is still playing.</summary>
+    public void PlaySFXСonsistently(AudioClip? clip)
+    {
+        if (_consistentSfxSource == null || _consistentSfxSource.IsPlaying)
+        {
+            return;
+        }
+        _consistentSfxSource.Clip = clip;
+        _consistentSfxSource.Play();
+    }
+
+    /// <summary>Fades the current piece out and the new one in; no clip stops the music.</summary>
+    public void PlayMusic(AudioClip? music)
+    {
+        if (_musicSource == null)
+        {
+            return;
+        }
+        if (music == null)
+        {
+            _musicSource.Stop();
+            _musicSource.Clip = null;
+            return;
+        }
+        StopCoroutine(_changeMusicRoutine);
+        _changeMusicRoutine = StartCoroutine(ChangeMusic(music));
+    }
+
+    /// <summary>The channel under this id, made on first request under the manager at the effect volume.</summary>
+    public AudioSource CreateCustomSource(string id)
+    {
+        if (_customSources.TryGetValue(id, out var existing))
+        {
+            return existing;
+        }
+        var holder = new GameObject(CustomSourcePrefix + id);
+        holder.Transform.SetParent(Transform);
+        holder.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        var source = holder.AddComponent<AudioSource>();
+        _customSources[id] = source;
+        source.Volume = SfxVolume;
+        return source;
+    }
+
+    public void RemoveCustomSource(string id)
+    {
+        if (!_customSources.Remove(id, out var source))
+        {
+            return;
+        }
+        source.GameObject.SetActive(false);
+        Destroy(source.GameObject);
+    }
+
+    public void UpdateSoundSettings()
+    {
+        var sfx = SfxVolume;
+        if (_sfxSource != null)
+        {
+            _sfxSource.Volume = sfx;
+        }
+        if (_consistentSfxSource != null)
+        {
+            _consistentSfxSource.Volume = sfx;
+        }
+        if (_musicSource != null)
+        {
+            _musicSource.Volume = MusicVolume;
+        }
+        foreach (var source in _customSources.Values)
+        {
+            source.Volume = sfx;
+        }
+    }
+
+    protected override void Awake() => Initialize();
+
+    protected override void OnDestroy()
+    {
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        foreach (var source in _customSources.Values)
+        {
+            Destroy(source.GameObject);
+        }
+        _customSources.Clear();
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    private void Initialize()
+    {
+        if (_initialized)
+        {
+            return;
+        }
+        _initialized = true;
+        DontDestroyOnLoad(GameObject);
+        _instance = this;
+        _instanceEngine = Engine.Current;
+        _sfxSource ??= GameObject.AddComponent<AudioSource>();
+        _consistentSfxSource ??= GameObject.AddComponent<AudioSource>();
+        if (_musicSource == null)
+        {
+            _musicSource = GameObject.AddComponent<AudioSource>();
+            _musicSource.Loop = true;
+        }
+        UpdateSoundSettings();
+        _musicSource.Volume = 0f;
+        SceneManager.SceneLoaded += OnSceneLoaded;
+    }
+
+    // The game's own clips and scene lists, for a manager that no scene configured.
+    private void UseGameSounds()
+    {
+        GameSounds.Prepare();
+        _buttonClickSound = GameSounds.ButtonClick;
+        _menuScenesList.AddRange(SoundScenes.MenuScenes);
+        _levelsScenesList.AddRange(SoundScenes.LevelScenes);
+        _menuMusicList.AddRange(GameSounds.MenuMusic);
+        _levelsMusicList.AddRange(GameSounds.LevelMusic);
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (_menuScenesList.Contains(scene.Name))
+        {
+            PlayMusicFrom(_menuMusicList);
+        }
+        else if (_levelsScenesList.Contains(scene.Name))
+        {
+            PlayMusicFrom(_levelsMusicList);
+        }
+    }
+
+    // Moving between two scenes of the same kind keeps the piece going.
+    private void PlayMusicFrom(List<AudioClip> pieces)
+    {
+        if (pieces.Count == 0 || (_musicSource?.Clip is { } current && pieces.Contains(current)))
+        {
+            return;
+        }
+        PlayMusic(pieces[GameRandom.Range(0, pieces.Count)]);
+    }
+
+    private IEnumerator ChangeMusic(AudioClip music)
+    {
+        var channel = _musicSource!;
+        if (channel.IsPlaying)
+        {
+            while (channel.Volume > 0f)
+            {
+                channel.Volume = Mathf.MoveTowards(channel.Volume, 0f, FadeSpeed * Time.DeltaTime);
+                yield return null;
+            }
+        }
+        channel.Clip = music;
+        channel.Play();
+        while (channel.Volume < MusicVolume)
+        {
+            channel.Volume = Mathf.MoveTowards(channel.Volume, MusicVolume, FadeSpeed * Time.DeltaTime);
+            yield return null;
+        }
+        _changeMusicRoutine = null;
+    }
+
+    private void StoreVolume(string key, float value)
+    {
+        if (value is < 0f or > 1f || float.IsNaN(value))
+        {
+            return;
+        }
+        PlayerPrefs.SetFloat(key, value);
+        UpdateSoundSettings();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Regolith.Shell.Audio;
+
+internal enum Drum
+{
+    Kick,
+    Snare,
+    Hat,
+    OpenHat,
+}

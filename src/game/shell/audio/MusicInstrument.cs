@@ -1,0 +1,9 @@
+namespace Regolith.Shell.Audio;
+
+internal enum MusicInstrument
+{
+    Pad,
+    Bass,
+    Lead,
+    Pluck,
+}

@@ -1,0 +1,316 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// A shape in the physics world. It belongs to the nearest <see cref="Rigidbody2D"/> up its object's
+/// hierarchy, placed where its object sits relative to that body, or to a static body of its own when
+/// there is none. Changes to the shape, the object's place under its body, its layer or its material
+/// reach the physics before the next step.
+/// </summary>
+public abstract class Collider2D : Behaviour
+{
+    private static readonly List<Shape> _shapeScratch = new();
+    private static int _lastId;
+
+    private readonly List<Fixture> _fixtures = new();
+    private PhysicsSystem? _system;
+    private Rigidbody2D? _attached;
+    private Body? _fixtureBody;
+    private Body? _staticBody;
+    private ShapePose _pose;
+    private bool _shapeDirty = true;
+    private int _seenVersion = int.MinValue;
+    private int _seenBodyEpoch = -1;
+    private int _filterLayer = -1;
+    private int _filterMatrixVersion = -1;
+    private PhysicsMaterial2D? _material;
+    private PhysicsMaterial2D? _appliedMaterial;
+    private int _appliedMaterialVersion;
+    private bool _materialDirty = true;
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private float _density = 1f;
+    private Vector3 _staticPosition;
+    private float _staticRotation;
+
+    internal int Id { get; } = ++_lastId;
+
+    /// <summary>A trigger reports overlaps (OnTriggerEnter2D/Exit2D) and does not push anything.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                _shapeDirty = true;
+            }
+        }
+    }
+
+    /// <summary>Shift of the shape in its object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            if (_offset != value)
+            {
+                _offset = value;
+                _shapeDirty = true;
+            }
+        }
+    }
+
+    /// <summary>Mass per unit area, used when the body takes its mass from its colliders.</summary>
+    public float Density
+    {
+        get => _density;
+        set
+        {
+            if (_density != value)
+            {
+                _density = Math.Max(0f, value);
+                _shapeDirty = true;
+            }
+        }
+    }
+
+    /// <summary>Friction and bounciness; none means friction 0.4 and no bounce.</summary>
+    public PhysicsMaterial2D? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            _materialDirty = true;
+        }
+    }
+
+    /// <summary>The body this collider moves with; none for a static collider.</summary>
+    public Rigidbody2D? AttachedRigidbody => _fixtureBody != null ? _attached : FindBody();
+
+    /// <summary>The body the fixtures are on now; what contact events report.</summary>
+    internal Rigidbody2D? AttachedBody => _attached;
+
+    /// <summary>Makes the shapes in the body's frame, placed by <paramref name="pose"/>.</summary>
+    internal abstract void BuildShapes(in ShapePose pose, float density, List<Shape> shapes);
+
+    /// <summary>Call when a shape value changes.</summary>
+    internal void MarkShapeDirty() => _shapeDirty = true;
+
+    protected internal sealed override void OnEnable()
+    {
+        _system = PhysicsSystem.For(Engine.Current);
+        _system.AddCollider(this);
+        _shapeDirty = true;
+        Sync();
+    }
+
+    protected internal sealed override void OnDisable()
+    {
+        RemoveFixtures();
+        RemoveStaticBody();
+        _attached = null;
+        _system?.RemoveCollider(this);
+    }
+
+    /// <summary>Brings the fixtures in line with the object: body, place, shape, layer and material.</summary>
+    internal void Sync()
+    {
+        var system = _system!;
+        var transform = Transform;
+        if (transform.Version != _seenVersion || _shapeDirty || system.BodyEpoch != _seenBodyEpoch)
+        {
+            _seenVersion = transform.Version;
+            _seenBodyEpoch = system.BodyEpoch;
+            var body = FindBody();
+            var pose = ShapePose.Relative(transform, body?.Transform ?? transform);
+            if (_shapeDirty || body != _attached || _fixtureBody == null || pose != _pose)
+            {
+                Rebuild(body, pose);
+            }
+            else if (body == null)
+            {
+                FollowTransform();
+            }
+        }
+        ApplyFilter(system);
+        ApplyMaterial();
+    }
+
+    private Rigidbody2D? FindBody()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var body = t.GameObject.GetComponent<Rigidbody2D>();
+            if (body != null)
+            {
+                return body;
+            }
+        }
+        return null;
+    }
+
+    private void Rebuild(Rigidbody2D? body, ShapePose pose)
+    {
+        RemoveFixtures();
+        Body target;
+        if (body == null)
+        {
+            target = EnsureStaticBody();
+        }
+        else
+        {
+            RemoveStaticBody();
+            var bodyTarget = body.Body;
+            if (bodyTarget == null)
+            {
+                return;
+            }
+            target = bodyTarget;
+        }
+        _shapeScratch.Clear();
+        BuildShapes(pose, _isTrigger ? 0f : _density, _shapeScratch);
+        foreach (var shape in _shapeScratch)
+        {
+            var fixture = target.CreateFixture(shape);
+            fixture.Tag = this;
+            fixture.IsSensor = _isTrigger;
+            _fixtures.Add(fixture);
+        }
+        _shapeScratch.Clear();
+        _attached = body;
+        _fixtureBody = target;
+        _pose = pose;
+        _shapeDirty = false;
+        _filterLayer = -1;
+        _materialDirty = true;
+        body?.MarkMassDirty();
+    }
+
+    private void RemoveFixtures()
+    {
+        var body = _fixtureBody;
+        if (body == null)
+        {
+            return;
+        }
+        // A body already taken out of the world has dropped its fixtures and contacts with it.
+        if (body.World != null)
+        {
+            foreach (var fixture in _fixtures)
+            {
+                body.Remove(fixture);
+            }
+        }
+        _fixtures.Clear();
+        _fixtureBody = null;
+        _attached?.MarkMassDirty();
+    }
+
+    private Body EnsureStaticBody()
+    {
+        if (_staticBody == null)
+        {
+            var transform = Transform;
+            _staticPosition = transform.Position;
+            _staticRotation = transform.Rotation;
+            _staticBody = _system!.World.CreateBody(_staticPosition.ToVector2().ToAether(), _staticRotation * Mathf.Deg2Rad, BodyType.Static);
+        }
+        else
+        {
+            FollowTransform();
+        }
+        return _staticBody;
+    }
+
+    private void FollowTransform()
+    {
+        var transform = Transform;
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        if (_staticBody == null || (position == _staticPosition && rotation == _staticRotation))
+        {
+            return;
+        }
+        _staticPosition = position;
+        _staticRotation = rotation;
+        _staticBody.SetTransform(position.ToVector2().ToAether(), rotation * Mathf.Deg2Rad);
+        // Bodies asleep on scenery that moves away must not hang in the air.
+        for (var edge = _staticBody.ContactList; edge != null; edge = edge.Next)
+        {
+            edge.Other.Awake = true;
+        }
+    }
+
+    private void RemoveStaticBody()
+    {
+        if (_staticBody == null)
+        {
+            return;
+        }
+        if (_fixtureBody == _staticBody)
+        {
+            _fixtures.Clear();
+            _fixtureBody = null;
+        }
+        if (_staticBody.World != null)
+        {
+            _staticBody.World.Remove(_staticBody);
+        }
+        _staticBody = null;
+    }
+
+    private void ApplyFilter(PhysicsSystem system)
+    {
+        var layer = GameObject.Layer & (PhysicsSystem.LayerCount - 1);
+        if (layer == _filterLayer && system.MatrixVersion == _filterMatrixVersion)
+        {
+            return;
+        }
+        _filterLayer = layer;
+        _filterMatrixVersion = system.MatrixVersion;
+        var category = system.CategoryOf(layer);
+        var mask = system.MaskOf(layer);
+        foreach (var fixture in _fixtures)
+        {
+            fixture.CollisionCategories = category;
+            fixture.CollidesWith = mask;
+        }
+    }
+
+    private void ApplyMaterial()
+    {
+        var material = _material;
+        var version = material?.Version ?? 0;
+        if (!_materialDirty && material == _appliedMaterial && version == _appliedMaterialVersion)
+        {
+            return;
+        }
+        _materialDirty = false;
+        _appliedMaterial = material;
+        _appliedMaterialVersion = version;
+        var friction = material?.Friction ?? PhysicsMaterial2D.DefaultFriction;
+        var bounciness = material?.Bounciness ?? 0f;
+        foreach (var fixture in _fixtures)
+        {
+            fixture.Friction = friction;
+            fixture.Restitution = bounciness;
+        }
+        // Contacts mix the two surfaces when they begin; touching ones take the new values now.
+        for (var edge = _fixtureBody?.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.FixtureA.Tag == this || contact.FixtureB.Tag == this)
+            {
+                contact.ResetFriction();
+                contact.ResetRestitution();
+            }
+        }
+    }
+}

@@ -1,0 +1,319 @@
+using System.Numerics;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// The engine's 2D physics world (Aether.Physics2D), created on first use. Each fixed step it takes over
+/// transforms moved by game code, brings colliders and joints up to date, steps the world and then calls
+/// the contact hooks gathered during the step. After the frame's steps it writes the bodies' poses into
+/// their transforms, between the last two physics states for interpolating bodies.
+/// </summary>
+public sealed class PhysicsSystem : EngineSystem
+{
+    public const int LayerCount = 32;
+
+    /// <summary>Rays longer than this are cut to it; the world has no use for farther hits.</summary>
+    private const float MaxRayLength = 100_000f;
+
+    private readonly World _world;
+    private readonly ContactReporter _contacts = new();
+    private readonly uint[] _layerMasks = new uint[LayerCount];
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Joint2D> _joints = new();
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private readonly QueryReportFixtureDelegate _overlapCallback;
+    private readonly CircleShape _overlapCircle = new(1f, 0f);
+    private AetherTransform _overlapTransform;
+    private Collider2D? _overlapHit;
+    private SolverIterations _iterations;
+    private bool _depthsChanged;
+    private int _rayMask;
+    private RaycastHit2D _rayHit;
+    private float _rayLength;
+
+    public PhysicsSystem()
+    {
+        _world = new World(new Vector2(0f, -9.81f).ToAether());
+        _world.ContactManager.BeginContact = _contacts.OnBegin;
+        _world.ContactManager.EndContact = _contacts.OnEnd;
+        _rayCallback = OnRayHit;
+        _overlapCallback = OnOverlapCandidate;
+        Array.Fill(_layerMasks, uint.MaxValue);
+        _iterations = new SolverIterations
+        {
+            VelocityIterations = 8,
+            PositionIterations = 3,
+            TOIVelocityIterations = Settings.TOIVelocityIterations,
+            TOIPositionIterations = Settings.TOIPositionIterations,
+            AutoClearForces = true,
+        };
+    }
+
+    public Vector2 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToAether();
+    }
+
+    public int VelocityIterations
+    {
+        get => _iterations.VelocityIterations;
+        set => _iterations.VelocityIterations = Math.Max(1, value);
+    }
+
+    public int PositionIterations
+    {
+        get => _iterations.PositionIterations;
+        set => _iterations.PositionIterations = Math.Max(1, value);
+    }
+
+    /// <summary>Whether rays stop at trigger colliders.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Bumped when a body comes or goes, so that colliders look for their body again.</summary>
+    internal int BodyEpoch { get; private set; }
+
+    /// <summary>Bumped when the layer matrix changes.</summary>
+    internal int MatrixVersion { get; private set; }
+
+    internal World World => _world;
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        SetBit(layer1, layer2, !ignore);
+        SetBit(layer2, layer1, !ignore);
+        MatrixVersion++;
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (_layerMasks[layer1] & (1u << layer2)) == 0;
+    }
+
+    /// <summary>The layers that <paramref name="layer"/> collides with, one bit each.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return unchecked((int)_layerMasks[layer]);
+    }
+
+    /// <summary>The first non-ignored collider along a ray from <paramref name="origin"/>.</summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = Physics2D.AllLayers)
+    {
+        var length = direction.Length();
+        if (length < 1e-9f || !(distance > 0f))
+        {
+            return default;
+        }
+        _rayLength = MathF.Min(distance, MaxRayLength);
+        var end = origin + direction / length * _rayLength;
+        _rayMask = layerMask;
+        _rayHit = default;
+        _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        var hit = _rayHit;
+        _rayHit = default;
+        return hit;
+    }
+
+    /// <summary>The first non-ignored collider that overlaps a disc.</summary>
+    public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = Physics2D.AllLayers)
+    {
+        if (!(radius > 0f))
+        {
+            return null;
+        }
+        _overlapCircle.Radius = radius;
+        _overlapTransform = new AetherTransform(point.ToAether(), 0f);
+        _rayMask = layerMask;
+        _overlapHit = null;
+        var box = new AABB(new AVector2(point.X - radius, point.Y - radius), new AVector2(point.X + radius, point.Y + radius));
+        _world.QueryAABB(_overlapCallback, ref box);
+        var hit = _overlapHit;
+        _overlapHit = null;
+        return hit;
+    }
+
+    internal static PhysicsSystem For(Engine engine) => engine.GetSystem<PhysicsSystem>();
+
+    internal Category CategoryOf(int layer) => (Category)unchecked((int)(1u << layer));
+
+    internal Category MaskOf(int layer) => (Category)unchecked((int)_layerMasks[layer]);
+
+    internal void AddBody(Rigidbody2D body)
+    {
+        _bodies.Add(body);
+        _depthsChanged = true;
+        BodyEpoch++;
+    }
+
+    internal void RemoveBody(Rigidbody2D body, Body native)
+    {
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].BodyGone(body);
+        }
+        if (native.World != null)
+        {
+            _world.Remove(native);
+        }
+        _bodies.Remove(body);
+        BodyEpoch++;
+    }
+
+    internal void AddCollider(Collider2D collider) => _colliders.Add(collider);
+
+    internal void RemoveCollider(Collider2D collider) => _colliders.Remove(collider);
+
+    internal void AddJoint(Joint2D joint) => _joints.Add(joint);
+
+    internal void RemoveJoint(Joint2D joint) => _joints.Remove(joint);
+
+    internal void MarkDepthsChanged() => _depthsChanged = true;
+
+    protected internal override void FixedStep(float dt)
+    {
+        PullTransforms();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            _colliders[i].Sync();
+        }
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].Sync();
+        }
+        var gravity = Gravity;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].BeforeStep(dt, gravity);
+        }
+        _world.Step(dt, ref _iterations);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].AfterStep();
+        }
+        _contacts.Dispatch();
+    }
+
+    protected internal override void AfterFixedSteps(float alpha)
+    {
+        PullTransforms();
+        if (_depthsChanged)
+        {
+            SortByDepth();
+        }
+        // Parents first: writing a parent moves its children, whose own writes then land where they belong.
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].WriteTransform(alpha);
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsDriven)
+            {
+                body.RecordTransform();
+            }
+        }
+    }
+
+    protected internal override void Shutdown()
+    {
+        _world.Clear();
+        _contacts.Clear();
+        _bodies.Clear();
+        _colliders.Clear();
+        _joints.Clear();
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= LayerCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 to 31");
+        }
+    }
+
+    private void SetBit(int row, int layer, bool collide)
+    {
+        if (collide)
+        {
+            _layerMasks[row] |= 1u << layer;
+        }
+        else
+        {
+            _layerMasks[row] &= ~(1u << layer);
+        }
+    }
+
+    private void PullTransforms()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].PullTransform();
+        }
+    }
+
+    /// <summary>Stable insertion sort: the list is nearly sorted, and this allocates nothing.</summary>
+    private void SortByDepth()
+    {
+        _depthsChanged = false;
+        for (var i = 1; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var j = i - 1;
+            while (j >= 0 && _bodies[j].Depth > body.Depth)
+            {
+                _bodies[j + 1] = _bodies[j];
+                j--;
+            }
+            _bodies[j + 1] = body;
+        }
+    }
+
+    private bool Accepts(Fixture fixture, out Collider2D collider)
+    {
+        collider = (fixture.Tag as Collider2D)!;
+        return collider != null
+            && (!fixture.IsSensor || QueriesHitTriggers)
+            && (_rayMask & (1 << (collider.GameObject.Layer & (LayerCount - 1)))) != 0;
+    }
+
+    private bool OnOverlapCandidate(Fixture fixture)
+    {
+        if (!Accepts(fixture, out var collider))
+        {
+            return true;
+        }
+        fixture.Body.GetTransform(out var bodyTransform);
+        for (var child = 0; child < fixture.Shape.ChildCount; child++)
+        {
+            if (Collision.TestOverlap(_overlapCircle, 0, fixture.Shape, child, ref _overlapTransform, ref bodyTransform))
+            {
+                _overlapHit = collider;
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (!Accepts(fixture, out var collider))
+        {
+            return -1f;
+        }
+        _rayHit = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction * _rayLength, fraction);
+        return fraction;
+    }
+}

@@ -1,0 +1,94 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// A sprung slider with a motor, for vehicle wheels: the connected body turns freely about the anchor
+/// and is held on the suspension axis by a spring. Speeds are degrees per second, counter-clockwise,
+/// of the connected body relative to this one.
+/// </summary>
+public sealed class WheelJoint2D : AnchoredJoint2D
+{
+    private JointSuspension2D _suspension = new(0.7f, 2f, 90f);
+    private JointMotor2D _motor = new(0f, 10000f);
+    private bool _useMotor;
+
+    public WheelJoint2D()
+        : base(autoConfigureConnectedAnchor: true)
+    {
+    }
+
+    public JointSuspension2D Suspension
+    {
+        get => _suspension;
+        set
+        {
+            _suspension = value;
+            if (Native is WheelJoint joint)
+            {
+                ApplySuspension(joint);
+            }
+        }
+    }
+
+    public JointMotor2D Motor
+    {
+        get => _motor;
+        set
+        {
+            _motor = value;
+            if (Native is WheelJoint joint)
+            {
+                ApplyMotor(joint);
+            }
+        }
+    }
+
+    public bool UseMotor
+    {
+        get => _useMotor;
+        set
+        {
+            _useMotor = value;
+            if (Native is WheelJoint joint)
+            {
+                joint.MotorEnabled = value;
+            }
+        }
+    }
+
+    /// <summary>Turning speed of the connected body relative to this one, degrees per second.</summary>
+    public float JointSpeed => Native is WheelJoint joint ? joint.JointSpeed * Mathf.Rad2Deg : 0f;
+
+    /// <summary>How far the wheel has moved along the suspension axis from its rest point.</summary>
+    public float JointTranslation => Native is WheelJoint joint ? joint.JointTranslation : 0f;
+
+    internal override Joint CreateNative(Rigidbody2D own, Body bodyA, Rigidbody2D connected, Body bodyB)
+    {
+        var (anchorA, anchorB) = BodyAnchors(own, bodyA, connected, bodyB);
+        var joint = new WheelJoint(bodyA, bodyB, anchorB, AetherMath.Direction(_suspension.Angle).ToAether(), useWorldCoordinates: false)
+        {
+            LocalAnchorA = anchorA,
+            LocalAnchorB = anchorB,
+            MotorEnabled = _useMotor,
+        };
+        ApplySuspension(joint);
+        ApplyMotor(joint);
+        return joint;
+    }
+
+    private void ApplySuspension(WheelJoint joint)
+    {
+        joint.Frequency = Math.Max(0f, _suspension.Frequency);
+        joint.DampingRatio = Math.Max(0f, _suspension.DampingRatio);
+        // Aether takes the axis in world space and keeps it in body A's frame.
+        joint.Axis = joint.BodyA.GetWorldVector(AetherMath.Direction(_suspension.Angle).ToAether());
+    }
+
+    private void ApplyMotor(WheelJoint joint)
+    {
+        joint.MotorSpeed = _motor.MotorSpeed * Mathf.Deg2Rad;
+        joint.MaxMotorTorque = AetherMath.SolverTorque(_motor.MaxMotorTorque);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Regolith.Content;
+using Regolith.Data;
+using Regolith.Platform;
+using Regolith.Shell;
+using Regolith.Tests.Data;
+
+namespace Regolith.Tests.Shell;
+
+/// <summary>The boot scene "Startup" end to end, over a copy of the content whose first level names a test scene.</summary>
+public sealed class StartupSceneTests : IDisposable
+{
+    private readonly CultureInfo _culture = CultureInfo.CurrentUICulture;
+    private readonly string _content = Directory.CreateTempSubdirectory("regolith-content-").FullName;
+
+    public void Dispose()
+    {
+        CultureInfo.CurrentUICulture = _culture;
+        Directory.Delete(_content, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("ShellTestPlaceholderLevel", false)]
+    [InlineData("ShellTestRealLevel", true)]
+    public void The_boot_scene_sets_up_the_app_then_shows_the_first_level_and_its_loader_can_show_the_loading_scene(string firstLevel, bool levelRegistered)
+    {
+        CopyContent(firstLevel);
+        CultureInfo.CurrentUICulture = new CultureInfo("ru-RU");
+        Screen.NeverSleep = false;
+        using var data = new DataHost(_content);
+        if (levelRegistered)
+        {
+            SceneManager.Register(firstLevel, static _ => new GameObject("Level Marker"));
+        }
+        StartupSceneBuilder.Register();
+
+        data.Host.LoadScene(StartupSceneBuilder.SceneName);
+        data.Host.RunFrames(1);
+        Assert.Equal(StartupSceneBuilder.TargetFps, Application.TargetFrameRate);
+        Assert.True(Screen.NeverSleep);
+        Assert.Equal("ru", Localization.CurrentLanguage);
+
+        Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == firstLevel && !SceneLoader.Instance.InProgress, 400));
+        Assert.Equal(levelRegistered, data.Host.Find("Level Marker") != null);
+        Assert.Null(data.Host.Find("Apploader"));
+        Assert.True(SceneLoader.Instance.GameObject.Scene.IsPersistent);
+        Assert.True(data.Host.FindComponent<AppStat>()!.GameObject.Scene.IsPersistent);
+        Assert.Equal(1, AppStat.SessionsCount);
+
+        SceneLoader.Instance.LoadLevel(firstLevel, true);
+        var overlay = data.Host.Find(LoaderOverlay.CanvasName)!;
+        Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == LoadingSceneBuilder.SceneName && !overlay.ActiveSelf, 100));
+        Assert.Equal("Загрузка…", data.Host.Find("Loading Label")!.GetComponent<Text>()!.Value);
+        var fill = data.Host.Find("Loading Fill")!.GetComponent<Image>()!;
+        while (SceneManager.ActiveScene.Name == LoadingSceneBuilder.SceneName)
+        {
+            Assert.Equal(SceneLoader.Instance.Progress, fill.FillAmount);
+            data.Host.RunFrames(1);
+        }
+        Assert.Equal(0.9f, fill.FillAmount, 1e-5f);
+        Assert.True(data.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 100));
+        Assert.Equal(firstLevel, SceneManager.ActiveScene.Name);
+    }
+
+    private void CopyContent(string firstLevelScene)
+    {
+        foreach (var file in Directory.GetFiles(ContentFolder.Path, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(_content, Path.GetRelativePath(ContentFolder.Path, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var levels = Path.Combine(_content, LevelSettings.ResourcePath + ".json");
+        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"SceneName\": \"Level_01\"", $"\"SceneName\": \"{firstLevelScene}\""));
+    }
+}

@@ -1,0 +1,170 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Regolith.Tests.Window;
+
+/// <summary>The built game running in its own process on an X display, with an empty data folder.</summary>
+internal sealed partial class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly string _display;
+
+    public GameProcess(string display)
+    {
+        _display = display;
+        DataFolder = Directory.CreateTempSubdirectory("regolith-window-").FullName;
+        var info = new ProcessStartInfo("dotnet", new[] { GameDll() })
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.Environment["DISPLAY"] = display;
+        info.Environment["REGOLITH_DATA_DIR"] = DataFolder;
+        _process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start");
+        _process.OutputDataReceived += (_, e) => Append(e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string DataFolder { get; }
+
+    public string Output
+    {
+        get { lock (_output) { return _output.ToString(); } }
+    }
+
+    public string[] LogLines
+    {
+        get
+        {
+            var path = Path.Combine(DataFolder, "regolith.log");
+            return File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>();
+        }
+    }
+
+    /// <summary>The id of the window titled "Regolith", waiting for it to appear.</summary>
+    public ulong WaitForWindow(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (_process.HasExited)
+            {
+                throw new InvalidOperationException($"The game exited with {_process.ExitCode} before its window appeared:\n{Output}");
+            }
+            var found = Run("xdotool", "search", "--name", "^Regolith$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0 && ulong.TryParse(found[0].Trim(), out var id))
+            {
+                return id;
+            }
+            Thread.Sleep(250);
+        }
+        throw new TimeoutException($"No window titled Regolith within {timeout}:\n{Output}");
+    }
+
+    /// <summary>Saves the window's picture and returns how many distinct colours it has.</summary>
+    public int CaptureColours(ulong window, string path)
+    {
+        Run("import", "-window", window.ToString(), path);
+        var count = Run("identify", "-format", "%k", path).Trim();
+        return int.TryParse(count, out var colours) ? colours : 0;
+    }
+
+    public void RequestClose(ulong window)
+    {
+        if (!X11.RequestClose(_display, window))
+        {
+            throw new InvalidOperationException($"Could not send WM_DELETE_WINDOW on {_display}");
+        }
+    }
+
+    public void SendTerminate()
+    {
+        if (Kill(_process.Id, 15) != 0)
+        {
+            throw new InvalidOperationException("SIGTERM could not be sent");
+        }
+    }
+
+    /// <summary>The exit code, or null when the game is still running after the timeout.</summary>
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            return null;
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000);
+        }
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    /// <summary>The game's build output beside this test's: same configuration and framework.</summary>
+    private static string GameDll()
+    {
+        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testOutput.Name;
+        var configuration = testOutput.Parent!.Name;
+        var root = testOutput;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Regolith.sln")))
+        {
+            root = root.Parent;
+        }
+        if (root == null)
+        {
+            throw new InvalidOperationException("The repository root was not found above " + AppContext.BaseDirectory);
+        }
+        var dll = Path.Combine(root.FullName, "src", "game", "bin", configuration, framework, "Regolith.dll");
+        return File.Exists(dll) ? dll : throw new FileNotFoundException("The game has not been built", dll);
+    }
+
+    private string Run(string tool, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool, args)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.Environment["DISPLAY"] = _display;
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return stdout;
+    }
+
+    private void Append(string? line)
+    {
+        if (line != null)
+        {
+            lock (_output)
+            {
+                _output.AppendLine(line);
+            }
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int Kill(int pid, int signal);
+}

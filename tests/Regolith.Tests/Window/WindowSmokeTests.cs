@@ -1,0 +1,51 @@
+namespace Regolith.Tests.Window;
+
+/// <summary>The built game in a real window: it shows a picture, and closes cleanly however it is asked to.</summary>
+public sealed class WindowSmokeTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
+{
+    private static readonly TimeSpan _windowTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan _exitTimeout = TimeSpan.FromSeconds(20);
+
+    [WindowFact]
+    public void The_window_shows_the_splash_and_closing_it_exits_cleanly()
+    {
+        using var game = new GameProcess(display.Name);
+        var window = game.WaitForWindow(_windowTimeout);
+        var picture = Path.Combine(game.DataFolder, "window.png");
+        var colours = 0;
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        // The first frames may still be the cleared window; a drawn splash has many colours.
+        while (colours < 100 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(500);
+            colours = game.CaptureColours(window, picture);
+        }
+        Assert.True(colours >= 100, $"The window shows only {colours} colours\n{game.Output}");
+
+        game.RequestClose(window);
+
+        Assert.Equal(0, game.WaitForExit(_exitTimeout));
+        AssertCleanLog(game);
+    }
+
+    [WindowFact]
+    public void Sigterm_runs_the_quit_hooks_and_exits_cleanly()
+    {
+        using var game = new GameProcess(display.Name);
+        game.WaitForWindow(_windowTimeout);
+        Thread.Sleep(1000);
+
+        game.SendTerminate();
+
+        Assert.Equal(0, game.WaitForExit(_exitTimeout));
+        AssertCleanLog(game);
+    }
+
+    private static void AssertCleanLog(GameProcess game)
+    {
+        var log = game.LogLines;
+        Assert.Contains(log, line => line.Contains("Data folder: " + game.DataFolder, StringComparison.Ordinal));
+        Assert.Contains(log, line => line.EndsWith("Application quit", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, line => line.Contains("[error]", StringComparison.Ordinal));
+    }
+}
