@@ -107,6 +107,26 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(1);
     }
 
+    /// <summary>
+    /// Presses at <paramref name="from"/> for a frame, moves to <paramref name="to"/> in equal steps over
+    /// <paramref name="frames"/> frames, then, when <paramref name="release"/> is set, lets go and runs one more frame.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int frames, bool release = true)
+    {
+        PointerDown(from);
+        RunFrames(1);
+        for (var i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, (float)i / frames));
+            RunFrames(1);
+        }
+        if (release)
+        {
+            PointerUp();
+            RunFrames(1);
+        }
+    }
+
     /// <summary>Holds the pointer on a named element; release with <see cref="PointerUp"/>.</summary>
     public void Hold(string objectName) => PointerDown(CentreOf(objectName));
 

@@ -5,7 +5,12 @@ namespace Regolith.Platform;
 /// <summary>This frame's keyboard and pointer, for game code. The pointer is in window pixels, origin top-left.</summary>
 public static class Input
 {
-    public static bool MultiTouchEnabled { get; set; } = true;
+    /// <summary>Off: the UI takes one pointer at a time. Belongs to the running engine, so every start begins with it on.</summary>
+    public static bool MultiTouchEnabled
+    {
+        get => State.MultiTouchEnabled;
+        set => State.MultiTouchEnabled = value;
+    }
 
     public static Vector2 PointerPosition => State.PointerPosition;
 

@@ -21,6 +21,8 @@ public sealed class InputState
 
     public Vector2 PointerDelta { get; private set; }
 
+    public bool MultiTouchEnabled { get; set; } = true;
+
     /// <summary>Wheel movement this frame, positive away from the user.</summary>
     public float Scroll { get; set; }
 

@@ -121,7 +121,12 @@ public sealed class Canvas : Behaviour
 
     internal override void TransformParentChanged() => _width = -1;
 
-    internal override void Enlisted() => Engine.Current.GetSystem<UISystem>().Add(this);
+    internal override void Enlisted()
+    {
+        Engine.Current.GetSystem<UISystem>().Add(this);
+        // A canvas is what the pointer can reach, so it brings the event system along.
+        Engine.Current.GetSystem<EventSystem>();
+    }
 
     internal override void Delisted() => Engine.Current.GetSystem<UISystem>().Remove(this);
 }

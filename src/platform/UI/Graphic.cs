@@ -14,6 +14,9 @@ public abstract class Graphic : Behaviour, IColored
 
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>Multiplies <see cref="Color"/> when drawn; a <see cref="Selectable"/> shows its states with it.</summary>
+    internal Color Tint { get; set; } = Color.White;
+
     public RectTransform RectTransform => _rectTransform ??= GetComponent<RectTransform>()!;
 
     internal override void Attached()
@@ -39,5 +42,10 @@ public abstract class Graphic : Behaviour, IColored
         graphics.DrawQuad(texture, tl, bl, br, tr, uv, color);
     }
 
-    private protected static Color Faded(Color color, float alpha) => alpha >= 1f ? color : color.WithAlpha(color.A * alpha);
+    /// <summary>The colour to draw with: tinted, then faded by the canvas groups' alpha.</summary>
+    private protected Color DrawColor(float alpha)
+    {
+        var color = Tint == Color.White ? Color : Color * Tint;
+        return alpha >= 1f ? color : color.WithAlpha(color.A * alpha);
+    }
 }

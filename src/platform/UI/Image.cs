@@ -12,6 +12,9 @@ public sealed class Image : Graphic
 
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Drawn instead of <see cref="Sprite"/> while set; a <see cref="Selectable"/> swaps its state sprites in here.</summary>
+    public Sprite? OverrideSprite { get; set; }
+
     public ImageType Type { get; set; } = ImageType.Simple;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
@@ -30,13 +33,13 @@ public sealed class Image : Graphic
 
     internal override void Draw(IGraphics graphics, float screenHeight, float alpha)
     {
-        var color = Faded(Color, alpha);
+        var color = DrawColor(alpha);
         if (color.A <= 0f)
         {
             return;
         }
         var rect = RectTransform.Rect;
-        var sprite = Sprite;
+        var sprite = OverrideSprite ?? Sprite;
         var uv = sprite?.UV ?? new Rect(0, 0, 1, 1);
         if (sprite != null && PreserveAspect && Type != ImageType.Sliced)
         {

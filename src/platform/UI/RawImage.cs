@@ -10,7 +10,7 @@ public sealed class RawImage : Graphic
 
     internal override void Draw(IGraphics graphics, float screenHeight, float alpha)
     {
-        var color = Faded(Color, alpha);
+        var color = DrawColor(alpha);
         if (color.A > 0f)
         {
             DrawLocalQuad(graphics, screenHeight, Texture, RectTransform.Rect, UVRect, color);

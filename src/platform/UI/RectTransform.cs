@@ -159,7 +159,7 @@ public sealed class RectTransform : Component, IScreenRect
     public void Place(Vector2 anchor, Vector2 anchoredPosition, Vector2 size) => Set(anchor, anchor, anchor, anchoredPosition, size);
 
     /// <summary>Stretches the element over its whole parent.</summary>
-    public void Stretch()
+    public RectTransform Stretch()
     {
         AdoptOutsideMove();
         _anchorMin = Vector2.Zero;
@@ -167,6 +167,7 @@ public sealed class RectTransform : Component, IScreenRect
         _anchoredPosition = Vector2.Zero;
         _sizeDelta = Vector2.Zero;
         Relayout();
+        return this;
     }
 
     /// <summary>

@@ -102,7 +102,7 @@ public sealed class Text : Graphic
 
     internal override void Draw(IGraphics graphics, float screenHeight, float alpha)
     {
-        var color = Faded(Color, alpha);
+        var color = DrawColor(alpha);
         if (color.A <= 0f || _value.Length == 0)
         {
             return;

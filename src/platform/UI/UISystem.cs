@@ -16,6 +16,8 @@ public sealed class UISystem : EngineSystem
     private readonly List<Canvas> _ordered = new();
     private readonly List<Rect> _clips = new();
     private readonly List<RaycastResult> _hits = new();
+    private readonly List<ILayoutController> _layouts = new();
+    private readonly List<(int Key, ILayoutController Controller)> _layoutOrder = new();
     private int _depth;
 
     public override int Order => DrawOrder;
@@ -38,12 +40,23 @@ public sealed class UISystem : EngineSystem
         return top;
     }
 
+    /// <summary>
+    /// Applies every enabled layout group and size fitter now, outer objects first. Runs before the
+    /// pointer is routed and before drawing; call it when code needs this frame's layout sooner.
+    /// </summary>
+    public static void UpdateLayout() => Engine.Current.GetSystem<UISystem>().RunLayout();
+
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
+    internal void AddLayout(ILayoutController controller) => _layouts.Add(controller);
+
+    internal void RemoveLayout(ILayoutController controller) => _layouts.Remove(controller);
+
     protected internal override void Draw()
     {
+        RunLayout();
         OrderRootCanvases();
         var graphics = Engine.Backend.Graphics;
         var screenHeight = Engine.Backend.ScreenHeight;
@@ -54,6 +67,34 @@ public sealed class UISystem : EngineSystem
             DrawTree(graphics, canvas.Transform, screenHeight, 1f);
         }
         _ordered.Clear();
+    }
+
+    private void RunLayout()
+    {
+        _layoutOrder.Clear();
+        for (var i = 0; i < _layouts.Count; i++)
+        {
+            var controller = _layouts[i];
+            var depth = 0;
+            for (var t = ((Component)controller).Transform.Parent; t != null; t = t.Parent)
+            {
+                depth++;
+            }
+            var key = depth * 2 + controller.OrderOnObject;
+            var j = _layoutOrder.Count - 1;
+            _layoutOrder.Add((key, controller));
+            while (j >= 0 && _layoutOrder[j].Key > key)
+            {
+                _layoutOrder[j + 1] = _layoutOrder[j];
+                j--;
+            }
+            _layoutOrder[j + 1] = (key, controller);
+        }
+        for (var i = 0; i < _layoutOrder.Count; i++)
+        {
+            _layoutOrder[i].Controller.SetLayout();
+        }
+        _layoutOrder.Clear();
     }
 
     private void Raycast(Vector2 screenPoint, List<RaycastResult> results)

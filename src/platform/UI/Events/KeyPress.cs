@@ -1,0 +1,50 @@
+namespace Regolith.Platform;
+
+/// <summary>
+/// Lets keys hold a UI control down as a touch would: while any of <see cref="Keys"/> is held, a pointer
+/// of its own presses the control's centre, so the control looks pressed and gets its enter, press,
+/// release, exit and click events exactly as for a finger. Each control with keys is a separate touch,
+/// so several held keys press several controls at once. A control covered by something that catches
+/// the pointer is not pressed.
+/// </summary>
+public sealed class KeyPress : Behaviour
+{
+    private PointerEventData? _pointer;
+
+    public List<Key> Keys { get; } = new();
+
+    /// <summary>Whether the keys hold the control down now.</summary>
+    public bool IsHeld => _pointer is { IsPressed: true, Ignored: false };
+
+    internal PointerEventData Pointer => _pointer ??= new PointerEventData(EventSystem.Current.NextPointerId(), fromKey: true);
+
+    /// <summary>Adds the keys to the control's key press, making one when there is none.</summary>
+    public static KeyPress Bind(GameObject control, params Key[] keys)
+    {
+        var press = control.GetComponent<KeyPress>() ?? control.AddComponent<KeyPress>();
+        foreach (var key in keys)
+        {
+            if (!press.Keys.Contains(key))
+            {
+                press.Keys.Add(key);
+            }
+        }
+        return press;
+    }
+
+    internal bool AnyKeyHeld()
+    {
+        for (var i = 0; i < Keys.Count; i++)
+        {
+            if (Input.GetKey(Keys[i]))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal override void Enlisted() => EventSystem.Current.Add(this);
+
+    internal override void Delisted() => EventSystem.Current.Remove(this);
+}
