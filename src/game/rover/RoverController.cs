@@ -34,6 +34,14 @@ public sealed class RoverController : Behaviour
 
     public int Distance { get; private set; }
 
+    public float MaxBattery { get; private set; }
+
+    public bool IsConsumingEnergy { get; private set; }
+
+    public bool IsConsumingTurbo { get; private set; }
+
+    public bool IsRoverFullyUpgraded { get; private set; }
+
     public void InitSoundEffects()
     {
     }

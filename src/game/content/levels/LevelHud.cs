@@ -1,0 +1,25 @@
+using Regolith.LevelUI;
+
+namespace Regolith.Content.Levels;
+
+/// <summary>The level's interface as the gameplay controller wires it: gauges and windows.</summary>
+public sealed class LevelHud
+{
+    public required UIBatteryLevelController Battery { get; init; }
+
+    public required UIAmmoController Ammo { get; init; }
+
+    public required UITachometerController Tachometer { get; init; }
+
+    public required UITurboLevelController Turbo { get; init; }
+
+    public required UIEnergyConsumptionLight EnergyLight { get; init; }
+
+    public required UITurboConsumptionLight TurboLight { get; init; }
+
+    public required UITripController Trip { get; init; }
+
+    public required UIPauseWindowController PauseWindow { get; init; }
+
+    public required UIResultWindowController ResultWindow { get; init; }
+}
