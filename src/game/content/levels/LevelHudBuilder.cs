@@ -1,12 +1,14 @@
+using Regolith.Gameplay;
 using Regolith.LevelUI;
 using Regolith.Platform;
 
 namespace Regolith.Content.Levels;
 
-/// <summary>Builds the level's interface canvas: gauges, pause button and the two windows.</summary>
+/// <summary>Builds the level's interface canvas: the five pedals, gauges, pause button and the two windows.</summary>
 public static class LevelHudBuilder
 {
-    public static LevelHud Build()
+    /// <summary>The pedals press the input's setters and the pause button pauses the level.</summary>
+    public static LevelHud Build(GameplayController gameplay, InputController input)
     {
         var root = new GameObject("Level HUD");
         return new LevelHud
