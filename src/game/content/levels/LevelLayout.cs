@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Regolith.Content.Levels;
 
-/// <summary>A level's layout as its data file gives it: where the run starts and ends and how the camera frames it.</summary>
+/// <summary>A level's layout as its data file gives it: where the run starts and ends, how the camera frames it, its ground and its sky.</summary>
 public sealed class LevelLayout
 {
     public Vector3 StartPosition { get; init; }
@@ -19,6 +19,24 @@ public sealed class LevelLayout
 
     public float IpadSkirt { get; init; }
 
+    public TerrainLayout Terrain { get; init; } = new();
+
+    public BackgroundLayout Background { get; init; } = new();
+
     /// <summary>The layout of the level with this id from its data file, or none with an error line.</summary>
-    public static LevelLayout? Load(string levelId) => null;
+    public static LevelLayout? Load(string levelId) => LevelLayoutFile.Load(levelId);
+
+    /// <summary>What makes the layout unusable, or none.</summary>
+    internal string? FindProblem()
+    {
+        if (FinishPosition.X <= StartPosition.X)
+        {
+            return "the finish is not to the right of the start";
+        }
+        if (DefaultCameraSize <= 0f || IpadCameraSize <= 0f)
+        {
+            return "a camera size is not positive";
+        }
+        return Terrain.FindProblem(StartPosition.X, FinishPosition.X) ?? Background.FindProblem();
+    }
 }
