@@ -32,7 +32,7 @@ internal static class BackdropArt
         }
         if (set.Stars < 0.1f)
         {
-            PaintClouds(painter, random, Color.Lerp(bottom, Color.White, 0.75f));
+            PaintClouds(painter, random, Color.Lerp(top, Color.White, 0.55f), Color.Lerp(bottom, Color.White, 0.85f));
         }
         foreach (var body in set.Bodies)
         {
@@ -67,16 +67,19 @@ internal static class BackdropArt
         return painter.Apply();
     }
 
-    private static void PaintClouds(TexturePainter painter, Random random, Color cloud)
+    /// <summary>Flat-bottomed puffs, shaded darker underneath.</summary>
+    private static void PaintClouds(TexturePainter painter, Random random, Color shade, Color light)
     {
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 6; i++)
         {
-            var centre = new Vector2(random.NextSingle() * painter.Width, painter.Height * (0.12f + random.NextSingle() * 0.3f));
-            var size = 30f + random.NextSingle() * 40f;
-            for (var k = 0; k < 5; k++)
+            var centre = new Vector2(random.NextSingle() * painter.Width * 0.9f + painter.Width * 0.05f, painter.Height * (0.12f + random.NextSingle() * 0.25f));
+            var size = 26f + random.NextSingle() * 30f;
+            var paint = Paint.Vertical(centre.Y - size, centre.Y + size * 0.3f, light, shade);
+            painter.FillRoundedRect(new Rect(centre.X - size * 1.6f, centre.Y - size * 0.3f, size * 3.2f, size * 0.6f), size * 0.3f, paint);
+            for (var k = 0; k < 4; k++)
             {
-                var offset = new Vector2((k - 2) * size * 0.55f, MathF.Abs(k - 2) * size * 0.12f);
-                painter.FillEllipse(centre + offset, new Vector2(size * 0.6f, size * 0.32f), cloud.WithAlpha(0.55f));
+                var at = centre + new Vector2((k - 1.5f) * size * 0.7f, -size * (0.25f + 0.2f * (k % 2)));
+                painter.FillCircle(at, size * (0.45f + 0.15f * (k % 2)), paint);
             }
         }
     }
@@ -87,9 +90,9 @@ internal static class BackdropArt
         var shade = LayoutColors.Parse(body.ShadeColor);
         if (body.Kind == "Sun")
         {
-            for (var i = 4; i >= 1; i--)
+            for (var i = 16; i >= 1; i--)
             {
-                painter.FillCircle(centre, radius * (1f + i * 0.6f), shade.WithAlpha(0.1f));
+                painter.FillCircle(centre, radius * (1f + i * 0.18f), shade.WithAlpha(0.035f));
             }
             painter.FillCircle(centre, radius, Paint.Vertical(centre.Y - radius, centre.Y + radius, Color.Lerp(color, Color.White, 0.5f), color));
             return;

@@ -4,23 +4,23 @@ namespace Regolith.Content.Levels;
 public sealed class BackdropLayer
 {
     /// <summary>The skyline: "Mountains", "Hills", "Dunes", "Craters", "Mesas", "Volcanoes", "Ridges" or "Spires".</summary>
-    public string Kind { get; init; } = "Hills";
+    public string Kind { get; set; } = "Hills";
 
-    public string Color { get; init; } = "#4A5A6A";
+    public string Color { get; set; } = "#4A5A6A";
 
     /// <summary>The colour the band fades to at its foot; haze or shadow.</summary>
-    public string FootColor { get; init; } = "#2A3440";
+    public string FootColor { get; set; } = "#2A3440";
 
     /// <summary>World units above the middle of the view where the skyline's lowest points lie.</summary>
-    public float Base { get; init; }
+    public float Base { get; set; }
 
     /// <summary>How high the skyline rises above its base.</summary>
-    public float Height { get; init; } = 2f;
+    public float Height { get; set; } = 2f;
 
     /// <summary>0 stands still on the screen, 1 stays put in the world.</summary>
-    public float Multiplier { get; init; } = 0.2f;
+    public float Multiplier { get; set; } = 0.2f;
 
-    public int Seed { get; init; }
+    public int Seed { get; set; }
 
     public static readonly string[] Kinds = ["Mountains", "Hills", "Dunes", "Craters", "Mesas", "Volcanoes", "Ridges", "Spires"];
 

@@ -4,19 +4,19 @@ namespace Regolith.Content.Levels;
 public sealed class BackdropSet
 {
     /// <summary>Camera x beyond which this set may be shown.</summary>
-    public float SwitchBorder { get; init; }
+    public float SwitchBorder { get; set; }
 
-    public string SkyTop { get; init; } = "#1B2A4A";
+    public string SkyTop { get; set; } = "#1B2A4A";
 
-    public string SkyBottom { get; init; } = "#6C8CB5";
+    public string SkyBottom { get; set; } = "#6C8CB5";
 
     /// <summary>0 for a daylight sky, up to 1 for a dense star field.</summary>
-    public float Stars { get; init; }
+    public float Stars { get; set; }
 
-    public List<SkyBody> Bodies { get; init; } = [];
+    public List<SkyBody> Bodies { get; set; } = [];
 
     /// <summary>Far to near.</summary>
-    public List<BackdropLayer> Layers { get; init; } = [];
+    public List<BackdropLayer> Layers { get; set; } = [];
 
     internal string? FindProblem()
     {

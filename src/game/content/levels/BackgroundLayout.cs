@@ -4,7 +4,7 @@ namespace Regolith.Content.Levels;
 public sealed class BackgroundLayout
 {
     /// <summary>In order of increasing switch border; one set makes a single background, more make a changing one.</summary>
-    public List<BackdropSet> Sets { get; init; } = [];
+    public List<BackdropSet> Sets { get; set; } = [];
 
     public bool Changes => Sets.Count > 1;
 

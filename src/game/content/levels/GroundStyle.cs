@@ -4,18 +4,18 @@ namespace Regolith.Content.Levels;
 public sealed class GroundStyle
 {
     /// <summary>The surface pattern: "Grass", "Dust", "Crust", "Ice" or "Glass".</summary>
-    public string Surface { get; init; } = "Dust";
+    public string Surface { get; set; } = "Dust";
 
-    public string SurfaceColor { get; init; } = "#C9B48A";
+    public string SurfaceColor { get; set; } = "#C9B48A";
 
-    public string SurfaceEdgeColor { get; init; } = "#8E7A55";
+    public string SurfaceEdgeColor { get; set; } = "#8E7A55";
 
-    public string FillColor { get; init; } = "#7A6446";
+    public string FillColor { get; set; } = "#7A6446";
 
-    public string FillDeepColor { get; init; } = "#3A2E22";
+    public string FillDeepColor { get; set; } = "#3A2E22";
 
     /// <summary>Stones and streaks in the fill.</summary>
-    public string DetailColor { get; init; } = "#5E4C35";
+    public string DetailColor { get; set; } = "#5E4C35";
 
     public static readonly string[] Surfaces = ["Grass", "Dust", "Crust", "Ice", "Glass"];
 

@@ -3,11 +3,11 @@ namespace Regolith.Content.Levels;
 /// <summary>One wave of the ground's height. Sharpness above 1 narrows the crests into ridges.</summary>
 public sealed class HillWave
 {
-    public float Wavelength { get; init; } = 40f;
+    public float Wavelength { get; set; } = 40f;
 
-    public float Amplitude { get; init; } = 1f;
+    public float Amplitude { get; set; } = 1f;
 
-    public float Sharpness { get; init; } = 1f;
+    public float Sharpness { get; set; } = 1f;
 
     public float HeightAt(float x, float phase)
     {

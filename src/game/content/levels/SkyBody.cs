@@ -4,20 +4,20 @@ namespace Regolith.Content.Levels;
 public sealed class SkyBody
 {
     /// <summary>"Sun", "Planet" or "RingedPlanet".</summary>
-    public string Kind { get; init; } = "Planet";
+    public string Kind { get; set; } = "Planet";
 
-    public string Color { get; init; } = "#D9C7A0";
+    public string Color { get; set; } = "#D9C7A0";
 
     /// <summary>The night side of a planet, the halo of a sun.</summary>
-    public string ShadeColor { get; init; } = "#6A5A48";
+    public string ShadeColor { get; set; } = "#6A5A48";
 
     /// <summary>Across the sky, 0 at the left edge of the picture to 1 at the right.</summary>
-    public float X { get; init; } = 0.7f;
+    public float X { get; set; } = 0.7f;
 
     /// <summary>World units above the middle of the view.</summary>
-    public float Y { get; init; } = 3f;
+    public float Y { get; set; } = 3f;
 
-    public float Radius { get; init; } = 1.5f;
+    public float Radius { get; set; } = 1.5f;
 
     public static readonly string[] Kinds = ["Sun", "Planet", "RingedPlanet"];
 

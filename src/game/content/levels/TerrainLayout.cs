@@ -13,32 +13,32 @@ public sealed class TerrainLayout
 
     private float[]? _phases;
 
-    public float StartX { get; init; } = -40f;
+    public float StartX { get; set; } = -40f;
 
-    public float ChunkWidth { get; init; } = 75f;
+    public float ChunkWidth { get; set; } = 75f;
 
     /// <summary>Distance along x between the path points of a chunk.</summary>
-    public float PointSpacing { get; init; } = 2.5f;
+    public float PointSpacing { get; set; } = 2.5f;
 
-    public float BaseHeight { get; init; }
+    public float BaseHeight { get; set; }
 
     /// <summary>The ground is level within this distance of the start.</summary>
-    public float FlatStart { get; init; } = 12f;
+    public float FlatStart { get; set; } = 12f;
 
     /// <summary>Distance over which the hills rise from flat to full height after the flat start.</summary>
-    public float RampLength { get; init; } = 40f;
+    public float RampLength { get; set; } = 40f;
 
     /// <summary>Hill height at the finish relative to just after the ramp.</summary>
-    public float Growth { get; init; } = 1f;
+    public float Growth { get; set; } = 1f;
 
     /// <summary>The world y that the solid fill reaches down to.</summary>
-    public float Skirt { get; init; } = -30f;
+    public float Skirt { get; set; } = -30f;
 
-    public int Seed { get; init; }
+    public int Seed { get; set; }
 
-    public List<HillWave> Hills { get; init; } = [];
+    public List<HillWave> Hills { get; set; } = [];
 
-    public GroundStyle Ground { get; init; } = new();
+    public GroundStyle Ground { get; set; } = new();
 
     /// <summary>Chunks enough to cover the ground from <see cref="StartX"/> to the finish and its run-out.</summary>
     public int ChunkCount(float finishX) => Math.Max(1, (int)MathF.Ceiling((finishX + RunOut - StartX) / ChunkWidth));
