@@ -99,7 +99,10 @@ internal static class BackdropArt
         {
             painter.DrawPolyline(RingHalf(centre, radius, back: true), radius * 0.16f, ring.WithAlpha(0.6f));
         }
-        painter.FillCircle(centre, radius * 1.15f, color.WithAlpha(0.12f));
+        for (var i = 12; i >= 1; i--)
+        {
+            painter.FillCircle(centre, radius * (1f + i * 0.025f), color.WithAlpha(0.025f));
+        }
         var lit = centre - new Vector2(radius, radius) * 0.7f;
         painter.FillCircle(centre, radius, Paint.Linear(lit, centre + new Vector2(radius, radius) * 0.8f, Color.Lerp(color, Color.White, 0.25f), shade));
         for (var band = -2; band <= 2; band++)
