@@ -19,6 +19,9 @@ public sealed class LevelHud
 
     public required UITripController Trip { get; init; }
 
+    /// <summary>The distance label under the trip bar; the level hands it the rover with SetCar.</summary>
+    public required UIDistanceController Distance { get; init; }
+
     public required UIPauseWindowController PauseWindow { get; init; }
 
     public required UIResultWindowController ResultWindow { get; init; }
