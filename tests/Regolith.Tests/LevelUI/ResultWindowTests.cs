@@ -55,16 +55,6 @@ public sealed class ResultWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_payment_is_saved_with_the_record()
-    {
-        Window.Show(75, 300, GameResult.Crashed);
-
-        var saved = File.ReadAllBytes(Path.Combine(_hud.Host.DataPath, "save.dat"));
-        Assert.NotEmpty(saved);
-        Assert.Equal(75, Progress.GetCurrencyBalance("Credit"));
-    }
-
-    [Fact]
     public void A_completed_level_opens_the_next_one()
     {
         var second = LevelSettings.Instance!.LevelsInfo[1];

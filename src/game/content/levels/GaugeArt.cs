@@ -6,8 +6,8 @@ namespace Regolith.Content.Levels;
 /// <summary>The gauges' art: glass panels, segmented bars, lamps, icons, the trip track and the tachometer dial.</summary>
 public static class GaugeArt
 {
-    public static readonly Vector2 BarSize = new(330f, 34f);
-    public static readonly Vector2 TripTrackSize = new(520f, 16f);
+    public static readonly Vector2 BarSize = new(310f, 34f);
+    public static readonly Vector2 TripTrackSize = new(440f, 16f);
     public static readonly Vector2 DialSize = new(330f, 190f);
     public static readonly Vector2 NeedleSize = new(22f, 138f);
     public const float LampDiameter = 30f;

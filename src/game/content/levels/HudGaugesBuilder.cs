@@ -36,7 +36,7 @@ public static class HudGaugesBuilder
 
     public static Gauges Build(Transform canvas, GameObject turboButton)
     {
-        var energy = Panel("Energy Panel", canvas, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(496f, 2 * RowHeight + 34f));
+        var energy = Panel("Energy Panel", canvas, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(470f, 2 * RowHeight + 34f));
         var (batterySlider, batteryLamp) = Row(energy, 0, BatteryGaugeName, EnergyLightName, GaugeArt.BatteryIcon, BatterySteps, HudPalette.BatteryDeep, HudPalette.Battery);
         var (turboSlider, turboLamp) = Row(energy, 1, TurboGaugeName, TurboLightName, GaugeArt.TurboIcon, TurboSteps, HudPalette.TurboDeep, HudPalette.Turbo);
 
@@ -95,7 +95,7 @@ public static class HudGaugesBuilder
     private static (UITripController Trip, UIDistanceController Distance) Trip(Transform canvas)
     {
         var anchor = new Vector2(0.5f, 1f);
-        var panel = Panel("Trip Panel", canvas, anchor, new Vector2(0f, -Margin), new Vector2(TripWidth + 120f, 120f));
+        var panel = Panel("Trip Panel", canvas, anchor, new Vector2(0f, -Margin), new Vector2(TripWidth + 100f, 120f));
 
         var track = UIFactory.CreateImage(TripName, panel.Transform, Color.White, GaugeArt.TripTrack);
         track.RaycastTarget = false;
