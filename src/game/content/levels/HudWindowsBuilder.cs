@@ -1,5 +1,6 @@
 using System.Numerics;
 using Regolith.LevelUI;
+using Regolith.Menus;
 using Regolith.Platform;
 using Regolith.Shell;
 
@@ -35,12 +36,12 @@ public static class HudWindowsBuilder
         VolumeRow(SfxSliderName, panel, WindowArt.SoundIcon, SoundType.Sfx, -4f);
 
         var exit = TextButton(ExitName, panel, "PauseExit".Localize(), WindowArt.ExitColor, new Vector2(-282f, -196f), new Vector2(236f, 116f));
-        exit.OnClick += pause.Exit;
+        exit.OnClickEvent += _ => pause.Exit();
         var proceed = TextButton(ContinueName, panel, "PauseContinue".Localize(), WindowArt.ContinueColor, new Vector2(0f, -196f), new Vector2(300f, 128f));
-        proceed.OnClick += pause.Continue;
+        proceed.OnClickEvent += _ => pause.Continue();
         KeyPress.Bind(proceed.GameObject, Key.Escape);
         var restart = TextButton(RestartName, panel, "PauseRestart".Localize(), WindowArt.RestartColor, new Vector2(282f, -196f), new Vector2(236f, 116f));
-        restart.OnClick += pause.Restart;
+        restart.OnClickEvent += _ => pause.Restart();
 
         window.SetActive(false);
         return pause;
@@ -66,7 +67,7 @@ public static class HudWindowsBuilder
         tipText.RectTransform.StretchWithInsets(new Vector4(24f, 8f, 24f, 8f));
 
         var button = TextButton(ResultButtonName, panel, "ResultToHangar".Localize(), WindowArt.ContinueColor, new Vector2(0f, -226f), new Vector2(340f, 128f));
-        button.OnClick += result.ToHangar;
+        button.OnClickEvent += _ => result.ToHangar();
         KeyPress.Bind(button.GameObject, Key.Enter);
 
         result.Init(title, distance, credits, tip.GameObject);
@@ -98,7 +99,7 @@ public static class HudWindowsBuilder
         return text;
     }
 
-    private static Button TextButton(string name, RectTransform parent, string label, Color color, Vector2 position, Vector2 size)
+    private static UISimpleButton TextButton(string name, RectTransform parent, string label, Color color, Vector2 position, Vector2 size)
     {
         var image = UIFactory.CreateImage(name, parent.Transform, Color.White, WindowArt.Button(color));
         image.Type = ImageType.Sliced;
@@ -110,10 +111,10 @@ public static class HudWindowsBuilder
         text.MinSize = 24f;
         text.MaxSize = 44f;
         text.RectTransform.StretchWithInsets(new Vector4(16f, 14f, 16f, 8f));
-        var button = image.GameObject.AddComponent<Button>();
-        button.Colors = button.Colors with { PressedColor = new Color(0.75f, 0.75f, 0.75f) };
-        button.OnClick += () => SoundManager.Instance.PlayButtonClick();
-        return button;
+        // The selectable only shows the pressed look; the tap itself goes through the game's button.
+        var look = image.GameObject.AddComponent<Selectable>();
+        look.Colors = look.Colors with { PressedColor = new Color(0.75f, 0.75f, 0.75f) };
+        return image.GameObject.AddComponent<UISimpleButton>();
     }
 
     private static void VolumeRow(string name, RectTransform panel, Sprite icon, SoundType type, float y)
@@ -136,12 +137,11 @@ public static class HudWindowsBuilder
         handle.RectTransform.SizeDelta = new Vector2(60f, 0f);
 
         var slider = area.GameObject.AddComponent<Slider>();
+        area.GameObject.AddComponent<UISoundSliderController>().Configure(slider, type);
         slider.TargetGraphic = handle;
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;
         fill.RectTransform.OffsetMin = Vector2.Zero;
         fill.RectTransform.OffsetMax = Vector2.Zero;
-        slider.Value = type == SoundType.Music ? SoundManager.Instance.MusicVolume : SoundManager.Instance.SfxVolume;
-        slider.OnValueChanged += value => SoundManager.Instance.ChangeVolume(type, value);
     }
 }
