@@ -10,14 +10,21 @@ public sealed class UITripController : Behaviour
     private int _currentDistance;
     private int _maxDistance;
     private float _width;
+    private UIDistanceController? _distanceLabel;
 
-    public void Init(RectTransform pointer) => _pointer = pointer;
+    /// <summary>The pointer, and optionally a distance label that follows the same rover.</summary>
+    public void Init(RectTransform pointer, UIDistanceController? distanceLabel = null)
+    {
+        _pointer = pointer;
+        _distanceLabel = distanceLabel;
+    }
 
     public void SetSettings(RoverController rover, int maxDistance)
     {
         rover.OnDistanceChanged += ShowDistance;
         _width = GetComponent<RectTransform>()?.Width ?? 0f;
         _maxDistance = maxDistance;
+        _distanceLabel?.SetCar(rover);
     }
 
     private void ShowDistance(int distance)

@@ -19,7 +19,6 @@ public sealed class GaugeTests : IDisposable
         hud.EnergyLight.SetRover(_rover);
         hud.TurboLight.SetRover(_rover);
         hud.Trip.SetSettings(_rover, 1000);
-        hud.Distance.SetCar(_rover);
     }
 
     public void Dispose() => _hud.Dispose();

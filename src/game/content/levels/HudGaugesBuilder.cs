@@ -109,15 +109,14 @@ public static class HudGaugesBuilder
         pointer.RaycastTarget = false;
         pointer.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(60f, 42f));
 
-        var trip = track.GameObject.AddComponent<UITripController>();
-        trip.Init(pointer.RectTransform);
-
         var label = UIFactory.CreateText(DistanceLabelName, panel.Transform, "0m", 30f);
         label.Font = Font.DefaultBold;
         label.Color = HudPalette.Text;
         label.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(300f, 38f));
         var distance = label.GameObject.AddComponent<UIDistanceController>();
         distance.Init(label);
+        var trip = track.GameObject.AddComponent<UITripController>();
+        trip.Init(pointer.RectTransform, distance);
         return (trip, distance);
     }
 

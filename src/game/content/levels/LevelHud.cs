@@ -19,7 +19,7 @@ public sealed class LevelHud
 
     public required UITripController Trip { get; init; }
 
-    /// <summary>The distance label under the trip bar; the level hands it the rover with SetCar.</summary>
+    /// <summary>The distance label under the trip bar; it gets the rover along with the trip bar.</summary>
     public required UIDistanceController Distance { get; init; }
 
     public required UIPauseWindowController PauseWindow { get; init; }
