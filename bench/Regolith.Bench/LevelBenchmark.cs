@@ -14,6 +14,7 @@ namespace Regolith.Bench;
 public sealed class LevelBenchmark : IBenchmark
 {
     private const string LevelScene = "Level_01";
+    private const int WarmupRuns = 2;
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 3000;
 
@@ -27,6 +28,13 @@ public sealed class LevelBenchmark : IBenchmark
         CatalogResources.Register();
         LocalizedText.Source = Localization.GetText;
         LevelSceneBuilder.Register();
+        // A whole drive first, so the code has been through the JIT's tiers; then the measured drive from the start.
+        for (var run = 0; run < WarmupRuns; run++)
+        {
+            host.LoadScene(LevelScene);
+            new GameObject("Autopilot").AddComponent<Autopilot>();
+            host.RunFrames(MeasuredFrames);
+        }
         host.LoadScene(LevelScene);
         new GameObject("Autopilot").AddComponent<Autopilot>();
         host.RunFrames(WarmupFrames);
