@@ -50,11 +50,11 @@ internal sealed class LevelHost : IDisposable
         var path = Path.Combine(content, "Levels", levelId + ".json");
         var text = File.ReadAllText(path);
         var start = text.IndexOf($"\"{name}\":", StringComparison.Ordinal);
-        var end = text.IndexOfAny([',', '\n'], text.IndexOf(':', start) + 1);
-        if (text[end] == ',' && text[start..end].Contains('[', StringComparison.Ordinal))
-        {
-            end = text.IndexOf(']', start) + 1;
-        }
+        var valueStart = text.IndexOf(':', start) + 1;
+        // An array value may be written over several lines.
+        var end = text[valueStart..].TrimStart().StartsWith('[')
+            ? text.IndexOf(']', valueStart) + 1
+            : text.IndexOfAny([',', '\n'], valueStart);
         File.WriteAllText(path, text[..start] + $"\"{name}\": {value}" + text[end..]);
     }
 

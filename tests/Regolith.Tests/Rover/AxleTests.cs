@@ -146,7 +146,7 @@ public sealed class AxleTests : IDisposable
 
     private sealed class Twister : Behaviour
     {
-        protected override void FixedUpdate() => GetComponent<Rigidbody2D>()!.AddTorque(-50_000f);
+        protected internal override void FixedUpdate() => GetComponent<Rigidbody2D>()!.AddTorque(-50_000f);
     }
 
     private sealed class TouchRecorder : Regolith.World.EnemyTriggerController
