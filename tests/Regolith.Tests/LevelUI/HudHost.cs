@@ -1,4 +1,5 @@
 using Regolith.Content.Levels;
+using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
 
@@ -19,6 +20,12 @@ internal sealed class HudHost : IDisposable
             Hud = LevelHudBuilder.Build(Gameplay, Input);
             Gameplay.SetPauseWindow(Hud.PauseWindow);
         });
+        CatalogResources.Register();
+        GameplayContext.Reload();
+        foreach (var menu in new[] { "LevelsMenu", "HangarMenu" })
+        {
+            SceneManager.Register(menu, static scene => new GameObject(scene.Name + " Marker"));
+        }
         Host = new HeadlessHost(width, height);
         Platform.Input.MultiTouchEnabled = true;
         GameplayController.State = GameplayState.Play;
@@ -34,11 +41,14 @@ internal sealed class HudHost : IDisposable
 
     public LevelHud Hud { get; private set; } = null!;
 
+    public T Get<T>(string name) where T : class => Host.Find(name)!.GetComponent<T>()!;
+
     public PedalController Pedal(string name) => Host.Find(name)!.GetComponent<PedalController>()!;
 
     public void Dispose()
     {
         Host.Dispose();
         GameplayController.State = GameplayState.Menu;
+        GameplayContext.Reload();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
+using Regolith.Menus;
 using Regolith.Platform;
 
 namespace Regolith.Content.Levels;
@@ -45,9 +46,9 @@ public static class HudPedalsBuilder
 
         var pause = UIFactory.CreateImage(PauseName, canvas, Color.White, HudArt.Pause);
         pause.RectTransform.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-Margin, -Margin), new Vector2(HudArt.PauseDiameter));
-        var button = pause.GameObject.AddComponent<Button>();
-        button.Colors = button.Colors with { PressedColor = Color.FromHex("#B8C4D2") };
-        button.OnClick += gameplay.Pause;
+        var look = pause.GameObject.AddComponent<Selectable>();
+        look.Colors = look.Colors with { PressedColor = Color.FromHex("#B8C4D2") };
+        pause.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => gameplay.Pause();
         KeyPress.Bind(pause.GameObject, Key.Escape);
         return turbo.Controller.GameObject;
     }

@@ -1,5 +1,4 @@
 using Regolith.Gameplay;
-using Regolith.LevelUI;
 using Regolith.Platform;
 
 namespace Regolith.Content.Levels;
@@ -13,19 +12,20 @@ public static class LevelHudBuilder
     public static LevelHud Build(GameplayController gameplay, InputController input)
     {
         var canvas = UIFactory.CreateCanvas(CanvasName, sortOrder: 10);
-        var root = canvas.GameObject;
-        HudPedalsBuilder.Build(canvas.Transform, gameplay, input);
+        var turboPedal = HudPedalsBuilder.Build(canvas.Transform, gameplay, input);
+        var gauges = HudGaugesBuilder.Build(canvas.Transform, turboPedal);
         return new LevelHud
         {
-            Battery = root.AddComponent<UIBatteryLevelController>(),
-            Ammo = root.AddComponent<UIAmmoController>(),
-            Tachometer = root.AddComponent<UITachometerController>(),
-            Turbo = root.AddComponent<UITurboLevelController>(),
-            EnergyLight = root.AddComponent<UIEnergyConsumptionLight>(),
-            TurboLight = root.AddComponent<UITurboConsumptionLight>(),
-            Trip = root.AddComponent<UITripController>(),
-            PauseWindow = root.AddComponent<UIPauseWindowController>(),
-            ResultWindow = root.AddComponent<UIResultWindowController>(),
+            Battery = gauges.Battery,
+            Ammo = gauges.Ammo,
+            Tachometer = gauges.Tachometer,
+            Turbo = gauges.Turbo,
+            EnergyLight = gauges.EnergyLight,
+            TurboLight = gauges.TurboLight,
+            Trip = gauges.Trip,
+            Distance = gauges.Distance,
+            PauseWindow = HudWindowsBuilder.BuildPause(canvas.Transform),
+            ResultWindow = HudWindowsBuilder.BuildResult(canvas.Transform),
         };
     }
 }
