@@ -29,9 +29,6 @@ public static class GameApp
         GameSounds.Prepare();
         engine.Quitting += static () => Debug.Log("Application quit");
         StartupSceneBuilder.Register();
-        if (PreviewScene.TryStart()) return WindowHost.Run(engine, backend);
-        var lvl = Environment.GetEnvironmentVariable("REGOLITH_LEVEL");
-        if (lvl != null) { StartupSceneBuilder.Register(); Regolith.Content.Levels.LevelSceneBuilder.Register(); SceneManager.LoadScene(lvl); } else
         SceneManager.LoadScene(StartupSceneBuilder.SceneName);
         return WindowHost.Run(engine, backend);
     }
