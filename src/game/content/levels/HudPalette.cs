@@ -18,6 +18,7 @@ public static class HudPalette
     public static readonly Color TurboDeep = Color.FromHex("#E4572E");
     public static readonly Color Gold = Color.FromHex("#FFD35C");
     public static readonly Color Danger = Color.FromHex("#FF5A4E");
+    public static readonly Color FailTitle = Color.FromHex("#FF8A7A");
     public static readonly Color SegmentOff = Color.FromHex("#2E3B4C");
 
     public static readonly Color PedalIdle = new(1f, 1f, 1f, 0.88f);

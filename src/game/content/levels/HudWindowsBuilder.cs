@@ -71,6 +71,7 @@ public static class HudWindowsBuilder
         KeyPress.Bind(button.GameObject, Key.Enter);
 
         result.Init(title, distance, credits, tip.GameObject);
+        result.SetTitleColors(HudPalette.Gold, HudPalette.FailTitle);
         window.SetActive(false);
         return result;
     }
