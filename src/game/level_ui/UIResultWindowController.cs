@@ -21,10 +21,6 @@ public sealed class UIResultWindowController : Behaviour
     private Color? _completedColor;
     private Color? _failedColor;
 
-    public int EarnedCredits => _earnedCredits;
-
-    public GameResult LevelResult => _levelResult;
-
     public void Init(Text titleText, Text distanceText, Text creditsText, GameObject tutorialTip)
     {
         _titleText = titleText;
