@@ -21,6 +21,9 @@ public static class HudGaugesBuilder
     public const int BatterySteps = 10;
     public const int TurboSteps = 8;
 
+    /// <summary>The battery gauge turns red at this many segments or fewer.</summary>
+    public const int BatteryWarningSteps = 2;
+
     private const float Margin = 36f;
     private const float RowHeight = 52f;
 
@@ -40,6 +43,9 @@ public static class HudGaugesBuilder
         var (batterySlider, batteryLamp) = Row(energy, 0, BatteryGaugeName, EnergyLightName, GaugeArt.BatteryIcon, BatterySteps, HudPalette.BatteryDeep, HudPalette.Battery);
         var (turboSlider, turboLamp) = Row(energy, 1, TurboGaugeName, TurboLightName, GaugeArt.TurboIcon, TurboSteps, HudPalette.TurboDeep, HudPalette.Turbo);
 
+        var batteryFill = batterySlider.FillRect!.GetComponent<Image>()!;
+        energy.GameObject.AddComponent<UIGaugeWarning>().Init(batterySlider, batteryFill, batteryFill.Sprite!,
+            GaugeArt.Segments("hud-battery-low", BatterySteps, HudPalette.TurboDeep, HudPalette.Danger), BatteryWarningSteps);
         var battery = energy.GameObject.AddComponent<UIBatteryLevelController>();
         battery.Init(batterySlider);
         var turbo = energy.GameObject.AddComponent<UITurboLevelController>();
