@@ -45,7 +45,7 @@ public static class HudGaugesBuilder
 
         var batteryFill = batterySlider.FillRect!.GetComponent<Image>()!;
         energy.GameObject.AddComponent<UIGaugeWarning>().Init(batterySlider, batteryFill, batteryFill.Sprite!,
-            GaugeArt.Segments("hud-battery-low", BatterySteps, HudPalette.TurboDeep, HudPalette.Danger), BatteryWarningSteps);
+            GaugeArt.Segments("hud-battery-low", BatterySteps, HudPalette.BatteryLow, HudPalette.Danger), BatteryWarningSteps);
         var battery = energy.GameObject.AddComponent<UIBatteryLevelController>();
         battery.Init(batterySlider);
         var turbo = energy.GameObject.AddComponent<UITurboLevelController>();

@@ -14,6 +14,7 @@ public static class HudPalette
     public static readonly Color Tip = Color.FromHex("#CFE3F5");
     public static readonly Color Battery = Color.FromHex("#5BE37D");
     public static readonly Color BatteryDeep = Color.FromHex("#1E9E4A");
+    public static readonly Color BatteryLow = Color.FromHex("#D7263D");
     public static readonly Color Turbo = Color.FromHex("#FFA53D");
     public static readonly Color TurboDeep = Color.FromHex("#E4572E");
     public static readonly Color Gold = Color.FromHex("#FFD35C");
