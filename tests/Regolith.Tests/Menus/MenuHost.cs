@@ -31,11 +31,11 @@ internal sealed class MenuHost : IDisposable
         Localization.Reset();
         Localization.SetLanguage("en");
         LocalizedText.Source = Localization.GetText;
+        StartupSceneBuilder.Register();
         foreach (var level in LevelSettings.Instance!.LevelsInfo)
         {
             SceneManager.Register(level.SceneName, static scene => new GameObject(scene.Name + " Marker"));
         }
-        StartupSceneBuilder.Register();
     }
 
     public HeadlessHost Host => _data.Host;

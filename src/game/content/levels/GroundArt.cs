@@ -1,0 +1,148 @@
+using System.Numerics;
+using Regolith.Platform;
+
+namespace Regolith.Content.Levels;
+
+/// <summary>The ground's textures, painted per level style: a seamless rock fill and the crust along the top.</summary>
+internal static class GroundArt
+{
+    public const int FillSize = 256;
+    public const int SurfaceWidth = 256;
+    public const int SurfaceHeight = 64;
+
+    /// <summary>Tileable rock: a mottled base with stones and strata, repeating in both directions.</summary>
+    public static Texture2D PaintFill(GroundStyle style, int seed)
+    {
+        var fill = LayoutColors.Parse(style.FillColor);
+        var detail = LayoutColors.Parse(style.DetailColor);
+        var painter = TexturePainter.Create(FillSize, FillSize, "ground-fill");
+        painter.Clear(fill);
+        var random = new Random(seed);
+        for (var i = 0; i < 5; i++)
+        {
+            var y = random.NextSingle() * FillSize;
+            var band = Color.Lerp(fill, detail, 0.35f).WithAlpha(0.5f);
+            Wrapped(painter, new Vector2(0, y), p => painter.FillRect(new Rect(p.X, p.Y, FillSize, 3f + random.NextSingle() * 5f), band));
+        }
+        for (var i = 0; i < 70; i++)
+        {
+            var centre = new Vector2(random.NextSingle() * FillSize, random.NextSingle() * FillSize);
+            var radii = new Vector2(3f + random.NextSingle() * 9f, 2f + random.NextSingle() * 6f);
+            var shade = random.NextSingle() < 0.5f ? detail : Color.Lerp(fill, Color.White, 0.18f);
+            var color = shade.WithAlpha(0.35f + random.NextSingle() * 0.45f);
+            Wrapped(painter, centre, p => painter.FillEllipse(p, radii, color));
+        }
+        return Finish(painter);
+    }
+
+    /// <summary>The crust: solid from near the top down to a wavy lower edge, clear beneath so the fill shows through.</summary>
+    public static Texture2D PaintSurface(GroundStyle style, int seed)
+    {
+        var top = LayoutColors.Parse(style.SurfaceColor);
+        var edge = LayoutColors.Parse(style.SurfaceEdgeColor);
+        var painter = TexturePainter.Create(SurfaceWidth, SurfaceHeight, "ground-surface");
+        var random = new Random(seed + 101);
+        const float crustTop = SurfaceHeight * 0.12f;
+        var outline = new List<Vector2> { new(0, crustTop) };
+        for (var x = 0; x <= SurfaceWidth; x += 4)
+        {
+            var u = x / (float)SurfaceWidth * MathF.Tau;
+            var y = SurfaceHeight * (0.62f + 0.08f * MathF.Sin(u * 3f) + 0.05f * MathF.Sin(u * 7f + 1.3f));
+            outline.Add(new Vector2(x, y));
+        }
+        outline.Add(new Vector2(SurfaceWidth, crustTop));
+        painter.FillPolygon(outline.ToArray(), Paint.Vertical(crustTop, SurfaceHeight * 0.75f, top, edge));
+        painter.FillRect(new Rect(0, crustTop, SurfaceWidth, 2.5f), Color.Lerp(top, Color.White, 0.35f));
+        switch (style.Surface)
+        {
+            case "Grass":
+                PaintBlades(painter, random, top, crustTop);
+                break;
+            case "Ice":
+                PaintGlints(painter, random, crustTop);
+                break;
+            case "Glass":
+                PaintShine(painter, random, top, crustTop);
+                break;
+            default:
+                PaintPebbles(painter, random, edge, crustTop, style.Surface == "Crust");
+                break;
+        }
+        return Finish(painter);
+    }
+
+    private static void PaintBlades(TexturePainter painter, Random random, Color top, float crustTop)
+    {
+        var dark = Color.Lerp(top, Color.Black, 0.3f);
+        var light = Color.Lerp(top, Color.White, 0.25f);
+        for (var i = 0; i < 90; i++)
+        {
+            var x = random.NextSingle() * SurfaceWidth;
+            var height = 3f + random.NextSingle() * 6f;
+            var lean = (random.NextSingle() - 0.5f) * 4f;
+            var color = random.NextSingle() < 0.5f ? dark : light;
+            Wrapped(painter, new Vector2(x, crustTop + 3f), p => painter.DrawLine(p, p + new Vector2(lean, -height), 1.4f, color));
+        }
+    }
+
+    private static void PaintGlints(TexturePainter painter, Random random, float crustTop)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            var p0 = new Vector2(random.NextSingle() * SurfaceWidth, crustTop + 4f + random.NextSingle() * 18f);
+            var length = 6f + random.NextSingle() * 14f;
+            Wrapped(painter, p0, p => painter.DrawLine(p, p + new Vector2(length, length * 0.25f), 1.2f, Color.White.WithAlpha(0.55f)));
+        }
+    }
+
+    private static void PaintShine(TexturePainter painter, Random random, Color top, float crustTop)
+    {
+        var shine = Color.Lerp(top, Color.White, 0.6f).WithAlpha(0.7f);
+        for (var i = 0; i < 14; i++)
+        {
+            var p0 = new Vector2(random.NextSingle() * SurfaceWidth, crustTop + 6f + random.NextSingle() * 12f);
+            Wrapped(painter, p0, p => painter.DrawLine(p, p + new Vector2(8f, -5f), 1.5f, shine));
+        }
+    }
+
+    private static void PaintPebbles(TexturePainter painter, Random random, Color edge, float crustTop, bool cracked)
+    {
+        var pebble = Color.Lerp(edge, Color.Black, 0.25f).WithAlpha(0.7f);
+        for (var i = 0; i < 40; i++)
+        {
+            var centre = new Vector2(random.NextSingle() * SurfaceWidth, crustTop + 5f + random.NextSingle() * 20f);
+            var radius = 1.2f + random.NextSingle() * 2.4f;
+            Wrapped(painter, centre, p => painter.FillCircle(p, radius, pebble));
+        }
+        if (!cracked)
+        {
+            return;
+        }
+        var crack = Color.Lerp(edge, Color.Black, 0.5f);
+        for (var i = 0; i < 10; i++)
+        {
+            var p0 = new Vector2(random.NextSingle() * SurfaceWidth, crustTop + 2f);
+            var bend = (random.NextSingle() - 0.5f) * 8f;
+            Wrapped(painter, p0, p => painter.DrawPolyline([p, p + new Vector2(bend, 9f), p + new Vector2(-bend * 0.5f, 20f)], 1.3f, crack));
+        }
+    }
+
+    /// <summary>Paints at the point and one texture width (and height) either side, so shapes across an edge tile seamlessly.</summary>
+    private static void Wrapped(TexturePainter painter, Vector2 point, Action<Vector2> paint)
+    {
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                paint(point + new Vector2(dx * painter.Width, dy * painter.Height));
+            }
+        }
+    }
+
+    private static Texture2D Finish(TexturePainter painter)
+    {
+        var texture = painter.Apply();
+        texture.WrapMode = TextureWrapMode.Repeat;
+        return texture;
+    }
+}
