@@ -13,6 +13,8 @@ public sealed class UIPedalButton : Behaviour, IPointerDownHandler, IPointerUpHa
     /// <summary>Called with the pedal's new held state.</summary>
     public Action<bool>? Held { get; set; }
 
+    public bool IsHeld => _pointers.Count > 0;
+
     public void OnPointerDown(PointerEventData eventData)
     {
         if (_pointers.Add(eventData.PointerId) && _pointers.Count == 1)

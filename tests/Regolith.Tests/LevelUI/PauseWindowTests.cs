@@ -137,11 +137,14 @@ public sealed class PauseWindowTests : IDisposable
         _hud.Host.PressKey(Key.Left);
         _hud.Host.RunFrames(2);
         Assert.Equal(0, InputController.Acceleration);
+        Assert.False(_hud.Host.Find(HudPedalsBuilder.BrakeName)!.GetComponent<UIPedalButton>()!.IsHeld);
+        _hud.Host.ReleaseKey(Key.Left);
 
         _hud.Host.Tap(HudWindowsBuilder.ContinueName);
-        _hud.Host.RunFrames(2);
+        _hud.Host.RunSeconds(0.5f);
+        Assert.False(Window.GameObject.ActiveSelf);
         Assert.Equal(0, InputController.Acceleration);
-        Assert.False(_hud.Pedal(HudPedalsBuilder.BrakeName).Value);
+        Assert.False(_hud.Pedal(HudPedalsBuilder.GasName).Value);
     }
 
     [Fact]
