@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Shell;
 
 namespace Regolith.Tests.Gameplay;
 
@@ -135,6 +136,46 @@ public sealed class LevelRunTests : IDisposable
 
         Assert.Equal(GameplayState.Finised, GameplayController.State);
         Assert.Single(ResultLines(level));
+    }
+
+    [Fact]
+    public void Restart_plays_the_level_again_from_its_start_and_exit_leaves_for_the_hangar()
+    {
+        var level = Start();
+        var first = level.Gameplay;
+        level.StartAutopilot();
+        level.Host.RunSeconds(2f);
+        first.Pause();
+
+        first.Restart();
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        var second = level.Gameplay;
+        Assert.NotSame(first, second);
+        Assert.Equal((GameplayState.Play, 1f), (GameplayController.State, Time.TimeScale));
+        Assert.Equal(0, second.Rover!.Distance);
+        Assert.Equal(2, level.Host.Log.Count("Init rover"));
+
+        second.Exit();
+        Assert.Equal(GameplayState.Menu, GameplayController.State);
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        Assert.Equal(GameplayController.HangarScene, SceneManager.ActiveScene.Name);
+        Assert.Null(level.Host.FindComponent<GameplayController>());
+    }
+
+    [Fact]
+    public void The_same_drive_twice_ends_in_the_same_place()
+    {
+        var ends = new System.Numerics.Vector3[2];
+        for (var run = 0; run < 2; run++)
+        {
+            var level = Start();
+            level.StartAutopilot();
+            level.Host.RunFrames(400);
+            ends[run] = level.Rover.GetPosition();
+            level.Dispose();
+            _level = null;
+        }
+        Assert.Equal(ends[0], ends[1]);
     }
 
     private static string[] ResultLines(LevelHost level) =>
