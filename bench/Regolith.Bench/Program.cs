@@ -7,6 +7,7 @@ public static class Program
     {
         new FrameBenchmark(),
         new DrawBenchmark(),
+        new LevelBenchmark(),
     };
 
     public static int Main(string[] args)

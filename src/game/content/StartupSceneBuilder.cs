@@ -1,3 +1,4 @@
+using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Platform;
 using Regolith.Shell;
@@ -20,16 +21,12 @@ public static class StartupSceneBuilder
     // The loader's cover matches the top of the splash sky, so the fades read as dusk falling.
     private static readonly Color _overlayColor = SplashScenery.SkyTop;
 
-    /// <summary>Registers the boot scene, the loading scene and, while no level scene is there yet, a first level showing the splash backdrop.</summary>
+    /// <summary>Registers the boot scene, the loading scene and the level scenes.</summary>
     public static void Register()
     {
         SceneManager.Register(SceneName, Build);
         LoadingSceneBuilder.Register();
-        var firstLevel = FirstLevelScene();
-        if (firstLevel != null && !SceneManager.IsRegistered(firstLevel))
-        {
-            SceneManager.Register(firstLevel, static _ => SplashScenery.AddBackdrop());
-        }
+        LevelSceneBuilder.Register();
     }
 
     public static void Build(Scene scene)

@@ -1,13 +1,246 @@
+using System.Numerics;
+using Regolith.Data;
+using Regolith.LevelUI;
 using Regolith.Platform;
+using Regolith.Rover;
+using Regolith.Shell;
 
 namespace Regolith.Gameplay;
 
 /// <summary>Runs one level: start, the three endings, pause, continue, restart and exit.</summary>
 public sealed class GameplayController : Behaviour
 {
+    public const string HangarScene = "HangarMenu";
+
+    /// <summary>A run that ends this close to the finish counts as completed.</summary>
+    public const int FinishTolerance = 3;
+
+    private const float PauseWindowAnimationTime = 0.25f;
+
+    private RoverInfo? _roverInfo;
+    private LevelInfo? _levelInfo;
+    private Vector3 _carStartPosition;
+    private Vector3 _finishPosition;
+    private CameraController? _targetCamera;
+    private UIBatteryLevelController? _uiBatteryLevelController;
+    private UITachometerController? _uiTachometerController;
+    private UITurboLevelController? _uiTurboController;
+    private UIEnergyConsumptionLight? _uiEnergyLight;
+    private UITurboConsumptionLight? _uiTurboLight;
+    private UIAmmoController? _uiAmmoController;
+    private UITripController? _uiTripController;
+    private UIPauseWindowController? _uiPauseWindowController;
+    private UIResultWindowController? _resultWindow;
+    private float _finishTimeOut = 1f;
+    private RoverController? _roverController;
+    private int _finishDistance;
+    private int _currentDistance;
+    private bool _runEnded;
+    private GameplayState _stateBeforePause = GameplayState.Play;
+
     public static GameplayState State { get; set; } = GameplayState.Menu;
 
     public static event Action<bool>? OnGamePaused;
 
-    internal static void RaiseGamePaused(bool paused) => OnGamePaused?.Invoke(paused);
+    public RoverController? Rover => _roverController;
+
+    public LevelInfo? Level => _levelInfo;
+
+    public int FinishDistance => _finishDistance;
+
+    public int CurrentDistance => _currentDistance;
+
+    public float FinishTimeOut
+    {
+        get => _finishTimeOut;
+        set => _finishTimeOut = value;
+    }
+
+    /// <summary>The ending of this run once decided, before the 3-unit rule; none while it runs.</summary>
+    public GameResult? Ending { get; private set; }
+
+    /// <summary>The scene's own rover and level, where the run starts and ends, and the follow camera.</summary>
+    public void Configure(RoverInfo roverInfo, LevelInfo levelInfo, Vector3 carStartPosition, Vector3 finishPosition, CameraController targetCamera)
+    {
+        _roverInfo = roverInfo;
+        _levelInfo = levelInfo;
+        _carStartPosition = carStartPosition;
+        _finishPosition = finishPosition;
+        _targetCamera = targetCamera;
+        _finishDistance = (int)(_finishPosition.X - _carStartPosition.X);
+    }
+
+    /// <summary>The HUD gauges that get the rover when the run is set up.</summary>
+    public void SetGauges(
+        UIBatteryLevelController battery,
+        UIAmmoController ammo,
+        UITachometerController tachometer,
+        UITurboLevelController turbo,
+        UIEnergyConsumptionLight energyLight,
+        UITurboConsumptionLight turboLight,
+        UITripController trip)
+    {
+        _uiBatteryLevelController = battery;
+        _uiAmmoController = ammo;
+        _uiTachometerController = tachometer;
+        _uiTurboController = turbo;
+        _uiEnergyLight = energyLight;
+        _uiTurboLight = turboLight;
+        _uiTripController = trip;
+    }
+
+    /// <summary>The window that <see cref="Pause"/> opens.</summary>
+    public void SetPauseWindow(UIPauseWindowController window) => _uiPauseWindowController = window;
+
+    public void SetResultWindow(UIResultWindowController window) => _resultWindow = window;
+
+    public void Pause()
+    {
+        PauseForce();
+        _uiPauseWindowController?.Show(this, PauseWindowAnimationTime);
+    }
+
+    public void PauseForce()
+    {
+        if (State != GameplayState.Paused)
+        {
+            _stateBeforePause = State;
+        }
+        State = GameplayState.Paused;
+        OnGamePaused?.Invoke(true);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Back to play; a pause taken after the finish goes back to the finish, so a run never restarts itself.</summary>
+    public void Continue()
+    {
+        State = _stateBeforePause == GameplayState.Finised ? GameplayState.Finised : GameplayState.Play;
+        OnGamePaused?.Invoke(false);
+        Time.TimeScale = 1f;
+    }
+
+    public void Restart() => SceneLoader.Instance.LoadLevel(_levelInfo?.SceneName ?? GameObject.Scene.Name, false);
+
+    public void Exit()
+    {
+        State = GameplayState.Menu;
+        SceneLoader.Instance.LoadLevel(HangarScene, true);
+    }
+
+    /// <summary>Credits for a run: the level's reward in proportion to the distance reached, doubled while double coins are on.</summary>
+    public static int CalculateCredits(int completeCreditsReward, int currentDistance, int finishDistance, bool doubleCoins)
+    {
+        var share = finishDistance > 0 ? MathF.Min(1f, currentDistance / (float)finishDistance) : 1f;
+        var credits = (int)(completeCreditsReward * share);
+        return doubleCoins ? credits * 2 : credits;
+    }
+
+    /// <summary>The result shown: any ending within the tolerance of the finish is a completed level.</summary>
+    public static GameResult ResolveResult(GameResult ending, int currentDistance, int finishDistance) =>
+        currentDistance >= finishDistance - FinishTolerance ? GameResult.LevelComplete : ending;
+
+    protected override void Awake()
+    {
+        Input.MultiTouchEnabled = true;
+        // Handlers of a previous level scene must not hear this one's pauses.
+        OnGamePaused = null;
+    }
+
+    protected override void Start()
+    {
+        State = GameplayState.Play;
+        var context = GameplayContext.IsInitialized ? GameplayContext.Instance : null;
+        if (context is { SelectedLevel: not null, SelectedRover: not null })
+        {
+            _levelInfo = context.SelectedLevel;
+        }
+        else
+        {
+            // A level scene opened on its own plays its own rover and level.
+            GameplayContext.Init(_roverInfo, _levelInfo);
+        }
+        if (_levelInfo == null || _roverInfo == null)
+        {
+            Debug.LogError("Level scene has no rover or level set");
+            return;
+        }
+        Physics2D.Gravity = new Vector2(0f, _levelInfo.Gravity);
+        SetUpRun();
+        AnalyticsManager.LogEvent("StartLevel", "LevelName", _levelInfo.Id, "RoverName", _roverInfo.Id);
+    }
+
+    private void SetUpRun()
+    {
+        _roverController = GameplayContext.Instance.SelectedRover?.InstantiateCar<RoverController>();
+        var rover = _roverController;
+        if (rover == null)
+        {
+            return;
+        }
+        rover.InitSoundEffects();
+        rover.SetPosition(_carStartPosition);
+        if (_targetCamera != null)
+        {
+            rover.SetCamera(_targetCamera);
+        }
+        _uiBatteryLevelController?.SetRover(rover);
+        _uiAmmoController?.SetRover(rover);
+        _uiTachometerController?.SetRover(rover);
+        _uiTurboController?.SetRover(rover);
+        _uiEnergyLight?.SetRover(rover);
+        _uiTurboLight?.SetRover(rover);
+        _uiTripController?.SetSettings(rover, _finishDistance);
+        rover.OnBatteryChanged += CheckEnergy;
+        rover.OnTurboChanged += CheckEnergy;
+        rover.OnDistanceChanged += CheckDistance;
+        rover.OnRoverCrushed += OnRoverCrushed;
+        rover.StartGameplay();
+    }
+
+    private void CheckEnergy(float _)
+    {
+        if (_roverController is { BatteryLevel: <= 0f, TurboLevel: <= 0f })
+        {
+            FinishGame(GameResult.OutOfBattery);
+        }
+    }
+
+    private void CheckDistance(int value)
+    {
+        _currentDistance = value;
+        if (value >= _finishDistance)
+        {
+            _currentDistance = _finishDistance;
+            FinishGame(GameResult.LevelComplete);
+        }
+    }
+
+    private void OnRoverCrushed() => FinishGame(GameResult.Crashed);
+
+    private void FinishGame(GameResult result)
+    {
+        // Only the first ending counts, even when a pause came in between.
+        if (State == GameplayState.Finised || _runEnded)
+        {
+            return;
+        }
+        _runEnded = true;
+        Ending = result;
+        State = GameplayState.Finised;
+        _roverController?.OnGameFinished();
+        if (result == GameResult.LevelComplete)
+        {
+            _roverController?.StopNearBase();
+        }
+        Tween.DelayedCall(_finishTimeOut, () => ShowResult(result), GameObject);
+    }
+
+    private void ShowResult(GameResult ending)
+    {
+        var result = ResolveResult(ending, _currentDistance, _finishDistance);
+        var credits = CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.Instance.IsDoubleCoins());
+        var distance = _roverController?.Distance ?? _currentDistance;
+        Debug.Log($"Level result: {result}, distance {distance}, credits {credits}");
+        _resultWindow?.Show(credits, distance, result);
+    }
 }

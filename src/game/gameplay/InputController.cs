@@ -5,9 +5,81 @@ namespace Regolith.Gameplay;
 /// <summary>Turns the held pedals into the rover's three static commands once per frame.</summary>
 public sealed class InputController : Behaviour
 {
+    private PedalController? _gasPedal;
+    private PedalController? _breakPedal;
+    private PedalController? _backPedal;
+    private PedalController? _frwPedal;
+    private PedalController? _turboPedal;
+    private bool _isGas;
+    private bool _isBreak;
+    private bool _isTurbo;
+    private bool _isBack;
+    private bool _isForward;
+
     public static int Acceleration { get; set; }
 
     public static bool Turbo { get; set; }
 
     public static int Tilt { get; set; }
+
+    /// <summary>The looks of the five pedals, as the level's interface made them.</summary>
+    public void SetPedals(PedalController gas, PedalController brake, PedalController back, PedalController forward, PedalController turbo)
+    {
+        _gasPedal = gas;
+        _breakPedal = brake;
+        _backPedal = back;
+        _frwPedal = forward;
+        _turboPedal = turbo;
+    }
+
+    public void SetGas(bool state) => _isGas = state;
+
+    public void SetBreak(bool state) => _isBreak = state;
+
+    public void SetTurbo(bool state) => _isTurbo = state;
+
+    public void SetBack(bool state) => _isBack = state;
+
+    public void SetFrw(bool state) => _isForward = state;
+
+    protected override void Awake()
+    {
+        Acceleration = 0;
+        Turbo = false;
+        Tilt = 0;
+    }
+
+    protected override void Update()
+    {
+        if (GameplayController.State != GameplayState.Play)
+        {
+            // A gas or brake pedal held through a pause or the finish counts as released.
+            _isGas = false;
+            _isBreak = false;
+            Acceleration = 0;
+            Tilt = 0;
+            return;
+        }
+        _gasPedal?.SetPressed(_isGas);
+        _breakPedal?.SetPressed(_isBreak);
+        _backPedal?.SetPressed(_isBack);
+        _frwPedal?.SetPressed(_isForward);
+        _turboPedal?.SetPressed(_isTurbo);
+        if (_isBreak)
+        {
+            Turbo = false;
+            Acceleration = -1;
+        }
+        else if (_isTurbo)
+        {
+            Turbo = true;
+            Acceleration = 1;
+        }
+        else
+        {
+            Turbo = false;
+            Acceleration = _isGas ? 1 : 0;
+        }
+        Tilt = _isBack ? -1 : _isForward ? 1 : 0;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Regolith.Platform;
 using Regolith.Rover;
 
@@ -6,7 +7,17 @@ namespace Regolith.LevelUI;
 /// <summary>The gun's ammunition count.</summary>
 public sealed class UIAmmoController : Behaviour
 {
-    public void SetRover(RoverController rover)
+    private Text? _text;
+
+    public void Init(Text text) => _text = text;
+
+    public void SetRover(RoverController rover) => rover.OnAmmoChanged += ShowAmmo;
+
+    private void ShowAmmo(int count)
     {
+        if (_text != null)
+        {
+            _text.Value = count.ToString(CultureInfo.InvariantCulture);
+        }
     }
 }

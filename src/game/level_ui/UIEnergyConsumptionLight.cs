@@ -1,12 +1,9 @@
-using Regolith.Platform;
 using Regolith.Rover;
 
 namespace Regolith.LevelUI;
 
 /// <summary>Lights while the rover spends battery.</summary>
-public sealed class UIEnergyConsumptionLight : Behaviour
+public sealed class UIEnergyConsumptionLight : ConsumptionLight
 {
-    public void SetRover(RoverController rover)
-    {
-    }
+    protected override bool IsConsuming(RoverController rover) => rover.IsConsumingEnergy;
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Regolith.Gameplay;
 using Regolith.Platform;
 
@@ -6,11 +8,118 @@ namespace Regolith.LevelUI;
 /// <summary>Base of the animated in-level windows: pop-in over a dimmed backdrop on unscaled time.</summary>
 public class UIGameplayWindowController : Behaviour
 {
+    private const float BackdropAlpha = 0.33f;
+
+    private float _animationTime;
+    private GameObject? _inner;
+    private Image? _background;
+    private Coroutine? _showRoutine;
+    private bool _opening;
+    private bool _hideRequested;
+
+    /// <summary>True while the window animates; <see cref="Hide"/> does nothing meanwhile.</summary>
+    protected bool Locked { get; private set; }
+
+    /// <summary>Whether the window is animating; for the level's own checks.</summary>
+    public bool IsLocked => Locked;
+
+    protected GameplayController? GameplayController { get; private set; }
+
+    public void Init(GameObject inner, Image background)
+    {
+        _inner = inner;
+        _background = background;
+    }
+
     public void Show(GameplayController gameplayController, float animationTime)
     {
+        GameplayController = gameplayController;
+        _animationTime = animationTime;
+        Lock();
+        _opening = true;
+        _hideRequested = false;
+        StopAnimations();
+        if (_inner != null)
+        {
+            _inner.Transform.LocalScale = Vector3.Zero;
+        }
+        if (_background != null)
+        {
+            _background.Color = new Color(0f, 0f, 0f, 0f);
+        }
+        GameObject.SetActive(true);
+        _showRoutine = StartCoroutine(ShowRoutine());
     }
 
     public void Hide()
     {
+        if (Locked)
+        {
+            // A close asked for while the window pops in happens once it is open, so it never stays over a running game.
+            _hideRequested |= _opening;
+            return;
+        }
+        Lock();
+        StopAnimations();
+        if (_background != null)
+        {
+            Tween.Alpha(_background.GameObject, 0f, _animationTime).SetIgnoreTimeScale(true);
+        }
+        if (_inner == null)
+        {
+            Closed();
+            return;
+        }
+        Tween.Scale(_inner, Vector3.Zero, _animationTime).SetIgnoreTimeScale(true).SetOnComplete(Closed);
+    }
+
+    protected void Lock() => Locked = true;
+
+    protected void Unlock() => Locked = false;
+
+    private IEnumerator ShowRoutine()
+    {
+        yield return null;
+        if (_background != null)
+        {
+            Tween.Alpha(_background.GameObject, BackdropAlpha, _animationTime).SetIgnoreTimeScale(true);
+        }
+        if (_inner == null)
+        {
+            Opened();
+            yield break;
+        }
+        Tween.Scale(_inner, Vector3.One, _animationTime).SetEase(Ease.OutBack).SetIgnoreTimeScale(true).SetOnComplete(Opened);
+    }
+
+    private void Opened()
+    {
+        _opening = false;
+        Unlock();
+        if (_hideRequested)
+        {
+            _hideRequested = false;
+            Hide();
+        }
+    }
+
+    private void Closed()
+    {
+        GameObject.SetActive(false);
+        Unlock();
+    }
+
+    private void StopAnimations()
+    {
+        StopCoroutine(_showRoutine);
+        _showRoutine = null;
+        if (_inner != null)
+        {
+            Tween.Cancel(_inner);
+        }
+        if (_background != null)
+        {
+            Tween.Cancel(_background.GameObject);
+        }
     }
 }

@@ -6,7 +6,25 @@ namespace Regolith.LevelUI;
 /// <summary>The tachometer needle as a slider.</summary>
 public sealed class UITachometerController : Behaviour
 {
+    private Slider? _slider;
+
+    public void Init(Slider slider) => _slider = slider;
+
     public void SetRover(RoverController rover)
     {
+        if (_slider != null)
+        {
+            _slider.Value = 0f;
+        }
+        rover.OnRpmChanged += ShowRpm;
+    }
+
+    private void ShowRpm(float rpm)
+    {
+        if (_slider != null)
+        {
+            // Reversing reads like driving forward at the same wheel speed.
+            _slider.Value = MathF.Abs(rpm) * _slider.MaxValue;
+        }
     }
 }

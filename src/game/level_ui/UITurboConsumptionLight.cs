@@ -1,12 +1,9 @@
-using Regolith.Platform;
 using Regolith.Rover;
 
 namespace Regolith.LevelUI;
 
 /// <summary>Lights while the rover spends turbo.</summary>
-public sealed class UITurboConsumptionLight : Behaviour
+public sealed class UITurboConsumptionLight : ConsumptionLight
 {
-    public void SetRover(RoverController rover)
-    {
-    }
+    protected override bool IsConsuming(RoverController rover) => rover.IsConsumingTurbo;
 }

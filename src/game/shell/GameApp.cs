@@ -1,4 +1,5 @@
 using Regolith.Content;
+using Regolith.Content.Rovers;
 using Regolith.Data;
 using Regolith.Platform;
 using Regolith.Shell.Audio;
@@ -12,6 +13,7 @@ public static class GameApp
     {
         Debug.Log($"Data folder: {DataFolder.Path}");
         CatalogResources.Register();
+        RoverTemplates.Register();
         LocalizedText.Source = Localization.GetText;
         WindowBackend backend;
         try

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Gameplay;
 using Regolith.Platform;
 
 namespace Regolith.World;
@@ -6,11 +7,70 @@ namespace Regolith.World;
 /// <summary>Switches terrain chunks on ahead of the view and off behind it, and drags the bound along.</summary>
 public sealed class TerrainController : Behaviour
 {
+    public float TerrainMinHeight = 6f;
+
+    public float SpawnDistance = 25f;
+
+    public float BoundDistance = 25f;
+
+    public GameObject? Bound;
+
+    public List<TerrainChunk> Chunks = new();
+
+    private int _currentChunkIndex;
+
+    /// <summary>The newest active chunk.</summary>
+    public int CurrentChunkIndex => _currentChunkIndex;
+
     public void ProcessTerrain(Vector3 playerPosition)
     {
+        if (_currentChunkIndex < Chunks.Count - 1)
+        {
+            var next = Chunks[_currentChunkIndex + 1];
+            // At or past the spawn distance: a view that jumped beyond the origin still catches up, a chunk per call.
+            if (playerPosition.X >= next.Transform.Position.X - SpawnDistance)
+            {
+                EnableChunk(_currentChunkIndex + 1);
+                DisableChunk(_currentChunkIndex - 1);
+                _currentChunkIndex++;
+            }
+        }
+        if (Bound != null)
+        {
+            var bound = Bound.Transform.Position;
+            Bound.Transform.Position = bound with { X = MathF.Max(bound.X, playerPosition.X - BoundDistance) };
+        }
     }
 
     public void SetSkirt(float skirtValue)
     {
+        foreach (var chunk in Chunks)
+        {
+            chunk.SkirtLevel = skirtValue;
+            chunk.Rebuild();
+        }
+    }
+
+    public void EnableChunk(int index) => SetChunkActive(index, true);
+
+    public void DisableChunk(int index) => SetChunkActive(index, false);
+
+    protected override void Start()
+    {
+        CameraController.MainCamera?.SetTerrain(this);
+        for (var i = 0; i < Chunks.Count; i++)
+        {
+            DisableChunk(i);
+        }
+        _currentChunkIndex = 0;
+        EnableChunk(0);
+    }
+
+    private void SetChunkActive(int index, bool value)
+    {
+        if (index >= 0 && index < Chunks.Count)
+        {
+            Chunks[index].GameObject.SetActive(value);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
@@ -73,6 +74,12 @@ public sealed class PhysicsSystem : EngineSystem
         get => _iterations.PositionIterations;
         set => _iterations.PositionIterations = Math.Max(1, value);
     }
+
+    /// <summary>Stopwatch ticks spent inside the physics library's steps since the world was made (for profiling).</summary>
+    public long StepTicks { get; private set; }
+
+    /// <summary>Bytes allocated inside the physics library's steps since the world was made (for profiling).</summary>
+    public long StepAllocatedBytes { get; private set; }
 
     /// <summary>Whether rays stop at trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -197,7 +204,11 @@ public sealed class PhysicsSystem : EngineSystem
         {
             _bodies[i].BeforeStep(dt, gravity);
         }
+        var stepStart = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(dt, ref _iterations);
+        StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        StepTicks += Stopwatch.GetTimestamp() - stepStart;
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].AfterStep();

@@ -17,6 +17,7 @@ public sealed class Canvas : Behaviour
     private float _lastMatch = float.NaN;
     private float _lastConstant = float.NaN;
     private CanvasScaleMode _lastMode;
+    private ScreenMatchMode _lastMatchMode;
     private float _scaleFactor = 1f;
 
     public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
@@ -28,14 +29,36 @@ public sealed class Canvas : Behaviour
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
-    /// <summary>0 fits the reference width to the window, 1 the height; between blends the two.</summary>
+    /// <summary>
+    /// Expand by default: a layout made for the reference resolution stays whole on any window shape,
+    /// with the extra room at the sides or at the top and bottom.
+    /// </summary>
+    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.Expand;
+
+    /// <summary>With <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 fits the reference width to the window, 1 the height; between blends the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>Window pixels per canvas unit in <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
     public float ConstantScaleFactor { get; set; } = 1f;
 
-    /// <summary>The hit-testing switch: false makes the whole canvas transparent to the pointer.</summary>
-    public bool RaycastEnabled { get; set; } = true;
+    /// <summary>The hit-testing switch (the canvas's <see cref="GraphicRaycaster"/>): false makes the whole canvas transparent to the pointer.</summary>
+    public bool RaycastEnabled
+    {
+        get => GetComponent<GraphicRaycaster>() is { Tests: true };
+        set
+        {
+            var raycaster = GetComponent<GraphicRaycaster>();
+            if (raycaster == null || raycaster.IsDestroyed)
+            {
+                if (!value)
+                {
+                    return;
+                }
+                raycaster = GameObject.AddComponent<GraphicRaycaster>();
+            }
+            raycaster.Enabled = value;
+        }
+    }
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor
@@ -68,16 +91,21 @@ public sealed class Canvas : Behaviour
 
     internal long CreationOrder => Sequence;
 
-    /// <summary>The scale for a window size: Unity's blend of width and height matching in log space.</summary>
-    public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, float matchWidthOrHeight)
+    /// <summary>The scale for a window size; width and height matching blend in log space.</summary>
+    public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, ScreenMatchMode mode, float matchWidthOrHeight)
     {
         if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0)
         {
             return 1f;
         }
-        var logWidth = MathF.Log2(screen.X / reference.X);
-        var logHeight = MathF.Log2(screen.Y / reference.Y);
-        return MathF.Pow(2f, Mathf.Lerp(logWidth, logHeight, matchWidthOrHeight));
+        var width = screen.X / reference.X;
+        var height = screen.Y / reference.Y;
+        return mode switch
+        {
+            ScreenMatchMode.Expand => MathF.Min(width, height),
+            ScreenMatchMode.Shrink => MathF.Max(width, height),
+            _ => MathF.Pow(2f, Mathf.Lerp(MathF.Log2(width), MathF.Log2(height), matchWidthOrHeight)),
+        };
     }
 
     /// <summary>Follows the window's size and the scaler settings; cheap when nothing changed.</summary>
@@ -87,7 +115,7 @@ public sealed class Canvas : Behaviour
         var width = backend.ScreenWidth;
         var height = backend.ScreenHeight;
         if (width == _width && height == _height && ReferenceResolution == _lastReference && MatchWidthOrHeight == _lastMatch
-            && ConstantScaleFactor == _lastConstant && ScaleMode == _lastMode)
+            && ConstantScaleFactor == _lastConstant && ScaleMode == _lastMode && ScreenMatchMode == _lastMatchMode)
         {
             return;
         }
@@ -101,10 +129,11 @@ public sealed class Canvas : Behaviour
         _lastMatch = MatchWidthOrHeight;
         _lastConstant = ConstantScaleFactor;
         _lastMode = ScaleMode;
+        _lastMatchMode = ScreenMatchMode;
         var screen = new Vector2(width, height);
         _scaleFactor = ScaleMode == CanvasScaleMode.ConstantPixelSize
             ? MathF.Max(ConstantScaleFactor, 1e-4f)
-            : ComputeScaleFactor(screen, ReferenceResolution, MatchWidthOrHeight);
+            : ComputeScaleFactor(screen, ReferenceResolution, ScreenMatchMode, MatchWidthOrHeight);
         Transform.LocalRotation = 0f;
         Transform.LocalScale = new Vector3(_scaleFactor, _scaleFactor, 1f);
         RectTransform.Drive(screen / _scaleFactor, screen * 0.5f);
@@ -115,6 +144,10 @@ public sealed class Canvas : Behaviour
         if (GetComponent<RectTransform>() == null)
         {
             GameObject.AddComponent<RectTransform>();
+        }
+        if (GetComponent<GraphicRaycaster>() == null)
+        {
+            GameObject.AddComponent<GraphicRaycaster>();
         }
         Refresh();
     }

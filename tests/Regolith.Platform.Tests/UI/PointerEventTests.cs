@@ -53,18 +53,39 @@ public sealed class PointerEventTests : IDisposable
         Assert.Contains("button:click", _log);
     }
 
-    [Fact]
-    public void Hit_testing_switched_off_on_a_canvas_lets_taps_reach_the_canvas_below()
+    [Theory]
+    [InlineData("canvas switch")]
+    [InlineData("raycaster disabled")]
+    [InlineData("raycaster destroyed")]
+    public void Hit_testing_switched_off_on_a_canvas_lets_taps_reach_the_canvas_below_until_it_is_on_again(string how)
     {
         var back = UIFactory.CreateCanvas("back", sortOrder: -1);
         Recorded("under", back.Transform, 100, 100, 400, 200, _log);
         Recorded("popup", _canvas.Transform, 0, 0, 1920, 1080, _log);
-        _canvas.RaycastEnabled = false;
+        var raycaster = _canvas.GetComponent<GraphicRaycaster>()!;
+        switch (how)
+        {
+            case "canvas switch":
+                _canvas.RaycastEnabled = false;
+                break;
+            case "raycaster disabled":
+                raycaster.Enabled = false;
+                break;
+            default:
+                Behaviour.Destroy(raycaster);
+                break;
+        }
         _host.RunFrames(1);
 
         _host.Tap("under");
-
         Assert.Equal(new[] { "under:enter", "under:down", "under:up", "under:click" }, _log);
+        Assert.False(_canvas.RaycastEnabled);
+
+        _log.Clear();
+        _canvas.RaycastEnabled = true;
+        _host.Tap("under");
+        Assert.Contains("popup:click", _log);
+        Assert.DoesNotContain("under:click", _log);
     }
 
     [Fact]

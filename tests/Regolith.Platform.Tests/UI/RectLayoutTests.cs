@@ -9,27 +9,57 @@ public sealed class RectLayoutTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    public static TheoryData<float, float, float, float> ScalerCases => new()
+    public static TheoryData<float, float, ScreenMatchMode, float, float> ScalerCases => new()
     {
-        { 1920, 1080, 0.5f, 1f },
-        { 1280, 720, 0.5f, 2f / 3f },
-        { 800, 600, 0f, 800f / 1920f },
-        { 800, 600, 1f, 600f / 1080f },
+        { 1920, 1080, ScreenMatchMode.Expand, 0.5f, 1f },
+        { 1280, 720, ScreenMatchMode.Expand, 0.5f, 2f / 3f },
+        // A squarer window keeps the whole reference width; a wider one the whole height.
+        { 800, 600, ScreenMatchMode.Expand, 0.5f, 800f / 1920f },
+        { 2560, 1080, ScreenMatchMode.Expand, 0.5f, 1f },
+        { 800, 600, ScreenMatchMode.Shrink, 0.5f, 600f / 1080f },
+        { 1280, 720, ScreenMatchMode.MatchWidthOrHeight, 0.5f, 2f / 3f },
+        { 800, 600, ScreenMatchMode.MatchWidthOrHeight, 0f, 800f / 1920f },
+        { 800, 600, ScreenMatchMode.MatchWidthOrHeight, 1f, 600f / 1080f },
         // Halfway in log space: the geometric mean of the two fits.
-        { 800, 600, 0.5f, 0.48112522f },
+        { 800, 600, ScreenMatchMode.MatchWidthOrHeight, 0.5f, 0.48112522f },
     };
 
     [Theory]
     [MemberData(nameof(ScalerCases))]
-    public void The_canvas_scales_the_reference_resolution_to_the_window(float width, float height, float match, float expected)
+    public void The_canvas_scales_the_reference_resolution_to_the_window(float width, float height, ScreenMatchMode mode, float match, float expected)
     {
         Resize((int)width, (int)height);
         var canvas = UIFactory.CreateCanvas("canvas");
+        canvas.ScreenMatchMode = mode;
         canvas.MatchWidthOrHeight = match;
 
         Assert.Equal(expected, canvas.ScaleFactor, 4);
         Assert.Equal(width / expected, canvas.Size.X, 1);
         Assert.Equal(height / expected, canvas.Size.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void Corner_controls_laid_out_for_the_reference_stay_whole_on_screen_and_apart_when_the_window_changes(int width, int height)
+    {
+        var canvas = UIFactory.CreateCanvas("canvas");
+        var left = UIFactory.CreateElement("left", canvas.Transform);
+        left.Place(new Vector2(0, 0), new Vector2(20, 20), new Vector2(900, 200));
+        var right = UIFactory.CreateElement("right", canvas.Transform);
+        right.Place(new Vector2(1, 0), new Vector2(-20, 20), new Vector2(900, 200));
+
+        Resize(width, height);
+        _host.RunFrames(1);
+
+        foreach (var rect in new[] { left.ScreenRect, right.ScreenRect })
+        {
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.XMax <= width + 0.01f && rect.YMax <= height + 0.01f, $"{rect} is off the window");
+        }
+        Assert.True(left.ScreenRect.XMax <= right.ScreenRect.X, "the two controls overlap");
+        Assert.Equal(200f * canvas.ScaleFactor, left.ScreenRect.Height, 2);
     }
 
     public static TheoryData<string, int, int> Screens => new()

@@ -138,8 +138,8 @@ public sealed class CatalogTests : IDisposable
 
         Assert.NotNull(rover);
         Assert.Equal(FirstRover.Id, rover.Name);
-        Assert.Null(RoverSettings.Instance!.RoverInfos[1].InstantiateCar<RoverMarker>());
-        Assert.Contains("Rover template 'Objects/Rovers/Rover_02' was not found", _data.Log.Errors);
+        Assert.Null(new RoverInfo { Id = "Rover_Unknown" }.InstantiateCar<RoverMarker>());
+        Assert.Contains("Rover template 'Objects/Rovers/Rover_Unknown' was not found", _data.Log.Errors);
     }
 
     private sealed class RoverMarker : Behaviour

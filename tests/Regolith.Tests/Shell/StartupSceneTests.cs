@@ -19,20 +19,16 @@ public sealed class StartupSceneTests : IDisposable
         Directory.Delete(_content, recursive: true);
     }
 
-    [Theory]
-    [InlineData("ShellTestPlaceholderLevel", false)]
-    [InlineData("ShellTestRealLevel", true)]
-    public void The_boot_scene_sets_up_the_app_then_shows_the_first_level_and_its_loader_can_show_the_loading_scene(string firstLevel, bool levelRegistered)
+    [Fact]
+    public void The_boot_scene_sets_up_the_app_then_shows_the_first_level_and_its_loader_can_show_the_loading_scene()
     {
+        const string firstLevel = "ShellTestLevel";
         CopyContent(firstLevel);
         CultureInfo.CurrentUICulture = new CultureInfo("ru-RU");
         Screen.NeverSleep = false;
         using var data = new DataHost(_content);
-        if (levelRegistered)
-        {
-            SceneManager.Register(firstLevel, static _ => new GameObject("Level Marker"));
-        }
         StartupSceneBuilder.Register();
+        SceneManager.Register(firstLevel, static _ => new GameObject("Level Marker"));
 
         data.Host.LoadScene(StartupSceneBuilder.SceneName);
         data.Host.RunFrames(1);
@@ -41,7 +37,7 @@ public sealed class StartupSceneTests : IDisposable
         Assert.Equal("ru", Localization.CurrentLanguage);
 
         Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == firstLevel && !SceneLoader.Instance.InProgress, 400));
-        Assert.Equal(levelRegistered, data.Host.Find("Level Marker") != null);
+        Assert.NotNull(data.Host.Find("Level Marker"));
         Assert.Null(data.Host.Find("Apploader"));
         Assert.True(SceneLoader.Instance.GameObject.Scene.IsPersistent);
         Assert.True(data.Host.FindComponent<AppStat>()!.GameObject.Scene.IsPersistent);

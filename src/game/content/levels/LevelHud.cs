@@ -19,6 +19,9 @@ public sealed class LevelHud
 
     public required UITripController Trip { get; init; }
 
+    /// <summary>The distance label under the trip bar; it gets the rover along with the trip bar.</summary>
+    public required UIDistanceController Distance { get; init; }
+
     public required UIPauseWindowController PauseWindow { get; init; }
 
     public required UIResultWindowController ResultWindow { get; init; }

@@ -1,5 +1,4 @@
 using Regolith.Gameplay;
-using Regolith.LevelUI;
 using Regolith.Platform;
 
 namespace Regolith.Content.Levels;
@@ -7,21 +6,26 @@ namespace Regolith.Content.Levels;
 /// <summary>Builds the level's interface canvas: the five pedals, gauges, pause button and the two windows.</summary>
 public static class LevelHudBuilder
 {
+    public const string CanvasName = "Level HUD";
+
     /// <summary>The pedals press the input's setters and the pause button pauses the level.</summary>
     public static LevelHud Build(GameplayController gameplay, InputController input)
     {
-        var root = new GameObject("Level HUD");
+        var canvas = UIFactory.CreateCanvas(CanvasName, sortOrder: 10);
+        var turboPedal = HudPedalsBuilder.Build(canvas.Transform, gameplay, input);
+        var gauges = HudGaugesBuilder.Build(canvas.Transform, turboPedal);
         return new LevelHud
         {
-            Battery = root.AddComponent<UIBatteryLevelController>(),
-            Ammo = root.AddComponent<UIAmmoController>(),
-            Tachometer = root.AddComponent<UITachometerController>(),
-            Turbo = root.AddComponent<UITurboLevelController>(),
-            EnergyLight = root.AddComponent<UIEnergyConsumptionLight>(),
-            TurboLight = root.AddComponent<UITurboConsumptionLight>(),
-            Trip = root.AddComponent<UITripController>(),
-            PauseWindow = root.AddComponent<UIPauseWindowController>(),
-            ResultWindow = root.AddComponent<UIResultWindowController>(),
+            Battery = gauges.Battery,
+            Ammo = gauges.Ammo,
+            Tachometer = gauges.Tachometer,
+            Turbo = gauges.Turbo,
+            EnergyLight = gauges.EnergyLight,
+            TurboLight = gauges.TurboLight,
+            Trip = gauges.Trip,
+            Distance = gauges.Distance,
+            PauseWindow = HudWindowsBuilder.BuildPause(canvas.Transform),
+            ResultWindow = HudWindowsBuilder.BuildResult(canvas.Transform),
         };
     }
 }

@@ -2,23 +2,41 @@ using System.Numerics;
 
 namespace Regolith.Content.Levels;
 
-/// <summary>A level's layout as its data file gives it: where the run starts and ends and how the camera frames it.</summary>
+/// <summary>A level's layout as its data file gives it: where the run starts and ends, how the camera frames it, its ground and its sky.</summary>
 public sealed class LevelLayout
 {
-    public Vector3 StartPosition { get; init; }
+    public Vector3 StartPosition { get; set; }
 
-    public Vector3 FinishPosition { get; init; }
+    public Vector3 FinishPosition { get; set; }
 
-    public Vector2 DefaultDelta { get; init; }
+    public Vector2 DefaultDelta { get; set; }
 
-    public float DefaultCameraSize { get; init; } = 6f;
+    public float DefaultCameraSize { get; set; } = 6f;
 
-    public Vector2 IpadDelta { get; init; }
+    public Vector2 IpadDelta { get; set; }
 
-    public float IpadCameraSize { get; init; } = 7f;
+    public float IpadCameraSize { get; set; } = 7f;
 
-    public float IpadSkirt { get; init; }
+    public float IpadSkirt { get; set; }
+
+    public TerrainLayout Terrain { get; set; } = new();
+
+    public BackgroundLayout Background { get; set; } = new();
 
     /// <summary>The layout of the level with this id from its data file, or none with an error line.</summary>
-    public static LevelLayout? Load(string levelId) => null;
+    public static LevelLayout? Load(string levelId) => LevelLayoutFile.Load(levelId);
+
+    /// <summary>What makes the layout unusable, or none.</summary>
+    internal string? FindProblem()
+    {
+        if (FinishPosition.X <= StartPosition.X)
+        {
+            return "the finish is not to the right of the start";
+        }
+        if (DefaultCameraSize <= 0f || IpadCameraSize <= 0f)
+        {
+            return "a camera size is not positive";
+        }
+        return Terrain.FindProblem(StartPosition.X, FinishPosition.X) ?? Background.FindProblem();
+    }
 }

@@ -1,3 +1,4 @@
+using Regolith.Platform;
 using Regolith.World;
 
 namespace Regolith.Content.Levels;
@@ -8,4 +9,7 @@ public sealed class LevelWorld
     public required TerrainController Terrain { get; init; }
 
     public required IParallaxLayer Background { get; init; }
+
+    /// <summary>The finish line's object, standing on the ground at the finish x.</summary>
+    public GameObject? FinishLine { get; init; }
 }

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Regolith.Content.Levels;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.Platform;
+
+namespace Regolith.Bench;
+
+/// <summary>
+/// The first level driven by the autopilot on the headless engine: frame time against the time inside the
+/// physics library's step, and what the rest of the frame allocates (the goal is 0).
+/// </summary>
+public sealed class LevelBenchmark : IBenchmark
+{
+    private const string LevelScene = "Level_01";
+    private const int WarmupFrames = 300;
+    private const int MeasuredFrames = 3000;
+
+    public string Name => "level";
+
+    public string Description => $"headless {LevelScene} driven by the autopilot for {MeasuredFrames} frames at 60 Hz";
+
+    public void Run(BenchReport report)
+    {
+        using var host = new HeadlessHost(1920, 1080, 1f / 60f);
+        CatalogResources.Register();
+        LocalizedText.Source = Localization.GetText;
+        LevelSceneBuilder.Register();
+        host.LoadScene(LevelScene);
+        new GameObject("Autopilot").AddComponent<Autopilot>();
+        host.RunFrames(WarmupFrames);
+
+        var physics = host.Engine.GetSystem<PhysicsSystem>();
+        var frameTicks = new long[MeasuredFrames];
+        var physicsTicks = new long[MeasuredFrames];
+        var physicsBytesBefore = physics.StepAllocatedBytes;
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var stepBefore = physics.StepTicks;
+            var start = Stopwatch.GetTimestamp();
+            host.Engine.RunFrame();
+            frameTicks[i] = Stopwatch.GetTimestamp() - start;
+            physicsTicks[i] = physics.StepTicks - stepBefore;
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var physicsBytes = physics.StepAllocatedBytes - physicsBytesBefore;
+
+        Array.Sort(frameTicks);
+        Array.Sort(physicsTicks);
+        var frameMedian = Micros(Median(frameTicks));
+        var physicsMedian = Micros(Median(physicsTicks));
+        report.Figure("frame_us_median", frameMedian, "us");
+        report.Figure("frame_us_p99", Micros(frameTicks[(int)(MeasuredFrames * 0.99)]), "us");
+        report.Figure("physics_us_median", physicsMedian, "us");
+        report.Figure("frame_to_physics_ratio", physicsMedian > 0 ? frameMedian / physicsMedian : double.NaN, "");
+        report.Figure("alloc_bytes_per_frame_outside_physics", (bytes - physicsBytes) / (double)MeasuredFrames, "bytes");
+        report.Figure("distance_driven", host.FindComponent<GameplayController>()?.CurrentDistance ?? 0, "units");
+    }
+
+    private static double Median(long[] sorted) =>
+        sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2.0;
+
+    private static double Micros(double ticks) => ticks * 1e6 / Stopwatch.Frequency;
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Regolith.LevelUI;
+using Regolith.Menus;
+using Regolith.Platform;
+using Regolith.Shell;
+
+namespace Regolith.Content.Levels;
+
+/// <summary>The pause and result windows over the HUD, both hidden until the level opens them.</summary>
+public static class HudWindowsBuilder
+{
+    public const string PauseWindowName = "Pause Window";
+    public const string ResultWindowName = "Result Window";
+    public const string ContinueName = "Pause Continue";
+    public const string RestartName = "Pause Restart";
+    public const string ExitName = "Pause Exit";
+    public const string MusicSliderName = "Music Volume";
+    public const string SfxSliderName = "Sfx Volume";
+    public const string ResultButtonName = "Result Continue";
+    public const string ResultTitleName = "Result Title";
+    public const string ResultDistanceName = "Result Distance";
+    public const string ResultCreditsName = "Result Credits";
+    public const string ResultTipName = "Result Tip";
+
+    private const float ResultBackdropAlpha = 0.6f;
+    private const float ResultEntranceTime = 0.35f;
+
+    public static UIPauseWindowController BuildPause(Transform canvas)
+    {
+        var (window, backdrop, panel) = Frame(PauseWindowName, canvas, new Vector2(880f, 640f));
+        var pause = window.AddComponent<UIPauseWindowController>();
+        pause.Init(panel.GameObject, backdrop);
+
+        Label("Pause Title", panel, "PauseTitle".Localize(), 68f, HudPalette.Text, new Vector2(0f, 232f), new Vector2(760f, 90f));
+        VolumeRow(MusicSliderName, panel, WindowArt.MusicIcon, SoundType.Music, 96f);
+        VolumeRow(SfxSliderName, panel, WindowArt.SoundIcon, SoundType.Sfx, -4f);
+
+        var exit = TextButton(ExitName, panel, "PauseExit".Localize(), WindowArt.ExitColor, new Vector2(-282f, -196f), new Vector2(236f, 116f));
+        exit.OnClickEvent += _ => pause.Exit();
+        var proceed = TextButton(ContinueName, panel, "PauseContinue".Localize(), WindowArt.ContinueColor, new Vector2(0f, -196f), new Vector2(300f, 128f));
+        proceed.OnClickEvent += _ => pause.Continue();
+        KeyPress.Bind(proceed.GameObject, Key.Escape);
+        var restart = TextButton(RestartName, panel, "PauseRestart".Localize(), WindowArt.RestartColor, new Vector2(282f, -196f), new Vector2(236f, 116f));
+        restart.OnClickEvent += _ => pause.Restart();
+
+        window.SetActive(false);
+        return pause;
+    }
+
+    public static UIResultWindowController BuildResult(Transform canvas)
+    {
+        var (window, backdrop, panel) = Frame(ResultWindowName, canvas, new Vector2(900f, 640f));
+        var result = window.AddComponent<UIResultWindowController>();
+        window.AddComponent<UIWindowEntrance>().Init(panel.GameObject, backdrop, ResultBackdropAlpha, ResultEntranceTime);
+
+        var title = Label(ResultTitleName, panel, "", 68f, HudPalette.Gold, new Vector2(0f, 228f), new Vector2(820f, 96f));
+        var distance = Label(ResultDistanceName, panel, "", 46f, HudPalette.Text, new Vector2(0f, 110f), new Vector2(820f, 64f));
+        var credits = Label(ResultCreditsName, panel, "", 76f, HudPalette.Gold, new Vector2(0f, 20f), new Vector2(820f, 96f));
+
+        var tip = UIFactory.CreateImage(ResultTipName, panel.Transform, Color.White, WindowArt.TipBox);
+        tip.Type = ImageType.Sliced;
+        tip.RaycastTarget = false;
+        tip.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -90f), new Vector2(780f, 100f));
+        var tipText = UIFactory.CreateText("Result Tip Text", tip.Transform, "ResultOutOfFuelTip".Localize(), 32f);
+        tipText.Color = HudPalette.TextDim;
+        tipText.Wrap = true;
+        tipText.RectTransform.StretchWithInsets(new Vector4(24f, 8f, 24f, 8f));
+
+        var button = TextButton(ResultButtonName, panel, "ResultToHangar".Localize(), WindowArt.ContinueColor, new Vector2(0f, -226f), new Vector2(340f, 128f));
+        button.OnClickEvent += _ => result.ToHangar();
+        KeyPress.Bind(button.GameObject, Key.Enter);
+
+        result.Init(title, distance, credits, tip.GameObject);
+        window.SetActive(false);
+        return result;
+    }
+
+    private static (GameObject Window, Image Backdrop, RectTransform Panel) Frame(string name, Transform canvas, Vector2 size)
+    {
+        var window = UIFactory.CreateElement(name, canvas).Stretch();
+        // The backdrop catches every touch, so nothing under the window can be pressed.
+        var backdrop = UIFactory.CreateImage(name + " Backdrop", window.Transform, new Color(0f, 0f, 0f, 0.33f));
+        backdrop.RectTransform.Stretch();
+        var panel = UIFactory.CreateImage(name + " Panel", window.Transform, Color.White, WindowArt.Panel);
+        panel.Type = ImageType.Sliced;
+        panel.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, size);
+        return (window.GameObject, backdrop, panel.RectTransform);
+    }
+
+    private static Text Label(string name, RectTransform parent, string value, float size, Color color, Vector2 position, Vector2 area)
+    {
+        var text = UIFactory.CreateText(name, parent.Transform, value, size);
+        text.Font = Font.DefaultBold;
+        text.Color = color;
+        text.BestFit = true;
+        text.MinSize = size * 0.5f;
+        text.MaxSize = size;
+        text.RectTransform.Place(new Vector2(0.5f), position, area);
+        return text;
+    }
+
+    private static UISimpleButton TextButton(string name, RectTransform parent, string label, Color color, Vector2 position, Vector2 size)
+    {
+        var image = UIFactory.CreateImage(name, parent.Transform, Color.White, WindowArt.Button(color));
+        image.Type = ImageType.Sliced;
+        image.RectTransform.Place(new Vector2(0.5f), position, size);
+        var text = UIFactory.CreateText(name + " Label", image.Transform, label, 44f);
+        text.Font = Font.DefaultBold;
+        text.Color = HudPalette.Text;
+        text.BestFit = true;
+        text.MinSize = 24f;
+        text.MaxSize = 44f;
+        text.RectTransform.StretchWithInsets(new Vector4(16f, 14f, 16f, 8f));
+        // The selectable only shows the pressed look; the tap itself goes through the game's button.
+        var look = image.GameObject.AddComponent<Selectable>();
+        look.Colors = look.Colors with { PressedColor = new Color(0.75f, 0.75f, 0.75f) };
+        return image.GameObject.AddComponent<UISimpleButton>();
+    }
+
+    private static void VolumeRow(string name, RectTransform panel, Sprite icon, SoundType type, float y)
+    {
+        var iconImage = UIFactory.CreateImage(name + " Icon", panel.Transform, Color.White, icon);
+        iconImage.RaycastTarget = false;
+        iconImage.RectTransform.Place(new Vector2(0.5f), new Vector2(-300f, y), new Vector2(64f, 64f));
+
+        var area = UIFactory.CreateElement(name, panel.Transform);
+        area.Place(new Vector2(0.5f), new Vector2(40f, y), new Vector2(520f, 64f));
+        var track = UIFactory.CreateImage(name + " Track", area.Transform, Color.White, WindowArt.SliderTrack);
+        track.Type = ImageType.Sliced;
+        track.RectTransform.StretchWithInsets(new Vector4(0f, 18f, 0f, 18f));
+        var fillArea = UIFactory.CreateElement(name + " Fill Area", area.Transform).StretchWithInsets(new Vector4(0f, 18f, 0f, 18f));
+        var fill = UIFactory.CreateImage(name + " Fill", fillArea.Transform, Color.White, WindowArt.SliderFill);
+        fill.Type = ImageType.Sliced;
+        fill.RaycastTarget = false;
+        var handleArea = UIFactory.CreateElement(name + " Handle Area", area.Transform).StretchWithInsets(new Vector4(0f, 0f, 0f, 0f));
+        var handle = UIFactory.CreateImage(name + " Handle", handleArea.Transform, Color.White, WindowArt.SliderHandle);
+        handle.RectTransform.SizeDelta = new Vector2(60f, 0f);
+
+        var slider = area.GameObject.AddComponent<Slider>();
+        area.GameObject.AddComponent<UISoundSliderController>().Configure(slider, type);
+        slider.TargetGraphic = handle;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        fill.RectTransform.OffsetMin = Vector2.Zero;
+        fill.RectTransform.OffsetMax = Vector2.Zero;
+    }
+}

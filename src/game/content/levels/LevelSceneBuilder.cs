@@ -1,0 +1,78 @@
+using System.Numerics;
+using Regolith.Content.Rovers;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.Platform;
+
+namespace Regolith.Content.Levels;
+
+/// <summary>
+/// The level scenes, one per level of the catalog under its scene name: the follow camera framed by the
+/// level's layout, the world, the driver input, the level controller with the scene's own rover and level,
+/// and the interface.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const string CameraName = "Main Camera";
+    public const string ControllerName = "Gameplay";
+
+    /// <summary>The camera sits this far in front of the world.</summary>
+    private const float CameraZ = -10f;
+
+    /// <summary>Registers the rover templates and every level's scene.</summary>
+    public static void Register()
+    {
+        RoverTemplates.Register();
+        var levels = LevelSettings.Instance?.LevelsInfo;
+        if (levels == null)
+        {
+            return;
+        }
+        foreach (var level in levels)
+        {
+            if (level.SceneName.Length > 0)
+            {
+                var id = level.Id;
+                SceneManager.Register(level.SceneName, _ => Build(id));
+            }
+        }
+    }
+
+    /// <summary>Builds the scene of the level with this id into the scene being loaded; none when its data is missing.</summary>
+    public static GameplayController? Build(string levelId)
+    {
+        var level = LevelSettings.Instance?.GetLevelInfoById(levelId);
+        var rover = level == null ? null : RoverSettings.Instance?.GetRoverInfoById(level.RoverId);
+        var layout = LevelLayout.Load(levelId);
+        if (level == null || rover == null || layout == null)
+        {
+            Debug.LogError($"Level scene '{levelId}' cannot be built: its level, rover or layout is missing");
+            return null;
+        }
+        var camera = BuildCamera(layout);
+        LevelWorldBuilder.Build(layout);
+
+        var controllerObject = new GameObject(ControllerName);
+        var input = controllerObject.AddComponent<InputController>();
+        var gameplay = controllerObject.AddComponent<GameplayController>();
+        gameplay.Configure(rover, level, layout.StartPosition, layout.FinishPosition, camera);
+
+        var hud = LevelHudBuilder.Build(gameplay, input);
+        gameplay.SetGauges(hud.Battery, hud.Ammo, hud.Tachometer, hud.Turbo, hud.EnergyLight, hud.TurboLight, hud.Trip);
+        gameplay.SetPauseWindow(hud.PauseWindow);
+        gameplay.SetResultWindow(hud.ResultWindow);
+        return gameplay;
+    }
+
+    private static CameraController BuildCamera(LevelLayout layout)
+    {
+        var cameraObject = new GameObject(CameraName) { Tag = Camera.MainCameraTag };
+        var start = layout.StartPosition;
+        cameraObject.Transform.Position = new Vector3(start.X + layout.DefaultDelta.X, start.Y + layout.DefaultDelta.Y, CameraZ);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = layout.DefaultCameraSize;
+        var controller = cameraObject.AddComponent<CameraController>();
+        controller.Configure(camera, layout.DefaultDelta, layout.DefaultCameraSize, layout.IpadDelta, layout.IpadCameraSize, layout.IpadSkirt);
+        return controller;
+    }
+}

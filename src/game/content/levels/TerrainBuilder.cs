@@ -1,0 +1,107 @@
+using System.Numerics;
+using Regolith.Platform;
+using Regolith.World;
+
+namespace Regolith.Content.Levels;
+
+/// <summary>The terrain of a level: its chunks in a row, the bound that trails the view and the controller that streams them.</summary>
+internal static class TerrainBuilder
+{
+    public const float BoundWidth = 4f;
+    public const float BoundHeight = 400f;
+
+    public static TerrainController Build(LevelLayout layout)
+    {
+        var terrainLayout = layout.Terrain;
+        var start = layout.StartPosition.X;
+        var finish = layout.FinishPosition.X;
+        var root = new GameObject("Terrain");
+        var fill = GroundArt.PaintFill(terrainLayout.Ground, terrainLayout.Seed);
+        var surface = GroundArt.PaintSurface(terrainLayout.Ground, terrainLayout.Seed);
+        var controller = root.AddComponent<TerrainController>();
+        var count = terrainLayout.ChunkCount(finish);
+        for (var i = 0; i < count; i++)
+        {
+            controller.Chunks.Add(BuildChunk(root.Transform, terrainLayout, i, count, start, finish, fill, surface));
+        }
+        // Made after every chunk so that they draw over all fills and under the surface strips.
+        var decorations = DecorationArt.Paint(terrainLayout.Ground, terrainLayout.Seed);
+        foreach (var chunk in controller.Chunks)
+        {
+            Decorate(chunk, terrainLayout, decorations, start, finish);
+        }
+        controller.Bound = BuildBound(start - controller.BoundDistance);
+        return controller;
+    }
+
+    private static TerrainChunk BuildChunk(Transform parent, TerrainLayout layout, int index, int count, float start, float finish, Texture2D fill, Texture2D surface)
+    {
+        var points = layout.ChunkPoints(index, start, finish);
+        var origin = points[0];
+        var go = new GameObject("Chunk " + index);
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.Position = new Vector3(origin.X, 0f, 0f);
+        var chunk = go.AddComponent<TerrainChunk>();
+        var local = new Vector2[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            local[i] = points[i] - new Vector2(origin.X, 0f);
+        }
+        chunk.Path = local;
+        var spacing = local[1].X - local[0].X;
+        if (index > 0)
+        {
+            chunk.LeadIn = new Vector2(-spacing, layout.HeightAt(origin.X - spacing, start, finish));
+        }
+        if (index < count - 1)
+        {
+            var endX = local[^1].X + spacing;
+            chunk.LeadOut = new Vector2(endX, layout.HeightAt(origin.X + endX, start, finish));
+        }
+        var style = layout.Ground;
+        chunk.SkirtLevel = layout.Skirt;
+        chunk.FillTexture = fill;
+        chunk.FillColor = Color.White;
+        chunk.FillDeepColor = LayoutColors.Parse(style.FillDeepColor);
+        chunk.SurfaceTexture = surface;
+        chunk.SortingOrder = LevelWorldBuilder.TerrainOrder;
+        chunk.Rebuild();
+        return chunk;
+    }
+
+    /// <summary>A handful of props along the chunk, standing on the ground and leaning with it, switched with their chunk.</summary>
+    private static void Decorate(TerrainChunk chunk, TerrainLayout layout, Sprite[] sprites, float start, float finish)
+    {
+        var origin = chunk.Transform.Position.X;
+        var random = new Random(layout.Seed * 131 + (int)origin);
+        for (var x = origin + 2f + random.NextSingle() * 6f; x < origin + layout.ChunkWidth - 2f; x += 5f + random.NextSingle() * 9f)
+        {
+            if (MathF.Abs(x - start) < 6f || MathF.Abs(x - finish) < 3f)
+            {
+                continue;
+            }
+            var y = layout.HeightAt(x, start, finish);
+            var slope = (layout.HeightAt(x + 0.5f, start, finish) - layout.HeightAt(x - 0.5f, start, finish)) / 1f;
+            var go = new GameObject("Prop");
+            go.Transform.SetParent(chunk.Transform, worldPositionStays: false);
+            go.Transform.Position = new Vector3(x, y, 0f);
+            go.Transform.LocalRotation = MathF.Atan(slope) * Mathf.Rad2Deg * 0.7f;
+            var size = 0.9f + random.NextSingle() * 0.7f;
+            go.Transform.LocalScale = new Vector3(random.NextSingle() < 0.5f ? -size : size, size, 1f);
+            var renderer = go.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprites[random.Next(sprites.Length)];
+            renderer.SortingOrder = LevelWorldBuilder.TerrainOrder;
+        }
+    }
+
+    private static GameObject BuildBound(float x)
+    {
+        var bound = new GameObject("Bound");
+        bound.Transform.Position = new Vector3(x, 0f, 0f);
+        var area = bound.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(BoundWidth, BoundHeight);
+        area.IsTrigger = true;
+        bound.AddComponent<BoundDestroyer>();
+        return bound;
+    }
+}

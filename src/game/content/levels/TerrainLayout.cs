@@ -1,0 +1,130 @@
+using System.Numerics;
+
+namespace Regolith.Content.Levels;
+
+/// <summary>
+/// The ground of a level: a row of chunks from <see cref="StartX"/> past the finish, whose height is a sum
+/// of hill waves. The waves are flat around the start and grow by <see cref="Growth"/> towards the finish.
+/// </summary>
+public sealed class TerrainLayout
+{
+    /// <summary>How far the ground runs on past the finish line.</summary>
+    public const float RunOut = 60f;
+
+    private float[] _phases = [];
+    private int _phasesSeed;
+
+    public float StartX { get; set; } = -40f;
+
+    public float ChunkWidth { get; set; } = 75f;
+
+    /// <summary>Distance along x between the path points of a chunk.</summary>
+    public float PointSpacing { get; set; } = 2.5f;
+
+    public float BaseHeight { get; set; }
+
+    /// <summary>The ground is level within this distance of the start.</summary>
+    public float FlatStart { get; set; } = 12f;
+
+    /// <summary>Distance over which the hills rise from flat to full height after the flat start.</summary>
+    public float RampLength { get; set; } = 40f;
+
+    /// <summary>Hill height at the finish relative to just after the ramp.</summary>
+    public float Growth { get; set; } = 1f;
+
+    /// <summary>The world y that the solid fill reaches down to.</summary>
+    public float Skirt { get; set; } = -30f;
+
+    public int Seed { get; set; }
+
+    public List<HillWave> Hills { get; set; } = [];
+
+    public GroundStyle Ground { get; set; } = new();
+
+    /// <summary>Chunks enough to cover the ground from <see cref="StartX"/> to the finish and its run-out.</summary>
+    public int ChunkCount(float finishX) => Math.Max(1, (int)MathF.Ceiling((finishX + RunOut - StartX) / ChunkWidth));
+
+    /// <summary>The ground height at world x, for a run from <paramref name="startX"/> to <paramref name="finishX"/>.</summary>
+    public float HeightAt(float x, float startX, float finishX)
+    {
+        var away = MathF.Abs(x - startX);
+        var rise = Smooth((away - FlatStart) / MathF.Max(RampLength, 1e-3f));
+        var along = Math.Clamp((x - startX) / MathF.Max(finishX - startX, 1e-3f), 0f, 1f);
+        var scale = rise * (1f + (Growth - 1f) * along);
+        return BaseHeight + scale * (HillsAt(x) - HillsAt(startX));
+    }
+
+    /// <summary>The path points of chunk <paramref name="index"/> in world space, both ends included.</summary>
+    public Vector2[] ChunkPoints(int index, float startX, float finishX)
+    {
+        var left = StartX + index * ChunkWidth;
+        var steps = Math.Max(1, (int)MathF.Round(ChunkWidth / PointSpacing));
+        var points = new Vector2[steps + 1];
+        for (var i = 0; i <= steps; i++)
+        {
+            var x = left + ChunkWidth * i / steps;
+            points[i] = new Vector2(x, HeightAt(x, startX, finishX));
+        }
+        return points;
+    }
+
+    internal string? FindProblem(float startX, float finishX)
+    {
+        if (ChunkWidth <= 0f || PointSpacing <= 0f || PointSpacing > ChunkWidth)
+        {
+            return "the chunk width or point spacing is not usable";
+        }
+        if (StartX >= startX)
+        {
+            return "the ground begins right of the start";
+        }
+        foreach (var hill in Hills)
+        {
+            if (hill.Wavelength <= 0f)
+            {
+                return "a hill wavelength is not positive";
+            }
+        }
+        for (var x = StartX; x <= finishX + RunOut; x += PointSpacing)
+        {
+            if (HeightAt(x, startX, finishX) <= Skirt)
+            {
+                return $"the ground at x={x:0} reaches below the skirt";
+            }
+        }
+        return Ground.FindProblem();
+    }
+
+    private float HillsAt(float x)
+    {
+        if (_phases.Length != Hills.Count || _phasesSeed != Seed)
+        {
+            _phases = Phases();
+            _phasesSeed = Seed;
+        }
+        var sum = 0f;
+        for (var i = 0; i < Hills.Count; i++)
+        {
+            sum += Hills[i].HeightAt(x, _phases[i]);
+        }
+        return sum;
+    }
+
+    /// <summary>One phase per wave, drawn from the seed, so a level's ground is the same on every run.</summary>
+    private float[] Phases()
+    {
+        var random = new Random(Seed);
+        var phases = new float[Hills.Count];
+        for (var i = 0; i < phases.Length; i++)
+        {
+            phases[i] = random.NextSingle() * MathF.Tau;
+        }
+        return phases;
+    }
+
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+}

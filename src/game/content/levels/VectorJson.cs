@@ -1,0 +1,37 @@
+using System.Text.Json;
+
+namespace Regolith.Content.Levels;
+
+/// <summary>Vectors in the layout files: an array of exactly as many numbers as the vector has parts.</summary>
+internal static class VectorJson
+{
+    public static void ReadArray(ref Utf8JsonReader reader, scoped Span<float> values)
+    {
+        if (reader.TokenType != JsonTokenType.StartArray)
+        {
+            throw new JsonException($"Expected an array of {values.Length} numbers");
+        }
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.Number)
+            {
+                throw new JsonException($"Expected an array of {values.Length} numbers");
+            }
+            values[i] = reader.GetSingle();
+        }
+        if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
+        {
+            throw new JsonException($"Expected an array of {values.Length} numbers");
+        }
+    }
+
+    public static void WriteArray(Utf8JsonWriter writer, ReadOnlySpan<float> values)
+    {
+        writer.WriteStartArray();
+        foreach (var v in values)
+        {
+            writer.WriteNumberValue(v);
+        }
+        writer.WriteEndArray();
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Regolith.Content.Rovers.Art;
+using Regolith.Content.Rovers.Data;
+using Regolith.Platform;
+using Regolith.Rover;
+
+namespace Regolith.Content.Rovers;
+
+/// <summary>Builds one axle: a hub on a sprung swing arm (opened) or a wheel joint with a limiting strap (closed).</summary>
+internal static class AxleBuilder
+{
+    public static AxisControllerBase Build(GameObject root, Rigidbody2D chassis, int index, AxleData axle, RoverData data)
+    {
+        var wheel = RoverBuilder.Vec(axle.Wheel);
+        var pivot = RoverBuilder.Vec(axle.Pivot);
+        return axle.Kind == AxleData.ClosedKind
+            ? BuildClosed(root, index, axle, wheel, pivot, data)
+            : BuildOpened(root, chassis, index, axle, wheel, pivot);
+    }
+
+    private static AxisControllerBase BuildOpened(GameObject root, Rigidbody2D chassis, int index, AxleData axle, Vector2 wheel, Vector2 pivot)
+    {
+        var hubObject = RoverBuilder.Child(root, "Axis_" + index, wheel);
+        var hub = hubObject.AddComponent<Rigidbody2D>();
+        hub.Mass = axle.HubMass;
+        // The weld's spring is as stiff as the hub is hard to turn: this inertia carries the rover's weight.
+        hub.Inertia = axle.HubInertia;
+        hub.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        var suspension = hubObject.AddComponent<FixedJoint2D>();
+        suspension.Anchor = pivot - wheel;
+        suspension.ConnectedBody = chassis;
+        var hinge = hubObject.AddComponent<HingeJoint2D>();
+        hinge.Anchor = Vector2.Zero;
+        hinge.ConnectedAnchor = Vector2.Zero;
+        var controller = hubObject.AddComponent<OpenedAxisController>();
+        controller.SuspensionJoint = suspension;
+        controller.WheelJoint = hinge;
+        var arm = RoverBuilder.Part(hubObject, "Arm", Vector2.Zero, MechanicsArt.SwingArm(pivot - wheel), RoverSorting.Arm);
+        arm.Transform.LocalPosition = Vector3.Zero;
+        return controller;
+    }
+
+    private static AxisControllerBase BuildClosed(GameObject root, int index, AxleData axle, Vector2 wheel, Vector2 pivot, RoverData data)
+    {
+        var joint = root.AddComponent<WheelJoint2D>();
+        joint.Anchor = wheel;
+        joint.ConnectedAnchor = Vector2.Zero;
+        joint.Suspension = new JointSuspension2D(0.5f, 7f, 90f);
+        var strap = root.AddComponent<DistanceJoint2D>();
+        strap.Anchor = pivot;
+        strap.ConnectedAnchor = Vector2.Zero;
+        strap.MaxDistanceOnly = true;
+        strap.Distance = Vector2.Distance(pivot, new Vector2(wheel.X, LowestRest(data, index, wheel.Y) - axle.Travel));
+        var axleObject = RoverBuilder.Child(root, "Axis_" + index, wheel);
+        var controller = axleObject.AddComponent<ClosedAxisController>();
+        controller.WheelJoint = joint;
+        controller.DistanceJoint = strap;
+        RoverBuilder.Part(root, "Strut_" + index, pivot, MechanicsArt.StrutMount(), RoverSorting.Part);
+        return controller;
+    }
+
+    /// <summary>The lowest rest height any suspension gives this axle's wheel.</summary>
+    private static float LowestRest(RoverData data, int index, float fallback)
+    {
+        var lowest = fallback;
+        foreach (var suspension in data.Suspensions)
+        {
+            if (index < suspension.Items.Count)
+            {
+                lowest = MathF.Min(lowest, suspension.Items[index].AnchorY);
+            }
+        }
+        return lowest;
+    }
+}

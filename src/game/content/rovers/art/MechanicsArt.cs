@@ -1,0 +1,72 @@
+using System.Numerics;
+using Regolith.Platform;
+
+namespace Regolith.Content.Rovers.Art;
+
+/// <summary>Running gear: swing arms, strut mounts, coil springs and drive shafts.</summary>
+internal static class MechanicsArt
+{
+    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+
+    /// <summary>An arm from the hub (the origin) to the pivot.</summary>
+    public static Sprite SwingArm(Vector2 pivot) => Cached($"arm-{pivot.X:0.###}-{pivot.Y:0.###}", () =>
+    {
+        var canvas = Around("swing-arm", Vector2.Zero, pivot, 0.14f);
+        var p = canvas.Painter;
+        p.DrawLine(canvas.P(0f, 0f), canvas.P(pivot), ArtCanvas.L(0.13f), Palette.DarkSteel);
+        p.DrawLine(canvas.P(0f, 0.015f), canvas.P(pivot.X, pivot.Y + 0.015f), ArtCanvas.L(0.05f), Palette.Steel);
+        p.FillCircle(canvas.P(pivot), ArtCanvas.L(0.075f), Palette.Ink);
+        p.FillCircle(canvas.P(pivot), ArtCanvas.L(0.035f), Palette.Steel);
+        return canvas.ToSprite();
+    });
+
+    public static Sprite StrutMount() => Cached("strut-mount", () =>
+    {
+        var canvas = new ArtCanvas("strut-mount", -0.12f, -0.1f, 0.12f, 0.1f);
+        var p = canvas.Painter;
+        p.FillRoundedRect(canvas.R(-0.11f, -0.07f, 0.22f, 0.14f), 5f, Palette.DarkSteel);
+        p.FillCircle(canvas.P(0f, 0f), ArtCanvas.L(0.045f), Palette.Steel);
+        return canvas.ToSprite();
+    });
+
+    /// <summary>A coil spring standing on the origin, coloured by its level.</summary>
+    public static Sprite Spring(int level) => Cached("spring-" + level, () =>
+    {
+        var canvas = new ArtCanvas("spring", -0.09f, -0.04f, 0.09f, 0.4f);
+        var p = canvas.Painter;
+        p.FillRoundedRect(canvas.R(-0.025f, 0f, 0.05f, 0.36f), 3f, Palette.DarkSteel);
+        var color = Palette.Level(level);
+        const int turns = 6;
+        for (var i = 0; i < turns; i++)
+        {
+            var y = 0.03f + (i * 0.055f);
+            p.DrawLine(canvas.P(-0.065f, y), canvas.P(0.065f, y + 0.03f), ArtCanvas.L(0.028f), Palette.Darker(color, 0.25f));
+            p.DrawLine(canvas.P(-0.06f, y + 0.004f), canvas.P(0.06f, y + 0.032f), ArtCanvas.L(0.01f), Palette.Lighter(color, 0.35f));
+        }
+        p.FillRoundedRect(canvas.R(-0.075f, 0.33f, 0.15f, 0.05f), 3f, Palette.Ink);
+        return canvas.ToSprite();
+    });
+
+    /// <summary>A drive shaft from the origin along <paramref name="to"/>.</summary>
+    public static Sprite Shaft(Vector2 to, int level) => Cached($"shaft-{to.X:0.###}-{to.Y:0.###}-{level}", () =>
+    {
+        var canvas = Around("shaft", Vector2.Zero, to, 0.08f);
+        var p = canvas.Painter;
+        p.DrawLine(canvas.P(0f, 0f), canvas.P(to), ArtCanvas.L(0.07f), Palette.DarkSteel);
+        p.DrawLine(canvas.P(0f, 0.01f), canvas.P(to.X, to.Y + 0.01f), ArtCanvas.L(0.025f), Palette.Level(level));
+        return canvas.ToSprite();
+    });
+
+    private static ArtCanvas Around(string name, Vector2 a, Vector2 b, float margin) =>
+        new(name, MathF.Min(a.X, b.X) - margin, MathF.Min(a.Y, b.Y) - margin, MathF.Max(a.X, b.X) + margin, MathF.Max(a.Y, b.Y) + margin);
+
+    private static Sprite Cached(string key, Func<Sprite> paint)
+    {
+        if (!_cache.TryGetValue(key, out var sprite))
+        {
+            sprite = paint();
+            _cache[key] = sprite;
+        }
+        return sprite;
+    }
+}

@@ -1,0 +1,81 @@
+using Regolith.Gameplay;
+using Regolith.Platform;
+
+namespace Regolith.Tests.Gameplay;
+
+public sealed class InputControllerTests : IDisposable
+{
+    private const string SceneName = "InputTestScene";
+
+    private readonly HeadlessHost _host = new();
+    private readonly InputController _input;
+
+    public InputControllerTests()
+    {
+        SceneManager.Register(SceneName, static _ => new GameObject("Input").AddComponent<InputController>());
+        InputController.Acceleration = 1;
+        InputController.Turbo = true;
+        InputController.Tilt = 1;
+        GameplayController.State = GameplayState.Play;
+        _host.LoadScene(SceneName);
+        _input = _host.FindComponent<InputController>()!;
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameplayController.State = GameplayState.Menu;
+    }
+
+    [Fact]
+    public void A_new_input_starts_with_no_command() =>
+        Assert.Equal((0, false, 0), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+
+    [Theory]
+    [InlineData(true, true, false, false, false, -1, false, 0)]
+    [InlineData(false, true, true, false, false, -1, false, 0)]
+    [InlineData(false, false, true, false, false, 1, true, 0)]
+    [InlineData(true, false, true, false, false, 1, true, 0)]
+    [InlineData(true, false, false, false, false, 1, false, 0)]
+    [InlineData(false, false, false, true, true, 0, false, -1)]
+    [InlineData(false, false, false, false, true, 0, false, 1)]
+    [InlineData(true, false, false, true, false, 1, false, -1)]
+    [InlineData(false, false, false, false, false, 0, false, 0)]
+    public void Held_pedals_become_commands_by_priority(bool gas, bool brake, bool turbo, bool back, bool forward, int acceleration, bool turboOn, int tilt)
+    {
+        Hold(gas, brake, turbo, back, forward);
+        _host.RunFrames(1);
+        Assert.Equal((acceleration, turboOn, tilt), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+    }
+
+    [Fact]
+    public void Out_of_play_gas_and_brake_presses_are_lost_while_turbo_and_tilt_presses_wait()
+    {
+        GameplayController.State = GameplayState.Paused;
+        Hold(gas: true, brake: true, turbo: false, back: false, forward: true);
+        _host.RunFrames(1);
+        Assert.Equal((0, 0), (InputController.Acceleration, InputController.Tilt));
+
+        GameplayController.State = GameplayState.Play;
+        _host.RunFrames(1);
+        Assert.Equal((0, 1), (InputController.Acceleration, InputController.Tilt));
+
+        GameplayController.State = GameplayState.Finised;
+        _input.SetTurbo(true);
+        _host.RunFrames(1);
+        Assert.Equal((0, false), (InputController.Acceleration, InputController.Turbo));
+
+        GameplayController.State = GameplayState.Play;
+        _host.RunFrames(1);
+        Assert.Equal((1, true, 1), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+    }
+
+    private void Hold(bool gas, bool brake, bool turbo, bool back, bool forward)
+    {
+        _input.SetGas(gas);
+        _input.SetBreak(brake);
+        _input.SetTurbo(turbo);
+        _input.SetBack(back);
+        _input.SetFrw(forward);
+    }
+}

@@ -1,0 +1,54 @@
+using Regolith.Content.Levels;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.Platform;
+
+namespace Regolith.Tests.LevelUI;
+
+/// <summary>A headless level scene with only the level's controller, the input and the interface, in play.</summary>
+internal sealed class HudHost : IDisposable
+{
+    public const string SceneName = "HudTestLevel";
+
+    public HudHost(int width = 1280, int height = 720)
+    {
+        SceneManager.Register(SceneName, _ =>
+        {
+            var level = new GameObject("Level");
+            Gameplay = level.AddComponent<GameplayController>();
+            Input = level.AddComponent<InputController>();
+            Hud = LevelHudBuilder.Build(Gameplay, Input);
+            Gameplay.SetPauseWindow(Hud.PauseWindow);
+        });
+        CatalogResources.Register();
+        GameplayContext.Reload();
+        foreach (var menu in new[] { "LevelsMenu", "HangarMenu" })
+        {
+            SceneManager.Register(menu, static scene => new GameObject(scene.Name + " Marker"));
+        }
+        Host = new HeadlessHost(width, height);
+        Platform.Input.MultiTouchEnabled = true;
+        GameplayController.State = GameplayState.Play;
+        Host.LoadScene(SceneName);
+        Host.RunFrames(1);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameplayController Gameplay { get; private set; } = null!;
+
+    public InputController Input { get; private set; } = null!;
+
+    public LevelHud Hud { get; private set; } = null!;
+
+    public T Get<T>(string name) where T : class => Host.Find(name)!.GetComponent<T>()!;
+
+    public PedalController Pedal(string name) => Host.Find(name)!.GetComponent<PedalController>()!;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameplayController.State = GameplayState.Menu;
+        GameplayContext.Reload();
+    }
+}

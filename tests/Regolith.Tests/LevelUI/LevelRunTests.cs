@@ -1,0 +1,97 @@
+using Regolith.Content.Levels;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.LevelUI;
+using Regolith.Platform;
+using Regolith.Rover;
+
+namespace Regolith.Tests.LevelUI;
+
+/// <summary>The interface of a real level scene driven by a real rover.</summary>
+public sealed class LevelRunTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+
+    public LevelRunTests()
+    {
+        CatalogResources.Register();
+        GameplayContext.Reload();
+        LevelSceneBuilder.Register();
+        _host = new HeadlessHost();
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        GameplayController.State = GameplayState.Menu;
+        GameplayContext.Reload();
+    }
+
+    private T Get<T>(string name) where T : class => _host.Find(name)!.GetComponent<T>()!;
+
+    private void Play(RoverInfo rover, LevelInfo level)
+    {
+        GameplayContext.Init(rover, level);
+        _host.LoadScene(level.SceneName);
+        _host.RunSeconds(1f);
+    }
+
+    private static LevelInfo FirstLevel => LevelSettings.Instance!.LevelsInfo[0];
+
+    private static RoverInfo RoverOf(LevelInfo level) => RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!;
+
+    [Fact]
+    public void Driving_fills_the_gauges_from_the_rovers_own_events()
+    {
+        Play(RoverOf(FirstLevel), FirstLevel);
+        var battery = Get<Slider>(HudGaugesBuilder.BatteryGaugeName);
+        var energyLight = Get<Image>(HudGaugesBuilder.EnergyLightName);
+        var pointer = Get<RectTransform>(HudGaugesBuilder.TripPointerName);
+        Assert.Equal(HudGaugesBuilder.BatterySteps, battery.Value);
+        Assert.False(_host.Find(HudPedalsBuilder.TurboName)!.ActiveSelf);
+        Assert.Equal(HudPalette.LightOff, energyLight.Color);
+        var startX = pointer.AnchoredPosition.X;
+
+        _host.PressKey(Key.Right);
+        _host.RunSeconds(2f);
+
+        Assert.Equal(HudPalette.EnergyLightOn, energyLight.Color);
+        Assert.True(Get<PedalController>(HudPedalsBuilder.GasName).Value);
+        Assert.True(Get<Slider>(HudGaugesBuilder.TachometerName).Value > 0f);
+        Assert.True(pointer.AnchoredPosition.X > startX);
+        var rover = RoverController.CurrentRover!;
+        Assert.Equal(rover.Distance + "m", Get<Text>(HudGaugesBuilder.DistanceLabelName).Value);
+        _host.ReleaseKey(Key.Right);
+    }
+
+    [Fact]
+    public void Running_out_of_battery_with_a_fully_upgraded_rover_shows_the_tip()
+    {
+        var rover = RoverSettings.Instance!.RoverInfos.First(r => r.AllUpgrades.Count > 0);
+        foreach (var upgrade in rover.AllUpgrades)
+        {
+            ProgressManager.Instance.GiveCurrency("Credit", upgrade.Price);
+            ProgressManager.Instance.BuyUpgrade(rover.Id, upgrade.Id);
+        }
+        Play(rover, FirstLevel);
+        Assert.True(RoverController.CurrentRover!.IsRoverFullyUpgraded);
+
+        FindWindow().Show(0, 12, GameResult.OutOfBattery);
+
+        Assert.True(_host.Find(HudWindowsBuilder.ResultTipName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_rover_with_upgrades_still_to_buy_gets_no_tip()
+    {
+        Play(RoverOf(FirstLevel), FirstLevel);
+        Assert.False(RoverController.CurrentRover!.IsRoverFullyUpgraded);
+
+        FindWindow().Show(0, 12, GameResult.OutOfBattery);
+
+        Assert.True(FindWindow().GameObject.ActiveSelf);
+        Assert.False(_host.Find(HudWindowsBuilder.ResultTipName)!.ActiveSelf);
+    }
+
+    private UIResultWindowController FindWindow() => _host.FindComponent<UIResultWindowController>()!;
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Regolith.Content.Levels;
+using Regolith.Gameplay;
+using Regolith.LevelUI;
+using Regolith.Platform;
+using Regolith.Shell;
+
+namespace Regolith.Tests.LevelUI;
+
+public sealed class PauseWindowTests : IDisposable
+{
+    private readonly HudHost _hud = new();
+
+    public void Dispose() => _hud.Dispose();
+
+    private UIPauseWindowController Window => _hud.Hud.PauseWindow;
+
+    private GameObject Panel => _hud.Host.Find(HudWindowsBuilder.PauseWindowName + " Panel")!;
+
+    private Image Backdrop => _hud.Get<Image>(HudWindowsBuilder.PauseWindowName + " Backdrop");
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_pause_button_or_escape_freezes_the_game_and_pops_the_window_in_on_real_time(bool byKey)
+    {
+        if (byKey)
+        {
+            _hud.Host.TapKey(Key.Escape);
+        }
+        else
+        {
+            _hud.Host.Tap(HudPedalsBuilder.PauseName);
+        }
+
+        Assert.Equal(GameplayState.Paused, GameplayController.State);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Window.GameObject.ActiveSelf);
+        Assert.True(Window.IsLocked);
+        Assert.True(Panel.Transform.LocalScale.X < 1f);
+
+        _hud.Host.RunSeconds(0.4f);
+        Assert.False(Window.IsLocked);
+        Assert.Equal(Vector3.One, Panel.Transform.LocalScale);
+        Assert.Equal(0.33f, Backdrop.Color.A, 3);
+    }
+
+    [Fact]
+    public void Continue_while_the_window_pops_in_resumes_at_once_and_closes_it_once_open()
+    {
+        _hud.Gameplay.Pause();
+        _hud.Host.RunFrames(3);
+        Assert.True(Window.IsLocked);
+
+        Window.Continue();
+        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Window.GameObject.ActiveSelf);
+
+        _hud.Host.RunSeconds(0.8f);
+        Assert.False(Window.GameObject.ActiveSelf);
+        Assert.False(Window.IsLocked);
+    }
+
+    [Fact]
+    public void Hide_twice_closes_once_and_leaves_the_window_hidden_and_unlocked()
+    {
+        _hud.Gameplay.Pause();
+        _hud.Host.RunSeconds(0.4f);
+
+        Window.Hide();
+        Window.Hide();
+        Assert.True(Window.IsLocked);
+        _hud.Host.RunSeconds(0.4f);
+
+        Assert.False(Window.GameObject.ActiveSelf);
+        Assert.False(Window.IsLocked);
+        Assert.Equal(Vector3.Zero, Panel.Transform.LocalScale);
+
+        _hud.Gameplay.Pause();
+        _hud.Host.RunSeconds(0.4f);
+        Assert.True(Window.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.One, Panel.Transform.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_continue_button_or_escape_closes_the_open_window_and_resumes(bool byKey)
+    {
+        _hud.Host.TapKey(Key.Escape);
+        _hud.Host.RunSeconds(0.4f);
+
+        if (byKey)
+        {
+            _hud.Host.TapKey(Key.Escape);
+        }
+        else
+        {
+            _hud.Host.Tap(HudWindowsBuilder.ContinueName);
+        }
+        _hud.Host.RunSeconds(0.4f);
+
+        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Window.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pedals_under_the_open_window_cannot_be_pressed_and_gas_held_through_the_pause_counts_as_released()
+    {
+        _hud.Host.PressKey(Key.Right);
+        _hud.Host.RunFrames(2);
+        Assert.Equal(1, InputController.Acceleration);
+
+        _hud.Gameplay.Pause();
+        _hud.Host.RunSeconds(0.4f);
+        _hud.Host.PressKey(Key.Left);
+        _hud.Host.RunFrames(2);
+        Assert.Equal(0, InputController.Acceleration);
+
+        _hud.Host.Tap(HudWindowsBuilder.ContinueName);
+        _hud.Host.RunFrames(2);
+        Assert.Equal(0, InputController.Acceleration);
+        Assert.False(_hud.Pedal(HudPedalsBuilder.BrakeName).Value);
+    }
+
+    [Fact]
+    public void The_exit_button_leaves_for_the_hangar_and_restart_reloads_the_level()
+    {
+        _hud.Gameplay.Pause();
+        _hud.Host.RunSeconds(0.4f);
+
+        var first = _hud.Gameplay;
+        _hud.Host.Tap(HudWindowsBuilder.RestartName);
+        Assert.True(_hud.Host.RunUntil(() => _hud.Gameplay != first && !SceneLoader.Instance.InProgress));
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(HudHost.SceneName, SceneManager.ActiveScene.Name);
+        Assert.Equal(1f, Time.TimeScale);
+
+        _hud.Gameplay.Pause();
+        _hud.Host.RunSeconds(0.4f);
+        _hud.Host.Tap(HudWindowsBuilder.ExitName);
+        Assert.Equal(GameplayState.Menu, GameplayController.State);
+        Assert.True(_hud.Host.RunUntil(() => SceneManager.ActiveScene.Name == "HangarMenu"));
+    }
+}

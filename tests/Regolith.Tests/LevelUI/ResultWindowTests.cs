@@ -1,0 +1,99 @@
+using System.Text.Json;
+using Regolith.Content.Levels;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.LevelUI;
+using Regolith.Platform;
+
+namespace Regolith.Tests.LevelUI;
+
+public sealed class ResultWindowTests : IDisposable
+{
+    private readonly HudHost _hud = new();
+    private readonly LevelInfo _firstLevel;
+
+    public ResultWindowTests()
+    {
+        _firstLevel = LevelSettings.Instance!.LevelsInfo[0];
+        GameplayContext.Instance.SelectedLevel = _firstLevel;
+    }
+
+    public void Dispose() => _hud.Dispose();
+
+    private static ProgressManager Progress => ProgressManager.Instance;
+
+    private UIResultWindowController Window => _hud.Hud.ResultWindow;
+
+    private string TextOf(string name) => _hud.Get<Text>(name).Value;
+
+    [Theory]
+    [InlineData(GameResult.LevelComplete, 150, 342, "Level complete!", "+150 CR", "LevelsMenu")]
+    [InlineData(GameResult.Crashed, 20, 40, "The rover flipped over!", "+20 CR", "HangarMenu")]
+    [InlineData(GameResult.OutOfBattery, 0, 0, "The battery is empty!", "+0 CR", "HangarMenu")]
+    public void The_window_names_the_outcome_pays_the_credits_counts_the_run_and_leads_back(
+        GameResult result, int credits, int distance, string title, string creditsLine, string menu)
+    {
+        var balance = Progress.GetCurrencyBalance("Credit");
+        var runs = AppStat.CompletedGameplaySessionsForLevel(_firstLevel.Id);
+
+        Window.Show(credits, distance, result);
+
+        Assert.True(Window.GameObject.ActiveSelf);
+        Assert.Equal(title, TextOf(HudWindowsBuilder.ResultTitleName));
+        Assert.Equal(creditsLine, TextOf(HudWindowsBuilder.ResultCreditsName));
+        Assert.Equal($"Distance: {distance}\u041C", TextOf(HudWindowsBuilder.ResultDistanceName));
+        Assert.Equal(balance + credits, Progress.GetCurrencyBalance("Credit"));
+        Assert.Equal(runs + 1, AppStat.CompletedGameplaySessionsForLevel(_firstLevel.Id));
+        var run = AnalyticsEvents().Single(e => e.GetProperty("name").GetString() == "ComleteLevel" + _firstLevel.Id);
+        var parameters = run.GetProperty("parameters");
+        Assert.Equal(result.ToString(), parameters.GetProperty("Result").GetString());
+        Assert.Equal(distance, parameters.GetProperty("Distance").GetInt32());
+
+        _hud.Host.Tap(HudWindowsBuilder.ResultButtonName);
+        Assert.True(_hud.Host.RunUntil(() => SceneManager.ActiveScene.Name == menu));
+        Assert.Contains(AnalyticsEvents(), e => e.GetProperty("name").GetString() == "FinishGotoHangar");
+    }
+
+    [Fact]
+    public void A_completed_level_opens_the_next_one()
+    {
+        var second = LevelSettings.Instance!.LevelsInfo[1];
+        Assert.Equal(LevelState.Closed, Progress.GetLevelState(second.Id));
+
+        Window.Show(100, 500, GameResult.LevelComplete);
+
+        Assert.Equal(LevelState.Opened, Progress.GetLevelState(second.Id));
+        Assert.Equal(0, Progress.GetInt(UIResultWindowController.GameoverKey, 0));
+    }
+
+    [Fact]
+    public void Completing_the_last_level_marks_the_game_over()
+    {
+        while (Progress.OpenNextLevel())
+        {
+        }
+        GameplayContext.Instance.SelectedLevel = LevelSettings.Instance!.LevelsInfo[^1];
+
+        Window.Show(400, 1200, GameResult.LevelComplete);
+
+        Assert.Equal("Level complete!", TextOf(HudWindowsBuilder.ResultTitleName));
+        Assert.Equal(1, Progress.GetInt(UIResultWindowController.GameoverKey, 0));
+        Window.ToHangar();
+        Assert.True(_hud.Host.RunUntil(() => SceneManager.ActiveScene.Name == "LevelsMenu"));
+    }
+
+    [Theory]
+    [InlineData(GameResult.OutOfBattery)]
+    [InlineData(GameResult.Crashed)]
+    public void No_tip_without_a_fully_upgraded_rover(GameResult result)
+    {
+        Window.Show(10, 50, result);
+        Assert.False(_hud.Host.Find(HudWindowsBuilder.ResultTipName)!.ActiveSelf);
+    }
+
+    private List<JsonElement> AnalyticsEvents()
+    {
+        var path = Path.Combine(_hud.Host.DataPath, AnalyticsService.FileName);
+        return File.Exists(path) ? File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList() : [];
+    }
+}
