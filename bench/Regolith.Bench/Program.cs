@@ -8,6 +8,7 @@ public static class Program
         new FrameBenchmark(),
         new DrawBenchmark(),
         new LevelBenchmark(),
+        new RenderBenchmark(),
     };
 
     public static int Main(string[] args)

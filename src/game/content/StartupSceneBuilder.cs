@@ -1,4 +1,5 @@
 using Regolith.Content.Levels;
+using Regolith.Content.Menus;
 using Regolith.Data;
 using Regolith.Platform;
 using Regolith.Shell;
@@ -21,11 +22,13 @@ public static class StartupSceneBuilder
     // The loader's cover matches the top of the splash sky, so the fades read as dusk falling.
     private static readonly Color _overlayColor = SplashScenery.SkyTop;
 
-    /// <summary>Registers the boot scene, the loading scene and the level scenes.</summary>
+    /// <summary>Registers the boot scene, the loading scene, the menus and the level scenes.</summary>
     public static void Register()
     {
         SceneManager.Register(SceneName, Build);
         LoadingSceneBuilder.Register();
+        LevelsMenuBuilder.Register();
+        HangarMenuBuilder.Register();
         LevelSceneBuilder.Register();
     }
 

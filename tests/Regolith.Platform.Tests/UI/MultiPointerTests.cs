@@ -81,16 +81,41 @@ public sealed class MultiPointerTests : IDisposable
     }
 
     [Fact]
-    public void A_key_does_not_press_its_control_through_an_overlay()
+    public void A_key_does_not_press_its_control_through_an_overlay_but_presses_it_once_the_overlay_is_gone()
     {
-        Box("pause window", _canvas.Transform, 0, 0, 1920, 1080, new Color(0, 0, 0, 0.5f));
+        var overlay = Box("pause window", _canvas.Transform, 0, 0, 1920, 1080, new Color(0, 0, 0, 0.5f));
         _host.RunFrames(1);
 
         _host.PressKey(Key.Right);
         _host.RunFrames(2);
-
         Assert.Empty(Events("gas:"));
         Assert.False(_gas.GetComponent<KeyPress>()!.IsHeld);
+
+        overlay.GameObject.SetActive(false);
+        _host.RunFrames(2);
+        Assert.True(_gas.GetComponent<KeyPress>()!.IsHeld);
+        Assert.Equal(SelectionState.Pressed, _gas.CurrentState);
+
+        _host.ReleaseKey(Key.Right);
+        _host.RunFrames(1);
+        Assert.Equal(new[] { "gas:enter", "gas:down", "gas:up", "gas:click", "gas:exit" }, Events("gas:"));
+    }
+
+    [Fact]
+    public void A_key_released_while_its_control_is_covered_presses_nothing_afterwards()
+    {
+        var overlay = Box("pause window", _canvas.Transform, 0, 0, 1920, 1080, new Color(0, 0, 0, 0.5f));
+        _host.RunFrames(1);
+        _host.PressKey(Key.Right);
+        _host.RunFrames(1);
+        _host.ReleaseKey(Key.Right);
+        _host.RunFrames(1);
+
+        overlay.GameObject.SetActive(false);
+        _host.RunFrames(2);
+
+        Assert.Empty(Events("gas:"));
+        Assert.Equal(SelectionState.Normal, _gas.CurrentState);
     }
 
     [Fact]

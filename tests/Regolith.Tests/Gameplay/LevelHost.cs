@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Gameplay;
@@ -45,17 +46,12 @@ internal sealed class LevelHost : IDisposable
     public Autopilot StartAutopilot() => new GameObject("Autopilot").AddComponent<Autopilot>();
 
     /// <summary>Rewrites one value of a level's layout file in a content copy.</summary>
-    public static void SetLayoutValue(string content, string levelId, string name, string value)
+    public static void SetLayoutValue(string content, string levelId, string name, JsonNode value)
     {
         var path = Path.Combine(content, "Levels", levelId + ".json");
-        var text = File.ReadAllText(path);
-        var start = text.IndexOf($"\"{name}\":", StringComparison.Ordinal);
-        var valueStart = text.IndexOf(':', start) + 1;
-        // An array value may be written over several lines.
-        var end = text[valueStart..].TrimStart().StartsWith('[')
-            ? text.IndexOf(']', valueStart) + 1
-            : text.IndexOfAny([',', '\n'], valueStart);
-        File.WriteAllText(path, text[..start] + $"\"{name}\": {value}" + text[end..]);
+        var layout = JsonNode.Parse(File.ReadAllText(path))!;
+        layout[name] = value;
+        File.WriteAllText(path, layout.ToJsonString());
     }
 
     public void Dispose()

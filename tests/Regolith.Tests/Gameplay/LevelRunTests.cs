@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
@@ -151,7 +152,7 @@ public sealed class LevelRunTests : IDisposable
     {
         _level = new LevelHost(editContent: content =>
         {
-            LevelHost.SetLayoutValue(content, Level, "FinishPosition", $"[{Finish}, 0, 0]");
+            LevelHost.SetLayoutValue(content, Level, "FinishPosition", new JsonArray(Finish, 0, 0));
             edit?.Invoke(content);
         });
         if (buyTurbo)

@@ -46,7 +46,7 @@ public sealed class PauseWindowTests : IDisposable
     }
 
     [Fact]
-    public void Continue_while_the_window_pops_in_resumes_at_once_and_closes_it_once_open()
+    public void Continue_while_the_window_pops_in_resumes_at_once_and_a_second_continue_closes_it()
     {
         _hud.Gameplay.Pause();
         _hud.Host.RunFrames(3);
@@ -58,6 +58,11 @@ public sealed class PauseWindowTests : IDisposable
         Assert.True(Window.GameObject.ActiveSelf);
 
         _hud.Host.RunSeconds(0.8f);
+        Assert.True(Window.GameObject.ActiveSelf);
+        Assert.False(Window.IsLocked);
+
+        Window.Continue();
+        _hud.Host.RunSeconds(0.4f);
         Assert.False(Window.GameObject.ActiveSelf);
         Assert.False(Window.IsLocked);
     }
@@ -106,6 +111,25 @@ public sealed class PauseWindowTests : IDisposable
         Assert.False(Window.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(HudWindowsBuilder.MusicSliderName)]
+    [InlineData(HudWindowsBuilder.SfxSliderName)]
+    public void The_volume_sliders_show_and_store_their_volume(string sliderName)
+    {
+        _hud.Gameplay.Pause();
+        _hud.Host.RunSeconds(0.4f);
+        var slider = _hud.Get<Slider>(sliderName);
+        Assert.Equal(1f, slider.Value);
+
+        var rect = _hud.Get<RectTransform>(sliderName).ScreenRect;
+        _hud.Host.Drag(new Vector2(rect.XMax - 4f, rect.Center.Y), new Vector2(rect.X + rect.Width * 0.25f, rect.Center.Y), frames: 6);
+
+        var sound = SoundManager.Instance;
+        var stored = sliderName == HudWindowsBuilder.MusicSliderName ? sound.MusicVolume : sound.SfxVolume;
+        Assert.InRange(stored, 0.15f, 0.35f);
+        Assert.Equal(stored, slider.Value);
+    }
+
     [Fact]
     public void Pedals_under_the_open_window_cannot_be_pressed_and_gas_held_through_the_pause_counts_as_released()
     {
@@ -118,11 +142,14 @@ public sealed class PauseWindowTests : IDisposable
         _hud.Host.PressKey(Key.Left);
         _hud.Host.RunFrames(2);
         Assert.Equal(0, InputController.Acceleration);
+        Assert.False(_hud.Host.Find(HudPedalsBuilder.BrakeName)!.GetComponent<UIPedalButton>()!.IsHeld);
+        _hud.Host.ReleaseKey(Key.Left);
 
         _hud.Host.Tap(HudWindowsBuilder.ContinueName);
-        _hud.Host.RunFrames(2);
+        _hud.Host.RunSeconds(0.5f);
+        Assert.False(Window.GameObject.ActiveSelf);
         Assert.Equal(0, InputController.Acceleration);
-        Assert.False(_hud.Pedal(HudPedalsBuilder.BrakeName).Value);
+        Assert.False(_hud.Pedal(HudPedalsBuilder.GasName).Value);
     }
 
     [Fact]

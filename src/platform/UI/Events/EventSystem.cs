@@ -100,7 +100,7 @@ public sealed class EventSystem : EngineSystem
     {
         var p = keyPress.Pointer;
         var held = keyPress.AnyKeyHeld();
-        if (held == p.IsPressed)
+        if (held == p.IsPressed && !(held && p.WaitsForUncover))
         {
             return;
         }
@@ -113,10 +113,18 @@ public sealed class EventSystem : EngineSystem
         {
             if (hit == null || !hit.Transform.IsChildOf(keyPress.Transform))
             {
-                // Covered or hidden: as a finger landing on whatever lies on top, it presses nothing here.
+                // Covered or hidden: nothing is pressed, but unlike a finger the key goes on pressing, so the
+                // control goes down once whatever covered it (a fade, a window) is gone.
                 p.IsPressed = true;
                 p.Ignored = true;
+                p.WaitsForUncover = true;
                 return;
+            }
+            if (p.WaitsForUncover)
+            {
+                p.WaitsForUncover = false;
+                p.IsPressed = false;
+                p.Ignored = false;
             }
             if (!IgnoresPress(p))
             {
@@ -125,6 +133,7 @@ public sealed class EventSystem : EngineSystem
             Press(p, hit);
             return;
         }
+        p.WaitsForUncover = false;
         var counted = !p.Ignored;
         Release(p, hit);
         if (counted)

@@ -5,7 +5,7 @@ namespace Regolith.Platform;
 /// of its own presses the control's centre, so the control looks pressed and gets its enter, press,
 /// release, exit and click events exactly as for a finger. Each control with keys is a separate touch,
 /// so several held keys press several controls at once. A control covered by something that catches
-/// the pointer is not pressed.
+/// the pointer is not pressed; a key held on it presses it once the cover is gone.
 /// </summary>
 public sealed class KeyPress : Behaviour
 {

@@ -63,5 +63,8 @@ public sealed class PointerEventData
     /// <summary>A press ignored because another pointer was already down while multi-touch is off.</summary>
     internal bool Ignored { get; set; }
 
+    /// <summary>A key-held pointer whose control was covered when the key went down: it presses once the control is uncovered.</summary>
+    internal bool WaitsForUncover { get; set; }
+
     internal List<GameObject> HoveredList => _hovered;
 }

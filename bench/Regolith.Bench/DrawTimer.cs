@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Regolith.Platform;
+
+namespace Regolith.Bench;
+
+/// <summary>
+/// A backend that passes everything to the real one and times each frame from the start of drawing to the
+/// end of presenting. Its clock is its own: the frames it draws in between (<see cref="EmptyFrame"/>) would
+/// otherwise hide their time from the engine, which reads the window's time since the last present.
+/// </summary>
+public sealed class DrawTimer(IBackend inner) : IBackend
+{
+    private long _drawStart;
+    private long _lastFrame = Stopwatch.GetTimestamp();
+
+    /// <summary>Ticks of the last frame's draw, present included.</summary>
+    public long LastDrawTicks { get; private set; }
+
+    public bool IsHeadless => inner.IsHeadless;
+
+    public int ScreenWidth => inner.ScreenWidth;
+
+    public int ScreenHeight => inner.ScreenHeight;
+
+    public IGraphics Graphics => inner.Graphics;
+
+    public IAudioDevice Audio => inner.Audio;
+
+    public bool CloseRequested => inner.CloseRequested;
+
+    public int TargetFrameRate
+    {
+        get => inner.TargetFrameRate;
+        set => inner.TargetFrameRate = value;
+    }
+
+    public float NextFrameDelta()
+    {
+        inner.NextFrameDelta();
+        var now = Stopwatch.GetTimestamp();
+        var delta = (float)((now - _lastFrame) / (double)Stopwatch.Frequency);
+        _lastFrame = now;
+        return delta;
+    }
+
+    public void PollInput(InputState state) => inner.PollInput(state);
+
+    public bool TryTakeFocusChange(out bool lostFocus) => inner.TryTakeFocusChange(out lostFocus);
+
+    public void BeginDraw()
+    {
+        _drawStart = Stopwatch.GetTimestamp();
+        inner.BeginDraw();
+    }
+
+    public void EndDraw()
+    {
+        inner.EndDraw();
+        LastDrawTicks = Stopwatch.GetTimestamp() - _drawStart;
+    }
+
+    /// <summary>A frame that only clears the window and presents it, timed the same way.</summary>
+    public long EmptyFrame()
+    {
+        BeginDraw();
+        EndDraw();
+        return LastDrawTicks;
+    }
+
+    public void Dispose() => inner.Dispose();
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Regolith.Menus;
+using Regolith.Platform;
+
+namespace Regolith.Content.Menus;
+
+/// <summary>The parts the menu scenes share: the dusk backdrop, a title, the credit plate, a centred card and the buttons.</summary>
+internal static class MenuScreen
+{
+    public const string StartButtonName = "Start Button";
+    public const string BalanceLabelName = "Balance Label";
+
+    private static readonly Vector2 _cardSize = new(1040f, 420f);
+
+    /// <summary>The backdrop and a canvas with the title at the top left and the credit balance at the top right.</summary>
+    public static Canvas Create(string name, string title)
+    {
+        SplashScenery.AddBackdrop();
+        var canvas = UIFactory.CreateCanvas(name + " Canvas");
+        var shade = UIFactory.CreateImage("Shade", canvas.Transform, Color.White, null);
+        shade.RectTransform.Stretch();
+        shade.Color = new Color(0.04f, 0.03f, 0.08f, 0.35f);
+        shade.RaycastTarget = false;
+
+        AddShadowedText("Title", canvas.Transform, title, 104f, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(90f, -50f), new Vector2(1100f, 140f));
+        AddBalance(canvas.Transform);
+        return canvas;
+    }
+
+    /// <summary>The card in the middle: a caption, a large name and a line under it.</summary>
+    public static void AddCard(Canvas canvas, string caption, string name, string detail)
+    {
+        var card = UIFactory.CreateImage("Card", canvas.Transform, Color.White, MenuArt.Panel);
+        card.Type = ImageType.Sliced;
+        card.RaycastTarget = false;
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), _cardSize);
+
+        var captionText = UIFactory.CreateText("Card Caption", card.Transform, caption, 44f);
+        captionText.Color = MenuArt.Accent;
+        captionText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(_cardSize.X - 80f, 70f));
+
+        var nameText = UIFactory.CreateText("Card Name", card.Transform, name, 92f);
+        nameText.Font = Font.DefaultBold;
+        nameText.Color = MenuArt.Ink;
+        nameText.BestFit = true;
+        nameText.MinSize = 40f;
+        nameText.MaxSize = 92f;
+        nameText.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(_cardSize.X - 80f, 130f));
+
+        var detailText = UIFactory.CreateText("Card Detail", card.Transform, detail, 42f);
+        detailText.Color = MenuArt.Dim;
+        detailText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(_cardSize.X - 80f, 64f));
+    }
+
+    /// <summary>The big button under the card that starts the selected level.</summary>
+    public static UIStartButton AddStartButton(Canvas canvas, string label)
+    {
+        var image = AddButtonImage(canvas.Transform, StartButtonName, MenuArt.PrimaryButton, label, new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(560f, 140f), 64f);
+        return image.GameObject.AddComponent<UIStartButton>();
+    }
+
+    /// <summary>A quieter button in the bottom-left corner that goes to another menu.</summary>
+    public static UIGotoSceneButton AddSceneButton(Canvas canvas, string name, string label, string targetScene)
+    {
+        var image = AddButtonImage(canvas.Transform, name, MenuArt.SecondaryButton, label, new Vector2(0f, 0f), new Vector2(70f, 60f), new Vector2(420f, 120f), 50f);
+        var button = image.GameObject.AddComponent<UIGotoSceneButton>();
+        button.TargetScene = targetScene;
+        button.UseLoader = false;
+        return button;
+    }
+
+    private static Image AddButtonImage(Transform parent, string name, Sprite sprite, string label, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    {
+        var image = UIFactory.CreateImage(name, parent, Color.White, sprite);
+        image.Type = ImageType.Sliced;
+        image.RectTransform.Set(anchor, anchor, anchor, position, size);
+        image.GameObject.AddComponent<Selectable>();
+        var text = AddShadowedText(name + " Label", image.Transform, label, fontSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        text.Color = MenuArt.Ink;
+        return image;
+    }
+
+    private static void AddBalance(Transform parent)
+    {
+        var plate = UIFactory.CreateImage("Balance", parent, Color.White, MenuArt.Plate);
+        plate.Type = ImageType.Sliced;
+        plate.RaycastTarget = false;
+        plate.RectTransform.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-70f, -45f), new Vector2(440f, 110f));
+
+        var coin = UIFactory.CreateImage("Balance Coin", plate.Transform, Color.White, MenuArt.Coin);
+        coin.RaycastTarget = false;
+        coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(72f, 72f));
+
+        var label = UIFactory.CreateText(BalanceLabelName, plate.Transform, "", 54f, TextAnchor.MiddleRight);
+        label.Font = Font.DefaultBold;
+        label.Color = MenuArt.Ink;
+        label.RectTransform.StretchWithInsets(new Vector4(110f, 0f, 36f, 0f));
+        plate.GameObject.AddComponent<CreditBalanceLabel>().Label = label;
+    }
+
+    private static Text AddShadowedText(string name, Transform parent, string value, float size, TextAnchor alignment, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var shadow = UIFactory.CreateText(name + " Shadow", parent, value, size, alignment);
+        var text = UIFactory.CreateText(name, parent, value, size, alignment);
+        foreach (var t in new[] { shadow, text })
+        {
+            t.Font = Font.DefaultBold;
+            t.RectTransform.Set(anchor, anchor, anchor, position, box);
+        }
+        shadow.Color = new Color(0f, 0f, 0f, 0.45f);
+        shadow.RectTransform.AnchoredPosition = position + new Vector2(4f, -4f);
+        text.Color = MenuArt.Ink;
+        return text;
+    }
+}

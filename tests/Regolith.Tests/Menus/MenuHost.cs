@@ -1,0 +1,63 @@
+using Regolith.Content;
+using Regolith.Data;
+using Regolith.Platform;
+using Regolith.Shell;
+using Regolith.Tests.Data;
+
+namespace Regolith.Tests.Menus;
+
+/// <summary>
+/// The game's menus over a copy of the content whose levels play marker scenes named
+/// <see cref="LevelScenePrefix"/> + level id, in English, on a fresh data folder.
+/// </summary>
+internal sealed class MenuHost : IDisposable
+{
+    public const string LevelScenePrefix = "MenuTest_";
+
+    private readonly string _content = Directory.CreateTempSubdirectory("regolith-content-").FullName;
+    private readonly DataHost _data;
+
+    public MenuHost()
+    {
+        foreach (var file in Directory.GetFiles(ContentFolder.Path, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(_content, Path.GetRelativePath(ContentFolder.Path, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var levels = Path.Combine(_content, LevelSettings.ResourcePath + ".json");
+        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"SceneName\": \"", "\"SceneName\": \"" + LevelScenePrefix));
+        _data = new DataHost(_content);
+        Localization.Reset();
+        Localization.SetLanguage("en");
+        LocalizedText.Source = Localization.GetText;
+        StartupSceneBuilder.Register();
+        foreach (var level in LevelSettings.Instance!.LevelsInfo)
+        {
+            SceneManager.Register(level.SceneName, static scene => new GameObject(scene.Name + " Marker"));
+        }
+    }
+
+    public HeadlessHost Host => _data.Host;
+
+    public static ProgressManager Progress => ProgressManager.Instance;
+
+    public static LevelInfo Level(string id) => LevelSettings.Instance!.GetLevelInfoById(id)!;
+
+    public string TextOf(string objectName) => Host.Find(objectName)!.GetComponent<Text>()!.Value;
+
+    public void Load(string scene)
+    {
+        Host.LoadScene(scene);
+        Host.RunFrames(1);
+    }
+
+    public bool RunUntilScene(string name) => Host.RunUntil(() => SceneManager.ActiveScene.Name == name && !SceneLoader.Instance.InProgress, 600);
+
+    public void Dispose()
+    {
+        _data.Dispose();
+        Localization.Reset();
+        Directory.Delete(_content, recursive: true);
+    }
+}

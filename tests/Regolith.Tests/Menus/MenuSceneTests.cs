@@ -1,0 +1,86 @@
+using Regolith.Content.Menus;
+using Regolith.Data;
+using Regolith.Menus;
+using Regolith.Platform;
+
+namespace Regolith.Tests.Menus;
+
+/// <summary>The two menu scenes, loaded and tapped as the player would.</summary>
+public sealed class MenuSceneTests : IDisposable
+{
+    private readonly MenuHost _menu = new();
+
+    public void Dispose() => _menu.Dispose();
+
+    [Theory]
+    [InlineData(LevelsMenuBuilder.SceneName, "Missions", "Proving Grounds", "Play")]
+    [InlineData(HangarMenuBuilder.SceneName, "Hangar", "Scout", "Start")]
+    public void A_menu_shows_its_title_the_live_balance_and_what_it_starts_and_its_start_button_plays_the_level(
+        string scene, string title, string cardName, string startLabel)
+    {
+        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 250);
+        _menu.Load(scene);
+
+        Assert.Equal(title, _menu.TextOf("Title"));
+        Assert.Equal(cardName, _menu.TextOf("Card Name"));
+        Assert.Equal(startLabel, _menu.TextOf(MenuScreen.StartButtonName + " Label"));
+        Assert.Equal("250 CR", _menu.TextOf(MenuScreen.BalanceLabelName));
+        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);
+        Assert.Equal("1250 CR", _menu.TextOf(MenuScreen.BalanceLabelName));
+        Assert.IsType<UIStartButton>(_menu.Host.Find(MenuScreen.StartButtonName)!.GetComponent<UIBaseButton>());
+
+        _menu.Host.Tap(MenuScreen.StartButtonName);
+
+        Assert.True(_menu.RunUntilScene(MenuHost.LevelScenePrefix + "Level_01"));
+        Assert.NotNull(_menu.Host.Find(MenuHost.LevelScenePrefix + "Level_01 Marker"));
+    }
+
+    // Levels opened by completing the ones before, the level chosen beforehand, and what the menu then offers.
+    public static TheoryData<int, string?, string> Selections() => new()
+    {
+        { 0, null, "Level_01" },
+        { 2, null, "Level_03" },
+        { 2, "Level_02", "Level_02" },
+        { 4, "Level_05", "Level_05" },
+        { 0, "Level_05", "Level_01" },
+        { 3, "Level_06", "Level_04" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Selections))]
+    public void The_menu_offers_the_chosen_level_while_it_is_open_and_otherwise_the_newest_open_one_with_its_rover(
+        int completed, string? chosen, string expected)
+    {
+        for (var i = 0; i < completed; i++)
+        {
+            MenuHost.Progress.OpenNextLevel();
+        }
+        if (chosen != null)
+        {
+            GameplayContext.Instance.SelectedLevel = MenuHost.Level(chosen);
+        }
+
+        _menu.Load(LevelsMenuBuilder.SceneName);
+
+        var level = MenuHost.Level(expected);
+        Assert.Same(level, GameplayContext.Instance.SelectedLevel);
+        Assert.Equal(level.RoverId, GameplayContext.Instance.SelectedRover?.Id);
+        Assert.Equal(level.GetLocalizedName(), _menu.TextOf("Card Name"));
+        Assert.Equal($"Mission {expected[^1]} of {LevelSettings.Instance!.LevelsInfo.Count}", _menu.TextOf("Card Caption"));
+
+        _menu.Host.Tap(MenuScreen.StartButtonName);
+        Assert.True(_menu.RunUntilScene(MenuHost.LevelScenePrefix + expected));
+    }
+
+    [Fact]
+    public void The_corner_buttons_go_between_the_two_menus()
+    {
+        _menu.Load(LevelsMenuBuilder.SceneName);
+
+        _menu.Host.Tap(LevelsMenuBuilder.HangarButtonName);
+        Assert.True(_menu.RunUntilScene(HangarMenuBuilder.SceneName));
+
+        _menu.Host.Tap(HangarMenuBuilder.LevelsButtonName);
+        Assert.True(_menu.RunUntilScene(LevelsMenuBuilder.SceneName));
+    }
+}
