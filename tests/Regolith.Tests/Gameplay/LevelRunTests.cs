@@ -64,7 +64,7 @@ public sealed class LevelRunTests : IDisposable
         var level = Start(content =>
         {
             ReplaceIn(content, "Rovers/Rover_01.json", "\"Id\": \"battery_0\", \"Capacity\": 50", "\"Id\": \"battery_0\", \"Capacity\": 1.5");
-            ReplaceIn(content, "Rovers/Rover_01.json", "\"Id\": \"turbo_1\", \"Force\": 1800, \"Capacity\": 8", "\"Id\": \"turbo_1\", \"Force\": 1800, \"Capacity\": 1");
+            ReplaceIn(content, "Rovers/Rover_01.json", "\"Id\": \"turbo_1\", \"Force\": 1300, \"Capacity\": 8", "\"Id\": \"turbo_1\", \"Force\": 1300, \"Capacity\": 1");
         }, buyTurbo: true);
         var input = level.Host.FindComponent<InputController>()!;
 

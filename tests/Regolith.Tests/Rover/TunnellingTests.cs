@@ -34,10 +34,13 @@ public sealed class TunnellingTests : IDisposable
         var wheels = rover.CurrentWheels!.Wheels.Select(w => w!.GetComponent<Rigidbody2D>()!).ToArray();
         for (var frame = 0; frame < 600 && rover.GetPosition().X < 900f; frame++)
         {
+            // Kept level through the jumps with the tilt, as a driver would.
+            var angle = Mathf.DeltaAngle(0f, rover.GetComponent<Rigidbody2D>()!.Rotation);
+            InputController.Tilt = angle > 5f ? 1 : angle < -5f ? -1 : 0;
             _host.Host.RunFrames(1);
             top = MathF.Max(top, rover.Velocity);
             Assert.All(wheels, w => Assert.True(w.Position.Y > 29.9f, $"a wheel fell through at x {w.Position.X} speed {rover.Velocity}"));
         }
-        Assert.True(top > 30f, $"top speed {top}");
+        Assert.True(top > 30f, $"top speed {top} x {rover.GetPosition().X} rot {rover.GetComponent<Rigidbody2D>()!.Rotation}");
     }
 }

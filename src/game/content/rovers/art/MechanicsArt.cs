@@ -57,6 +57,31 @@ internal static class MechanicsArt
         return canvas.ToSprite();
     });
 
+    /// <summary>A gearbox with a toothed wheel showing through, one more tooth ring per level.</summary>
+    public static Sprite Gearbox(int level) => Cached("gearbox-" + level, () =>
+    {
+        var canvas = new ArtCanvas("gearbox", -0.16f, -0.12f, 0.16f, 0.12f);
+        var p = canvas.Painter;
+        var c = canvas.P(0f, 0f);
+        var accent = Palette.Level(level);
+        p.FillRoundedRect(canvas.R(-0.14f, -0.1f, 0.28f, 0.2f), 5f, Paint.Vertical(canvas.P(0, 0.1f).Y, canvas.P(0, -0.1f).Y, Palette.Steel, Palette.DarkSteel));
+        const int teeth = 10;
+        for (var k = 0; k < teeth; k++)
+        {
+            var angle = MathF.Tau * k / teeth;
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            p.DrawLine(c, c + (dir * ArtCanvas.L(0.085f)), ArtCanvas.L(0.03f), Palette.Darker(accent, 0.2f));
+        }
+        p.FillCircle(c, ArtCanvas.L(0.065f), accent);
+        p.FillCircle(c, ArtCanvas.L(0.025f), Palette.Ink);
+        for (var i = 0; i < level; i++)
+        {
+            p.FillCircle(canvas.P(-0.11f + (i * 0.035f), -0.07f), 2.2f, Color.FromHex("#FFE07A"));
+        }
+        p.Outline(Palette.Ink, 1.5f);
+        return canvas.ToSprite();
+    });
+
     private static ArtCanvas Around(string name, Vector2 a, Vector2 b, float margin) =>
         new(name, MathF.Min(a.X, b.X) - margin, MathF.Min(a.Y, b.Y) - margin, MathF.Max(a.X, b.X) + margin, MathF.Max(a.Y, b.Y) + margin);
 
