@@ -17,6 +17,8 @@ public sealed partial class RoverController : Behaviour
     public const string MaleTag = "Male";
 
     private static readonly Color _closedTint = new(0.21f, 0.21f, 0.21f, 1f);
+    private static RoverController? _currentRover;
+    private static Engine? _currentRoverEngine;
 
     private readonly List<AxisControllerBase> _wheels = new();
     private readonly List<AxisControllerBase> _activeWheelsJoints = new();
@@ -53,7 +55,9 @@ public sealed partial class RoverController : Behaviour
     private AudioSource? _engineSource;
     private Rigidbody2D? _body;
 
-    public static RoverController? CurrentRover { get; private set; }
+    /// <summary>The rover being driven; none once it is destroyed or its engine has ended.</summary>
+    public static RoverController? CurrentRover =>
+        _currentRover is { IsDestroyed: false } && Engine.HasCurrent && _currentRoverEngine == Engine.Current ? _currentRover : null;
 
     /// <summary>The rover's catalog id.</summary>
     public string Id { get; set; } = "";
@@ -188,7 +192,8 @@ public sealed partial class RoverController : Behaviour
         InitUpgrades();
         if (Enabled)
         {
-            CurrentRover = this;
+            _currentRover = this;
+            _currentRoverEngine = Engine.Current;
         }
         else
         {
@@ -363,9 +368,10 @@ public sealed partial class RoverController : Behaviour
     protected override void OnDestroy()
     {
         GameplayController.OnGamePaused -= OnGamePaused;
-        if (CurrentRover == this)
+        if (_currentRover == this)
         {
-            CurrentRover = null;
+            _currentRover = null;
+            _currentRoverEngine = null;
         }
         // Only our own channel: the next level's rover may already have made its own under the same id.
         if (_engineSource != null && !_engineSource.IsDestroyed

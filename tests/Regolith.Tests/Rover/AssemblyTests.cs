@@ -105,4 +105,16 @@ public sealed class AssemblyTests : IDisposable
         Assert.True(float.IsNaN(turboShare));
         Assert.False(rover.CurrentGun!.Enabled);
     }
+
+    [Fact]
+    public void The_current_rover_is_none_once_it_is_destroyed()
+    {
+        var rover = _host.Spawn();
+        _host.Host.RunFrames(1);
+        Assert.Same(rover, RoverController.CurrentRover);
+
+        Behaviour.Destroy(rover.GameObject);
+        _host.Host.RunFrames(1);
+        Assert.Null(RoverController.CurrentRover);
+    }
 }
