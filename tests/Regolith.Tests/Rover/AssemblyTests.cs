@@ -56,6 +56,7 @@ public sealed class AssemblyTests : IDisposable
         Assert.All(rover.GetComponentsInChildren<Collider2D>().Where(c => !c.IsTrigger && c.AttachedRigidbody == rover.GetComponent<Rigidbody2D>()),
             c => Assert.Contains(c.Tag, new[] { RoverController.CarTag, RoverController.MaleTag }));
         Assert.Contains(rover.GetComponentsInChildren<Collider2D>(), c => c.Tag == RoverController.MaleTag);
+        Assert.All(rover.GetComponentsInChildren<Collider2D>(includeInactive: true).Where(c => c.IsTrigger), c => Assert.NotEqual(RoverController.CarTag, c.Tag));
     }
 
     [Fact]
