@@ -29,6 +29,17 @@ internal static class MechanicsArt
         return canvas.ToSprite();
     });
 
+    /// <summary>A damper hanging from the origin down to <paramref name="length"/>: a wide body over a bright rod.</summary>
+    public static Sprite Strut(float length) => Cached($"strut-{length:0.###}", () =>
+    {
+        var canvas = new ArtCanvas("strut", -0.07f, -length - 0.05f, 0.07f, 0.03f);
+        var p = canvas.Painter;
+        p.FillRoundedRect(canvas.R(-0.022f, -length, 0.044f, length * 0.6f), 3f, Paint.Horizontal(canvas.P(-0.022f, 0).X, canvas.P(0.022f, 0).X, Palette.Lighter(Palette.Steel, 0.4f), Palette.Steel));
+        p.FillRoundedRect(canvas.R(-0.045f, -length * 0.5f, 0.09f, length * 0.5f), 4f, Paint.Horizontal(canvas.P(-0.045f, 0).X, canvas.P(0.045f, 0).X, Palette.DarkSteel, Palette.Ink));
+        p.FillCircle(canvas.P(0f, -length), ArtCanvas.L(0.04f), Palette.DarkSteel);
+        return canvas.ToSprite();
+    });
+
     /// <summary>A coil spring standing on the origin, coloured by its level.</summary>
     public static Sprite Spring(int level) => Cached("spring-" + level, () =>
     {
