@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Regolith.Platform;
 
@@ -72,8 +73,26 @@ public sealed class HeadlessGraphics : IGraphics
             }
             return Rect.FromMinMax(min, max);
         }
-        foreach (var v in vertices)
+        // x and y alternate in the float view and a vector holds an even count, so each lane keeps to one axis.
+        var floats = MemoryMarshal.Cast<Vector2, float>(vertices);
+        var width = Vector<float>.Count;
+        var laneMin = new Vector<float>(float.MaxValue);
+        var laneMax = new Vector<float>(float.MinValue);
+        var i = 0;
+        for (; i <= floats.Length - width; i += width)
         {
+            var lanes = new Vector<float>(floats[i..]);
+            laneMin = Vector.Min(laneMin, lanes);
+            laneMax = Vector.Max(laneMax, lanes);
+        }
+        for (var lane = 0; lane < width; lane += 2)
+        {
+            min = Vector2.Min(min, new Vector2(laneMin[lane], laneMin[lane + 1]));
+            max = Vector2.Max(max, new Vector2(laneMax[lane], laneMax[lane + 1]));
+        }
+        for (; i < floats.Length; i += 2)
+        {
+            var v = new Vector2(floats[i], floats[i + 1]);
             min = Vector2.Min(min, v);
             max = Vector2.Max(max, v);
         }
