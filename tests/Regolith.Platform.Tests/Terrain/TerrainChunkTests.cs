@@ -132,6 +132,38 @@ public sealed class TerrainChunkTests : IDisposable
         Assert.True(wheel.Position.X > 1.2f);
     }
 
+    [Fact]
+    public void A_fast_box_slides_across_the_join_of_two_chunks_without_catching_on_it()
+    {
+        var left = Chunk(new Vector3(-20, 0, 0), [new(0, 0), new(10, 0), new(20, 0)]);
+        left.LeadOut = new Vector2(30, 0);
+        left.Rebuild();
+        var right = Chunk(Vector3.Zero, [new(0, 0), new(10, 0), new(20, 0)]);
+        right.LeadIn = new Vector2(-10, 0);
+        right.Rebuild();
+        var go = new GameObject("Sled");
+        go.Transform.Position = new Vector3(-8f, 0.25f, 0f);
+        var sled = go.AddComponent<Rigidbody2D>();
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 0.5f);
+        left.Material.Friction = 0f;
+        right.Material.Friction = 0f;
+        _host.RunFrames(1);
+        sled.Velocity = new Vector2(25f, 0f);
+
+        var highest = 0f;
+        var slowest = float.MaxValue;
+        for (var i = 0; i < 30; i++)
+        {
+            _host.RunFrames(1);
+            highest = MathF.Max(highest, sled.Position.Y);
+            slowest = MathF.Min(slowest, sled.Velocity.X);
+        }
+
+        Assert.True(sled.Position.X > 2f);
+        Assert.True(highest < 0.3f);
+        Assert.True(slowest > 24f);
+    }
+
     private static TerrainChunk Chunk(Vector3 origin, Vector2[] path)
     {
         var go = new GameObject("Chunk");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Levels;
 using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.World;
@@ -33,6 +34,24 @@ public sealed class CameraControllerTests
         Assert.Equal(tablet ? IpadSkirt : -10f, chunk.SkirtLevel);
         Assert.Same(camera, CameraController.MainCamera);
         Assert.NotNull(terrain);
+    }
+
+    [Theory]
+    [InlineData(1024, 768, true)]
+    [InlineData(1280, 800, false)]
+    [InlineData(1920, 1080, false)]
+    public void A_level_scene_frames_its_camera_and_skirts_its_terrain_by_the_screen_shape(int width, int height, bool tablet)
+    {
+        using var level = new LevelHost(width, height);
+        level.Load("Level_01");
+        var layout = LevelLayout.Load("Level_01")!;
+        var camera = CameraController.MainCamera!;
+
+        Assert.Equal(tablet ? layout.IpadCameraSize : layout.DefaultCameraSize, camera.Camera!.OrthographicSize);
+        Assert.Equal(tablet ? layout.IpadDelta : layout.DefaultDelta, camera.Delta);
+        Assert.All(level.Host.FindComponent<TerrainController>()!.Chunks, chunk => Assert.Equal(tablet ? layout.IpadSkirt : layout.Terrain.Skirt, chunk.SkirtLevel));
+        var background = level.Host.Find("Background")!.Transform.LocalScale.X;
+        Assert.Equal(tablet ? layout.IpadCameraSize / layout.DefaultCameraSize : 1f, background, 4);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Regolith.Gameplay;
+using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Tests.Rover;
 
@@ -37,4 +39,109 @@ public sealed class DriveTests : IDisposable
         Assert.Equal(best, rover.Distance);
         Assert.Equal(reached, distances.Count);
     }
+
+    [Fact]
+    public void The_brake_pedal_brakes_without_draining_until_the_rover_is_slow_then_reverses_and_drains()
+    {
+        var rover = _host.SpawnSettled();
+        InputController.Acceleration = 1;
+        _host.Host.RunSeconds(2.5f);
+        Assert.True(rover.Velocity > rover.ReverseSpeedTreshold * 3f, $"speed {rover.Velocity}");
+
+        InputController.Acceleration = -1;
+        _host.Host.RunFrames(3);
+        var braking = rover.BatteryLevel;
+        var axle = rover.Wheels[0];
+        Assert.False(rover.IsReversing);
+        Assert.False(rover.IsConsumingEnergy);
+        Assert.Equal((0f, float.PositiveInfinity), Motor(axle));
+        _host.Host.RunFrames(3);
+        Assert.Equal(braking, rover.BatteryLevel);
+
+        Assert.True(_host.Host.RunUntil(() => rover.IsReversing, 600));
+        Assert.True(rover.Velocity <= rover.ReverseSpeedTreshold + 0.3f, $"speed {rover.Velocity}");
+        _host.Host.RunSeconds(1f);
+        Assert.Equal(rover.CurrentReverseMaxSpeed, Motor(axle).Speed);
+        Assert.True(rover.BatteryLevel < braking - (rover.FuelConsumption * 0.9f));
+        Assert.True(rover.IsConsumingEnergy);
+
+        InputController.Acceleration = 0;
+        _host.Host.RunFrames(2);
+        Assert.False(rover.IsReversing);
+        Assert.False(Joint(axle).UseMotor);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_the_finish_the_wheels_lock_on_a_completed_level_and_roll_free_otherwise(bool completed)
+    {
+        var rover = _host.SpawnSettled();
+        InputController.Acceleration = 1;
+        InputController.Tilt = 1;
+        _host.Host.RunSeconds(1f);
+
+        GameplayController.State = GameplayState.Finised;
+        // Outside play the input clears the pedal and the tilt.
+        RoverHost.ResetInput();
+        rover.OnGameFinished();
+        if (completed)
+        {
+            rover.StopNearBase();
+        }
+        _host.Host.RunFrames(2);
+
+        foreach (var axle in rover.Wheels)
+        {
+            Assert.Equal(completed, Joint(axle).UseMotor);
+            Assert.Equal(completed ? (0f, float.PositiveInfinity) : (0f, 0f), Motor(axle));
+        }
+        Assert.Same(rover.CurrentWheels!.Wheels[0]!.GetComponent<WheelController>()!.BrakesMaterial, rover.WheelsControllers[0].CurrentMaterial);
+        Assert.False(rover.CurrentStabilizer!.Rear!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Finishing_winds_the_engine_down_and_silences_it_and_stops_the_upside_down_watch()
+    {
+        _ = Regolith.Shell.SoundManager.Instance;
+        var rover = _host.Spawn();
+        rover.InitSoundEffects();
+        rover.StartGameplay();
+        _host.Host.RunSeconds(1f);
+        InputController.Acceleration = 1;
+        _host.Host.RunSeconds(2f);
+        var rpm = rover.Rpm;
+        var heard = new List<float>();
+        rover.OnRpmChanged += heard.Add;
+        var crushed = false;
+        rover.OnRoverCrushed += () => crushed = true;
+
+        GameplayController.State = GameplayState.Finised;
+        rover.OnGameFinished();
+
+        var step = Mathf.Clamp01(2f * RoverHost.FrameDelta);
+        Assert.Equal(rpm * (1f - step), Assert.Single(heard), 4);
+        Assert.Equal(0f, rover.EngineSource!.Volume);
+        Assert.True(rover.EngineSource.IsPlaying);
+        rover.GetComponent<Rigidbody2D>()!.Rotation = 180f;
+        _host.Host.RunSeconds(4f);
+        Assert.False(crushed);
+        Assert.Single(heard);
+    }
+
+    internal static (float Speed, float Torque) Motor(AxisControllerBase axle) => axle switch
+    {
+        OpenedAxisController opened => (opened.WheelJointMotor.MotorSpeed, opened.WheelJointMotor.MaxMotorTorque),
+        ClosedAxisController closed => (closed.WheelJointMotor.MotorSpeed, closed.WheelJointMotor.MaxMotorTorque),
+        _ => throw new ArgumentException("unknown axle"),
+    };
+
+    internal static (bool UseMotor, float Speed) JointOf(AxisControllerBase axle) => axle switch
+    {
+        OpenedAxisController opened => (opened.WheelJoint!.UseMotor, opened.WheelJoint.Motor.MotorSpeed),
+        ClosedAxisController closed => (closed.WheelJoint!.UseMotor, closed.WheelJoint.Motor.MotorSpeed),
+        _ => throw new ArgumentException("unknown axle"),
+    };
+
+    private static (bool UseMotor, float Speed) Joint(AxisControllerBase axle) => JointOf(axle);
 }

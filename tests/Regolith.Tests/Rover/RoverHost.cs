@@ -63,6 +63,32 @@ internal sealed class RoverHost : IDisposable
         return rover;
     }
 
+    /// <summary>Spawns the rover far above the ground with no gravity, so only the rover's own pushes move it.</summary>
+    public RoverController SpawnFloating(string roverId = "Rover_01")
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var rover = Info(roverId).InstantiateCar<RoverController>()!;
+        rover.SetPosition(new Vector3(0f, 50f, 0f));
+        Host.RunFrames(2);
+        return rover;
+    }
+
+    /// <summary>Every simulated body of the rover: chassis, hubs and the installed wheels.</summary>
+    public static Rigidbody2D[] Bodies(RoverController rover) =>
+        rover.GetComponentsInChildren<Rigidbody2D>().Where(b => b.GameObject.ActiveInHierarchy).ToArray();
+
+    public static Vector2 Momentum(RoverController rover) =>
+        Bodies(rover).Aggregate(Vector2.Zero, (sum, b) => sum + (b.Velocity * b.Mass));
+
+    /// <summary>Angular momentum of the whole rover about the origin, in SI units (radians).</summary>
+    public static float AngularMomentum(RoverController rover) =>
+        Bodies(rover).Sum(b =>
+        {
+            var r = b.WorldCenterOfMass;
+            var p = b.Velocity * b.Mass;
+            return (b.Inertia * b.AngularVelocity * Mathf.Deg2Rad) + (r.X * p.Y) - (r.Y * p.X);
+        });
+
     public static void ResetInput()
     {
         InputController.Acceleration = 0;

@@ -17,7 +17,9 @@ public sealed class LevelLayoutTests : IDisposable
         Directory.Delete(_content, recursive: true);
     }
 
-    public static TheoryData<string> LevelIds => new() { "Level_01" };
+    private static readonly string[] _levelIds = ["Level_01", "Level_02", "Level_03", "Level_04", "Level_05", "Level_06", "Level_07"];
+
+    public static TheoryData<string> LevelIds => new(_levelIds);
 
     [Theory]
     [MemberData(nameof(LevelIds))]
@@ -40,6 +42,37 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.NotNull(world.Terrain.Bound!.GetComponent<BoundDestroyer>());
     }
 
+    [Fact]
+    public void The_first_level_is_gentle_and_the_hills_get_steeper_and_the_run_longer_from_level_to_level()
+    {
+        var layouts = _levelIds.Select(id => LevelLayout.Load(id)!).ToList();
+        var slopes = layouts.Select(Steepest).ToList();
+        var lengths = layouts.Select(l => l.FinishPosition.X - l.StartPosition.X).ToList();
+
+        Assert.InRange(lengths[0], 400f, 600f);
+        Assert.InRange(slopes[0], 0.2f, 0.8f);
+        for (var i = 1; i < layouts.Count; i++)
+        {
+            Assert.True(slopes[i] > slopes[i - 1], $"level {i + 1} is no steeper than level {i}: {string.Join(", ", slopes)}");
+            Assert.True(lengths[i] > lengths[i - 1]);
+        }
+        Assert.Contains(layouts, l => l.Background.Changes);
+        Assert.Contains(layouts, l => !l.Background.Changes);
+    }
+
+    [Fact]
+    public void Values_a_layout_file_leaves_out_keep_their_defaults()
+    {
+        WriteLayout("{ \"StartPosition\": [0, 1, 0], \"FinishPosition\": [100, 0, 0], \"Terrain\": { \"Hills\": [{ \"Amplitude\": 2 }] }, \"Background\": { \"Sets\": [{}] } }");
+
+        var layout = LevelLayout.Load("Level_X")!;
+
+        Assert.Equal(new LevelLayout().DefaultCameraSize, layout.DefaultCameraSize);
+        Assert.Equal(new TerrainLayout().ChunkWidth, layout.Terrain.ChunkWidth);
+        Assert.Equal(new HillWave().Sharpness, layout.Terrain.Hills[0].Sharpness);
+        Assert.NotEqual(0f, layout.Terrain.HeightAt(60f, 0f, 100f));
+    }
+
     public static TheoryData<string, string> BrokenFiles => new()
     {
         { "{ \"StartPosition\": [0, 1", "could not be read" },
@@ -55,10 +88,7 @@ public sealed class LevelLayoutTests : IDisposable
     [MemberData(nameof(BrokenFiles))]
     public void A_malformed_layout_gives_none_with_an_error_naming_its_file(string json, string reason)
     {
-        Directory.CreateDirectory(Path.Combine(_content, "Levels"));
-        var file = Path.Combine(_content, "Levels", "Level_X.json");
-        File.WriteAllText(file, json);
-        ContentFolder.Override(_content);
+        var file = WriteLayout(json);
 
         Assert.Null(LevelLayout.Load("Level_X"));
 
@@ -75,6 +105,28 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.Null(LevelLayout.Load("Level_01"));
 
         Assert.Contains(Path.Combine(_content, "Levels", "Level_01.json"), Assert.Single(_host.Log.Errors));
+    }
+
+    private string WriteLayout(string json)
+    {
+        Directory.CreateDirectory(Path.Combine(_content, "Levels"));
+        var file = Path.Combine(_content, "Levels", "Level_X.json");
+        File.WriteAllText(file, json);
+        ContentFolder.Override(_content);
+        return file;
+    }
+
+    /// <summary>The steepest slope of the ground between start and finish, sampled every half unit.</summary>
+    private static float Steepest(LevelLayout layout)
+    {
+        var (start, finish) = (layout.StartPosition.X, layout.FinishPosition.X);
+        var steepest = 0f;
+        for (var x = start; x < finish; x += 0.5f)
+        {
+            var rise = layout.Terrain.HeightAt(x + 0.5f, start, finish) - layout.Terrain.HeightAt(x, start, finish);
+            steepest = MathF.Max(steepest, MathF.Abs(rise) / 0.5f);
+        }
+        return steepest;
     }
 
     /// <summary>A layout that is sound except for what <paramref name="set"/> puts into its one background set.</summary>

@@ -30,10 +30,7 @@ internal static class BackdropArt
             var alpha = (0.3f + random.NextSingle() * 0.7f) * (1f - p.Y / (h * 0.9f));
             painter.FillCircle(p, size, Color.White.WithAlpha(alpha));
         }
-        if (set.Stars < 0.1f)
-        {
-            PaintClouds(painter, random, Color.Lerp(top, Color.White, 0.55f), Color.Lerp(bottom, Color.White, 0.85f));
-        }
+        PaintClouds(painter, random, set.Clouds, Color.Lerp(top, Color.White, 0.55f), Color.Lerp(bottom, Color.White, 0.85f));
         foreach (var body in set.Bodies)
         {
             var centre = new Vector2((width * 0.5f + (body.X - 0.5f) * viewWidth) * SkyPixelsPerUnit, (height * 0.5f - body.Y) * SkyPixelsPerUnit);
@@ -68,9 +65,9 @@ internal static class BackdropArt
     }
 
     /// <summary>Flat-bottomed puffs, shaded darker underneath.</summary>
-    private static void PaintClouds(TexturePainter painter, Random random, Color shade, Color light)
+    private static void PaintClouds(TexturePainter painter, Random random, int count, Color shade, Color light)
     {
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < count; i++)
         {
             var centre = new Vector2(random.NextSingle() * painter.Width * 0.9f + painter.Width * 0.05f, painter.Height * (0.12f + random.NextSingle() * 0.25f));
             var size = 26f + random.NextSingle() * 30f;
@@ -90,9 +87,9 @@ internal static class BackdropArt
         var shade = LayoutColors.Parse(body.ShadeColor);
         if (body.Kind == "Sun")
         {
-            for (var i = 16; i >= 1; i--)
+            for (var i = 48; i >= 1; i--)
             {
-                painter.FillCircle(centre, radius * (1f + i * 0.18f), shade.WithAlpha(0.035f));
+                painter.FillCircle(centre, radius * (1f + i * 0.06f), shade.WithAlpha(0.012f));
             }
             painter.FillCircle(centre, radius, Paint.Vertical(centre.Y - radius, centre.Y + radius, Color.Lerp(color, Color.White, 0.5f), color));
             return;
@@ -102,7 +99,10 @@ internal static class BackdropArt
         {
             painter.DrawPolyline(RingHalf(centre, radius, back: true), radius * 0.16f, ring.WithAlpha(0.6f));
         }
-        painter.FillCircle(centre, radius * 1.15f, color.WithAlpha(0.12f));
+        for (var i = 12; i >= 1; i--)
+        {
+            painter.FillCircle(centre, radius * (1f + i * 0.025f), color.WithAlpha(0.025f));
+        }
         var lit = centre - new Vector2(radius, radius) * 0.7f;
         painter.FillCircle(centre, radius, Paint.Linear(lit, centre + new Vector2(radius, radius) * 0.8f, Color.Lerp(color, Color.White, 0.25f), shade));
         for (var band = -2; band <= 2; band++)

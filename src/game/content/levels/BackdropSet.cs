@@ -13,6 +13,9 @@ public sealed class BackdropSet
     /// <summary>0 for a daylight sky, up to 1 for a dense star field.</summary>
     public float Stars { get; set; }
 
+    /// <summary>How many clouds drift across the sky, 0 for none (an airless world).</summary>
+    public int Clouds { get; set; }
+
     public List<SkyBody> Bodies { get; set; } = [];
 
     /// <summary>Far to near.</summary>

@@ -118,12 +118,13 @@ internal static class GroundArt
         {
             return;
         }
-        var crack = Color.Lerp(edge, Color.Black, 0.5f);
-        for (var i = 0; i < 10; i++)
+        var crack = Color.Lerp(edge, Color.Black, 0.45f).WithAlpha(0.8f);
+        for (var i = 0; i < 12; i++)
         {
-            var p0 = new Vector2(random.NextSingle() * SurfaceWidth, crustTop + 2f);
-            var bend = (random.NextSingle() - 0.5f) * 8f;
-            Wrapped(painter, p0, p => painter.DrawPolyline([p, p + new Vector2(bend, 9f), p + new Vector2(-bend * 0.5f, 20f)], 1.3f, crack));
+            var p0 = new Vector2(random.NextSingle() * SurfaceWidth, crustTop + 3f);
+            var length = 8f + random.NextSingle() * 12f;
+            var lean = (random.NextSingle() - 0.5f) * 5f;
+            Wrapped(painter, p0, p => painter.DrawLine(p, p + new Vector2(lean, length), 1.2f, crack));
         }
     }
 

@@ -24,6 +24,12 @@ internal static class TerrainBuilder
         {
             controller.Chunks.Add(BuildChunk(root.Transform, terrainLayout, i, count, start, finish, fill, surface));
         }
+        // Made after every chunk so that they draw over all fills and under the surface strips.
+        var decorations = DecorationArt.Paint(terrainLayout.Ground, terrainLayout.Seed);
+        foreach (var chunk in controller.Chunks)
+        {
+            Decorate(chunk, terrainLayout, decorations, start, finish);
+        }
         controller.Bound = BuildBound(start - controller.BoundDistance);
         return controller;
     }
@@ -61,6 +67,31 @@ internal static class TerrainBuilder
         chunk.SortingOrder = LevelWorldBuilder.TerrainOrder;
         chunk.Rebuild();
         return chunk;
+    }
+
+    /// <summary>A handful of props along the chunk, standing on the ground and leaning with it, switched with their chunk.</summary>
+    private static void Decorate(TerrainChunk chunk, TerrainLayout layout, Sprite[] sprites, float start, float finish)
+    {
+        var origin = chunk.Transform.Position.X;
+        var random = new Random(layout.Seed * 131 + (int)origin);
+        for (var x = origin + 2f + random.NextSingle() * 6f; x < origin + layout.ChunkWidth - 2f; x += 5f + random.NextSingle() * 9f)
+        {
+            if (MathF.Abs(x - start) < 6f || MathF.Abs(x - finish) < 3f)
+            {
+                continue;
+            }
+            var y = layout.HeightAt(x, start, finish);
+            var slope = (layout.HeightAt(x + 0.5f, start, finish) - layout.HeightAt(x - 0.5f, start, finish)) / 1f;
+            var go = new GameObject("Prop");
+            go.Transform.SetParent(chunk.Transform, worldPositionStays: false);
+            go.Transform.Position = new Vector3(x, y, 0f);
+            go.Transform.LocalRotation = MathF.Atan(slope) * Mathf.Rad2Deg * 0.7f;
+            var size = 0.9f + random.NextSingle() * 0.7f;
+            go.Transform.LocalScale = new Vector3(random.NextSingle() < 0.5f ? -size : size, size, 1f);
+            var renderer = go.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprites[random.Next(sprites.Length)];
+            renderer.SortingOrder = LevelWorldBuilder.TerrainOrder;
+        }
     }
 
     private static GameObject BuildBound(float x)

@@ -1,0 +1,81 @@
+using System.Text.Json.Nodes;
+using Regolith.Content.Levels;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.Platform;
+using Regolith.Rover;
+
+namespace Regolith.Tests.Gameplay;
+
+/// <summary>
+/// A headless engine with the real catalogs, rover templates and level scenes over a fresh data folder,
+/// optionally on a content copy whose level layouts a test has changed.
+/// </summary>
+internal sealed class LevelHost : IDisposable
+{
+    private readonly string? _content;
+
+    public LevelHost(int width = 1280, int height = 720, Action<string>? editContent = null)
+    {
+        if (editContent != null)
+        {
+            _content = Directory.CreateTempSubdirectory("regolith-level-content-").FullName;
+            CopyContent(_content);
+            editContent(_content);
+        }
+        ContentFolder.Override(_content);
+        CatalogResources.Register();
+        GameplayContext.Reload();
+        Host = new HeadlessHost(width, height);
+        LevelSceneBuilder.Register();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameplayController Gameplay => Host.FindComponent<GameplayController>()!;
+
+    public RoverController Rover => Gameplay.Rover!;
+
+    /// <summary>Loads a level scene and runs its first frame, in which the run starts.</summary>
+    public void Load(string sceneName)
+    {
+        Host.LoadScene(sceneName);
+        Host.RunFrames(1);
+    }
+
+    public Autopilot StartAutopilot() => new GameObject("Autopilot").AddComponent<Autopilot>();
+
+    /// <summary>Rewrites one value of a level's layout file in a content copy.</summary>
+    public static void SetLayoutValue(string content, string levelId, string name, JsonNode value)
+    {
+        var path = Path.Combine(content, "Levels", levelId + ".json");
+        var layout = JsonNode.Parse(File.ReadAllText(path))!;
+        layout[name] = value;
+        File.WriteAllText(path, layout.ToJsonString());
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ContentFolder.Override(null);
+        GameplayContext.Reload();
+        GameplayController.State = GameplayState.Menu;
+        InputController.Acceleration = 0;
+        InputController.Turbo = false;
+        InputController.Tilt = 0;
+        if (_content != null)
+        {
+            Directory.Delete(_content, recursive: true);
+        }
+    }
+
+    private static void CopyContent(string target)
+    {
+        foreach (var file in Directory.GetFiles(ContentFolder.Path, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(target, Path.GetRelativePath(ContentFolder.Path, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
+}

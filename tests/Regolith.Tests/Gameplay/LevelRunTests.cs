@@ -1,0 +1,167 @@
+using System.Text.Json.Nodes;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.Platform;
+
+namespace Regolith.Tests.Gameplay;
+
+/// <summary>Whole runs of the first level's scene, on a content copy whose finish is near the start.</summary>
+public sealed class LevelRunTests : IDisposable
+{
+    private const string Level = "Level_01";
+    private const int Finish = 60;
+    private const int FullReward = 200;
+
+    private LevelHost? _level;
+
+    public void Dispose() => _level?.Dispose();
+
+    [Fact]
+    public void Reaching_the_finish_locks_the_wheels_and_shows_a_completed_level_with_the_full_reward()
+    {
+        var level = Start();
+        level.StartAutopilot();
+
+        Assert.True(level.Host.RunUntil(() => GameplayController.State == GameplayState.Finised, 1200));
+        Assert.Equal(GameResult.LevelComplete, level.Gameplay.Ending);
+        Assert.Equal(Finish, level.Gameplay.CurrentDistance);
+        Assert.DoesNotContain(level.Host.Log.Lines, line => line.Text.StartsWith("Level result", StringComparison.Ordinal));
+
+        level.Host.RunSeconds(1.5f);
+        // Rolling at speed a wheel turns about a thousand degrees a second; locked, it barely moves on its axle.
+        Assert.All(level.Rover.Wheels, axle => Assert.InRange(axle.JointSpeed, -10f, 10f));
+        Assert.True(level.Rover.Velocity < 0.5f, $"speed {level.Rover.Velocity}");
+        Assert.Equal(0, InputController.Acceleration);
+        Assert.Contains($"Level result: LevelComplete, distance {level.Rover.Distance}, credits {FullReward}", ResultLines(level));
+    }
+
+    [Theory]
+    [InlineData(58, "LevelComplete", 192)]
+    [InlineData(57, "LevelComplete", 190)]
+    [InlineData(56, "Crashed", 186)]
+    [InlineData(24, "Crashed", 80)]
+    public void A_crash_pays_its_share_of_the_reward_and_counts_as_completed_within_three_units_of_the_finish(int crashAt, string shown, int credits)
+    {
+        var level = Start();
+        level.StartAutopilot();
+        Assert.True(level.Host.RunUntil(() => level.Rover.Distance >= crashAt, 1200));
+        var distance = level.Gameplay.CurrentDistance;
+        Assert.Equal(crashAt, distance);
+
+        level.Rover.SetCrushed();
+        Assert.Equal(GameResult.Crashed, level.Gameplay.Ending);
+        level.Host.RunSeconds(1.5f);
+
+        Assert.Equal([$"Level result: {shown}, distance {level.Rover.Distance}, credits {credits}"], ResultLines(level));
+        Assert.Equal(distance, level.Gameplay.CurrentDistance);
+    }
+
+    [Fact]
+    public void The_run_ends_out_of_battery_only_once_the_turbo_is_empty_too()
+    {
+        var level = Start(content =>
+        {
+            ReplaceIn(content, "Rovers/Rover_01.json", "\"Id\": \"battery_0\", \"Capacity\": 50", "\"Id\": \"battery_0\", \"Capacity\": 1.5");
+            ReplaceIn(content, "Rovers/Rover_01.json", "\"Id\": \"turbo_1\", \"Force\": 1800, \"Capacity\": 8", "\"Id\": \"turbo_1\", \"Force\": 1800, \"Capacity\": 1");
+        }, buyTurbo: true);
+        var input = level.Host.FindComponent<InputController>()!;
+
+        input.SetGas(true);
+        Assert.True(level.Host.RunUntil(() => level.Rover.BatteryLevel <= 0f, 600));
+        level.Host.RunSeconds(1f);
+        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(1f, level.Rover.TurboLevel);
+
+        input.SetTurbo(true);
+        Assert.True(level.Host.RunUntil(() => GameplayController.State == GameplayState.Finised, 200));
+        Assert.Equal(0f, level.Rover.TurboLevel);
+        Assert.Equal(GameResult.OutOfBattery, level.Gameplay.Ending);
+        var distance = level.Gameplay.CurrentDistance;
+        level.Host.RunSeconds(1.5f);
+        Assert.Equal([$"Level result: OutOfBattery, distance {level.Rover.Distance}, credits {2 * (100 * distance / Finish)}"], ResultLines(level));
+    }
+
+    [Fact]
+    public void A_pause_freezes_the_rover_its_drain_and_the_upside_down_watch_until_play_continues()
+    {
+        var level = Start();
+        var input = level.Host.FindComponent<InputController>()!;
+        input.SetGas(true);
+        level.Host.RunSeconds(1f);
+
+        level.Gameplay.Pause();
+        var position = level.Rover.GetPosition();
+        var battery = level.Rover.BatteryLevel;
+        level.Host.RunSeconds(3f);
+        Assert.Equal(GameplayState.Paused, GameplayController.State);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(position, level.Rover.GetPosition());
+        Assert.Equal(battery, level.Rover.BatteryLevel);
+        Assert.False(level.Rover.EngineSource!.IsPlaying);
+
+        level.Gameplay.Continue();
+        input.SetGas(true);
+        level.Host.RunSeconds(1f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(level.Rover.GetPosition().X > position.X + 1f);
+        Assert.True(level.Rover.BatteryLevel < battery);
+        Assert.True(level.Rover.EngineSource!.IsPlaying);
+
+        // On its back and still: the watch needs 2 s of play, however long the pause between.
+        input.SetGas(false);
+        var body = level.Rover.GetComponent<Rigidbody2D>()!;
+        body.Transform.SetPositionAndRotation(level.Rover.GetPosition() + new System.Numerics.Vector3(0f, 2.5f, 0f), 180f);
+        Assert.True(level.Host.RunUntil(() => body.Velocity.Length() < 0.01f, 600));
+        level.Gameplay.Pause();
+        level.Host.RunSeconds(5f);
+        Assert.Null(level.Gameplay.Ending);
+
+        level.Gameplay.Continue();
+        Assert.True(level.Host.RunUntil(() => level.Gameplay.Ending != null, 300));
+        Assert.Equal(GameResult.Crashed, level.Gameplay.Ending);
+    }
+
+    [Fact]
+    public void Pausing_after_the_finish_and_continuing_does_not_start_the_run_again()
+    {
+        var level = Start();
+        level.StartAutopilot();
+        Assert.True(level.Host.RunUntil(() => GameplayController.State == GameplayState.Finised, 1200));
+
+        level.Gameplay.Pause();
+        level.Host.RunSeconds(2f);
+        level.Gameplay.Continue();
+        level.Host.RunSeconds(2f);
+
+        Assert.Equal(GameplayState.Finised, GameplayController.State);
+        Assert.Single(ResultLines(level));
+    }
+
+    private static string[] ResultLines(LevelHost level) =>
+        level.Host.Log.Lines.Select(line => line.Text).Where(text => text.StartsWith("Level result", StringComparison.Ordinal)).ToArray();
+
+    private static void ReplaceIn(string content, string file, string from, string to)
+    {
+        var path = Path.Combine(content, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+    }
+
+    private LevelHost Start(Action<string>? edit = null, bool buyTurbo = false)
+    {
+        _level = new LevelHost(editContent: content =>
+        {
+            LevelHost.SetLayoutValue(content, Level, "FinishPosition", new JsonArray(Finish, 0, 0));
+            edit?.Invoke(content);
+        });
+        if (buyTurbo)
+        {
+            var turbo = RoverSettings.Instance!.GetRoverInfoById("Rover_01")!.GetUpgradeById("turbo_1")!;
+            ProgressManager.Instance.GiveCurrency("Credit", turbo.Price);
+            Assert.True(ProgressManager.Instance.BuyUpgrade("Rover_01", turbo.Id));
+        }
+        _level.Load(Level);
+        return _level;
+    }
+}

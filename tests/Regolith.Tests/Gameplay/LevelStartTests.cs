@@ -1,0 +1,78 @@
+using System.Text.Json;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.Platform;
+
+namespace Regolith.Tests.Gameplay;
+
+/// <summary>How each level scene starts its run, with and without a selection made in the menus.</summary>
+public sealed class LevelStartTests : IDisposable
+{
+    private readonly LevelHost _level = new();
+
+    public void Dispose() => _level.Dispose();
+
+    public static TheoryData<string> Scenes()
+    {
+        CatalogResources.Register();
+        var data = new TheoryData<string>();
+        foreach (var level in LevelSettings.Instance!.LevelsInfo)
+        {
+            data.Add(level.Id);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Opened_on_its_own_a_level_scene_plays_its_own_rover_and_level_and_the_autopilot_drives_it_forward(string levelId)
+    {
+        var info = LevelSettings.Instance!.GetLevelInfoById(levelId)!;
+        _level.Load(info.SceneName);
+
+        Assert.Empty(_level.Host.Log.Errors);
+        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.True(GameplayContext.IsInitialized);
+        Assert.Equal((info.RoverId, levelId), (GameplayContext.Instance.SelectedRover!.Id, GameplayContext.Instance.SelectedLevel!.Id));
+        Assert.Equal(levelId, ProgressManager.Instance.GetString(ProgressKeys.GameplayContextLevelId, ""));
+        Assert.Equal(info.RoverId, _level.Rover.Id);
+        Assert.Equal(info.Gravity, Physics2D.Gravity.Y);
+        Assert.Equal(StartEvent(levelId, info.RoverId), LastStartEvent());
+
+        _level.StartAutopilot();
+        _level.Host.RunSeconds(6f);
+        Assert.True(_level.Rover.Distance >= 10, $"{levelId}: distance {_level.Rover.Distance}");
+        Assert.Equal(GameplayState.Play, GameplayController.State);
+        var camera = CameraController.MainCamera!;
+        Assert.Equal(_level.Rover.GetPosition().X + camera.Delta.X, camera.Transform.Position.X, 3);
+        Assert.Equal(camera.StartZ, camera.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void A_selection_from_the_menus_picks_the_rover_and_level_while_the_start_event_names_the_scenes_own_rover()
+    {
+        var selectedLevel = LevelSettings.Instance!.GetLevelInfoById("Level_03")!;
+        var selectedRover = RoverSettings.Instance!.GetRoverInfoById(selectedLevel.RoverId)!;
+        var sceneLevel = LevelSettings.Instance.GetLevelInfoById("Level_01")!;
+        GameplayContext.Init(selectedRover, selectedLevel);
+
+        _level.Load(sceneLevel.SceneName);
+
+        Assert.Equal(selectedRover.Id, _level.Rover.Id);
+        Assert.Same(selectedLevel, _level.Gameplay.Level);
+        Assert.Equal(selectedLevel.Gravity, Physics2D.Gravity.Y);
+        Assert.Equal(StartEvent(selectedLevel.Id, sceneLevel.RoverId), LastStartEvent());
+    }
+
+    private static string StartEvent(string levelId, string roverId) => $"{{\"LevelName\":\"{levelId}\",\"RoverName\":\"{roverId}\"}}";
+
+    private string LastStartEvent()
+    {
+        var path = Path.Combine(_level.Host.DataPath, AnalyticsService.FileName);
+        var starts = File.ReadAllLines(path)
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.GetProperty("name").GetString() == "StartLevel")
+            .ToArray();
+        return Assert.Single(starts).GetProperty("parameters").GetRawText();
+    }
+}
