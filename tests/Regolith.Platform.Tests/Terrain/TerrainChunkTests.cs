@@ -67,6 +67,30 @@ public sealed class TerrainChunkTests : IDisposable
         Assert.Equal(skirt - 7f, WorldBottom(chunk), 3);
     }
 
+    [Theory]
+    [InlineData(0.9f, 0.2f)]
+    [InlineData(0.5f, 0f)]
+    public void The_surface_strip_straddles_the_smoothed_path_that_the_collider_follows(float thickness, float rise)
+    {
+        var chunk = Chunk(new Vector3(5, 0, 0), [new(0, 0), new(6, 4), new(12, 1), new(18, 3)]);
+        chunk.SurfaceThickness = thickness;
+        chunk.SurfaceRise = rise;
+        chunk.Rebuild();
+
+        var path = chunk.SmoothedPath.ToArray();
+        Assert.Equal(path, chunk.Collider!.Points);
+        var strip = chunk.SurfaceMesh!.Vertices;
+        Assert.Equal(path.Length * 2, strip.Length);
+        for (var i = 0; i < path.Length; i++)
+        {
+            var top = strip[i * 2];
+            var bottom = strip[i * 2 + 1];
+            Assert.Equal(thickness, Vector2.Distance(top, bottom), 3);
+            Assert.Equal(thickness * rise, Vector2.Distance(top, path[i]), 3);
+            Assert.True(top.Y >= bottom.Y);
+        }
+    }
+
     [Fact]
     public void Where_the_path_dips_below_the_skirt_the_fill_stops_at_the_path()
     {

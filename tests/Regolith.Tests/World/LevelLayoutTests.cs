@@ -50,7 +50,9 @@ public sealed class LevelLayoutTests : IDisposable
         var lengths = layouts.Select(l => l.FinishPosition.X - l.StartPosition.X).ToList();
 
         Assert.InRange(lengths[0], 400f, 600f);
-        Assert.InRange(slopes[0], 0.2f, 0.8f);
+        Assert.InRange(slopes[0], 0.2f, 0.7f);
+        // Wheels cannot grip much past 50 degrees, even fully upgraded.
+        Assert.InRange(slopes[^1], 1f, 1.3f);
         for (var i = 1; i < layouts.Count; i++)
         {
             Assert.True(slopes[i] > slopes[i - 1], $"level {i + 1} is no steeper than level {i}: {string.Join(", ", slopes)}");
@@ -116,15 +118,21 @@ public sealed class LevelLayoutTests : IDisposable
         return file;
     }
 
-    /// <summary>The steepest slope of the ground between start and finish, sampled every half unit.</summary>
+    /// <summary>The steepest slope of the ground the rover drives on (the chunks' smoothed paths) between start and finish.</summary>
     private static float Steepest(LevelLayout layout)
     {
         var (start, finish) = (layout.StartPosition.X, layout.FinishPosition.X);
         var steepest = 0f;
-        for (var x = start; x < finish; x += 0.5f)
+        for (var i = 0; i < layout.Terrain.ChunkCount(finish); i++)
         {
-            var rise = layout.Terrain.HeightAt(x + 0.5f, start, finish) - layout.Terrain.HeightAt(x, start, finish);
-            steepest = MathF.Max(steepest, MathF.Abs(rise) / 0.5f);
+            var path = SplinePath.Smooth(layout.Terrain.ChunkPoints(i, start, finish), 6);
+            for (var k = 1; k < path.Length; k++)
+            {
+                if (path[k].X > start && path[k].X < finish)
+                {
+                    steepest = MathF.Max(steepest, MathF.Abs(path[k].Y - path[k - 1].Y) / (path[k].X - path[k - 1].X));
+                }
+            }
         }
         return steepest;
     }

@@ -16,6 +16,9 @@ internal static class BackgroundBuilder
 
     public const int SkyOrder = -100;
 
+    /// <summary>The screen shape the sky's bodies are placed for; wider screens see more of the sky around them.</summary>
+    private const float ReferenceAspect = 16f / 9f;
+
     public static IParallaxLayer Build(LevelLayout layout, Vector2 cameraStart)
     {
         var holder = new GameObject("Background");
@@ -46,7 +49,7 @@ internal static class BackgroundBuilder
     private static LayerContainer BuildSet(Transform parent, BackdropSet set, LevelLayout layout, int index)
     {
         var size = layout.DefaultCameraSize;
-        var viewWidth = size * 2f * 16f / 9f;
+        var viewWidth = size * 2f * ReferenceAspect;
         var bottom = -size - 1f;
         var layers = new List<GameObject>();
         var multipliers = new List<float>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Regolith.Platform;
+using Regolith.World;
 
 namespace Regolith.Content.Levels;
 
@@ -18,13 +19,22 @@ internal static class FinishLineBuilder
         var pole = PaintPole();
         Add(finish, "Finish Pole", pole.ToSprite(PixelsPerUnit, new Vector2(0.5f, 0.05f)), Vector2.Zero, Order);
         var flag = PaintFlag();
-        Add(finish, "Finish Flag", flag.ToSprite(PixelsPerUnit, new Vector2(0f, 1f)), new Vector2(0.08f, PoleHeight - 0.25f), Order);
+        Add(finish, "Finish Flag", flag.ToSprite(PixelsPerUnit, new Vector2(0f, 1f)), new Vector2(0.08f, PoleHeight - 0.25f), Order).AddComponent<FlagWave>();
         var strip = PaintStrip();
         Add(finish, "Finish Strip", strip.ToSprite(PixelsPerUnit, new Vector2(0.5f, 0.5f)), new Vector2(0f, -0.35f), LevelWorldBuilder.TerrainOrder + 2);
         return finish;
     }
 
-    private static void Add(GameObject parent, string name, Sprite sprite, Vector2 at, int order)
+    /// <summary>A post with a chequered board and an arrow, telling the driver the finish is near.</summary>
+    public static GameObject BuildSign(float x, float groundY)
+    {
+        var sign = new GameObject("Finish Sign");
+        sign.Transform.Position = new Vector3(x, groundY, 0f);
+        Add(sign, "Finish Sign Board", PaintSign().ToSprite(PixelsPerUnit, new Vector2(0.5f, 0.04f)), Vector2.Zero, Order);
+        return sign;
+    }
+
+    private static GameObject Add(GameObject parent, string name, Sprite sprite, Vector2 at, int order)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, worldPositionStays: false);
@@ -32,6 +42,28 @@ internal static class FinishLineBuilder
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortingOrder = order;
+        return go;
+    }
+
+    private static TexturePainter PaintSign()
+    {
+        const int width = 120;
+        const int height = 190;
+        var painter = TexturePainter.Create(width, height, "finish-sign");
+        painter.FillRoundedRect(new Rect(54, 60, 12, height - 60), 3f, Paint.Horizontal(54, 66, Color.FromHex("#D8DCE2"), Color.FromHex("#7E8794")));
+        var board = new Rect(6, 8, width - 12, 70);
+        painter.FillRoundedRect(board, 8f, Color.FromHex("#1C1C22"));
+        for (var cx = 0; cx < 9; cx++)
+        {
+            var color = cx % 2 == 0 ? Color.FromHex("#FAFAFA") : Color.FromHex("#1C1C22");
+            painter.FillRect(new Rect(board.X + 6 + cx * 11.5f, board.Y + 6, 11.5f, 10), color);
+            painter.FillRect(new Rect(board.X + 6 + cx * 11.5f, board.Y + 16, 11.5f, 10), cx % 2 == 0 ? Color.FromHex("#1C1C22") : Color.FromHex("#FAFAFA"));
+        }
+        var arrow = Color.FromHex("#FFC531");
+        painter.FillPolygon([new(28, 47), new(72, 47), new(72, 38), new(96, 56), new(72, 74), new(72, 65), new(28, 65)], arrow);
+        painter.Outline(Color.FromHex("#111116"), 2f);
+        painter.Apply();
+        return painter;
     }
 
     private static TexturePainter PaintPole()

@@ -24,6 +24,23 @@ internal static class GroundArt
             var band = Color.Lerp(fill, detail, 0.35f).WithAlpha(0.5f);
             Wrapped(painter, new Vector2(0, y), p => painter.FillRect(new Rect(p.X, p.Y, FillSize, 3f + random.NextSingle() * 5f), band));
         }
+        switch (style.Surface)
+        {
+            case "Ice":
+                PaintFractures(painter, random, fill);
+                break;
+            case "Glass":
+                PaintShards(painter, random, fill, detail);
+                break;
+            default:
+                PaintStones(painter, random, fill, detail);
+                break;
+        }
+        return Finish(painter);
+    }
+
+    private static void PaintStones(TexturePainter painter, Random random, Color fill, Color detail)
+    {
         for (var i = 0; i < 70; i++)
         {
             var centre = new Vector2(random.NextSingle() * FillSize, random.NextSingle() * FillSize);
@@ -32,7 +49,48 @@ internal static class GroundArt
             var color = shade.WithAlpha(0.35f + random.NextSingle() * 0.45f);
             Wrapped(painter, centre, p => painter.FillEllipse(p, radii, color));
         }
-        return Finish(painter);
+    }
+
+    /// <summary>Ice: long pale cracks and trapped bubbles.</summary>
+    private static void PaintFractures(TexturePainter painter, Random random, Color fill)
+    {
+        var crack = Color.Lerp(fill, Color.White, 0.55f).WithAlpha(0.6f);
+        var deep = Color.Lerp(fill, Color.Black, 0.25f).WithAlpha(0.5f);
+        for (var i = 0; i < 16; i++)
+        {
+            var from = new Vector2(random.NextSingle() * FillSize, random.NextSingle() * FillSize);
+            var turn = new Vector2(from.X + 14f + random.NextSingle() * 30f, from.Y + (random.NextSingle() - 0.5f) * 30f);
+            var to = new Vector2(turn.X + 10f + random.NextSingle() * 24f, turn.Y + (random.NextSingle() - 0.5f) * 30f);
+            var color = i % 3 == 0 ? deep : crack;
+            Wrapped(painter, Vector2.Zero, o => painter.DrawPolyline([from + o, turn + o, to + o], 1.3f, color));
+        }
+        for (var i = 0; i < 40; i++)
+        {
+            var centre = new Vector2(random.NextSingle() * FillSize, random.NextSingle() * FillSize);
+            var radius = 1.2f + random.NextSingle() * 3f;
+            Wrapped(painter, centre, p => painter.StrokeCircle(p, radius, 1f, crack));
+        }
+    }
+
+    /// <summary>Volcanic glass: angular facets catching the light along one edge.</summary>
+    private static void PaintShards(TexturePainter painter, Random random, Color fill, Color detail)
+    {
+        var shine = Color.Lerp(detail, Color.White, 0.45f).WithAlpha(0.7f);
+        for (var i = 0; i < 36; i++)
+        {
+            var centre = new Vector2(random.NextSingle() * FillSize, random.NextSingle() * FillSize);
+            var size = 6f + random.NextSingle() * 14f;
+            var angle = random.NextSingle() * MathF.Tau;
+            var a = centre + size * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var b = centre + size * 0.6f * new Vector2(MathF.Cos(angle + 2.2f), MathF.Sin(angle + 2.2f));
+            var c = centre + size * 0.7f * new Vector2(MathF.Cos(angle + 4.1f), MathF.Sin(angle + 4.1f));
+            var color = Color.Lerp(fill, detail, 0.4f + random.NextSingle() * 0.6f).WithAlpha(0.8f);
+            Wrapped(painter, Vector2.Zero, o =>
+            {
+                painter.FillPolygon([a + o, b + o, c + o], color);
+                painter.DrawLine(a + o, b + o, 1.2f, shine);
+            });
+        }
     }
 
     /// <summary>The crust: solid from near the top down to a wavy lower edge, clear beneath so the fill shows through.</summary>

@@ -11,6 +11,9 @@ public static class LevelWorldBuilder
     /// <summary>The ground fill's sorting order; its surface strip draws just above, the background well below.</summary>
     public const int TerrainOrder = 0;
 
+    /// <summary>How far before the finish a sign announces it.</summary>
+    public const float SignDistance = 40f;
+
     /// <summary>Build after the level camera exists: terrain and background register with it when they first become active.</summary>
     public static LevelWorld Build(LevelLayout layout)
     {
@@ -18,6 +21,11 @@ public static class LevelWorldBuilder
         var finishX = layout.FinishPosition.X;
         var finishY = layout.Terrain.HeightAt(finishX, layout.StartPosition.X, finishX);
         var finish = FinishLineBuilder.Build(finishX, finishY);
+        var signX = finishX - SignDistance;
+        if (signX > layout.StartPosition.X + SignDistance)
+        {
+            FinishLineBuilder.BuildSign(signX, layout.Terrain.HeightAt(signX, layout.StartPosition.X, finishX));
+        }
         var background = BackgroundBuilder.Build(layout, CameraStart(layout));
         return new LevelWorld { Terrain = terrain, Background = background, FinishLine = finish };
     }
