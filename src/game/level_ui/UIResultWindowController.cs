@@ -18,10 +18,8 @@ public sealed class UIResultWindowController : Behaviour
     private GameObject? _tutorialTip;
     private int _earnedCredits;
     private GameResult _levelResult;
-
-    public int EarnedCredits => _earnedCredits;
-
-    public GameResult LevelResult => _levelResult;
+    private Color? _completedColor;
+    private Color? _failedColor;
 
     public void Init(Text titleText, Text distanceText, Text creditsText, GameObject tutorialTip)
     {
@@ -30,6 +28,13 @@ public sealed class UIResultWindowController : Behaviour
         _cretitsText = creditsText;
         _tutorialTip = tutorialTip;
         _tutorialTip.SetActive(false);
+    }
+
+    /// <summary>The title's colour after a completed level and after a lost run.</summary>
+    public void SetTitleColors(Color completed, Color failed)
+    {
+        _completedColor = completed;
+        _failedColor = failed;
     }
 
     public void Show(int earnedCredits, int distance, GameResult levelResult)
@@ -57,6 +62,10 @@ public sealed class UIResultWindowController : Behaviour
                     _tutorialTip?.SetActive(true);
                 }
                 break;
+        }
+        if (_titleText != null && (levelResult == GameResult.LevelComplete ? _completedColor : _failedColor) is { } color)
+        {
+            _titleText.Color = color;
         }
         GameObject.SetActive(true);
         ProgressManager.Instance.GiveCurrency("Credit", earnedCredits);

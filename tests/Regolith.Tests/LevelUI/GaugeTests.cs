@@ -41,6 +41,23 @@ public sealed class GaugeTests : IDisposable
         Assert.Equal(segments / 10f, _hud.Get<Image>(HudGaugesBuilder.BatteryGaugeName + " Fill").FillAmount, 4);
     }
 
+    [Theory]
+    [InlineData(0.15f, true)]
+    [InlineData(0.2f, true)]
+    [InlineData(0.25f, false)]
+    [InlineData(0f, false)]
+    public void The_battery_gauge_turns_to_its_warning_look_on_its_last_segments(float fraction, bool warning)
+    {
+        var fill = _hud.Get<Image>(HudGaugesBuilder.BatteryGaugeName + " Fill");
+        var normal = fill.Sprite;
+
+        RoverEvents.Raise(_rover, nameof(RoverController.OnBatteryChanged), fraction);
+
+        Assert.Equal(warning, fill.Sprite != normal);
+        RoverEvents.Raise(_rover, nameof(RoverController.OnBatteryChanged), 1f);
+        Assert.Same(normal, fill.Sprite);
+    }
+
     [Fact]
     public void The_battery_gauge_of_a_rover_not_yet_assembled_reads_empty()
     {

@@ -106,6 +106,25 @@ public sealed class PauseWindowTests : IDisposable
         Assert.False(Window.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(HudWindowsBuilder.MusicSliderName)]
+    [InlineData(HudWindowsBuilder.SfxSliderName)]
+    public void The_volume_sliders_show_and_store_their_volume(string sliderName)
+    {
+        _hud.Gameplay.Pause();
+        _hud.Host.RunSeconds(0.4f);
+        var slider = _hud.Get<Slider>(sliderName);
+        Assert.Equal(1f, slider.Value);
+
+        var rect = _hud.Get<RectTransform>(sliderName).ScreenRect;
+        _hud.Host.Drag(new Vector2(rect.XMax - 4f, rect.Center.Y), new Vector2(rect.X + rect.Width * 0.25f, rect.Center.Y), frames: 6);
+
+        var sound = SoundManager.Instance;
+        var stored = sliderName == HudWindowsBuilder.MusicSliderName ? sound.MusicVolume : sound.SfxVolume;
+        Assert.InRange(stored, 0.15f, 0.35f);
+        Assert.Equal(stored, slider.Value);
+    }
+
     [Fact]
     public void Pedals_under_the_open_window_cannot_be_pressed_and_gas_held_through_the_pause_counts_as_released()
     {
@@ -118,11 +137,14 @@ public sealed class PauseWindowTests : IDisposable
         _hud.Host.PressKey(Key.Left);
         _hud.Host.RunFrames(2);
         Assert.Equal(0, InputController.Acceleration);
+        Assert.False(_hud.Host.Find(HudPedalsBuilder.BrakeName)!.GetComponent<UIPedalButton>()!.IsHeld);
+        _hud.Host.ReleaseKey(Key.Left);
 
         _hud.Host.Tap(HudWindowsBuilder.ContinueName);
-        _hud.Host.RunFrames(2);
+        _hud.Host.RunSeconds(0.5f);
+        Assert.False(Window.GameObject.ActiveSelf);
         Assert.Equal(0, InputController.Acceleration);
-        Assert.False(_hud.Pedal(HudPedalsBuilder.BrakeName).Value);
+        Assert.False(_hud.Pedal(HudPedalsBuilder.GasName).Value);
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public static class HudGaugesBuilder
     public const int BatterySteps = 10;
     public const int TurboSteps = 8;
 
+    /// <summary>The battery gauge turns red at this many segments or fewer.</summary>
+    public const int BatteryWarningSteps = 2;
+
     private const float Margin = 36f;
     private const float RowHeight = 52f;
 
@@ -40,6 +43,9 @@ public static class HudGaugesBuilder
         var (batterySlider, batteryLamp) = Row(energy, 0, BatteryGaugeName, EnergyLightName, GaugeArt.BatteryIcon, BatterySteps, HudPalette.BatteryDeep, HudPalette.Battery);
         var (turboSlider, turboLamp) = Row(energy, 1, TurboGaugeName, TurboLightName, GaugeArt.TurboIcon, TurboSteps, HudPalette.TurboDeep, HudPalette.Turbo);
 
+        var batteryFill = batterySlider.FillRect!.GetComponent<Image>()!;
+        energy.GameObject.AddComponent<UIGaugeWarning>().Init(batterySlider, batteryFill, batteryFill.Sprite!,
+            GaugeArt.Segments("hud-battery-low", BatterySteps, HudPalette.BatteryLow, HudPalette.Danger), BatteryWarningSteps);
         var battery = energy.GameObject.AddComponent<UIBatteryLevelController>();
         battery.Init(batterySlider);
         var turbo = energy.GameObject.AddComponent<UITurboLevelController>();
@@ -95,11 +101,11 @@ public static class HudGaugesBuilder
     private static (UITripController Trip, UIDistanceController Distance) Trip(Transform canvas)
     {
         var anchor = new Vector2(0.5f, 1f);
-        var panel = Panel("Trip Panel", canvas, anchor, new Vector2(0f, -Margin), new Vector2(TripWidth + 100f, 120f));
+        var panel = Panel("Trip Panel", canvas, anchor, new Vector2(0f, -Margin), new Vector2(TripWidth + 100f, 130f));
 
         var track = UIFactory.CreateImage(TripName, panel.Transform, Color.White, GaugeArt.TripTrack);
         track.RaycastTarget = false;
-        track.RectTransform.Set(anchor, anchor, anchor, new Vector2(-14f, -66f), GaugeArt.TripTrackSize);
+        track.RectTransform.Set(anchor, anchor, new Vector2(0.5f), new Vector2(-14f, -66f), GaugeArt.TripTrackSize);
 
         var flag = UIFactory.CreateImage("Finish Flag", track.Transform, Color.White, GaugeArt.FinishFlag);
         flag.RaycastTarget = false;
@@ -109,10 +115,10 @@ public static class HudGaugesBuilder
         pointer.RaycastTarget = false;
         pointer.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(60f, 42f));
 
-        var label = UIFactory.CreateText(DistanceLabelName, panel.Transform, "0m", 30f);
+        var label = UIFactory.CreateText(DistanceLabelName, panel.Transform, "0m", 38f);
         label.Font = Font.DefaultBold;
         label.Color = HudPalette.Text;
-        label.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(300f, 38f));
+        label.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(300f, 46f));
         var distance = label.GameObject.AddComponent<UIDistanceController>();
         distance.Init(label);
         var trip = track.GameObject.AddComponent<UITripController>();

@@ -11,13 +11,15 @@ public static class HudPalette
     public static readonly Color Metal = Color.FromHex("#E8EDF2");
     public static readonly Color MetalShade = Color.FromHex("#9AA6B4");
     public static readonly Color Text = Color.FromHex("#F3F6FA");
-    public static readonly Color TextDim = Color.FromHex("#A9B8C8");
+    public static readonly Color Tip = Color.FromHex("#CFE3F5");
     public static readonly Color Battery = Color.FromHex("#5BE37D");
     public static readonly Color BatteryDeep = Color.FromHex("#1E9E4A");
+    public static readonly Color BatteryLow = Color.FromHex("#D7263D");
     public static readonly Color Turbo = Color.FromHex("#FFA53D");
     public static readonly Color TurboDeep = Color.FromHex("#E4572E");
     public static readonly Color Gold = Color.FromHex("#FFD35C");
     public static readonly Color Danger = Color.FromHex("#FF5A4E");
+    public static readonly Color FailTitle = Color.FromHex("#FF8A7A");
     public static readonly Color SegmentOff = Color.FromHex("#2E3B4C");
 
     public static readonly Color PedalIdle = new(1f, 1f, 1f, 0.88f);

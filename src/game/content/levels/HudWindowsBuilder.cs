@@ -60,9 +60,9 @@ public static class HudWindowsBuilder
         var tip = UIFactory.CreateImage(ResultTipName, panel.Transform, Color.White, WindowArt.TipBox);
         tip.Type = ImageType.Sliced;
         tip.RaycastTarget = false;
-        tip.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -90f), new Vector2(780f, 100f));
+        tip.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -84f), new Vector2(780f, 96f));
         var tipText = UIFactory.CreateText("Result Tip Text", tip.Transform, "ResultOutOfFuelTip".Localize(), 32f);
-        tipText.Color = HudPalette.TextDim;
+        tipText.Color = HudPalette.Tip;
         tipText.Wrap = true;
         tipText.RectTransform.StretchWithInsets(new Vector4(24f, 8f, 24f, 8f));
 
@@ -71,6 +71,7 @@ public static class HudWindowsBuilder
         KeyPress.Bind(button.GameObject, Key.Enter);
 
         result.Init(title, distance, credits, tip.GameObject);
+        result.SetTitleColors(HudPalette.Gold, HudPalette.FailTitle);
         window.SetActive(false);
         return result;
     }
