@@ -67,6 +67,15 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(level.RoverId, GameplayContext.Instance.SelectedRover?.Id);
         Assert.Equal(level.GetLocalizedName(), _menu.TextOf("Card Name"));
         Assert.Equal($"Mission {expected[^1]} of {LevelSettings.Instance!.LevelsInfo.Count}", _menu.TextOf("Card Caption"));
+        // One marker per mission: the ones before the newest open level done, that one open, the rest closed.
+        var levels = LevelSettings.Instance.LevelsInfo;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var state = i < completed ? LevelState.Completed : i == completed ? LevelState.Opened : LevelState.Closed;
+            var pip = _menu.Host.Find(MenuScreen.PipName(i))!;
+            Assert.Equal(MenuScreen.PipColor(state), pip.GetComponent<Image>()!.Color);
+            Assert.Equal(levels[i].Id == expected, pip.Transform.Children.Count == 1);
+        }
 
         _menu.Host.Tap(MenuScreen.StartButtonName);
         Assert.True(_menu.RunUntilScene(MenuHost.LevelScenePrefix + expected));
