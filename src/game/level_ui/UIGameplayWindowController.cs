@@ -14,8 +14,6 @@ public class UIGameplayWindowController : Behaviour
     private GameObject? _inner;
     private Image? _background;
     private Coroutine? _showRoutine;
-    private bool _opening;
-    private bool _hideRequested;
 
     /// <summary>True while the window animates; <see cref="Hide"/> does nothing meanwhile.</summary>
     protected bool Locked { get; private set; }
@@ -36,8 +34,6 @@ public class UIGameplayWindowController : Behaviour
         GameplayController = gameplayController;
         _animationTime = animationTime;
         Lock();
-        _opening = true;
-        _hideRequested = false;
         StopAnimations();
         if (_inner != null)
         {
@@ -55,8 +51,6 @@ public class UIGameplayWindowController : Behaviour
     {
         if (Locked)
         {
-            // A close asked for while the window pops in happens once it is open, so it never stays over a running game.
-            _hideRequested |= _opening;
             return;
         }
         Lock();
@@ -86,21 +80,10 @@ public class UIGameplayWindowController : Behaviour
         }
         if (_inner == null)
         {
-            Opened();
+            Unlock();
             yield break;
         }
-        Tween.Scale(_inner, Vector3.One, _animationTime).SetEase(Ease.OutBack).SetIgnoreTimeScale(true).SetOnComplete(Opened);
-    }
-
-    private void Opened()
-    {
-        _opening = false;
-        Unlock();
-        if (_hideRequested)
-        {
-            _hideRequested = false;
-            Hide();
-        }
+        Tween.Scale(_inner, Vector3.One, _animationTime).SetEase(Ease.OutBack).SetIgnoreTimeScale(true).SetOnComplete(Unlock);
     }
 
     private void Closed()

@@ -89,12 +89,15 @@ public sealed class Engine : IDisposable
 
     internal SceneState Scenes { get; }
 
-    public T GetSystem<T>() where T : EngineSystem, new()
+    public T GetSystem<T>() where T : EngineSystem, new() =>
+        _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : AddSystem<T>();
+
+    public T? FindSystem<T>() where T : EngineSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // Apart from the lookup: the sort's closure would otherwise be allocated on every call.
+    private T AddSystem<T>() where T : EngineSystem, new()
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var existing))
-        {
-            return (T)existing;
-        }
         var system = new T { Engine = this };
         _systemsByType[typeof(T)] = system;
         var index = _systems.FindIndex(s => s.Order > system.Order);
@@ -102,9 +105,6 @@ public sealed class Engine : IDisposable
         _systemsSnapshot = _systems.ToArray();
         return system;
     }
-
-    public T? FindSystem<T>() where T : EngineSystem =>
-        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Runs one frame with the backend's delta.</summary>
     public void RunFrame() => RunFrame(Backend.NextFrameDelta());

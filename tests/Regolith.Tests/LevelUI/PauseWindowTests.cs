@@ -46,7 +46,7 @@ public sealed class PauseWindowTests : IDisposable
     }
 
     [Fact]
-    public void Continue_while_the_window_pops_in_resumes_at_once_and_closes_it_once_open()
+    public void Continue_while_the_window_pops_in_resumes_at_once_and_a_second_continue_closes_it()
     {
         _hud.Gameplay.Pause();
         _hud.Host.RunFrames(3);
@@ -58,6 +58,11 @@ public sealed class PauseWindowTests : IDisposable
         Assert.True(Window.GameObject.ActiveSelf);
 
         _hud.Host.RunSeconds(0.8f);
+        Assert.True(Window.GameObject.ActiveSelf);
+        Assert.False(Window.IsLocked);
+
+        Window.Continue();
+        _hud.Host.RunSeconds(0.4f);
         Assert.False(Window.GameObject.ActiveSelf);
         Assert.False(Window.IsLocked);
     }

@@ -11,7 +11,8 @@ public sealed class TerrainLayout
     /// <summary>How far the ground runs on past the finish line.</summary>
     public const float RunOut = 60f;
 
-    private float[]? _phases;
+    private float[] _phases = [];
+    private int _phasesSeed;
 
     public float StartX { get; set; } = -40f;
 
@@ -96,7 +97,11 @@ public sealed class TerrainLayout
 
     private float HillsAt(float x)
     {
-        _phases ??= Phases();
+        if (_phases.Length != Hills.Count || _phasesSeed != Seed)
+        {
+            _phases = Phases();
+            _phasesSeed = Seed;
+        }
         var sum = 0f;
         for (var i = 0; i < Hills.Count; i++)
         {
