@@ -8,11 +8,13 @@ namespace Regolith.Bench;
 
 /// <summary>
 /// The first level driven by the autopilot on the headless engine: frame time against the time inside the
-/// physics library's step, and what the rest of the frame allocates (the goal is 0).
+/// physics library's step, and what the rest of the frame allocates (the goal is 0). Shapes the library
+/// builds for terrain chunks as they stream in are counted apart.
 /// </summary>
 public sealed class LevelBenchmark : IBenchmark
 {
     private const string LevelScene = "Level_01";
+    private const int WarmupRuns = 2;
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 3000;
 
@@ -26,6 +28,13 @@ public sealed class LevelBenchmark : IBenchmark
         CatalogResources.Register();
         LocalizedText.Source = Localization.GetText;
         LevelSceneBuilder.Register();
+        // A whole drive first, so the code has been through the JIT's tiers; then the measured drive from the start.
+        for (var run = 0; run < WarmupRuns; run++)
+        {
+            host.LoadScene(LevelScene);
+            new GameObject("Autopilot").AddComponent<Autopilot>();
+            host.RunFrames(MeasuredFrames);
+        }
         host.LoadScene(LevelScene);
         new GameObject("Autopilot").AddComponent<Autopilot>();
         host.RunFrames(WarmupFrames);
@@ -34,6 +43,7 @@ public sealed class LevelBenchmark : IBenchmark
         var frameTicks = new long[MeasuredFrames];
         var physicsTicks = new long[MeasuredFrames];
         var physicsBytesBefore = physics.StepAllocatedBytes;
+        var shapeBytesBefore = physics.ShapeAllocatedBytes;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
         {
@@ -45,6 +55,7 @@ public sealed class LevelBenchmark : IBenchmark
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         var physicsBytes = physics.StepAllocatedBytes - physicsBytesBefore;
+        var shapeBytes = physics.ShapeAllocatedBytes - shapeBytesBefore;
 
         Array.Sort(frameTicks);
         Array.Sort(physicsTicks);
@@ -54,7 +65,8 @@ public sealed class LevelBenchmark : IBenchmark
         report.Figure("frame_us_p99", Micros(frameTicks[(int)(MeasuredFrames * 0.99)]), "us");
         report.Figure("physics_us_median", physicsMedian, "us");
         report.Figure("frame_to_physics_ratio", physicsMedian > 0 ? frameMedian / physicsMedian : double.NaN, "");
-        report.Figure("alloc_bytes_per_frame_outside_physics", (bytes - physicsBytes) / (double)MeasuredFrames, "bytes");
+        report.Figure("alloc_bytes_per_frame_outside_physics", (bytes - physicsBytes - shapeBytes) / (double)MeasuredFrames, "bytes");
+        report.Figure("alloc_bytes_per_frame_streamed_collider_shapes", shapeBytes / (double)MeasuredFrames, "bytes");
         report.Figure("distance_driven", host.FindComponent<GameplayController>()?.CurrentDistance ?? 0, "units");
     }
 

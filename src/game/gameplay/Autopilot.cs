@@ -20,14 +20,12 @@ public sealed class Autopilot : Behaviour
     private RoverController? _rover;
     private Rigidbody2D? _chassis;
 
-    /// <summary>The input whose pedals it holds; without one it takes the level's.</summary>
-    public void SetInput(InputController input) => _input = input;
-
     /// <summary>The chassis' angle off level as the autopilot judges it, in degrees (counter-clockwise positive).</summary>
-    public float JudgedAngle => _chassis == null ? 0f : Mathf.DeltaAngle(0f, _chassis.Rotation) + _chassis.AngularVelocity * Lookahead;
+    private float JudgedAngle => _chassis == null ? 0f : Mathf.DeltaAngle(0f, _chassis.Rotation) + _chassis.AngularVelocity * Lookahead;
 
     protected override void Update()
     {
+        // The level's input: found once, as the level scene has one.
         _input ??= FindObjectOfType<InputController>();
         if (_input == null)
         {

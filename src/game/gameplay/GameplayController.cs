@@ -31,7 +31,7 @@ public sealed class GameplayController : Behaviour
     private UITripController? _uiTripController;
     private UIPauseWindowController? _uiPauseWindowController;
     private UIResultWindowController? _resultWindow;
-    private float _finishTimeOut = 1f;
+    private readonly float _finishTimeOut = 1f;
     private RoverController? _roverController;
     private int _finishDistance;
     private int _currentDistance;
@@ -49,12 +49,6 @@ public sealed class GameplayController : Behaviour
     public int FinishDistance => _finishDistance;
 
     public int CurrentDistance => _currentDistance;
-
-    public float FinishTimeOut
-    {
-        get => _finishTimeOut;
-        set => _finishTimeOut = value;
-    }
 
     /// <summary>The ending of this run once decided, before the 3-unit rule; none while it runs.</summary>
     public GameResult? Ending { get; private set; }
@@ -239,8 +233,6 @@ public sealed class GameplayController : Behaviour
     {
         var result = ResolveResult(ending, _currentDistance, _finishDistance);
         var credits = CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.Instance.IsDoubleCoins());
-        var distance = _roverController?.Distance ?? _currentDistance;
-        Debug.Log($"Level result: {result}, distance {distance}, credits {credits}");
-        _resultWindow?.Show(credits, distance, result);
+        _resultWindow?.Show(credits, _roverController?.Distance ?? _currentDistance, result);
     }
 }

@@ -7,17 +7,38 @@ namespace Regolith.LevelUI;
 /// <summary>The distance driven as a number of metres.</summary>
 public sealed class UIDistanceController : Behaviour
 {
+    // One label per whole unit, made once: the distance grows every few frames and must not allocate each time.
+    private static readonly List<string> _labels = new();
+
     private Text? _distanceLabel;
 
     public void Init(Text distanceLabel) => _distanceLabel = distanceLabel;
 
-    public void SetCar(RoverController rover) => rover.OnDistanceChanged += ShowDistance;
+    /// <summary>Follows the rover; the labels up to the finish are made now rather than while driving.</summary>
+    public void SetCar(RoverController rover, int maxDistance = 0)
+    {
+        Label(maxDistance);
+        rover.OnDistanceChanged += ShowDistance;
+    }
 
     private void ShowDistance(int distance)
     {
         if (_distanceLabel != null)
         {
-            _distanceLabel.Value = distance.ToString(CultureInfo.InvariantCulture) + "m";
+            _distanceLabel.Value = Label(distance);
         }
+    }
+
+    private static string Label(int distance)
+    {
+        if (distance < 0)
+        {
+            return distance.ToString(CultureInfo.InvariantCulture) + "m";
+        }
+        while (_labels.Count <= distance)
+        {
+            _labels.Add(_labels.Count.ToString(CultureInfo.InvariantCulture) + "m");
+        }
+        return _labels[distance];
     }
 }

@@ -24,7 +24,7 @@ public sealed class UITripController : Behaviour
         rover.OnDistanceChanged += ShowDistance;
         _width = GetComponent<RectTransform>()?.Width ?? 0f;
         _maxDistance = maxDistance;
-        _distanceLabel?.SetCar(rover);
+        _distanceLabel?.SetCar(rover, maxDistance);
     }
 
     private void ShowDistance(int distance)

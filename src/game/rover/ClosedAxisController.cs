@@ -16,6 +16,7 @@ public sealed class ClosedAxisController : AxisControllerBase
     private WheelJoint2D? _wheelJoint;
     private JointMotor2D _wheelJointMotor;
     private WheelController? _wheelController;
+    private SuspensionStrut? _strut;
 
     public DistanceJoint2D? DistanceJoint
     {
@@ -27,6 +28,13 @@ public sealed class ClosedAxisController : AxisControllerBase
     {
         get => _wheelJoint;
         set => _wheelJoint = value;
+    }
+
+    /// <summary>The damper drawn from the chassis to whichever wheel is connected.</summary>
+    public SuspensionStrut? Strut
+    {
+        get => _strut;
+        set => _strut = value;
     }
 
     public JointMotor2D WheelJointMotor => _wheelJointMotor;
@@ -54,6 +62,7 @@ public sealed class ClosedAxisController : AxisControllerBase
             _wheelJoint.Anchor = new Vector2(_wheelJoint.Anchor.X, suspension.AnchorY);
         }
         _wheelJoint.ConnectedBody = wheel;
+        _strut?.Follow(wheel?.Transform);
         if (_distanceJoint != null)
         {
             _distanceJoint.ConnectedBody = wheel;

@@ -16,7 +16,8 @@ public sealed partial class RoverController : Behaviour
     public const string CarTag = "Car";
     public const string MaleTag = "Male";
 
-    private static readonly Color _closedTint = new(0.21f, 0.21f, 0.21f, 1f);
+    private static RoverController? _currentRover;
+    private static Engine? _currentRoverEngine;
 
     private readonly List<AxisControllerBase> _wheels = new();
     private readonly List<AxisControllerBase> _activeWheelsJoints = new();
@@ -53,7 +54,9 @@ public sealed partial class RoverController : Behaviour
     private AudioSource? _engineSource;
     private Rigidbody2D? _body;
 
-    public static RoverController? CurrentRover { get; private set; }
+    /// <summary>The rover being driven; none once it is destroyed or its engine has ended.</summary>
+    public static RoverController? CurrentRover =>
+        _currentRover is { IsDestroyed: false } && Engine.HasCurrent && _currentRoverEngine == Engine.Current ? _currentRover : null;
 
     /// <summary>The rover's catalog id.</summary>
     public string Id { get; set; } = "";
@@ -188,7 +191,8 @@ public sealed partial class RoverController : Behaviour
         InitUpgrades();
         if (Enabled)
         {
-            CurrentRover = this;
+            _currentRover = this;
+            _currentRoverEngine = Engine.Current;
         }
         else
         {
@@ -291,47 +295,6 @@ public sealed partial class RoverController : Behaviour
         return choice;
     }
 
-    /// <summary>Freezes the rover as a display in the hangar; a rover not yet opened shows as a dark silhouette.</summary>
-    public void SetHangarMode(bool isOpened)
-    {
-        Enabled = false;
-        Init(false);
-        foreach (var body in GetComponentsInChildren<Rigidbody2D>(includeInactive: true))
-        {
-            body.Simulated = false;
-        }
-        Debug.Log("Set hangar");
-        foreach (var sprite in GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
-        {
-            if (sprite.Sprite != null)
-            {
-                sprite.Sprite.Texture.FilterMode = FilterMode.Point;
-            }
-            if (!isOpened)
-            {
-                sprite.Color = _closedTint;
-            }
-        }
-        foreach (var male in _maleUpgrades)
-        {
-            male.SetHangarMode(true);
-        }
-    }
-
-    /// <summary>Puts the rover's origin on the garage spot's x with the bottom of its first wheel on the spot's height.</summary>
-    public void CalculateGaragePosition()
-    {
-        var wheel = _currentWheels?.Wheels is { Count: > 0 } wheels ? wheels[0] : null;
-        var position = Transform.Position;
-        var lift = 0f;
-        if (wheel != null)
-        {
-            var scale = wheel.Transform.LossyScale;
-            lift = position.Y - wheel.Transform.Position.Y + (_currentWheels!.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
-        }
-        Transform.Position = _garagePosition + new Vector3(0f, lift, 0f);
-    }
-
     /// <summary>Places the rover at the start; the distance is counted from this x.</summary>
     public void SetPosition(Vector3 position)
     {
@@ -363,9 +326,10 @@ public sealed partial class RoverController : Behaviour
     protected override void OnDestroy()
     {
         GameplayController.OnGamePaused -= OnGamePaused;
-        if (CurrentRover == this)
+        if (_currentRover == this)
         {
-            CurrentRover = null;
+            _currentRover = null;
+            _currentRoverEngine = null;
         }
         // Only our own channel: the next level's rover may already have made its own under the same id.
         if (_engineSource != null && !_engineSource.IsDestroyed

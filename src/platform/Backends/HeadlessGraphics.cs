@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Regolith.Platform;
 
@@ -37,15 +38,7 @@ public sealed class HeadlessGraphics : IGraphics
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
         ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint)
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var v in vertices)
-        {
-            var p = Vector2.Transform(v, transform);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        var bounds = vertices.IsEmpty ? default : Rect.FromMinMax(min, max);
+        var bounds = vertices.IsEmpty ? default : BoundsOf(vertices, transform);
         _calls.Add(new DrawCall(DrawKind.Triangles, texture, bounds, tint, triangles.Length / 3, _inWorld));
     }
 
@@ -63,6 +56,49 @@ public sealed class HeadlessGraphics : IGraphics
     {
         _captures.Add(path);
         return false;
+    }
+
+    // Without rotation the box of the moved points is the moved box of the points: one pass without transforming each.
+    private static Rect BoundsOf(ReadOnlySpan<Vector2> vertices, Matrix3x2 transform)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        if (transform.M12 != 0f || transform.M21 != 0f)
+        {
+            foreach (var v in vertices)
+            {
+                var p = Vector2.Transform(v, transform);
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+            return Rect.FromMinMax(min, max);
+        }
+        // x and y alternate in the float view and a vector holds an even count, so each lane keeps to one axis.
+        var floats = MemoryMarshal.Cast<Vector2, float>(vertices);
+        var width = Vector<float>.Count;
+        var laneMin = new Vector<float>(float.MaxValue);
+        var laneMax = new Vector<float>(float.MinValue);
+        var i = 0;
+        for (; i <= floats.Length - width; i += width)
+        {
+            var lanes = new Vector<float>(floats[i..]);
+            laneMin = Vector.Min(laneMin, lanes);
+            laneMax = Vector.Max(laneMax, lanes);
+        }
+        for (var lane = 0; lane < width; lane += 2)
+        {
+            min = Vector2.Min(min, new Vector2(laneMin[lane], laneMin[lane + 1]));
+            max = Vector2.Max(max, new Vector2(laneMax[lane], laneMax[lane + 1]));
+        }
+        for (; i < floats.Length; i += 2)
+        {
+            var v = new Vector2(floats[i], floats[i + 1]);
+            min = Vector2.Min(min, v);
+            max = Vector2.Max(max, v);
+        }
+        var a = Vector2.Transform(min, transform);
+        var b = Vector2.Transform(max, transform);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     /// <summary>Called by the headless backend when a frame starts drawing.</summary>

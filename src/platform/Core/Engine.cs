@@ -166,8 +166,18 @@ public sealed class Engine : IDisposable
         Quitting?.Invoke();
     }
 
+    /// <summary>Ends every object, persistent ones too, so their destroy hooks let go of what they hold; then the systems.</summary>
     public void Dispose()
     {
+        for (var i = _objects.Count - 1; i >= 0; i--)
+        {
+            var go = _objects[i];
+            if (go.Transform.Parent == null)
+            {
+                DestroyImmediate(go);
+            }
+        }
+        _objects.Clear();
         foreach (var s in _systemsSnapshot)
         {
             s.Shutdown();

@@ -17,6 +17,9 @@ public sealed class Transform
     private Vector3 _worldPosition;
     private float _worldRotation;
     private Vector3 _worldScale = Vector3.One;
+    // The world rotation's sine and cosine, kept with it: every corner of every sprite is turned by them each frame.
+    private float _worldSin;
+    private float _worldCos = 1f;
 
     internal Transform(GameObject gameObject)
     {
@@ -194,7 +197,7 @@ public sealed class Transform
     {
         Refresh();
         var scaled = new Vector2(local.X * _worldScale.X, local.Y * _worldScale.Y);
-        var rotated = Mathf.Rotate(scaled, _worldRotation);
+        var rotated = Turn(scaled, _worldSin, _worldCos);
         return new Vector3(_worldPosition.X + rotated.X, _worldPosition.Y + rotated.Y, _worldPosition.Z + local.Z * _worldScale.Z);
     }
 
@@ -204,7 +207,7 @@ public sealed class Transform
     {
         Refresh();
         var d = new Vector2(world.X - _worldPosition.X, world.Y - _worldPosition.Y);
-        var unrotated = Mathf.Rotate(d, -_worldRotation);
+        var unrotated = Turn(d, -_worldSin, _worldCos);
         return new Vector3(Div(unrotated.X, _worldScale.X), Div(unrotated.Y, _worldScale.Y), Div(world.Z - _worldPosition.Z, _worldScale.Z));
     }
 
@@ -224,6 +227,8 @@ public sealed class Transform
     public void Translate(Vector3 delta) => Position += delta;
 
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;
+
+    private static Vector2 Turn(Vector2 v, float sin, float cos) => new(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
 
     private void MarkDirty()
     {
@@ -251,11 +256,12 @@ public sealed class Transform
         {
             _parent.Refresh();
             var scaled = new Vector2(_localPosition.X * _parent._worldScale.X, _localPosition.Y * _parent._worldScale.Y);
-            var rotated = Mathf.Rotate(scaled, _parent._worldRotation);
+            var rotated = Turn(scaled, _parent._worldSin, _parent._worldCos);
             _worldPosition = new Vector3(_parent._worldPosition.X + rotated.X, _parent._worldPosition.Y + rotated.Y, _parent._worldPosition.Z + _localPosition.Z);
             _worldRotation = _parent._worldRotation + _localRotation;
             _worldScale = _parent._worldScale * _localScale;
         }
+        (_worldSin, _worldCos) = MathF.SinCos(_worldRotation * Mathf.Deg2Rad);
         _worldDirty = false;
     }
 }

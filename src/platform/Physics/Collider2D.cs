@@ -174,6 +174,7 @@ public abstract class Collider2D : Behaviour
             }
             target = bodyTarget;
         }
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _shapeScratch.Clear();
         BuildShapes(pose, _isTrigger ? 0f : _density, _shapeScratch);
         foreach (var shape in _shapeScratch)
@@ -184,6 +185,7 @@ public abstract class Collider2D : Behaviour
             _fixtures.Add(fixture);
         }
         _shapeScratch.Clear();
+        _system!.ShapeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         _attached = body;
         _fixtureBody = target;
         _pose = pose;

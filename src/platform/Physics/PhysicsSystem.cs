@@ -81,6 +81,9 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Bytes allocated inside the physics library's steps since the world was made (for profiling).</summary>
     public long StepAllocatedBytes { get; private set; }
 
+    /// <summary>Bytes allocated making the physics library's shapes and fixtures for colliders, as streamed scenery does (for profiling).</summary>
+    public long ShapeAllocatedBytes { get; internal set; }
+
     /// <summary>Whether rays stop at trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 

@@ -10,6 +10,26 @@ public sealed class LifecycleTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
+    public void Ending_the_engine_ends_scene_and_persistent_objects_with_their_destroy_hooks()
+    {
+        var host = new HeadlessHost();
+        var kept = new GameObject("kept");
+        kept.AddComponent(new Probe { Journal = _journal, Label = "k" });
+        Behaviour.DontDestroyOnLoad(kept);
+        var parent = new GameObject("parent");
+        var child = new GameObject("child");
+        child.Transform.SetParent(parent.Transform);
+        child.AddComponent(new Probe { Journal = _journal, Label = "c" });
+        host.RunFrames(1);
+        _journal.Clear();
+
+        host.Dispose();
+
+        Assert.Equal(["c.OnDisable", "c.OnDestroy", "k.OnDisable", "k.OnDestroy"], _journal);
+        Assert.True(kept.IsDestroyed && child.IsDestroyed);
+    }
+
+    [Fact]
     public void Hooks_run_in_the_written_order_for_one_frame()
     {
         var go = new GameObject("a");

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Regolith.Content.Levels;
+using Regolith.Content;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
@@ -8,7 +8,7 @@ using Regolith.Rover;
 namespace Regolith.Tests.Gameplay;
 
 /// <summary>
-/// A headless engine with the real catalogs, rover templates and level scenes over a fresh data folder,
+/// A headless engine with the real catalogs, rover templates and scenes over a fresh data folder,
 /// optionally on a content copy whose level layouts a test has changed.
 /// </summary>
 internal sealed class LevelHost : IDisposable
@@ -27,7 +27,7 @@ internal sealed class LevelHost : IDisposable
         CatalogResources.Register();
         GameplayContext.Reload();
         Host = new HeadlessHost(width, height);
-        LevelSceneBuilder.Register();
+        StartupSceneBuilder.Register();
     }
 
     public HeadlessHost Host { get; }

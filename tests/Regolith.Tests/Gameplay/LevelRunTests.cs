@@ -1,7 +1,9 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Shell;
 
 namespace Regolith.Tests.Gameplay;
 
@@ -25,22 +27,22 @@ public sealed class LevelRunTests : IDisposable
         Assert.True(level.Host.RunUntil(() => GameplayController.State == GameplayState.Finised, 1200));
         Assert.Equal(GameResult.LevelComplete, level.Gameplay.Ending);
         Assert.Equal(Finish, level.Gameplay.CurrentDistance);
-        Assert.DoesNotContain(level.Host.Log.Lines, line => line.Text.StartsWith("Level result", StringComparison.Ordinal));
+        Assert.Equal(0, AppStat.CompletedGameplaySessions);
 
         level.Host.RunSeconds(1.5f);
         // Rolling at speed a wheel turns about a thousand degrees a second; locked, it barely moves on its axle.
         Assert.All(level.Rover.Wheels, axle => Assert.InRange(axle.JointSpeed, -10f, 10f));
         Assert.True(level.Rover.Velocity < 0.5f, $"speed {level.Rover.Velocity}");
         Assert.Equal(0, InputController.Acceleration);
-        Assert.Contains($"Level result: LevelComplete, distance {level.Rover.Distance}, credits {FullReward}", ResultLines(level));
+        Assert.Equal((GameResult.LevelComplete, FullReward, 1), Shown(level));
     }
 
     [Theory]
-    [InlineData(58, "LevelComplete", 192)]
-    [InlineData(57, "LevelComplete", 190)]
-    [InlineData(56, "Crashed", 186)]
-    [InlineData(24, "Crashed", 80)]
-    public void A_crash_pays_its_share_of_the_reward_and_counts_as_completed_within_three_units_of_the_finish(int crashAt, string shown, int credits)
+    [InlineData(58, GameResult.LevelComplete, 192)]
+    [InlineData(57, GameResult.LevelComplete, 190)]
+    [InlineData(56, GameResult.Crashed, 186)]
+    [InlineData(24, GameResult.Crashed, 80)]
+    public void A_crash_pays_its_share_of_the_reward_and_counts_as_completed_within_three_units_of_the_finish(int crashAt, GameResult shown, int credits)
     {
         var level = Start();
         level.StartAutopilot();
@@ -52,7 +54,7 @@ public sealed class LevelRunTests : IDisposable
         Assert.Equal(GameResult.Crashed, level.Gameplay.Ending);
         level.Host.RunSeconds(1.5f);
 
-        Assert.Equal([$"Level result: {shown}, distance {level.Rover.Distance}, credits {credits}"], ResultLines(level));
+        Assert.Equal((shown, credits, 1), Shown(level));
         Assert.Equal(distance, level.Gameplay.CurrentDistance);
     }
 
@@ -62,7 +64,7 @@ public sealed class LevelRunTests : IDisposable
         var level = Start(content =>
         {
             ReplaceIn(content, "Rovers/Rover_01.json", "\"Id\": \"battery_0\", \"Capacity\": 50", "\"Id\": \"battery_0\", \"Capacity\": 1.5");
-            ReplaceIn(content, "Rovers/Rover_01.json", "\"Id\": \"turbo_1\", \"Force\": 1800, \"Capacity\": 8", "\"Id\": \"turbo_1\", \"Force\": 1800, \"Capacity\": 1");
+            ReplaceIn(content, "Rovers/Rover_01.json", "\"Id\": \"turbo_1\", \"Force\": 1300, \"Capacity\": 8", "\"Id\": \"turbo_1\", \"Force\": 1300, \"Capacity\": 1");
         }, buyTurbo: true);
         var input = level.Host.FindComponent<InputController>()!;
 
@@ -78,7 +80,7 @@ public sealed class LevelRunTests : IDisposable
         Assert.Equal(GameResult.OutOfBattery, level.Gameplay.Ending);
         var distance = level.Gameplay.CurrentDistance;
         level.Host.RunSeconds(1.5f);
-        Assert.Equal([$"Level result: OutOfBattery, distance {level.Rover.Distance}, credits {2 * (100 * distance / Finish)}"], ResultLines(level));
+        Assert.Equal((GameResult.OutOfBattery, 2 * (100 * distance / Finish), 1), Shown(level));
     }
 
     [Fact]
@@ -134,11 +136,61 @@ public sealed class LevelRunTests : IDisposable
         level.Host.RunSeconds(2f);
 
         Assert.Equal(GameplayState.Finised, GameplayController.State);
-        Assert.Single(ResultLines(level));
+        Assert.Equal((GameResult.LevelComplete, FullReward, 1), Shown(level));
     }
 
-    private static string[] ResultLines(LevelHost level) =>
-        level.Host.Log.Lines.Select(line => line.Text).Where(text => text.StartsWith("Level result", StringComparison.Ordinal)).ToArray();
+    [Fact]
+    public void Restart_plays_the_level_again_from_its_start_and_exit_leaves_for_the_hangar()
+    {
+        var level = Start();
+        var first = level.Gameplay;
+        level.StartAutopilot();
+        level.Host.RunSeconds(2f);
+        first.Pause();
+
+        first.Restart();
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        var second = level.Gameplay;
+        Assert.NotSame(first, second);
+        Assert.Equal((GameplayState.Play, 1f), (GameplayController.State, Time.TimeScale));
+        Assert.Equal(0, second.Rover!.Distance);
+        Assert.Equal(2, level.Host.Log.Count("Init rover"));
+
+        second.Exit();
+        Assert.Equal(GameplayState.Menu, GameplayController.State);
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        Assert.Equal(GameplayController.HangarScene, SceneManager.ActiveScene.Name);
+        Assert.Null(level.Host.FindComponent<GameplayController>());
+    }
+
+    [Fact]
+    public void The_same_drive_twice_ends_in_the_same_place()
+    {
+        var ends = new System.Numerics.Vector3[2];
+        for (var run = 0; run < 2; run++)
+        {
+            var level = Start();
+            level.StartAutopilot();
+            level.Host.RunFrames(400);
+            ends[run] = level.Rover.GetPosition();
+            level.Dispose();
+            _level = null;
+        }
+        Assert.Equal(ends[0], ends[1]);
+    }
+
+    /// <summary>The ending the result window recorded, the credits it paid and how many runs it has counted.</summary>
+    private static (GameResult Result, long Credits, int Shows) Shown(LevelHost level)
+    {
+        var path = Path.Combine(level.Host.DataPath, AnalyticsService.FileName);
+        var ends = File.ReadAllLines(path)
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.GetProperty("name").GetString() == "ComleteLevel" + Level)
+            .ToArray();
+        var parameters = ends[^1].GetProperty("parameters");
+        Assert.Equal(level.Rover.Distance, parameters.GetProperty("Distance").GetInt32());
+        return (Enum.Parse<GameResult>(parameters.GetProperty("Result").GetString()!), ProgressManager.Instance.GetCurrencyBalance("Credit"), AppStat.CompletedGameplaySessions);
+    }
 
     private static void ReplaceIn(string content, string file, string from, string to)
     {

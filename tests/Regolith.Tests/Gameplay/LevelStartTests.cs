@@ -64,6 +64,19 @@ public sealed class LevelStartTests : IDisposable
         Assert.Equal(StartEvent(selectedLevel.Id, sceneLevel.RoverId), LastStartEvent());
     }
 
+    [Fact]
+    public void A_context_made_without_a_selection_lets_the_scene_play_its_own_rover_and_level()
+    {
+        Assert.Null(GameplayContext.Instance.SelectedLevel);
+
+        _level.Load("Level_01");
+
+        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal("Rover_01", _level.Rover.Id);
+        Assert.Equal("Level_01", GameplayContext.Instance.SelectedLevel!.Id);
+        Assert.Empty(_level.Host.Log.Errors);
+    }
+
     private static string StartEvent(string levelId, string roverId) => $"{{\"LevelName\":\"{levelId}\",\"RoverName\":\"{roverId}\"}}";
 
     private string LastStartEvent()

@@ -56,6 +56,7 @@ public sealed class AssemblyTests : IDisposable
         Assert.All(rover.GetComponentsInChildren<Collider2D>().Where(c => !c.IsTrigger && c.AttachedRigidbody == rover.GetComponent<Rigidbody2D>()),
             c => Assert.Contains(c.Tag, new[] { RoverController.CarTag, RoverController.MaleTag }));
         Assert.Contains(rover.GetComponentsInChildren<Collider2D>(), c => c.Tag == RoverController.MaleTag);
+        Assert.All(rover.GetComponentsInChildren<Collider2D>(includeInactive: true).Where(c => c.IsTrigger), c => Assert.NotEqual(RoverController.CarTag, c.Tag));
     }
 
     [Fact]
@@ -104,5 +105,17 @@ public sealed class AssemblyTests : IDisposable
         Assert.Equal(0f, rover.MaxTurbo);
         Assert.True(float.IsNaN(turboShare));
         Assert.False(rover.CurrentGun!.Enabled);
+    }
+
+    [Fact]
+    public void The_current_rover_is_none_once_it_is_destroyed()
+    {
+        var rover = _host.Spawn();
+        _host.Host.RunFrames(1);
+        Assert.Same(rover, RoverController.CurrentRover);
+
+        Behaviour.Destroy(rover.GameObject);
+        _host.Host.RunFrames(1);
+        Assert.Null(RoverController.CurrentRover);
     }
 }

@@ -129,6 +129,26 @@ public sealed class DriveTests : IDisposable
         Assert.Single(heard);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, -1.5f, true)]
+    [InlineData(0f, 0f, 0.5f, false)]
+    [InlineData(180f, 0f, -1.5f, true)]
+    [InlineData(180f, 0f, 0.5f, false)]
+    [InlineData(30f, -3f, 0f, false)]
+    [InlineData(30f, 3f, 0f, true)]
+    public void A_point_is_below_the_marker_line_whichever_way_the_rover_is_turned_and_the_markers_are_named(float rotation, float x, float y, bool below)
+    {
+        var rover = _host.Spawn();
+        rover.Transform.Position = new System.Numerics.Vector3(0f, 0f, 0f);
+        rover.Transform.Rotation = rotation;
+        var point = new System.Numerics.Vector3(x, y, 0f);
+
+        Assert.Equal(below, rover.IsBellowLine(point));
+        Assert.True(rover.LastMarkerLine.P1.X >= rover.LastMarkerLine.P2.X);
+        (rover.RoverP1, rover.RoverP2) = (rover.RoverP2, rover.RoverP1);
+        Assert.Equal(below, rover.IsBellowLine(point));
+    }
+
     internal static (float Speed, float Torque) Motor(AxisControllerBase axle) => axle switch
     {
         OpenedAxisController opened => (opened.WheelJointMotor.MotorSpeed, opened.WheelJointMotor.MaxMotorTorque),

@@ -20,15 +20,18 @@ public sealed class TurboAndStabilizerTests : IDisposable
         var turbo = rover.CurrentTurbo!;
         Assert.Same(rover.TurboUpgrades[1], turbo);
         turbo.Disabled = disabled;
-        var before = RoverHost.Momentum(rover);
-        var full = rover.TurboLevel;
-
+        // The wheels spinning up would turn a free chassis, and the push with it.
+        rover.GetComponent<Regolith.Platform.Rigidbody2D>()!.FreezeRotation = true;
         InputController.Acceleration = 1;
         InputController.Turbo = true;
+        // The pedals are read in the frame's update, after its physics steps: the push starts from the next frame.
+        _host.Host.RunFrames(1);
+        var before = RoverHost.Momentum(rover);
+        var full = rover.TurboLevel;
         _host.Host.RunSeconds(1f);
 
         Assert.All(rover.Wheels, axle => Assert.Equal(rover.CurrentForwardMaxSpeed * 3f, DriveTests.Motor(axle).Speed, 3));
-        Assert.Equal(full - turbo.Consumption, rover.TurboLevel, 1);
+        Assert.Equal(full - turbo.Consumption, rover.TurboLevel, 2);
         Assert.True(rover.IsConsumingTurbo);
         var push = RoverHost.Momentum(rover).X - before.X;
         Assert.Equal(disabled ? 0f : turbo.Force, push, turbo.Force * 0.03f);

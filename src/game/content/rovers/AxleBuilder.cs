@@ -55,9 +55,17 @@ internal static class AxleBuilder
         var controller = axleObject.AddComponent<ClosedAxisController>();
         controller.WheelJoint = joint;
         controller.DistanceJoint = strap;
-        RoverBuilder.Part(root, "Strut_" + index, pivot, MechanicsArt.StrutMount(), RoverSorting.Part);
+        var rest = pivot.Y - RestHeight(data, index, wheel.Y);
+        var strut = RoverBuilder.Part(root, "Strut_" + index, pivot, MechanicsArt.Strut(rest), RoverSorting.Part).AddComponent<SuspensionStrut>();
+        strut.RestLength = rest;
+        controller.Strut = strut;
+        RoverBuilder.Part(root, "StrutMount_" + index, pivot, MechanicsArt.StrutMount(), RoverSorting.PartFront);
         return controller;
     }
+
+    /// <summary>The base suspension's rest height of this axle's wheel.</summary>
+    private static float RestHeight(RoverData data, int index, float fallback) =>
+        data.Suspensions.Count > 0 && index < data.Suspensions[0].Items.Count ? data.Suspensions[0].Items[index].AnchorY : fallback;
 
     /// <summary>The lowest rest height any suspension gives this axle's wheel.</summary>
     private static float LowestRest(RoverData data, int index, float fallback)

@@ -12,6 +12,8 @@ internal static class GunBuilder
 {
     public const string ShotTrigger = "Shot";
 
+    private const string UntaggedTag = "Untagged";
+
     public static GunUpgradeController Build(GameObject root, string id, GunData data, ChassisData chassis, int level)
     {
         var mount = RoverBuilder.Vec(chassis.GunMount);
@@ -24,6 +26,8 @@ internal static class GunBuilder
         {
             return gun;
         }
+        // The range is no part of the car's body: what it overlaps must not take it for the car.
+        gun.GameObject.Tag = UntaggedTag;
         var range = gun.GameObject.AddComponent<BoxCollider2D>();
         range.IsTrigger = true;
         range.Size = new Vector2(data.Range, 3f);

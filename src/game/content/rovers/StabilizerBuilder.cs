@@ -13,14 +13,15 @@ internal static class StabilizerBuilder
     {
         var stabilizer = UpgradeBuilder.Upgrade<StabilizerUpgradeController>(root, id);
         stabilizer.RotationTorque = data.RotationTorque;
-        stabilizer.Front = Pod(stabilizer.GameObject, "Front", RoverBuilder.Vec(chassis.StabilizerFront), data.Size, level);
-        stabilizer.Rear = Pod(stabilizer.GameObject, "Rear", RoverBuilder.Vec(chassis.StabilizerRear), data.Size, level);
+        stabilizer.Front = Pod(stabilizer.GameObject, "Front", RoverBuilder.Vec(chassis.StabilizerFront), data.Size, level, mirrored: false);
+        stabilizer.Rear = Pod(stabilizer.GameObject, "Rear", RoverBuilder.Vec(chassis.StabilizerRear), data.Size, level, mirrored: true);
         return stabilizer;
     }
 
-    private static GameObject Pod(GameObject owner, string name, Vector2 at, float size, int level)
+    private static GameObject Pod(GameObject owner, string name, Vector2 at, float size, int level, bool mirrored)
     {
         var pod = RoverBuilder.Part(owner, name + "Pod", at, StabilizerArt.Pod(level), RoverSorting.Part);
+        pod.GetComponent<SpriteRenderer>()!.FlipX = mirrored;
         pod.Transform.LocalScale = new Vector3(size, size, 1f);
         var thrust = RoverBuilder.Part(pod, name + "Thrust", new Vector2(0f, -StabilizerArt.PodHeight * 0.5f), StabilizerArt.Thrust, RoverSorting.Thrust);
         var flicker = new TransformClip(0.12f)

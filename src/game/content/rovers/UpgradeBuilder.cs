@@ -100,7 +100,7 @@ internal static class UpgradeBuilder
         entries.FirstOrDefault(e => id(e) == upgrade.Id)
         ?? throw new InvalidDataException($"Rover file of '{info.Id}' has no values for upgrade '{upgrade.Id}'");
 
-    /// <summary>A shaft from the motor to every driven axle but the first; the base drive shows none.</summary>
+    /// <summary>The gearbox under the motor and a shaft from it to every driven axle away from the motor.</summary>
     private static void BuildDriveShafts(GameObject owner, RoverData data, TransmissionData transmission, int level)
     {
         var motor = RoverBuilder.Vec(data.Chassis.MotorBay);
@@ -111,7 +111,8 @@ internal static class UpgradeBuilder
             {
                 continue;
             }
-            RoverBuilder.Part(owner, "Shaft_" + i, motor, MechanicsArt.Shaft(pivot - motor, level), RoverSorting.Arm);
+            RoverBuilder.Part(owner, "Shaft_" + i, motor, MechanicsArt.Shaft(pivot - motor, level), RoverSorting.Part);
         }
+        RoverBuilder.Part(owner, "Gearbox", motor + new Vector2(0.32f, -0.05f), MechanicsArt.Gearbox(level), RoverSorting.PartFront);
     }
 }

@@ -29,6 +29,17 @@ internal static class MechanicsArt
         return canvas.ToSprite();
     });
 
+    /// <summary>A damper hanging from the origin down to <paramref name="length"/>: a wide body over a bright rod.</summary>
+    public static Sprite Strut(float length) => Cached($"strut-{length:0.###}", () =>
+    {
+        var canvas = new ArtCanvas("strut", -0.07f, -length - 0.05f, 0.07f, 0.03f);
+        var p = canvas.Painter;
+        p.FillRoundedRect(canvas.R(-0.022f, -length, 0.044f, length * 0.6f), 3f, Paint.Horizontal(canvas.P(-0.022f, 0).X, canvas.P(0.022f, 0).X, Palette.Lighter(Palette.Steel, 0.4f), Palette.Steel));
+        p.FillRoundedRect(canvas.R(-0.045f, -length * 0.5f, 0.09f, length * 0.5f), 4f, Paint.Horizontal(canvas.P(-0.045f, 0).X, canvas.P(0.045f, 0).X, Palette.DarkSteel, Palette.Ink));
+        p.FillCircle(canvas.P(0f, -length), ArtCanvas.L(0.04f), Palette.DarkSteel);
+        return canvas.ToSprite();
+    });
+
     /// <summary>A coil spring standing on the origin, coloured by its level.</summary>
     public static Sprite Spring(int level) => Cached("spring-" + level, () =>
     {
@@ -54,6 +65,31 @@ internal static class MechanicsArt
         var p = canvas.Painter;
         p.DrawLine(canvas.P(0f, 0f), canvas.P(to), ArtCanvas.L(0.07f), Palette.DarkSteel);
         p.DrawLine(canvas.P(0f, 0.01f), canvas.P(to.X, to.Y + 0.01f), ArtCanvas.L(0.025f), Palette.Level(level));
+        return canvas.ToSprite();
+    });
+
+    /// <summary>A gearbox with a toothed wheel showing through, one more tooth ring per level.</summary>
+    public static Sprite Gearbox(int level) => Cached("gearbox-" + level, () =>
+    {
+        var canvas = new ArtCanvas("gearbox", -0.16f, -0.12f, 0.16f, 0.12f);
+        var p = canvas.Painter;
+        var c = canvas.P(0f, 0f);
+        var accent = Palette.Level(level);
+        p.FillRoundedRect(canvas.R(-0.14f, -0.1f, 0.28f, 0.2f), 5f, Paint.Vertical(canvas.P(0, 0.1f).Y, canvas.P(0, -0.1f).Y, Palette.Steel, Palette.DarkSteel));
+        const int teeth = 10;
+        for (var k = 0; k < teeth; k++)
+        {
+            var angle = MathF.Tau * k / teeth;
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            p.DrawLine(c, c + (dir * ArtCanvas.L(0.085f)), ArtCanvas.L(0.03f), Palette.Darker(accent, 0.2f));
+        }
+        p.FillCircle(c, ArtCanvas.L(0.065f), accent);
+        p.FillCircle(c, ArtCanvas.L(0.025f), Palette.Ink);
+        for (var i = 0; i < level; i++)
+        {
+            p.FillCircle(canvas.P(-0.11f + (i * 0.035f), -0.07f), 2.2f, Color.FromHex("#FFE07A"));
+        }
+        p.Outline(Palette.Ink, 1.5f);
         return canvas.ToSprite();
     });
 

@@ -19,9 +19,12 @@ internal static class StabilizerArt
         {
             return cached;
         }
-        var canvas = new ArtCanvas("stabilizer-pod-" + level, -0.15f, -0.14f, 0.15f, 0.12f);
+        var canvas = new ArtCanvas("stabilizer-pod-" + level, -0.3f, -0.14f, 0.15f, 0.12f);
         var p = canvas.Painter;
         var accent = Palette.Level(level);
+        // The bracket reaches back towards the chassis (towards -x; the rear pod is mirrored).
+        p.FillRoundedRect(canvas.R(-0.28f, -0.02f, 0.2f, 0.07f), 3f, Palette.DarkSteel);
+        p.FillCircle(canvas.P(-0.24f, 0.015f), 2.5f, Palette.Steel);
         p.FillRoundedRect(canvas.R(-0.12f, -0.05f, 0.24f, PodHeight), 6f, Paint.Vertical(canvas.P(0, 0.11f).Y, canvas.P(0, -0.05f).Y, Palette.Lighter(accent, 0.25f), Palette.Darker(accent, 0.4f)));
         var nozzle = new[] { canvas.P(-0.04f, -0.05f), canvas.P(0.04f, -0.05f), canvas.P(0.065f, -0.11f), canvas.P(-0.065f, -0.11f) };
         p.FillPolygon(nozzle, Palette.DarkSteel);

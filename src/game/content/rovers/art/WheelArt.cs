@@ -21,12 +21,14 @@ internal static class WheelArt
         var p = canvas.Painter;
         var c = canvas.P(0f, 0f);
         var rimColor = Color.FromHex(rim);
-        p.FillCircle(c, ArtCanvas.L(r * 0.9f), Palette.Rubber);
+        // The tread blocks reach the collider's edge, so the tyre sits on the ground it touches.
+        var lugThickness = ArtCanvas.L(MathF.Min(r * 0.5f / MathF.Sqrt(lugs), r * 0.13f));
+        p.FillCircle(c, ArtCanvas.L(r * 0.92f), Paint.Linear(c - new Vector2(ArtCanvas.L(r)), c + new Vector2(ArtCanvas.L(r)), Palette.Lighter(Palette.Rubber, 0.1f), Palette.Tread));
         for (var k = 0; k < lugs; k++)
         {
             var angle = MathF.Tau * k / lugs;
             var dir = new Vector2(MathF.Cos(angle), -MathF.Sin(angle));
-            p.DrawLine(c + (dir * ArtCanvas.L(r * 0.8f)), c + (dir * ArtCanvas.L(r * 0.93f)), ArtCanvas.L(r * (0.62f / MathF.Sqrt(lugs))), Palette.Tread);
+            p.DrawLine(c + (dir * ArtCanvas.L(r * 0.86f)), c + (dir * (ArtCanvas.L(r) - (lugThickness * 0.5f))), lugThickness, Palette.Tread);
         }
         p.StrokeCircle(c, ArtCanvas.L(r * 0.74f), ArtCanvas.L(r * 0.05f), Palette.Lighter(Palette.Rubber, 0.12f));
         var rimRadius = ArtCanvas.L(r * 0.58f);

@@ -1,0 +1,38 @@
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.Tests.Gameplay;
+
+namespace Regolith.Tests.Rover;
+
+/// <summary>The rovers' values against the real level terrain, driven by the autopilot.</summary>
+public sealed class LevelBalanceTests : IDisposable
+{
+    private readonly LevelHost _level = new();
+
+    public void Dispose() => _level.Dispose();
+
+    [Fact]
+    public void The_base_scout_finishes_the_first_level_with_battery_to_spare()
+    {
+        var level = LevelSettings.Instance!.GetLevelInfoById("Level_01")!;
+        _level.Load(level.SceneName);
+        _level.StartAutopilot();
+
+        Assert.True(_level.Host.RunUntil(() => GameplayController.State != GameplayState.Play, 60 * 120));
+        Assert.Equal(GameResult.LevelComplete, _level.Gameplay.Ending);
+        Assert.True(_level.Rover.BatteryLevel > _level.Rover.MaxBattery * 0.1f, $"battery left {_level.Rover.BatteryLevel}");
+    }
+
+    [Fact]
+    public void The_base_scout_runs_out_on_the_second_level_before_its_finish()
+    {
+        var level = LevelSettings.Instance!.GetLevelInfoById("Level_02")!;
+        GameplayContext.Init(RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!, level);
+        _level.Load(level.SceneName);
+        _level.StartAutopilot();
+
+        Assert.True(_level.Host.RunUntil(() => GameplayController.State != GameplayState.Play, 60 * 150));
+        Assert.Equal(GameResult.OutOfBattery, _level.Gameplay.Ending);
+        Assert.InRange(_level.Gameplay.CurrentDistance, _level.Gameplay.FinishDistance * 0.4f, _level.Gameplay.FinishDistance * 0.95f);
+    }
+}
