@@ -2,6 +2,7 @@ using Regolith.Content.Menus;
 using Regolith.Data;
 using Regolith.Menus;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Tests.Menus;
 
@@ -67,9 +68,40 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(level.RoverId, GameplayContext.Instance.SelectedRover?.Id);
         Assert.Equal(level.GetLocalizedName(), _menu.TextOf("Card Name"));
         Assert.Equal($"Mission {expected[^1]} of {LevelSettings.Instance!.LevelsInfo.Count}", _menu.TextOf("Card Caption"));
+        // One marker per mission: the ones before the newest open level done, that one open, the rest closed.
+        var levels = LevelSettings.Instance.LevelsInfo;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var state = i < completed ? LevelState.Completed : i == completed ? LevelState.Opened : LevelState.Closed;
+            var pip = _menu.Host.Find(MenuScreen.PipName(i))!;
+            Assert.Equal(MenuScreen.PipColor(state), pip.GetComponent<Image>()!.Color);
+            Assert.Equal(levels[i].Id == expected, pip.Transform.Children.Count == 1);
+        }
 
         _menu.Host.Tap(MenuScreen.StartButtonName);
         Assert.True(_menu.RunUntilScene(MenuHost.LevelScenePrefix + expected));
+    }
+
+    [Theory]
+    [InlineData(0, "Rover_01")]
+    [InlineData(2, "Rover_02")]
+    public void The_hangar_shows_the_rover_of_the_mission_on_offer_standing_still_on_its_pad(int completed, string roverId)
+    {
+        for (var i = 0; i < completed; i++)
+        {
+            MenuHost.Progress.OpenNextLevel();
+        }
+        _menu.Load(HangarMenuBuilder.SceneName);
+
+        var rover = _menu.Host.FindComponent<RoverController>()!;
+        Assert.Equal(roverId, GameplayContext.Instance.SelectedRover!.Id);
+        Assert.Equal(GameplayContext.Instance.SelectedRover.LocalizedName, _menu.TextOf("Card Name"));
+        Assert.False(rover.Enabled);
+        Assert.NotSame(rover, RoverController.CurrentRover);
+        var start = rover.Transform.Position;
+        _menu.Host.RunSeconds(2f);
+        Assert.Equal(start, rover.Transform.Position);
+        Assert.All(rover.GetComponentsInChildren<Rigidbody2D>(includeInactive: true), body => Assert.False(body.Simulated));
     }
 
     [Fact]
