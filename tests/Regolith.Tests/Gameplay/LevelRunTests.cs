@@ -113,7 +113,9 @@ public sealed class LevelRunTests : IDisposable
         input.SetGas(false);
         var body = level.Rover.GetComponent<Rigidbody2D>()!;
         body.Transform.SetPositionAndRotation(level.Rover.GetPosition() + new System.Numerics.Vector3(0f, 2.5f, 0f), 180f);
-        Assert.True(level.Host.RunUntil(() => body.Velocity.Length() < 0.01f, 600));
+        // Still for a while, not just at the turn of a rock on its back.
+        var stillFrames = 0;
+        Assert.True(level.Host.RunUntil(() => (stillFrames = body.Velocity.Length() < 0.01f ? stillFrames + 1 : 0) >= 30, 900));
         level.Gameplay.Pause();
         level.Host.RunSeconds(5f);
         Assert.Null(level.Gameplay.Ending);
