@@ -41,7 +41,7 @@ public sealed class MenuSceneTests : IDisposable
     {
         { 0, null, "Level_01" },
         { 2, null, "Level_03" },
-        { 2, "Level_02", "Level_02" },
+        { 2, "Level_02", "Level_03" },
         { 4, "Level_05", "Level_05" },
         { 0, "Level_05", "Level_01" },
         { 3, "Level_06", "Level_04" },
@@ -49,7 +49,7 @@ public sealed class MenuSceneTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Selections))]
-    public void The_menu_offers_the_chosen_level_while_it_is_open_and_otherwise_the_newest_open_one_with_its_rover(
+    public void The_missions_menu_offers_the_newest_open_level_with_its_rover_whatever_was_chosen(
         int completed, string? chosen, string expected)
     {
         for (var i = 0; i < completed; i++)
@@ -80,6 +80,21 @@ public sealed class MenuSceneTests : IDisposable
 
         _menu.Host.Tap(MenuScreen.StartButtonName);
         Assert.True(_menu.RunUntilScene(MenuHost.LevelScenePrefix + expected));
+    }
+
+    [Fact]
+    public void The_hangar_keeps_a_chosen_level_while_it_is_open()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            MenuHost.Progress.OpenNextLevel();
+        }
+        GameplayContext.Instance.SelectedLevel = MenuHost.Level("Level_02");
+
+        _menu.Load(HangarMenuBuilder.SceneName);
+
+        Assert.Same(MenuHost.Level("Level_02"), GameplayContext.Instance.SelectedLevel);
+        Assert.Equal("Rover_01", GameplayContext.Instance.SelectedRover?.Id);
     }
 
     [Theory]

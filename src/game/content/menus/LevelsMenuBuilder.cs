@@ -15,7 +15,7 @@ public static class LevelsMenuBuilder
     public static void Build(Scene scene)
     {
         var canvas = MenuScreen.Create(SceneName, "MenuLevelsTitle".Localize());
-        var level = MenuSelection.EnsureLevel();
+        var level = MenuSelection.EnsureLevel(newest: true);
         var levels = LevelSettings.Instance?.LevelsInfo ?? [];
         var number = level == null ? 0 : MenuSelection.NumberOf(level);
         var caption = level == null ? "" : string.Format(CultureInfo.InvariantCulture, "MenuMissionNumber".Localize(), number, levels.Count);
