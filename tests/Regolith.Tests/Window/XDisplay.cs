@@ -16,26 +16,22 @@ public sealed partial class XDisplay : IDisposable
             Name = existing;
             return;
         }
-        var number = FreeDisplayNumber();
-        Name = $":{number}";
-        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", new[] { Name, "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        // Xvfb picks a free display itself and writes its number once it accepts connections, so
+        // tests in other processes never race for the same one.
+        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         }) ?? throw new InvalidOperationException("Xvfb did not start");
-        _xvfb.BeginOutputReadLine();
         _xvfb.BeginErrorReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!File.Exists(socket))
+        var line = _xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out var number))
         {
-            if (_xvfb.HasExited || DateTime.UtcNow > deadline)
-            {
-                throw new InvalidOperationException($"Xvfb did not come up on {Name}");
-            }
-            Thread.Sleep(100);
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not come up");
         }
+        Name = $":{number}";
     }
 
     public string Name { get; }
@@ -74,36 +70,6 @@ public sealed partial class XDisplay : IDisposable
             }
         }
         _xvfb?.Dispose();
-    }
-
-    private static int FreeDisplayNumber()
-    {
-        for (var n = 90; n < 190; n++)
-        {
-            if (!InUse(n))
-            {
-                return n;
-            }
-        }
-        throw new InvalidOperationException("No free X display number");
-    }
-
-    /// <summary>A display whose lock names a live process is taken; Xvfb clears a stale lock itself.</summary>
-    private static bool InUse(int number)
-    {
-        var lockFile = $"/tmp/.X{number}-lock";
-        if (!File.Exists(lockFile))
-        {
-            return File.Exists($"/tmp/.X11-unix/X{number}");
-        }
-        try
-        {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
-        }
-        catch (IOException)
-        {
-            return true;
-        }
     }
 
     private static bool OnPath(string tool)
