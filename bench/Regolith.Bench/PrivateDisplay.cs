@@ -14,25 +14,21 @@ public sealed partial class PrivateDisplay : IDisposable
         {
             return;
         }
-        var number = Enumerable.Range(150, 50).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
-        var name = $":{number}";
-        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", [name, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
+        // Xvfb picks a free display and writes its number once it accepts connections.
+        _xvfb = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         }) ?? throw new InvalidOperationException("Xvfb did not start");
-        _xvfb.BeginOutputReadLine();
         _xvfb.BeginErrorReadLine();
-        var deadline = DateTime.UtcNow.AddSeconds(15);
-        while (!File.Exists($"/tmp/.X11-unix/X{number}"))
+        var line = _xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out var number))
         {
-            if (_xvfb.HasExited || DateTime.UtcNow > deadline)
-            {
-                throw new InvalidOperationException($"Xvfb did not come up on {name}");
-            }
-            Thread.Sleep(100);
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not come up");
         }
+        var name = $":{number}";
         // X and GLFW read the process's own environment, which the runtime's copy does not reach.
         Environment.SetEnvironmentVariable("DISPLAY", name);
         SetEnv("DISPLAY", name, 1);
