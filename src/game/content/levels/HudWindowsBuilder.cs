@@ -24,6 +24,7 @@ public static class HudWindowsBuilder
 
     private const float ResultBackdropAlpha = 0.6f;
     private const float ResultEntranceTime = 0.35f;
+    private const float ResultPanelHeight = 560f;
 
     public static UIPauseWindowController BuildPause(Transform canvas)
     {
@@ -49,24 +50,25 @@ public static class HudWindowsBuilder
 
     public static UIResultWindowController BuildResult(Transform canvas)
     {
-        var (window, backdrop, panel) = Frame(ResultWindowName, canvas, new Vector2(900f, 640f));
+        var (window, backdrop, panel) = Frame(ResultWindowName, canvas, new Vector2(900f, ResultPanelHeight));
         var result = window.AddComponent<UIResultWindowController>();
         window.AddComponent<UIWindowEntrance>().Init(panel.GameObject, backdrop, ResultBackdropAlpha, ResultEntranceTime);
 
-        var title = Label(ResultTitleName, panel, "", 68f, HudPalette.Gold, new Vector2(0f, 228f), new Vector2(820f, 96f));
-        var distance = Label(ResultDistanceName, panel, "", 46f, HudPalette.Text, new Vector2(0f, 110f), new Vector2(820f, 64f));
-        var credits = Label(ResultCreditsName, panel, "", 76f, HudPalette.Gold, new Vector2(0f, 20f), new Vector2(820f, 96f));
+        var title = Label(ResultTitleName, panel, "", 68f, HudPalette.Gold, new Vector2(0f, 186f), new Vector2(820f, 96f));
+        var distance = Label(ResultDistanceName, panel, "", 46f, HudPalette.Text, new Vector2(0f, 92f), new Vector2(820f, 64f));
+        var credits = Label(ResultCreditsName, panel, "", 76f, HudPalette.Gold, new Vector2(0f, 2f), new Vector2(820f, 96f));
 
+        // The tip is rare, so it hangs under the panel instead of leaving a hole in it on every other result.
         var tip = UIFactory.CreateImage(ResultTipName, panel.Transform, Color.White, WindowArt.TipBox);
         tip.Type = ImageType.Sliced;
         tip.RaycastTarget = false;
-        tip.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -84f), new Vector2(780f, 96f));
+        tip.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -ResultPanelHeight * 0.5f - 72f), new Vector2(820f, 104f));
         var tipText = UIFactory.CreateText("Result Tip Text", tip.Transform, "ResultOutOfFuelTip".Localize(), 32f);
         tipText.Color = HudPalette.Tip;
         tipText.Wrap = true;
         tipText.RectTransform.StretchWithInsets(new Vector4(24f, 8f, 24f, 8f));
 
-        var button = TextButton(ResultButtonName, panel, "ResultToHangar".Localize(), WindowArt.ContinueColor, new Vector2(0f, -226f), new Vector2(340f, 128f));
+        var button = TextButton(ResultButtonName, panel, "ResultToHangar".Localize(), WindowArt.ContinueColor, new Vector2(0f, -170f), new Vector2(340f, 128f));
         button.OnClickEvent += _ => result.ToHangar();
         KeyPress.Bind(button.GameObject, Key.Enter);
 

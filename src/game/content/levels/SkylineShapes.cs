@@ -33,7 +33,7 @@ internal static class SkylineShapes
     /// <summary>Craters, cones and spires, each placed along the repeat and measured with wrap-around.</summary>
     private static Func<float, float> Features(string kind, Random random)
     {
-        var count = kind switch { "Spires" => 9, "Volcanoes" => 3, _ => 5 };
+        var count = kind switch { "Spires" => 7, "Volcanoes" => 3, _ => 5 };
         var places = new (float At, float Size, float Height)[count];
         for (var i = 0; i < count; i++)
         {
@@ -48,7 +48,7 @@ internal static class SkylineShapes
                 distance = MathF.Min(distance, 1f - distance);
                 height = MathF.Max(height, kind switch
                 {
-                    "Spires" => peak * 0.8f * MathF.Max(0f, 1f - distance / (0.018f * size)),
+                    "Spires" => SpireCluster(u - at, size, peak),
                     "Volcanoes" => Cone(distance, size, peak),
                     _ => CraterRim(distance, size, peak),
                 });
@@ -56,6 +56,20 @@ internal static class SkylineShapes
             return height;
         };
     }
+
+    /// <summary>A tall spike leaning out of a mound, with two shorter ones at its sides, so no two clusters read alike.</summary>
+    private static float SpireCluster(float offset, float size, float peak)
+    {
+        offset -= MathF.Round(offset);
+        var width = 0.016f * size;
+        var main = Spike(offset, width, peak * 0.8f);
+        var left = Spike(offset + width * (1.1f + size), width * 0.7f, peak * (0.3f + 0.25f * size));
+        var right = Spike(offset - width * (1.6f - size * 0.5f), width * 0.6f, peak * 0.42f);
+        var mound = peak * 0.16f * MathF.Exp(-MathF.Pow(offset / (width * 3.5f), 2f));
+        return MathF.Max(MathF.Max(main, mound), MathF.Max(left, right));
+    }
+
+    private static float Spike(float offset, float halfWidth, float height) => height * MathF.Max(0f, 1f - MathF.Abs(offset) / halfWidth);
 
     private static float Cone(float distance, float size, float peak)
     {
