@@ -43,7 +43,7 @@ public sealed class WindowBackend : IBackend
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            Raylib.InitWindow(width, height, title);
+            RaylibLog.InitWindow(width, height, title);
         }
         if (!Raylib.IsWindowReady())
         {
