@@ -5,14 +5,13 @@ using Raylib_cs;
 namespace Regolith.Platform;
 
 /// <summary>
-/// Prints Raylib's log lines the way Raylib does, and watches them while the window is set up:
+/// While the window is set up, prints Raylib's log lines the way Raylib does and watches them:
 /// when GLFW cannot start or cannot make a GL context, Raylib carries on with no window or context
 /// and crashes, so the process stops in order first, with the reason in the log.
 /// </summary>
 internal static unsafe partial class RaylibLog
 {
-    public const int SetupFailedExitCode = 1;
-
+    private const int SetupFailedExitCode = 1;
     private const int LineLength = 1024;
     // GLFW's own start failing, or no GL context of the asked kind (API, version, pixel format).
     private static readonly string[] _setupFailures =
@@ -24,7 +23,6 @@ internal static unsafe partial class RaylibLog
         "GLFW: Error: 65545 ",
         "GLFW: Error: 65550 ",
     };
-    private static bool _openingWindow;
 
     /// <summary>Raylib's InitWindow; never returns when the window system refuses the window.</summary>
     public static void InitWindow(int width, int height, string title)
@@ -35,14 +33,17 @@ internal static unsafe partial class RaylibLog
         {
             Raylib.SetTraceLogCallback(&OnLine);
         }
-        _openingWindow = watch;
         try
         {
             Raylib.InitWindow(width, height, title);
         }
         finally
         {
-            _openingWindow = false;
+            if (watch)
+            {
+                // Later lines, some from the audio thread, go back to Raylib's own printing.
+                Raylib.SetTraceLogCallback(null);
+            }
         }
     }
 
@@ -53,7 +54,7 @@ internal static unsafe partial class RaylibLog
         var length = Format(buffer, LineLength, format, args);
         var line = length < 0 ? "" : Marshal.PtrToStringUTF8((IntPtr)buffer) ?? "";
         Console.Out.WriteLine($"{Prefix((TraceLogLevel)level)}{line}");
-        if (_openingWindow && Array.Exists(_setupFailures, failure => line.StartsWith(failure, StringComparison.Ordinal)))
+        if (Array.Exists(_setupFailures, failure => line.StartsWith(failure, StringComparison.Ordinal)))
         {
             Debug.LogError($"The window could not be opened: {line}");
             Environment.Exit(SetupFailedExitCode);
