@@ -233,6 +233,8 @@ public sealed class GameplayController : Behaviour
     {
         var result = ResolveResult(ending, _currentDistance, _finishDistance);
         var credits = CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.Instance.IsDoubleCoins());
-        _resultWindow?.Show(credits, _roverController?.Distance ?? _currentDistance, result);
+        var distance = _roverController?.Distance ?? _currentDistance;
+        Debug.Log($"Level result: {result}, distance {distance}, credits {credits}");
+        _resultWindow?.Show(credits, distance, result);
     }
 }

@@ -2,6 +2,7 @@ using Regolith.Content.Menus;
 using Regolith.Data;
 using Regolith.Menus;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Tests.Menus;
 
@@ -40,7 +41,7 @@ public sealed class MenuSceneTests : IDisposable
     {
         { 0, null, "Level_01" },
         { 2, null, "Level_03" },
-        { 2, "Level_02", "Level_02" },
+        { 2, "Level_02", "Level_03" },
         { 4, "Level_05", "Level_05" },
         { 0, "Level_05", "Level_01" },
         { 3, "Level_06", "Level_04" },
@@ -48,7 +49,7 @@ public sealed class MenuSceneTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Selections))]
-    public void The_menu_offers_the_chosen_level_while_it_is_open_and_otherwise_the_newest_open_one_with_its_rover(
+    public void The_missions_menu_offers_the_newest_open_level_with_its_rover_whatever_was_chosen(
         int completed, string? chosen, string expected)
     {
         for (var i = 0; i < completed; i++)
@@ -67,9 +68,55 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(level.RoverId, GameplayContext.Instance.SelectedRover?.Id);
         Assert.Equal(level.GetLocalizedName(), _menu.TextOf("Card Name"));
         Assert.Equal($"Mission {expected[^1]} of {LevelSettings.Instance!.LevelsInfo.Count}", _menu.TextOf("Card Caption"));
+        // One marker per mission: the ones before the newest open level done, that one open, the rest closed.
+        var levels = LevelSettings.Instance.LevelsInfo;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var state = i < completed ? LevelState.Completed : i == completed ? LevelState.Opened : LevelState.Closed;
+            var pip = _menu.Host.Find(MenuScreen.PipName(i))!;
+            Assert.Equal(MenuScreen.PipColor(state), pip.GetComponent<Image>()!.Color);
+            Assert.Equal(levels[i].Id == expected, pip.Transform.Children.Count == 1);
+        }
 
         _menu.Host.Tap(MenuScreen.StartButtonName);
         Assert.True(_menu.RunUntilScene(MenuHost.LevelScenePrefix + expected));
+    }
+
+    [Fact]
+    public void The_hangar_keeps_a_chosen_level_while_it_is_open()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            MenuHost.Progress.OpenNextLevel();
+        }
+        GameplayContext.Instance.SelectedLevel = MenuHost.Level("Level_02");
+
+        _menu.Load(HangarMenuBuilder.SceneName);
+
+        Assert.Same(MenuHost.Level("Level_02"), GameplayContext.Instance.SelectedLevel);
+        Assert.Equal("Rover_01", GameplayContext.Instance.SelectedRover?.Id);
+    }
+
+    [Theory]
+    [InlineData(0, "Rover_01")]
+    [InlineData(2, "Rover_02")]
+    public void The_hangar_shows_the_rover_of_the_mission_on_offer_standing_still_on_its_pad(int completed, string roverId)
+    {
+        for (var i = 0; i < completed; i++)
+        {
+            MenuHost.Progress.OpenNextLevel();
+        }
+        _menu.Load(HangarMenuBuilder.SceneName);
+
+        var rover = _menu.Host.FindComponent<RoverController>()!;
+        Assert.Equal(roverId, GameplayContext.Instance.SelectedRover!.Id);
+        Assert.Equal(GameplayContext.Instance.SelectedRover.LocalizedName, _menu.TextOf("Card Name"));
+        Assert.False(rover.Enabled);
+        Assert.NotSame(rover, RoverController.CurrentRover);
+        var start = rover.Transform.Position;
+        _menu.Host.RunSeconds(2f);
+        Assert.Equal(start, rover.Transform.Position);
+        Assert.All(rover.GetComponentsInChildren<Rigidbody2D>(includeInactive: true), body => Assert.False(body.Simulated));
     }
 
     [Fact]

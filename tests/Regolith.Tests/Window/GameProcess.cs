@@ -46,7 +46,14 @@ internal sealed partial class GameProcess : IDisposable
         get
         {
             var path = Path.Combine(DataFolder, "regolith.log");
-            return File.Exists(path) ? File.ReadAllLines(path) : Array.Empty<string>();
+            if (!File.Exists(path))
+            {
+                return Array.Empty<string>();
+            }
+            // The game may be writing it right now.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         }
     }
 
@@ -76,6 +83,48 @@ internal sealed partial class GameProcess : IDisposable
         Run("import", "-window", window.ToString(), path);
         var count = Run("identify", "-format", "%k", path).Trim();
         return int.TryParse(count, out var colours) ? colours : 0;
+    }
+
+    /// <summary>The window's size in pixels.</summary>
+    public (int Width, int Height) WindowSize(ulong window)
+    {
+        var lines = Run("xdotool", "getwindowgeometry", "--shell", window.ToString()).Split('\n');
+        int Value(string name) => int.Parse(Array.Find(lines, l => l.StartsWith(name + "=", StringComparison.Ordinal))![(name.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    /// <summary>Gives the window the keyboard, as a click on its title would.</summary>
+    public void Focus(ulong window) => Run("xdotool", "windowfocus", "--sync", window.ToString());
+
+    /// <summary>Presses an X key (a keysym name such as "Right") and keeps it down until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(string key) => Run("xdotool", "keydown", key);
+
+    public void KeyUp(string key) => Run("xdotool", "keyup", key);
+
+    /// <summary>Moves the mouse to a window pixel and clicks, holding the button across a few frames.</summary>
+    public void Click(ulong window, int x, int y)
+    {
+        Run("xdotool", "mousemove", "--window", window.ToString(), x.ToString(), y.ToString());
+        Thread.Sleep(100);
+        Run("xdotool", "mousedown", "1");
+        Thread.Sleep(150);
+        Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>The first log line containing <paramref name="part"/>, waiting for it; null when it does not come in time or the game exits.</summary>
+    public string? WaitForLogLine(string part, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline && !_process.HasExited)
+        {
+            var line = Array.Find(LogLines, l => l.Contains(part, StringComparison.Ordinal));
+            if (line != null)
+            {
+                return line;
+            }
+            Thread.Sleep(250);
+        }
+        return Array.Find(LogLines, l => l.Contains(part, StringComparison.Ordinal));
     }
 
     public void RequestClose(ulong window)

@@ -17,8 +17,9 @@ public static class HangarMenuBuilder
         var level = MenuSelection.EnsureLevel();
         var rover = GameplayContext.Instance.SelectedRover;
         var mission = level == null ? "" : "HangarMissionLabel".Localize() + level.GetLocalizedName();
-        MenuScreen.AddCard(canvas, "HangarRoverLabel".Localize(), rover?.LocalizedName ?? "", mission);
-        MenuScreen.AddStartButton(canvas, "HangarStartButton".Localize());
+        HangarStage.Build(rover);
+        MenuScreen.AddCard(canvas, "HangarRoverLabel".Localize(), rover?.LocalizedName ?? "", mission, centreY: 170f, height: 320f);
+        MenuScreen.AddCornerStartButton(canvas, "HangarStartButton".Localize());
         MenuScreen.AddSceneButton(canvas, LevelsButtonName, "MenuLevelsTitle".Localize(), LevelsMenuBuilder.SceneName);
     }
 }

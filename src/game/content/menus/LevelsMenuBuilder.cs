@@ -15,11 +15,18 @@ public static class LevelsMenuBuilder
     public static void Build(Scene scene)
     {
         var canvas = MenuScreen.Create(SceneName, "MenuLevelsTitle".Localize());
-        var level = MenuSelection.EnsureLevel();
-        var count = LevelSettings.Instance?.LevelsInfo.Count ?? 0;
-        var caption = level == null ? "" : string.Format(CultureInfo.InvariantCulture, "MenuMissionNumber".Localize(), MenuSelection.NumberOf(level), count);
+        var level = MenuSelection.EnsureLevel(newest: true);
+        var levels = LevelSettings.Instance?.LevelsInfo ?? [];
+        var number = level == null ? 0 : MenuSelection.NumberOf(level);
+        var caption = level == null ? "" : string.Format(CultureInfo.InvariantCulture, "MenuMissionNumber".Localize(), number, levels.Count);
         var surface = level == null ? "" : "MenuLevelSurfaceLabel".Localize() + level.GetLocalizedSurfaceText();
         MenuScreen.AddCard(canvas, caption, level?.GetLocalizedName() ?? "", surface);
+        var states = new LevelState[levels.Count];
+        for (var i = 0; i < levels.Count; i++)
+        {
+            states[i] = ProgressManager.Instance.GetLevelState(levels[i].Id);
+        }
+        MenuScreen.AddMissionTrack(canvas, states, number - 1);
         MenuScreen.AddStartButton(canvas, "MenuPlayButton".Localize());
         MenuScreen.AddSceneButton(canvas, HangarButtonName, "HangarTitle".Localize(), HangarMenuBuilder.SceneName);
     }

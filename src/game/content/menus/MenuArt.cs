@@ -9,12 +9,15 @@ internal static class MenuArt
     public static readonly Color Ink = SplashScenery.Ink;
     public static readonly Color Dim = Color.FromHex("#C9B8A6");
     public static readonly Color Accent = Color.FromHex("#F2A65A");
+    public static readonly Color Gold = Color.FromHex("#F6D36B");
 
     private static Sprite? _panel;
     private static Sprite? _primaryButton;
     private static Sprite? _secondaryButton;
     private static Sprite? _plate;
     private static Sprite? _coin;
+    private static Sprite? _pip;
+    private static Sprite? _ring;
 
     /// <summary>A dark glassy card with a warm rim.</summary>
     public static Sprite Panel => _panel ??= Sliced("menu-panel", 48f, Color.FromHex("#2A1B30").WithAlpha(0.86f), Color.FromHex("#170F1D").WithAlpha(0.92f), Accent.WithAlpha(0.55f), gloss: false);
@@ -29,6 +32,12 @@ internal static class MenuArt
 
     /// <summary>A stamped credit coin.</summary>
     public static Sprite Coin => _coin ??= PaintCoin();
+
+    /// <summary>A white disc with a soft rim, tinted per mission state.</summary>
+    public static Sprite Pip => _pip ??= PaintPip();
+
+    /// <summary>The ring around the mission on offer.</summary>
+    public static Sprite Ring => _ring ??= PaintRing();
 
     private static Sprite Sliced(string name, float radius, Color top, Color bottom, Color rim, bool gloss = true)
     {
@@ -56,6 +65,26 @@ internal static class MenuArt
         painter.FillCircle(centre, size / 2f - 2f, Paint.Vertical(0, size, Color.FromHex("#FFE08A"), Color.FromHex("#D9902B")));
         painter.StrokeCircle(centre, size / 2f - 14f, 5f, Color.FromHex("#B06A1C").WithAlpha(0.8f));
         painter.FillCircle(centre + new Vector2(-12f, -14f), 10f, Color.White.WithAlpha(0.35f));
+        painter.Apply();
+        return painter.ToSprite();
+    }
+
+    private static Sprite PaintPip()
+    {
+        const int size = 64;
+        var painter = TexturePainter.Create(size, size, "menu-pip");
+        var centre = new Vector2(size / 2f);
+        painter.FillCircle(centre, size / 2f - 1f, Color.White.WithAlpha(0.55f));
+        painter.FillCircle(centre, size / 2f - 6f, Paint.Vertical(0, size, Color.White, new Color(0.82f, 0.82f, 0.82f, 1f)));
+        painter.Apply();
+        return painter.ToSprite();
+    }
+
+    private static Sprite PaintRing()
+    {
+        const int size = 96;
+        var painter = TexturePainter.Create(size, size, "menu-ring");
+        painter.StrokeCircle(new Vector2(size / 2f), size / 2f - 5f, 5f, Color.White);
         painter.Apply();
         return painter.ToSprite();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Data;
 using Regolith.Menus;
 using Regolith.Platform;
 
@@ -11,6 +12,7 @@ internal static class MenuScreen
     public const string BalanceLabelName = "Balance Label";
 
     private static readonly Vector2 _cardSize = new(1040f, 420f);
+    private static readonly Vector2 _startSize = new(560f, 140f);
 
     /// <summary>The backdrop and a canvas with the title at the top left and the credit balance at the top right.</summary>
     public static Canvas Create(string name, string title)
@@ -27,17 +29,17 @@ internal static class MenuScreen
         return canvas;
     }
 
-    /// <summary>The card in the middle: a caption, a large name and a line under it.</summary>
-    public static void AddCard(Canvas canvas, string caption, string name, string detail)
+    /// <summary>The card above the middle: a caption, a large name and a line under it; <paramref name="height"/> in canvas units.</summary>
+    public static void AddCard(Canvas canvas, string caption, string name, string detail, float centreY = 90f, float height = 420f)
     {
         var card = UIFactory.CreateImage("Card", canvas.Transform, Color.White, MenuArt.Panel);
         card.Type = ImageType.Sliced;
         card.RaycastTarget = false;
-        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), _cardSize);
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, centreY), new Vector2(_cardSize.X, height));
 
         var captionText = UIFactory.CreateText("Card Caption", card.Transform, caption, 44f);
         captionText.Color = MenuArt.Accent;
-        captionText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(_cardSize.X - 80f, 70f));
+        captionText.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -height / 6f), new Vector2(_cardSize.X - 80f, 70f));
 
         var nameText = UIFactory.CreateText("Card Name", card.Transform, name, 92f);
         nameText.Font = Font.DefaultBold;
@@ -49,13 +51,56 @@ internal static class MenuScreen
 
         var detailText = UIFactory.CreateText("Card Detail", card.Transform, detail, 42f);
         detailText.Color = MenuArt.Dim;
-        detailText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(_cardSize.X - 80f, 64f));
+        detailText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, height / 5.25f), new Vector2(_cardSize.X - 80f, 64f));
     }
 
-    /// <summary>The big button under the card that starts the selected level.</summary>
-    public static UIStartButton AddStartButton(Canvas canvas, string label)
+    /// <summary>A row of markers under the card, one per mission in play order: done, open or still closed, with a ring on the one on offer.</summary>
+    public static void AddMissionTrack(Canvas canvas, IReadOnlyList<LevelState> states, int offered)
     {
-        var image = AddButtonImage(canvas.Transform, StartButtonName, MenuArt.PrimaryButton, label, new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(560f, 140f), 64f);
+        const float spacing = 92f;
+        var track = UIFactory.CreateElement("Mission Track", canvas.Transform);
+        track.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -175f), new Vector2(spacing * Math.Max(1, states.Count), 70f));
+        var line = UIFactory.CreateImage("Mission Line", track.Transform, MenuArt.Dim.WithAlpha(0.35f));
+        line.RaycastTarget = false;
+        line.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(spacing * Math.Max(0, states.Count - 1), 6f));
+        for (var i = 0; i < states.Count; i++)
+        {
+            var x = (i - (states.Count - 1) / 2f) * spacing;
+            var size = i == offered ? 50f : 38f;
+            var pip = UIFactory.CreateImage(PipName(i), track.Transform, PipColor(states[i]), MenuArt.Pip);
+            pip.RaycastTarget = false;
+            pip.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(size, size));
+            if (i == offered)
+            {
+                var ring = UIFactory.CreateImage("Mission Ring", pip.Transform, MenuArt.Ink, MenuArt.Ring);
+                ring.RaycastTarget = false;
+                ring.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
+            }
+        }
+    }
+
+    /// <summary>The name of the marker of the mission at <paramref name="index"/> (from 0).</summary>
+    public static string PipName(int index) => "Mission Pip " + (index + 1);
+
+    /// <summary>The colour of a mission's marker.</summary>
+    public static Color PipColor(LevelState state) => state switch
+    {
+        LevelState.Completed => MenuArt.Gold,
+        LevelState.Opened => MenuArt.Accent,
+        _ => new Color(0.42f, 0.33f, 0.45f, 0.8f),
+    };
+
+    /// <summary>The big button under the card that starts the selected level.</summary>
+    public static UIStartButton AddStartButton(Canvas canvas, string label) =>
+        AddStartButton(canvas, label, new Vector2(0.5f, 0.5f), new Vector2(0f, -300f));
+
+    /// <summary>The start button in the bottom-right corner, leaving the middle to the scene.</summary>
+    public static UIStartButton AddCornerStartButton(Canvas canvas, string label) =>
+        AddStartButton(canvas, label, new Vector2(1f, 0f), new Vector2(-70f, 50f));
+
+    private static UIStartButton AddStartButton(Canvas canvas, string label, Vector2 anchor, Vector2 position)
+    {
+        var image = AddButtonImage(canvas.Transform, StartButtonName, MenuArt.PrimaryButton, label, anchor, position, _startSize, 64f);
         return image.GameObject.AddComponent<UIStartButton>();
     }
 
