@@ -11,7 +11,7 @@ internal sealed partial class GameProcess : IDisposable
     private readonly StringBuilder _output = new();
     private readonly string _display;
 
-    public GameProcess(string display)
+    public GameProcess(string display, params (string Name, string Value)[] environment)
     {
         _display = display;
         DataFolder = Directory.CreateTempSubdirectory("regolith-window-").FullName;
@@ -23,6 +23,10 @@ internal sealed partial class GameProcess : IDisposable
         };
         info.Environment["DISPLAY"] = display;
         info.Environment["REGOLITH_DATA_DIR"] = DataFolder;
+        foreach (var (name, value) in environment)
+        {
+            info.Environment[name] = value;
+        }
         _process = Process.Start(info) ?? throw new InvalidOperationException("The game did not start");
         _process.OutputDataReceived += (_, e) => Append(e.Data);
         _process.ErrorDataReceived += (_, e) => Append(e.Data);

@@ -41,6 +41,16 @@ public sealed class WindowSmokeTests(XDisplayFixture display) : IClassFixture<XD
         AssertCleanLog(game);
     }
 
+    [WindowFact]
+    public void A_window_the_graphics_driver_cannot_serve_ends_the_game_with_the_reason_instead_of_a_crash()
+    {
+        // Mesa finds no driver here, so GLFW gets no GL context; Raylib alone would go on and crash.
+        using var game = new GameProcess(display.Name, ("LIBGL_DRIVERS_PATH", "/nonexistent"));
+
+        Assert.Equal(1, game.WaitForExit(_exitTimeout));
+        Assert.Contains(game.LogLines, line => line.Contains("[error] The window could not be opened: GLFW", StringComparison.Ordinal));
+    }
+
     private static void AssertCleanLog(GameProcess game)
     {
         var log = game.LogLines;

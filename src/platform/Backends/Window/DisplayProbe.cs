@@ -3,42 +3,73 @@ using System.Runtime.InteropServices;
 namespace Regolith.Platform;
 
 /// <summary>
-/// Checks that an X display can be reached before Raylib is asked for a window: Raylib's window
-/// setup crashes the process instead of failing when GLFW cannot start.
+/// Connects to the X display before Raylib is asked for a window and stays connected until it is
+/// disposed: Raylib's window setup crashes the process instead of failing when GLFW cannot connect,
+/// and an X server whose last client leaves resets and turns away whoever connects meanwhile, so
+/// closing this connection before GLFW opens its own would hand GLFW that race.
 /// </summary>
-internal static unsafe class DisplayProbe
+internal sealed unsafe class DisplayProbe : IDisposable
 {
+    private const int Attempts = 20;
+    private static readonly TimeSpan _retryDelay = TimeSpan.FromMilliseconds(100);
+
+    private IntPtr _library;
+    private IntPtr _connection;
+    private delegate* unmanaged<IntPtr, int> _close;
+
+    private DisplayProbe(string? problem)
+    {
+        Problem = problem;
+    }
+
     /// <summary>Null when a window can be opened, else why not.</summary>
-    public static string? Problem()
+    public string? Problem { get; }
+
+    public static DisplayProbe Connect()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
-            return null;
+            return new DisplayProbe(null);
         }
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            return "No X display: the DISPLAY environment variable is not set";
+            return new DisplayProbe("No X display: the DISPLAY environment variable is not set");
         }
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
         {
-            return "libX11 is not installed";
+            return new DisplayProbe("libX11 is not installed");
         }
-        try
+        var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
+        var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
+        for (var attempt = 1; attempt <= Attempts; attempt++)
         {
-            var open = (delegate* unmanaged<byte*, IntPtr>)NativeLibrary.GetExport(library, "XOpenDisplay");
-            var close = (delegate* unmanaged<IntPtr, int>)NativeLibrary.GetExport(library, "XCloseDisplay");
             var connection = open(null);
-            if (connection == IntPtr.Zero)
+            if (connection != IntPtr.Zero)
             {
-                return $"The X display '{display}' cannot be opened";
+                return new DisplayProbe(null) { _library = library, _connection = connection, _close = close };
             }
-            close(connection);
-            return null;
+            // A server resetting after another client left refuses connections for a moment.
+            if (attempt < Attempts)
+            {
+                Thread.Sleep(_retryDelay);
+            }
         }
-        finally
+        NativeLibrary.Free(library);
+        return new DisplayProbe($"The X display '{display}' cannot be opened");
+    }
+
+    public void Dispose()
+    {
+        if (_connection != IntPtr.Zero)
         {
-            NativeLibrary.Free(library);
+            _close(_connection);
+            _connection = IntPtr.Zero;
+        }
+        if (_library != IntPtr.Zero)
+        {
+            NativeLibrary.Free(_library);
+            _library = IntPtr.Zero;
         }
     }
 }

@@ -33,16 +33,18 @@ public sealed class WindowBackend : IBackend
         // From here on SIGTERM and SIGINT end the game in order, even while it is still starting.
         _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        var problem = DisplayProbe.Problem();
-        if (problem != null)
+        using (var display = DisplayProbe.Connect())
         {
-            _terminate.Dispose();
-            _interrupt.Dispose();
-            throw new InvalidOperationException($"The window could not be opened: {problem}");
+            if (display.Problem != null)
+            {
+                _terminate.Dispose();
+                _interrupt.Dispose();
+                throw new InvalidOperationException($"The window could not be opened: {display.Problem}");
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            RaylibLog.InitWindow(width, height, title);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
             _terminate.Dispose();
