@@ -201,6 +201,16 @@ public sealed class Transform
         return new Vector3(_worldPosition.X + rotated.X, _worldPosition.Y + rotated.Y, _worldPosition.Z + local.Z * _worldScale.Z);
     }
 
+    /// <summary>The world placement as a matrix: scale, then rotation, then translation.</summary>
+    internal Matrix3x2 LocalToWorldMatrix()
+    {
+        Refresh();
+        return new Matrix3x2(
+            _worldScale.X * _worldCos, _worldScale.X * _worldSin,
+            -_worldScale.Y * _worldSin, _worldScale.Y * _worldCos,
+            _worldPosition.X, _worldPosition.Y);
+    }
+
     public Vector2 TransformPoint(Vector2 local) => TransformPoint(new Vector3(local, 0)).ToVector2();
 
     public Vector3 InverseTransformPoint(Vector3 world)

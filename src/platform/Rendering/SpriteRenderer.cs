@@ -5,12 +5,31 @@ namespace Regolith.Platform;
 /// <summary>Draws a sprite at its object's transform: the sprite's pivot sits on the object's position.</summary>
 public class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private bool _flipX;
+    private bool _flipY;
+    private long _shapeStamp;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set { _sprite = value; _shapeStamp++; }
+    }
 
     /// <summary>Mirrors the sprite about its pivot.</summary>
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set { _flipX = value; _shapeStamp++; }
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set { _flipY = value; _shapeStamp++; }
+    }
+
+    private protected override long ShapeStamp => _shapeStamp;
 
     private protected override bool GetWorldCorners(Span<Vector2> corners)
     {
