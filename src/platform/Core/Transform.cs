@@ -34,6 +34,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself, for engine walks that run every frame.</summary>
+    internal List<Transform> ChildList => _children;
+
     public Transform Root => _parent == null ? this : _parent.Root;
 
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches know when to refresh.</summary>

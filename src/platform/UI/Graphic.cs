@@ -10,6 +10,11 @@ public abstract class Graphic : Behaviour, IColored
 {
     private RectTransform? _rectTransform;
 
+    protected Graphic()
+    {
+        AsGraphic = this;
+    }
+
     public Color Color { get; set; } = Color.White;
 
     public bool RaycastTarget { get; set; } = true;
