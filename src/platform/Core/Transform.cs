@@ -233,8 +233,18 @@ public sealed class Transform
     /// <summary>Sets world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, float rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        // One walk down the children instead of one per value: bodies move this way every frame.
+        if (_parent == null)
+        {
+            _localRotation = rotation;
+            _localPosition = position;
+        }
+        else
+        {
+            _localRotation = rotation - _parent.Rotation;
+            _localPosition = _parent.InverseTransformPoint(position);
+        }
+        MarkDirty();
     }
 
     public void Translate(Vector3 delta) => Position += delta;
