@@ -40,6 +40,6 @@ public sealed class MeshRenderer : Renderer
     private protected override void Draw(IGraphics graphics, ReadOnlySpan<Vector2> corners)
     {
         var mesh = Mesh!;
-        graphics.DrawTriangles(Texture, mesh.Vertices, mesh.Triangles, mesh.UVs, mesh.Colors, _matrix, Color);
+        graphics.DrawTriangles(Texture, mesh.Vertices, mesh.Triangles, mesh.UVs, mesh.Colors, _matrix, Color, mesh.Bounds);
     }
 }

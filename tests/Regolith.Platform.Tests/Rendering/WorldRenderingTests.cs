@@ -183,18 +183,24 @@ public sealed class WorldRenderingTests : IDisposable
     [InlineData(0f, 2f, 1f)]
     [InlineData(0f, -2f, 0.5f)]
     [InlineData(30f, 1f, 1f)]
-    public void A_triangle_batch_is_recorded_with_the_box_of_its_moved_vertices(float rotation, float scaleX, float scaleY)
+    public void A_drawn_mesh_is_recorded_with_the_box_of_its_moved_vertices(float rotation, float scaleX, float scaleY)
     {
-        // Long enough for the vector pass and an odd tail.
+        AddCamera(new Vector3(4, -1, -10), 20f);
         var points = Enumerable.Range(0, 37).Select(i => new Vector2(i * 0.25f - 3f, MathF.Sin(i * 0.7f) * 2f + i % 5)).ToArray();
-        var transform = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(4f, -1f);
-        Graphics.DrawTriangles(null, points, [0, 1, 2], [], [], transform, Color.White);
+        var renderer = AddMesh("ridge", order: 0);
+        renderer.Mesh!.SetVertices(points);
+        renderer.Transform.Position = new Vector3(4f, -1f, 0f);
+        renderer.Transform.Rotation = rotation;
+        renderer.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
 
+        _host.RunFrames(1);
+
+        var transform = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(4f, -1f);
         var moved = points.Select(p => Vector2.Transform(p, transform)).ToArray();
         var expected = Rect.FromMinMax(
             new Vector2(moved.Min(p => p.X), moved.Min(p => p.Y)),
             new Vector2(moved.Max(p => p.X), moved.Max(p => p.Y)));
-        AssertBounds(expected, Graphics.Calls[^1].Bounds);
+        AssertBounds(expected, Graphics.Calls.Single(c => c.Kind == DrawKind.Triangles).Bounds);
     }
 
     private sealed class CaptureOnUpdate : Behaviour
