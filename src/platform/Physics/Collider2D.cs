@@ -151,6 +151,15 @@ public abstract class Collider2D : Behaviour
         var transform = Transform;
         if (transform.Version != _seenVersion || _shapeDirty || system.BodyEpoch != _seenBodyEpoch)
         {
+            if (!_shapeDirty && system.BodyEpoch == _seenBodyEpoch && _fixtureBody != null && _attached != null
+                && _attached.Transform == transform && SameScale(transform.LossyScale))
+            {
+                // On its own body's object and only carried along by it: nothing for the shapes to follow.
+                _seenVersion = transform.Version;
+                ApplyFilter(system);
+                ApplyMaterial();
+                return;
+            }
             _seenVersion = transform.Version;
             _seenBodyEpoch = system.BodyEpoch;
             var body = FindBody();
@@ -167,6 +176,8 @@ public abstract class Collider2D : Behaviour
         ApplyFilter(system);
         ApplyMaterial();
     }
+
+    private bool SameScale(Vector3 scale) => scale.X == _pose.Scale.X && scale.Y == _pose.Scale.Y;
 
     private Rigidbody2D? FindBody()
     {
