@@ -51,11 +51,11 @@ public class SpriteRenderer : Renderer
         {
             (bottom, top) = (-bottom, -top);
         }
-        var t = Transform;
-        corners[0] = t.TransformPoint(new Vector2(left, top));
-        corners[1] = t.TransformPoint(new Vector2(left, bottom));
-        corners[2] = t.TransformPoint(new Vector2(right, bottom));
-        corners[3] = t.TransformPoint(new Vector2(right, top));
+        var m = Transform.LocalToWorldMatrix();
+        corners[0] = Vector2.Transform(new Vector2(left, top), m);
+        corners[1] = Vector2.Transform(new Vector2(left, bottom), m);
+        corners[2] = Vector2.Transform(new Vector2(right, bottom), m);
+        corners[3] = Vector2.Transform(new Vector2(right, top), m);
         return true;
     }
 
