@@ -13,6 +13,9 @@ public sealed partial class RoverController
 
     private const float TurboSpeedFactor = 3f;
 
+    // The wait holds nothing but its length, so the upright check reuses one instead of making one a second.
+    private static readonly WaitForSeconds _uprightCheckInterval = new(1f);
+
     private float _batteryLevel;
     private float _maxBattery;
     private float _turboLevel;
@@ -360,7 +363,7 @@ public sealed partial class RoverController
             else
             {
                 timer = 0f;
-                yield return new WaitForSeconds(1f);
+                yield return _uprightCheckInterval;
             }
         }
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Regolith.Platform;
 
@@ -36,9 +35,9 @@ public sealed class HeadlessGraphics : IGraphics
     }
 
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint)
+        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint, Rect localBounds)
     {
-        var bounds = vertices.IsEmpty ? default : BoundsOf(vertices, transform);
+        var bounds = vertices.IsEmpty ? default : BoundsOf(vertices, localBounds, transform);
         _calls.Add(new DrawCall(DrawKind.Triangles, texture, bounds, tint, triangles.Length / 3, _inWorld));
     }
 
@@ -58,47 +57,24 @@ public sealed class HeadlessGraphics : IGraphics
         return false;
     }
 
-    // Without rotation the box of the moved points is the moved box of the points: one pass without transforming each.
-    private static Rect BoundsOf(ReadOnlySpan<Vector2> vertices, Matrix3x2 transform)
+    // Without rotation the box of the moved points is the moved box of the points, which the caller keeps.
+    private static Rect BoundsOf(ReadOnlySpan<Vector2> vertices, Rect localBounds, Matrix3x2 transform)
     {
+        if (transform.M12 == 0f && transform.M21 == 0f)
+        {
+            var a = Vector2.Transform(localBounds.Min, transform);
+            var b = Vector2.Transform(localBounds.Max, transform);
+            return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        }
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        if (transform.M12 != 0f || transform.M21 != 0f)
+        foreach (var v in vertices)
         {
-            foreach (var v in vertices)
-            {
-                var p = Vector2.Transform(v, transform);
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-            return Rect.FromMinMax(min, max);
+            var p = Vector2.Transform(v, transform);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
         }
-        // x and y alternate in the float view and a vector holds an even count, so each lane keeps to one axis.
-        var floats = MemoryMarshal.Cast<Vector2, float>(vertices);
-        var width = Vector<float>.Count;
-        var laneMin = new Vector<float>(float.MaxValue);
-        var laneMax = new Vector<float>(float.MinValue);
-        var i = 0;
-        for (; i <= floats.Length - width; i += width)
-        {
-            var lanes = new Vector<float>(floats[i..]);
-            laneMin = Vector.Min(laneMin, lanes);
-            laneMax = Vector.Max(laneMax, lanes);
-        }
-        for (var lane = 0; lane < width; lane += 2)
-        {
-            min = Vector2.Min(min, new Vector2(laneMin[lane], laneMin[lane + 1]));
-            max = Vector2.Max(max, new Vector2(laneMax[lane], laneMax[lane + 1]));
-        }
-        for (; i < floats.Length; i += 2)
-        {
-            var v = new Vector2(floats[i], floats[i + 1]);
-            min = Vector2.Min(min, v);
-            max = Vector2.Max(max, v);
-        }
-        var a = Vector2.Transform(min, transform);
-        var b = Vector2.Transform(max, transform);
-        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        return Rect.FromMinMax(min, max);
     }
 
     /// <summary>Called by the headless backend when a frame starts drawing.</summary>

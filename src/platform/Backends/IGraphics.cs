@@ -26,9 +26,10 @@ public interface IGraphics
     /// <summary>
     /// Indexed triangles whose vertices are placed by <paramref name="transform"/>. Empty
     /// <paramref name="uvs"/> or <paramref name="colors"/> mean (0,0) and white for every vertex.
+    /// <paramref name="localBounds"/> is the box of the vertices before placing, as the caller keeps it.
     /// </summary>
     void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint);
+        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint, Rect localBounds);
 
     /// <summary>
     /// One line of text in window pixels: <paramref name="position"/> is the top-left of the line box,

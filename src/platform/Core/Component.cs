@@ -16,6 +16,9 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>This component when it is a UI graphic: the canvas walks test a field rather than the type.</summary>
+    internal Graphic? AsGraphic { get; private protected init; }
+
     /// <summary>Creation order across the engine; hooks run in this order.</summary>
     internal long Sequence { get; set; }
 

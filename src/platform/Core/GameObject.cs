@@ -46,6 +46,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for engine walks that run every frame.</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool CompareTag(string tag) => _tag == tag;
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());

@@ -34,6 +34,9 @@ public sealed class Transform
 
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as the list itself, for engine walks that run every frame.</summary>
+    internal List<Transform> ChildList => _children;
+
     public Transform Root => _parent == null ? this : _parent.Root;
 
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches know when to refresh.</summary>
@@ -201,6 +204,16 @@ public sealed class Transform
         return new Vector3(_worldPosition.X + rotated.X, _worldPosition.Y + rotated.Y, _worldPosition.Z + local.Z * _worldScale.Z);
     }
 
+    /// <summary>The world placement as a matrix: scale, then rotation, then translation.</summary>
+    internal Matrix3x2 LocalToWorldMatrix()
+    {
+        Refresh();
+        return new Matrix3x2(
+            _worldScale.X * _worldCos, _worldScale.X * _worldSin,
+            -_worldScale.Y * _worldSin, _worldScale.Y * _worldCos,
+            _worldPosition.X, _worldPosition.Y);
+    }
+
     public Vector2 TransformPoint(Vector2 local) => TransformPoint(new Vector3(local, 0)).ToVector2();
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -220,8 +233,18 @@ public sealed class Transform
     /// <summary>Sets world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, float rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        // One walk down the children instead of one per value: bodies move this way every frame.
+        if (_parent == null)
+        {
+            _localRotation = rotation;
+            _localPosition = position;
+        }
+        else
+        {
+            _localRotation = rotation - _parent.Rotation;
+            _localPosition = _parent.InverseTransformPoint(position);
+        }
+        MarkDirty();
     }
 
     public void Translate(Vector3 delta) => Position += delta;
@@ -234,9 +257,9 @@ public sealed class Transform
     {
         Version++;
         _worldDirty = true;
-        foreach (var child in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
-            child.MarkDirty();
+            _children[i].MarkDirty();
         }
     }
 

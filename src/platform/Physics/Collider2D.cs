@@ -107,16 +107,41 @@ public abstract class Collider2D : Behaviour
     {
         _system = PhysicsSystem.For(Engine.Current);
         _system.AddCollider(this);
-        _shapeDirty = true;
+        if (_staticBody != null && _fixtureBody == _staticBody && _staticBody.World != null)
+        {
+            // Back from being switched off: the kept shapes go into the broadphase again, and Sync still
+            // catches whatever changed meanwhile.
+            _staticBody.Enabled = true;
+        }
+        else
+        {
+            _shapeDirty = true;
+        }
         Sync();
     }
 
     protected internal sealed override void OnDisable()
     {
+        if (_staticBody != null && _fixtureBody == _staticBody && _staticBody.World != null)
+        {
+            // Streamed scenery goes off and on again: a disabled body keeps its fixtures out of the
+            // broadphase and drops its contacts, so nothing has to be rebuilt when it comes back.
+            _staticBody.Enabled = false;
+        }
+        else
+        {
+            RemoveFixtures();
+            RemoveStaticBody();
+            _attached = null;
+        }
+        _system?.RemoveCollider(this);
+    }
+
+    protected internal sealed override void OnDestroy()
+    {
         RemoveFixtures();
         RemoveStaticBody();
         _attached = null;
-        _system?.RemoveCollider(this);
     }
 
     /// <summary>Brings the fixtures in line with the object: body, place, shape, layer and material.</summary>
@@ -126,6 +151,15 @@ public abstract class Collider2D : Behaviour
         var transform = Transform;
         if (transform.Version != _seenVersion || _shapeDirty || system.BodyEpoch != _seenBodyEpoch)
         {
+            if (!_shapeDirty && system.BodyEpoch == _seenBodyEpoch && _fixtureBody != null && _attached != null
+                && _attached.Transform == transform && SameScale(transform.LossyScale))
+            {
+                // On its own body's object and only carried along by it: nothing for the shapes to follow.
+                _seenVersion = transform.Version;
+                ApplyFilter(system);
+                ApplyMaterial();
+                return;
+            }
             _seenVersion = transform.Version;
             _seenBodyEpoch = system.BodyEpoch;
             var body = FindBody();
@@ -142,6 +176,8 @@ public abstract class Collider2D : Behaviour
         ApplyFilter(system);
         ApplyMaterial();
     }
+
+    private bool SameScale(Vector3 scale) => scale.X == _pose.Scale.X && scale.Y == _pose.Scale.Y;
 
     private Rigidbody2D? FindBody()
     {

@@ -5,20 +5,20 @@ namespace Regolith.Platform;
 /// <summary>Draws a <see cref="Mesh"/> (terrain fills and other shapes) at its object's transform.</summary>
 public sealed class MeshRenderer : Renderer
 {
-    public Mesh? Mesh { get; set; }
+    private Mesh? _mesh;
+    private int _meshChanges;
+    private Matrix3x2 _matrix;
+
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set { _mesh = value; _meshChanges++; }
+    }
 
     /// <summary>Optional; without one the vertex colours times <see cref="Renderer.Color"/> fill the triangles.</summary>
     public Texture2D? Texture { get; set; }
 
-    /// <summary>The transform's placement as a matrix: scale, then rotation, then translation.</summary>
-    internal static Matrix3x2 LocalToWorld(Transform t)
-    {
-        var scale = t.LossyScale;
-        var position = t.Position;
-        return Matrix3x2.CreateScale(scale.X, scale.Y)
-            * Matrix3x2.CreateRotation(t.Rotation * Mathf.Deg2Rad)
-            * Matrix3x2.CreateTranslation(position.X, position.Y);
-    }
+    private protected override long ShapeStamp => ((long)_meshChanges << 32) | (uint)(_mesh?.Version ?? 0);
 
     private protected override bool GetWorldCorners(Span<Vector2> corners)
     {
@@ -27,7 +27,8 @@ public sealed class MeshRenderer : Renderer
         {
             return false;
         }
-        var matrix = LocalToWorld(Transform);
+        // Kept for the draw that follows: the corners and the triangles go through the same placement.
+        var matrix = _matrix = Transform.LocalToWorldMatrix();
         var b = mesh.Bounds;
         corners[0] = Vector2.Transform(new Vector2(b.X, b.YMax), matrix);
         corners[1] = Vector2.Transform(b.Min, matrix);
@@ -39,6 +40,6 @@ public sealed class MeshRenderer : Renderer
     private protected override void Draw(IGraphics graphics, ReadOnlySpan<Vector2> corners)
     {
         var mesh = Mesh!;
-        graphics.DrawTriangles(Texture, mesh.Vertices, mesh.Triangles, mesh.UVs, mesh.Colors, LocalToWorld(Transform), Color);
+        graphics.DrawTriangles(Texture, mesh.Vertices, mesh.Triangles, mesh.UVs, mesh.Colors, _matrix, Color, mesh.Bounds);
     }
 }

@@ -90,7 +90,12 @@ public sealed class RenderSystem : EngineSystem
             var r = _ordered[read];
             if (r.Registered)
             {
-                _ordered[write++] = r;
+                // Stores into a list of references are type-checked; most frames nothing moves.
+                if (write != read)
+                {
+                    _ordered[write] = r;
+                }
+                write++;
             }
             else
             {
@@ -106,6 +111,10 @@ public sealed class RenderSystem : EngineSystem
         for (var i = 1; i < _ordered.Count; i++)
         {
             var item = _ordered[i];
+            if (!DrawsAfter(_ordered[i - 1], item))
+            {
+                continue;
+            }
             var j = i - 1;
             while (j >= 0 && DrawsAfter(_ordered[j], item))
             {

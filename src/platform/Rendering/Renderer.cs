@@ -5,6 +5,12 @@ namespace Regolith.Platform;
 /// <summary>Something the world camera draws, ordered by <see cref="SortingOrder"/> and then by creation.</summary>
 public abstract class Renderer : Behaviour, IColored
 {
+    private readonly Vector2[] _corners = new Vector2[4];
+    private int _cornersVersion = int.MinValue;
+    private long _cornersStamp = long.MinValue;
+    private bool _hasCorners;
+    private Rect _cornersBounds;
+
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Higher draws on top.</summary>
@@ -33,19 +39,31 @@ public abstract class Renderer : Behaviour, IColored
     /// <summary>Draws in world units unless it lies outside <paramref name="view"/>; false when nothing was drawn.</summary>
     internal bool DrawIfVisible(IGraphics graphics, Rect view)
     {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        if (!GetWorldCorners(corners))
+        // Most of the scenery stands still: its corners are kept until its transform or shape changes.
+        var version = Transform.Version;
+        var stamp = ShapeStamp;
+        if (version != _cornersVersion || stamp != _cornersStamp)
+        {
+            _cornersVersion = version;
+            _cornersStamp = stamp;
+            _hasCorners = GetWorldCorners(_corners);
+            _cornersBounds = _hasCorners ? BoundsOf(_corners) : default;
+        }
+        if (!_hasCorners)
         {
             return false;
         }
-        var b = BoundsOf(corners);
+        var b = _cornersBounds;
         if (b.XMax < view.X || b.X > view.XMax || b.YMax < view.Y || b.Y > view.YMax)
         {
             return false;
         }
-        Draw(graphics, corners);
+        Draw(graphics, _corners);
         return true;
     }
+
+    /// <summary>Changes whenever anything but the transform that the corners depend on changes.</summary>
+    private protected abstract long ShapeStamp { get; }
 
     /// <summary>The four world corners of what is drawn (for a sprite: top-left, bottom-left, bottom-right, top-right); false for nothing.</summary>
     private protected abstract bool GetWorldCorners(Span<Vector2> corners);

@@ -12,6 +12,9 @@ public sealed class Sprite
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
         Name = name ?? texture.Name;
+        // Texture size, region and density never change: worked out once rather than for every draw.
+        UV = new Rect(region.X / texture.Width, region.Y / texture.Height, region.Width / texture.Width, region.Height / texture.Height);
+        WorldSize = new Vector2(region.Width / pixelsPerUnit, region.Height / pixelsPerUnit);
     }
 
     /// <summary>The whole texture, pivot in the centre.</summary>
@@ -34,8 +37,8 @@ public sealed class Sprite
     public Vector4 Border { get; init; }
 
     /// <summary>The region in normalized texture coordinates (origin top-left).</summary>
-    public Rect UV => new(Region.X / Texture.Width, Region.Y / Texture.Height, Region.Width / Texture.Width, Region.Height / Texture.Height);
+    public Rect UV { get; }
 
     /// <summary>Size in world units.</summary>
-    public Vector2 WorldSize => new(Region.Width / PixelsPerUnit, Region.Height / PixelsPerUnit);
+    public Vector2 WorldSize { get; }
 }

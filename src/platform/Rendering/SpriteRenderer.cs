@@ -5,12 +5,31 @@ namespace Regolith.Platform;
 /// <summary>Draws a sprite at its object's transform: the sprite's pivot sits on the object's position.</summary>
 public class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private bool _flipX;
+    private bool _flipY;
+    private long _shapeStamp;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set { _sprite = value; _shapeStamp++; }
+    }
 
     /// <summary>Mirrors the sprite about its pivot.</summary>
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set { _flipX = value; _shapeStamp++; }
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set { _flipY = value; _shapeStamp++; }
+    }
+
+    private protected override long ShapeStamp => _shapeStamp;
 
     private protected override bool GetWorldCorners(Span<Vector2> corners)
     {
@@ -32,11 +51,11 @@ public class SpriteRenderer : Renderer
         {
             (bottom, top) = (-bottom, -top);
         }
-        var t = Transform;
-        corners[0] = t.TransformPoint(new Vector2(left, top));
-        corners[1] = t.TransformPoint(new Vector2(left, bottom));
-        corners[2] = t.TransformPoint(new Vector2(right, bottom));
-        corners[3] = t.TransformPoint(new Vector2(right, top));
+        var m = Transform.LocalToWorldMatrix();
+        corners[0] = Vector2.Transform(new Vector2(left, top), m);
+        corners[1] = Vector2.Transform(new Vector2(left, bottom), m);
+        corners[2] = Vector2.Transform(new Vector2(right, bottom), m);
+        corners[3] = Vector2.Transform(new Vector2(right, top), m);
         return true;
     }
 

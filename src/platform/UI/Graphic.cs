@@ -10,6 +10,11 @@ public abstract class Graphic : Behaviour, IColored
 {
     private RectTransform? _rectTransform;
 
+    protected Graphic()
+    {
+        AsGraphic = this;
+    }
+
     public Color Color { get; set; } = Color.White;
 
     public bool RaycastTarget { get; set; } = true;
@@ -34,11 +39,12 @@ public abstract class Graphic : Behaviour, IColored
         {
             return;
         }
-        var t = Transform;
-        var tl = ScreenSpace.UIToScreen(t.TransformPoint(new Vector2(local.X, local.YMax)), screenHeight);
-        var bl = ScreenSpace.UIToScreen(t.TransformPoint(new Vector2(local.X, local.Y)), screenHeight);
-        var br = ScreenSpace.UIToScreen(t.TransformPoint(new Vector2(local.XMax, local.Y)), screenHeight);
-        var tr = ScreenSpace.UIToScreen(t.TransformPoint(new Vector2(local.XMax, local.YMax)), screenHeight);
+        // One placement for the four corners; a sliced image draws nine quads through it.
+        var m = Transform.LocalToWorldMatrix();
+        var tl = ScreenSpace.UIToScreen(Vector2.Transform(new Vector2(local.X, local.YMax), m), screenHeight);
+        var bl = ScreenSpace.UIToScreen(Vector2.Transform(new Vector2(local.X, local.Y), m), screenHeight);
+        var br = ScreenSpace.UIToScreen(Vector2.Transform(new Vector2(local.XMax, local.Y), m), screenHeight);
+        var tr = ScreenSpace.UIToScreen(Vector2.Transform(new Vector2(local.XMax, local.YMax), m), screenHeight);
         graphics.DrawQuad(texture, tl, bl, br, tr, uv, color);
     }
 

@@ -149,7 +149,7 @@ public sealed class UISystem : EngineSystem
         {
             return;
         }
-        var components = go.Components;
+        var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasGroup group && group.IsActiveAndEnabled)
@@ -165,7 +165,8 @@ public sealed class UISystem : EngineSystem
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component is Graphic graphic && graphic.IsActiveAndEnabled)
+            var graphic = component.AsGraphic;
+            if (graphic != null && graphic.IsActiveAndEnabled)
             {
                 graphic.Draw(graphics, screenHeight, alpha);
             }
@@ -178,7 +179,7 @@ public sealed class UISystem : EngineSystem
         {
             PushClip(graphics, mask);
         }
-        var children = transform.Children;
+        var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             DrawTree(graphics, children[i], screenHeight, alpha);
@@ -234,7 +235,7 @@ public sealed class UISystem : EngineSystem
         {
             return;
         }
-        var components = go.Components;
+        var components = go.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
@@ -249,7 +250,8 @@ public sealed class UISystem : EngineSystem
         }
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled)
+            var graphic = components[i].AsGraphic;
+            if (graphic != null && graphic.IsActiveAndEnabled)
             {
                 var depth = _depth++;
                 if (blocking && graphic.RaycastTarget && graphic.RectTransform.ContainsLaidOut(point))
@@ -258,7 +260,7 @@ public sealed class UISystem : EngineSystem
                 }
             }
         }
-        var children = transform.Children;
+        var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             CollectHits(children[i], canvas, point, blocking, results);

@@ -29,6 +29,24 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(body.Position.Y, body.Transform.Position.Y, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_moving_body_scaled_mid_run_rests_on_its_new_size(bool scaleParent)
+    {
+        PhysicsScenes.FlatGround();
+        var holder = new GameObject("holder").Transform;
+        var ball = PhysicsScenes.Ball(new Vector2(0f, 0.55f));
+        ball.Transform.SetParent(holder);
+        _host.RunFrames(30);
+        Assert.Equal(0.5f, ball.Position.Y, 2);
+
+        (scaleParent ? holder : ball.Transform).LocalScale = new Vector3(2f, 2f, 1f);
+        _host.RunFrames(90);
+
+        Assert.Equal(1f, ball.Position.Y, 1);
+    }
+
     [Fact]
     public void Gravity_set_at_run_time_and_gravity_scale_change_the_fall()
     {

@@ -123,6 +123,39 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(new[] { "enter Ball Untagged", "exit Ball Untagged" }, groundProbe.Journal);
     }
 
+    [Theory]
+    [InlineData("nothing", 0f)]
+    [InlineData("moved", -2f)]
+    [InlineData("reshaped", -3f)]
+    public void Scenery_switched_off_lets_things_through_and_back_on_holds_where_it_then_is(string change, float groundHeight)
+    {
+        var ground = PhysicsScenes.FlatGround();
+        var ball = PhysicsScenes.Ball(new Vector2(0f, 0.55f));
+        var probe = ball.GameObject.AddComponent<ContactProbe>();
+        _host.RunFrames(20);
+
+        ground.GameObject.SetActive(false);
+        _host.RunFrames(5);
+        Assert.Equal(new[] { "enter Ground Ground", "exit Ground Ground" }, probe.Journal);
+        Assert.False(Physics2D.Raycast(new Vector2(0f, 10f), -Vector2.UnitY, 20f, layerMask: ~0).Collider?.Name == "Ground");
+
+        ball.Position = new Vector2(0f, 2f);
+        ball.Velocity = Vector2.Zero;
+        switch (change)
+        {
+            case "moved": ground.Transform.Position = new Vector3(0f, groundHeight, 0f); break;
+            case "reshaped": ground.Points = new[] { new Vector2(-50f, groundHeight), new Vector2(200f, groundHeight) }; break;
+        }
+        ground.GameObject.SetActive(true);
+        _host.RunFrames(120);
+
+        Assert.Equal(groundHeight + 0.5f, ball.Position.Y, 1);
+        Assert.Equal(new[] { "enter Ground Ground", "exit Ground Ground", "enter Ground Ground" }, probe.Journal);
+        var hit = Physics2D.Raycast(new Vector2(3f, 10f), -Vector2.UnitY, 20f, layerMask: ~0);
+        Assert.Equal("Ground", hit.Collider?.Name);
+        Assert.Equal(groundHeight, hit.Point.Y, 3);
+    }
+
     [Fact]
     public void Reloading_a_scene_mid_contact_starts_a_fresh_world_and_tells_survivors_once()
     {

@@ -119,6 +119,53 @@ public sealed class WorldRenderingTests : IDisposable
         Assert.Equal(1, _host.Engine.GetSystem<RenderSystem>().DrawnLastFrame);
     }
 
+    [Theory]
+    [InlineData("sprite swapped", 2)]
+    [InlineData("mesh vertices reset", 1)]
+    [InlineData("mesh swapped", 1)]
+    [InlineData("parent moved", 2)]
+    public void A_renderer_that_stood_still_is_drawn_where_a_later_change_puts_it(string change, int drawn)
+    {
+        AddCamera(new Vector3(0, 0, -10), 5f);
+        var parent = new GameObject("parent");
+        var sprite = AddSprite("sign", new Vector2(0, 0), order: 0);
+        sprite.Transform.SetParent(parent.Transform);
+        var mesh = AddMesh("rock", order: 1);
+        _host.RunFrames(3);
+        Assert.Equal(2, _host.Engine.GetSystem<RenderSystem>().DrawnLastFrame);
+
+        // Every change takes its renderer out of the 20 × 10 view or changes its box.
+        var far = new[] { new Vector2(20, 0), new Vector2(22, 0), new Vector2(21, 2) };
+        switch (change)
+        {
+            case "sprite swapped":
+                sprite.Sprite = new Sprite(new Texture2D(400, 100), new Rect(0, 0, 400, 100), new Vector2(0.5f, 0.5f));
+                break;
+            case "mesh vertices reset":
+                mesh.Mesh!.SetVertices(far);
+                break;
+            case "mesh swapped":
+                var other = new Mesh("far");
+                other.SetVertices(far);
+                other.SetTriangles(new[] { 0, 1, 2 });
+                mesh.Mesh = other;
+                break;
+            case "parent moved":
+                parent.Transform.Position = new Vector3(3, 1, 0);
+                break;
+        }
+        _host.RunFrames(1);
+
+        Assert.Equal(drawn, _host.Engine.GetSystem<RenderSystem>().DrawnLastFrame);
+        var expected = change switch
+        {
+            "sprite swapped" => new Rect(-2, -0.5f, 4, 1),
+            "parent moved" => new Rect(2.5f, 0.5f, 1, 1),
+            _ => new Rect(-0.5f, -0.5f, 1, 1),
+        };
+        AssertBounds(expected, Graphics.Calls.First(c => c.Kind == DrawKind.Quad).Bounds);
+    }
+
     [Fact]
     public void A_screen_capture_is_taken_after_the_frame_is_drawn_in_the_data_folder()
     {
@@ -136,18 +183,24 @@ public sealed class WorldRenderingTests : IDisposable
     [InlineData(0f, 2f, 1f)]
     [InlineData(0f, -2f, 0.5f)]
     [InlineData(30f, 1f, 1f)]
-    public void A_triangle_batch_is_recorded_with_the_box_of_its_moved_vertices(float rotation, float scaleX, float scaleY)
+    public void A_drawn_mesh_is_recorded_with_the_box_of_its_moved_vertices(float rotation, float scaleX, float scaleY)
     {
-        // Long enough for the vector pass and an odd tail.
+        AddCamera(new Vector3(4, -1, -10), 20f);
         var points = Enumerable.Range(0, 37).Select(i => new Vector2(i * 0.25f - 3f, MathF.Sin(i * 0.7f) * 2f + i % 5)).ToArray();
-        var transform = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(4f, -1f);
-        Graphics.DrawTriangles(null, points, [0, 1, 2], [], [], transform, Color.White);
+        var renderer = AddMesh("ridge", order: 0);
+        renderer.Mesh!.SetVertices(points);
+        renderer.Transform.Position = new Vector3(4f, -1f, 0f);
+        renderer.Transform.Rotation = rotation;
+        renderer.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
 
+        _host.RunFrames(1);
+
+        var transform = Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(4f, -1f);
         var moved = points.Select(p => Vector2.Transform(p, transform)).ToArray();
         var expected = Rect.FromMinMax(
             new Vector2(moved.Min(p => p.X), moved.Min(p => p.Y)),
             new Vector2(moved.Max(p => p.X), moved.Max(p => p.Y)));
-        AssertBounds(expected, Graphics.Calls[^1].Bounds);
+        AssertBounds(expected, Graphics.Calls.Single(c => c.Kind == DrawKind.Triangles).Bounds);
     }
 
     private sealed class CaptureOnUpdate : Behaviour

@@ -61,7 +61,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
     }
 
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint)
+        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint, Rect localBounds)
     {
         var id = TextureId(texture);
         var matrix = transform * _transform;
