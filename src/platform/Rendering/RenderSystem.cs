@@ -11,6 +11,9 @@ public sealed class RenderSystem : EngineSystem
     private readonly List<Renderer> _ordered = new();
     private readonly List<Camera> _cameras = new();
     private int _registered;
+    private bool _listChanged;
+    private bool _needsSort;
+    private int _sortedOrderChanges = -1;
 
     public override int Order => DrawOrder;
 
@@ -39,6 +42,7 @@ public sealed class RenderSystem : EngineSystem
     {
         renderer.Registered = true;
         _registered++;
+        _listChanged = true;
         if (!renderer.InRenderList)
         {
             renderer.InRenderList = true;
@@ -50,6 +54,7 @@ public sealed class RenderSystem : EngineSystem
     {
         renderer.Registered = false;
         _registered--;
+        _listChanged = true;
     }
 
     internal void AddCamera(Camera camera) => _cameras.Add(camera);
@@ -58,14 +63,25 @@ public sealed class RenderSystem : EngineSystem
 
     protected internal override void Draw()
     {
-        Compact();
+        // Most frames no renderer comes, goes or changes order: the list from the last frame stands.
+        if (_listChanged)
+        {
+            Compact();
+            _listChanged = false;
+            _needsSort = true;
+        }
         var camera = MainCamera;
         if (camera == null)
         {
             DrawnLastFrame = 0;
             return;
         }
-        SortByOrder();
+        if (_needsSort || _sortedOrderChanges != Renderer.OrderChanges)
+        {
+            SortByOrder();
+            _needsSort = false;
+            _sortedOrderChanges = Renderer.OrderChanges;
+        }
         var graphics = Engine.Backend.Graphics;
         graphics.Clear(camera.BackgroundColor);
         graphics.BeginWorld(camera.Transform.Position.ToVector2(), camera.PixelsPerUnit);

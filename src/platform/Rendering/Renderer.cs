@@ -10,11 +10,26 @@ public abstract class Renderer : Behaviour, IColored
     private long _cornersStamp = long.MinValue;
     private bool _hasCorners;
     private Rect _cornersBounds;
+    private int _sortingOrder;
 
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Higher draws on top.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder != value)
+            {
+                _sortingOrder = value;
+                OrderChanges++;
+            }
+        }
+    }
+
+    /// <summary>Bumped by any renderer's change of order, so the draw list knows when to sort again.</summary>
+    internal static int OrderChanges { get; private set; }
 
     /// <summary>World-space box around what is drawn; empty when there is nothing to draw.</summary>
     public Rect Bounds

@@ -76,6 +76,15 @@ public sealed class WorldRenderingTests : IDisposable
         hidden.GameObject.SetActive(true);
         _host.RunFrames(1);
         Assert.Equal(new object?[] { second.Sprite.Texture, hidden.Sprite!.Texture, mesh.Texture, late.Sprite.Texture, first.Sprite.Texture }, DrawnTextures());
+
+        // A new order alone, with nothing coming or going, still re-sorts; a renderer switched off alone leaves.
+        _host.RunFrames(2);
+        second.SortingOrder = 20;
+        _host.RunFrames(1);
+        Assert.Equal(new object?[] { hidden.Sprite.Texture, mesh.Texture, late.Sprite.Texture, first.Sprite.Texture, second.Sprite.Texture }, DrawnTextures());
+        late.Enabled = false;
+        _host.RunFrames(1);
+        Assert.Equal(new object?[] { hidden.Sprite.Texture, mesh.Texture, first.Sprite.Texture, second.Sprite.Texture }, DrawnTextures());
     }
 
     [Fact]
