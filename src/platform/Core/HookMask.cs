@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Regolith.Platform;
 
 /// <summary>Which frame hooks a behaviour type overrides, so the loop calls only those.</summary>
@@ -11,35 +8,4 @@ internal enum HookMask
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
-}
-
-internal static class HookMasks
-{
-    private static readonly ConcurrentDictionary<Type, HookMask> _cache = new();
-
-    public static HookMask Of(Type type) => _cache.GetOrAdd(type, Compute);
-
-    private static HookMask Compute(Type type)
-    {
-        var mask = HookMask.None;
-        if (Overrides(type, "Update"))
-        {
-            mask |= HookMask.Update;
-        }
-        if (Overrides(type, "FixedUpdate"))
-        {
-            mask |= HookMask.FixedUpdate;
-        }
-        if (Overrides(type, "LateUpdate"))
-        {
-            mask |= HookMask.LateUpdate;
-        }
-        return mask;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return method != null && method.DeclaringType != typeof(Behaviour);
-    }
 }
