@@ -10,14 +10,14 @@ internal sealed class HudHost : IDisposable
 {
     public const string SceneName = "HudTestLevel";
 
-    public HudHost(int width = 1280, int height = 720)
+    public HudHost(int width = 1280, int height = 720, string roverPaint = "#E07B2C")
     {
         SceneManager.Register(SceneName, _ =>
         {
             var level = new GameObject("Level");
             Gameplay = level.AddComponent<GameplayController>();
             Input = level.AddComponent<InputController>();
-            Hud = LevelHudBuilder.Build(Gameplay, Input);
+            Hud = LevelHudBuilder.Build(Gameplay, Input, Color.FromHex(roverPaint));
             Gameplay.SetPauseWindow(Hud.PauseWindow);
         });
         CatalogResources.Register();

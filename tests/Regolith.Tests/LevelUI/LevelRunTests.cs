@@ -1,4 +1,5 @@
 using Regolith.Content.Levels;
+using Regolith.Content.Rovers;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
@@ -63,6 +64,25 @@ public sealed class LevelRunTests : IDisposable
         Assert.Equal(rover.Distance + "m", Get<Text>(HudGaugesBuilder.DistanceLabelName).Value);
         _host.ReleaseKey(Key.Right);
     }
+
+    [Fact]
+    public void The_trip_bar_rover_wears_the_paint_of_the_levels_own_rover()
+    {
+        var levels = LevelSettings.Instance!.LevelsInfo.DistinctBy(l => l.RoverId).ToList();
+        Assert.True(levels.Count > 1, "the catalog's levels should use more than one rover");
+        var paints = levels.ToDictionary(l => l.RoverId, l => Color.FromHex(RoverDataFile.Load(l.RoverId)!.Chassis.Paint));
+        foreach (var level in levels)
+        {
+            Play(RoverOf(level), level);
+            var texture = Get<Image>(HudGaugesBuilder.TripPointerName).Sprite!.Texture;
+            Color body = texture.GetPixel(texture.Width / 2, texture.Height * 3 / 7);
+
+            var nearest = paints.MinBy(p => Distance(p.Value, body)).Key;
+            Assert.Equal(level.RoverId, nearest);
+        }
+    }
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
     [Fact]
     public void Running_out_of_battery_with_a_fully_upgraded_rover_shows_the_tip()

@@ -1,4 +1,5 @@
 using Regolith.Content.Levels;
+using Regolith.Content.Rovers;
 using Regolith.Platform;
 using Regolith.World;
 
@@ -39,6 +40,12 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.True(chunks[0].GameObject.ActiveSelf);
         Assert.All(chunks.Skip(1), c => Assert.False(c.GameObject.ActiveSelf));
         Assert.Equal(layout.FinishPosition.X, world.FinishLine!.Transform.Position.X);
+        var strip = _host.Find(FinishLineBuilder.StripName)!.GetComponent<SpriteRenderer>()!;
+        var groundY = world.FinishLine.Transform.Position.Y;
+        Assert.InRange(layout.FinishPosition.X, strip.Bounds.X, strip.Bounds.XMax);
+        Assert.InRange(groundY, strip.Bounds.Y, strip.Bounds.YMax);
+        Assert.True(strip.Bounds.Height > 0.6f, $"the finish line is only {strip.Bounds.Height} high");
+        Assert.InRange(strip.SortingOrder, LevelWorldBuilder.TerrainOrder + 1, RoverSorting.Thrust - 1);
         Assert.NotNull(world.Terrain.Bound!.GetComponent<BoundDestroyer>());
     }
 

@@ -4,15 +4,20 @@ using Regolith.World;
 
 namespace Regolith.Content.Levels;
 
-/// <summary>The finish: a tall pole with a chequered flag, and a chequered strip across the ground, standing at the finish x.</summary>
+/// <summary>The finish: a tall pole with a chequered flag, and a chequered line across the track's surface, standing at the finish x.</summary>
 internal static class FinishLineBuilder
 {
     public const float PoleHeight = 5.5f;
     public const int Order = -1;
+    public const string StripName = "Finish Strip";
 
     private const float PixelsPerUnit = 64f;
 
-    public static GameObject Build(float x, float groundY)
+    /// <summary>The line's top edge stands this far above the ground so that it covers the grass lip.</summary>
+    private const float StripRise = 0.06f;
+
+    /// <summary><paramref name="slope"/> is the ground's rise per unit at the finish; the line lies along it.</summary>
+    public static GameObject Build(float x, float groundY, float slope)
     {
         var finish = new GameObject("Finish Line");
         finish.Transform.Position = new Vector3(x, groundY, 0f);
@@ -21,7 +26,8 @@ internal static class FinishLineBuilder
         var flag = PaintFlag();
         Add(finish, "Finish Flag", flag.ToSprite(PixelsPerUnit, new Vector2(0f, 1f)), new Vector2(0.08f, PoleHeight - 0.25f), Order).AddComponent<FlagWave>();
         var strip = PaintStrip();
-        Add(finish, "Finish Strip", strip.ToSprite(PixelsPerUnit, new Vector2(0.5f, 0.5f)), new Vector2(0f, -0.35f), LevelWorldBuilder.TerrainOrder + 2);
+        var line = Add(finish, StripName, strip.ToSprite(PixelsPerUnit, new Vector2(0.5f, 1f)), new Vector2(0f, StripRise), LevelWorldBuilder.TerrainOrder + 2);
+        line.Transform.LocalRotation = MathF.Atan(slope) * Mathf.Rad2Deg;
         return finish;
     }
 
@@ -109,19 +115,37 @@ internal static class FinishLineBuilder
 
     private static float Wave(float x) => 8f + 7f * MathF.Sin(x / 150f * MathF.Tau);
 
+    // Seen from the side and a little above: the line's checks run down the track's surface band, leaning back as they go away.
     private static TexturePainter PaintStrip()
     {
-        const int width = 48;
-        const int height = 40;
+        const int columns = 3;
+        const int rows = 5;
+        const float cell = 15f;
+        const float rowHeight = 10f;
+        const float lean = 18f;
+        const float rim = 3f;
+        var width = (int)(columns * cell + lean + 2 * rim);
+        var height = (int)(rows * rowHeight + 2 * rim);
         var painter = TexturePainter.Create(width, height, "finish-strip");
-        for (var x = 0; x < 3; x++)
+        var light = Color.FromHex("#F4F4F4");
+        var dark = Color.FromHex("#202028");
+        for (var row = 0; row < rows; row++)
         {
-            for (var y = 0; y < 5; y++)
+            var top = rim + row * rowHeight;
+            var shiftTop = lean * (1f - row / (float)rows);
+            var shiftBottom = lean * (1f - (row + 1) / (float)rows);
+            for (var col = 0; col < columns; col++)
             {
-                var color = (x + y) % 2 == 0 ? Color.FromHex("#F4F4F4") : Color.FromHex("#202028");
-                painter.FillRect(new Rect(x * 16, y * 8, 16, 8), color.WithAlpha(0.9f));
+                var x0 = rim + col * cell;
+                var color = (row + col) % 2 == 0 ? light : dark;
+                painter.FillPolygon(
+                [
+                    new(x0 + shiftTop, top), new(x0 + cell + shiftTop, top),
+                    new(x0 + cell + shiftBottom, top + rowHeight), new(x0 + shiftBottom, top + rowHeight),
+                ], color);
             }
         }
+        painter.Outline(Color.FromHex("#F4F4F4").WithAlpha(0.9f), rim - 1f);
         painter.Apply();
         return painter;
     }

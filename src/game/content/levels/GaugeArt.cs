@@ -24,7 +24,12 @@ public static class GaugeArt
 
     public static Sprite BulletIcon => Cached("hud-bullet-icon", PaintBulletIcon);
 
-    public static Sprite RoverMarker => Cached("hud-rover-marker", PaintRoverMarker);
+    /// <summary>The trip bar's little rover in the level rover's own paint.</summary>
+    public static Sprite RoverMarker(Color paint)
+    {
+        var name = $"hud-rover-marker-{paint.R:F3}-{paint.G:F3}-{paint.B:F3}";
+        return Cached(name, () => PaintRoverMarker(name, paint));
+    }
 
     public static Sprite FinishFlag => Cached("hud-finish-flag", PaintFinishFlag);
 
@@ -128,16 +133,19 @@ public static class GaugeArt
         return painter.ToSprite();
     }
 
-    private static Sprite PaintRoverMarker()
+    private static Sprite PaintRoverMarker(string name, Color paint)
     {
-        var painter = TexturePainter.Create(60, 42, "hud-rover-marker");
-        painter.FillRoundedRect(new Rect(6, 10, 48, 16), 6f, HudPalette.Gold);
-        painter.FillRoundedRect(new Rect(18, 3, 22, 12), 4f, Color.FromHex("#9FD4FF"));
-        painter.FillCircle(new Vector2(16, 30), 9f, HudPalette.Ink);
-        painter.FillCircle(new Vector2(44, 30), 9f, HudPalette.Ink);
-        painter.FillCircle(new Vector2(16, 30), 4f, HudPalette.MetalShade);
-        painter.FillCircle(new Vector2(44, 30), 4f, HudPalette.MetalShade);
-        painter.Outline(HudPalette.Ink, 2f);
+        var painter = TexturePainter.Create(60, 42, name);
+        var body = new Rect(7, 11, 46, 15);
+        painter.FillRoundedRect(body, 6f, Paint.Vertical(body.Y, body.YMax, Color.Lerp(paint, Color.White, 0.3f), Color.Lerp(paint, Color.Black, 0.2f)));
+        painter.FillRoundedRect(new Rect(18, 4, 22, 11), 4f, Color.FromHex("#9FD4FF"));
+        painter.FillCircle(new Vector2(17, 29), 8f, HudPalette.Ink);
+        painter.FillCircle(new Vector2(43, 29), 8f, HudPalette.Ink);
+        painter.FillCircle(new Vector2(17, 29), 3.5f, HudPalette.MetalShade);
+        painter.FillCircle(new Vector2(43, 29), 3.5f, HudPalette.MetalShade);
+        painter.Outline(HudPalette.Ink, 1.5f);
+        // A pale rim keeps a dark paint readable on the dark bar.
+        painter.Outline(HudPalette.Text.WithAlpha(0.85f), 1.5f);
         painter.Apply();
         return painter.ToSprite();
     }

@@ -37,7 +37,8 @@ public static class HudGaugesBuilder
         UITripController Trip,
         UIDistanceController Distance);
 
-    public static Gauges Build(Transform canvas, GameObject turboButton)
+    /// <summary>The trip bar's rover marker is painted in <paramref name="roverPaint"/>.</summary>
+    public static Gauges Build(Transform canvas, GameObject turboButton, Color roverPaint)
     {
         var energy = Panel("Energy Panel", canvas, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(470f, 2 * RowHeight + 34f));
         var (batterySlider, batteryLamp) = Row(energy, 0, BatteryGaugeName, EnergyLightName, GaugeArt.BatteryIcon, BatterySteps, HudPalette.BatteryDeep, HudPalette.Battery);
@@ -55,7 +56,7 @@ public static class HudGaugesBuilder
         var turboLight = turboLamp.GameObject.AddComponent<UITurboConsumptionLight>();
         turboLight.Init(turboLamp, HudPalette.LightOff, HudPalette.TurboLightOn);
 
-        var (trip, distance) = Trip(canvas);
+        var (trip, distance) = Trip(canvas, roverPaint);
         return new Gauges(battery, turbo, energyLight, turboLight, Tachometer(canvas), Ammo(canvas), trip, distance);
     }
 
@@ -98,7 +99,7 @@ public static class HudGaugesBuilder
         return (slider, lamp);
     }
 
-    private static (UITripController Trip, UIDistanceController Distance) Trip(Transform canvas)
+    private static (UITripController Trip, UIDistanceController Distance) Trip(Transform canvas, Color roverPaint)
     {
         var anchor = new Vector2(0.5f, 1f);
         var panel = Panel("Trip Panel", canvas, anchor, new Vector2(0f, -Margin), new Vector2(TripWidth + 100f, 130f));
@@ -111,7 +112,7 @@ public static class HudGaugesBuilder
         flag.RaycastTarget = false;
         flag.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.2f), new Vector2(4f, 0f), new Vector2(40f, 52f));
 
-        var pointer = UIFactory.CreateImage(TripPointerName, track.Transform, Color.White, GaugeArt.RoverMarker);
+        var pointer = UIFactory.CreateImage(TripPointerName, track.Transform, Color.White, GaugeArt.RoverMarker(roverPaint));
         pointer.RaycastTarget = false;
         pointer.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(60f, 42f));
 

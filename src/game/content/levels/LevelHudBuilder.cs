@@ -8,12 +8,12 @@ public static class LevelHudBuilder
 {
     public const string CanvasName = "Level HUD";
 
-    /// <summary>The pedals press the input's setters and the pause button pauses the level.</summary>
-    public static LevelHud Build(GameplayController gameplay, InputController input)
+    /// <summary>The pedals press the input's setters, the pause button pauses the level and the trip bar's rover wears <paramref name="roverPaint"/>.</summary>
+    public static LevelHud Build(GameplayController gameplay, InputController input, Color roverPaint)
     {
         var canvas = UIFactory.CreateCanvas(CanvasName, sortOrder: 10);
         var turboPedal = HudPedalsBuilder.Build(canvas.Transform, gameplay, input);
-        var gauges = HudGaugesBuilder.Build(canvas.Transform, turboPedal);
+        var gauges = HudGaugesBuilder.Build(canvas.Transform, turboPedal, roverPaint);
         return new LevelHud
         {
             Battery = gauges.Battery,

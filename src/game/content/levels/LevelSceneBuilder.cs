@@ -57,11 +57,18 @@ public static class LevelSceneBuilder
         var gameplay = controllerObject.AddComponent<GameplayController>();
         gameplay.Configure(rover, level, layout.StartPosition, layout.FinishPosition, camera);
 
-        var hud = LevelHudBuilder.Build(gameplay, input);
+        var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
         gameplay.SetGauges(hud.Battery, hud.Ammo, hud.Tachometer, hud.Turbo, hud.EnergyLight, hud.TurboLight, hud.Trip);
         gameplay.SetPauseWindow(hud.PauseWindow);
         gameplay.SetResultWindow(hud.ResultWindow);
         return gameplay;
+    }
+
+    /// <summary>The rover's chassis paint; gold when its file cannot be read.</summary>
+    private static Color RoverPaint(string roverId)
+    {
+        var data = RoverDataFile.Load(roverId);
+        return data == null ? HudPalette.Gold : Color.FromHex(data.Chassis.Paint);
     }
 
     private static CameraController BuildCamera(LevelLayout layout)

@@ -20,7 +20,8 @@ public static class LevelWorldBuilder
         var terrain = TerrainBuilder.Build(layout);
         var finishX = layout.FinishPosition.X;
         var finishY = layout.Terrain.HeightAt(finishX, layout.StartPosition.X, finishX);
-        var finish = FinishLineBuilder.Build(finishX, finishY);
+        var slope = finishY - layout.Terrain.HeightAt(finishX - 1f, layout.StartPosition.X, finishX);
+        var finish = FinishLineBuilder.Build(finishX, finishY, slope);
         var signX = finishX - SignDistance;
         if (signX > layout.StartPosition.X + SignDistance)
         {
