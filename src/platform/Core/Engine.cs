@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Regolith.Platform;
 
 /// <summary>
@@ -37,7 +35,6 @@ public sealed class Engine : IDisposable
     private const double TimeTolerance = 1e-5;
 
     private static Engine? _current;
-    private static int _localSlots;
 
     private readonly List<GameObject> _objects = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -46,7 +43,6 @@ public sealed class Engine : IDisposable
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     private readonly List<EngineSystem> _systems = new();
     private readonly FrameSchedule _schedule = new();
-    private object?[] _locals = Array.Empty<object?>();
     private List<GameObject> _building = new();
     private int _buildDepth;
     private long _sequence;
@@ -112,6 +108,8 @@ public sealed class Engine : IDisposable
     internal RoutineScheduler Routines { get; }
 
     internal SceneState Scenes { get; }
+
+    internal EngineLocals Locals { get; } = new();
 
     public T GetSystem<T>() where T : EngineSystem, new() =>
         _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : AddSystem<T>();
@@ -192,7 +190,7 @@ public sealed class Engine : IDisposable
         {
             s.Shutdown();
         }
-        _locals = Array.Empty<object?>();
+        Locals.Clear();
         if (_current == this)
         {
             _current = null;
@@ -279,25 +277,8 @@ public sealed class Engine : IDisposable
         return list.ToArray();
     }
 
-    internal static int NewLocalSlot() => Interlocked.Increment(ref _localSlots) - 1;
-
     internal long NextSequence() => ++_sequence;
 
-    /// <summary>This engine's box for one <see cref="EngineLocal{T}"/>, made with the initial value on first use.</summary>
-    internal StrongBox<T> Local<T>(int slot, T initial)
-    {
-        if (slot >= _locals.Length)
-        {
-            Array.Resize(ref _locals, Math.Max(slot + 1, _locals.Length * 2));
-        }
-        if (_locals[slot] is StrongBox<T> box)
-        {
-            return box;
-        }
-        box = new StrongBox<T>(initial);
-        _locals[slot] = box;
-        return box;
-    }
 
     internal void Register(GameObject go)
     {

@@ -8,7 +8,7 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class EngineLocal<T>
 {
-    private readonly int _slot = Engine.NewLocalSlot();
+    private readonly int _slot = EngineLocals.NewSlot();
     private readonly T _initial;
 
     public EngineLocal(T initial = default!)
@@ -19,7 +19,7 @@ public sealed class EngineLocal<T>
     /// <summary>The current engine's value.</summary>
     public T Value
     {
-        get => Engine.Current.Local(_slot, _initial).Value!;
-        set => Engine.Current.Local(_slot, _initial).Value = value;
+        get => Engine.Current.Locals.Get(_slot, _initial).Value!;
+        set => Engine.Current.Locals.Get(_slot, _initial).Value = value;
     }
 }
