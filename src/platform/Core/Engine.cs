@@ -174,26 +174,35 @@ public sealed class Engine : IDisposable
         Quitting?.Invoke();
     }
 
-    /// <summary>Ends every object, persistent ones too, so their destroy hooks let go of what they hold; then the systems and the engine's local values.</summary>
+    /// <summary>
+    /// Ends every object, persistent ones too, so their destroy hooks let go of what they hold; then the
+    /// systems and the engine's local values. The hooks run with this engine current even when another
+    /// one has started since, which stays current afterwards.
+    /// </summary>
     public void Dispose()
     {
-        for (var i = _objects.Count - 1; i >= 0; i--)
+        var other = _current == this ? null : _current;
+        _current = this;
+        try
         {
-            var go = _objects[i];
-            if (go.Transform.Parent == null)
+            for (var i = _objects.Count - 1; i >= 0; i--)
             {
-                DestroyImmediate(go);
+                var go = _objects[i];
+                if (go.Transform.Parent == null)
+                {
+                    DestroyImmediate(go);
+                }
             }
+            _objects.Clear();
+            foreach (var s in _systems)
+            {
+                s.Shutdown();
+            }
+            Locals.Clear();
         }
-        _objects.Clear();
-        foreach (var s in _systems)
+        finally
         {
-            s.Shutdown();
-        }
-        Locals.Clear();
-        if (_current == this)
-        {
-            _current = null;
+            _current = other;
         }
     }
 

@@ -48,6 +48,23 @@ public sealed class EngineStateTests
     }
 
     [Fact]
+    public void An_engine_ended_after_a_newer_one_started_ends_its_objects_with_its_own_values_and_leaves_the_newer_one_current()
+    {
+        var older = new HeadlessHost();
+        _counter.Value = 1;
+        var seen = new List<(Engine, int)>();
+        new GameObject("old").AddComponent(new DestroyWatcher(() => seen.Add((Engine.Current, _counter.Value))));
+        using var newer = new HeadlessHost();
+        _counter.Value = 2;
+
+        older.Dispose();
+
+        Assert.Equal([(older.Engine, 1)], seen);
+        Assert.Same(newer.Engine, Engine.Current);
+        Assert.Equal(2, _counter.Value);
+    }
+
+    [Fact]
     public void Outside_an_engine_a_local_value_cannot_be_reached()
     {
         Assert.False(Engine.HasCurrent);
@@ -69,5 +86,10 @@ public sealed class EngineStateTests
         Localization.SetLanguage(Localization.CurrentLanguage == "ru" ? "en" : "ru");
         Localization.SetLanguage(Localization.DefaultLanguage);
         return _counter.Value - before;
+    }
+
+    private sealed class DestroyWatcher(Action onDestroy) : Behaviour
+    {
+        protected internal override void OnDestroy() => onDestroy();
     }
 }
