@@ -4,7 +4,7 @@ namespace Regolith.Data;
 
 /// <summary>
 /// Registers the catalogs' loaders with the resource store under their resource paths. Start-up calls
-/// it once; calling it again drops the held catalogs, so the next access reads the files anew.
+/// it once; every engine reads the catalogs anew on its first access and keeps them until it ends.
 /// </summary>
 public static class CatalogResources
 {
@@ -16,8 +16,5 @@ public static class CatalogResources
             CatalogFile.Load(LevelSettings.ResourcePath, CatalogJsonContext.Default.LevelSettings, CatalogShape.FindProblem));
         Resources.Register(UpgradeSettings.ResourcePath, static () =>
             CatalogFile.Load(UpgradeSettings.ResourcePath, CatalogJsonContext.Default.UpgradeSettings, CatalogShape.FindProblem));
-        RoverSettings.Release();
-        LevelSettings.Release();
-        UpgradeSettings.Release();
     }
 }

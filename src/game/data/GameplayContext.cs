@@ -1,3 +1,5 @@
+using Regolith.Platform;
+
 namespace Regolith.Data;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Regolith.Data;
 /// </summary>
 public sealed class GameplayContext
 {
-    private static GameplayContext? _instance;
+    private static readonly EngineLocal<GameplayContext?> _instance = new(null);
+    private static readonly EngineLocal<bool> _isInitialized = new(false);
 
     private RoverInfo? _selectedRover;
     private LevelInfo? _selectedLevel;
@@ -23,30 +26,36 @@ public sealed class GameplayContext
         IsInitialized = true;
     }
 
-    /// <summary>True once any context has been made in this process.</summary>
-    public static bool IsInitialized { get; private set; }
+    /// <summary>True once any context has been made in this engine.</summary>
+    public static bool IsInitialized
+    {
+        get => _isInitialized.Value;
+        private set => _isInitialized.Value = value;
+    }
 
     /// <summary>The shared context; the first access restores the choice saved in the progress record.</summary>
     public static GameplayContext Instance
     {
         get
         {
-            if (_instance == null)
+            var context = _instance.Value;
+            if (context == null)
             {
-                _instance = new GameplayContext();
+                context = new GameplayContext();
+                _instance.Value = context;
                 var progress = ProgressManager.Instance;
                 var roverId = progress.GetString(ProgressKeys.GameplayContextCarId, "");
                 if (roverId.Length > 0)
                 {
-                    _instance._selectedRover = RoverSettings.Instance?.GetRoverInfoById(roverId);
+                    context._selectedRover = RoverSettings.Instance?.GetRoverInfoById(roverId);
                 }
                 var levelId = progress.GetString(ProgressKeys.GameplayContextLevelId, "");
                 if (levelId.Length > 0)
                 {
-                    _instance._selectedLevel = LevelSettings.Instance?.GetLevelInfoById(levelId);
+                    context._selectedLevel = LevelSettings.Instance?.GetLevelInfoById(levelId);
                 }
             }
-            return _instance;
+            return context;
         }
     }
 
@@ -73,12 +82,5 @@ public sealed class GameplayContext
     }
 
     /// <summary>Replaces the shared context with one made from the two entries; both keys are written.</summary>
-    public static void Init(RoverInfo? roverInfo, LevelInfo? levelInfo) => _instance = new GameplayContext(roverInfo, levelInfo);
-
-    /// <summary>Forgets the shared context, as a new process would; the next access restores it (tests).</summary>
-    internal static void Reload()
-    {
-        _instance = null;
-        IsInitialized = false;
-    }
+    public static void Init(RoverInfo? roverInfo, LevelInfo? levelInfo) => _instance.Value = new GameplayContext(roverInfo, levelInfo);
 }

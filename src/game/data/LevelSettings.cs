@@ -7,10 +7,10 @@ public sealed class LevelSettings
 {
     public const string ResourcePath = "Settings/Levels/LevelSettings";
 
-    private static LevelSettings? _instance;
+    private static readonly EngineLocal<LevelSettings?> _instance = new(null);
 
     /// <summary>The catalog, loaded on first access and then kept; none while it cannot be loaded.</summary>
-    public static LevelSettings? Instance => _instance ??= Resources.Load<LevelSettings>(ResourcePath);
+    public static LevelSettings? Instance => _instance.Value ??= Resources.Load<LevelSettings>(ResourcePath);
 
     public IReadOnlyList<LevelInfo> LevelsInfo { get; set; } = [];
 
@@ -25,6 +25,4 @@ public sealed class LevelSettings
         }
         return null;
     }
-
-    internal static void Release() => _instance = null;
 }

@@ -1,3 +1,5 @@
+using Regolith.Platform;
+
 namespace Regolith.Data;
 
 /// <summary>
@@ -6,7 +8,14 @@ namespace Regolith.Data;
 /// </summary>
 public static class LocalizedText
 {
-    public static Func<string, string>? Source { get; set; }
+    private static readonly EngineLocal<Func<string, string>?> _source = new(null);
+
+    /// <summary>The running engine's source; none outside an engine.</summary>
+    public static Func<string, string>? Source
+    {
+        get => Engine.HasCurrent ? _source.Value : null;
+        set => _source.Value = value;
+    }
 
     public static string Get(string key) => Source?.Invoke(key) ?? key;
 }

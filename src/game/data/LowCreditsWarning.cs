@@ -8,8 +8,14 @@ namespace Regolith.Data;
 /// </summary>
 public static class LowCreditsWarning
 {
-    /// <summary>Called with the credits missing for the attempted purchase.</summary>
-    public static Action<long>? Handler { get; set; }
+    private static readonly EngineLocal<Action<long>?> _handler = new(null);
+
+    /// <summary>Called with the credits missing for the attempted purchase; each engine starts without one.</summary>
+    public static Action<long>? Handler
+    {
+        get => _handler.Value;
+        set => _handler.Value = value;
+    }
 
     public static void Show(long delta)
     {

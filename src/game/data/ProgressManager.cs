@@ -11,8 +11,7 @@ public sealed class ProgressManager : Behaviour
 {
     public const string ObjectName = "ProgressManager";
 
-    private static ProgressManager? _instance;
-    private static Engine? _instanceEngine;
+    private static readonly EngineLocal<ProgressManager?> _instance = new(null);
 
     private readonly SaveFile _saveFile = new();
     private Progress? _progress;
@@ -34,12 +33,12 @@ public sealed class ProgressManager : Behaviour
     {
         get
         {
-            if (_instance == null || _instance.IsDestroyed || _instanceEngine != Engine.Current)
+            if (_instance.Value == null || _instance.Value.IsDestroyed)
             {
                 // Created while a template is being built, the component wakes only later: register it now.
                 new GameObject(ObjectName).AddComponent<ProgressManager>().Register();
             }
-            return _instance!;
+            return _instance.Value!;
         }
     }
 
@@ -205,12 +204,11 @@ public sealed class ProgressManager : Behaviour
     /// <summary>The creation step: becomes the registered instance, survives scene loads and loads the save.</summary>
     private void Register()
     {
-        if (_instance == this && _progress != null)
+        if (_instance.Value == this && _progress != null)
         {
             return;
         }
-        _instance = this;
-        _instanceEngine = Engine.Current;
+        _instance.Value = this;
         DontDestroyOnLoad(GameObject);
         LoadSave();
     }

@@ -7,10 +7,10 @@ public sealed class RoverSettings
 {
     public const string ResourcePath = "Settings/Rovers/RoverSettings";
 
-    private static RoverSettings? _instance;
+    private static readonly EngineLocal<RoverSettings?> _instance = new(null);
 
     /// <summary>The catalog, loaded on first access and then kept; none while it cannot be loaded.</summary>
-    public static RoverSettings? Instance => _instance ??= Resources.Load<RoverSettings>(ResourcePath);
+    public static RoverSettings? Instance => _instance.Value ??= Resources.Load<RoverSettings>(ResourcePath);
 
     public IReadOnlyList<RoverInfo> RoverInfos { get; set; } = [];
 
@@ -25,6 +25,4 @@ public sealed class RoverSettings
         }
         return null;
     }
-
-    internal static void Release() => _instance = null;
 }

@@ -7,10 +7,10 @@ public sealed class UpgradeSettings
 {
     public const string ResourcePath = "Settings/Rovers/UpgradeSettings";
 
-    private static UpgradeSettings? _instance;
+    private static readonly EngineLocal<UpgradeSettings?> _instance = new(null);
 
     /// <summary>The catalog, loaded on first access and then kept; none while it cannot be loaded.</summary>
-    public static UpgradeSettings? Instance => _instance ??= Resources.Load<UpgradeSettings>(ResourcePath);
+    public static UpgradeSettings? Instance => _instance.Value ??= Resources.Load<UpgradeSettings>(ResourcePath);
 
     public IReadOnlyList<UpgradeTypeInfo> UpgradeTypeInfos { get; set; } = [];
 
@@ -27,8 +27,6 @@ public sealed class UpgradeSettings
         var info = Find(upgradeType);
         return info == null ? "" : LocalizedText.Get(info.DescKey);
     }
-
-    internal static void Release() => _instance = null;
 
     private UpgradeTypeInfo? Find(UpgradeType upgradeType)
     {

@@ -21,7 +21,13 @@ public sealed class CameraController : Behaviour
     private IParallaxLayer? _background;
     private TerrainController? _terrain;
 
-    public static CameraController? MainCamera { get; private set; }
+    private static readonly EngineLocal<CameraController?> _mainCamera = new(null);
+
+    public static CameraController? MainCamera
+    {
+        get => _mainCamera.Value;
+        private set => _mainCamera.Value = value;
+    }
 
     /// <summary>Screens narrower than 16:10 take the tablet framing.</summary>
     public bool IsIPad => Screen.Height > 0 && Screen.Width / (float)Screen.Height < TabletRatio;

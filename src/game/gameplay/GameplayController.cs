@@ -38,9 +38,20 @@ public sealed class GameplayController : Behaviour
     private bool _runEnded;
     private GameplayState _stateBeforePause = GameplayState.Play;
 
-    public static GameplayState State { get; set; } = GameplayState.Menu;
+    private static readonly EngineLocal<GameplayState> _state = new(GameplayState.Menu);
+    private static readonly EngineLocal<Action<bool>?> _onGamePaused = new(null);
 
-    public static event Action<bool>? OnGamePaused;
+    public static GameplayState State
+    {
+        get => _state.Value;
+        set => _state.Value = value;
+    }
+
+    public static event Action<bool>? OnGamePaused
+    {
+        add => _onGamePaused.Value += value;
+        remove => _onGamePaused.Value -= value;
+    }
 
     public RoverController? Rover => _roverController;
 
@@ -101,7 +112,7 @@ public sealed class GameplayController : Behaviour
             _stateBeforePause = State;
         }
         State = GameplayState.Paused;
-        OnGamePaused?.Invoke(true);
+        _onGamePaused.Value?.Invoke(true);
         Time.TimeScale = 0f;
     }
 
@@ -109,7 +120,7 @@ public sealed class GameplayController : Behaviour
     public void Continue()
     {
         State = _stateBeforePause == GameplayState.Finised ? GameplayState.Finised : GameplayState.Play;
-        OnGamePaused?.Invoke(false);
+        _onGamePaused.Value?.Invoke(false);
         Time.TimeScale = 1f;
     }
 
@@ -137,7 +148,7 @@ public sealed class GameplayController : Behaviour
     {
         Input.MultiTouchEnabled = true;
         // Handlers of a previous level scene must not hear this one's pauses.
-        OnGamePaused = null;
+        _onGamePaused.Value = null;
     }
 
     protected override void Start()

@@ -16,11 +16,27 @@ public sealed class InputController : Behaviour
     private bool _isBack;
     private bool _isForward;
 
-    public static int Acceleration { get; set; }
+    private static readonly EngineLocal<int> _acceleration = new(0);
+    private static readonly EngineLocal<bool> _turbo = new(false);
+    private static readonly EngineLocal<int> _tilt = new(0);
 
-    public static bool Turbo { get; set; }
+    public static int Acceleration
+    {
+        get => _acceleration.Value;
+        set => _acceleration.Value = value;
+    }
 
-    public static int Tilt { get; set; }
+    public static bool Turbo
+    {
+        get => _turbo.Value;
+        set => _turbo.Value = value;
+    }
+
+    public static int Tilt
+    {
+        get => _tilt.Value;
+        set => _tilt.Value = value;
+    }
 
     /// <summary>The looks of the five pedals, as the level's interface made them.</summary>
     public void SetPedals(PedalController gas, PedalController brake, PedalController back, PedalController forward, PedalController turbo)

@@ -16,8 +16,7 @@ public sealed partial class RoverController : Behaviour
     public const string CarTag = "Car";
     public const string MaleTag = "Male";
 
-    private static RoverController? _currentRover;
-    private static Engine? _currentRoverEngine;
+    private static readonly EngineLocal<RoverController?> _currentRover = new(null);
 
     private readonly List<AxisControllerBase> _wheels = new();
     private readonly List<AxisControllerBase> _activeWheelsJoints = new();
@@ -56,7 +55,7 @@ public sealed partial class RoverController : Behaviour
 
     /// <summary>The rover being driven; none once it is destroyed or its engine has ended.</summary>
     public static RoverController? CurrentRover =>
-        _currentRover is { IsDestroyed: false } && Engine.HasCurrent && _currentRoverEngine == Engine.Current ? _currentRover : null;
+        Engine.HasCurrent && _currentRover.Value is { IsDestroyed: false } rover ? rover : null;
 
     /// <summary>The rover's catalog id.</summary>
     public string Id { get; set; } = "";
@@ -191,8 +190,7 @@ public sealed partial class RoverController : Behaviour
         InitUpgrades();
         if (Enabled)
         {
-            _currentRover = this;
-            _currentRoverEngine = Engine.Current;
+            _currentRover.Value = this;
         }
         else
         {
@@ -326,10 +324,9 @@ public sealed partial class RoverController : Behaviour
     protected override void OnDestroy()
     {
         GameplayController.OnGamePaused -= OnGamePaused;
-        if (_currentRover == this)
+        if (_currentRover.Value == this)
         {
-            _currentRover = null;
-            _currentRoverEngine = null;
+            _currentRover.Value = null;
         }
         // Only our own channel: the next level's rover may already have made its own under the same id.
         if (_engineSource != null && !_engineSource.IsDestroyed

@@ -13,8 +13,6 @@ public static class GameApp
     {
         Debug.Log($"Data folder: {DataFolder.Path}");
         CatalogResources.Register();
-        RoverTemplates.Register();
-        LocalizedText.Source = Localization.GetText;
         WindowBackend backend;
         try
         {
@@ -26,6 +24,8 @@ public static class GameApp
             return 1;
         }
         var engine = new Engine(backend);
+        RoverTemplates.Register();
+        LocalizedText.Source = Localization.GetText;
         GameSounds.Prepare();
         engine.Quitting += static () => Debug.Log("Application quit");
         StartupSceneBuilder.Register();

@@ -20,8 +20,7 @@ public sealed class SceneLoader : Behaviour
     // The scene system has read the scene and waits only for permission to activate it.
     private const float ReadyProgress = 0.9f;
 
-    private static SceneLoader? _instance;
-    private static Engine? _instanceEngine;
+    private static readonly EngineLocal<SceneLoader?> _instance = new(null);
 
     private bool _inProgress;
     private float _progress;
@@ -38,12 +37,12 @@ public sealed class SceneLoader : Behaviour
     {
         get
         {
-            if (_instance == null || _instance.IsDestroyed || _instanceEngine != Engine.Current)
+            if (_instance.Value == null || _instance.Value.IsDestroyed)
             {
                 // Created while a scene is being built, the component wakes only later: register it now.
                 new GameObject(ObjectName).AddComponent<SceneLoader>().Register();
             }
-            return _instance!;
+            return _instance.Value!;
         }
     }
 
@@ -106,8 +105,7 @@ public sealed class SceneLoader : Behaviour
 
     private void Register()
     {
-        _instance = this;
-        _instanceEngine = Engine.Current;
+        _instance.Value = this;
         DontDestroyOnLoad(GameObject);
         _loaderCanvas?.SetActive(false);
     }

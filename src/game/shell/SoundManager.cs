@@ -19,8 +19,7 @@ public sealed class SoundManager : Behaviour
     // Volume change per second of game time during a music fade: a full fade takes half a second.
     private const float FadeSpeed = 2f;
 
-    private static SoundManager? _instance;
-    private static Engine? _instanceEngine;
+    private static readonly EngineLocal<SoundManager?> _instance = new(null);
 
     private readonly List<string> _menuScenesList = new();
     private readonly List<AudioClip> _menuMusicList = new();
@@ -38,13 +37,13 @@ public sealed class SoundManager : Behaviour
     {
         get
         {
-            if (_instance == null || _instance.IsDestroyed || _instanceEngine != Engine.Current)
+            if (_instance.Value == null || _instance.Value.IsDestroyed)
             {
                 var manager = new GameObject("SoundManager").AddComponent<SoundManager>();
                 manager.UseGameSounds();
                 manager.Initialize();
             }
-            return _instance!;
+            return _instance.Value!;
         }
     }
 
@@ -204,9 +203,9 @@ public sealed class SoundManager : Behaviour
             Destroy(source.GameObject);
         }
         _customSources.Clear();
-        if (_instance == this)
+        if (_instance.Value == this)
         {
-            _instance = null;
+            _instance.Value = null;
         }
     }
 
@@ -218,8 +217,7 @@ public sealed class SoundManager : Behaviour
         }
         _initialized = true;
         DontDestroyOnLoad(GameObject);
-        _instance = this;
-        _instanceEngine = Engine.Current;
+        _instance.Value = this;
         _sfxSource ??= GameObject.AddComponent<AudioSource>();
         _consistentSfxSource ??= GameObject.AddComponent<AudioSource>();
         if (_musicSource == null)

@@ -5,13 +5,13 @@ internal sealed class AnimatorSystem : EngineSystem
 {
     private readonly List<Animator> _animators = new();
 
-    public override int Order => 50;
-
     public void Add(Animator animator) => _animators.Add(animator);
 
     public void Remove(Animator animator) => _animators.Remove(animator);
 
-    protected internal override void LateFrame()
+    protected override void JoinPhases() => RunIn(FramePhase.LateUpdate, Advance);
+
+    private void Advance()
     {
         var scaled = Engine.DeltaTime;
         var unscaled = Engine.UnscaledDeltaTime;

@@ -23,9 +23,10 @@ public sealed class AudioSystem : EngineSystem
 
     internal void Untrack(AudioSource source) => _sounding.Remove(source);
 
-    // Runs after the fixed steps and before Update, so a sound started in this frame's Update
-    // is first advanced by the next frame's delta.
-    protected internal override void AfterFixedSteps(float alpha)
+    // Runs before Update, so a sound started in this frame's Update is first advanced by the next frame's delta.
+    protected override void JoinPhases() => RunIn(FramePhase.Audio, Advance);
+
+    private void Advance()
     {
         var dt = Engine.UnscaledDeltaTime;
         for (var i = _sounding.Count - 1; i >= 0; i--)

@@ -182,7 +182,14 @@ public abstract class Behaviour : Component
         }
         _awoken = true;
         _hooks = HookMasks.Of(GetType());
-        Awake();
+        try
+        {
+            Awake();
+        }
+        catch (Exception e)
+        {
+            Debug.LogHookException(e, nameof(Awake), this);
+        }
     }
 
     internal override void HierarchyActivated()
@@ -215,7 +222,14 @@ public abstract class Behaviour : Component
         Engine.Current.Loop.Forget(this);
         if (_awoken)
         {
-            OnDestroy();
+            try
+            {
+                OnDestroy();
+            }
+            catch (Exception e)
+            {
+                Debug.LogHookException(e, nameof(OnDestroy), this);
+            }
         }
     }
 
@@ -228,7 +242,14 @@ public abstract class Behaviour : Component
         _enableCalled = true;
         Engine.Current.Loop.Enlist(this);
         Enlisted();
-        OnEnable();
+        try
+        {
+            OnEnable();
+        }
+        catch (Exception e)
+        {
+            Debug.LogHookException(e, nameof(OnEnable), this);
+        }
     }
 
     private void DoDisable()
@@ -240,6 +261,13 @@ public abstract class Behaviour : Component
         _enableCalled = false;
         Engine.Current.Loop.Delist(this);
         Delisted();
-        OnDisable();
+        try
+        {
+            OnDisable();
+        }
+        catch (Exception e)
+        {
+            Debug.LogHookException(e, nameof(OnDisable), this);
+        }
     }
 }

@@ -57,7 +57,14 @@ internal sealed class BehaviourLoop
                 if (!b.Started && b.IsActiveAndEnabled && !b.IsDestroyed)
                 {
                     b.Started = true;
-                    b.Start();
+                    try
+                    {
+                        b.Start();
+                    }
+                    catch (Exception e)
+                    {
+                        Debug.LogHookException(e, nameof(Behaviour.Start), b);
+                    }
                 }
             }
             _startBatch.Clear();
@@ -75,20 +82,35 @@ internal sealed class BehaviourLoop
 
     public void RunLateUpdate() => Run(_lateUpdate, HookMask.LateUpdate);
 
-    /// <summary>Calls a notification on every enabled behaviour, in creation order.</summary>
-    public void Broadcast(Action<Behaviour> call)
+    /// <summary>Calls a notification on every enabled behaviour, in creation order; <paramref name="hook"/> names it in the log.</summary>
+    public void Broadcast(Action<Behaviour> call, string hook)
     {
         _enabled.Prepare();
         var count = _enabled.Count;
         for (var i = 0; i < count; i++)
         {
             var b = _enabled[i];
-            if (_enabled.Contains(b))
+            if (!_enabled.Contains(b))
+            {
+                continue;
+            }
+            try
             {
                 call(b);
             }
+            catch (Exception e)
+            {
+                Debug.LogHookException(e, hook, b);
+            }
         }
     }
+
+    private static string NameOf(HookMask hook) => hook switch
+    {
+        HookMask.Update => nameof(Behaviour.Update),
+        HookMask.FixedUpdate => nameof(Behaviour.FixedUpdate),
+        _ => nameof(Behaviour.LateUpdate),
+    };
 
     private static void Run(HookList list, HookMask hook)
     {
@@ -113,7 +135,7 @@ internal sealed class BehaviourLoop
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                Debug.LogHookException(e, NameOf(hook), b);
             }
         }
     }

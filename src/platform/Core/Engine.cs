@@ -1,16 +1,35 @@
 namespace Regolith.Platform;
 
 /// <summary>
-/// Owns the frame loop and a backend. One frame: input and time; fixed steps (FixedUpdate, systems'
-/// step); Update, routines, LateUpdate, systems' late frame; drawing; end-of-frame routines,
-/// deferred destroys and scene activation.
+/// Owns the frame loop and a backend. One frame runs the phases of <see cref="FramePhase"/> in order:
+/// <list type="number">
+/// <item>Input: poll input and focus, advance time (the scaled delta is capped at <see cref="MaximumDeltaTime"/>).</item>
+/// <item>Fixed steps of <see cref="Platform.Time.FixedDeltaTime"/> of game time, accumulated from the scaled delta:
+/// Start of new behaviours, then per step the FixedUpdate hooks, the physics step with the contact and
+/// trigger hooks gathered during it, and routines waiting for the fixed step.</item>
+/// <item>After the fixed steps: the bodies' poses written to their transforms, interpolated.</item>
+/// <item>Audio: sounding sources advanced by the real frame time.</item>
+/// <item>UI events: pointers and bound keys routed to the UI.</item>
+/// <item>Update: Start of new behaviours, Update hooks, routines waiting for a frame, for time or for a condition.</item>
+/// <item>Late update: LateUpdate hooks, then animators.</item>
+/// <item>Tweens and delayed calls.</item>
+/// <item>World drawing, UI drawing, then screen captures; then the frame is shown.</item>
+/// <item>End of frame: end-of-frame routines, deferred destroys, scene activation.</item>
+/// </list>
+/// An exception thrown by a behaviour's hook, a routine or a tween is logged with the object's name and
+/// the frame goes on. Long-lived services and "current" members keep their state in <see cref="EngineLocal{T}"/>
+/// values, which belong to this engine and go with it.
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    public const float MaximumDeltaTime = 1f / 3f;
-
     /// <summary>Fixed steps run at most this many times a frame; a slower machine drops game time instead of spiralling.</summary>
     public const int MaxFixedStepsPerFrame = 8;
+
+    /// <summary>
+    /// The most game time one frame advances: what its fixed steps can cover, so that on a slow frame game
+    /// time, its waits and the physics fall behind real time together.
+    /// </summary>
+    public const float MaximumDeltaTime = MaxFixedStepsPerFrame * Platform.Time.FixedDeltaTime;
 
     // Summed float frame deltas fall a hair short of a delay's end; this much counts as reached.
     private const double TimeTolerance = 1e-5;
@@ -23,13 +42,14 @@ public sealed class Engine : IDisposable
     private readonly List<(GameObject Target, double At)> _timedDestroys = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     private readonly List<EngineSystem> _systems = new();
-    private EngineSystem[] _systemsSnapshot = Array.Empty<EngineSystem>();
+    private readonly FrameSchedule _schedule = new();
     private List<GameObject> _building = new();
     private int _buildDepth;
     private long _sequence;
     private double _accumulator;
     private bool _anyDestroyed;
     private bool _quitRan;
+    private bool _drawing;
     private float _timeScale = 1f;
 
     public Engine(IBackend backend)
@@ -89,20 +109,20 @@ public sealed class Engine : IDisposable
 
     internal SceneState Scenes { get; }
 
+    internal EngineLocals Locals { get; } = new();
+
     public T GetSystem<T>() where T : EngineSystem, new() =>
         _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : AddSystem<T>();
 
     public T? FindSystem<T>() where T : EngineSystem =>
         _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    // Apart from the lookup: the sort's closure would otherwise be allocated on every call.
     private T AddSystem<T>() where T : EngineSystem, new()
     {
         var system = new T { Engine = this };
         _systemsByType[typeof(T)] = system;
-        var index = _systems.FindIndex(s => s.Order > system.Order);
-        _systems.Insert(index < 0 ? _systems.Count : index, system);
-        _systemsSnapshot = _systems.ToArray();
+        _systems.Add(system);
+        system.Join(_schedule);
         return system;
     }
 
@@ -112,42 +132,30 @@ public sealed class Engine : IDisposable
     public void RunFrame(float unscaledDelta)
     {
         InFrame = true;
-        FrameCount++;
-        InputState.BeginFrame();
-        Backend.PollInput(InputState);
-        InputState.EndPoll();
-        if (Backend.TryTakeFocusChange(out var lost))
+        try
         {
-            NotifyPause(lost);
+            for (var phase = FrameSchedule.First; phase <= FrameSchedule.Last; phase++)
+            {
+                RunPhase(phase, unscaledDelta);
+            }
         }
-        AdvanceTime(unscaledDelta);
-        Loop.RunStarts();
-        RunFixedSteps();
-        Loop.RunStarts();
-        Loop.RunUpdate();
-        Routines.RunFrameWaits();
-        Loop.RunLateUpdate();
-        foreach (var s in _systemsSnapshot)
+        finally
         {
-            s.LateFrame();
+            // A frame cut short by an error must not leave the engine thinking it is still in one.
+            InFrame = false;
+            if (_drawing)
+            {
+                _drawing = false;
+                Backend.EndDraw();
+            }
         }
-        Backend.BeginDraw();
-        foreach (var s in _systemsSnapshot)
-        {
-            s.Draw();
-        }
-        Backend.EndDraw();
-        Routines.RunEndOfFrame();
-        RunDestroys();
-        Scenes.EndOfFrame();
-        InFrame = false;
     }
 
     /// <summary>Sends the pause notification to every enabled behaviour (true: paused).</summary>
     public void NotifyPause(bool paused)
     {
         IsPaused = paused;
-        Loop.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
+        Loop.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false), nameof(Behaviour.OnApplicationPause));
         ApplicationPaused?.Invoke(paused);
     }
 
@@ -162,29 +170,39 @@ public sealed class Engine : IDisposable
             return;
         }
         _quitRan = true;
-        Loop.Broadcast(static b => b.OnApplicationQuit());
+        Loop.Broadcast(static b => b.OnApplicationQuit(), nameof(Behaviour.OnApplicationQuit));
         Quitting?.Invoke();
     }
 
-    /// <summary>Ends every object, persistent ones too, so their destroy hooks let go of what they hold; then the systems.</summary>
+    /// <summary>
+    /// Ends every object, persistent ones too, so their destroy hooks let go of what they hold; then the
+    /// systems and the engine's local values. The hooks run with this engine current even when another
+    /// one has started since, which stays current afterwards.
+    /// </summary>
     public void Dispose()
     {
-        for (var i = _objects.Count - 1; i >= 0; i--)
+        var other = _current == this ? null : _current;
+        _current = this;
+        try
         {
-            var go = _objects[i];
-            if (go.Transform.Parent == null)
+            for (var i = _objects.Count - 1; i >= 0; i--)
             {
-                DestroyImmediate(go);
+                var go = _objects[i];
+                if (go.Transform.Parent == null)
+                {
+                    DestroyImmediate(go);
+                }
             }
+            _objects.Clear();
+            foreach (var s in _systems)
+            {
+                s.Shutdown();
+            }
+            Locals.Clear();
         }
-        _objects.Clear();
-        foreach (var s in _systemsSnapshot)
+        finally
         {
-            s.Shutdown();
-        }
-        if (_current == this)
-        {
-            _current = null;
+            _current = other;
         }
     }
 
@@ -270,6 +288,7 @@ public sealed class Engine : IDisposable
 
     internal long NextSequence() => ++_sequence;
 
+
     internal void Register(GameObject go)
     {
         go.Sequence = NextSequence();
@@ -351,18 +370,65 @@ public sealed class Engine : IDisposable
 
     internal void NotifySceneUnloaded(Scene scene)
     {
-        foreach (var s in _systemsSnapshot)
+        for (var i = 0; i < _systems.Count; i++)
         {
-            s.SceneUnloaded(scene);
+            _systems[i].SceneUnloaded(scene);
         }
     }
 
-    private void AdvanceTime(float unscaledDelta)
+    /// <summary>The one place the frame order is written: the engine's own work of a phase, then its systems.</summary>
+    private void RunPhase(FramePhase phase, float unscaledDelta)
     {
+        switch (phase)
+        {
+            case FramePhase.Input:
+                BeginFrame(unscaledDelta);
+                break;
+            case FramePhase.FixedStep:
+                Loop.RunStarts();
+                RunFixedSteps();
+                // The systems of this phase run inside every step.
+                return;
+            case FramePhase.Update:
+                Loop.RunStarts();
+                Loop.RunUpdate();
+                Routines.RunFrameWaits();
+                break;
+            case FramePhase.LateUpdate:
+                Loop.RunLateUpdate();
+                break;
+            case FramePhase.WorldDrawing:
+                _drawing = true;
+                Backend.BeginDraw();
+                break;
+            case FramePhase.EndOfFrame:
+                Routines.RunEndOfFrame();
+                RunDestroys();
+                Scenes.EndOfFrame();
+                break;
+        }
+        _schedule.Run(phase);
+        if (phase == FramePhase.AfterDrawing)
+        {
+            _drawing = false;
+            Backend.EndDraw();
+        }
+    }
+
+    private void BeginFrame(float unscaledDelta)
+    {
+        FrameCount++;
+        InputState.BeginFrame();
+        Backend.PollInput(InputState);
+        InputState.EndPoll();
+        if (Backend.TryTakeFocusChange(out var lost))
+        {
+            NotifyPause(lost);
+        }
         unscaledDelta = Math.Max(0f, unscaledDelta);
         UnscaledDeltaTime = unscaledDelta;
         RealtimeSinceStartup += unscaledDelta;
-        DeltaTime = Math.Min(unscaledDelta, MaximumDeltaTime) * _timeScale;
+        DeltaTime = Math.Min(unscaledDelta * _timeScale, MaximumDeltaTime);
         Time += DeltaTime;
     }
 
@@ -371,29 +437,28 @@ public sealed class Engine : IDisposable
         var frameDelta = DeltaTime;
         _accumulator += frameDelta;
         var steps = 0;
-        while (_accumulator >= Platform.Time.FixedDeltaTime - 1e-7 && steps < MaxFixedStepsPerFrame)
+        try
         {
-            _accumulator -= Platform.Time.FixedDeltaTime;
-            DeltaTime = Platform.Time.FixedDeltaTime;
-            Loop.RunFixedUpdate();
-            foreach (var s in _systemsSnapshot)
+            while (_accumulator >= Platform.Time.FixedDeltaTime - 1e-7 && steps < MaxFixedStepsPerFrame)
             {
-                s.FixedStep(Platform.Time.FixedDeltaTime);
+                _accumulator -= Platform.Time.FixedDeltaTime;
+                DeltaTime = Platform.Time.FixedDeltaTime;
+                Loop.RunFixedUpdate();
+                _schedule.Run(FramePhase.FixedStep);
+                Routines.RunFixedStep();
+                steps++;
             }
-            Routines.RunFixedStep();
-            steps++;
+        }
+        finally
+        {
+            DeltaTime = frameDelta;
         }
         if (steps == MaxFixedStepsPerFrame)
         {
             _accumulator = Math.Min(_accumulator, Platform.Time.FixedDeltaTime);
         }
         _accumulator = Math.Max(0, _accumulator);
-        DeltaTime = frameDelta;
         InterpolationAlpha = (float)Math.Clamp(_accumulator / Platform.Time.FixedDeltaTime, 0, 1);
-        foreach (var s in _systemsSnapshot)
-        {
-            s.AfterFixedSteps(InterpolationAlpha);
-        }
     }
 
     private void RunDestroys()
@@ -456,7 +521,7 @@ public sealed class Engine : IDisposable
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                Debug.LogHookException(e, "destroy", components[i]);
             }
         }
         go.IsDestroyed = true;

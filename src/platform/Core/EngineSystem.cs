@@ -1,34 +1,27 @@
 namespace Regolith.Platform;
 
 /// <summary>
-/// A part of the engine that joins the frame at fixed points (physics, tweens, drawing, audio).
-/// Systems are created on first use through <see cref="Engine.GetSystem{T}"/> and run in <see cref="Order"/>.
+/// A part of the engine that works at named points of the frame (physics, tweens, drawing, audio, UI).
+/// Systems are created on first use through <see cref="Engine.GetSystem{T}"/>; then each names the
+/// phases it works in with <see cref="RunIn"/>. The phases run in the order of <see cref="FramePhase"/>.
 /// </summary>
 public abstract class EngineSystem
 {
+    private FrameSchedule? _schedule;
+
     public Engine Engine { get; internal set; } = null!;
 
-    /// <summary>Lower runs first within each phase.</summary>
-    public virtual int Order => 0;
-
-    /// <summary>After the FixedUpdate hooks of one fixed step.</summary>
-    protected internal virtual void FixedStep(float dt)
+    internal void Join(FrameSchedule schedule)
     {
+        _schedule = schedule;
+        JoinPhases();
     }
 
-    /// <summary>Once per frame after all fixed steps; alpha is how far game time is into the next step.</summary>
-    protected internal virtual void AfterFixedSteps(float alpha)
-    {
-    }
+    /// <summary>Called once when the engine adds the system: names its phases through <see cref="RunIn"/>.</summary>
+    protected abstract void JoinPhases();
 
-    /// <summary>After LateUpdate.</summary>
-    protected internal virtual void LateFrame()
-    {
-    }
-
-    protected internal virtual void Draw()
-    {
-    }
+    /// <summary>Runs <paramref name="work"/> in every frame's <paramref name="phase"/> (in every fixed step for <see cref="FramePhase.FixedStep"/>).</summary>
+    protected void RunIn(FramePhase phase, Action work) => _schedule!.Add(phase, work);
 
     protected internal virtual void SceneUnloaded(Scene scene)
     {

@@ -2,17 +2,21 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// Assets found by path, as a resource folder would hold them. A loader is registered per path;
-/// a successful load is kept, a failed one (null) is tried again on the next call.
+/// a successful load is kept by the running engine, a failed one (null) is tried again on the next call.
+/// The loaders are code and serve every engine; what they loaded belongs to one.
 /// </summary>
 public static class Resources
 {
     private static readonly Dictionary<string, Func<object?>> _loaders = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, object> _cache = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<Dictionary<string, object>?> _loaded = new(null);
 
     public static void Register(string path, Func<object?> loader)
     {
         _loaders[path] = loader;
-        _cache.Remove(path);
+        if (Engine.HasCurrent)
+        {
+            Cache.Remove(path);
+        }
     }
 
     public static void RegisterTemplate(string path, Func<GameObject> build) =>
@@ -24,7 +28,8 @@ public static class Resources
 
     public static T? Load<T>(string path) where T : class
     {
-        if (_cache.TryGetValue(path, out var cached))
+        var cache = Cache;
+        if (cache.TryGetValue(path, out var cached))
         {
             return cached as T;
         }
@@ -46,10 +51,12 @@ public static class Resources
         {
             return null;
         }
-        _cache[path] = asset;
+        cache[path] = asset;
         return asset as T;
     }
 
     /// <summary>Forgets every loaded asset; the next load reads it again.</summary>
-    public static void UnloadUnusedAssets() => _cache.Clear();
+    public static void UnloadUnusedAssets() => Cache.Clear();
+
+    private static Dictionary<string, object> Cache => _loaded.Value ??= new Dictionary<string, object>(StringComparer.Ordinal);
 }

@@ -25,6 +25,14 @@ public static class Debug
 
     public static void LogException(Exception e) => Write(LogLevel.Error, e.ToString());
 
+    /// <summary>An exception that escaped a hook: one error line naming the hook, the object and the component.</summary>
+    internal static void LogHookException(Exception e, string hook, Component component) =>
+        Write(LogLevel.Error, $"Exception in {hook} of '{component.Name}' ({component.GetType().Name}): {e}");
+
+    /// <summary>An exception that escaped a callback working on an object (a tween's), or on none.</summary>
+    internal static void LogHookException(Exception e, string hook, GameObject? target) =>
+        Write(LogLevel.Error, target == null ? $"Exception in {hook}: {e}" : $"Exception in {hook} of '{target.Name}': {e}");
+
     public static LogCapture Capture()
     {
         var capture = new LogCapture();

@@ -3,24 +3,24 @@ using System.Numerics;
 namespace Regolith.Platform;
 
 /// <summary>
-/// The real engine on the headless backend with a fixed clock and its own data folder: tests load a
-/// scene, run frames, press keys, tap UI elements by name and read objects and the log.
+/// The real engine on the headless backend with a fixed clock and its own data folder, optionally on
+/// a content folder of its own: tests load a scene, run frames, press keys, tap UI elements by name and
+/// read objects and the log. A new host starts with none of an earlier one's state.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsDataFolder;
 
-    public HeadlessHost(int width = 1280, int height = 720, float frameDelta = 1f / 60f, string? dataFolder = null)
+    public HeadlessHost(int width = 1280, int height = 720, float frameDelta = 1f / 60f, string? dataFolder = null, string? contentFolder = null)
     {
         _ownsDataFolder = dataFolder == null;
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("regolith-test-").FullName;
         DataFolder.Override(DataPath);
-        PlayerPrefs.Reload();
-        Localization.Reset();
         Debug.ConsoleEnabled = false;
         Log = Debug.Capture();
         Backend = new HeadlessBackend(width, height, frameDelta);
         Engine = new Engine(Backend);
+        ContentFolder.Override(contentFolder);
     }
 
     public Engine Engine { get; }
@@ -150,7 +150,6 @@ public sealed class HeadlessHost : IDisposable
         Engine.Dispose();
         Log.Dispose();
         DataFolder.Override(null);
-        PlayerPrefs.Reload();
         if (_ownsDataFolder)
         {
             try

@@ -6,7 +6,7 @@ namespace Regolith.Platform;
 /// <summary>
 /// Interface texts by key, one table per language in content "Localization/&lt;code&gt;.json" (a flat
 /// JSON object of key → text). A key missing from the current language reads as the key itself and
-/// is reported once.
+/// is reported once. The language, the tables read and the listeners belong to the running engine.
 /// </summary>
 public static class Localization
 {
@@ -14,16 +14,18 @@ public static class Localization
     public const string DefaultLanguage = "en";
 
     private static readonly string[] _supported = { "en", "ru" };
-    private static readonly Dictionary<string, Dictionary<string, string>> _tablesByPath = new(StringComparer.Ordinal);
-    private static readonly HashSet<(string Language, string Key)> _reportedKeys = new();
-    private static string _language = DefaultLanguage;
+    private static readonly EngineLocal<LocalizationState?> _state = new(null);
 
     /// <summary>Raised with the new language code after a switch, so shown texts can refresh.</summary>
-    public static event Action<string>? LanguageChanged;
+    public static event Action<string>? LanguageChanged
+    {
+        add => State.LanguageChanged += value;
+        remove => State.LanguageChanged -= value;
+    }
 
     public static IReadOnlyList<string> SupportedLanguages => _supported;
 
-    public static string CurrentLanguage => _language;
+    public static string CurrentLanguage => State.Language;
 
     /// <summary>The OS interface language as a two-letter code; the default language when the OS names none.</summary>
     public static string DeviceCulture =>
@@ -39,12 +41,13 @@ public static class Localization
             Debug.LogWarning($"Language '{language}' is not supported");
             return false;
         }
-        if (language == _language)
+        var state = State;
+        if (language == state.Language)
         {
             return true;
         }
-        _language = language;
-        LanguageChanged?.Invoke(language);
+        state.Language = language;
+        state.LanguageChanged?.Invoke(language);
         return true;
     }
 
@@ -55,23 +58,15 @@ public static class Localization
         {
             return text;
         }
-        if (_reportedKeys.Add((_language, key)))
+        var language = State.Language;
+        if (State.ReportedKeys.Add((language, key)))
         {
-            Debug.LogWarning($"Localization key '{key}' is missing in language '{_language}'");
+            Debug.LogWarning($"Localization key '{key}' is missing in language '{language}'");
         }
         return key;
     }
 
-    public static bool TryGetText(string key, out string text) => Table(_language).TryGetValue(key, out text!);
-
-    /// <summary>Back to the default language with no tables, reports or listeners (a fresh start, for tests).</summary>
-    public static void Reset()
-    {
-        _language = DefaultLanguage;
-        _tablesByPath.Clear();
-        _reportedKeys.Clear();
-        LanguageChanged = null;
-    }
+    public static bool TryGetText(string key, out string text) => Table(State.Language).TryGetValue(key, out text!);
 
     /// <summary>
     /// The two-letter language of a culture; for the invariant culture (no locale set up) the POSIX
@@ -102,13 +97,16 @@ public static class Localization
         return language.Length == 2 && char.IsAsciiLetterLower(language[0]) && char.IsAsciiLetterLower(language[1]) ? language : null;
     }
 
+    private static LocalizationState State => _state.Value ??= new LocalizationState();
+
     private static Dictionary<string, string> Table(string language)
     {
         var path = ContentFolder.Combine(Path.Combine(FolderName, language + ".json"));
-        if (!_tablesByPath.TryGetValue(path, out var table))
+        var tables = State.TablesByPath;
+        if (!tables.TryGetValue(path, out var table))
         {
             table = Load(path);
-            _tablesByPath[path] = table;
+            tables[path] = table;
         }
         return table;
     }

@@ -117,10 +117,14 @@ internal sealed class ContactReporter
             }
             catch (Exception ex)
             {
-                Debug.LogException(ex);
+                Debug.LogHookException(ex, HookName(e), b);
             }
         }
     }
+
+    private static string HookName(in ContactEvent e) => e.Trigger
+        ? e.Begin ? nameof(Behaviour.OnTriggerEnter2D) : nameof(Behaviour.OnTriggerExit2D)
+        : e.Begin ? nameof(Behaviour.OnCollisionEnter2D) : nameof(Behaviour.OnCollisionExit2D);
 
     private void Record(Contact contact, Collider2D a, Collider2D b, bool begin, Vector2 normal, int points, Vector2 p0, Vector2 p1)
     {

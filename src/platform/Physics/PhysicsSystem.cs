@@ -191,8 +191,15 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void MarkDepthsChanged() => _depthsChanged = true;
 
-    protected internal override void FixedStep(float dt)
+    protected override void JoinPhases()
     {
+        RunIn(FramePhase.FixedStep, Step);
+        RunIn(FramePhase.AfterFixedSteps, WritePoses);
+    }
+
+    private void Step()
+    {
+        const float dt = Time.FixedDeltaTime;
         PullTransforms();
         for (var i = 0; i < _colliders.Count; i++)
         {
@@ -219,8 +226,9 @@ public sealed class PhysicsSystem : EngineSystem
         _contacts.Dispatch();
     }
 
-    protected internal override void AfterFixedSteps(float alpha)
+    private void WritePoses()
     {
+        var alpha = Engine.InterpolationAlpha;
         PullTransforms();
         if (_depthsChanged)
         {

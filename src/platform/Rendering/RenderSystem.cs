@@ -6,16 +6,12 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
-    public const int DrawOrder = 1000;
-
     private readonly List<Renderer> _ordered = new();
     private readonly List<Camera> _cameras = new();
     private int _registered;
     private bool _listChanged;
     private bool _needsSort;
     private int _sortedOrderChanges = -1;
-
-    public override int Order => DrawOrder;
 
     public Camera? MainCamera
     {
@@ -61,7 +57,9 @@ public sealed class RenderSystem : EngineSystem
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
 
-    protected internal override void Draw()
+    protected override void JoinPhases() => RunIn(FramePhase.WorldDrawing, Draw);
+
+    private void Draw()
     {
         // Most frames no renderer comes, goes or changes order: the list from the last frame stands.
         if (_listChanged)

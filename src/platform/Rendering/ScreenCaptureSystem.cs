@@ -5,11 +5,11 @@ public sealed class ScreenCaptureSystem : EngineSystem
 {
     private readonly List<string> _pending = new();
 
-    public override int Order => int.MaxValue;
-
     internal void Queue(string path) => _pending.Add(path);
 
-    protected internal override void Draw()
+    protected override void JoinPhases() => RunIn(FramePhase.AfterDrawing, Capture);
+
+    private void Capture()
     {
         if (_pending.Count == 0)
         {

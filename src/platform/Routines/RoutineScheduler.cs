@@ -34,11 +34,10 @@ internal sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = _running[i];
-            if (r.IsFinished || r.LastStepFrame == frame || !IsReady(r))
+            if (!r.IsFinished && r.LastStepFrame != frame && IsReady(r))
             {
-                continue;
+                Step(r);
             }
-            Step(r);
         }
         _running.RemoveAll(_isFinished);
     }
@@ -60,7 +59,22 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private bool IsReady(Coroutine r) => r.Wait switch
+    private bool IsReady(Coroutine r)
+    {
+        try
+        {
+            return IsReadyUnguarded(r);
+        }
+        catch (Exception e)
+        {
+            // A wait's condition is the routine's own code.
+            Debug.LogHookException(e, "a routine", r.Owner);
+            End(r);
+            return false;
+        }
+    }
+
+    private bool IsReadyUnguarded(Coroutine r) => r.Wait switch
     {
         WaitKind.NextFrame => true,
         WaitKind.GameSeconds => _engine.Time >= r.WaitUntilTime - TimeTolerance,
@@ -91,7 +105,7 @@ internal sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                Debug.LogException(e);
+                Debug.LogHookException(e, "a routine", r.Owner);
                 End(r);
                 return;
             }

@@ -3,6 +3,8 @@ namespace Regolith.Platform;
 /// <summary>The window's size in pixels.</summary>
 public static class Screen
 {
+    private static readonly EngineLocal<bool> _neverSleep = new(false);
+
     public static int Width => Engine.Current.Backend.ScreenWidth;
 
     public static int Height => Engine.Current.Backend.ScreenHeight;
@@ -11,5 +13,9 @@ public static class Screen
     public static float Aspect => Height == 0 ? 1f : Width / (float)Height;
 
     /// <summary>The desktop never dims a running game's window; kept so callers can state their wish.</summary>
-    public static bool NeverSleep { get; set; }
+    public static bool NeverSleep
+    {
+        get => _neverSleep.Value;
+        set => _neverSleep.Value = value;
+    }
 }

@@ -4,14 +4,15 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// Stored settings: ints, floats and strings by key, kept in "settings.json" in the data folder and
-/// written atomically on every change, so they survive a crash or restart.
+/// written atomically on every change, so they survive a crash or restart. Each engine reads the file
+/// afresh and keeps its own copy.
 /// </summary>
 public static class PlayerPrefs
 {
     public const string FileName = "settings.json";
 
-    private static SettingsFile? _data;
-    private static string? _loadedFrom;
+    private static readonly EngineLocal<SettingsFile?> _data = new(null);
+    private static readonly EngineLocal<string?> _loadedFrom = new(null);
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -54,16 +55,16 @@ public static class PlayerPrefs
 
     public static void DeleteAll()
     {
-        _data = new SettingsFile();
-        _loadedFrom = DataFolder.Combine(FileName);
+        _data.Value = new SettingsFile();
+        _loadedFrom.Value = DataFolder.Combine(FileName);
         Save();
     }
 
     /// <summary>Drops the in-memory copy; the next read loads the file again (a restart, for tests).</summary>
     public static void Reload()
     {
-        _data = null;
-        _loadedFrom = null;
+        _data.Value = null;
+        _loadedFrom.Value = null;
     }
 
     private static SettingsFile Data
@@ -71,12 +72,12 @@ public static class PlayerPrefs
         get
         {
             var path = DataFolder.Combine(FileName);
-            if (_data == null || _loadedFrom != path)
+            if (_data.Value == null || _loadedFrom.Value != path)
             {
-                _data = Load(path);
-                _loadedFrom = path;
+                _data.Value = Load(path);
+                _loadedFrom.Value = path;
             }
-            return _data;
+            return _data.Value;
         }
     }
 

@@ -19,9 +19,6 @@ public sealed class TweenSystem : EngineSystem
     /// <summary>Tweens and delayed calls not yet finished or cancelled.</summary>
     public int Count => _active.Count - _dead;
 
-    /// <summary>Runs after the animators, so a tween wins over an animation on the same value.</summary>
-    public override int Order => 100;
-
     internal TweenRecord Create(TweenKind kind, GameObject? target, float duration)
     {
         var r = _pool.Count > 0 ? _pool.Pop() : new TweenRecord();
@@ -90,7 +87,10 @@ public sealed class TweenSystem : EngineSystem
         return false;
     }
 
-    protected internal override void LateFrame()
+    /// <summary>After the animators, so a tween wins over an animation on the same value.</summary>
+    protected override void JoinPhases() => RunIn(FramePhase.Tweens, AdvanceAll);
+
+    private void AdvanceAll()
     {
         var frame = Engine.FrameCount;
         var scaled = Engine.DeltaTime;
@@ -153,7 +153,7 @@ public sealed class TweenSystem : EngineSystem
         {
             Write(r, 1f);
             Kill(r);
-            Invoke(r.OnComplete);
+            Invoke(r.OnComplete, r.Target);
             return;
         }
         // One turn per frame at most: a leg shorter than a frame still shows both ends.
@@ -228,12 +228,12 @@ public sealed class TweenSystem : EngineSystem
                 }
                 break;
             case TweenKind.Value:
-                InvokeUpdate(r.OnUpdate, v.X);
+                InvokeUpdate(r.OnUpdate, v.X, r.Target);
                 break;
         }
     }
 
-    private static void Invoke(Action? callback)
+    private static void Invoke(Action? callback, GameObject? target)
     {
         try
         {
@@ -241,11 +241,11 @@ public sealed class TweenSystem : EngineSystem
         }
         catch (Exception e)
         {
-            Debug.LogException(e);
+            Debug.LogHookException(e, "a tween's completion", target);
         }
     }
 
-    private static void InvokeUpdate(Action<float>? callback, float value)
+    private static void InvokeUpdate(Action<float>? callback, float value, GameObject? target)
     {
         try
         {
@@ -253,7 +253,7 @@ public sealed class TweenSystem : EngineSystem
         }
         catch (Exception e)
         {
-            Debug.LogException(e);
+            Debug.LogHookException(e, "a tween's update", target);
         }
     }
 

@@ -10,8 +10,6 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
-    public const int DrawOrder = 2000;
-
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _ordered = new();
     private readonly List<Rect> _clips = new();
@@ -19,8 +17,6 @@ public sealed class UISystem : EngineSystem
     private readonly List<ILayoutController> _layouts = new();
     private readonly List<(int Key, ILayoutController Controller)> _layoutOrder = new();
     private int _depth;
-
-    public override int Order => DrawOrder;
 
     /// <summary>
     /// Every raycast-target graphic under a point in window pixels, top-most first: the highest canvas
@@ -54,7 +50,9 @@ public sealed class UISystem : EngineSystem
 
     internal void RemoveLayout(ILayoutController controller) => _layouts.Remove(controller);
 
-    protected internal override void Draw()
+    protected override void JoinPhases() => RunIn(FramePhase.UIDrawing, Draw);
+
+    private void Draw()
     {
         RunLayout();
         OrderRootCanvases();

@@ -18,11 +18,7 @@ public sealed class LocalizationTests : IDisposable
         ContentFolder.Override(_content);
     }
 
-    public void Dispose()
-    {
-        ContentFolder.Override(null);
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Texts_come_from_the_current_language_and_a_switch_tells_listeners()
@@ -75,7 +71,7 @@ public sealed class LocalizationTests : IDisposable
         Assert.Contains(_host.Log.Warnings, w => w.Contains("ru.json' was not found"));
 
         Write("en", "{ broken");
-        Localization.Reset();
+        using var restarted = new HeadlessHost(contentFolder: _content);
         Assert.Equal("Play", "Play".Localize());
         Assert.Contains(_host.Log.Warnings, w => w.Contains("en.json' could not be read"));
     }

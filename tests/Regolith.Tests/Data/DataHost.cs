@@ -5,15 +5,18 @@ namespace Regolith.Tests.Data;
 
 /// <summary>
 /// A headless engine over a data folder that outlives restarts: <see cref="Restart"/> ends the engine and
-/// starts a new one on the same folder, as quitting and launching the game again would.
+/// starts a new one on the same folder, as quitting and launching the game again would. Each engine
+/// starts with no services, catalogs or handlers of the one before.
 /// </summary>
 internal sealed class DataHost : IDisposable
 {
+    private readonly string? _contentFolder;
+
     public DataHost(string? contentFolder = null)
     {
         DataPath = Directory.CreateTempSubdirectory("regolith-data-").FullName;
-        ContentFolder.Override(contentFolder);
-        ResetStatics();
+        _contentFolder = contentFolder;
+        CatalogResources.Register();
         Host = Start();
     }
 
@@ -38,8 +41,6 @@ internal sealed class DataHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ContentFolder.Override(null);
-        ResetStatics();
         if (!OperatingSystem.IsWindows())
         {
             File.SetUnixFileMode(DataPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
@@ -54,18 +55,9 @@ internal sealed class DataHost : IDisposable
         return File.Exists(path) ? File.ReadAllLines(path) : [];
     }
 
-    private static void ResetStatics()
-    {
-        CatalogResources.Register();
-        GameplayContext.Reload();
-        LowCreditsWarning.Handler = null;
-        LocalizedText.Source = null;
-    }
-
     private HeadlessHost Start()
     {
-        GameplayContext.Reload();
-        var host = new HeadlessHost(dataFolder: DataPath);
+        var host = new HeadlessHost(dataFolder: DataPath, contentFolder: _contentFolder);
         host.RunFrames(1);
         return host;
     }

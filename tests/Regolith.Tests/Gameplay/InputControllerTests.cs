@@ -21,11 +21,7 @@ public sealed class InputControllerTests : IDisposable
         _input = _host.FindComponent<InputController>()!;
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameplayController.State = GameplayState.Menu;
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void A_new_input_starts_with_no_command() =>

@@ -23,10 +23,8 @@ internal sealed class LevelHost : IDisposable
             CopyContent(_content);
             editContent(_content);
         }
-        ContentFolder.Override(_content);
         CatalogResources.Register();
-        GameplayContext.Reload();
-        Host = new HeadlessHost(width, height);
+        Host = new HeadlessHost(width, height, contentFolder: _content);
         StartupSceneBuilder.Register();
     }
 
@@ -57,12 +55,6 @@ internal sealed class LevelHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ContentFolder.Override(null);
-        GameplayContext.Reload();
-        GameplayController.State = GameplayState.Menu;
-        InputController.Acceleration = 0;
-        InputController.Turbo = false;
-        InputController.Tilt = 0;
         if (_content != null)
         {
             Directory.Delete(_content, recursive: true);

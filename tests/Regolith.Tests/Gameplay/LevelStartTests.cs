@@ -15,6 +15,7 @@ public sealed class LevelStartTests : IDisposable
     public static TheoryData<string> Scenes()
     {
         CatalogResources.Register();
+        using var host = new HeadlessHost();
         var data = new TheoryData<string>();
         foreach (var level in LevelSettings.Instance!.LevelsInfo)
         {

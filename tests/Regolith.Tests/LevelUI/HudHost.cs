@@ -21,7 +21,6 @@ internal sealed class HudHost : IDisposable
             Gameplay.SetPauseWindow(Hud.PauseWindow);
         });
         CatalogResources.Register();
-        GameplayContext.Reload();
         foreach (var menu in new[] { "LevelsMenu", "HangarMenu" })
         {
             SceneManager.Register(menu, static scene => new GameObject(scene.Name + " Marker"));
@@ -48,7 +47,5 @@ internal sealed class HudHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameplayController.State = GameplayState.Menu;
-        GameplayContext.Reload();
     }
 }

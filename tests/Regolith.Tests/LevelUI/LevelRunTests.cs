@@ -16,17 +16,11 @@ public sealed class LevelRunTests : IDisposable
     public LevelRunTests()
     {
         CatalogResources.Register();
-        GameplayContext.Reload();
-        LevelSceneBuilder.Register();
         _host = new HeadlessHost();
+        LevelSceneBuilder.Register();
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameplayController.State = GameplayState.Menu;
-        GameplayContext.Reload();
-    }
+    public void Dispose() => _host.Dispose();
 
     private T Get<T>(string name) where T : class => _host.Find(name)!.GetComponent<T>()!;
 

@@ -28,7 +28,6 @@ internal sealed class MenuHost : IDisposable
         var levels = Path.Combine(_content, LevelSettings.ResourcePath + ".json");
         File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"SceneName\": \"", "\"SceneName\": \"" + LevelScenePrefix));
         _data = new DataHost(_content);
-        Localization.Reset();
         Localization.SetLanguage("en");
         LocalizedText.Source = Localization.GetText;
         StartupSceneBuilder.Register();
@@ -57,7 +56,6 @@ internal sealed class MenuHost : IDisposable
     public void Dispose()
     {
         _data.Dispose();
-        Localization.Reset();
         Directory.Delete(_content, recursive: true);
     }
 }

@@ -25,7 +25,6 @@ internal sealed class RoverHost : IDisposable
         var ground = new GameObject("Ground") { Tag = "Ground" };
         ground.Transform.Position = new Vector3(500f, -1f, 0f);
         ground.AddComponent<BoxCollider2D>().Size = new Vector2(2000f, 2f);
-        ResetInput();
         GameplayController.State = GameplayState.Play;
     }
 
@@ -96,10 +95,5 @@ internal sealed class RoverHost : IDisposable
         InputController.Tilt = 0;
     }
 
-    public void Dispose()
-    {
-        ResetInput();
-        GameplayController.State = GameplayState.Menu;
-        _data.Dispose();
-    }
+    public void Dispose() => _data.Dispose();
 }

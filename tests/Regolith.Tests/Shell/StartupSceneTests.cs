@@ -25,8 +25,8 @@ public sealed class StartupSceneTests : IDisposable
         const string firstLevel = "ShellTestLevel";
         CopyContent(firstLevel);
         CultureInfo.CurrentUICulture = new CultureInfo("ru-RU");
-        Screen.NeverSleep = false;
         using var data = new DataHost(_content);
+        Assert.False(Screen.NeverSleep);
         StartupSceneBuilder.Register();
         SceneManager.Register(firstLevel, static _ => new GameObject("Level Marker"));
 

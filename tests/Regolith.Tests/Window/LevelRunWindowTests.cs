@@ -54,6 +54,7 @@ public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture
 
         // A finished level pays its whole reward, doubled; a run that ends short pays a part of it.
         CatalogResources.Register();
+        using var host = new HeadlessHost();
         var reward = LevelSettings.Instance!.GetLevelInfoById(FirstLevel)!.CompleteCreditsReward;
         var full = GameplayController.CalculateCredits(reward, 1, 1, doubleCoins: true);
         var saved = Saved(game);

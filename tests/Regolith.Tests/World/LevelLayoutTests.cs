@@ -14,7 +14,6 @@ public sealed class LevelLayoutTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        ContentFolder.Override(null);
         Directory.Delete(_content, recursive: true);
     }
 

@@ -23,8 +23,6 @@ public sealed class EventSystem : EngineSystem
 
     public static EventSystem Current => Engine.Current.GetSystem<EventSystem>();
 
-    public override int Order => UISystem.DrawOrder - 100;
-
     /// <summary>Window pixels a pressed pointer moves before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
 
@@ -33,7 +31,7 @@ public sealed class EventSystem : EngineSystem
     /// <summary>True when the mouse was over a raycast target at this frame's pass.</summary>
     public bool IsPointerOverUI => _mouse.CurrentRaycast != null;
 
-    protected internal override void AfterFixedSteps(float alpha) => Process();
+    protected override void JoinPhases() => RunIn(FramePhase.UIEvents, Process);
 
     internal int NextPointerId() => _nextPointerId++;
 

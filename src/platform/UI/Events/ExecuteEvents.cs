@@ -40,7 +40,7 @@ public static class ExecuteEvents
                 }
                 catch (Exception e)
                 {
-                    Debug.LogException(e);
+                    Debug.LogHookException(e, typeof(T).Name, components[i]);
                 }
             }
         }
