@@ -7,7 +7,6 @@ namespace Regolith.Bench;
 public sealed class FrameBenchmark : IBenchmark
 {
     private const int ObjectCount = 1000;
-    private const int WarmupFrames = 1000;
     private const int MeasuredFrames = 2000;
 
     public string Name => "frame";
@@ -25,6 +24,6 @@ public sealed class FrameBenchmark : IBenchmark
             go.AddComponent<SpriteRenderer>();
             Tween.MoveLocal(go, go.Transform.Position + new Vector3(0, 1, 0), 0.5f + i % 7 * 0.1f).SetPingPong();
         }
-        FrameMeasure.Run(host, report, WarmupFrames, MeasuredFrames);
+        FrameMeasure.Run(host, report, MeasuredFrames);
     }
 }

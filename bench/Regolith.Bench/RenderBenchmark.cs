@@ -17,7 +17,6 @@ public sealed class RenderBenchmark : IBenchmark
     private const string LevelScene = "Level_01";
     private const int Width = 1280;
     private const int Height = 720;
-    private const int WarmupFrames = 120;
     private const int MeasuredFrames = 600;
 
     public string Name => "render";
@@ -41,11 +40,11 @@ public sealed class RenderBenchmark : IBenchmark
             LevelSceneBuilder.Register();
             SceneManager.LoadScene(LevelScene);
             new GameObject("Autopilot").AddComponent<Autopilot>();
-            for (var i = 0; i < WarmupFrames; i++)
+            Warmup.Run(() =>
             {
                 engine.RunFrame();
                 timer.EmptyFrame();
-            }
+            });
 
             var draw = new long[MeasuredFrames];
             var empty = new long[MeasuredFrames];
@@ -57,12 +56,10 @@ public sealed class RenderBenchmark : IBenchmark
             }
             var distance = Engine.Current.FindObjectOfType<GameplayController>(true)?.CurrentDistance ?? 0;
 
-            Array.Sort(draw);
-            Array.Sort(empty);
-            var drawMedian = Millis(Median(draw));
-            var emptyMedian = Millis(Median(empty));
+            var drawMedian = Stats.Millis(Stats.Median(draw));
+            var emptyMedian = Stats.Millis(Stats.Median(empty));
             report.Figure("draw_ms_median", drawMedian, "ms");
-            report.Figure("draw_ms_p99", Millis(draw[(int)(MeasuredFrames * 0.99)]), "ms");
+            report.Figure("draw_ms_p99", Stats.Millis(Stats.Percentile(draw, 0.99)), "ms");
             report.Figure("empty_frame_ms_median", emptyMedian, "ms");
             report.Figure("draw_to_empty_ratio", emptyMedian > 0 ? drawMedian / emptyMedian : double.NaN, "");
             report.Figure("distance_driven", distance, "units");
@@ -75,9 +72,4 @@ public sealed class RenderBenchmark : IBenchmark
             Directory.Delete(data, recursive: true);
         }
     }
-
-    private static double Median(long[] sorted) =>
-        sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2.0;
-
-    private static double Millis(double ticks) => ticks * 1e3 / Stopwatch.Frequency;
 }
