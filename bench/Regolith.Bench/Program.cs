@@ -18,6 +18,7 @@ public static class Program
         new DrawBenchmark(),
         new LevelBenchmark(),
         new RenderBenchmark(),
+        new LoadBenchmark(),
     };
 
     public static int Main(string[] args)
