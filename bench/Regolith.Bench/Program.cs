@@ -19,6 +19,7 @@ public static class Program
         new LevelBenchmark(),
         new RenderBenchmark(),
         new LoadBenchmark(),
+        new MemoryBenchmark(),
     };
 
     public static int Main(string[] args)
