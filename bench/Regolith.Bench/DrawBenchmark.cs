@@ -36,6 +36,7 @@ public sealed class DrawBenchmark : IBenchmark
 
         report.Figure("draw_frame_ms", clock.Elapsed.TotalMilliseconds / MeasuredFrames, "ms");
         report.Figure("alloc_bytes_per_frame", allocated / (double)MeasuredFrames, "bytes");
+        report.Figure("renderers_drawn", host.Engine.GetSystem<RenderSystem>().DrawnLastFrame, "");
     }
 
     private static void AddCrowd()
