@@ -27,7 +27,7 @@ public static class RunSeries
         // Figures in the order the first run printed them.
         foreach (var first in results[0])
         {
-            var values = results.Select(r => r.FirstOrDefault(f => f.Name == first.Name)).Where(f => f.Name != null).Select(f => f.Value).ToArray();
+            var values = results.SelectMany(r => r.Where(f => f.Name == first.Name).Select(f => f.Value)).ToArray();
             var min = values.Min();
             var max = values.Max();
             var median = Stats.Median(values);
