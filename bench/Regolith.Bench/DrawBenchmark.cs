@@ -12,7 +12,7 @@ namespace Regolith.Bench;
 public sealed class DrawBenchmark : IBenchmark
 {
     private const int Sprites = 2000;
-    private const int WarmFrames = 60;
+    private const int WarmupStep = 60;
     private const int MeasuredFrames = 600;
 
     public string Name => "draw";
@@ -26,7 +26,7 @@ public sealed class DrawBenchmark : IBenchmark
         host.LoadScene(StartupSceneBuilder.SceneName);
         AddCrowd();
         AddPanel();
-        host.RunFrames(WarmFrames);
+        Warmup.Run(() => host.RunFrames(WarmupStep));
 
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
@@ -36,6 +36,7 @@ public sealed class DrawBenchmark : IBenchmark
 
         report.Figure("draw_frame_ms", clock.Elapsed.TotalMilliseconds / MeasuredFrames, "ms");
         report.Figure("alloc_bytes_per_frame", allocated / (double)MeasuredFrames, "bytes");
+        report.Figure("renderers_drawn", host.Engine.GetSystem<RenderSystem>().DrawnLastFrame, "");
     }
 
     private static void AddCrowd()

@@ -3,15 +3,10 @@ using Regolith.Platform;
 
 namespace Regolith.Bench;
 
-/// <summary>
-/// A backend that passes everything to the real one and times each frame from the start of drawing to the
-/// end of presenting. Its clock is its own: the frames it draws in between (<see cref="EmptyFrame"/>) would
-/// otherwise hide their time from the engine, which reads the window's time since the last present.
-/// </summary>
+/// <summary>A backend that passes everything to the real one and times each frame from the start of drawing to the end of presenting.</summary>
 public sealed class DrawTimer(IBackend inner) : IBackend
 {
     private long _drawStart;
-    private long _lastFrame = Stopwatch.GetTimestamp();
 
     /// <summary>Ticks of the last frame's draw, present included.</summary>
     public long LastDrawTicks { get; private set; }
@@ -34,14 +29,7 @@ public sealed class DrawTimer(IBackend inner) : IBackend
         set => inner.TargetFrameRate = value;
     }
 
-    public float NextFrameDelta()
-    {
-        inner.NextFrameDelta();
-        var now = Stopwatch.GetTimestamp();
-        var delta = (float)((now - _lastFrame) / (double)Stopwatch.Frequency);
-        _lastFrame = now;
-        return delta;
-    }
+    public float NextFrameDelta() => inner.NextFrameDelta();
 
     public void PollInput(InputState state) => inner.PollInput(state);
 

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Regolith.Content.Levels;
-using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
 
@@ -14,8 +12,7 @@ namespace Regolith.Bench;
 public sealed class LevelBenchmark : IBenchmark
 {
     private const string LevelScene = "Level_01";
-    private const int WarmupRuns = 2;
-    private const int WarmupFrames = 300;
+    private const int LeadInFrames = 300;
     private const int MeasuredFrames = 3000;
 
     public string Name => "level";
@@ -25,19 +22,15 @@ public sealed class LevelBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost(1920, 1080, 1f / 60f);
-        CatalogResources.Register();
-        LocalizedText.Source = Localization.GetText;
-        LevelSceneBuilder.Register();
-        // A whole drive first, so the code has been through the JIT's tiers; then the measured drive from the start.
-        for (var run = 0; run < WarmupRuns; run++)
+        GameContent.Register();
+        // Whole drives first, so the code has been through the JIT's tiers; then the measured drive from the start.
+        Warmup.Run(() =>
         {
-            host.LoadScene(LevelScene);
-            new GameObject("Autopilot").AddComponent<Autopilot>();
-            host.RunFrames(MeasuredFrames);
-        }
-        host.LoadScene(LevelScene);
-        new GameObject("Autopilot").AddComponent<Autopilot>();
-        host.RunFrames(WarmupFrames);
+            StartDrive(host);
+            host.RunFrames(LeadInFrames + MeasuredFrames);
+        });
+        StartDrive(host);
+        host.RunFrames(LeadInFrames);
 
         var physics = host.Engine.GetSystem<PhysicsSystem>();
         var frameTicks = new long[MeasuredFrames];
@@ -57,12 +50,10 @@ public sealed class LevelBenchmark : IBenchmark
         var physicsBytes = physics.StepAllocatedBytes - physicsBytesBefore;
         var shapeBytes = physics.ShapeAllocatedBytes - shapeBytesBefore;
 
-        Array.Sort(frameTicks);
-        Array.Sort(physicsTicks);
-        var frameMedian = Micros(Median(frameTicks));
-        var physicsMedian = Micros(Median(physicsTicks));
+        var frameMedian = Stats.Micros(Stats.Median(frameTicks));
+        var physicsMedian = Stats.Micros(Stats.Median(physicsTicks));
         report.Figure("frame_us_median", frameMedian, "us");
-        report.Figure("frame_us_p99", Micros(frameTicks[(int)(MeasuredFrames * 0.99)]), "us");
+        report.Figure("frame_us_p99", Stats.Micros(Stats.Percentile(frameTicks, 0.99)), "us");
         report.Figure("physics_us_median", physicsMedian, "us");
         report.Figure("frame_to_physics_ratio", physicsMedian > 0 ? frameMedian / physicsMedian : double.NaN, "");
         report.Figure("alloc_bytes_per_frame_outside_physics", (bytes - physicsBytes - shapeBytes) / (double)MeasuredFrames, "bytes");
@@ -70,8 +61,9 @@ public sealed class LevelBenchmark : IBenchmark
         report.Figure("distance_driven", host.FindComponent<GameplayController>()?.CurrentDistance ?? 0, "units");
     }
 
-    private static double Median(long[] sorted) =>
-        sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2.0;
-
-    private static double Micros(double ticks) => ticks * 1e6 / Stopwatch.Frequency;
+    private static void StartDrive(HeadlessHost host)
+    {
+        host.LoadScene(LevelScene);
+        new GameObject("Autopilot").AddComponent<Autopilot>();
+    }
 }

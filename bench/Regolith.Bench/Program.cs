@@ -1,30 +1,61 @@
+using System.Globalization;
+
 namespace Regolith.Bench;
 
-/// <summary>Runs one benchmark by name: <c>dotnet run -c Release --project bench/Regolith.Bench -- frame</c>.</summary>
+/// <summary>
+/// Runs one benchmark by name, by default five times in fresh processes:
+/// <c>dotnet run -c Release --project bench/Regolith.Bench -- frame [--runs N]</c>.
+/// With <c>--runs 1</c> it runs once in this process and prints that run's own figures.
+/// </summary>
 public static class Program
 {
+    public const string RunsOption = "--runs";
+    public const int DefaultRuns = 5;
+
     private static readonly IBenchmark[] _benchmarks =
     {
         new FrameBenchmark(),
         new DrawBenchmark(),
         new LevelBenchmark(),
         new RenderBenchmark(),
+        new LoadBenchmark(),
+        new MemoryBenchmark(),
     };
 
     public static int Main(string[] args)
     {
         var name = args.Length > 0 ? args[0] : null;
         var benchmark = Array.Find(_benchmarks, b => b.Name == name);
-        if (benchmark == null)
+        var runs = DefaultRuns;
+        var problem = name == null ? "Name a benchmark to run."
+            : benchmark == null ? $"Unknown benchmark '{name}'."
+            : !TryReadRuns(args, out runs) ? $"{RunsOption} takes a number of runs, 1 or more."
+            : null;
+        if (problem != null || benchmark == null)
         {
-            Console.Error.WriteLine(name == null ? "Name a benchmark to run:" : $"Unknown benchmark '{name}'. Known benchmarks:");
+            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine($"Usage: NAME [{RunsOption} N], N runs in fresh processes (default {DefaultRuns}). Benchmarks:");
             foreach (var b in _benchmarks)
             {
                 Console.Error.WriteLine($"  {b.Name,-8} {b.Description}");
             }
             return 2;
         }
+        if (runs > 1)
+        {
+            return RunSeries.Run(benchmark.Name, runs, Console.Out);
+        }
         benchmark.Run(new BenchReport(Console.Out));
         return 0;
+    }
+
+    private static bool TryReadRuns(string[] args, out int runs)
+    {
+        runs = DefaultRuns;
+        if (args.Length == 1)
+        {
+            return true;
+        }
+        return args.Length == 3 && args[1] == RunsOption && int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out runs) && runs > 0;
     }
 }

@@ -1,0 +1,38 @@
+using Regolith.Platform;
+
+namespace Regolith.Bench;
+
+/// <summary>
+/// The game's set-up in a real window: a private display when there is none, a fresh data folder, the
+/// window backend behind a <see cref="DrawTimer"/>, the engine and the game's content. Frames are not paced.
+/// </summary>
+public sealed class BenchWindow : IDisposable
+{
+    private readonly string _data;
+    private readonly PrivateDisplay _display;
+
+    public BenchWindow(int width, int height)
+    {
+        _data = Directory.CreateTempSubdirectory("regolith-bench-").FullName;
+        DataFolder.Override(_data);
+        // The game's log lines still go to the data folder's log; the console carries only figures.
+        Debug.ConsoleEnabled = false;
+        _display = new PrivateDisplay(width, height);
+        Timer = new DrawTimer(new WindowBackend("Regolith bench", width, height)) { TargetFrameRate = 0 };
+        Engine = new Engine(Timer);
+        GameContent.Register();
+    }
+
+    public DrawTimer Timer { get; }
+
+    public Engine Engine { get; }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Timer.Dispose();
+        _display.Dispose();
+        DataFolder.Override(null);
+        Directory.Delete(_data, recursive: true);
+    }
+}

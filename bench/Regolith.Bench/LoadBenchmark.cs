@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Regolith.Content;
+using Regolith.Content.Levels;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.LevelUI;
+using Regolith.Platform;
+using Regolith.Shell;
+
+namespace Regolith.Bench;
+
+/// <summary>
+/// Level loads on the headless engine after the game's own boot, all through the scene loader: every
+/// level started as the start button starts it (through the loading scene) and restarted from its pause
+/// window, warm; and the frame in which the result window opens after the autopilot reaches the first
+/// level's finish, with its stored-settings and save writes on disk.
+/// </summary>
+public sealed class LoadBenchmark : IBenchmark
+{
+    private const int LoadsPerLevel = 5;
+    private const int Finishes = 5;
+    private const int MaxDriveFrames = 20_000;
+
+    // The pause window pops in on real time; its buttons take taps once it is in.
+    private const float PauseWindowSeconds = 0.4f;
+
+    public string Name => "load";
+
+    public string Description => $"headless warm load and restart of every level ({LoadsPerLevel} each) and the frame that opens the result window";
+
+    public void Run(BenchReport report)
+    {
+        using var host = new HeadlessHost(1280, 720);
+        GameContent.Register();
+        var levels = GameContent.Levels();
+        Boot(host, levels[0]);
+        Warmup.Run(() =>
+        {
+            foreach (var level in levels)
+            {
+                Load(host, level);
+                Restart(host);
+            }
+            Finish(host, levels[0]);
+        });
+
+        var loads = new long[levels.Length][];
+        var restarts = new long[levels.Length][];
+        for (var l = 0; l < levels.Length; l++)
+        {
+            loads[l] = new long[LoadsPerLevel];
+            restarts[l] = new long[LoadsPerLevel];
+        }
+        // Level after level, so a slow spell of the machine falls on all of them alike.
+        for (var k = 0; k < LoadsPerLevel; k++)
+        {
+            for (var l = 0; l < levels.Length; l++)
+            {
+                loads[l][k] = Load(host, levels[l]);
+                restarts[l][k] = Restart(host);
+            }
+        }
+        var finishes = new long[Finishes];
+        var writes = new ProcessWrites[Finishes];
+        for (var k = 0; k < Finishes; k++)
+        {
+            (finishes[k], writes[k]) = Finish(host, levels[0]);
+        }
+
+        var loadMedians = loads.Select(t => Stats.Millis(Stats.Median(t))).ToArray();
+        var restartMedians = restarts.Select(t => Stats.Millis(Stats.Median(t))).ToArray();
+        report.Figure("level_load_ms_median", loadMedians.Max(), "ms");
+        report.Figure("restart_ms_median", restartMedians.Max(), "ms");
+        report.Figure("finish_frame_ms_median", Stats.Millis(Stats.Median(finishes)), "ms");
+        report.Figure("finish_frame_ms_max", Stats.Millis(finishes.Max()), "ms");
+        report.Figure("finish_frame_write_calls", writes.Max(w => w.Calls), "");
+        report.Figure("finish_frame_kb_written", writes.Max(w => w.Bytes) / 1024.0, "KB");
+        for (var l = 0; l < levels.Length; l++)
+        {
+            report.Figure($"level_load_ms_median_{levels[l].SceneName}", loadMedians[l], "ms");
+            report.Figure($"restart_ms_median_{levels[l].SceneName}", restartMedians[l], "ms");
+        }
+    }
+
+    /// <summary>The game's start: the boot scene, whose start-up loads the first level after the splash.</summary>
+    private static void Boot(HeadlessHost host, LevelInfo first)
+    {
+        host.LoadScene(StartupSceneBuilder.SceneName);
+        host.RunFrames(1);
+        SceneRequest.Time(host.Engine, first.SceneName);
+    }
+
+    /// <summary>The level chosen and started as the start button starts it.</summary>
+    private static long Load(HeadlessHost host, LevelInfo level)
+    {
+        GameContent.Select(level);
+        SceneLoader.Instance.LoadLevel(level.SceneName, true);
+        return SceneRequest.Time(host.Engine, level.SceneName);
+    }
+
+    /// <summary>The pause button, then the pause window's restart.</summary>
+    private static long Restart(HeadlessHost host)
+    {
+        var scene = SceneManager.ActiveScene.Name;
+        host.Tap(HudPedalsBuilder.PauseName);
+        host.RunSeconds(PauseWindowSeconds);
+        host.Tap(HudWindowsBuilder.RestartName);
+        return SceneRequest.Time(host.Engine, scene);
+    }
+
+    /// <summary>
+    /// Loads the level, lets the autopilot drive it to the finish and times the frame in which the result
+    /// window opens, with the writes made in it: their cost depends on the disk, their number does not.
+    /// </summary>
+    private static (long Ticks, ProcessWrites Writes) Finish(HeadlessHost host, LevelInfo level)
+    {
+        Load(host, level);
+        new GameObject("Autopilot").AddComponent<Autopilot>();
+        var window = host.FindComponent<UIResultWindowController>()!.GameObject;
+        for (var i = 0; i < MaxDriveFrames; i++)
+        {
+            // Read only once the run has ended: the read makes garbage of its own.
+            var writes = GameplayController.State == GameplayState.Finised ? ProcessWrites.Read() : default;
+            var start = Stopwatch.GetTimestamp();
+            host.Engine.RunFrame();
+            var ticks = Stopwatch.GetTimestamp() - start;
+            if (window.ActiveSelf)
+            {
+                return (ticks, ProcessWrites.Read() - writes);
+            }
+        }
+        throw new InvalidOperationException($"The result window of {level.SceneName} did not open within {MaxDriveFrames} frames (state {GameplayController.State})");
+    }
+}
