@@ -135,11 +135,12 @@ internal sealed partial class GameProcess : IDisposable
         }
     }
 
-    public void SendTerminate()
+    /// <summary>Sends a POSIX signal by number (15 SIGTERM, 1 SIGHUP).</summary>
+    public void SendSignal(int signal)
     {
-        if (Kill(_process.Id, 15) != 0)
+        if (Kill(_process.Id, signal) != 0)
         {
-            throw new InvalidOperationException("SIGTERM could not be sent");
+            throw new InvalidOperationException($"Signal {signal} could not be sent");
         }
     }
 
