@@ -4,7 +4,8 @@ namespace Regolith.Data;
 
 /// <summary>
 /// Registers the catalogs' loaders with the resource store under their resource paths. Start-up calls
-/// it once; calling it again drops the held catalogs, so the next access reads the files anew.
+/// it once; calling it again drops the held catalogs and the problems found, so the next access reads
+/// the files anew.
 /// </summary>
 public static class CatalogResources
 {
@@ -16,6 +17,7 @@ public static class CatalogResources
             CatalogFile.Load(LevelSettings.ResourcePath, CatalogJsonContext.Default.LevelSettings, CatalogShape.FindProblem));
         Resources.Register(UpgradeSettings.ResourcePath, static () =>
             CatalogFile.Load(UpgradeSettings.ResourcePath, CatalogJsonContext.Default.UpgradeSettings, CatalogShape.FindProblem));
+        ContentProblems.Clear();
         RoverSettings.Release();
         LevelSettings.Release();
         UpgradeSettings.Release();
