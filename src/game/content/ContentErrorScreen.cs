@@ -34,7 +34,7 @@ public static class ContentErrorScreen
 
         AddLine(card.Transform, "Content Error Title", Text(TitleKey, TitleFallback), 72f, MenuArt.Accent, 220f, 110f).Font = Font.DefaultBold;
         AddLine(card.Transform, FileTextName, problem.File, 40f, MenuArt.Ink, 110f, 100f);
-        AddLine(card.Transform, ProblemTextName, problem.Problem, 34f, MenuArt.Dim, -40f, 190f);
+        AddLine(card.Transform, ProblemTextName, "This file " + problem.Problem, 34f, MenuArt.Dim, -40f, 190f);
         AddLine(card.Transform, "Content Error Hint", Text(HintKey, HintFallback), 38f, MenuArt.Ink, -220f, 80f);
         canvas.GameObject.AddComponent<ContentErrorQuit>();
     }
