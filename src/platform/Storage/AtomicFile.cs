@@ -67,20 +67,13 @@ public static class AtomicFile
         {
             return false;
         }
-        if (pid == Environment.ProcessId)
-        {
-            return false;
-        }
         try
         {
+            // A process by that id may still be writing (or the id was reused): keep the file.
             using var process = Process.GetProcessById(pid);
-            return process.HasExited;
+            return false;
         }
         catch (ArgumentException)
-        {
-            return true;
-        }
-        catch (InvalidOperationException)
         {
             return true;
         }
