@@ -163,12 +163,34 @@ public sealed class StorageTests : IDisposable
         Assert.True(_host.Log.ContainsPart(dead));
     }
 
-    [Fact]
-    public void A_data_folder_that_cannot_be_made_is_reported_once_and_settings_stay_in_memory()
+    [Theory]
+    [InlineData("the path is a file")]
+    [InlineData("a parent is a file")]
+    [InlineData("the folder is read-only")]
+    public void A_data_folder_that_cannot_be_used_is_reported_once_and_settings_stay_in_memory(string fault)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
         var blocker = Path.Combine(_host.DataPath, "blocker");
-        File.WriteAllText(blocker, "a file where the folder should be");
-        DataFolder.Override(blocker);
+        string folder;
+        if (fault == "the folder is read-only")
+        {
+            folder = Directory.CreateDirectory(blocker).FullName;
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            if (IsWritable(folder))
+            {
+                // Running as root: permissions do not make the folder read-only, so there is nothing to test.
+                return;
+            }
+        }
+        else
+        {
+            File.WriteAllText(blocker, "a file where the folder should be");
+            folder = fault == "the path is a file" ? blocker : Path.Combine(blocker, "Regolith");
+        }
+        DataFolder.Override(folder);
         PlayerPrefs.Reload();
 
         PlayerPrefs.SetString("lang", "ru");
@@ -178,9 +200,32 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("ru", PlayerPrefs.GetString("lang"));
         Assert.NotNull(DataFolder.Problem);
         var error = Assert.Single(_host.Log.Errors);
-        Assert.StartsWith($"The data folder '{blocker}' cannot be used", error, StringComparison.Ordinal);
-        Assert.Equal("a file where the folder should be", File.ReadAllText(blocker));
+        Assert.StartsWith($"The data folder '{folder}' cannot be used", error, StringComparison.Ordinal);
         DataFolder.Override(_host.DataPath);
+        if (Directory.Exists(blocker))
+        {
+            File.SetUnixFileMode(blocker, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Assert.Empty(Directory.GetFiles(blocker));
+        }
+        else
+        {
+            Assert.Equal("a file where the folder should be", File.ReadAllText(blocker));
+        }
+    }
+
+    private static bool IsWritable(string folder)
+    {
+        var probe = Path.Combine(folder, "probe");
+        try
+        {
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     [Fact]
