@@ -1,3 +1,4 @@
+using System.Numerics;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
 using Regolith.Data;
@@ -8,11 +9,14 @@ namespace Regolith.Content;
 
 /// <summary>
 /// The boot scene "Startup": the splash, the configured scene loader and the start-up components, which
-/// choose the language and, after the splash time, load the start-up scenes.
+/// choose the language and, after the splash time, load the start-up scenes. Every catalog and rover
+/// file is checked first; a broken one turns the scene into the content error screen. Without a usable
+/// data folder the splash says that progress will not be saved.
 /// </summary>
 public static class StartupSceneBuilder
 {
     public const string SceneName = "Startup";
+    public const string UnsavedProgressNoticeName = "Unsaved Progress Notice";
 
     /// <summary>One fade of the loader, in seconds of real time.</summary>
     public const float TransitionTime = 0.35f;
@@ -34,9 +38,19 @@ public static class StartupSceneBuilder
 
     public static void Build(Scene scene)
     {
+        if (ContentCheck.Run() is { } problem)
+        {
+            Apploader.ChooseLanguage();
+            ContentErrorScreen.Build(problem);
+            return;
+        }
         SplashScenery.AddBackdrop();
         var canvas = UIFactory.CreateCanvas("Splash Canvas");
         SplashScenery.AddTitle(canvas, anchorY: 0.62f);
+        if (!DataFolder.IsUsable)
+        {
+            AddUnsavedProgressNotice(canvas);
+        }
 
         // Services that outlive this scene: the loader, then the sound manager.
         AddSceneLoader(TransitionTime, LoadingSceneBuilder.SceneName);
@@ -46,6 +60,15 @@ public static class StartupSceneBuilder
         new GameObject("StartGameController").AddComponent<StartGameController>().TargetFps = TargetFps;
         var first = FirstLevelScene();
         new GameObject("Apploader").AddComponent<Apploader>().Configure(Apploader.DefaultSplashTimeout, first == null ? [] : [first]);
+    }
+
+    private static void AddUnsavedProgressNotice(Canvas canvas)
+    {
+        var text = UIFactory.CreateText(UnsavedProgressNoticeName, canvas.Transform, "", 40f);
+        text.Color = SplashScenery.Ink;
+        text.Wrap = true;
+        text.RectTransform.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1700f, 140f));
+        text.GameObject.AddComponent<UnsavedProgressNotice>().Init(text, DataFolder.Path);
     }
 
     /// <summary>A scene loader with its overlay, as the boot scene carries it.</summary>

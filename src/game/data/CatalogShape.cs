@@ -1,13 +1,17 @@
 namespace Regolith.Data;
 
 /// <summary>
-/// The shape a loaded catalog must have before the game may use it: no missing entries or ids, and no
-/// empty upgrade list (entry 0 is the rover's base fitting).
+/// The shape a loaded catalog must have before the game may use it: at least one rover and one level,
+/// no missing entries or ids, and no empty upgrade list (entry 0 is the rover's base fitting).
 /// </summary>
 internal static class CatalogShape
 {
     public static string? FindProblem(RoverSettings catalog)
     {
+        if (catalog.RoverInfos.Count == 0)
+        {
+            return "it holds no rovers";
+        }
         for (var i = 0; i < catalog.RoverInfos.Count; i++)
         {
             var rover = catalog.RoverInfos[i];
@@ -36,6 +40,10 @@ internal static class CatalogShape
 
     public static string? FindProblem(LevelSettings catalog)
     {
+        if (catalog.LevelsInfo.Count == 0)
+        {
+            return "it holds no levels";
+        }
         for (var i = 0; i < catalog.LevelsInfo.Count; i++)
         {
             var level = catalog.LevelsInfo[i];

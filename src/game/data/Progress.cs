@@ -7,17 +7,23 @@ namespace Regolith.Data;
 /// two key-value maps of other parts of the game. Level and rover states are derived from it and the
 /// level order on every question, never stored.
 /// </summary>
+/// <remarks>A saved record must carry all five fields; a file without them holds something else.</remarks>
 public sealed class Progress
 {
+    [JsonRequired]
     public List<CurrencyBalance> CurrencyBalances { get; set; } = [];
 
+    [JsonRequired]
     public List<RoverConfig> CarConfigs { get; set; } = [];
 
     /// <summary>The furthest opened level; null or empty means the first catalog level.</summary>
+    [JsonRequired]
     public string? CurrentLevel { get; set; }
 
+    [JsonRequired]
     public Dictionary<string, int> IntPrefs { get; set; } = [];
 
+    [JsonRequired]
     public Dictionary<string, string> StringPrefs { get; set; } = [];
 
     /// <summary>True while a level after the current one exists.</summary>

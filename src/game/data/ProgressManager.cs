@@ -5,7 +5,8 @@ namespace Regolith.Data;
 /// <summary>
 /// The one service through which the game reads and changes the player's progress. It owns the
 /// progress record, loads it from the save file when it is created, writes it back when currency is
-/// given, on <see cref="Sync"/>, at quit and on app pause, and tells the menus about changes.
+/// given, when an upgrade is bought, on <see cref="Sync"/>, at quit and on app pause, and tells the
+/// menus about changes.
 /// </summary>
 public sealed class ProgressManager : Behaviour
 {
@@ -135,6 +136,8 @@ public sealed class ProgressManager : Behaviour
         TakeCurrency(rover.Currency, upgrade.Price);
         entry.State = UpgradeState.Opened;
         OnUpgradePurchased?.Invoke(roverId, upgradeId);
+        // Saved at once: a crash before the next save moment must not take back what was paid for.
+        SaveGame();
         return true;
     }
 
@@ -215,5 +218,29 @@ public sealed class ProgressManager : Behaviour
 
     private void LoadSave() => _progress = _saveFile.Load();
 
-    private void SaveGame() => _saveFile.Write(Record);
+    /// <summary>
+    /// Writes the record. A save file that could not be opened is read first: until it can be, nothing
+    /// is written over it; once it can, its progress is joined with this session's.
+    /// </summary>
+    private void SaveGame()
+    {
+        var record = Record;
+        if (_saveFile.IsUnread)
+        {
+            if (!_saveFile.TryReadAgain(out var saved))
+            {
+                return;
+            }
+            if (saved != null)
+            {
+                _progress = record = ProgressMerge.Join(saved, record);
+                Debug.Log("Progress of this session was joined with the save file's");
+                foreach (var balance in record.CurrencyBalances)
+                {
+                    OnCurrencyBalanceChanged?.Invoke(balance.Id, balance.Balance);
+                }
+            }
+        }
+        _saveFile.Write(record);
+    }
 }

@@ -5,69 +5,89 @@ namespace Regolith.Data;
 
 /// <summary>
 /// The progress record's file, data folder + "/save.dat". Writes are atomic, so a crash during a save
-/// leaves the previous save whole. A file that cannot be used is never overwritten: it is set aside as
-/// "save.dat.corrupt" just before the next record is written over its place.
+/// leaves the previous save whole. A file that cannot be read is set aside under a name of its own
+/// ("save.dat.corrupt", then "save.dat.corrupt.1", ...) before a fresh record takes its place. A file
+/// that cannot be opened at all is never written over: it is read again at the next save.
 /// </summary>
 internal sealed class SaveFile
 {
     public const string FileName = "save.dat";
-    public const string CorruptSuffix = ".corrupt";
 
-    /// <summary>The file on disk could not be used; keep it before writing over it.</summary>
-    private bool _setAsideBeforeWrite;
+    private enum ReadResult
+    {
+        Loaded,
+        Unopened,
+        Malformed,
+    }
 
-    public static string FilePath => DataFolder.Path + "/" + FileName;
+    public static string FilePath => DataFolder.Combine(FileName);
+
+    /// <summary>True while the file exists but has not been opened: its progress is still to be taken up.</summary>
+    public bool IsUnread { get; private set; }
 
     /// <summary>The saved record, or a fresh one (and a fresh file) when there is none or it cannot be read.</summary>
     public Progress Load()
     {
+        if (!DataFolder.IsUsable)
+        {
+            // The data folder's error says that nothing will be saved.
+            return new Progress();
+        }
         var path = FilePath;
         if (!File.Exists(path))
         {
             Debug.Log("Save file wasn't found! New file will be created.");
             return CreateFresh();
         }
-        byte[] bytes;
-        try
+        switch (Read(path, out var progress))
         {
-            bytes = File.ReadAllBytes(path);
+            case ReadResult.Loaded:
+                Debug.Log("Save file was loaded successfully!");
+                return progress!;
+            case ReadResult.Malformed when !IsUnread:
+                Debug.LogWarning("Error reading save file! New file will be created.");
+                return CreateFresh();
+            default:
+                return new Progress();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    }
+
+    /// <summary>
+    /// Opens a file that could not be opened before. True when the file may be written now, with
+    /// <paramref name="saved"/> its record when it held a readable one; false while it still cannot be opened.
+    /// </summary>
+    public bool TryReadAgain(out Progress? saved)
+    {
+        saved = null;
+        var path = FilePath;
+        if (!File.Exists(path))
         {
-            Debug.LogError($"Save file could not be opened ({e.Message}); the game goes on with a new record and keeps the old file as {FileName}{CorruptSuffix} at the next save.");
-            _setAsideBeforeWrite = true;
-            return new Progress();
+            IsUnread = false;
+            return true;
         }
-        var problem = TryParse(bytes, out var progress);
-        if (problem == null)
+        switch (Read(path, out var progress))
         {
-            Debug.Log("Save file was loaded successfully!");
-            return progress!;
+            case ReadResult.Loaded:
+                Debug.Log("Save file was loaded successfully!");
+                saved = progress;
+                return true;
+            case ReadResult.Malformed:
+                return !IsUnread;
+            default:
+                return false;
         }
-        if (Debug.ConsoleEnabled)
-        {
-            Console.Error.WriteLine($"Save file '{path}': {problem}");
-        }
-        Debug.LogWarning("Error reading save file! New file will be created.");
-        _setAsideBeforeWrite = true;
-        return CreateFresh();
     }
 
     /// <summary>Writes the whole record; on failure logs an error, leaves the file as it was and answers false.</summary>
     public bool Write(Progress progress)
     {
-        var path = FilePath;
+        if (!DataFolder.IsUsable)
+        {
+            return false;
+        }
         try
         {
-            if (_setAsideBeforeWrite)
-            {
-                if (File.Exists(path))
-                {
-                    File.Move(path, path + CorruptSuffix, overwrite: true);
-                }
-                _setAsideBeforeWrite = false;
-            }
-            AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(progress, ProgressJsonContext.Default.Progress));
+            AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(progress, ProgressJsonContext.Default.Progress));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -77,7 +97,45 @@ internal sealed class SaveFile
         }
     }
 
-    private static string? TryParse(byte[] bytes, out Progress? progress)
+    /// <summary>
+    /// Reads the file. One that cannot be opened stays unread and untouched; one that does not hold a
+    /// usable record is set aside, and stays unread when even that fails.
+    /// </summary>
+    private ReadResult Read(string path, out Progress? progress)
+    {
+        progress = null;
+        ReadOnlySpan<byte> bytes;
+        try
+        {
+            bytes = Utf8Json.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            IsUnread = true;
+            Debug.LogError($"Save file '{path}' could not be opened ({e.Message}); progress is kept in memory and the file is left as it is until it can be read at a later save.");
+            return ReadResult.Unopened;
+        }
+        var problem = TryParse(bytes, out progress);
+        if (problem == null)
+        {
+            IsUnread = false;
+            return ReadResult.Loaded;
+        }
+        try
+        {
+            var aside = SetAsideFile.Move(path);
+            IsUnread = false;
+            Debug.Log($"Save file '{path}' cannot be used ({problem}); it is kept as {Path.GetFileName(aside)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            IsUnread = true;
+            Debug.LogError($"Save file '{path}' cannot be used ({problem}) and could not be set aside ({e.Message}); it is left as it is and progress is kept in memory.");
+        }
+        return ReadResult.Malformed;
+    }
+
+    private static string? TryParse(ReadOnlySpan<byte> bytes, out Progress? progress)
     {
         progress = null;
         try

@@ -41,7 +41,7 @@ public sealed class Apploader : Behaviour
     /// Later runs take the stored language; one no longer supported falls back to the default for this
     /// run and stays stored.
     /// </summary>
-    private static void ChooseLanguage()
+    internal static void ChooseLanguage()
     {
         var stored = PlayerPrefs.GetString(LanguageKey, NoLanguage);
         if (stored == NoLanguage)

@@ -90,7 +90,7 @@ public static class Debug
 
     private static void WriteFile(LogLevel level, string text)
     {
-        if (_fileFailed)
+        if (_fileFailed || !DataFolder.IsUsable)
         {
             return;
         }

@@ -2,7 +2,7 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// Runs the engine in a window until the window is closed, the game quits, or the process gets
-/// SIGTERM or SIGINT; then the quit hooks run and everything is released.
+/// SIGTERM, SIGINT or SIGHUP; then the quit hooks run and everything is released.
 /// </summary>
 public static class WindowHost
 {

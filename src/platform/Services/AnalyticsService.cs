@@ -7,7 +7,8 @@ namespace Regolith.Platform;
 /// <summary>
 /// The analytics event service: each event is appended as one JSON line
 /// {"time": ISO-8601, "name": ..., "parameters": {...}} to "analytics.jsonl" in the data folder.
-/// Nothing leaves the machine, and a failed write only logs a warning.
+/// Nothing leaves the machine, a failed write only logs a warning, and without a usable data folder
+/// events are dropped.
 /// </summary>
 public static class AnalyticsService
 {
@@ -21,6 +22,10 @@ public static class AnalyticsService
 
     public static void LogEvent(string name, IReadOnlyDictionary<string, object?> parameters)
     {
+        if (!DataFolder.IsUsable)
+        {
+            return;
+        }
         try
         {
             File.AppendAllText(FilePath, Format(name, parameters, DateTimeOffset.UtcNow) + "\n", Encoding.UTF8);

@@ -1,10 +1,13 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Regolith.Platform;
 
 /// <summary>
 /// Whole-file writes that never leave half a file: write a temporary file beside the target,
-/// flush it to disk, then rename it over the old one.
+/// flush it to disk, then rename it over the old one. A write killed half-way leaves only its
+/// temporary file, "." + name + "." + process id + ".tmp", which <see cref="RemoveLeftovers"/> clears.
 /// </summary>
 public static class AtomicFile
 {
@@ -35,15 +38,58 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Deletes the temporary files in the folder whose writing process is gone.</summary>
+    public static void RemoveLeftovers(string folder)
+    {
+        string[] temps;
+        try
+        {
+            temps = Directory.GetFiles(folder, ".*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var temp in temps)
+        {
+            if (WriterIsGone(Path.GetFileName(temp)) && TryDelete(temp))
+            {
+                Debug.Log($"Removed '{temp}', left by an interrupted write");
+            }
+        }
+    }
+
+    private static bool WriterIsGone(string tempName)
+    {
+        var end = tempName.Length - ".tmp".Length;
+        var start = tempName.LastIndexOf('.', end - 1) + 1;
+        if (start <= 1 || !int.TryParse(tempName.AsSpan(start, end - start), NumberStyles.None, CultureInfo.InvariantCulture, out var pid))
+        {
+            return false;
+        }
+        try
+        {
+            // A process by that id may still be writing (or the id was reused): keep the file.
+            using var process = Process.GetProcessById(pid);
+            return false;
+        }
+        catch (ArgumentException)
+        {
+            return true;
+        }
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Leftover temp files are harmless; the target is untouched.
+            return false;
         }
     }
 }

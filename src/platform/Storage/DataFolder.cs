@@ -2,34 +2,77 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// The app's persistent data folder: REGOLITH_DATA_DIR when set, otherwise the per-user data folder
-/// + "Regolith". Created on first use.
+/// + "Regolith". Made ready on first use: created, checked for writing, and cleared of temporary files
+/// that an interrupted write left behind. A folder that cannot be used is reported once; the game then
+/// keeps everything in memory.
 /// </summary>
 public static class DataFolder
 {
     public const string EnvironmentVariable = "REGOLITH_DATA_DIR";
 
+    private const string ProbeName = ".write-probe";
+
     private static string? _override;
     private static string? _resolved;
+    private static string? _problem;
 
+    /// <summary>The folder's path, whether or not it could be made.</summary>
     public static string Path
     {
         get
         {
-            var path = _resolved ??= Resolve();
-            Directory.CreateDirectory(path);
-            return path;
+            Prepare();
+            return _resolved!;
         }
     }
+
+    /// <summary>Why nothing can be written to the folder in this run; null when it is usable.</summary>
+    public static string? Problem
+    {
+        get
+        {
+            Prepare();
+            return _problem;
+        }
+    }
+
+    public static bool IsUsable => Problem == null;
 
     /// <summary>Points the data folder somewhere else (tests); null goes back to the default.</summary>
     public static void Override(string? path)
     {
         _override = path;
         _resolved = null;
+        _problem = null;
         Debug.CloseFile();
     }
 
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
+
+    private static void Prepare()
+    {
+        if (_resolved != null)
+        {
+            return;
+        }
+        var path = Resolve();
+        _resolved = path;
+        try
+        {
+            Directory.CreateDirectory(path);
+            // Creating a folder that exists succeeds even when it is read-only: only a write tells.
+            using (new FileStream(System.IO.Path.Combine(path, ProbeName), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _problem = e.Message;
+            Debug.LogError($"The data folder '{path}' cannot be used ({e.Message}); progress and settings stay in memory and will not be saved");
+            return;
+        }
+        AtomicFile.RemoveLeftovers(path);
+    }
 
     private static string Resolve()
     {

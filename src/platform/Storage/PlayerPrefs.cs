@@ -3,9 +3,10 @@ using System.Text.Json;
 namespace Regolith.Platform;
 
 /// <summary>
-/// Stored settings: ints, floats and strings by key, kept in "settings.json" in the data folder and
-/// written atomically on every change, so they survive a crash or restart. Each engine reads the file
-/// afresh and keeps its own copy.
+/// Stored settings: ints, floats and strings by key, kept in "settings.json" in the data folder. Changes
+/// are written atomically, at most once a frame: at the end of the frame in which they were made and when
+/// the engine shuts down. Each engine reads the file afresh and keeps its own copy. A file that cannot be read is set aside and
+/// the defaults are used; one that cannot be opened is left alone for the run.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -13,6 +14,10 @@ public static class PlayerPrefs
 
     private static readonly EngineLocal<SettingsFile?> _data = new(null);
     private static readonly EngineLocal<string?> _loadedFrom = new(null);
+    private static readonly EngineLocal<bool> _dirty = new(false);
+
+    /// <summary>The file exists but could not be opened: writing would replace settings never read.</summary>
+    private static readonly EngineLocal<bool> _fileUnread = new(false);
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -57,14 +62,39 @@ public static class PlayerPrefs
     {
         _data.Value = new SettingsFile();
         _loadedFrom.Value = DataFolder.Combine(FileName);
+        _fileUnread.Value = false;
         Save();
     }
 
-    /// <summary>Drops the in-memory copy; the next read loads the file again (a restart, for tests).</summary>
+    /// <summary>Writes the changes not written yet.</summary>
+    public static void Flush()
+    {
+        if (!_dirty.Value || _data.Value == null || _loadedFrom.Value == null)
+        {
+            return;
+        }
+        _dirty.Value = false;
+        if (_fileUnread.Value || !DataFolder.IsUsable)
+        {
+            return;
+        }
+        try
+        {
+            AtomicFile.WriteAllText(_loadedFrom.Value, JsonSerializer.Serialize(_data.Value, PlatformJsonContext.Default.SettingsFile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Stored settings could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes what is pending and drops the in-memory copy; the next read loads the file again (a restart, for tests).</summary>
     public static void Reload()
     {
+        Flush();
         _data.Value = null;
         _loadedFrom.Value = null;
+        _fileUnread.Value = false;
     }
 
     private static SettingsFile Data
@@ -74,6 +104,8 @@ public static class PlayerPrefs
             var path = DataFolder.Combine(FileName);
             if (_data.Value == null || _loadedFrom.Value != path)
             {
+                Flush();
+                _fileUnread.Value = false;
                 _data.Value = Load(path);
                 _loadedFrom.Value = path;
             }
@@ -94,26 +126,54 @@ public static class PlayerPrefs
         {
             return new SettingsFile();
         }
+        ReadOnlySpan<byte> bytes;
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(path), PlatformJsonContext.Default.SettingsFile) ?? new SettingsFile();
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"Stored settings could not be read ({e.Message}); starting with defaults");
-            return new SettingsFile();
-        }
-    }
-
-    private static void Save()
-    {
-        try
-        {
-            AtomicFile.WriteAllText(DataFolder.Combine(FileName), JsonSerializer.Serialize(Data, PlatformJsonContext.Default.SettingsFile));
+            bytes = Utf8Json.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Stored settings could not be written: {e.Message}");
+            _fileUnread.Value = true;
+            Debug.LogWarning($"Stored settings '{path}' could not be opened ({e.Message}); starting with defaults, and changes are not written this run");
+            return new SettingsFile();
         }
+        var problem = TryParse(bytes, out var settings);
+        if (problem == null)
+        {
+            return settings!;
+        }
+        string kept;
+        try
+        {
+            kept = "set aside as " + Path.GetFileName(SetAsideFile.Move(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _fileUnread.Value = true;
+            kept = $"left in place, as it could not be set aside ({e.Message})";
+        }
+        Debug.LogWarning($"Stored settings could not be read ({problem}); the file is {kept}; starting with defaults");
+        return new SettingsFile();
+    }
+
+    private static string? TryParse(ReadOnlySpan<byte> bytes, out SettingsFile? settings)
+    {
+        try
+        {
+            settings = JsonSerializer.Deserialize(bytes, PlatformJsonContext.Default.SettingsFile);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException)
+        {
+            settings = null;
+            return e.Message;
+        }
+        return settings == null ? "the file holds no settings" : settings.FindProblem();
+    }
+
+    /// <summary>Marks the settings changed; the engine writes them at the end of its frame.</summary>
+    private static void Save()
+    {
+        _dirty.Value = true;
+        Engine.Current.GetSystem<StoredSettingsSystem>();
     }
 }

@@ -8,4 +8,21 @@ public sealed class SettingsFile
     public Dictionary<string, float> Floats { get; set; } = new();
 
     public Dictionary<string, string> Strings { get; set; } = new();
+
+    /// <summary>What makes a read record unusable (a map or a text missing), or null.</summary>
+    internal string? FindProblem()
+    {
+        if (Ints == null || Floats == null || Strings == null)
+        {
+            return "a map of settings is missing";
+        }
+        foreach (var pair in Strings)
+        {
+            if (pair.Value == null)
+            {
+                return $"no text for the key '{pair.Key}'";
+            }
+        }
+        return null;
+    }
 }

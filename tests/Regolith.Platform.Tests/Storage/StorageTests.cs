@@ -52,13 +52,180 @@ public sealed class StorageTests : IDisposable
     public void A_failed_settings_write_is_logged_and_the_last_good_file_is_what_a_restart_reads()
     {
         PlayerPrefs.SetInt("RatePopupCount", 1);
+        _host.RunFrames(1);
         AtomicFile.BeforeRename = _ => throw new IOException("disk full");
         PlayerPrefs.SetInt("RatePopupCount", 2);
+        _host.RunFrames(1);
         AtomicFile.BeforeRename = null;
 
         Assert.Contains("Stored settings could not be written: disk full", _host.Log.Errors);
         PlayerPrefs.Reload();
         Assert.Equal(1, PlayerPrefs.GetInt("RatePopupCount"));
+    }
+
+    [Fact]
+    public void Settings_changes_of_one_frame_are_written_once_at_its_end_and_the_last_ones_at_shutdown()
+    {
+        var path = DataFolder.Combine(PlayerPrefs.FileName);
+        var writes = 0;
+        AtomicFile.BeforeRename = _ => writes++;
+
+        PlayerPrefs.SetInt("AppStatSessionsCount", 1);
+        PlayerPrefs.SetFloat("SfxVolume", 0.5f);
+        PlayerPrefs.SetString("lang", "ru");
+        PlayerPrefs.DeleteKey("RatePopupStatus");
+        Assert.Equal(0, writes);
+        _host.RunFrames(1);
+        Assert.Equal(1, writes);
+        _host.RunFrames(3);
+        Assert.Equal(1, writes);
+
+        PlayerPrefs.SetInt("AppStatSessionsCount", 2);
+        _host.Engine.Dispose();
+
+        Assert.Equal(2, writes);
+        Assert.Contains("\"AppStatSessionsCount\": 2", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("not json", "{ not json")]
+    [InlineData("null maps", "{\"Ints\":null,\"Floats\":null,\"Strings\":null}")]
+    [InlineData("one null map", "{\"Ints\":{},\"Floats\":{},\"Strings\":null}")]
+    [InlineData("null record", "null")]
+    [InlineData("array", "[1, 2]")]
+    [InlineData("null text", "{\"Strings\":{\"lang\":null}}")]
+    [InlineData("text for a number", "{\"Ints\":{\"StoryWatched\":\"yes\"}}")]
+    public void A_settings_file_of_the_wrong_shape_is_set_aside_under_a_name_of_its_own_and_defaults_are_used(string name, string content)
+    {
+        var path = DataFolder.Combine(PlayerPrefs.FileName);
+        File.WriteAllText(path + ".corrupt", "an earlier copy");
+        File.WriteAllText(path, content);
+        PlayerPrefs.Reload();
+
+        Assert.True(PlayerPrefs.GetInt("StoryWatched", 4) == 4, name);
+        Assert.Equal("none", PlayerPrefs.GetString("lang", "none"));
+        Assert.Single(_host.Log.Warnings, w => w.StartsWith("Stored settings could not be read", StringComparison.Ordinal) && w.Contains("settings.json.corrupt.1", StringComparison.Ordinal));
+        Assert.Equal("an earlier copy", File.ReadAllText(path + ".corrupt"));
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt.1"));
+
+        PlayerPrefs.SetString("lang", "en");
+        PlayerPrefs.Reload();
+        Assert.Equal("en", PlayerPrefs.GetString("lang"));
+        Assert.Single(_host.Log.Warnings);
+    }
+
+    [Fact]
+    public void A_settings_file_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(DataFolder.Combine(PlayerPrefs.FileName), [0xEF, 0xBB, 0xBF, .. "{\"Strings\":{\"lang\":\"ru\"}}"u8]);
+        PlayerPrefs.Reload();
+
+        Assert.Equal("ru", PlayerPrefs.GetString("lang"));
+        Assert.Empty(_host.Log.Warnings);
+    }
+
+    [Fact]
+    public void A_settings_file_that_cannot_be_opened_is_not_written_over()
+    {
+        var path = DataFolder.Combine(PlayerPrefs.FileName);
+        File.WriteAllText(path, "{\"Strings\":{\"lang\":\"ru\"}}");
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            PlayerPrefs.Reload();
+            PlayerPrefs.SetString("lang", "en");
+            _host.RunFrames(1);
+
+            Assert.Equal("en", PlayerPrefs.GetString("lang"));
+            Assert.Single(_host.Log.Warnings, w => w.StartsWith("Stored settings '", StringComparison.Ordinal));
+        }
+        Assert.Equal("{\"Strings\":{\"lang\":\"ru\"}}", File.ReadAllText(path));
+        Assert.False(File.Exists(path + ".corrupt"));
+    }
+
+    [Fact]
+    public void Temporary_files_of_a_killed_write_are_removed_at_start_and_a_running_writers_are_kept()
+    {
+        using var finished = System.Diagnostics.Process.Start("true")!;
+        finished.WaitForExit();
+        var dead = DataFolder.Combine($".save.dat.{finished.Id}.tmp");
+        var ours = DataFolder.Combine($".save.dat.{Environment.ProcessId}.tmp");
+        var other = DataFolder.Combine("notes.tmp");
+        File.WriteAllText(dead, "half a save");
+        File.WriteAllText(ours, "being written");
+        File.WriteAllText(other, "not ours");
+
+        DataFolder.Override(_host.DataPath);
+        _ = DataFolder.Path;
+
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(ours));
+        Assert.True(File.Exists(other));
+        Assert.True(_host.Log.ContainsPart(dead));
+    }
+
+    [Theory]
+    [InlineData("the path is a file")]
+    [InlineData("a parent is a file")]
+    [InlineData("the folder is read-only")]
+    public void A_data_folder_that_cannot_be_used_is_reported_once_and_settings_stay_in_memory(string fault)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        var blocker = Path.Combine(_host.DataPath, "blocker");
+        string folder;
+        if (fault == "the folder is read-only")
+        {
+            folder = Directory.CreateDirectory(blocker).FullName;
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            if (IsWritable(folder))
+            {
+                // Running as root: permissions do not make the folder read-only, so there is nothing to test.
+                return;
+            }
+        }
+        else
+        {
+            File.WriteAllText(blocker, "a file where the folder should be");
+            folder = fault == "the path is a file" ? blocker : Path.Combine(blocker, "Regolith");
+        }
+        DataFolder.Override(folder);
+        PlayerPrefs.Reload();
+
+        PlayerPrefs.SetString("lang", "ru");
+        _host.RunFrames(2);
+        Debug.LogWarning("a line with no file to go to");
+
+        Assert.Equal("ru", PlayerPrefs.GetString("lang"));
+        Assert.NotNull(DataFolder.Problem);
+        var error = Assert.Single(_host.Log.Errors);
+        Assert.StartsWith($"The data folder '{folder}' cannot be used", error, StringComparison.Ordinal);
+        DataFolder.Override(_host.DataPath);
+        if (Directory.Exists(blocker))
+        {
+            File.SetUnixFileMode(blocker, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            Assert.Empty(Directory.GetFiles(blocker));
+        }
+        else
+        {
+            Assert.Equal("a file where the folder should be", File.ReadAllText(blocker));
+        }
+    }
+
+    private static bool IsWritable(string folder)
+    {
+        var probe = Path.Combine(folder, "probe");
+        try
+        {
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Regolith.Data;
+using Regolith.Platform;
 
 namespace Regolith.Tests.Data;
 
@@ -129,6 +130,9 @@ public sealed class SaveFileTests : IDisposable
             { "balance without id", Encoding.UTF8.GetBytes("{\"CurrencyBalances\":[{\"Balance\":5}]}") },
             { "unknown upgrade state", Encoding.UTF8.GetBytes("{\"CarConfigs\":[{\"Id\":\"Rover_01\",\"EngineConfigs\":[{\"Id\":\"motor_0\",\"State\":7}]}]}") },
             { "null pref value", Encoding.UTF8.GetBytes("{\"StringPrefs\":{\"GameplayContextCarId\":null}}") },
+            { "another record", Encoding.UTF8.GetBytes("{\"x\":1}") },
+            { "no fields", Encoding.UTF8.GetBytes("{}") },
+            { "a field missing", Encoding.UTF8.GetBytes("{\"CurrencyBalances\":[],\"CarConfigs\":[],\"CurrentLevel\":null,\"IntPrefs\":{}}") },
         };
     }
 
@@ -148,6 +152,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(_data.CorruptPath));
         Assert.Equal(0, progress.GetCurrencyBalance("Credit"));
         Assert.Equal("Level_01", progress.GetCurrentLevel()!.Id);
+        Assert.Contains(LogFile(), line => line.Contains($"Save file '{_data.SavePath}' cannot be used (", StringComparison.Ordinal) && line.EndsWith("it is kept as save.dat.corrupt.", StringComparison.Ordinal));
 
         _data.Restart();
         _ = DataHost.Progress;
@@ -156,28 +161,114 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_save_file_that_cannot_be_opened_is_left_alone_until_the_next_save_sets_it_aside()
+    public void Each_unreadable_save_is_kept_under_a_name_of_its_own()
     {
-        DataHost.Progress.GiveCurrency("Credit", 700);
+        _data.Host.Dispose();
+        string[] contents = ["first broken save", "{\"x\":1}", "[]"];
+        foreach (var content in contents)
+        {
+            File.WriteAllText(_data.SavePath, content);
+            _data.Restart();
+            _ = DataHost.Progress;
+            _data.Host.Dispose();
+        }
+
+        Assert.Equal(contents[0], File.ReadAllText(_data.CorruptPath));
+        Assert.Equal(contents[1], File.ReadAllText(_data.CorruptPath + ".1"));
+        Assert.Equal(contents[2], File.ReadAllText(_data.CorruptPath + ".2"));
+    }
+
+    [Fact]
+    public void A_save_with_a_byte_order_mark_is_loaded()
+    {
+        DataHost.Progress.GiveCurrency("Credit", 900);
+        _data.Host.Dispose();
+        File.WriteAllBytes(_data.SavePath, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(_data.SavePath)]);
+
+        _data.Restart();
+
+        Assert.Equal(900, DataHost.Progress.GetCurrencyBalance("Credit"));
+        Assert.True(_data.Log.Contains("Save file was loaded successfully!"));
+        Assert.False(File.Exists(_data.CorruptPath));
+    }
+
+    [Fact]
+    public void A_bought_upgrade_is_on_disk_at_once()
+    {
+        var rover = RoverSettings.Instance!.RoverInfos[0];
+        DataHost.Progress.GiveCurrency("Credit", 5_000);
+        Assert.True(DataHost.Progress.BuyUpgrade(rover.Id, rover.EngineUpgradesInfo[1].Id));
+
+        // No save moment follows: the process ends as a crash would end it.
+        _data.Restart();
+
+        Assert.True(DataHost.Progress.IsUpgradePurchased(rover.Id, rover.EngineUpgradesInfo[1].Id));
+        Assert.Equal(5_000 - rover.EngineUpgradesInfo[1].Price, DataHost.Progress.GetCurrencyBalance("Credit"));
+    }
+
+    [Fact]
+    public void A_save_file_that_cannot_be_opened_is_never_written_over_and_is_joined_with_the_session_once_it_opens()
+    {
+        var rover = RoverSettings.Instance!.RoverInfos[0];
+        var progress = DataHost.Progress;
+        progress.GiveCurrency("Credit", 700);
+        Assert.True(progress.BuyUpgrade(rover.Id, rover.GunUpgradesInfo[1].Id));
+        progress.OpenNextLevel();
+        progress.SetInt("TutorialFirstStart", 1);
+        progress.Sync();
         var old = File.ReadAllBytes(_data.SavePath);
+        var gunPrice = rover.GunUpgradesInfo[1].Price;
         _data.Host.Dispose();
 
         using (new FileStream(_data.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
             _data.Restart();
-            var progress = DataHost.Progress;
+            progress = DataHost.Progress;
+            Assert.Contains(_data.Log.Errors, e => e.StartsWith($"Save file '{_data.SavePath}' could not be opened", StringComparison.Ordinal));
 
-            Assert.Contains(_data.Log.Errors, e => e.StartsWith("Save file could not be opened", StringComparison.Ordinal));
-            Assert.Equal(0, progress.GetCurrencyBalance("Credit"));
+            progress.GiveCurrency("Credit", 300);
+            Assert.True(progress.BuyUpgrade(rover.Id, rover.EngineUpgradesInfo[1].Id));
             progress.SetInt("Session", 1);
+            _data.Host.Quit();
+
+            // One at the start and one for each of the three save moments.
+            Assert.Equal(4, _data.Log.Errors.Count(e => e.Contains("could not be opened", StringComparison.Ordinal)));
+            Assert.Equal(300 - rover.EngineUpgradesInfo[1].Price, progress.GetCurrencyBalance("Credit"));
         }
         Assert.Equal(old, File.ReadAllBytes(_data.SavePath));
+        Assert.False(File.Exists(_data.CorruptPath));
 
-        DataHost.Progress.Sync();
-
-        Assert.Equal(old, File.ReadAllBytes(_data.CorruptPath));
+        progress.Sync();
         _data.Restart();
-        Assert.Equal(1, DataHost.Progress.GetInt("Session", 0));
+
+        progress = DataHost.Progress;
+        Assert.Equal(700 - gunPrice + 300 - rover.EngineUpgradesInfo[1].Price, progress.GetCurrencyBalance("Credit"));
+        Assert.True(progress.IsUpgradePurchased(rover.Id, rover.GunUpgradesInfo[1].Id));
+        Assert.True(progress.IsUpgradePurchased(rover.Id, rover.EngineUpgradesInfo[1].Id));
+        Assert.Equal("Level_02", progress.GetCurrentLevel()!.Id);
+        Assert.Equal(1, progress.GetInt("TutorialFirstStart", 0));
+        Assert.Equal(1, progress.GetInt("Session", 0));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_keeps_progress_in_memory_with_one_error()
+    {
+        _data.Host.Dispose();
+        var blocker = Path.Combine(_data.DataPath, "blocker");
+        File.WriteAllText(blocker, "");
+        using var host = new HeadlessHost(dataFolder: blocker);
+        host.RunFrames(1);
+        var rover = RoverSettings.Instance!.RoverInfos[0];
+
+        ProgressManager.Instance.GiveCurrency("Credit", 5_000);
+        Assert.True(ProgressManager.Instance.BuyUpgrade(rover.Id, rover.EngineUpgradesInfo[1].Id));
+        host.Quit();
+
+        Assert.Equal(5_000 - rover.EngineUpgradesInfo[1].Price, ProgressManager.Instance.GetCurrencyBalance("Credit"));
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains(blocker, error, StringComparison.Ordinal);
+        Assert.Empty(host.Log.Warnings);
+        Assert.Equal("", File.ReadAllText(blocker));
     }
 
     [Fact]
@@ -229,6 +320,8 @@ public sealed class SaveFileTests : IDisposable
         _data.Restart();
         Assert.Equal(150, DataHost.Progress.GetCurrencyBalance("Credit"));
     }
+
+    private string[] LogFile() => File.ReadAllLines(Path.Combine(_data.DataPath, Debug.LogFileName));
 
     private static bool FolderIsWritable(string folder)
     {

@@ -55,6 +55,28 @@ public sealed class ResultWindowTests : IDisposable
     }
 
     [Fact]
+    public void Showing_the_result_writes_the_save_once_and_the_stored_settings_once_at_the_end_of_the_frame()
+    {
+        _hud.Host.RunFrames(1);
+        var written = new List<string>();
+        AtomicFile.BeforeRename = temp => written.Add(Path.GetFileName(temp));
+        try
+        {
+            Window.Show(150, 342, GameResult.LevelComplete);
+            var beforeFrameEnd = written.ToList();
+            _hud.Host.RunFrames(3);
+
+            Assert.DoesNotContain(beforeFrameEnd, f => f.Contains(PlayerPrefs.FileName, StringComparison.Ordinal));
+            Assert.Single(written, f => f.Contains(SaveFile.FileName, StringComparison.Ordinal));
+            Assert.Single(written, f => f.Contains(PlayerPrefs.FileName, StringComparison.Ordinal));
+        }
+        finally
+        {
+            AtomicFile.BeforeRename = null;
+        }
+    }
+
+    [Fact]
     public void A_completed_level_opens_the_next_one()
     {
         var second = LevelSettings.Instance!.LevelsInfo[1];

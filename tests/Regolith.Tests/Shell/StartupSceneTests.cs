@@ -58,6 +58,44 @@ public sealed class StartupSceneTests : IDisposable
         Assert.Equal(firstLevel, SceneManager.ActiveScene.Name);
     }
 
+    [Fact]
+    public void Without_a_usable_data_folder_the_splash_says_that_progress_will_not_be_saved_and_the_game_goes_on()
+    {
+        const string firstLevel = "ShellTestLevel";
+        CopyContent(firstLevel);
+        CultureInfo.CurrentUICulture = new CultureInfo("ru-RU");
+        var blocker = Path.Combine(_content, "blocker");
+        File.WriteAllText(blocker, "");
+        using var data = new DataHost(_content);
+        DataFolder.Override(blocker);
+        PlayerPrefs.Reload();
+        StartupSceneBuilder.Register();
+        SceneManager.Register(firstLevel, static _ => new GameObject("Level Marker"));
+
+        data.Host.LoadScene(StartupSceneBuilder.SceneName);
+        data.Host.RunFrames(1);
+
+        var notice = data.Host.Find(StartupSceneBuilder.UnsavedProgressNoticeName)!.GetComponent<Text>()!;
+        Assert.Equal("Прогресс не будет сохранён: папка данных недоступна.\n" + blocker, notice.Value);
+        Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == firstLevel && !SceneLoader.Instance.InProgress, 400));
+        Assert.Null(data.Host.Find(StartupSceneBuilder.UnsavedProgressNoticeName));
+        Assert.Single(data.Log.Errors, e => e.Contains(blocker, StringComparison.Ordinal));
+        DataFolder.Override(data.DataPath);
+    }
+
+    [Fact]
+    public void With_a_usable_data_folder_the_splash_has_no_notice()
+    {
+        CopyContent("ShellTestLevel");
+        using var data = new DataHost(_content);
+        StartupSceneBuilder.Register();
+
+        data.Host.LoadScene(StartupSceneBuilder.SceneName);
+        data.Host.RunFrames(1);
+
+        Assert.Null(data.Host.Find(StartupSceneBuilder.UnsavedProgressNoticeName));
+    }
+
     private void CopyContent(string firstLevelScene)
     {
         foreach (var file in Directory.GetFiles(ContentFolder.Path, "*", SearchOption.AllDirectories))

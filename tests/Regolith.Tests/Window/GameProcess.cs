@@ -12,9 +12,16 @@ internal sealed partial class GameProcess : IDisposable
     private readonly string _display;
 
     public GameProcess(string display, params (string Name, string Value)[] environment)
+        : this(display, null, environment)
+    {
+    }
+
+    /// <summary>Starts the game after <paramref name="prepareDataFolder"/> has put files into its data folder.</summary>
+    public GameProcess(string display, Action<string>? prepareDataFolder, params (string Name, string Value)[] environment)
     {
         _display = display;
         DataFolder = Directory.CreateTempSubdirectory("regolith-window-").FullName;
+        prepareDataFolder?.Invoke(DataFolder);
         var info = new ProcessStartInfo("dotnet", new[] { GameDll() })
         {
             RedirectStandardOutput = true,
@@ -35,6 +42,9 @@ internal sealed partial class GameProcess : IDisposable
     }
 
     public string DataFolder { get; }
+
+    /// <summary>The content folder the built game reads unless told otherwise.</summary>
+    public static string BuiltContent => Path.Combine(Path.GetDirectoryName(GameDll())!, "content");
 
     public string Output
     {
@@ -135,11 +145,12 @@ internal sealed partial class GameProcess : IDisposable
         }
     }
 
-    public void SendTerminate()
+    /// <summary>Sends a POSIX signal by number (15 SIGTERM, 1 SIGHUP).</summary>
+    public void SendSignal(int signal)
     {
-        if (Kill(_process.Id, 15) != 0)
+        if (Kill(_process.Id, signal) != 0)
         {
-            throw new InvalidOperationException("SIGTERM could not be sent");
+            throw new InvalidOperationException($"Signal {signal} could not be sent");
         }
     }
 

@@ -28,14 +28,16 @@ public sealed class WindowSmokeTests(XDisplayFixture display) : IClassFixture<XD
         AssertCleanLog(game);
     }
 
-    [WindowFact]
-    public void Sigterm_runs_the_quit_hooks_and_exits_cleanly()
+    [WindowTheory]
+    [InlineData(15)]
+    [InlineData(1)]
+    public void Sigterm_and_sighup_run_the_quit_hooks_and_exit_cleanly(int signal)
     {
         using var game = new GameProcess(display.Name);
         game.WaitForWindow(_windowTimeout);
         Thread.Sleep(1000);
 
-        game.SendTerminate();
+        game.SendSignal(signal);
 
         Assert.Equal(0, game.WaitForExit(_exitTimeout));
         AssertCleanLog(game);

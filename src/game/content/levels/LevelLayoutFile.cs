@@ -8,6 +8,8 @@ internal static class LevelLayoutFile
 {
     public const string Folder = "Levels";
 
+    private const string Kind = "Level layout";
+
     public static string PathOf(string levelId) => ContentFolder.Combine(Path.Combine(Folder, levelId + ".json"));
 
     public static LevelLayout? Load(string levelId)
@@ -15,23 +17,23 @@ internal static class LevelLayoutFile
         var file = PathOf(levelId);
         if (!File.Exists(file))
         {
-            Debug.LogError($"Level layout file '{file}' was not found");
+            ContentProblems.Report(Kind, file, "was not found");
             return null;
         }
         LevelLayout? layout;
         try
         {
-            layout = JsonSerializer.Deserialize(File.ReadAllBytes(file), LevelLayoutJsonContext.Default.LevelLayout);
+            layout = JsonSerializer.Deserialize(Utf8Json.ReadAllBytes(file), LevelLayoutJsonContext.Default.LevelLayout);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
         {
-            Debug.LogError($"Level layout file '{file}' could not be read: {e.Message}");
+            ContentProblems.Report(Kind, file, "could not be read: " + e.Message);
             return null;
         }
         var problem = layout == null ? "it holds no layout" : layout.FindProblem();
         if (problem != null)
         {
-            Debug.LogError($"Level layout file '{file}' is malformed: {problem}");
+            ContentProblems.Report(Kind, file, "is malformed: " + problem);
             return null;
         }
         return layout;

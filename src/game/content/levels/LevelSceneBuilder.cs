@@ -38,15 +38,20 @@ public static class LevelSceneBuilder
         }
     }
 
-    /// <summary>Builds the scene of the level with this id into the scene being loaded; none when its data is missing.</summary>
+    /// <summary>
+    /// Builds the scene of the level with this id into the scene being loaded. When its data is missing
+    /// or a file of it is broken, the scene shows the content error screen instead and the answer is none.
+    /// </summary>
     public static GameplayController? Build(string levelId)
     {
         var level = LevelSettings.Instance?.GetLevelInfoById(levelId);
         var rover = level == null ? null : RoverSettings.Instance?.GetRoverInfoById(level.RoverId);
         var layout = LevelLayout.Load(levelId);
-        if (level == null || rover == null || layout == null)
+        var template = rover == null ? null : Resources.Load<Template>(RoverInfo.TemplatePathPrefix + rover.Id);
+        if (level == null || rover == null || layout == null || template == null)
         {
             Debug.LogError($"Level scene '{levelId}' cannot be built: its level, rover or layout is missing");
+            ContentErrorScreen.Build(ContentProblems.Last ?? new ContentProblem(LevelLayoutFile.PathOf(levelId), "belongs to a level that the catalogs do not describe"));
             return null;
         }
         var camera = BuildCamera(layout);

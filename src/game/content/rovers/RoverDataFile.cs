@@ -4,29 +4,39 @@ using Regolith.Platform;
 
 namespace Regolith.Content.Rovers;
 
-/// <summary>Reads a rover's template values from content/Rovers/&lt;id&gt;.json; none, with an error line, when it cannot.</summary>
+/// <summary>Reads a rover's template values from content/Rovers/&lt;id&gt;.json; none, with a content problem, when it cannot.</summary>
 public static class RoverDataFile
 {
     public const string Folder = "Rovers";
+
+    private const string Kind = "Rover";
 
     public static string PathOf(string roverId) => ContentFolder.Combine(Path.Combine(Folder, roverId + ".json"));
 
     public static RoverData? Load(string roverId)
     {
         var file = PathOf(roverId);
+        if (!File.Exists(file))
+        {
+            ContentProblems.Report(Kind, file, "was not found");
+            return null;
+        }
+        RoverData? data;
         try
         {
-            var data = JsonSerializer.Deserialize(File.ReadAllBytes(file), RoverJsonContext.Default.RoverData);
-            if (data == null)
-            {
-                Debug.LogError($"Rover file '{file}' holds no rover");
-            }
-            return data;
+            data = JsonSerializer.Deserialize(Utf8Json.ReadAllBytes(file), RoverJsonContext.Default.RoverData);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Rover file '{file}' could not be read: {e.Message}");
+            ContentProblems.Report(Kind, file, "could not be read: " + e.Message);
             return null;
         }
+        var problem = data == null ? "holds no rover" : data.FindProblem();
+        if (problem != null)
+        {
+            ContentProblems.Report(Kind, file, "is malformed: " + problem);
+            return null;
+        }
+        return data;
     }
 }

@@ -21,6 +21,7 @@ public sealed class WindowBackend : IBackend
     private readonly WindowGraphics _graphics = new();
     private readonly PosixSignalRegistration _terminate;
     private readonly PosixSignalRegistration _interrupt;
+    private readonly PosixSignalRegistration _hangUp;
     private int _targetFrameRate;
     private bool _focused = true;
     private bool? _pendingFocusLost;
@@ -30,15 +31,15 @@ public sealed class WindowBackend : IBackend
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public WindowBackend(string title = DefaultTitle, int width = DefaultWidth, int height = DefaultHeight)
     {
-        // From here on SIGTERM and SIGINT end the game in order, even while it is still starting.
+        // From here on SIGTERM, SIGINT and SIGHUP (the terminal closed) end the game in order, even while it is still starting.
         _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         _interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        _hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
         using (var display = DisplayProbe.Connect())
         {
             if (display.Problem != null)
             {
-                _terminate.Dispose();
-                _interrupt.Dispose();
+                DisposeSignals();
                 throw new InvalidOperationException($"The window could not be opened: {display.Problem}");
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -47,8 +48,7 @@ public sealed class WindowBackend : IBackend
         }
         if (!Raylib.IsWindowReady())
         {
-            _terminate.Dispose();
-            _interrupt.Dispose();
+            DisposeSignals();
             throw new InvalidOperationException("The window could not be opened: the graphics driver refused it");
         }
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
@@ -153,8 +153,14 @@ public sealed class WindowBackend : IBackend
         SystemFonts.Unload();
         _graphics.Dispose();
         Raylib.CloseWindow();
+        DisposeSignals();
+    }
+
+    private void DisposeSignals()
+    {
         _terminate.Dispose();
         _interrupt.Dispose();
+        _hangUp.Dispose();
     }
 
     /// <summary>A monitor smaller than the asked size gets a window that fits it.</summary>

@@ -36,4 +36,31 @@ public sealed class RoverData
     public List<TurboData> Turbos { get; set; } = [];
 
     public List<StabilizerData> Stabilizers { get; set; } = [];
+
+    /// <summary>What the builder could not make a rover of (no outline, no axle, a colour that is not one), or null.</summary>
+    internal string? FindProblem()
+    {
+        if (Chassis.Outline.Count < 3 || Chassis.Outline.Exists(static p => p == null || p.Length < 2))
+        {
+            return "the chassis outline needs at least three points of two numbers";
+        }
+        if (Axles.Count == 0 || Axles.Contains(null!))
+        {
+            return "the rover has no axles";
+        }
+        foreach (var colour in (string[])[Chassis.Paint, Chassis.Trim])
+        {
+            if (!IsColour(colour))
+            {
+                return $"'{colour}' is not a colour (#RRGGBB)";
+            }
+        }
+        return null;
+    }
+
+    private static bool IsColour(string text)
+    {
+        var hex = text.AsSpan().TrimStart('#');
+        return hex.Length is 6 or 8 && uint.TryParse(hex, System.Globalization.NumberStyles.AllowHexSpecifier, null, out _);
+    }
 }

@@ -3,7 +3,8 @@ using System.Text.Json.Serialization;
 
 namespace Regolith.Content.Rovers.Data;
 
-[JsonSourceGenerationOptions(ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+/// <summary>The rover files map onto these types only; a null where a value belongs makes the file unreadable.</summary>
+[JsonSourceGenerationOptions(RespectNullableAnnotations = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(RoverData))]
 internal sealed partial class RoverJsonContext : JsonSerializerContext
 {
