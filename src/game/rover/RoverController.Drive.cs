@@ -35,6 +35,7 @@ public sealed partial class RoverController
     private Vector2 _p1;
     private Vector2 _p2;
     private Coroutine? _upsideDownWatch;
+    private int _stopsHolding;
 
     public event Action<float>? OnBatteryChanged;
 
@@ -135,6 +136,9 @@ public sealed partial class RoverController
 
     public bool IsReversing => _isReversing;
 
+    /// <summary>In front of a stop: backing up and rolling back brake instead.</summary>
+    public bool IsHeldByStop => _stopsHolding > 0;
+
     /// <summary>Speed at or below which the brake pedal turns into reverse.</summary>
     public float ReverseSpeedTreshold
     {
@@ -176,6 +180,9 @@ public sealed partial class RoverController
     public void StopNearBase() => _stop = true;
 
     public void SetCrushed() => OnRoverCrushed?.Invoke();
+
+    /// <summary>A stop's braking area took the rover in (true) or let it go (false).</summary>
+    public void HoldAtStop(bool held) => _stopsHolding = Math.Max(0, _stopsHolding + (held ? 1 : -1));
 
     public void Finish() => GameObject.SetActive(false);
 
@@ -246,7 +253,7 @@ public sealed partial class RoverController
                 break;
             case GameplayState.Play:
                 UpdateReverse();
-                SetMotorState(_horizontal, _turbo);
+                SetMotorState(CommandAtStop(_horizontal), _turbo);
                 if (_currentTurbo is { Disabled: false })
                 {
                     SetTurboState(_turbo);
@@ -257,7 +264,7 @@ public sealed partial class RoverController
 
     private void UpdateReverse()
     {
-        if (_horizontal >= 0)
+        if (_horizontal >= 0 || _stopsHolding > 0)
         {
             _isReversing = false;
             return;
@@ -268,6 +275,10 @@ public sealed partial class RoverController
             _isReversing = velocity.Length() <= _reverseSpeedTreshold || velocity.X < 0f;
         }
     }
+
+    /// <summary>Held by a stop, the rover brakes rather than back up or roll back into it; going forward is untouched.</summary>
+    private int CommandAtStop(int command) =>
+        _stopsHolding > 0 && command <= 0 && (command < 0 || Chassis.Velocity.X < 0f) ? -1 : command;
 
     private void SetMotorState(int value, bool turbo)
     {
