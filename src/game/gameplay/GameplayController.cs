@@ -4,6 +4,7 @@ using Regolith.LevelUI;
 using Regolith.Platform;
 using Regolith.Rover;
 using Regolith.Shell;
+using Regolith.World;
 
 namespace Regolith.Gameplay;
 
@@ -15,6 +16,9 @@ public sealed class GameplayController : Behaviour
     /// <summary>A run that ends this close to the finish counts as completed.</summary>
     public const int FinishTolerance = 3;
 
+    /// <summary>How far under the lowest point of the ground a rover has surely left it: the run then ends as crashed.</summary>
+    public const float FallDepth = 15f;
+
     private const float PauseWindowAnimationTime = 0.25f;
 
     private RoverInfo? _roverInfo;
@@ -22,6 +26,7 @@ public sealed class GameplayController : Behaviour
     private Vector3 _carStartPosition;
     private Vector3 _finishPosition;
     private CameraController? _targetCamera;
+    private TerrainController? _terrain;
     private UIBatteryLevelController? _uiBatteryLevelController;
     private UITachometerController? _uiTachometerController;
     private UITurboLevelController? _uiTurboController;
@@ -93,6 +98,9 @@ public sealed class GameplayController : Behaviour
         _uiTurboLight = turboLight;
         _uiTripController = trip;
     }
+
+    /// <summary>The ground the rover must not fall through.</summary>
+    public void SetTerrain(TerrainController terrain) => _terrain = terrain;
 
     /// <summary>The window that <see cref="Pause"/> opens.</summary>
     public void SetPauseWindow(UIPauseWindowController window) => _uiPauseWindowController = window;
@@ -172,6 +180,21 @@ public sealed class GameplayController : Behaviour
         Physics2D.Gravity = new Vector2(0f, _levelInfo.Gravity);
         SetUpRun();
         AnalyticsManager.LogEvent("StartLevel", "LevelName", _levelInfo.Id, "RoverName", _roverInfo.Id);
+    }
+
+    protected override void Update()
+    {
+        if (State != GameplayState.Play || _terrain == null || _roverController == null || _roverController.IsDestroyed)
+        {
+            return;
+        }
+        // A last guard: the stops keep the rover on the ground, but a rover that got past them would fall for ever.
+        var position = _roverController.GetPosition();
+        if (position.Y < _terrain.LowestGround - FallDepth)
+        {
+            Debug.LogWarning($"Rover fell below the ground at ({position.X:0.0}, {position.Y:0.0}), more than {FallDepth} under its lowest point; the run ends as crashed");
+            FinishGame(GameResult.Crashed);
+        }
     }
 
     private void SetUpRun()

@@ -74,13 +74,11 @@ public sealed class InputController : Behaviour
             _isBreak = false;
             Acceleration = 0;
             Tilt = 0;
+            // The pedals do nothing now, and the windows of the pause and the finish lie over them.
+            ShowPedals(false, false, false, false, false);
             return;
         }
-        _gasPedal?.SetPressed(_isGas);
-        _breakPedal?.SetPressed(_isBreak);
-        _backPedal?.SetPressed(_isBack);
-        _frwPedal?.SetPressed(_isForward);
-        _turboPedal?.SetPressed(_isTurbo);
+        ShowPedals(_isGas, _isBreak, _isBack, _isForward, _isTurbo);
         if (_isBreak)
         {
             Turbo = false;
@@ -97,5 +95,14 @@ public sealed class InputController : Behaviour
             Acceleration = _isGas ? 1 : 0;
         }
         Tilt = _isBack ? -1 : _isForward ? 1 : 0;
+    }
+
+    private void ShowPedals(bool gas, bool brake, bool back, bool forward, bool turbo)
+    {
+        _gasPedal?.SetPressed(gas);
+        _breakPedal?.SetPressed(brake);
+        _backPedal?.SetPressed(back);
+        _frwPedal?.SetPressed(forward);
+        _turboPedal?.SetPressed(turbo);
     }
 }

@@ -5,7 +5,10 @@ using Regolith.Platform;
 
 namespace Regolith.LevelUI;
 
-/// <summary>Base of the animated in-level windows: pop-in over a dimmed backdrop on unscaled time.</summary>
+/// <summary>
+/// Base of the animated in-level windows: pop-in over a dimmed backdrop on unscaled time. Keys held when
+/// a window opens or closes are let go: they must be pressed again before they press anything.
+/// </summary>
 public class UIGameplayWindowController : Behaviour
 {
     private const float BackdropAlpha = 0.33f;
@@ -35,6 +38,7 @@ public class UIGameplayWindowController : Behaviour
         _animationTime = animationTime;
         Lock();
         StopAnimations();
+        EventSystem.Current.CancelKeyPresses();
         if (_inner != null)
         {
             _inner.Transform.LocalScale = Vector3.Zero;
@@ -55,6 +59,8 @@ public class UIGameplayWindowController : Behaviour
         }
         Lock();
         StopAnimations();
+        // A key pressed while the window was up was meant for the window, not for the pedal under it.
+        EventSystem.Current.CancelKeyPresses();
         if (_background != null)
         {
             Tween.Alpha(_background.GameObject, 0f, _animationTime).SetIgnoreTimeScale(true);

@@ -67,6 +67,8 @@ public sealed class UIResultWindowController : Behaviour
         {
             _titleText.Color = color;
         }
+        // Keys held through the end of the run press nothing under the window, its own button included.
+        EventSystem.Current.CancelKeyPresses();
         GameObject.SetActive(true);
         ProgressManager.Instance.GiveCurrency("Credit", earnedCredits);
         var levelId = GameplayContext.Instance.SelectedLevel?.Id ?? "";

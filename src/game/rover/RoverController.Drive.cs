@@ -8,8 +8,14 @@ namespace Regolith.Rover;
 /// <summary>The run side: pedals to motor commands, turbo and stabilizer, drains, distance, engine speed and the upside-down watch.</summary>
 public sealed partial class RoverController
 {
-    /// <summary>Seconds a rover must lie still on its back or side before it counts as crashed.</summary>
+    /// <summary>Seconds a rover must lie on its back or side before it counts as crashed.</summary>
     public const float CrushSeconds = 2f;
+
+    /// <summary>Degrees a rover on its back may turn and still count as lying there.</summary>
+    public const float CrushTurnDegrees = 45f;
+
+    /// <summary>How far a rover on its back may shift and still count as lying there: about half its length.</summary>
+    public const float CrushDrift = 1.5f;
 
     private const float TurboSpeedFactor = 3f;
 
@@ -30,11 +36,11 @@ public sealed partial class RoverController
     private float _engineSoundPitchMin = 0.8f;
     private float _engineSoundPitchMax = 2.5f;
     private bool _floatVolumeForEngine;
-    private float _crushVelocityTreshold = 0.05f;
     private bool _stop;
     private Vector2 _p1;
     private Vector2 _p2;
     private Coroutine? _upsideDownWatch;
+    private int _stopsHolding;
 
     public event Action<float>? OnBatteryChanged;
 
@@ -135,6 +141,9 @@ public sealed partial class RoverController
 
     public bool IsReversing => _isReversing;
 
+    /// <summary>In front of a stop: backing up and rolling back brake instead.</summary>
+    public bool IsHeldByStop => _stopsHolding > 0;
+
     /// <summary>Speed at or below which the brake pedal turns into reverse.</summary>
     public float ReverseSpeedTreshold
     {
@@ -176,6 +185,9 @@ public sealed partial class RoverController
     public void StopNearBase() => _stop = true;
 
     public void SetCrushed() => OnRoverCrushed?.Invoke();
+
+    /// <summary>A stop's braking area took the rover in (true) or let it go (false).</summary>
+    public void HoldAtStop(bool held) => _stopsHolding = Math.Max(0, _stopsHolding + (held ? 1 : -1));
 
     public void Finish() => GameObject.SetActive(false);
 
@@ -246,7 +258,7 @@ public sealed partial class RoverController
                 break;
             case GameplayState.Play:
                 UpdateReverse();
-                SetMotorState(_horizontal, _turbo);
+                SetMotorState(CommandAtStop(_horizontal), _turbo);
                 if (_currentTurbo is { Disabled: false })
                 {
                     SetTurboState(_turbo);
@@ -257,7 +269,7 @@ public sealed partial class RoverController
 
     private void UpdateReverse()
     {
-        if (_horizontal >= 0)
+        if (_horizontal >= 0 || _stopsHolding > 0)
         {
             _isReversing = false;
             return;
@@ -268,6 +280,10 @@ public sealed partial class RoverController
             _isReversing = velocity.Length() <= _reverseSpeedTreshold || velocity.X < 0f;
         }
     }
+
+    /// <summary>Held by a stop, the rover brakes rather than back up or roll back into it; going forward is untouched.</summary>
+    private int CommandAtStop(int command) =>
+        _stopsHolding > 0 && command <= 0 && (command < 0 || Chassis.Velocity.X < 0f) ? -1 : command;
 
     private void SetMotorState(int value, bool turbo)
     {
@@ -341,15 +357,41 @@ public sealed partial class RoverController
         Rpm = target;
     }
 
+    /// <summary>
+    /// Ends the run once the rover has lain on its back or side for <see cref="CrushSeconds"/>. Wheels spinning
+    /// in the air shake the chassis however flat it lies, so its speed tells nothing; lying is staying turned
+    /// over without turning on by more than <see cref="CrushTurnDegrees"/> or getting further than
+    /// <see cref="CrushDrift"/> from where it lay down. A rover rolling over, or flying or sliding
+    /// upside down, starts the count again.
+    /// </summary>
     private IEnumerator CheckUpsideDown()
     {
         var timer = 0f;
         var body = Chassis;
+        var lying = false;
+        var lyingAt = Vector2.Zero;
+        var lyingAngle = 0f;
         while (true)
         {
             // The physics counts whole turns (a rover that looped once reads 360), so the angle is taken modulo a turn.
             var angle = Mathf.DeltaAngle(0f, body.Rotation);
-            if (body.Velocity.Length() < _crushVelocityTreshold && (angle < -90f || angle > 90f))
+            if (angle is >= -90f and <= 90f)
+            {
+                lying = false;
+                timer = 0f;
+                yield return _uprightCheckInterval;
+                continue;
+            }
+            if (!lying
+                || MathF.Abs(Mathf.DeltaAngle(lyingAngle, angle)) > CrushTurnDegrees
+                || Vector2.Distance(lyingAt, body.Position) > CrushDrift)
+            {
+                lying = true;
+                lyingAt = body.Position;
+                lyingAngle = angle;
+                timer = 0f;
+            }
+            else
             {
                 timer += Time.DeltaTime;
                 if (timer >= CrushSeconds)
@@ -358,13 +400,8 @@ public sealed partial class RoverController
                     OnRoverCrushed?.Invoke();
                     yield break;
                 }
-                yield return null;
             }
-            else
-            {
-                timer = 0f;
-                yield return _uprightCheckInterval;
-            }
+            yield return null;
         }
     }
 }

@@ -168,6 +168,9 @@ public sealed partial class RoverController : Behaviour
 
     public AudioSource? EngineSource => _engineSource;
 
+    /// <summary>Whether the component belongs to this rover: its chassis or any part under it.</summary>
+    public bool Owns(Component part) => !IsDestroyed && part.Transform.IsChildOf(Transform);
+
     private Rigidbody2D Chassis => _body ??= GetComponent<Rigidbody2D>()
         ?? throw new InvalidOperationException($"Rover '{Name}' has no chassis body");
 

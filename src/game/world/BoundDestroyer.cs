@@ -22,6 +22,6 @@ public sealed class BoundDestroyer : Behaviour
     private static bool IsPartOfRover(Collider2D other)
     {
         var rover = RoverController.CurrentRover;
-        return rover != null && !rover.IsDestroyed && other.Transform.IsChildOf(rover.Transform);
+        return rover != null && rover.Owns(other);
     }
 }

@@ -7,20 +7,27 @@ namespace Regolith.World;
 /// <summary>Switches terrain chunks on ahead of the view and off behind it, and drags the bound along.</summary>
 public sealed class TerrainController : Behaviour
 {
+    public const float DefaultSpawnDistance = 25f;
+    public const float DefaultBoundDistance = 25f;
+
     public float TerrainMinHeight = 6f;
 
-    public float SpawnDistance = 25f;
+    public float SpawnDistance = DefaultSpawnDistance;
 
-    public float BoundDistance = 25f;
+    public float BoundDistance = DefaultBoundDistance;
 
     public GameObject? Bound;
 
     public List<TerrainChunk> Chunks = new();
 
     private int _currentChunkIndex;
+    private float _lowestGround = float.NaN;
 
     /// <summary>The newest active chunk.</summary>
     public int CurrentChunkIndex => _currentChunkIndex;
+
+    /// <summary>The lowest point of the ground's surface over all chunks, as built at set-up; NaN without chunks.</summary>
+    public float LowestGround => _lowestGround;
 
     public void ProcessTerrain(Vector3 playerPosition)
     {
@@ -64,6 +71,25 @@ public sealed class TerrainController : Behaviour
         }
         _currentChunkIndex = 0;
         EnableChunk(0);
+        _lowestGround = FindLowestGround();
+    }
+
+    private float FindLowestGround()
+    {
+        var lowest = float.NaN;
+        foreach (var chunk in Chunks)
+        {
+            var originY = chunk.Transform.Position.Y;
+            foreach (var point in chunk.SmoothedPath)
+            {
+                var y = originY + point.Y;
+                if (float.IsNaN(lowest) || y < lowest)
+                {
+                    lowest = y;
+                }
+            }
+        }
+        return lowest;
     }
 
     private void SetChunkActive(int index, bool value)

@@ -133,6 +133,42 @@ public sealed class MultiPointerTests : IDisposable
         Assert.Equal(SelectionState.Normal, _gas.CurrentState);
     }
 
+    [Fact]
+    public void A_cancelled_key_press_lets_go_without_a_click_and_presses_again_only_once_the_key_is_pressed_anew()
+    {
+        _host.PressKey(Key.Right);
+        _host.RunFrames(1);
+
+        EventSystem.Current.CancelKeyPresses();
+        Assert.Equal(SelectionState.Normal, _gas.CurrentState);
+        _host.RunFrames(3);
+        Assert.False(_gas.GetComponent<KeyPress>()!.IsHeld);
+        Assert.Equal(new[] { "gas:enter", "gas:down", "gas:up", "gas:exit" }, Events("gas:"));
+
+        _host.ReleaseKey(Key.Right);
+        _host.RunFrames(1);
+        _host.PressKey(Key.Right);
+        _host.RunFrames(1);
+        Assert.Equal(SelectionState.Pressed, _gas.CurrentState);
+        Assert.DoesNotContain("gas:click", _log);
+    }
+
+    [Fact]
+    public void A_key_waiting_under_a_cover_is_cancelled_too_and_presses_nothing_when_the_cover_goes()
+    {
+        var overlay = Box("pause window", _canvas.Transform, 0, 0, 1920, 1080, new Color(0, 0, 0, 0.5f));
+        _host.RunFrames(1);
+        _host.PressKey(Key.Right);
+        _host.RunFrames(1);
+
+        EventSystem.Current.CancelKeyPresses();
+        overlay.GameObject.SetActive(false);
+        _host.RunFrames(2);
+
+        Assert.Empty(Events("gas:"));
+        Assert.Equal(SelectionState.Normal, _gas.CurrentState);
+    }
+
     private Button Control(string name, float x, params Key[] keys)
     {
         var recorder = Recorded(name, _canvas.Transform, x, 700, 300, 300, _log);

@@ -109,19 +109,24 @@ public sealed class LevelRunTests : IDisposable
         Assert.True(level.Rover.BatteryLevel < battery);
         Assert.True(level.Rover.EngineSource!.IsPlaying);
 
-        // On its back and still: the watch needs 2 s of play, however long the pause between.
+        // On its back: the watch needs 2 s of play, however long the pause between.
         input.SetGas(false);
         var body = level.Rover.GetComponent<Rigidbody2D>()!;
         body.Transform.SetPositionAndRotation(level.Rover.GetPosition() + new System.Numerics.Vector3(0f, 2.5f, 0f), 180f);
-        // Still for a while, not just at the turn of a rock on its back.
-        var stillFrames = 0;
-        Assert.True(level.Host.RunUntil(() => (stillFrames = body.Velocity.Length() < 0.01f ? stillFrames + 1 : 0) >= 30, 900));
+        level.Host.RunSeconds(1f);
         level.Gameplay.Pause();
         level.Host.RunSeconds(5f);
         Assert.Null(level.Gameplay.Ending);
 
+        // At most 1 s of the watch ran before the pause, so at least 1 s more is needed.
         level.Gameplay.Continue();
-        Assert.True(level.Host.RunUntil(() => level.Gameplay.Ending != null, 300));
+        var frames = 0;
+        Assert.True(level.Host.RunUntil(() =>
+        {
+            frames++;
+            return level.Gameplay.Ending != null;
+        }, 180));
+        Assert.True(frames >= 60, $"ended {frames} frames after continuing");
         Assert.Equal(GameResult.Crashed, level.Gameplay.Ending);
     }
 

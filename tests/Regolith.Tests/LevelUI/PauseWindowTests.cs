@@ -9,6 +9,11 @@ namespace Regolith.Tests.LevelUI;
 
 public sealed class PauseWindowTests : IDisposable
 {
+    private static readonly string[] _pedals =
+    [
+        HudPedalsBuilder.GasName, HudPedalsBuilder.BrakeName, HudPedalsBuilder.TurboName, HudPedalsBuilder.TiltBackName, HudPedalsBuilder.TiltForwardName,
+    ];
+
     private readonly HudHost _hud = new();
 
     public void Dispose() => _hud.Dispose();
@@ -150,6 +155,106 @@ public sealed class PauseWindowTests : IDisposable
         Assert.False(Window.GameObject.ActiveSelf);
         Assert.Equal(0, InputController.Acceleration);
         Assert.False(_hud.Pedal(HudPedalsBuilder.GasName).Value);
+    }
+
+    public static TheoryData<Key, bool, bool, int, bool, int> KeysHeldThroughTheWindow => new()
+    {
+        // key, held since before the window opened (else pressed under it), continued by key (else by button),
+        // and what the key commands once pressed again
+        { Key.Right, true, false, 1, false, 0 },
+        { Key.Right, true, true, 1, false, 0 },
+        { Key.Right, false, false, 1, false, 0 },
+        { Key.Left, false, true, -1, false, 0 },
+        { Key.Space, true, false, 1, true, 0 },
+        { Key.Up, true, true, 0, false, -1 },
+        { Key.S, false, false, 0, false, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeysHeldThroughTheWindow))]
+    public void A_key_held_through_the_pause_window_presses_nothing_after_it_closes_until_it_is_pressed_again(
+        Key key, bool heldBefore, bool continueByKey, int acceleration, bool turbo, int tilt)
+    {
+        if (heldBefore)
+        {
+            _hud.Host.PressKey(key);
+            _hud.Host.RunFrames(2);
+            Assert.Equal((acceleration, turbo, tilt), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+        }
+        _hud.Host.TapKey(Key.Escape);
+        _hud.Host.RunSeconds(0.4f);
+        if (!heldBefore)
+        {
+            _hud.Host.PressKey(key);
+        }
+        _hud.Host.RunFrames(2);
+        Assert.All(_pedals, pedal => Assert.False(_hud.Pedal(pedal).Value, pedal));
+
+        if (continueByKey)
+        {
+            _hud.Host.TapKey(Key.Escape);
+        }
+        else
+        {
+            _hud.Host.Tap(HudWindowsBuilder.ContinueName);
+        }
+        _hud.Host.RunSeconds(0.5f);
+        Assert.False(Window.GameObject.ActiveSelf);
+        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal((0, false, 0), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+        Assert.All(_pedals, pedal => Assert.False(_hud.Pedal(pedal).Value, pedal));
+
+        _hud.Host.ReleaseKey(key);
+        _hud.Host.RunFrames(1);
+        _hud.Host.PressKey(key);
+        _hud.Host.RunFrames(2);
+        Assert.Equal((acceleration, turbo, tilt), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+    }
+
+    [Fact]
+    public void Pedals_held_when_a_window_opens_show_released_under_it()
+    {
+        var gas = _hud.Get<Image>(HudPedalsBuilder.GasName);
+        var turbo = _hud.Get<Image>(HudPedalsBuilder.TurboName);
+        _hud.Host.PressKey(Key.Right);
+        _hud.Host.PressKey(Key.Space);
+        _hud.Host.RunFrames(2);
+        Assert.Equal((HudPalette.GasPressed, HudPalette.TurboPressed), (gas.Color, turbo.Color));
+
+        _hud.Gameplay.Pause();
+        _hud.Host.RunSeconds(0.4f);
+        Assert.Equal((HudPalette.PedalIdle, HudPalette.PedalIdle), (gas.Color, turbo.Color));
+        _hud.Host.Tap(HudWindowsBuilder.ContinueName);
+        _hud.Host.RunSeconds(0.5f);
+
+        _hud.Host.ReleaseKey(Key.Right);
+        _hud.Host.ReleaseKey(Key.Space);
+        _hud.Host.RunFrames(1);
+        _hud.Host.PressKey(Key.Right);
+        _hud.Host.RunFrames(2);
+        Assert.Equal(HudPalette.GasPressed, gas.Color);
+        GameplayController.State = GameplayState.Finised;
+        _hud.Hud.ResultWindow.Show(10, 5, GameResult.Crashed);
+        _hud.Host.RunFrames(2);
+        Assert.Equal(HudPalette.PedalIdle, gas.Color);
+        Assert.False(_hud.Host.Find(HudPedalsBuilder.GasName)!.GetComponent<UIPedalButton>()!.IsHeld);
+    }
+
+    [Fact]
+    public void Gas_held_through_the_fade_of_a_restart_drives_once_the_fade_is_gone()
+    {
+        _hud.Gameplay.Pause();
+        _hud.Host.RunSeconds(0.4f);
+        var first = _hud.Gameplay;
+        _hud.Host.Tap(HudWindowsBuilder.RestartName);
+        _hud.Host.PressKey(Key.Right);
+        _hud.Host.RunFrames(2);
+        Assert.Equal(0, InputController.Acceleration);
+
+        Assert.True(_hud.Host.RunUntil(() => _hud.Gameplay != first && !SceneLoader.Instance.InProgress));
+        _hud.Host.RunFrames(2);
+        Assert.Equal(1, InputController.Acceleration);
+        Assert.True(_hud.Pedal(HudPedalsBuilder.GasName).Value);
     }
 
     [Fact]

@@ -89,6 +89,7 @@ public sealed class LevelLayoutTests : IDisposable
         { "null", "is malformed" },
         { "{ \"StartPosition\": [10, 0, 0], \"FinishPosition\": [5, 0, 0] }", "is malformed" },
         { Layout("\"SkyTop\": \"blue\""), "is malformed" },
+        { "{ \"StartPosition\": [0, 1, 0], \"FinishPosition\": [100, 0, 0], \"Terrain\": { \"ChunkWidth\": 40 } }", "too short to keep ground under the trailing stop" },
         { Layout("\"Stars\": 0.5, \"Layers\": [{ \"Kind\": \"Castles\" }]"), "is malformed" },
     };
 

@@ -55,12 +55,13 @@ public static class LevelSceneBuilder
             return null;
         }
         var camera = BuildCamera(layout);
-        LevelWorldBuilder.Build(layout);
+        var world = LevelWorldBuilder.Build(layout);
 
         var controllerObject = new GameObject(ControllerName);
         var input = controllerObject.AddComponent<InputController>();
         var gameplay = controllerObject.AddComponent<GameplayController>();
         gameplay.Configure(rover, level, layout.StartPosition, layout.FinishPosition, camera);
+        gameplay.SetTerrain(world.Terrain);
 
         var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
         gameplay.SetGauges(hud.Battery, hud.Ammo, hud.Tachometer, hud.Turbo, hud.EnergyLight, hud.TurboLight, hud.Trip);

@@ -4,11 +4,21 @@ using Regolith.World;
 
 namespace Regolith.Content.Levels;
 
-/// <summary>The terrain of a level: its chunks in a row, the bound that trails the view and the controller that streams them.</summary>
+/// <summary>
+/// The terrain of a level: its chunks in a row, the bound that trails the view, the controller that
+/// streams them, and the two stops that keep the rover on ground that is on: one at the ground's left
+/// end, one riding at the back of the bound.
+/// </summary>
 internal static class TerrainBuilder
 {
     public const float BoundWidth = 4f;
     public const float BoundHeight = 400f;
+    public const string StartStopName = "Start Stop";
+    public const string BoundStopName = "Bound Stop";
+    public const float StopWidth = 1f;
+
+    /// <summary>Width of the area in front of a stop in which the rover brakes: a fast rover on a light world stops within it.</summary>
+    public const float StopBrakeArea = 8f;
 
     public static TerrainController Build(LevelLayout layout)
     {
@@ -30,7 +40,11 @@ internal static class TerrainBuilder
         {
             Decorate(chunk, terrainLayout, decorations, start, finish);
         }
-        controller.Bound = BuildBound(start - controller.BoundDistance);
+        // Frictionless, so wheels spinning against a stop cannot climb it, and dead, so nothing bounces off it.
+        var stopMaterial = new PhysicsMaterial2D("Stop", 0f, 0f);
+        controller.Bound = BuildBound(start - controller.BoundDistance, stopMaterial);
+        var startStop = BuildStop(StartStopName, root.Transform, stopMaterial);
+        startStop.Transform.Position = new Vector3(terrainLayout.StartX + StopWidth * 0.5f, 0f, 0f);
         return controller;
     }
 
@@ -94,7 +108,7 @@ internal static class TerrainBuilder
         }
     }
 
-    private static GameObject BuildBound(float x)
+    private static GameObject BuildBound(float x, PhysicsMaterial2D stopMaterial)
     {
         var bound = new GameObject("Bound");
         bound.Transform.Position = new Vector3(x, 0f, 0f);
@@ -102,6 +116,25 @@ internal static class TerrainBuilder
         area.Size = new Vector2(BoundWidth, BoundHeight);
         area.IsTrigger = true;
         bound.AddComponent<BoundDestroyer>();
+        // At the back of the trigger: whatever the bound sweeps over enters the trigger and is cleared
+        // before it could meet the stop, while the rover, which the trigger lets be, is held by it.
+        var stop = BuildStop(BoundStopName, bound.Transform, stopMaterial);
+        stop.Transform.LocalPosition = new Vector3((StopWidth - BoundWidth) * 0.5f, 0f, 0f);
         return bound;
+    }
+
+    private static GameObject BuildStop(string name, Transform parent, PhysicsMaterial2D material)
+    {
+        var stop = new GameObject(name);
+        stop.Transform.SetParent(parent, worldPositionStays: false);
+        var wall = stop.AddComponent<BoxCollider2D>();
+        wall.Size = new Vector2(StopWidth, BoundHeight);
+        wall.SharedMaterial = material;
+        var area = stop.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(StopBrakeArea, BoundHeight);
+        area.Offset = new Vector2((StopWidth + StopBrakeArea) * 0.5f, 0f);
+        area.IsTrigger = true;
+        stop.AddComponent<RoverStop>();
+        return stop;
     }
 }

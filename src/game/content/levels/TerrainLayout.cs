@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.World;
 
 namespace Regolith.Content.Levels;
 
@@ -73,6 +74,12 @@ public sealed class TerrainLayout
         if (ChunkWidth <= 0f || PointSpacing <= 0f || PointSpacing > ChunkWidth)
         {
             return "the chunk width or point spacing is not usable";
+        }
+        // The bound trails the view by its distance and a chunk goes off once the view nears the one after
+        // next: only chunks this wide keep ground that is on under the stop riding on the bound.
+        if (ChunkWidth < TerrainController.DefaultSpawnDistance + TerrainController.DefaultBoundDistance + TerrainBuilder.BoundWidth)
+        {
+            return "the chunks are too short to keep ground under the trailing stop";
         }
         if (StartX >= startX)
         {

@@ -33,6 +33,32 @@ public sealed class EventSystem : EngineSystem
 
     protected override void JoinPhases() => RunIn(FramePhase.UIEvents, Process);
 
+    /// <summary>
+    /// Lets go, without a click, of every control that keys hold down or wait to press, as a window does
+    /// when it opens over them or closes: the keys held now press nothing until they are released and
+    /// pressed again. A cover that only passes (a fade) leaves them be, and they press once it is gone.
+    /// </summary>
+    public void CancelKeyPresses()
+    {
+        for (var i = 0; i < _keyPresses.Count; i++)
+        {
+            var keyPress = _keyPresses[i];
+            var p = keyPress.Pointer;
+            p.WaitsForUncover = false;
+            p.WaitsForKeyUp = keyPress.AnyKeyHeld();
+            if (p.IsPressed)
+            {
+                var counted = !p.Ignored;
+                p.EligibleForClick = false;
+                Release(p, null);
+                if (counted)
+                {
+                    SetHover(p, null);
+                }
+            }
+        }
+    }
+
     internal int NextPointerId() => _nextPointerId++;
 
     internal void Add(KeyPress keyPress) => _keyPresses.Add(keyPress);
@@ -98,6 +124,14 @@ public sealed class EventSystem : EngineSystem
     {
         var p = keyPress.Pointer;
         var held = keyPress.AnyKeyHeld();
+        if (p.WaitsForKeyUp)
+        {
+            if (held)
+            {
+                return;
+            }
+            p.WaitsForKeyUp = false;
+        }
         if (held == p.IsPressed && !(held && p.WaitsForUncover))
         {
             return;

@@ -66,5 +66,8 @@ public sealed class PointerEventData
     /// <summary>A key-held pointer whose control was covered when the key went down: it presses once the control is uncovered.</summary>
     internal bool WaitsForUncover { get; set; }
 
+    /// <summary>A key-held pointer whose press was cancelled: its keys press nothing until they have been let go.</summary>
+    internal bool WaitsForKeyUp { get; set; }
+
     internal List<GameObject> HoveredList => _hovered;
 }
