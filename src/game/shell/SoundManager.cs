@@ -32,6 +32,8 @@ public sealed class SoundManager : Behaviour
     private AudioSource? _musicSource;
     private AudioClip? _buttonClickSound;
     private Coroutine? _changeMusicRoutine;
+    private List<AudioClip>? _wantedMusic;
+    private bool _takingGameMusic;
     private bool _initialized;
 
     public static SoundManager Instance
@@ -196,6 +198,14 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake() => Initialize();
 
+    protected override void Update()
+    {
+        if (_takingGameMusic)
+        {
+            TakeGameMusic();
+        }
+    }
+
     protected override void OnDestroy()
     {
         SceneManager.SceneLoaded -= OnSceneLoaded;
@@ -232,15 +242,28 @@ public sealed class SoundManager : Behaviour
         SceneManager.SceneLoaded += OnSceneLoaded;
     }
 
-    // The game's own clips and scene lists, for a manager that no scene configured.
+    // The game's own clips and scene lists, for a manager that no scene configured. The pieces of music
+    // take a while to make on the worker threads: each joins its list once made, so no frame waits for them.
     private void UseGameSounds()
     {
         GameSounds.Prepare();
         _buttonClickSound = GameSounds.ButtonClick;
         _menuScenesList.AddRange(SoundScenes.MenuScenes);
         _levelsScenesList.AddRange(SoundScenes.LevelScenes);
-        _menuMusicList.AddRange(GameSounds.MenuMusic);
-        _levelsMusicList.AddRange(GameSounds.LevelMusic);
+        _takingGameMusic = true;
+        TakeGameMusic();
+    }
+
+    private void TakeGameMusic()
+    {
+        var menu = GameSounds.TakeMadeMenuMusic(_menuMusicList);
+        var level = GameSounds.TakeMadeLevelMusic(_levelsMusicList);
+        _takingGameMusic = !(menu && level);
+        if (_wantedMusic is { Count: > 0 } wanted)
+        {
+            _wantedMusic = null;
+            PlayMusicFrom(wanted);
+        }
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
@@ -255,10 +278,17 @@ public sealed class SoundManager : Behaviour
         }
     }
 
-    // Moving between two scenes of the same kind keeps the piece going.
+    // Moving between two scenes of the same kind keeps the piece going. A kind with no piece made yet
+    // starts when its first piece is.
     private void PlayMusicFrom(List<AudioClip> pieces)
     {
-        if (pieces.Count == 0 || (_musicSource?.Clip is { } current && pieces.Contains(current)))
+        if (pieces.Count == 0)
+        {
+            _wantedMusic = _takingGameMusic ? pieces : null;
+            return;
+        }
+        _wantedMusic = null;
+        if (_musicSource?.Clip is { } current && pieces.Contains(current))
         {
             return;
         }

@@ -17,7 +17,9 @@ public sealed class SoundManagerTests : IDisposable
         {
             SceneManager.Register(scene, _ => { });
         }
-        // The game makes its sound service before the first scene, so that scene's music starts.
+        // The pieces are made on worker threads; made beforehand, every scene's music starts at once.
+        _ = GameSounds.MenuMusic;
+        _ = GameSounds.LevelMusic;
         _ = SoundManager.Instance;
     }
 

@@ -49,6 +49,12 @@ public static class GameSounds
     /// <summary>Seamless loops for the level scenes.</summary>
     public static IReadOnlyList<AudioClip> LevelMusic => Values(_levelMusic);
 
+    /// <summary>Adds the menu pieces made so far that <paramref name="into"/> lacks, without waiting; true once all are made.</summary>
+    public static bool TakeMadeMenuMusic(List<AudioClip> into) => TakeMade(_menuMusic, into);
+
+    /// <summary>Adds the level pieces made so far that <paramref name="into"/> lacks, without waiting; true once all are made.</summary>
+    public static bool TakeMadeLevelMusic(List<AudioClip> into) => TakeMade(_levelMusic, into);
+
     /// <summary>Every effect clip (not the music), for checks and previews.</summary>
     public static IReadOnlyList<AudioClip> Effects =>
         new[] { ButtonClick, EngineLoop, Crash, EnemyHit, BreakableCrack, GunShot, TurboWhoosh, PickupChime, WinJingle, LoseSting };
@@ -86,6 +92,23 @@ public static class GameSounds
             values[i] = clips[i].Value;
         }
         return values;
+    }
+
+    private static bool TakeMade(Lazy<AudioClip>[] clips, List<AudioClip> into)
+    {
+        var all = true;
+        foreach (var clip in clips)
+        {
+            if (!clip.IsValueCreated)
+            {
+                all = false;
+            }
+            else if (!into.Contains(clip.Value))
+            {
+                into.Add(clip.Value);
+            }
+        }
+        return all;
     }
 
     private static void Warm(Lazy<AudioClip> clip) => ThreadPool.QueueUserWorkItem(static c =>
