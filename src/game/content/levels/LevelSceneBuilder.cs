@@ -49,6 +49,7 @@ public static class LevelSceneBuilder
             Debug.LogError($"Level scene '{levelId}' cannot be built: its level, rover or layout is missing");
             return null;
         }
+        LevelArtCache.Use(levelId);
         var camera = BuildCamera(layout);
         LevelWorldBuilder.Build(layout);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Regolith.Platform;
 using Regolith.World;
 
@@ -16,8 +17,9 @@ internal static class TerrainBuilder
         var start = layout.StartPosition.X;
         var finish = layout.FinishPosition.X;
         var root = new GameObject("Terrain");
-        var fill = GroundArt.PaintFill(terrainLayout.Ground, terrainLayout.Seed);
-        var surface = GroundArt.PaintSurface(terrainLayout.Ground, terrainLayout.Seed);
+        var style = GroundKey(terrainLayout);
+        var fill = LevelArtCache.GetOrPaint("fill " + style, () => GroundArt.PaintFill(terrainLayout.Ground, terrainLayout.Seed));
+        var surface = LevelArtCache.GetOrPaint("surface " + style, () => GroundArt.PaintSurface(terrainLayout.Ground, terrainLayout.Seed));
         var controller = root.AddComponent<TerrainController>();
         var count = terrainLayout.ChunkCount(finish);
         for (var i = 0; i < count; i++)
@@ -25,7 +27,7 @@ internal static class TerrainBuilder
             controller.Chunks.Add(BuildChunk(root.Transform, terrainLayout, i, count, start, finish, fill, surface));
         }
         // Made after every chunk so that they draw over all fills and under the surface strips.
-        var decorations = DecorationArt.Paint(terrainLayout.Ground, terrainLayout.Seed);
+        var decorations = DecorationArt.Paint(terrainLayout.Ground, terrainLayout.Seed, style);
         foreach (var chunk in controller.Chunks)
         {
             Decorate(chunk, terrainLayout, decorations, start, finish);
@@ -33,6 +35,10 @@ internal static class TerrainBuilder
         controller.Bound = BuildBound(start - controller.BoundDistance);
         return controller;
     }
+
+    /// <summary>Everything the ground's pictures are painted from.</summary>
+    internal static string GroundKey(TerrainLayout layout) =>
+        layout.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + JsonSerializer.Serialize(layout.Ground, LevelLayoutJsonContext.Default.GroundStyle);
 
     private static TerrainChunk BuildChunk(Transform parent, TerrainLayout layout, int index, int count, float start, float finish, Texture2D fill, Texture2D surface)
     {
