@@ -32,6 +32,8 @@ public sealed class SoundManager : Behaviour
     private AudioSource? _musicSource;
     private AudioClip? _buttonClickSound;
     private Coroutine? _changeMusicRoutine;
+    private IReadOnlyList<Lazy<AudioClip>> _comingMenuMusic = [];
+    private IReadOnlyList<Lazy<AudioClip>> _comingLevelMusic = [];
     private List<AudioClip>? _wantedMusic;
     private bool _takingGameMusic;
     private bool _initialized;
@@ -242,28 +244,57 @@ public sealed class SoundManager : Behaviour
         SceneManager.SceneLoaded += OnSceneLoaded;
     }
 
+    /// <summary>
+    /// Music still being made: each piece joins its list once made, without waiting for it, and a scene
+    /// that found no piece of its kind starts the first one made.
+    /// </summary>
+    internal void TakeMusicWhenMade(IReadOnlyList<Lazy<AudioClip>> menu, IReadOnlyList<Lazy<AudioClip>> level)
+    {
+        _comingMenuMusic = menu;
+        _comingLevelMusic = level;
+        _takingGameMusic = true;
+        TakeGameMusic();
+    }
+
     // The game's own clips and scene lists, for a manager that no scene configured. The pieces of music
-    // take a while to make on the worker threads: each joins its list once made, so no frame waits for them.
+    // take a while to make on the worker threads; no frame waits for them.
     private void UseGameSounds()
     {
         GameSounds.Prepare();
         _buttonClickSound = GameSounds.ButtonClick;
         _menuScenesList.AddRange(SoundScenes.MenuScenes);
         _levelsScenesList.AddRange(SoundScenes.LevelScenes);
-        _takingGameMusic = true;
-        TakeGameMusic();
+        TakeMusicWhenMade(GameSounds.MenuPieces, GameSounds.LevelPieces);
     }
 
     private void TakeGameMusic()
     {
-        var menu = GameSounds.TakeMadeMenuMusic(_menuMusicList);
-        var level = GameSounds.TakeMadeLevelMusic(_levelsMusicList);
+        var menu = TakeMade(_comingMenuMusic, _menuMusicList);
+        var level = TakeMade(_comingLevelMusic, _levelsMusicList);
         _takingGameMusic = !(menu && level);
         if (_wantedMusic is { Count: > 0 } wanted)
         {
             _wantedMusic = null;
             PlayMusicFrom(wanted);
         }
+    }
+
+    /// <summary>Adds the pieces made so far that the list lacks; true once all are made.</summary>
+    private static bool TakeMade(IReadOnlyList<Lazy<AudioClip>> pieces, List<AudioClip> into)
+    {
+        var all = true;
+        foreach (var piece in pieces)
+        {
+            if (!piece.IsValueCreated)
+            {
+                all = false;
+            }
+            else if (!into.Contains(piece.Value))
+            {
+                into.Add(piece.Value);
+            }
+        }
+        return all;
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)

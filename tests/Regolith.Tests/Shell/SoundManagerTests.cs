@@ -99,6 +99,32 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Music_still_being_made_joins_when_made_and_a_scene_that_found_none_starts_the_first_piece_made()
+    {
+        var manager = new GameObject("Scene Sound").AddComponent<SoundManager>();
+        manager.MenuScenesList.Add("LevelsMenu");
+        var menuPiece = new Lazy<AudioClip>(() => _blip);
+        var levelPiece = new Lazy<AudioClip>(() => _beep);
+        manager.TakeMusicWhenMade([menuPiece], [levelPiece]);
+
+        _host.LoadScene("LevelsMenu");
+        _host.RunFrames(5);
+        Assert.Empty(manager.MenuMusicList);
+        Assert.Null(manager.MusicSource!.Clip);
+
+        _ = menuPiece.Value;
+        _host.RunFrames(1);
+        Assert.Equal([_blip], manager.MenuMusicList);
+        Assert.Same(_blip, manager.MusicSource.Clip);
+        Assert.True(manager.MusicSource.IsPlaying);
+
+        _ = levelPiece.Value;
+        _host.RunFrames(1);
+        Assert.Equal([_beep], manager.LevelsMusicList);
+        Assert.Same(_blip, manager.MusicSource.Clip);
+    }
+
+    [Fact]
     public void The_fade_runs_on_game_time_and_stands_still_while_the_game_is_paused()
     {
         _host.LoadScene("LevelsMenu");

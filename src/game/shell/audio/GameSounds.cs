@@ -49,11 +49,11 @@ public static class GameSounds
     /// <summary>Seamless loops for the level scenes.</summary>
     public static IReadOnlyList<AudioClip> LevelMusic => Values(_levelMusic);
 
-    /// <summary>Adds the menu pieces made so far that <paramref name="into"/> lacks, without waiting; true once all are made.</summary>
-    public static bool TakeMadeMenuMusic(List<AudioClip> into) => TakeMade(_menuMusic, into);
+    /// <summary>The menu pieces, made or still being made.</summary>
+    internal static IReadOnlyList<Lazy<AudioClip>> MenuPieces => _menuMusic;
 
-    /// <summary>Adds the level pieces made so far that <paramref name="into"/> lacks, without waiting; true once all are made.</summary>
-    public static bool TakeMadeLevelMusic(List<AudioClip> into) => TakeMade(_levelMusic, into);
+    /// <summary>The level pieces, made or still being made.</summary>
+    internal static IReadOnlyList<Lazy<AudioClip>> LevelPieces => _levelMusic;
 
     /// <summary>Every effect clip (not the music), for checks and previews.</summary>
     public static IReadOnlyList<AudioClip> Effects =>
@@ -92,23 +92,6 @@ public static class GameSounds
             values[i] = clips[i].Value;
         }
         return values;
-    }
-
-    private static bool TakeMade(Lazy<AudioClip>[] clips, List<AudioClip> into)
-    {
-        var all = true;
-        foreach (var clip in clips)
-        {
-            if (!clip.IsValueCreated)
-            {
-                all = false;
-            }
-            else if (!into.Contains(clip.Value))
-            {
-                into.Add(clip.Value);
-            }
-        }
-        return all;
     }
 
     private static void Warm(Lazy<AudioClip> clip) => ThreadPool.QueueUserWorkItem(static c =>
