@@ -36,6 +36,7 @@ public sealed class SoundManager : Behaviour
     private IReadOnlyList<Lazy<AudioClip>> _comingLevelMusic = [];
     private List<AudioClip>? _wantedMusic;
     private bool _takingGameMusic;
+    private int _makeSoundsAfterFrame = -1;
     private bool _initialized;
 
     public static SoundManager Instance
@@ -202,6 +203,11 @@ public sealed class SoundManager : Behaviour
 
     protected override void Update()
     {
+        if (_makeSoundsAfterFrame >= 0 && Time.FrameCount > _makeSoundsAfterFrame)
+        {
+            _makeSoundsAfterFrame = -1;
+            GameSounds.Prepare();
+        }
         if (_takingGameMusic)
         {
             TakeGameMusic();
@@ -257,10 +263,11 @@ public sealed class SoundManager : Behaviour
     }
 
     // The game's own clips and scene lists, for a manager that no scene configured. The pieces of music
-    // take a while to make on the worker threads; no frame waits for them.
+    // take a while to make on the worker threads; no frame waits for them, and they start once the
+    // frame after the manager's first is on the screen, so they never hold up the first picture.
     private void UseGameSounds()
     {
-        GameSounds.Prepare();
+        _makeSoundsAfterFrame = Time.FrameCount + 1;
         _buttonClickSound = GameSounds.ButtonClick;
         _menuScenesList.AddRange(SoundScenes.MenuScenes);
         _levelsScenesList.AddRange(SoundScenes.LevelScenes);
