@@ -1,11 +1,12 @@
 using System.Collections;
+using System.Globalization;
 using Regolith.Platform;
 
 namespace Regolith.Shell;
 
 /// <summary>
 /// Start-up in the first scene: chooses the interface language, keeps the splash up for the splash time
-/// of real time, then asks the scene loader for the start-up scenes (the last one is shown).
+/// of real time counted from its first frame on the screen, then asks the scene loader for the start-up scenes (the last one is shown).
 /// </summary>
 public sealed class Apploader : Behaviour
 {
@@ -32,7 +33,12 @@ public sealed class Apploader : Behaviour
     {
         ChooseLanguage();
         yield return new WaitForEndOfFrame();
+        Debug.Log($"Splash shown at frame {Time.FrameCount}");
+        // The next frame begins once this one is on the screen: the splash time counts from there.
+        yield return null;
+        var shown = Time.RealtimeSinceStartup;
         yield return new WaitForSecondsRealtime(_splashTimeout);
+        Debug.Log($"Splash stayed {(Time.RealtimeSinceStartup - shown).ToString("0.00", CultureInfo.InvariantCulture)} s");
         SceneLoader.Instance.LoadLevels(_scenesToLoad, false);
     }
 

@@ -2,7 +2,6 @@ using Regolith.Content;
 using Regolith.Content.Rovers;
 using Regolith.Data;
 using Regolith.Platform;
-using Regolith.Shell.Audio;
 
 namespace Regolith.Shell;
 
@@ -26,7 +25,6 @@ public static class GameApp
         var engine = new Engine(backend);
         RoverTemplates.Register();
         LocalizedText.Source = Localization.GetText;
-        GameSounds.Prepare();
         engine.Quitting += static () => Debug.Log("Application quit");
         StartupSceneBuilder.Register();
         SceneManager.LoadScene(StartupSceneBuilder.SceneName);

@@ -31,6 +31,11 @@ public sealed class SoundManager : Behaviour
     private AudioSource? _musicSource;
     private AudioClip? _buttonClickSound;
     private Coroutine? _changeMusicRoutine;
+    private IReadOnlyList<Lazy<AudioClip>> _comingMenuMusic = [];
+    private IReadOnlyList<Lazy<AudioClip>> _comingLevelMusic = [];
+    private List<AudioClip>? _wantedMusic;
+    private bool _takingGameMusic;
+    private int _makeSoundsAfterFrame = -1;
     private bool _initialized;
 
     public static SoundManager Instance
@@ -195,6 +200,19 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake() => Initialize();
 
+    protected override void Update()
+    {
+        if (_makeSoundsAfterFrame >= 0 && Time.FrameCount > _makeSoundsAfterFrame)
+        {
+            _makeSoundsAfterFrame = -1;
+            GameSounds.Prepare();
+        }
+        if (_takingGameMusic)
+        {
+            TakeGameMusic();
+        }
+    }
+
     protected override void OnDestroy()
     {
         SceneManager.SceneLoaded -= OnSceneLoaded;
@@ -230,15 +248,58 @@ public sealed class SoundManager : Behaviour
         SceneManager.SceneLoaded += OnSceneLoaded;
     }
 
-    // The game's own clips and scene lists, for a manager that no scene configured.
+    /// <summary>
+    /// Music still being made: each piece joins its list once made, without waiting for it, and a scene
+    /// that found no piece of its kind starts the first one made.
+    /// </summary>
+    internal void TakeMusicWhenMade(IReadOnlyList<Lazy<AudioClip>> menu, IReadOnlyList<Lazy<AudioClip>> level)
+    {
+        _comingMenuMusic = menu;
+        _comingLevelMusic = level;
+        _takingGameMusic = true;
+        TakeGameMusic();
+    }
+
+    // The game's own clips and scene lists, for a manager that no scene configured. The pieces of music
+    // take a while to make on the worker threads; no frame waits for them, and they start once the
+    // frame after the manager's first is on the screen, so they never hold up the first picture.
     private void UseGameSounds()
     {
-        GameSounds.Prepare();
+        _makeSoundsAfterFrame = Time.FrameCount + 1;
         _buttonClickSound = GameSounds.ButtonClick;
         _menuScenesList.AddRange(SoundScenes.MenuScenes);
         _levelsScenesList.AddRange(SoundScenes.LevelScenes);
-        _menuMusicList.AddRange(GameSounds.MenuMusic);
-        _levelsMusicList.AddRange(GameSounds.LevelMusic);
+        TakeMusicWhenMade(GameSounds.MenuPieces, GameSounds.LevelPieces);
+    }
+
+    private void TakeGameMusic()
+    {
+        var menu = TakeMade(_comingMenuMusic, _menuMusicList);
+        var level = TakeMade(_comingLevelMusic, _levelsMusicList);
+        _takingGameMusic = !(menu && level);
+        if (_wantedMusic is { Count: > 0 } wanted)
+        {
+            _wantedMusic = null;
+            PlayMusicFrom(wanted);
+        }
+    }
+
+    /// <summary>Adds the pieces made so far that the list lacks; true once all are made.</summary>
+    private static bool TakeMade(IReadOnlyList<Lazy<AudioClip>> pieces, List<AudioClip> into)
+    {
+        var all = true;
+        foreach (var piece in pieces)
+        {
+            if (!piece.IsValueCreated)
+            {
+                all = false;
+            }
+            else if (!into.Contains(piece.Value))
+            {
+                into.Add(piece.Value);
+            }
+        }
+        return all;
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
@@ -253,10 +314,17 @@ public sealed class SoundManager : Behaviour
         }
     }
 
-    // Moving between two scenes of the same kind keeps the piece going.
+    // Moving between two scenes of the same kind keeps the piece going. A kind with no piece made yet
+    // starts when its first piece is.
     private void PlayMusicFrom(List<AudioClip> pieces)
     {
-        if (pieces.Count == 0 || (_musicSource?.Clip is { } current && pieces.Contains(current)))
+        if (pieces.Count == 0)
+        {
+            _wantedMusic = _takingGameMusic ? pieces : null;
+            return;
+        }
+        _wantedMusic = null;
+        if (_musicSource?.Clip is { } current && pieces.Contains(current))
         {
             return;
         }

@@ -7,12 +7,16 @@ public sealed class HeadlessGraphics : IGraphics
 {
     private readonly List<DrawCall> _calls = new();
     private readonly List<string> _captures = new();
+    private readonly HashSet<HeadlessTexture> _loaded = new();
     private bool _inWorld;
 
     public Color LastClear { get; private set; }
 
     /// <summary>The calls since the current frame began drawing.</summary>
     public IReadOnlyList<DrawCall> Calls => _calls;
+
+    /// <summary>Textures that would have a GPU copy now: drawn at least once and not released since.</summary>
+    public int LoadedTextures => _loaded.Count;
 
     /// <summary>Every path a screen capture was asked for, oldest first.</summary>
     public IReadOnlyList<string> Captures => _captures;
@@ -31,6 +35,7 @@ public sealed class HeadlessGraphics : IGraphics
     {
         var min = Vector2.Min(Vector2.Min(topLeft, bottomLeft), Vector2.Min(bottomRight, topRight));
         var max = Vector2.Max(Vector2.Max(topLeft, bottomLeft), Vector2.Max(bottomRight, topRight));
+        Load(texture);
         _calls.Add(new DrawCall(DrawKind.Quad, texture, Rect.FromMinMax(min, max), color, 2, _inWorld));
     }
 
@@ -38,6 +43,7 @@ public sealed class HeadlessGraphics : IGraphics
         ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint, Rect localBounds)
     {
         var bounds = vertices.IsEmpty ? default : BoundsOf(vertices, localBounds, transform);
+        Load(texture);
         _calls.Add(new DrawCall(DrawKind.Triangles, texture, bounds, tint, triangles.Length / 3, _inWorld));
     }
 
@@ -55,6 +61,16 @@ public sealed class HeadlessGraphics : IGraphics
     {
         _captures.Add(path);
         return false;
+    }
+
+    private void Load(Texture2D? texture)
+    {
+        if (texture != null && texture.NativeHandle is not HeadlessTexture)
+        {
+            var copy = new HeadlessTexture(_loaded);
+            _loaded.Add(copy);
+            texture.NativeHandle = copy;
+        }
     }
 
     // Without rotation the box of the moved points is the moved box of the points, which the caller keeps.

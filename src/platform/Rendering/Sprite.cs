@@ -41,4 +41,11 @@ public sealed class Sprite
 
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize { get; }
+
+    /// <summary>Keeps the texture loaded across scene loads, for a sprite that a cache holds; see <see cref="Texture2D.Share"/>.</summary>
+    public Sprite Share()
+    {
+        Texture.Share();
+        return this;
+    }
 }

@@ -4,6 +4,7 @@ namespace Regolith.Platform;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
+    private readonly HashSet<Texture2D> _textures = new();
 
     internal Scene(string name, bool persistent = false)
     {
@@ -29,6 +30,20 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal void Own(Texture2D texture) => _textures.Add(texture);
+
+    internal void Disown(Texture2D texture) => _textures.Remove(texture);
+
+    /// <summary>Frees the GPU copies of the textures made for this scene and lets go of them.</summary>
+    internal void ReleaseTextures()
+    {
+        foreach (var texture in _textures)
+        {
+            texture.Release();
+        }
+        _textures.Clear();
+    }
 
     public override string ToString() => Name;
 }

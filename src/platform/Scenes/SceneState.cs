@@ -139,6 +139,7 @@ internal sealed class SceneState
                 _engine.DestroyImmediate(root);
             }
             _scratch.Clear();
+            scene.ReleaseTextures();
             scene.IsLoaded = false;
             _engine.NotifySceneUnloaded(scene);
         }

@@ -35,6 +35,27 @@ public sealed class TexturePainterTests
         Assert.Equal(new Color32(64, 64, 64, 255), painter.Texture.GetPixel(0, 1));
     }
 
+    [Theory]
+    [InlineData(6, 0.3f, 0.2f)]
+    [InlineData(12, 0.025f, 0.1f)]
+    public void A_glow_matches_its_circles_painted_one_by_one_and_a_circle_matches_the_shape_it_traces(int count, float step, float alpha)
+    {
+        var centre = new Vector2(20.3f, 18.7f);
+        var color = Color.FromHex("#E0A040").WithAlpha(alpha);
+        var glow = TexturePainter.Create(48, 40).Clear(Color.Blue).FillGlow(centre, 8f, count, step, color).Texture;
+        var circles = TexturePainter.Create(48, 40).Clear(Color.Blue);
+        for (var i = count; i >= 1; i--)
+        {
+            circles.FillCircle(centre, 8f * (1f + i * step), color);
+        }
+        // The circles one by one round to bytes after each; the glow rounds once.
+        AssertClose(circles.Texture, glow, count);
+
+        var ellipse = TexturePainter.Create(48, 40).FillEllipse(centre, new Vector2(11.2f, 11.2f), Color.White).Texture;
+        var circle = TexturePainter.Create(48, 40).FillCircle(centre, 11.2f, Color.White).Texture;
+        AssertClose(ellipse, circle, 1);
+    }
+
     [Fact]
     public void Outline_and_shadow_go_behind_the_painted_shape()
     {
@@ -71,5 +92,15 @@ public sealed class TexturePainterTests
             alphas[i] = pixels[i].A;
         }
         return alphas;
+    }
+
+    private static void AssertClose(Texture2D expected, Texture2D actual, int tolerance)
+    {
+        for (var i = 0; i < expected.Pixels.Length; i++)
+        {
+            var (e, a) = (expected.Pixels[i], actual.Pixels[i]);
+            var difference = Math.Max(Math.Max(Math.Abs(e.R - a.R), Math.Abs(e.G - a.G)), Math.Max(Math.Abs(e.B - a.B), Math.Abs(e.A - a.A)));
+            Assert.True(difference <= tolerance, $"pixel {i}: {e} against {a}");
+        }
     }
 }

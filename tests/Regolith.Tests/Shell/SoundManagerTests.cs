@@ -17,7 +17,9 @@ public sealed class SoundManagerTests : IDisposable
         {
             SceneManager.Register(scene, _ => { });
         }
-        // The game makes its sound service before the first scene, so that scene's music starts.
+        // The pieces are made on worker threads; made beforehand, every scene's music starts at once.
+        _ = GameSounds.MenuMusic;
+        _ = GameSounds.LevelMusic;
         _ = SoundManager.Instance;
     }
 
@@ -94,6 +96,32 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Same(voice, Assert.Single(_host.Audio.Voices));
         Assert.Equal(1f, voice.Volume);
         Assert.True(Music.Time > time);
+    }
+
+    [Fact]
+    public void Music_still_being_made_joins_when_made_and_a_scene_that_found_none_starts_the_first_piece_made()
+    {
+        var manager = new GameObject("Scene Sound").AddComponent<SoundManager>();
+        manager.MenuScenesList.Add("LevelsMenu");
+        var menuPiece = new Lazy<AudioClip>(() => _blip);
+        var levelPiece = new Lazy<AudioClip>(() => _beep);
+        manager.TakeMusicWhenMade([menuPiece], [levelPiece]);
+
+        _host.LoadScene("LevelsMenu");
+        _host.RunFrames(5);
+        Assert.Empty(manager.MenuMusicList);
+        Assert.Null(manager.MusicSource!.Clip);
+
+        _ = menuPiece.Value;
+        _host.RunFrames(1);
+        Assert.Equal([_blip], manager.MenuMusicList);
+        Assert.Same(_blip, manager.MusicSource.Clip);
+        Assert.True(manager.MusicSource.IsPlaying);
+
+        _ = levelPiece.Value;
+        _host.RunFrames(1);
+        Assert.Equal([_beep], manager.LevelsMusicList);
+        Assert.Same(_blip, manager.MusicSource.Clip);
     }
 
     [Fact]

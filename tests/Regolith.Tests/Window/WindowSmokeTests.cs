@@ -1,3 +1,6 @@
+using System.Globalization;
+using Regolith.Shell;
+
 namespace Regolith.Tests.Window;
 
 /// <summary>The built game in a real window: it shows a picture, and closes cleanly however it is asked to.</summary>
@@ -27,6 +30,31 @@ public sealed class WindowSmokeTests(XDisplayFixture display) : IClassFixture<XD
         Assert.Equal(0, game.WaitForExit(_exitTimeout));
         AssertCleanLog(game);
     }
+
+    [WindowFact]
+    public void The_splash_is_drawn_in_the_first_frame_and_stays_for_its_whole_time_from_there()
+    {
+        using var game = new GameProcess(display.Name);
+        var window = game.WaitForWindow(_windowTimeout);
+
+        var shown = game.WaitForLogLine("Splash shown at frame", _windowTimeout);
+        Assert.True(shown != null, $"The splash never reported being shown\n{game.Output}");
+        var picture = Path.Combine(game.DataFolder, "splash.png");
+        var colours = game.CaptureColours(window, picture);
+        var stayed = game.WaitForLogLine("Splash stayed", _windowTimeout);
+
+        Assert.EndsWith("Splash shown at frame 1", shown);
+        Assert.True(colours >= 100, $"Right after its first frame the window shows only {colours} colours\n{game.Output}");
+        Assert.True(stayed != null, $"The splash never ended\n{game.Output}");
+        var seconds = float.Parse(stayed.Split(' ')[^2], CultureInfo.InvariantCulture);
+        Assert.True(seconds >= Apploader.DefaultSplashTimeout, stayed);
+        // The log's own clock: a stalled first frame counted against the splash would shorten this.
+        var onScreen = LoggedAt(stayed) - LoggedAt(shown);
+        Assert.True(onScreen.TotalSeconds >= Apploader.DefaultSplashTimeout, $"The splash was on screen for {onScreen.TotalSeconds:0.00} s");
+    }
+
+    private static DateTime LoggedAt(string line) =>
+        DateTime.ParseExact(line[..23], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
     [WindowTheory]
     [InlineData(15)]

@@ -87,10 +87,7 @@ internal static class BackdropArt
         var shade = LayoutColors.Parse(body.ShadeColor);
         if (body.Kind == "Sun")
         {
-            for (var i = 48; i >= 1; i--)
-            {
-                painter.FillCircle(centre, radius * (1f + i * 0.06f), shade.WithAlpha(0.012f));
-            }
+            painter.FillGlow(centre, radius, 48, 0.06f, shade.WithAlpha(0.012f));
             painter.FillCircle(centre, radius, Paint.Vertical(centre.Y - radius, centre.Y + radius, Color.Lerp(color, Color.White, 0.5f), color));
             return;
         }
@@ -99,10 +96,7 @@ internal static class BackdropArt
         {
             painter.DrawPolyline(RingHalf(centre, radius, back: true), radius * 0.16f, ring.WithAlpha(0.6f));
         }
-        for (var i = 12; i >= 1; i--)
-        {
-            painter.FillCircle(centre, radius * (1f + i * 0.025f), color.WithAlpha(0.025f));
-        }
+        painter.FillGlow(centre, radius, 12, 0.025f, color.WithAlpha(0.025f));
         var lit = centre - new Vector2(radius, radius) * 0.7f;
         painter.FillCircle(centre, radius, Paint.Linear(lit, centre + new Vector2(radius, radius) * 0.8f, Color.Lerp(color, Color.White, 0.25f), shade));
         for (var band = -2; band <= 2; band++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Regolith.Platform;
 using Regolith.World;
 
@@ -54,14 +55,18 @@ internal static class BackgroundBuilder
         var layers = new List<GameObject>();
         var multipliers = new List<float>();
         var skyHeight = size * 2f + 2f;
-        var sky = BackdropArt.PaintSky(set, RepeatWidth, skyHeight, viewWidth, layout.Terrain.Seed + index);
+        var skySeed = layout.Terrain.Seed + index;
+        var skyKey = FormattableString.Invariant($"sky {RepeatWidth} {skyHeight} {viewWidth} {skySeed} ") + JsonSerializer.Serialize(set, LevelLayoutJsonContext.Default.BackdropSet);
+        var sky = LevelArtCache.GetOrPaint(skyKey, () => BackdropArt.PaintSky(set, RepeatWidth, skyHeight, viewWidth, skySeed));
         layers.Add(Layer(parent, "Sky", sky, BackdropArt.SkyPixelsPerUnit, -skyHeight * 0.5f, SkyOrder));
         multipliers.Add(0f);
         for (var i = 0; i < set.Layers.Count; i++)
         {
             var layer = set.Layers[i];
             var height = layer.Base + layer.Height - bottom;
-            var picture = BackdropArt.PaintLayer(layer, RepeatWidth, height, layer.Seed + i);
+            var seed = layer.Seed + i;
+            var key = FormattableString.Invariant($"layer {RepeatWidth} {height} {seed} ") + JsonSerializer.Serialize(layer, LevelLayoutJsonContext.Default.BackdropLayer);
+            var picture = LevelArtCache.GetOrPaint(key, () => BackdropArt.PaintLayer(layer, RepeatWidth, height, seed));
             layers.Add(Layer(parent, layer.Kind + " " + i, picture, BackdropArt.LayerPixelsPerUnit, bottom, SkyOrder + 1 + i));
             multipliers.Add(layer.Multiplier);
         }

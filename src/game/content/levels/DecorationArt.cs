@@ -9,24 +9,30 @@ internal static class DecorationArt
     public const float PixelsPerUnit = 64f;
     public const int Variants = 3;
 
-    /// <summary>One sprite per variant, its pivot at the middle of its foot.</summary>
-    public static Sprite[] Paint(GroundStyle style, int seed)
+    /// <summary>One sprite per variant, its pivot at the middle of its foot; <paramref name="key"/> names the style and seed in the level art cache.</summary>
+    public static Sprite[] Paint(GroundStyle style, int seed, string key)
     {
         var sprites = new Sprite[Variants];
         for (var i = 0; i < Variants; i++)
         {
-            var random = new Random(seed * 7 + i);
-            var painter = style.Surface switch
-            {
-                "Grass" => i == 0 ? Boulder(style, random) : Tuft(style, random),
-                "Ice" => Crystals(LayoutColors.Parse(style.SurfaceColor), LayoutColors.Parse(style.SurfaceEdgeColor), random),
-                "Glass" => Crystals(LayoutColors.Parse(style.DetailColor), LayoutColors.Parse(style.FillDeepColor), random),
-                _ => Boulder(style, random),
-            };
-            painter.Apply();
-            sprites[i] = painter.ToSprite(PixelsPerUnit, new Vector2(0.5f, 0.12f));
+            var variant = i;
+            var texture = LevelArtCache.GetOrPaint($"decoration {variant} {key}", () => PaintVariant(style, seed, variant));
+            sprites[i] = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.12f), PixelsPerUnit);
         }
         return sprites;
+    }
+
+    private static Texture2D PaintVariant(GroundStyle style, int seed, int variant)
+    {
+        var random = new Random(seed * 7 + variant);
+        var painter = style.Surface switch
+        {
+            "Grass" => variant == 0 ? Boulder(style, random) : Tuft(style, random),
+            "Ice" => Crystals(LayoutColors.Parse(style.SurfaceColor), LayoutColors.Parse(style.SurfaceEdgeColor), random),
+            "Glass" => Crystals(LayoutColors.Parse(style.DetailColor), LayoutColors.Parse(style.FillDeepColor), random),
+            _ => Boulder(style, random),
+        };
+        return painter.Apply();
     }
 
     private static TexturePainter Boulder(GroundStyle style, Random random)

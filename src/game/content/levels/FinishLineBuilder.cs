@@ -16,17 +16,20 @@ internal static class FinishLineBuilder
     /// <summary>The line's top edge stands this far above the ground so that it covers the grass lip.</summary>
     private const float StripRise = 0.06f;
 
+    // The same for every level: painted once and kept.
+    private static readonly Lazy<Sprite> _pole = new(() => PaintPole().ToSprite(PixelsPerUnit, new Vector2(0.5f, 0.05f)).Share());
+    private static readonly Lazy<Sprite> _flag = new(() => PaintFlag().ToSprite(PixelsPerUnit, new Vector2(0f, 1f)).Share());
+    private static readonly Lazy<Sprite> _strip = new(() => PaintStrip().ToSprite(PixelsPerUnit, new Vector2(0.5f, 1f)).Share());
+    private static readonly Lazy<Sprite> _sign = new(() => PaintSign().ToSprite(PixelsPerUnit, new Vector2(0.5f, 0.04f)).Share());
+
     /// <summary><paramref name="slope"/> is the ground's rise per unit at the finish; the line lies along it.</summary>
     public static GameObject Build(float x, float groundY, float slope)
     {
         var finish = new GameObject("Finish Line");
         finish.Transform.Position = new Vector3(x, groundY, 0f);
-        var pole = PaintPole();
-        Add(finish, "Finish Pole", pole.ToSprite(PixelsPerUnit, new Vector2(0.5f, 0.05f)), Vector2.Zero, Order);
-        var flag = PaintFlag();
-        Add(finish, "Finish Flag", flag.ToSprite(PixelsPerUnit, new Vector2(0f, 1f)), new Vector2(0.08f, PoleHeight - 0.25f), Order).AddComponent<FlagWave>();
-        var strip = PaintStrip();
-        var line = Add(finish, StripName, strip.ToSprite(PixelsPerUnit, new Vector2(0.5f, 1f)), new Vector2(0f, StripRise), LevelWorldBuilder.TerrainOrder + 2);
+        Add(finish, "Finish Pole", _pole.Value, Vector2.Zero, Order);
+        Add(finish, "Finish Flag", _flag.Value, new Vector2(0.08f, PoleHeight - 0.25f), Order).AddComponent<FlagWave>();
+        var line = Add(finish, StripName, _strip.Value, new Vector2(0f, StripRise), LevelWorldBuilder.TerrainOrder + 2);
         line.Transform.LocalRotation = MathF.Atan(slope) * Mathf.Rad2Deg;
         return finish;
     }
@@ -36,7 +39,7 @@ internal static class FinishLineBuilder
     {
         var sign = new GameObject("Finish Sign");
         sign.Transform.Position = new Vector3(x, groundY, 0f);
-        Add(sign, "Finish Sign Board", PaintSign().ToSprite(PixelsPerUnit, new Vector2(0.5f, 0.04f)), Vector2.Zero, Order);
+        Add(sign, "Finish Sign Board", _sign.Value, Vector2.Zero, Order);
         return sign;
     }
 

@@ -62,7 +62,7 @@ public static class GaugeArt
             if (!_cache.TryGetValue(key, out var sprite))
             {
                 sprite = paint();
-                _cache[key] = sprite;
+                _cache[key] = sprite.Share();
             }
             return sprite;
         }

@@ -12,12 +12,12 @@ public static class HudArt
     public const float TurboDiameter = 170f;
     public const float PauseDiameter = 116f;
 
-    private static readonly Lazy<Sprite> _gas = new(() => PaintPedal("hud-gas", GasSize, ridges: 6, forward: true));
-    private static readonly Lazy<Sprite> _brake = new(() => PaintPedal("hud-brake", BrakeSize, ridges: 4, forward: false));
-    private static readonly Lazy<Sprite> _tiltBack = new(() => PaintTilt("hud-tilt-back", clockwise: false));
-    private static readonly Lazy<Sprite> _tiltForward = new(() => PaintTilt("hud-tilt-forward", clockwise: true));
-    private static readonly Lazy<Sprite> _turbo = new(PaintTurbo);
-    private static readonly Lazy<Sprite> _pause = new(PaintPause);
+    private static readonly Lazy<Sprite> _gas = new(() => PaintPedal("hud-gas", GasSize, ridges: 6, forward: true).Share());
+    private static readonly Lazy<Sprite> _brake = new(() => PaintPedal("hud-brake", BrakeSize, ridges: 4, forward: false).Share());
+    private static readonly Lazy<Sprite> _tiltBack = new(() => PaintTilt("hud-tilt-back", clockwise: false).Share());
+    private static readonly Lazy<Sprite> _tiltForward = new(() => PaintTilt("hud-tilt-forward", clockwise: true).Share());
+    private static readonly Lazy<Sprite> _turbo = new(() => PaintTurbo().Share());
+    private static readonly Lazy<Sprite> _pause = new(() => PaintPause().Share());
 
     public static Sprite Gas => _gas.Value;
 

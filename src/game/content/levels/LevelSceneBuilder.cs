@@ -54,6 +54,7 @@ public static class LevelSceneBuilder
             ContentErrorScreen.Build(ContentProblems.Last ?? new ContentProblem(LevelLayoutFile.PathOf(levelId), "belongs to a level that the catalogs do not describe"));
             return null;
         }
+        LevelArtCache.Use(levelId);
         var camera = BuildCamera(layout);
         var world = LevelWorldBuilder.Build(layout);
 

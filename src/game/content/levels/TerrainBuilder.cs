@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Regolith.Platform;
 using Regolith.World;
 
@@ -26,8 +27,9 @@ internal static class TerrainBuilder
         var start = layout.StartPosition.X;
         var finish = layout.FinishPosition.X;
         var root = new GameObject("Terrain");
-        var fill = GroundArt.PaintFill(terrainLayout.Ground, terrainLayout.Seed);
-        var surface = GroundArt.PaintSurface(terrainLayout.Ground, terrainLayout.Seed);
+        var style = GroundKey(terrainLayout);
+        var fill = LevelArtCache.GetOrPaint("fill " + style, () => GroundArt.PaintFill(terrainLayout.Ground, terrainLayout.Seed));
+        var surface = LevelArtCache.GetOrPaint("surface " + style, () => GroundArt.PaintSurface(terrainLayout.Ground, terrainLayout.Seed));
         var controller = root.AddComponent<TerrainController>();
         var count = terrainLayout.ChunkCount(finish);
         for (var i = 0; i < count; i++)
@@ -35,7 +37,7 @@ internal static class TerrainBuilder
             controller.Chunks.Add(BuildChunk(root.Transform, terrainLayout, i, count, start, finish, fill, surface));
         }
         // Made after every chunk so that they draw over all fills and under the surface strips.
-        var decorations = DecorationArt.Paint(terrainLayout.Ground, terrainLayout.Seed);
+        var decorations = DecorationArt.Paint(terrainLayout.Ground, terrainLayout.Seed, style);
         foreach (var chunk in controller.Chunks)
         {
             Decorate(chunk, terrainLayout, decorations, start, finish);
@@ -47,6 +49,10 @@ internal static class TerrainBuilder
         startStop.Transform.Position = new Vector3(terrainLayout.StartX + StopWidth * 0.5f, 0f, 0f);
         return controller;
     }
+
+    /// <summary>Everything the ground's pictures are painted from.</summary>
+    internal static string GroundKey(TerrainLayout layout) =>
+        layout.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + JsonSerializer.Serialize(layout.Ground, LevelLayoutJsonContext.Default.GroundStyle);
 
     private static TerrainChunk BuildChunk(Transform parent, TerrainLayout layout, int index, int count, float start, float finish, Texture2D fill, Texture2D surface)
     {

@@ -36,7 +36,7 @@ public static class WindowArt
             if (!_cache.TryGetValue(key, out var sprite))
             {
                 sprite = paint();
-                _cache[key] = sprite;
+                _cache[key] = sprite.Share();
             }
             return sprite;
         }

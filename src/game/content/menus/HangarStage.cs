@@ -24,7 +24,7 @@ internal static class HangarStage
         var pad = new GameObject(PadName);
         pad.Transform.Position = new Vector3(0f, DeckY - PadHeight / 2f, 0f);
         var renderer = pad.AddComponent<SpriteRenderer>();
-        renderer.Sprite = _pad ??= PaintPad();
+        renderer.Sprite = _pad ??= PaintPad().Share();
         renderer.SortingOrder = -5;
         if (rover == null)
         {

@@ -20,24 +20,24 @@ internal static class MenuArt
     private static Sprite? _ring;
 
     /// <summary>A dark glassy card with a warm rim.</summary>
-    public static Sprite Panel => _panel ??= Sliced("menu-panel", 48f, Color.FromHex("#2A1B30").WithAlpha(0.86f), Color.FromHex("#170F1D").WithAlpha(0.92f), Accent.WithAlpha(0.55f), gloss: false);
+    public static Sprite Panel => _panel ??= Sliced("menu-panel", 48f, Color.FromHex("#2A1B30").WithAlpha(0.86f), Color.FromHex("#170F1D").WithAlpha(0.92f), Accent.WithAlpha(0.55f), gloss: false).Share();
 
     /// <summary>The call to action: the horizon's orange, lit from above.</summary>
-    public static Sprite PrimaryButton => _primaryButton ??= Sliced("menu-button", 40f, Color.FromHex("#F6B26B"), Color.FromHex("#D8643A"), Color.FromHex("#FFE2B8"));
+    public static Sprite PrimaryButton => _primaryButton ??= Sliced("menu-button", 40f, Color.FromHex("#F6B26B"), Color.FromHex("#D8643A"), Color.FromHex("#FFE2B8")).Share();
 
-    public static Sprite SecondaryButton => _secondaryButton ??= Sliced("menu-button-quiet", 40f, Color.FromHex("#5A3550"), Color.FromHex("#3A2238"), Dim.WithAlpha(0.7f));
+    public static Sprite SecondaryButton => _secondaryButton ??= Sliced("menu-button-quiet", 40f, Color.FromHex("#5A3550"), Color.FromHex("#3A2238"), Dim.WithAlpha(0.7f)).Share();
 
     /// <summary>The round-ended plate behind the credit balance.</summary>
-    public static Sprite Plate => _plate ??= Sliced("menu-plate", 44f, Color.FromHex("#1E1424").WithAlpha(0.85f), Color.FromHex("#120B16").WithAlpha(0.9f), Accent.WithAlpha(0.45f), gloss: false);
+    public static Sprite Plate => _plate ??= Sliced("menu-plate", 44f, Color.FromHex("#1E1424").WithAlpha(0.85f), Color.FromHex("#120B16").WithAlpha(0.9f), Accent.WithAlpha(0.45f), gloss: false).Share();
 
     /// <summary>A stamped credit coin.</summary>
-    public static Sprite Coin => _coin ??= PaintCoin();
+    public static Sprite Coin => _coin ??= PaintCoin().Share();
 
     /// <summary>A white disc with a soft rim, tinted per mission state.</summary>
-    public static Sprite Pip => _pip ??= PaintPip();
+    public static Sprite Pip => _pip ??= PaintPip().Share();
 
     /// <summary>The ring around the mission on offer.</summary>
-    public static Sprite Ring => _ring ??= PaintRing();
+    public static Sprite Ring => _ring ??= PaintRing().Share();
 
     private static Sprite Sliced(string name, float radius, Color top, Color bottom, Color rim, bool gloss = true)
     {

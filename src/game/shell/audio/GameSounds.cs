@@ -49,6 +49,12 @@ public static class GameSounds
     /// <summary>Seamless loops for the level scenes.</summary>
     public static IReadOnlyList<AudioClip> LevelMusic => Values(_levelMusic);
 
+    /// <summary>The menu pieces, made or still being made.</summary>
+    internal static IReadOnlyList<Lazy<AudioClip>> MenuPieces => _menuMusic;
+
+    /// <summary>The level pieces, made or still being made.</summary>
+    internal static IReadOnlyList<Lazy<AudioClip>> LevelPieces => _levelMusic;
+
     /// <summary>Every effect clip (not the music), for checks and previews.</summary>
     public static IReadOnlyList<AudioClip> Effects =>
         new[] { ButtonClick, EngineLoop, Crash, EnemyHit, BreakableCrack, GunShot, TurboWhoosh, PickupChime, WinJingle, LoseSting };

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -22,6 +23,7 @@ public sealed class WindowBackend : IBackend
     private readonly PosixSignalRegistration _terminate;
     private readonly PosixSignalRegistration _interrupt;
     private readonly PosixSignalRegistration _hangUp;
+    private long _lastFrameStart;
     private int _targetFrameRate;
     private bool _focused = true;
     private bool? _pendingFocusLost;
@@ -94,7 +96,17 @@ public sealed class WindowBackend : IBackend
         RequestStop();
     }
 
-    public float NextFrameDelta() => Raylib.GetFrameTime();
+    /// <summary>
+    /// Real time since the previous frame began; 0 for the first frame, so the time spent opening the
+    /// window and building the first scene does not count against what the first frames show.
+    /// </summary>
+    public float NextFrameDelta()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var delta = _lastFrameStart == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_lastFrameStart, now).TotalSeconds;
+        _lastFrameStart = now;
+        return delta;
+    }
 
     public void PollInput(InputState state)
     {

@@ -6,28 +6,18 @@ namespace Regolith.Platform;
 /// <summary>
 /// Draws through Raylib's batch. Every primitive goes out as quads (a triangle repeats its last
 /// vertex), so the batch never switches mode and loses its texture; vertices are placed on the CPU.
-/// Textures upload on first use and again when their version changes; GPU copies of textures that
-/// the program no longer holds are released now and then.
+/// Textures upload on first use and again when their version changes; their copies are released
+/// with the texture (its scene unloads or its cache lets go) or when the window closes.
 /// </summary>
 internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 {
     private const int TrianglesPerBatch = 1024;
-    private const int SweepInterval = 600;
 
-    private readonly List<(WeakReference<Texture2D> Owner, uint Id)> _uploaded = new();
+    private readonly HashSet<GpuTexture> _uploaded = new();
     private Matrix3x2 _transform = Matrix3x2.Identity;
     private bool _scissor;
-    private int _framesSinceSweep;
 
-    public void BeginFrame()
-    {
-        _transform = Matrix3x2.Identity;
-        if (++_framesSinceSweep >= SweepInterval)
-        {
-            _framesSinceSweep = 0;
-            ReleaseCollected();
-        }
-    }
+    public void BeginFrame() => _transform = Matrix3x2.Identity;
 
     public void EndFrame()
     {
@@ -165,9 +155,9 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, id) in _uploaded)
+        foreach (var gpu in _uploaded)
         {
-            Rlgl.UnloadTexture(id);
+            Rlgl.UnloadTexture(gpu.Native.Id);
         }
         _uploaded.Clear();
     }
@@ -242,25 +232,14 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         var gpu = new GpuTexture
         {
             Native = native,
+            Live = _uploaded,
             Version = texture.Version,
             Filter = texture.FilterMode,
             Wrap = texture.WrapMode,
         };
         texture.NativeHandle = gpu;
-        _uploaded.Add((new WeakReference<Texture2D>(texture), native.Id));
+        _uploaded.Add(gpu);
         return gpu;
-    }
-
-    private void ReleaseCollected()
-    {
-        for (var i = _uploaded.Count - 1; i >= 0; i--)
-        {
-            if (!_uploaded[i].Owner.TryGetTarget(out _))
-            {
-                Rlgl.UnloadTexture(_uploaded[i].Id);
-                _uploaded.RemoveAt(i);
-            }
-        }
     }
 
     private static TextureFilter ToRaylib(FilterMode mode) => mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear;

@@ -36,6 +36,9 @@ public readonly struct Paint
 
     public static implicit operator Paint(Color color) => Solid(color);
 
+    /// <summary>False when the colour depends on the row alone, so a painter can take it once per row.</summary>
+    internal bool VariesAlongX => _gradient && _axis.X != 0f;
+
     /// <summary>The colour at a point in texture pixels.</summary>
     public Color At(Vector2 p) => _gradient ? Color.Lerp(_from, _to, Vector2.Dot(p - _start, _axis)) : _from;
 }

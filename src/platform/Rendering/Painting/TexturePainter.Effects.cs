@@ -13,6 +13,11 @@ public sealed partial class TexturePainter
         {
             for (var x = 0; x < Width; x++)
             {
+                // A band behind an opaque pixel never shows.
+                if (mask[y * Width + x] >= 1f)
+                {
+                    continue;
+                }
                 var best = 0f;
                 for (var dy = -reach; dy <= reach && best < 1f; dy++)
                 {

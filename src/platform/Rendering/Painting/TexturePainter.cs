@@ -37,17 +37,34 @@ public sealed partial class TexturePainter
     public TexturePainter FillRect(Rect rect, Paint paint)
     {
         var (x0, y0, x1, y1) = PixelBox(rect);
+        var pixels = Texture.Pixels;
+        // Columns that the rectangle covers whole.
+        var inner0 = Math.Max(x0, (int)MathF.Ceiling(rect.X));
+        var inner1 = Math.Min(x1, (int)MathF.Floor(rect.XMax));
         for (var y = y0; y < y1; y++)
         {
             var cy = Overlap(y, rect.Y, rect.YMax);
-            for (var x = x0; x < x1; x++)
+            if (cy <= 0f)
             {
-                var coverage = cy * Overlap(x, rect.X, rect.XMax);
-                if (coverage > 0f)
-                {
-                    Blend(x, y, paint.At(new Vector2(x + 0.5f, y + 0.5f)), coverage);
-                }
+                continue;
             }
+            if (paint.VariesAlongX)
+            {
+                for (var x = x0; x < x1; x++)
+                {
+                    Blend(x, y, paint.At(new Vector2(x + 0.5f, y + 0.5f)), cy * Overlap(x, rect.X, rect.XMax));
+                }
+                continue;
+            }
+            var color = paint.At(new Vector2(0f, y + 0.5f));
+            if (cy >= 1f && color.A >= 1f && inner1 > inner0)
+            {
+                pixels.Slice(y * Width + inner0, inner1 - inner0).Fill(color);
+                BlendColumns(y, x0, inner0, rect, color, cy);
+                BlendColumns(y, inner1, x1, rect, color, cy);
+                continue;
+            }
+            BlendColumns(y, x0, x1, rect, color, cy);
         }
         return this;
     }
@@ -57,7 +74,76 @@ public sealed partial class TexturePainter
 
     public TexturePainter FillRoundedRect(Rect rect, float radius, Paint paint) => FillShape(new RoundedBoxArea(rect, radius), paint);
 
-    public TexturePainter FillCircle(Vector2 centre, float radius, Paint paint) => FillShape(new CircleArea(centre, radius), paint);
+    public TexturePainter FillCircle(Vector2 centre, float radius, Paint paint)
+    {
+        var area = new CircleArea(centre, radius);
+        var (x0, y0, x1, y1) = PixelBox(new Rect(centre.X - radius - 1, centre.Y - radius - 1, radius * 2 + 2, radius * 2 + 2));
+        var reach = radius + 0.5f;
+        var inside = radius - 0.5f;
+        for (var y = y0; y < y1; y++)
+        {
+            var dy = y + 0.5f - centre.Y;
+            var reachSquared = reach * reach - dy * dy;
+            if (reachSquared <= 0f)
+            {
+                continue;
+            }
+            // Pixels whose centres lie beyond the reach get nothing, those within the inner circle are covered whole.
+            var half = MathF.Sqrt(reachSquared);
+            var from = Math.Max(x0, (int)MathF.Floor(centre.X - half - 0.5f));
+            var to = Math.Min(x1, (int)MathF.Ceiling(centre.X + half - 0.5f) + 1);
+            if (from >= to)
+            {
+                continue;
+            }
+            var insideSquared = inside * inside - dy * dy;
+            var innerHalf = inside > 0f && insideSquared > 0f ? MathF.Sqrt(insideSquared) : -1f;
+            var inner0 = innerHalf < 0f ? to : Math.Clamp((int)MathF.Ceiling(centre.X - innerHalf - 0.5f), from, to);
+            var inner1 = innerHalf < 0f ? to : Math.Clamp((int)MathF.Floor(centre.X + innerHalf - 0.5f) + 1, inner0, to);
+            var rowColor = paint.At(new Vector2(0f, y + 0.5f));
+            for (var x = from; x < to; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var coverage = x >= inner0 && x < inner1 ? 1f : Math.Clamp(0.5f - area.Distance(p), 0f, 1f);
+                if (coverage > 0f)
+                {
+                    Blend(x, y, paint.VariesAlongX ? paint.At(p) : rowColor, coverage);
+                }
+            }
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// A soft glow: <paramref name="count"/> circles of <paramref name="color"/>, of radius
+    /// <paramref name="radius"/> × (1 + i × <paramref name="step"/>) for i = 1..count, laid over each other
+    /// as painting them one by one would, in one pass.
+    /// </summary>
+    public TexturePainter FillGlow(Vector2 centre, float radius, int count, float step, Color color)
+    {
+        var outer = radius * (1f + count * step) + 1f;
+        var (x0, y0, x1, y1) = PixelBox(new Rect(centre.X - outer, centre.Y - outer, outer * 2, outer * 2));
+        var solid = color.WithAlpha(1f);
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre);
+                // Over is associative, and circles of one colour add up to one layer with the combined alpha.
+                var through = 1f;
+                for (var i = 1; i <= count; i++)
+                {
+                    var coverage = Math.Clamp(0.5f - (distance - radius * (1f + i * step)), 0f, 1f);
+                    through *= 1f - color.A * coverage;
+                }
+                if (through < 1f)
+                {
+                    Blend(x, y, solid, 1f - through);
+                }
+            }
+        }
+        return this;
+    }
 
     /// <summary>A ring of the given thickness centred on the circle.</summary>
     public TexturePainter StrokeCircle(Vector2 centre, float radius, float thickness, Paint paint) =>
@@ -113,13 +199,14 @@ public sealed partial class TexturePainter
             {
                 AccumulateRow(points, y + (s + 0.5f) / PolygonSubRows, x0, width, 1f / PolygonSubRows);
             }
+            var rowColor = paint.At(new Vector2(0f, y + 0.5f));
             for (var i = 0; i < width; i++)
             {
                 var coverage = MathF.Min(_coverage[i], 1f);
                 if (coverage > 0.001f)
                 {
                     var x = x0 + i;
-                    Blend(x, y, paint.At(new Vector2(x + 0.5f, y + 0.5f)), coverage);
+                    Blend(x, y, paint.VariesAlongX ? paint.At(new Vector2(x + 0.5f, y + 0.5f)) : rowColor, coverage);
                 }
             }
         }
@@ -144,13 +231,14 @@ public sealed partial class TexturePainter
         var (x0, y0, x1, y1) = PixelBox(new Rect(b.X - 1, b.Y - 1, b.Width + 2, b.Height + 2));
         for (var y = y0; y < y1; y++)
         {
+            var rowColor = paint.At(new Vector2(0f, y + 0.5f));
             for (var x = x0; x < x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 var coverage = Math.Clamp(0.5f - shape.Distance(p), 0f, 1f);
                 if (coverage > 0f)
                 {
-                    Blend(x, y, paint.At(p), coverage);
+                    Blend(x, y, paint.VariesAlongX ? paint.At(p) : rowColor, coverage);
                 }
             }
         }
@@ -243,8 +331,22 @@ public sealed partial class TexturePainter
         }
         var pixels = Texture.Pixels;
         var index = y * Width + x;
+        // An opaque top, or nothing underneath, leaves the top as it is.
+        if (sa >= 1f || pixels[index].A == 0)
+        {
+            pixels[index] = source.WithAlpha(MathF.Min(sa, 1f));
+            return;
+        }
         Color destination = pixels[index];
         pixels[index] = Over(source.WithAlpha(sa), destination);
+    }
+
+    private void BlendColumns(int y, int from, int to, Rect rect, Color color, float rowCoverage)
+    {
+        for (var x = from; x < to; x++)
+        {
+            Blend(x, y, color, rowCoverage * Overlap(x, rect.X, rect.XMax));
+        }
     }
 
     private static Color Over(Color top, Color bottom)

@@ -29,7 +29,7 @@ internal static class ChassisArt
         canvas.Painter.DrawPolyline(points, 3.2f, Palette.Darker(trim, 0.35f), closed: true);
         Lights(canvas, min, max);
         var sprite = canvas.ToSprite();
-        _cache[id] = sprite;
+        _cache[id] = sprite.Share();
         return sprite;
     }
 

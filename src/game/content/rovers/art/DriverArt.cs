@@ -40,7 +40,7 @@ internal static class DriverArt
         p.FillCircle(canvas.P(-0.16f, 0.76f), 3f, Color.FromHex("#E0433A"));
         p.Outline(Palette.Ink, 2f);
         var sprite = canvas.ToSprite();
-        _cache[key] = sprite;
+        _cache[key] = sprite.Share();
         return sprite;
     }
 }

@@ -29,7 +29,7 @@ internal static class GunArt
         p.FillCircle(canvas.P(-0.05f, 0.12f), ArtCanvas.L(0.035f), Color.FromHex("#9DE7FF"));
         p.Outline(Palette.Ink, 2f);
         var sprite = canvas.ToSprite();
-        _cache[key] = sprite;
+        _cache[key] = sprite.Share();
         return sprite;
     }
 }

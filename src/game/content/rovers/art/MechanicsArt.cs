@@ -101,7 +101,7 @@ internal static class MechanicsArt
         if (!_cache.TryGetValue(key, out var sprite))
         {
             sprite = paint();
-            _cache[key] = sprite;
+            _cache[key] = sprite.Share();
         }
         return sprite;
     }

@@ -29,7 +29,7 @@ internal static class PartsArt
         p.FillCircle(canvas.P(w * 0.5f * 0.55f, 0f), ArtCanvas.L(0.045f), Palette.Ink);
         p.Outline(Palette.Ink, 2f);
         var sprite = canvas.ToSprite();
-        _cache[key] = sprite;
+        _cache[key] = sprite.Share();
         return sprite;
     }
 
@@ -61,7 +61,7 @@ internal static class PartsArt
         }
         p.Outline(Palette.Ink, 2f);
         var sprite = canvas.ToSprite();
-        _cache[key] = sprite;
+        _cache[key] = sprite.Share();
         return sprite;
     }
 }

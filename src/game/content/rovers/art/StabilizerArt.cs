@@ -9,7 +9,7 @@ internal static class StabilizerArt
     public const float PodHeight = 0.16f;
 
     private static readonly Dictionary<int, Sprite> _pods = new();
-    private static readonly Lazy<Sprite> _thrust = new(PaintThrust);
+    private static readonly Lazy<Sprite> _thrust = new(() => PaintThrust().Share());
 
     public static Sprite Thrust => _thrust.Value;
 
@@ -31,7 +31,7 @@ internal static class StabilizerArt
         p.FillCircle(canvas.P(0f, 0.03f), 3.5f, Color.FromHex("#9DE7FF"));
         p.Outline(Palette.Ink, 2f);
         var sprite = canvas.ToSprite();
-        _pods[level] = sprite;
+        _pods[level] = sprite.Share();
         return sprite;
     }
 

@@ -9,7 +9,7 @@ internal static class TurboArt
     public const float NozzleLength = 0.3f;
 
     private static readonly Dictionary<int, Sprite> _nozzles = new();
-    private static readonly Lazy<Sprite> _off = new(() => new ArtCanvas("exhaust-off", -0.05f, -0.05f, 0.05f, 0.05f).ToSprite());
+    private static readonly Lazy<Sprite> _off = new(() => new ArtCanvas("exhaust-off", -0.05f, -0.05f, 0.05f, 0.05f).ToSprite().Share());
     private static readonly Lazy<Sprite[]> _flames = new(PaintFlames);
 
     /// <summary>The exhaust while the turbo is off: nothing.</summary>
@@ -34,7 +34,7 @@ internal static class TurboArt
         p.FillEllipse(canvas.P(-NozzleLength, 0f), new Vector2(ArtCanvas.L(0.03f), ArtCanvas.L(0.14f)), Palette.Ink);
         p.Outline(Palette.Ink, 2f);
         var sprite = canvas.ToSprite();
-        _nozzles[level] = sprite;
+        _nozzles[level] = sprite.Share();
         return sprite;
     }
 
@@ -52,7 +52,7 @@ internal static class TurboArt
             p.FillPolygon(outer, Paint.Horizontal(canvas.P(0, 0).X, canvas.P(-length, 0).X, Color.FromHex("#FF9A2E"), Color.FromHex("#E23B1C").WithAlpha(0f)));
             var inner = new[] { canvas.P(0f, 0.08f), canvas.P(-length * 0.5f, 0.06f - wobble), canvas.P(-length * 0.62f, 0f), canvas.P(-length * 0.5f, -0.06f - wobble), canvas.P(0f, -0.08f) };
             p.FillPolygon(inner, Paint.Horizontal(canvas.P(0, 0).X, canvas.P(-length * 0.62f, 0).X, Color.White, Color.FromHex("#FFE36B").WithAlpha(0.2f)));
-            frames[i] = canvas.ToSprite();
+            frames[i] = canvas.ToSprite().Share();
         }
         return frames;
     }

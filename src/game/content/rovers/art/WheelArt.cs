@@ -54,7 +54,7 @@ internal static class WheelArt
             p.StrokeCircle(c, ArtCanvas.L(r * 0.66f), 2.2f, Palette.Level(level).WithAlpha(0.9f));
         }
         var sprite = canvas.ToSprite();
-        _cache[key] = sprite;
+        _cache[key] = sprite.Share();
         return sprite;
     }
 }

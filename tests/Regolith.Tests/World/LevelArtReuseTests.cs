@@ -1,0 +1,53 @@
+using Regolith.Content.Levels;
+using Regolith.Platform;
+using Regolith.Tests.Gameplay;
+
+namespace Regolith.Tests.World;
+
+/// <summary>Restarting or revisiting a level draws the art painted for its layout again instead of painting it anew.</summary>
+public sealed class LevelArtReuseTests : IDisposable
+{
+    private readonly LevelHost _level = new();
+
+    public void Dispose() => _level.Dispose();
+
+    private HeadlessGraphics Graphics => _level.Host.Backend.HeadlessGraphics;
+
+    [Fact]
+    public void A_restart_paints_nothing_and_draws_the_same_backdrop_and_ground_with_as_many_textures_loaded()
+    {
+        _level.Load("Level_01");
+        _level.Host.RunFrames(1);
+        var painted = LevelArtCache.PaintedCount;
+        var backdrop = BackdropTextures();
+        var loaded = Graphics.LoadedTextures;
+
+        for (var i = 0; i < 3; i++)
+        {
+            _level.Load("Level_01");
+            _level.Host.RunFrames(1);
+        }
+
+        Assert.Equal(painted, LevelArtCache.PaintedCount);
+        Assert.Equal(backdrop, BackdropTextures());
+        Assert.Equal(loaded, Graphics.LoadedTextures);
+    }
+
+    [Fact]
+    public void Another_level_paints_its_own_art_and_a_return_after_it_paints_nothing()
+    {
+        _level.Load("Level_01");
+        _level.Load("Level_02");
+        var painted = LevelArtCache.PaintedCount;
+
+        _level.Load("Level_01");
+
+        Assert.Equal(painted, LevelArtCache.PaintedCount);
+    }
+
+    private HashSet<Texture2D> BackdropTextures()
+    {
+        var background = _level.Host.Find("Background")!;
+        return background.GetComponentsInChildren<SpriteRenderer>(true).Select(r => r.Sprite!.Texture).ToHashSet();
+    }
+}
