@@ -31,23 +31,17 @@ public sealed class Engine : IDisposable
     /// </summary>
     public const float MaximumDeltaTime = MaxFixedStepsPerFrame * Platform.Time.FixedDeltaTime;
 
-    // Summed float frame deltas fall a hair short of a delay's end; this much counts as reached.
-    private const double TimeTolerance = 1e-5;
-
     private static Engine? _current;
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<(GameObject Target, double At)> _timedDestroys = new();
     private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
     private readonly List<EngineSystem> _systems = new();
     private readonly FrameSchedule _schedule = new();
+    private readonly DestroyQueue _destroys;
     private List<GameObject> _building = new();
     private int _buildDepth;
     private long _sequence;
     private double _accumulator;
-    private bool _anyDestroyed;
     private bool _quitRan;
     private bool _drawing;
     private float _timeScale = 1f;
@@ -59,6 +53,7 @@ public sealed class Engine : IDisposable
         Loop = new BehaviourLoop();
         Routines = new RoutineScheduler(this);
         Scenes = new SceneState(this);
+        _destroys = new DestroyQueue(_objects, Scenes);
     }
 
     public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running");
@@ -288,7 +283,6 @@ public sealed class Engine : IDisposable
 
     internal long NextSequence() => ++_sequence;
 
-
     internal void Register(GameObject go)
     {
         go.Sequence = NextSequence();
@@ -330,17 +324,13 @@ public sealed class Engine : IDisposable
         }
         if (delaySeconds > 0f)
         {
-            _timedDestroys.Add((go, Time + delaySeconds));
+            _destroys.AddDelayed(go, Time + delaySeconds);
             return;
         }
-        if (!go.DestroyPending)
-        {
-            go.DestroyPending = true;
-            _destroyQueue.Add(go);
-        }
+        _destroys.Add(go);
         if (!InFrame)
         {
-            RunDestroys();
+            _destroys.Run(Time);
         }
     }
 
@@ -350,23 +340,14 @@ public sealed class Engine : IDisposable
         {
             return;
         }
-        _componentDestroyQueue.Add(component);
+        _destroys.Add(component);
         if (!InFrame)
         {
-            RunDestroys();
+            _destroys.Run(Time);
         }
     }
 
-    internal void DestroyImmediate(GameObject go)
-    {
-        if (go.IsDestroyed)
-        {
-            return;
-        }
-        DestroyTree(go);
-        go.Transform.DetachFromParent();
-        Scenes.DetachRoot(go);
-    }
+    internal void DestroyImmediate(GameObject go) => _destroys.DestroyNow(go);
 
     internal void NotifySceneUnloaded(Scene scene)
     {
@@ -403,7 +384,7 @@ public sealed class Engine : IDisposable
                 break;
             case FramePhase.EndOfFrame:
                 Routines.RunEndOfFrame();
-                RunDestroys();
+                _destroys.Run(Time);
                 Scenes.EndOfFrame();
                 break;
         }
@@ -459,72 +440,5 @@ public sealed class Engine : IDisposable
         }
         _accumulator = Math.Max(0, _accumulator);
         InterpolationAlpha = (float)Math.Clamp(_accumulator / Platform.Time.FixedDeltaTime, 0, 1);
-    }
-
-    private void RunDestroys()
-    {
-        if (_timedDestroys.Count > 0)
-        {
-            for (var i = _timedDestroys.Count - 1; i >= 0; i--)
-            {
-                if (_timedDestroys[i].At <= Time + TimeTolerance)
-                {
-                    var target = _timedDestroys[i].Target;
-                    _timedDestroys.RemoveAt(i);
-                    if (!target.DestroyPending && !target.IsDestroyed)
-                    {
-                        target.DestroyPending = true;
-                        _destroyQueue.Add(target);
-                    }
-                }
-            }
-        }
-        // A destroy hook may queue further destroys; keep going until both queues are empty.
-        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
-        {
-            for (var i = 0; i < _componentDestroyQueue.Count; i++)
-            {
-                var c = _componentDestroyQueue[i];
-                if (!c.IsDestroyed)
-                {
-                    c.RunDestroy();
-                    c.GameObject.RemoveComponent(c);
-                }
-            }
-            _componentDestroyQueue.Clear();
-            for (var i = 0; i < _destroyQueue.Count; i++)
-            {
-                DestroyImmediate(_destroyQueue[i]);
-            }
-            _destroyQueue.Clear();
-        }
-        if (_anyDestroyed)
-        {
-            _objects.RemoveAll(static o => o.IsDestroyed);
-            _anyDestroyed = false;
-        }
-    }
-
-    private void DestroyTree(GameObject go)
-    {
-        var children = go.Transform.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            DestroyTree(children[i].GameObject);
-        }
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            try
-            {
-                components[i].RunDestroy();
-            }
-            catch (Exception e)
-            {
-                Debug.LogHookException(e, "destroy", components[i]);
-            }
-        }
-        go.IsDestroyed = true;
-        _anyDestroyed = true;
     }
 }
