@@ -58,8 +58,8 @@ public static class StartupSceneBuilder
 
         new GameObject("AppStat").AddComponent<AppStat>();
         new GameObject("StartGameController").AddComponent<StartGameController>().TargetFps = TargetFps;
-        var first = FirstLevelScene();
-        new GameObject("Apploader").AddComponent<Apploader>().Configure(Apploader.DefaultSplashTimeout, first == null ? [] : [first]);
+        var start = StartLevelScene();
+        new GameObject("Apploader").AddComponent<Apploader>().Configure(Apploader.DefaultSplashTimeout, start == null ? [] : [start]);
     }
 
     private static void AddUnsavedProgressNotice(Canvas canvas)
@@ -81,10 +81,11 @@ public static class StartupSceneBuilder
         return loader;
     }
 
-    // Until the menus exist, start-up goes straight to the first level.
-    private static string? FirstLevelScene()
+    // Start-up goes straight to a level: the saved choice while it is open, else the current level. The
+    // choice is made here, so the level scene finds it and does not put its own in place of it.
+    private static string? StartLevelScene()
     {
-        var levels = LevelSettings.Instance?.LevelsInfo;
-        return levels is { Count: > 0 } && levels[0].SceneName != "" ? levels[0].SceneName : null;
+        var level = MenuSelection.EnsureLevel();
+        return level is { SceneName.Length: > 0 } ? level.SceneName : null;
     }
 }

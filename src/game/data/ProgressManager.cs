@@ -115,14 +115,15 @@ public sealed class ProgressManager : Behaviour
 
     /// <summary>
     /// Buys one upgrade when the balance covers its price (an equal balance is enough). A short balance
-    /// asks for the low-credits warning with the missing amount. Unknown ids change nothing.
+    /// asks for the low-credits warning with the missing amount. Unknown ids and an upgrade already
+    /// bought change nothing, so a second press on the same purchase never pays twice.
     /// </summary>
     public bool BuyUpgrade(string roverId, string upgradeId)
     {
         var entry = Record.GetCarConfig(roverId)?.GetUpgradeConfig(upgradeId);
         var rover = RoverSettings.Instance?.GetRoverInfoById(roverId);
         var upgrade = rover?.GetUpgradeById(upgradeId);
-        if (entry == null || rover == null || upgrade == null)
+        if (entry == null || rover == null || upgrade == null || entry.State is UpgradeState.Opened or UpgradeState.Installed)
         {
             return false;
         }

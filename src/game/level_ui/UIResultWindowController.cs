@@ -50,10 +50,7 @@ public sealed class UIResultWindowController : Behaviour
                 break;
             case GameResult.LevelComplete:
                 SetText(_titleText, "ResultLevelCompleted".Localize());
-                if (!ProgressManager.Instance.OpenNextLevel())
-                {
-                    ProgressManager.Instance.SetInt(GameoverKey, 1);
-                }
+                OpenNextLevel();
                 break;
             case GameResult.OutOfBattery:
                 SetText(_titleText, "ResultOutOfFuel".Localize());
@@ -84,6 +81,24 @@ public sealed class UIResultWindowController : Behaviour
     }
 
     public void Hide() => GameObject.SetActive(false);
+
+    /// <summary>
+    /// Only the current level opens the next one: a replay of a completed level opens nothing and ends
+    /// no game, or a player could skip to levels never reached.
+    /// </summary>
+    private static void OpenNextLevel()
+    {
+        var progress = ProgressManager.Instance;
+        var level = GameplayContext.Instance.SelectedLevel;
+        if (level == null || progress.GetLevelState(level.Id) != LevelState.Opened)
+        {
+            return;
+        }
+        if (!progress.OpenNextLevel())
+        {
+            progress.SetInt(GameoverKey, 1);
+        }
+    }
 
     private static void SetText(Text? text, string value)
     {

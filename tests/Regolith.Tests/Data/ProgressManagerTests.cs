@@ -78,6 +78,27 @@ public sealed class ProgressManagerTests : IDisposable
         Assert.Contains("No popup manager object in scene!", _data.Log.Errors);
     }
 
+    [Fact]
+    public void A_second_buy_of_the_same_upgrade_in_one_frame_takes_nothing()
+    {
+        var upgrade = FirstRover.EngineUpgradesInfo[1];
+        var progress = DataHost.Progress;
+        progress.GiveCurrency("Credit", upgrade.Price * 2);
+        _events.Clear();
+        var requests = new List<long>();
+        LowCreditsWarning.Handler = requests.Add;
+
+        Assert.True(progress.BuyUpgrade(FirstRover.Id, upgrade.Id));
+        Assert.False(progress.BuyUpgrade(FirstRover.Id, upgrade.Id));
+        Assert.False(progress.BuyUpgrade(FirstRover.Id, FirstRover.EngineUpgradesInfo[0].Id));
+
+        Assert.Equal(upgrade.Price, progress.GetCurrencyBalance("Credit"));
+        Assert.Equal(new[] { $"balance Credit {upgrade.Price}", $"upgrade {FirstRover.Id} {upgrade.Id}" }, _events);
+        Assert.Empty(requests);
+        _data.Restart();
+        Assert.Equal(upgrade.Price, DataHost.Progress.GetCurrencyBalance("Credit"));
+    }
+
     [Theory]
     [InlineData("Rover_Unknown", "motor_1")]
     [InlineData("Rover_01", "motor_99")]

@@ -188,7 +188,8 @@ public sealed class GroundStopTests : IDisposable
         if (fullyUpgraded)
         {
             var rover = RoverSettings.Instance!.GetRoverInfoById(LevelSettings.Instance!.GetLevelInfoById(levelId)!.RoverId)!;
-            foreach (var upgrade in rover.AllUpgrades)
+            // The base fittings come bought.
+            foreach (var upgrade in rover.AllUpgrades.Where(u => u.Price > 0))
             {
                 ProgressManager.Instance.GiveCurrency("Credit", upgrade.Price);
                 Assert.True(ProgressManager.Instance.BuyUpgrade(rover.Id, upgrade.Id));

@@ -88,6 +88,29 @@ public sealed class ResultWindowTests : IDisposable
         Assert.Equal(0, Progress.GetInt(UIResultWindowController.GameoverKey, 0));
     }
 
+    [Theory]
+    [InlineData(0, 0, 1, 0)]
+    [InlineData(2, 0, 2, 0)]
+    [InlineData(2, 1, 2, 0)]
+    [InlineData(6, 6, 6, 1)]
+    [InlineData(6, 3, 6, 0)]
+    public void Only_completing_the_current_level_opens_the_next_and_a_replay_opens_nothing(int current, int played, int currentAfter, int gameover)
+    {
+        var levels = LevelSettings.Instance!.LevelsInfo;
+        for (var i = 0; i < current; i++)
+        {
+            Assert.True(Progress.OpenNextLevel());
+        }
+        GameplayContext.Instance.SelectedLevel = levels[played];
+        var balance = Progress.GetCurrencyBalance("Credit");
+
+        Window.Show(100, 500, GameResult.LevelComplete);
+
+        Assert.Equal(levels[currentAfter].Id, Progress.GetCurrentLevel()!.Id);
+        Assert.Equal(gameover, Progress.GetInt(UIResultWindowController.GameoverKey, 0));
+        Assert.Equal(balance + 100, Progress.GetCurrencyBalance("Credit"));
+    }
+
     [Fact]
     public void Completing_the_last_level_marks_the_game_over()
     {

@@ -36,10 +36,10 @@ internal sealed class RoverHost : IDisposable
 
     public static RoverInfo Info(string roverId) => RoverSettings.Instance!.GetRoverInfoById(roverId)!;
 
-    /// <summary>Buys upgrades of a rover for the credits they cost.</summary>
+    /// <summary>Buys upgrades of a rover for the credits they cost; the base fittings come bought.</summary>
     public static void Buy(string roverId, params string[] upgradeIds)
     {
-        foreach (var id in upgradeIds)
+        foreach (var id in upgradeIds.Where(id => !Progress.IsUpgradePurchased(roverId, id)))
         {
             Progress.GiveCurrency("Credit", Info(roverId).GetUpgradeById(id)!.Price);
             Assert.True(Progress.BuyUpgrade(roverId, id), id);

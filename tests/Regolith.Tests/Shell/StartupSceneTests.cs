@@ -96,6 +96,41 @@ public sealed class StartupSceneTests : IDisposable
         Assert.Null(data.Host.Find(StartupSceneBuilder.UnsavedProgressNoticeName));
     }
 
+    [Theory]
+    [InlineData("Level_02", "Level_02", "Rover_01")]
+    [InlineData("Level_03", "Level_03", "Rover_02")]
+    [InlineData("", "Level_03", "Rover_02")]
+    [InlineData("Level_05", "Level_03", "Rover_02")]
+    [InlineData("Level_Gone", "Level_03", "Rover_02")]
+    public void A_launch_keeps_the_saved_choice_while_it_is_open_and_else_starts_the_current_level(string savedLevel, string startedLevel, string startedRover)
+    {
+        CopyContent("Level_01");
+        using var data = new DataHost(_content);
+        var progress = DataHost.Progress;
+        Assert.True(progress.OpenNextLevel());
+        Assert.True(progress.OpenNextLevel());
+        progress.SetString(ProgressKeys.GameplayContextLevelId, savedLevel);
+        progress.SetString(ProgressKeys.GameplayContextCarId, "Rover_01");
+        progress.Sync();
+
+        for (var launch = 0; launch < 2; launch++)
+        {
+            data.Restart();
+            StartupSceneBuilder.Register();
+            foreach (var level in LevelSettings.Instance!.LevelsInfo)
+            {
+                SceneManager.Register(level.SceneName, static _ => new GameObject("Level Marker"));
+            }
+            data.Host.LoadScene(StartupSceneBuilder.SceneName);
+
+            Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name != StartupSceneBuilder.SceneName && !SceneLoader.Instance.InProgress, 400));
+            Assert.Equal(startedLevel, SceneManager.ActiveScene.Name);
+            Assert.Equal(startedLevel, GameplayContext.Instance.SelectedLevel!.Id);
+            Assert.Equal(startedRover, GameplayContext.Instance.SelectedRover!.Id);
+            DataHost.Progress.Sync();
+        }
+    }
+
     private void CopyContent(string firstLevelScene)
     {
         foreach (var file in Directory.GetFiles(ContentFolder.Path, "*", SearchOption.AllDirectories))
