@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Regolith.Ads;
+
+/// <summary>The ads settings, in their JSON form and in "adsmanager.bin", map onto the settings types only; the mode is its number.</summary>
+[JsonSourceGenerationOptions(RespectNullableAnnotations = true)]
+[JsonSerializable(typeof(AdsManagerSettings))]
+internal sealed partial class AdsManagerSettingsJsonContext : JsonSerializerContext
+{
+}
