@@ -7,7 +7,7 @@ namespace Regolith.Ads;
 
 /// <summary>
 /// Shows what a rewarded transmission pays, plays one when tapped and pays the credits once it has been
-/// watched to the end. While the network has nothing ready the button is dimmed, and a tap shows nothing.
+/// watched to the end. The button is dimmed while the network has nothing ready (a tap then shows nothing) or a transmission would pay nothing.
 /// </summary>
 public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
 {
@@ -17,6 +17,7 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
     private Text? _valueLabel;
     private Graphic? _readyLook;
     private bool _shownReady = true;
+    private int _reward;
 
     /// <summary>The currency paid, the reward label, and the graphic dimmed while nothing is ready.</summary>
     public void Init(CurrencyInfo currency, Text valueLabel, Graphic? readyLook = null)
@@ -58,7 +59,7 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
 
     protected override void Update()
     {
-        var ready = AdsManager.Instance?.IsAdsLoaded(AdsType.Reward) ?? false;
+        var ready = _reward > 0 && (AdsManager.Instance?.IsAdsLoaded(AdsType.Reward) ?? false);
         if (ready != _shownReady && _readyLook != null)
         {
             _shownReady = ready;
@@ -70,9 +71,10 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
 
     private void UpdateLabel()
     {
+        _reward = AdsManager.Instance?.GetRewardValue() ?? 0;
         if (_valueLabel != null)
         {
-            _valueLabel.Value = "+" + (AdsManager.Instance?.GetRewardValue() ?? 0).ToString(CultureInfo.InvariantCulture);
+            _valueLabel.Value = "+" + _reward.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -15,6 +15,7 @@ internal static class TransmissionArt
     private static Sprite? _wave;
     private static Sprite? _plate;
     private static Sprite? _bar;
+    private static Sprite? _dot;
 
     /// <summary>The starfield with a nebula haze, stretched over the screen.</summary>
     public static Texture2D Space => _space ??= PaintSpace().Share();
@@ -31,6 +32,9 @@ internal static class TransmissionArt
 
     /// <summary>A white rounded bar for the progress line.</summary>
     public static Sprite Bar => _bar ??= PaintBar().Share();
+
+    /// <summary>A round light.</summary>
+    public static Sprite Dot => _dot ??= PaintDot().Share();
 
     private static Texture2D PaintSpace()
     {
@@ -122,5 +126,14 @@ internal static class TransmissionArt
         painter.FillRoundedRect(new Rect(0, 0, w, h), h / 2f, Color.White);
         painter.Apply();
         return painter.ToSprite(border: new Vector4(12f));
+    }
+
+    private static Sprite PaintDot()
+    {
+        const int size = 32;
+        var painter = TexturePainter.Create(size, size, "transmission-dot");
+        painter.FillCircle(new Vector2(size / 2f), size / 2f - 1f, Color.White);
+        painter.Apply();
+        return painter.ToSprite();
     }
 }

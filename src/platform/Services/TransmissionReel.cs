@@ -22,6 +22,7 @@ public sealed class TransmissionReel : Behaviour
     private const int WaveCount = 3;
     private const float WavePeriod = 2.4f;
     private const float ScanPeriod = 3.5f;
+    private const float TrackWidth = 1500f;
 
     private readonly RectTransform[] _waves = new RectTransform[WaveCount];
     private readonly Image[] _waveImages = new Image[WaveCount];
@@ -103,7 +104,7 @@ public sealed class TransmissionReel : Behaviour
         _scan = scan.RectTransform;
 
         var title = Plate("Transmission Title", root, new Vector2(0f, 1f), new Vector2(70f, -50f), new Vector2(760f, 110f));
-        _liveDot = Picture("Transmission Live", title.Transform, TransmissionArt.Bar, new Color(1f, 0.3f, 0.3f), new Vector2(0f, 0.5f), new Vector2(26f, 26f));
+        _liveDot = Picture("Transmission Live", title.Transform, TransmissionArt.Dot, new Color(1f, 0.3f, 0.3f), new Vector2(0f, 0.5f), new Vector2(28f, 28f));
         _liveDot.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
         var titleText = Caption("Transmission Title Text", title.Transform, "TransmissionTitle".Localize(), 46f, TextAnchor.MiddleLeft);
         titleText.RectTransform.StretchWithInsets(new Vector4(84f, 0f, 24f, 0f));
@@ -132,13 +133,11 @@ public sealed class TransmissionReel : Behaviour
         _line.Wrap = true;
         _line.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(1500f, 160f));
 
-        var track = Picture("Transmission Track", root, TransmissionArt.Bar, Color.White.WithAlpha(0.15f), new Vector2(0.5f, 0f), new Vector2(1500f, 18f));
+        var track = Picture("Transmission Track", root, TransmissionArt.Bar, Color.White.WithAlpha(0.15f), new Vector2(0.5f, 0f), new Vector2(TrackWidth, 18f));
         track.Type = ImageType.Sliced;
         track.RectTransform.AnchoredPosition = new Vector2(0f, 80f);
-        _progress = Picture("Transmission Progress", track.Transform, TransmissionArt.Bar, TransmissionArt.Signal, new Vector2(0.5f, 0.5f), new Vector2(1500f, 18f));
-        _progress.Type = ImageType.Filled;
-        _progress.FillMethod = FillMethod.Horizontal;
-        _progress.RectTransform.Stretch();
+        _progress = Picture("Transmission Progress", track.Transform, TransmissionArt.Bar, TransmissionArt.Signal, new Vector2(0f, 0.5f), new Vector2(TrackWidth, 18f));
+        _progress.Type = ImageType.Sliced;
 
         Animate();
     }
@@ -160,7 +159,8 @@ public sealed class TransmissionReel : Behaviour
         }
         _scan!.AnchoredPosition = new Vector2(0f, -1100f * (_elapsed / ScanPeriod % 1f));
         _liveDot!.Color = _liveDot.Color.WithAlpha(_elapsed % 1f < 0.6f ? 1f : 0.25f);
-        _progress!.FillAmount = t;
+        // The bar keeps its round ends: it grows from their width.
+        _progress!.RectTransform.SizeDelta = new Vector2(18f + (TrackWidth - 18f) * t, 18f);
 
         var seconds = (int)MathF.Ceiling(length - _elapsed);
         if (seconds != _shownSeconds)

@@ -39,23 +39,23 @@ internal static class AdsArt
         const int size = 128;
         var painter = TexturePainter.Create(size, size, "ads-dish");
         var ink = Color.FromHex("#F4ECE0");
-        // The signal: three arcs to the upper right, drawn as short polylines.
+        // The signal: three arcs to the upper right.
         Span<Vector2> arc = stackalloc Vector2[9];
         for (var ring = 0; ring < 3; ring++)
         {
-            var radius = 22f + ring * 15f;
+            var radius = 14f + ring * 11f;
             for (var i = 0; i < arc.Length; i++)
             {
                 var angle = -MathF.PI * 0.45f + MathF.PI * 0.4f * i / (arc.Length - 1);
-                arc[i] = new Vector2(78f, 46f) + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                arc[i] = new Vector2(88f, 42f) + radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             }
             painter.DrawPolyline(arc, 6f, Signal.WithAlpha(1f - ring * 0.25f));
         }
-        // The dish on its mast.
-        painter.DrawLine(new Vector2(46, 86), new Vector2(34, 118), 8f, ink);
-        painter.DrawLine(new Vector2(46, 86), new Vector2(62, 118), 8f, ink);
-        painter.FillEllipse(new Vector2(48, 72), new Vector2(38, 24), Paint.Vertical(48, 96, Color.White, Color.FromHex("#B8C4D4")));
-        painter.FillPolygon([new Vector2(40, 60), new Vector2(40, 84), new Vector2(60, 72)], Color.FromHex("#D8643A"));
+        // The dish on its mast, with a play mark on its face.
+        painter.DrawLine(new Vector2(52, 80), new Vector2(34, 120), 8f, ink);
+        painter.DrawLine(new Vector2(52, 80), new Vector2(70, 120), 8f, ink);
+        painter.FillEllipse(new Vector2(52, 68), new Vector2(44, 28), Paint.Vertical(40, 96, Color.White, Color.FromHex("#B8C4D4")));
+        painter.FillPolygon([new Vector2(43, 54), new Vector2(43, 82), new Vector2(66, 68)], Color.FromHex("#D8643A"));
         painter.Apply();
         return painter.ToSprite();
     }

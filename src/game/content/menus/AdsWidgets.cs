@@ -49,30 +49,36 @@ public static class AdsWidgets
 
         var dish = UIFactory.CreateImage(WatchAdsButtonName + " Icon", image.Transform, Color.White, AdsArt.Dish);
         dish.RaycastTarget = false;
-        dish.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(62f, 2f), new Vector2(92f, 92f));
+        dish.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(100f, 100f));
 
         var caption = UIFactory.CreateText(WatchAdsButtonName + " Caption", image.Transform, "WatchAdsCaption".Localize(), 30f, TextAnchor.MiddleLeft);
         caption.Color = MenuArt.Ink.WithAlpha(0.85f);
         caption.BestFit = true;
         caption.MinSize = 20f;
         caption.MaxSize = 30f;
-        caption.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        caption.RectTransform.OffsetMin = new Vector2(118f, 0f);
-        caption.RectTransform.OffsetMax = new Vector2(-22f, -8f);
+        caption.RaycastTarget = false;
+        Between(caption.RectTransform, 0.5f, 1f, new Vector2(124f, 0f), new Vector2(-20f, -10f));
+
+        var value = UIFactory.CreateText(WatchAdsValueName, image.Transform, "", 48f, TextAnchor.MiddleLeft);
+        value.Font = Font.DefaultBold;
+        value.Color = MenuArt.Ink;
+        value.RaycastTarget = false;
+        Between(value.RectTransform, 0f, 0.5f, new Vector2(124f, 8f), new Vector2(-70f, 4f));
 
         var coin = UIFactory.CreateImage(WatchAdsButtonName + " Coin", image.Transform, Color.White, MenuArt.Coin);
         coin.RaycastTarget = false;
-        coin.RectTransform.Place(new Vector2(0f, 0f), new Vector2(120f, 12f), new Vector2(40f, 40f));
-
-        var value = UIFactory.CreateText(WatchAdsValueName, image.Transform, "", 46f, TextAnchor.MiddleLeft);
-        value.Font = Font.DefaultBold;
-        value.Color = MenuArt.Ink;
-        value.RectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        value.RectTransform.OffsetMin = new Vector2(168f, 4f);
-        value.RectTransform.OffsetMax = new Vector2(-20f, 0f);
+        coin.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-22f, 14f), new Vector2(42f, 42f));
 
         var button = image.GameObject.AddComponent<UIWatchAdsButton>();
         button.Init(CurrencyInfo.Credit, value, image);
         return button;
+    }
+
+    // Stretches a label over a horizontal band of its parent, from minY to maxY (0 bottom, 1 top), inset by the offsets.
+    private static void Between(RectTransform rect, float minY, float maxY, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        rect.Set(new Vector2(0f, minY), new Vector2(1f, maxY), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        rect.OffsetMin = offsetMin;
+        rect.OffsetMax = offsetMax;
     }
 }
