@@ -107,13 +107,19 @@ public sealed class TransmissionReel : Behaviour
         _liveDot = Picture("Transmission Live", title.Transform, TransmissionArt.Dot, new Color(1f, 0.3f, 0.3f), new Vector2(0f, 0.5f), new Vector2(28f, 28f));
         _liveDot.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
         var titleText = Caption("Transmission Title Text", title.Transform, "TransmissionTitle".Localize(), 46f, TextAnchor.MiddleLeft);
-        titleText.RectTransform.StretchWithInsets(new Vector4(84f, 0f, 24f, 0f));
+        titleText.BestFit = true;
+        titleText.MinSize = 28f;
+        titleText.MaxSize = 46f;
+        titleText.RectTransform.StretchWithInsets(new Vector4(96f, 0f, 24f, 0f));
 
         if (testMode)
         {
             var test = Plate(TestModeName, root, new Vector2(0f, 1f), new Vector2(70f, -175f), new Vector2(760f, 84f));
             var testText = Caption(TestModeName + " Text", test.Transform, "TransmissionTestMode".Localize(), 38f, TextAnchor.MiddleCenter);
             testText.Color = TransmissionArt.Warm;
+            testText.BestFit = true;
+            testText.MinSize = 22f;
+            testText.MaxSize = 38f;
             testText.RectTransform.StretchWithInsets(new Vector4(20f, 0f, 20f, 0f));
         }
 
