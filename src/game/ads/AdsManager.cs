@@ -12,6 +12,9 @@ public sealed class AdsManager : Behaviour
 {
     public const string ObjectName = "AdsManager";
 
+    /// <summary>The state a listener hears for an ad watched to the end.</summary>
+    public const string FinishedState = "finished";
+
     private static readonly EngineLocal<AdsManager?> _instance = new(null);
 
     private readonly List<AdsService> _adsServices = new();

@@ -10,7 +10,6 @@ public sealed class NorvoAdsService : AdsService
 {
     public const string VideoPlacement = "video";
     public const string RewardedPlacement = "rewardedVideo";
-    public const string FinishedState = "finished";
 
     private IAdsListener? _listener;
     private string _iosKey = "";
@@ -77,7 +76,7 @@ public sealed class NorvoAdsService : AdsService
     {
         if (result == VideoAdsResult.Finished)
         {
-            _listener?.OnAdsCompleted(adsType, FinishedState);
+            _listener?.OnAdsCompleted(adsType, AdsManager.FinishedState);
         }
     }
 }

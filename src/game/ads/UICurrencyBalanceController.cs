@@ -22,9 +22,6 @@ public sealed class UICurrencyBalanceController : Behaviour
     private Color _defaultColor = Color.White;
     private CurrencyInfo _currency = CurrencyInfo.Credit;
 
-    /// <summary>The balance the label shows.</summary>
-    public long ShownValue => _curentLabelValue;
-
     public void Init(Text label, CurrencyInfo currency, Color defaultColor)
     {
         _label = label;

@@ -11,8 +11,6 @@ namespace Regolith.Ads;
 /// </summary>
 public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
 {
-    public const string FinishedState = "finished";
-
     private CurrencyInfo _currency = CurrencyInfo.Credit;
     private Text? _valueLabel;
     private Graphic? _readyLook;
@@ -29,7 +27,7 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
 
     public void OnAdsCompleted(AdsType adsType, string adsState)
     {
-        if (adsType == AdsType.Reward && adsState == FinishedState && AdsManager.Instance is { } manager)
+        if (adsType == AdsType.Reward && adsState == AdsManager.FinishedState && AdsManager.Instance is { } manager)
         {
             ProgressManager.Instance.GiveCurrency(_currency, manager.GetRewardValue());
         }

@@ -40,12 +40,6 @@ public sealed class TransmissionReel : Behaviour
     private float _elapsed;
     private bool _ended;
 
-    /// <summary>Seconds the reel has run.</summary>
-    public float Elapsed => _elapsed;
-
-    /// <summary>The reel's length in seconds.</summary>
-    public float Length => _options.ReelSeconds;
-
     internal static TransmissionReel Create(VideoAdsOptions options, bool testMode, Action<VideoAdsResult> onEnd)
     {
         var canvas = UIFactory.CreateCanvas(ObjectName, SortOrder);

@@ -44,7 +44,6 @@ public static class VideoAds
             throw new ArgumentException("The video network needs a game id", nameof(gameId));
         }
         var state = State;
-        state.GameId = gameId;
         state.TestMode = testMode;
         if (!state.Initialized)
         {

@@ -9,8 +9,6 @@ internal sealed class VideoAdsState
 
     public bool TestMode { get; set; }
 
-    public string GameId { get; set; } = "";
-
     /// <summary>Real time at which a placement is ready; a placement not listed is ready at the start time.</summary>
     public Dictionary<string, float> ReadyAt { get; } = new(StringComparer.Ordinal);
 
