@@ -153,7 +153,7 @@ public static class MenuPopupsBuilder
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
         frame.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(230f, 40f), new Vector2(320f, 320f));
-        var portrait = UIFactory.CreateImage("Talk Portrait", frame.Transform, Color.White.WithAlpha(0f));
+        var portrait = UIFactory.CreateImage("Talk Portrait", frame.Transform, Color.White, PopupArt.Helmet);
         portrait.RaycastTarget = false;
         portrait.RectTransform.StretchWithInsets(new Vector4(16f, 16f, 16f, 16f));
         var box = UIFactory.CreateImage("Talk Box", talk.Transform, Color.White, PopupArt.Tray);

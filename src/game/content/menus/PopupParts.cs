@@ -12,7 +12,7 @@ internal static class PopupParts
     /// <summary>A dark card centred on the screen, carrying the popup's controller and hidden until shown.</summary>
     public static T Card<T>(string name, Transform canvas, Vector2 size) where T : UIPopupController, new()
     {
-        var card = UIFactory.CreateImage(name, canvas, Color.White, MenuArt.Panel);
+        var card = UIFactory.CreateImage(name, canvas, Color.White, PopupArt.Card);
         card.Type = ImageType.Sliced;
         card.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, size);
         var popup = card.GameObject.AddComponent<T>();
