@@ -50,7 +50,6 @@ public static class MenuPopupsBuilder
         dim.RectTransform.Stretch();
         dim.GameObject.SetActive(false);
 
-        // Later children draw on top: the store comes last, as it opens over the low-credits warning.
         var talk = BuildTalk(canvas);
         var message = BuildMessage(canvas);
         var rate = BuildRate(canvas);

@@ -44,6 +44,8 @@ public class UIPopupController : Behaviour
         ApplyParameters();
         AnimationTime = animationTime;
         StopSlide();
+        // The popup asked for last draws over, and takes the taps from, any still up.
+        Transform.SetAsLastSibling();
         GameObject.SetActive(true);
         _slideInRoutine = StartCoroutine(SlideIn());
     }
