@@ -151,14 +151,14 @@ public static class MenuPopupsBuilder
         var frame = UIFactory.CreateImage("Talk Portrait Frame", talk.Transform, Color.White, PopupArt.Tray);
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
-        frame.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(230f, 40f), new Vector2(320f, 320f));
+        frame.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 70f), new Vector2(300f, 300f));
         var portrait = UIFactory.CreateImage("Talk Portrait", frame.Transform, Color.White, PopupArt.Helmet);
         portrait.RaycastTarget = false;
         portrait.RectTransform.StretchWithInsets(new Vector4(16f, 16f, 16f, 16f));
         var box = UIFactory.CreateImage("Talk Box", talk.Transform, Color.White, PopupArt.Tray);
         box.Type = ImageType.Sliced;
         box.RaycastTarget = false;
-        box.RectTransform.Place(new Vector2(0.5f), new Vector2(170f, 40f), new Vector2(1040f, 320f));
+        box.RectTransform.Place(new Vector2(0.5f), new Vector2(170f, 70f), new Vector2(1040f, 300f));
         var text = UIFactory.CreateText("Talk Text", box.Transform, "", 44f, TextAnchor.UpperLeft);
         text.Color = MenuArt.Ink;
         text.Wrap = true;
