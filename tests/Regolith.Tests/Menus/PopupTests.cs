@@ -109,6 +109,34 @@ public sealed class PopupTests : IDisposable
     }
 
     [Theory]
+    [InlineData(null, "was not found")]
+    [InlineData("{ \"RateUrl\": ", "could not be read")]
+    [InlineData("{ \"RateUrl\": \"http://regolith.example/\" }", "is not an https address")]
+    public void Without_a_usable_page_to_rate_the_menus_leave_the_prompt_out_say_why_and_keep_the_other_popups(string? file, string problem)
+    {
+        var path = ContentFolder.Combine(PopupSettings.ResourcePath + ".json");
+        if (file == null)
+        {
+            File.Delete(path);
+        }
+        else
+        {
+            File.WriteAllText(path, file);
+        }
+        SetRateSettings(20, null, null);
+
+        _menu.Load(LevelsMenuBuilder.SceneName);
+        Host.RunSeconds(SlideTime);
+
+        Assert.Null(Host.Find(MenuPopupsBuilder.RatePopupName));
+        Assert.False(Dim.GameObject.ActiveSelf);
+        Assert.Contains(Host.Log.Errors, line => line.Contains(path, StringComparison.Ordinal) && line.Contains(problem, StringComparison.Ordinal));
+        Host.Tap(MenuPopupsBuilder.StoreButtonName);
+        Host.RunSeconds(SlideTime);
+        Assert.True(IsUp(MenuPopupsBuilder.StorePopupName));
+    }
+
+    [Theory]
     [InlineData(true, true, false)]
     [InlineData(true, false, true)]
     [InlineData(false, true, true)]

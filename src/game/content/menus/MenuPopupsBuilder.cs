@@ -127,7 +127,8 @@ public static class MenuPopupsBuilder
         }
         PopupParts.Body("Rate Text", rate, "RateMessage".Localize(), -35f, new Vector2(1160f, 120f), 42f);
         PopupParts.Button(RateNeverName, rate, "RateNever".Localize(), primary: false, -410f, 380f, rate.Never);
-        PopupParts.Button(RateLaterName, rate, "RateLater".Localize(), primary: false, 0f, 380f, rate.Later);
+        var later = PopupParts.Button(RateLaterName, rate, "RateLater".Localize(), primary: false, 0f, 380f, rate.Later);
+        KeyPress.Bind(later.GameObject, Key.Escape);
         PopupParts.Button(RateName, rate, "RateButton".Localize(), primary: true, 410f, 380f, rate.Rate);
         return rate;
     }
