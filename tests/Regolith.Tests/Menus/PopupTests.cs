@@ -70,7 +70,8 @@ public sealed class PopupTests : IDisposable
         _menu.Load(LevelsMenuBuilder.SceneName);
         Host.RunSeconds(SlideTime);
 
-        Host.Tap(MenuPopupsBuilder.RateLaterName);
+        // Escape is the keyboard's "Later".
+        Host.TapKey(Key.Escape);
         Host.RunSeconds(SlideTime);
 
         Assert.False(IsUp(MenuPopupsBuilder.RatePopupName));
