@@ -132,6 +132,9 @@ public sealed class PopupTests : IDisposable
         Assert.Null(Host.Find(MenuPopupsBuilder.RatePopupName));
         Assert.False(Dim.GameObject.ActiveSelf);
         Assert.Contains(Host.Log.Errors, line => line.Contains(path, StringComparison.Ordinal) && line.Contains(problem, StringComparison.Ordinal));
+        // Asking for a popup the scene lacks does not leave the screen dimmed behind nothing.
+        Manager.ShowRatePopup();
+        Assert.False(Dim.GameObject.ActiveSelf);
         Host.Tap(MenuPopupsBuilder.StoreButtonName);
         Host.RunSeconds(SlideTime);
         Assert.True(IsUp(MenuPopupsBuilder.StorePopupName));
