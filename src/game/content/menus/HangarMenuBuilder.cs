@@ -21,5 +21,6 @@ public static class HangarMenuBuilder
         MenuScreen.AddCard(canvas, "HangarRoverLabel".Localize(), rover?.LocalizedName ?? "", mission, centreY: 170f, height: 320f);
         MenuScreen.AddCornerStartButton(canvas, "HangarStartButton".Localize());
         MenuScreen.AddSceneButton(canvas, LevelsButtonName, "MenuLevelsTitle".Localize(), LevelsMenuBuilder.SceneName);
+        MenuPopupsBuilder.Build();
     }
 }
