@@ -92,15 +92,12 @@ internal static class MenuScreen
 
     /// <summary>The big button under the card that starts the selected level.</summary>
     public static UIStartButton AddStartButton(Canvas canvas, string label) =>
-        AddStartButton(canvas, label, new Vector2(0.5f, 0.5f), new Vector2(0f, -300f));
+        AddStartButton(canvas.Transform, label, new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), _startSize);
 
-    /// <summary>The start button in the bottom-right corner, leaving the middle to the scene.</summary>
-    public static UIStartButton AddCornerStartButton(Canvas canvas, string label) =>
-        AddStartButton(canvas, label, new Vector2(1f, 0f), new Vector2(-70f, 50f));
-
-    private static UIStartButton AddStartButton(Canvas canvas, string label, Vector2 anchor, Vector2 position)
+    /// <summary>A start button of the given size, placed by its anchor.</summary>
+    public static UIStartButton AddStartButton(Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var image = AddButtonImage(canvas.Transform, StartButtonName, MenuArt.PrimaryButton, label, anchor, position, _startSize, 64f);
+        var image = AddButtonImage(parent, StartButtonName, MenuArt.PrimaryButton, label, anchor, position, size, 64f);
         return image.GameObject.AddComponent<UIStartButton>();
     }
 
@@ -114,7 +111,8 @@ internal static class MenuScreen
         return button;
     }
 
-    private static Image AddButtonImage(Transform parent, string name, Sprite sprite, string label, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    /// <summary>A nine-sliced button face with a shadowed label, placed by its anchor (which is also its pivot).</summary>
+    public static Image AddButtonImage(Transform parent, string name, Sprite sprite, string label, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
         var image = UIFactory.CreateImage(name, parent, Color.White, sprite);
         image.Type = ImageType.Sliced;
@@ -143,7 +141,7 @@ internal static class MenuScreen
         plate.GameObject.AddComponent<CreditBalanceLabel>().Label = label;
     }
 
-    private static Text AddShadowedText(string name, Transform parent, string value, float size, TextAnchor alignment, Vector2 anchor, Vector2 position, Vector2 box)
+    public static Text AddShadowedText(string name, Transform parent, string value, float size, TextAnchor alignment, Vector2 anchor, Vector2 position, Vector2 box)
     {
         var shadow = UIFactory.CreateText(name + " Shadow", parent, value, size, alignment);
         var text = UIFactory.CreateText(name, parent, value, size, alignment);
