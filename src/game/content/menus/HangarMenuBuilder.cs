@@ -19,7 +19,7 @@ public static class HangarMenuBuilder
     public const string LockerName = "Locker";
     public const string LockerTipName = "Locker Tip";
     public const string CompletedTipName = "Completed Tip";
-    public const string RoverNameLabel = "Rover Name";
+    public const string RoverNameLabel = "Card Name";
     public const string RoverNumberLabel = "Rover Number";
     public const string MissionLabelName = "Mission Label";
     public const string StageAreaName = "Stage Area";
