@@ -1,3 +1,4 @@
+using Regolith.Menus;
 using Regolith.Platform;
 
 namespace Regolith.Data;
@@ -202,7 +203,7 @@ public sealed class ProgressManager : Behaviour
         }
     }
 
-    private static void ProcessLowMoney(long delta) => LowCreditsWarning.Show(delta);
+    private static void ProcessLowMoney(long delta) => UIPopupManager.Instance?.ShowMoneyWarningPopup(delta);
 
     /// <summary>The creation step: becomes the registered instance, survives scene loads and loads the save.</summary>
     private void Register()

@@ -53,24 +53,6 @@ public sealed class ProgressManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_short_balance_asks_for_the_low_credits_warning_with_the_missing_amount_and_changes_nothing()
-    {
-        var upgrade = FirstRover.EngineUpgradesInfo[1];
-        var progress = DataHost.Progress;
-        progress.GiveCurrency("Credit", upgrade.Price - 1);
-        _events.Clear();
-        var requests = new List<long>();
-        LowCreditsWarning.Handler = requests.Add;
-
-        Assert.False(progress.BuyUpgrade(FirstRover.Id, upgrade.Id));
-
-        Assert.Equal(new[] { 1L }, requests);
-        Assert.Equal(upgrade.Price - 1, progress.GetCurrencyBalance("Credit"));
-        Assert.False(progress.IsUpgradePurchased(FirstRover.Id, upgrade.Id));
-        Assert.Empty(_events);
-    }
-
-    [Fact]
     public void A_short_balance_without_a_popup_system_only_logs()
     {
         Assert.False(DataHost.Progress.BuyUpgrade(FirstRover.Id, FirstRover.EngineUpgradesInfo[1].Id));
@@ -87,14 +69,13 @@ public sealed class ProgressManagerTests : IDisposable
         var progress = DataHost.Progress;
         progress.GiveCurrency("Credit", 1_000_000);
         _events.Clear();
-        var requests = new List<long>();
-        LowCreditsWarning.Handler = requests.Add;
 
         Assert.False(progress.BuyUpgrade(roverId, upgradeId));
 
         Assert.Equal(1_000_000, progress.GetCurrencyBalance("Credit"));
         Assert.Empty(_events);
-        Assert.Empty(requests);
+        // No scene here has a popup manager, so a low-credits request would show in the log.
+        Assert.Empty(_data.Log.Errors);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Regolith.Data;
 using Regolith.Gameplay;
+using Regolith.Menus;
 using Regolith.Platform;
 using Regolith.Rover;
 using Regolith.Shell;
@@ -24,7 +25,7 @@ public sealed class EngineSuccessionTests
             InputController.Tilt = -1;
             GameplayParams.MaleDamageMultiplier = 5f;
             GameplayParams.MaleEnemyMassMultiplier = 3f;
-            LowCreditsWarning.Handler = _ => { };
+            new GameObject("Popups").AddComponent<UIPopupManager>();
             LocalizedText.Source = key => "first:" + key;
             first.Host.RunSeconds(1f);
             Assert.Equal("Level_02", first.Gameplay.Level!.Id);
@@ -39,7 +40,6 @@ public sealed class EngineSuccessionTests
         Assert.Equal(GameplayState.Menu, GameplayController.State);
         Assert.Equal((0, false, 0), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
         Assert.Equal((1f, 2f), (GameplayParams.MaleEnemyMassMultiplier, GameplayParams.MaleDamageMultiplier));
-        Assert.Null(LowCreditsWarning.Handler);
         Assert.Equal("key", LocalizedText.Get("key"));
         Assert.False(GameplayContext.IsInitialized);
         Assert.NotSame(progress, ProgressManager.Instance);
@@ -53,5 +53,6 @@ public sealed class EngineSuccessionTests
         Assert.Equal(levelOne.RoverId, next.Rover.Id);
         Assert.Same(next.Rover, RoverController.CurrentRover);
         Assert.Empty(next.Host.Log.Errors);
+        Assert.Null(UIPopupManager.Instance);
     }
 }

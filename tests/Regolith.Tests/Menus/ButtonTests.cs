@@ -45,7 +45,7 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal((0, 0), (_menu.Events.Count, _menu.Clicks));
         Assert.False(button.IsLocked);
         Assert.Empty(_menu.OpenedUrls);
-        Assert.False(_menu.Log.ContainsPart(UIOpenStoreButtton.NoPopupManagerMessage));
+        Assert.False(_menu.Log.ContainsPart(UIPopupManager.NoManagerMessage));
         Assert.True(_menu.RunUntilScene(ButtonHost.TargetScene));
     }
 
@@ -57,7 +57,7 @@ public sealed class ButtonTests : IDisposable
         { "scene", ButtonHost.TargetScene, null, null },
         { "start", ButtonHost.LevelScene, null, null },
         { "url", null, "https://regolith.example/news", null },
-        { "store", null, null, UIOpenStoreButtton.NoPopupManagerMessage },
+        { "store", null, null, UIPopupManager.NoManagerMessage },
     };
 
     [Theory]

@@ -29,5 +29,6 @@ public static class LevelsMenuBuilder
         MenuScreen.AddMissionTrack(canvas, states, number - 1);
         MenuScreen.AddStartButton(canvas, "MenuPlayButton".Localize());
         MenuScreen.AddSceneButton(canvas, HangarButtonName, "HangarTitle".Localize(), HangarMenuBuilder.SceneName);
+        MenuPopupsBuilder.Build();
     }
 }

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Regolith.Menus;
+using Regolith.Platform;
+
+namespace Regolith.Content.Menus;
+
+/// <summary>
+/// A menu scene's popups over everything else: the dimming image, the six popups and their manager,
+/// and the store button beside the credit balance.
+/// </summary>
+public static class MenuPopupsBuilder
+{
+    public const string CanvasName = "Popup Canvas";
+    public const string DimName = "Popup Dim";
+    public const string StoreButtonName = "Store Button";
+    public const string StorePopupName = "Store Popup";
+    public const string StoreOffersName = "Offers";
+    public const string StoreCloseName = "Store Close";
+    public const string LowCreditsPopupName = "Low Credits Popup";
+    public const string LowCreditsTextName = "Low Credits Text";
+    public const string LowCreditsStoreName = "Low Credits Store";
+    public const string LowCreditsCancelName = "Low Credits Cancel";
+    public const string RatePopupName = "Rate Popup";
+    public const string RateName = "Rate Now";
+    public const string RateLaterName = "Rate Later";
+    public const string RateNeverName = "Rate Never";
+    public const string MessagePopupName = "Message Popup";
+    public const string MessageTitleName = "Message Title";
+    public const string MessageTextName = "Message Text";
+    public const string MessageCloseName = "Message Close";
+    public const string TalkPopupName = "Talk Popup";
+    public const string TalkNextName = "Talk Next";
+    public const string NewGamePopupName = "New Game Popup";
+    public const string NewGameYesName = "New Game Yes";
+    public const string NewGameNoName = "New Game No";
+
+    public const string LowCreditsTextKey = "LowCreditsLabel";
+
+    /// <summary>Above the menu and below the scene loader's cover.</summary>
+    private const int SortOrder = 50;
+
+    private static readonly Vector2 _cardSize = new(1100f, 600f);
+
+    public static UIPopupManager Build()
+    {
+        var canvas = UIFactory.CreateCanvas(CanvasName, SortOrder).Transform;
+        AddStoreButton(canvas);
+        var dim = UIFactory.CreateRawImage(DimName, canvas, null);
+        dim.Color = PopupArt.DimColor;
+        dim.RectTransform.Stretch();
+        dim.GameObject.SetActive(false);
+
+        var talk = BuildTalk(canvas);
+        var message = BuildMessage(canvas);
+        var rate = BuildRate(canvas);
+        var newGame = BuildNewGame(canvas);
+        var lowCredits = BuildLowCredits(canvas);
+        var store = BuildStore(canvas);
+
+        var manager = canvas.GameObject.AddComponent<UIPopupManager>();
+        manager.Init(dim, UIPopupController.DefaultAnimationTime, store, lowCredits, rate, message, talk, newGame);
+        return manager;
+    }
+
+    // A round "+" beside the balance plate, where the player looks when short of credits.
+    private static void AddStoreButton(Transform canvas)
+    {
+        var image = UIFactory.CreateImage(StoreButtonName, canvas, Color.White, MenuArt.PrimaryButton);
+        image.Type = ImageType.Sliced;
+        image.RectTransform.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-530f, -45f), new Vector2(110f, 110f));
+        var plus = UIFactory.CreateText(StoreButtonName + " Label", image.Transform, "+", 80f);
+        plus.Font = Font.DefaultBold;
+        plus.Color = MenuArt.Ink;
+        plus.RectTransform.StretchWithInsets(new Vector4(0f, 6f, 0f, 0f));
+        image.GameObject.AddComponent<Selectable>();
+        image.GameObject.AddComponent<UIOpenStoreButtton>();
+    }
+
+    private static UIPopupController BuildStore(Transform canvas)
+    {
+        var store = PopupParts.Card<UIPopupController>(StorePopupName, canvas, new Vector2(1200f, 760f));
+        PopupParts.Title("Store Title", store, "StoreTitle".Localize());
+        PopupParts.Body("Store Text", store, "StoreMessage".Localize(), 170f, new Vector2(1060f, 90f), 40f);
+        // The offers go here: on the desktop, the rewarded transmission and the balance.
+        var offers = UIFactory.CreateImage(StoreOffersName, store.Transform, Color.White, PopupArt.Tray);
+        offers.Type = ImageType.Sliced;
+        offers.RaycastTarget = false;
+        offers.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(1060f, 260f));
+        var close = PopupParts.Button(StoreCloseName, store, "PopupClose".Localize(), primary: false, 0f, 380f, store.Hide);
+        KeyPress.Bind(close.GameObject, Key.Escape);
+        return store;
+    }
+
+    private static UILowCreditsPopupController BuildLowCredits(Transform canvas)
+    {
+        var low = PopupParts.Card<UILowCreditsPopupController>(LowCreditsPopupName, canvas, _cardSize);
+        PopupParts.Title("Low Credits Title", low, "LowCreditsTitle".Localize());
+        var coin = UIFactory.CreateImage("Low Credits Coin", low.Transform, Color.White, MenuArt.Coin);
+        coin.RaycastTarget = false;
+        coin.RectTransform.Place(new Vector2(0.5f), new Vector2(-400f, 30f), new Vector2(120f, 120f));
+        var text = PopupParts.Body(LowCreditsTextName, low, "", 30f, new Vector2(720f, 200f));
+        text.RectTransform.AnchoredPosition = new Vector2(80f, 30f);
+        text.Color = MenuArt.Ink;
+        low.Init(LowCreditsTextKey, text);
+        PopupParts.Button(LowCreditsStoreName, low, "LowCreditsStore".Localize(), primary: true, 210f, 440f, low.OpenStore);
+        var cancel = PopupParts.Button(LowCreditsCancelName, low, "PopupCancel".Localize(), primary: false, -260f, 340f, low.Cancel);
+        KeyPress.Bind(cancel.GameObject, Key.Escape);
+        return low;
+    }
+
+    // Without the game's page to open, the scene does not offer the prompt; the settings file's problem is in the log.
+    private static UIRatePopupController? BuildRate(Transform canvas)
+    {
+        var url = PopupSettings.Instance?.RateUrl;
+        if (url == null)
+        {
+            return null;
+        }
+        var rate = PopupParts.Card<UIRatePopupController>(RatePopupName, canvas, new Vector2(1300f, 640f));
+        rate.Configure(url, url);
+        PopupParts.Title("Rate Title", rate, "RateTitle".Localize());
+        for (var i = 0; i < 5; i++)
+        {
+            var star = UIFactory.CreateImage("Rate Star " + (i + 1), rate.Transform, Color.White, PopupArt.Star);
+            star.RaycastTarget = false;
+            star.RectTransform.Place(new Vector2(0.5f), new Vector2((i - 2) * 104f, 95f), new Vector2(88f, 88f));
+        }
+        PopupParts.Body("Rate Text", rate, "RateMessage".Localize(), -35f, new Vector2(1160f, 120f), 42f);
+        PopupParts.Button(RateNeverName, rate, "RateNever".Localize(), primary: false, -410f, 380f, rate.Never);
+        var later = PopupParts.Button(RateLaterName, rate, "RateLater".Localize(), primary: false, 0f, 380f, rate.Later);
+        KeyPress.Bind(later.GameObject, Key.Escape);
+        PopupParts.Button(RateName, rate, "RateButton".Localize(), primary: true, 410f, 380f, rate.Rate);
+        return rate;
+    }
+
+    private static UIMessagePopupController BuildMessage(Transform canvas)
+    {
+        var message = PopupParts.Card<UIMessagePopupController>(MessagePopupName, canvas, _cardSize);
+        var title = PopupParts.Title(MessageTitleName, message, "");
+        var text = PopupParts.Body(MessageTextName, message, "", 30f, new Vector2(980f, 220f));
+        text.Color = MenuArt.Ink;
+        message.Init(title, text);
+        var close = PopupParts.Button(MessageCloseName, message, "PopupOk".Localize(), primary: true, 0f, 340f, message.Hide);
+        KeyPress.Bind(close.GameObject, Key.Escape);
+        return message;
+    }
+
+    // The talk dialog's frame: a portrait, a text box and the next button. Its typing controller comes with the story.
+    private static UIPopupController BuildTalk(Transform canvas)
+    {
+        var talk = PopupParts.Card<UIPopupController>(TalkPopupName, canvas, new Vector2(1500f, 520f));
+        var frame = UIFactory.CreateImage("Talk Portrait Frame", talk.Transform, Color.White, PopupArt.Tray);
+        frame.Type = ImageType.Sliced;
+        frame.RaycastTarget = false;
+        frame.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 70f), new Vector2(300f, 300f));
+        var portrait = UIFactory.CreateImage("Talk Portrait", frame.Transform, Color.White, PopupArt.Helmet);
+        portrait.RaycastTarget = false;
+        portrait.RectTransform.StretchWithInsets(new Vector4(16f, 16f, 16f, 16f));
+        var box = UIFactory.CreateImage("Talk Box", talk.Transform, Color.White, PopupArt.Tray);
+        box.Type = ImageType.Sliced;
+        box.RaycastTarget = false;
+        box.RectTransform.Place(new Vector2(0.5f), new Vector2(170f, 70f), new Vector2(1040f, 300f));
+        var text = UIFactory.CreateText("Talk Text", box.Transform, "", 44f, TextAnchor.UpperLeft);
+        text.Color = MenuArt.Ink;
+        text.Wrap = true;
+        text.RectTransform.StretchWithInsets(new Vector4(36f, 24f, 36f, 24f));
+        PopupParts.Button(TalkNextName, talk, "TalkNext".Localize(), primary: true, 480f, 320f, talk.Hide);
+        return talk;
+    }
+
+    private static UINewGamePopupController BuildNewGame(Transform canvas)
+    {
+        var newGame = PopupParts.Card<UINewGamePopupController>(NewGamePopupName, canvas, _cardSize);
+        PopupParts.Title("New Game Title", newGame, "NewGameTitle".Localize());
+        PopupParts.Body("New Game Text", newGame, "NewGameMessage".Localize(), 30f, new Vector2(980f, 220f));
+        PopupParts.Button(NewGameYesName, newGame, "PopupYes".Localize(), primary: true, 210f, 440f, newGame.Confirm);
+        var no = PopupParts.Button(NewGameNoName, newGame, "PopupNo".Localize(), primary: false, -260f, 340f, newGame.Cancel);
+        KeyPress.Bind(no.GameObject, Key.Escape);
+        return newGame;
+    }
+}

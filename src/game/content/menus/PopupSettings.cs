@@ -1,0 +1,23 @@
+using Regolith.Data;
+using Regolith.Platform;
+
+namespace Regolith.Content.Menus;
+
+/// <summary>The popups' data: the game's page that the rate prompt opens, an https address.</summary>
+public sealed class PopupSettings
+{
+    public const string ResourcePath = "Settings/Menus/PopupSettings";
+
+    private static readonly EngineLocal<PopupSettings?> _loaded = new(null);
+
+    public string RateUrl { get; set; } = "";
+
+    /// <summary>The settings, read once per engine; none, with the problem logged, when the file is missing or broken.</summary>
+    public static PopupSettings? Instance =>
+        _loaded.Value ??= CatalogFile.Load(ResourcePath, PopupSettingsJsonContext.Default.PopupSettings, static s => s.FindProblem());
+
+    private string? FindProblem() =>
+        Uri.TryCreate(RateUrl, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host != ""
+            ? null
+            : $"RateUrl '{RateUrl}' is not an https address";
+}
