@@ -68,6 +68,27 @@ public sealed class HangarTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_the_balance_cannot_cover_opens_the_low_credits_popup_with_the_missing_amount_and_changes_nothing()
+    {
+        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 100);
+        _menu.Load(HangarMenuBuilder.SceneName);
+        _menu.Host.Tap(HangarCategoryBar.ButtonName(UpgradeType.Motor));
+        var saved = File.ReadAllBytes(Path.Combine(_menu.Host.DataPath, SaveFile.FileName));
+
+        _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
+        _menu.Host.RunSeconds(1f);
+
+        Assert.True(_menu.Host.Find(MenuPopupsBuilder.LowCreditsPopupName)!.ActiveSelf);
+        Assert.Equal("This upgrade costs 50 CR more than you have.", _menu.TextOf(MenuPopupsBuilder.LowCreditsTextName));
+        Assert.Equal(100, MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+        Assert.Equal("100 CR", _menu.TextOf(MenuScreen.BalanceLabelName));
+        Assert.Equal(("0/3", "Price: 150"), (_menu.TextOf(HangarUpgradePanel.CounterName), _menu.TextOf(HangarUpgradePanel.PriceName)));
+        Assert.Equal((0, "150 cr"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
+        Assert.Equal("motor_0", Selector.CurrentRoverController!.CurrentEngine!.Id);
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(_menu.Host.DataPath, SaveFile.FileName)));
+    }
+
+    [Fact]
     public void Buying_the_last_missing_level_of_the_rover_shows_the_full_upgrade_tip_at_once()
     {
         var scout = RoverSettings.Instance!.GetRoverInfoById(Scout)!;
