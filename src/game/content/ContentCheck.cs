@@ -1,10 +1,11 @@
+using Regolith.Ads;
 using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Content;
 
 /// <summary>
-/// Reads every catalog and rover file at start and checks that each level's rover is in the rover
+/// Reads every catalog, rover and ads file at start and checks that each level's rover is in the rover
 /// catalog, so a broken file is shown before play instead of being found half-way.
 /// </summary>
 internal static class ContentCheck
@@ -15,6 +16,7 @@ internal static class ContentCheck
         var rovers = RoverSettings.Instance;
         var levels = LevelSettings.Instance;
         _ = UpgradeSettings.Instance;
+        _ = AdsContentFile.Current;
         if (rovers != null)
         {
             foreach (var rover in rovers.RoverInfos)

@@ -52,9 +52,10 @@ public static class StartupSceneBuilder
             AddUnsavedProgressNotice(canvas);
         }
 
-        // Services that outlive this scene: the loader, then the sound manager.
+        // Services that outlive this scene: the loader, the sound manager and the ads manager.
         AddSceneLoader(TransitionTime, LoadingSceneBuilder.SceneName);
         _ = SoundManager.Instance;
+        AdsSetup.Add();
 
         new GameObject("AppStat").AddComponent<AppStat>();
         new GameObject("StartGameController").AddComponent<StartGameController>().TargetFps = TargetFps;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Regolith.Ads;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
@@ -80,6 +81,8 @@ public sealed class UIResultWindowController : Behaviour
     public void ToHangar()
     {
         AnalyticsManager.LogEvent("FinishGotoHangar");
+        // Declined: the game shows no interstitials.
+        AdsManager.Instance?.ShowAds(AdsType.Intersitial, null);
         SceneLoader.Instance.LoadLevel(_levelResult == GameResult.LevelComplete ? "LevelsMenu" : "HangarMenu", true);
     }
 

@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Regolith.Ads;
+using Regolith.Content;
+using Regolith.Content.Menus;
 using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Gameplay;
@@ -102,6 +105,23 @@ public sealed class ResultWindowTests : IDisposable
         Assert.Equal(1, Progress.GetInt(UIResultWindowController.GameoverKey, 0));
         Window.ToHangar();
         Assert.True(_hud.Host.RunUntil(() => SceneManager.ActiveScene.Name == "LevelsMenu"));
+    }
+
+    [Fact]
+    public void Leaving_asks_for_an_interstitial_and_nothing_is_shown_though_both_networks_have_one_ready()
+    {
+        var manager = AdsSetup.Add()!;
+        _hud.Host.RunSeconds(VideoAdsOptions.DefaultReadyDelay + 0.5f);
+        Assert.Same(manager, AdsManager.Instance);
+        Assert.All(manager.Services, service => Assert.True(service.IsAdsAvailable(AdsType.Intersitial)));
+        Window.Show(20, 40, GameResult.Crashed);
+
+        Window.ToHangar();
+
+        Assert.True(_hud.Host.RunUntil(() => SceneManager.ActiveScene.Name == "HangarMenu"));
+        Assert.Null(_hud.Host.Find(TransmissionReel.ObjectName));
+        Assert.Null(_hud.Host.Find(AdsFrameBuilder.TemplateName));
+        Assert.True(VideoAds.IsReady(NorvoAdsService.VideoPlacement));
     }
 
     [Theory]

@@ -48,7 +48,7 @@ public sealed class HangarTests : IDisposable
             }
             var step = $"after {purchases} purchases";
             Assert.True(balance == MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName), step);
-            Assert.Equal(balance + " CR", _menu.TextOf(MenuScreen.BalanceLabelName));
+            Assert.Equal(balance + " CR", _menu.TextOf(AdsWidgets.BalanceLabelName));
             Assert.Equal((3, lit), (ShownPips(button), LitPips(button)));
             Assert.Equal(buttonPrice, _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Wheels) + HangarCategoryBar.PriceLabelSuffix));
             Assert.Equal(counter, _menu.TextOf(HangarUpgradePanel.CounterName));
@@ -81,7 +81,7 @@ public sealed class HangarTests : IDisposable
         Assert.True(_menu.Host.Find(MenuPopupsBuilder.LowCreditsPopupName)!.ActiveSelf);
         Assert.Equal("This upgrade costs 50 CR more than you have.", _menu.TextOf(MenuPopupsBuilder.LowCreditsTextName));
         Assert.Equal(100, MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
-        Assert.Equal("100 CR", _menu.TextOf(MenuScreen.BalanceLabelName));
+        Assert.Equal("100 CR", _menu.TextOf(AdsWidgets.BalanceLabelName));
         Assert.Equal(("0/3", "Price: 150"), (_menu.TextOf(HangarUpgradePanel.CounterName), _menu.TextOf(HangarUpgradePanel.PriceName)));
         Assert.Equal((0, "150 cr"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
         Assert.Equal("motor_0", Selector.CurrentRoverController!.CurrentEngine!.Id);

@@ -8,7 +8,8 @@ namespace Regolith.Tests.Menus;
 
 /// <summary>
 /// The game's menus over a copy of the content whose levels play marker scenes named
-/// <see cref="LevelScenePrefix"/> + level id, in English, on a fresh data folder.
+/// <see cref="LevelScenePrefix"/> + level id, in English, on a fresh data folder. A test may change its
+/// copy of the content before the engine starts.
 /// </summary>
 internal sealed class MenuHost : IDisposable
 {
@@ -17,7 +18,7 @@ internal sealed class MenuHost : IDisposable
     private readonly string _content = Directory.CreateTempSubdirectory("regolith-content-").FullName;
     private readonly DataHost _data;
 
-    public MenuHost()
+    public MenuHost(Action<string>? changeContent = null)
     {
         foreach (var file in Directory.GetFiles(ContentFolder.Path, "*", SearchOption.AllDirectories))
         {
@@ -27,6 +28,7 @@ internal sealed class MenuHost : IDisposable
         }
         var levels = Path.Combine(_content, LevelSettings.ResourcePath + ".json");
         File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"SceneName\": \"", "\"SceneName\": \"" + LevelScenePrefix));
+        changeContent?.Invoke(_content);
         _data = new DataHost(_content);
         Localization.SetLanguage("en");
         LocalizedText.Source = Localization.GetText;
@@ -44,6 +46,8 @@ internal sealed class MenuHost : IDisposable
     public static LevelInfo Level(string id) => LevelSettings.Instance!.GetLevelInfoById(id)!;
 
     public string TextOf(string objectName) => Host.Find(objectName)!.GetComponent<Text>()!.Value;
+
+    public LogCapture Log => _data.Log;
 
     public void Load(string scene)
     {

@@ -25,9 +25,9 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(title, _menu.TextOf("Title"));
         Assert.Equal(cardName, _menu.TextOf("Card Name"));
         Assert.Equal(startLabel, _menu.TextOf(MenuScreen.StartButtonName + " Label"));
-        Assert.Equal("250 CR", _menu.TextOf(MenuScreen.BalanceLabelName));
+        Assert.Equal("250 CR", _menu.TextOf(AdsWidgets.BalanceLabelName));
         MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);
-        Assert.Equal("1250 CR", _menu.TextOf(MenuScreen.BalanceLabelName));
+        Assert.Equal("1250 CR", _menu.TextOf(AdsWidgets.BalanceLabelName));
         Assert.IsType<UIStartButton>(_menu.Host.Find(MenuScreen.StartButtonName)!.GetComponent<UIBaseButton>());
 
         _menu.Host.Tap(MenuScreen.StartButtonName);

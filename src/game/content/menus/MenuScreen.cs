@@ -9,12 +9,11 @@ namespace Regolith.Content.Menus;
 internal static class MenuScreen
 {
     public const string StartButtonName = "Start Button";
-    public const string BalanceLabelName = "Balance Label";
 
     private static readonly Vector2 _cardSize = new(1040f, 420f);
     private static readonly Vector2 _startSize = new(560f, 140f);
 
-    /// <summary>The backdrop and a canvas with the title at the top left and the credit balance at the top right.</summary>
+    /// <summary>The backdrop and a canvas with the title at the top left, and the credit balance and the rewarded transmission at the top right.</summary>
     public static Canvas Create(string name, string title)
     {
         SplashScenery.AddBackdrop();
@@ -25,7 +24,9 @@ internal static class MenuScreen
         shade.RaycastTarget = false;
 
         AddShadowedText("Title", canvas.Transform, title, 104f, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(90f, -50f), new Vector2(1100f, 140f));
-        AddBalance(canvas.Transform);
+        var top = new Vector2(1f, 1f);
+        AdsWidgets.AddBalance(canvas.RectTransform, top, new Vector2(-70f, -45f));
+        AdsWidgets.AddWatchAdsButton(canvas.RectTransform, top, new Vector2(-70f - AdsWidgets.BalanceSize.X - 30f, -45f));
         return canvas;
     }
 
@@ -121,24 +122,6 @@ internal static class MenuScreen
         var text = AddShadowedText(name + " Label", image.Transform, label, fontSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         text.Color = MenuArt.Ink;
         return image;
-    }
-
-    private static void AddBalance(Transform parent)
-    {
-        var plate = UIFactory.CreateImage("Balance", parent, Color.White, MenuArt.Plate);
-        plate.Type = ImageType.Sliced;
-        plate.RaycastTarget = false;
-        plate.RectTransform.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-70f, -45f), new Vector2(440f, 110f));
-
-        var coin = UIFactory.CreateImage("Balance Coin", plate.Transform, Color.White, MenuArt.Coin);
-        coin.RaycastTarget = false;
-        coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(72f, 72f));
-
-        var label = UIFactory.CreateText(BalanceLabelName, plate.Transform, "", 54f, TextAnchor.MiddleRight);
-        label.Font = Font.DefaultBold;
-        label.Color = MenuArt.Ink;
-        label.RectTransform.StretchWithInsets(new Vector4(110f, 0f, 36f, 0f));
-        plate.GameObject.AddComponent<CreditBalanceLabel>().Label = label;
     }
 
     public static Text AddShadowedText(string name, Transform parent, string value, float size, TextAnchor alignment, Vector2 anchor, Vector2 position, Vector2 box)

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Regolith.Ads;
+using Regolith.Content.Menus;
+using Regolith.Platform;
+
+namespace Regolith.Tests.Ads;
+
+/// <summary>The cross-promotion frame, asked for through the ads manager of the boot scene.</summary>
+public sealed class CrossPromoTests : IDisposable
+{
+    private const string PromotedPage = "https://regolith.example/apps/orbit-courier";
+
+    private readonly AdsMenuHost _ads = new();
+    private readonly Func<ProcessStartInfo, bool> _realStart = UrlLauncher.Start;
+    private readonly List<string> _opened = new();
+
+    public CrossPromoTests()
+    {
+        UrlLauncher.Start = start =>
+        {
+            _opened.Add(start.ArgumentList[0]);
+            return true;
+        };
+    }
+
+    public void Dispose()
+    {
+        UrlLauncher.Start = _realStart;
+        _ads.Dispose();
+    }
+
+    private HeadlessHost Host => _ads.Menu.Host;
+
+    [Fact]
+    public void A_tap_on_the_picture_opens_the_app_page_and_removes_the_frame_at_once()
+    {
+        Assert.True(AdsMenuHost.Manager.ShowAds(AdsType.CrossPromo, null));
+        var frame = VeskAds.Current!.ShownFrame!;
+        Assert.True(frame.IsAnimating);
+        Assert.Equal("Orbit Courier", frame.AdsSettings!.AppName);
+        Host.RunSeconds(0.6f);
+        Assert.False(frame.IsAnimating);
+
+        Host.Tap(AdsFrameBuilder.PictureName);
+
+        Assert.Equal([PromotedPage], _opened);
+        Assert.True(frame.IsDestroyed);
+        Assert.Null(Host.Find(AdsFrameBuilder.TemplateName));
+    }
+
+    [Fact]
+    public void The_close_mark_is_ignored_while_the_frame_opens_and_afterwards_closes_it_with_the_animation()
+    {
+        AdsMenuHost.Manager.ShowAds(AdsType.CrossPromo, null);
+        var frame = VeskAds.Current!.ShownFrame!;
+        frame.Hide();
+        Host.RunSeconds(0.6f);
+        Assert.False(frame.IsDestroyed);
+
+        Host.Tap(AdsFrameBuilder.CloseName);
+        Assert.True(frame.IsAnimating);
+        Assert.False(frame.IsDestroyed);
+        Host.RunSeconds(0.6f);
+
+        Assert.True(frame.IsDestroyed);
+        Assert.Empty(_opened);
+    }
+
+    [Theory]
+    [InlineData(16f / 9f, 1536f, 768f)]
+    [InlineData(4f / 3f, 1152f, 576f)]
+    public void The_picture_fills_at_most_four_fifths_of_the_screen_and_keeps_its_shape(float screenAspect, float width, float height)
+    {
+        var size = AdsFrameController.PictureSize(screenAspect, 2f);
+        Assert.Equal(width, size.X, 2);
+        Assert.Equal(height, size.Y, 2);
+    }
+
+    [Fact]
+    public void The_video_network_has_no_cross_promotion_and_the_cross_promotion_no_rewarded_video()
+    {
+        Host.RunSeconds(VideoAdsOptions.DefaultReadyDelay + 0.5f);
+        var services = AdsMenuHost.Manager.Services;
+        Assert.False(services.OfType<NorvoAdsService>().Single().IsAdsAvailable(AdsType.CrossPromo));
+        Assert.False(services.OfType<VeskAdsService>().Single().IsAdsAvailable(AdsType.Reward));
+        Assert.True(services.OfType<NorvoAdsService>().Single().IsAdsAvailable(AdsType.Reward));
+    }
+}
