@@ -43,7 +43,7 @@ public static class HangarMenuBuilder
         var canvas = MenuScreen.Create(SceneName, "HangarTitle".Localize());
         var level = MenuSelection.EnsureLevel();
         HangarStage.Build();
-        var levels = MenuScreen.AddButtonImage(canvas.Transform, LevelsButtonName, MenuArt.SecondaryButton, "MenuLevelsTitle".Localize(), new Vector2(0f, 1f), new Vector2(600f, -48f), new Vector2(360f, 110f), 50f);
+        var levels = MenuScreen.AddButtonImage(canvas.Transform, LevelsButtonName, MenuArt.SecondaryButton, "MenuLevelsTitle".Localize(), new Vector2(0f, 1f), new Vector2(530f, -45f), new Vector2(320f, 110f), 50f);
         var back = levels.GameObject.AddComponent<UIGotoSceneButton>();
         back.TargetScene = LevelsMenuBuilder.SceneName;
 

@@ -26,7 +26,9 @@ internal static class MenuScreen
         AddShadowedText("Title", canvas.Transform, title, 104f, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(90f, -50f), new Vector2(1100f, 140f));
         var top = new Vector2(1f, 1f);
         AdsWidgets.AddBalance(canvas.RectTransform, top, new Vector2(-70f, -45f));
-        AdsWidgets.AddWatchAdsButton(canvas.RectTransform, top, new Vector2(-70f - AdsWidgets.BalanceSize.X - 30f, -45f));
+        // Left of the store button, which the popups put beside the balance.
+        var storeSlot = MenuPopupsBuilder.StoreButtonSize.X + 20f;
+        AdsWidgets.AddWatchAdsButton(canvas.RectTransform, top, new Vector2(-70f - AdsWidgets.BalanceSize.X - 20f - storeSlot, -45f));
         return canvas;
     }
 
