@@ -13,8 +13,6 @@ public sealed class LocalizedLabel : Behaviour
     private string _key = "";
     private object? _formatValue;
 
-    public string Key => _key;
-
     public void Configure(Text label, string key)
     {
         _label = label;

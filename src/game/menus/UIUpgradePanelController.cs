@@ -25,8 +25,6 @@ public sealed class UIUpgradePanelController : Behaviour
     private Text? _fullUpgradeTip;
     private UIBaseButton? _upgradeButton;
 
-    public UpgradeType UpgradeType => _upgradeType;
-
     public void Configure(Text titleLabel, Image iconImage, Text descriptionLabel, Text counterLabel, Text priceLabel, Text fullUpgradeTip, UIBaseButton upgradeButton)
     {
         _titleLabel = titleLabel;
