@@ -61,7 +61,11 @@ public sealed class Progress
         return config;
     }
 
-    /// <summary>Opened at the rover's first level, Completed once past it, Closed before it.</summary>
+    /// <summary>
+    /// Opened while it drives the current level (from its first level on), Completed once the current
+    /// level uses a later rover, Closed before its first level. Opened past the first level keeps the
+    /// rover the player needs upgradable, startable and paying rewarded ads.
+    /// </summary>
     public RoverState GetRoverState(string roverId)
     {
         var levels = Levels;
@@ -80,7 +84,7 @@ public sealed class Progress
             return RoverState.Closed;
         }
         var currentIndex = IndexOf(levels, current);
-        if (first == currentIndex)
+        if (first == currentIndex || (first >= 0 && current.RoverId == roverId))
         {
             return RoverState.Opened;
         }

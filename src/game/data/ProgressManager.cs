@@ -78,11 +78,7 @@ public sealed class ProgressManager : Behaviour
     /// <summary>Level rewards are paid double.</summary>
     public bool IsDoubleCoins() => true;
 
-    /// <summary>
-    /// Credits a finished rewarded ad pays: the largest value among rovers in state Opened and the rover
-    /// the current level is driven with. A rover counts as Opened only on its first level, so without the
-    /// current level's rover most levels would pay nothing.
-    /// </summary>
+    /// <summary>Credits a finished rewarded ad pays: the largest value among rovers in state Opened, else 0.</summary>
     public int CurrentRewardValue()
     {
         var reward = 0;
@@ -91,11 +87,10 @@ public sealed class ProgressManager : Behaviour
         {
             return reward;
         }
-        var currentRover = Record.GetCurrentLevel()?.RoverId;
         foreach (var rover in rovers)
         {
             Record.GetCarConfig(rover.Id);
-            if (rover.Id == currentRover || Record.GetRoverState(rover.Id) == RoverState.Opened)
+            if (Record.GetRoverState(rover.Id) == RoverState.Opened)
             {
                 reward = Math.Max(reward, rover.RewardAdsValue);
             }

@@ -168,17 +168,16 @@ public sealed class ProgressManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_rewarded_ad_pays_on_every_level_the_most_of_the_opened_rover_and_the_current_levels_rover()
+    public void The_rewarded_ad_pays_the_value_of_the_current_levels_rover_on_every_level()
     {
         var progress = DataHost.Progress;
         var rovers = RoverSettings.Instance!.RoverInfos;
         for (var i = 0; i < Levels.Count; i++)
         {
-            var counted = rovers.Where(r => r.Id == Levels[i].RoverId || progress.GetRoverState(r.Id) == RoverState.Opened).ToList();
-            var firstOfItsRover = Levels.First(l => l.RoverId == Levels[i].RoverId) == Levels[i];
+            var current = rovers.Single(r => r.Id == Levels[i].RoverId);
 
-            Assert.Equal(firstOfItsRover ? 1 : 0, rovers.Count(r => progress.GetRoverState(r.Id) == RoverState.Opened));
-            Assert.Equal(counted.Max(r => r.RewardAdsValue), progress.CurrentRewardValue());
+            Assert.Equal([current.Id], rovers.Where(r => progress.GetRoverState(r.Id) == RoverState.Opened).Select(r => r.Id));
+            Assert.Equal(current.RewardAdsValue, progress.CurrentRewardValue());
             Assert.True(progress.CurrentRewardValue() > 0, $"A rewarded ad pays nothing on {Levels[i].Id}");
             progress.OpenNextLevel();
         }

@@ -48,7 +48,7 @@ public sealed class ProgressRecordTests : IDisposable
             foreach (var rover in RoverSettings.Instance!.RoverInfos)
             {
                 var first = Levels.ToList().FindIndex(l => l.RoverId == rover.Id);
-                var expected = first == current ? RoverState.Opened : first < current ? RoverState.Completed : RoverState.Closed;
+                var expected = Levels[current].RoverId == rover.Id ? RoverState.Opened : first < current ? RoverState.Completed : RoverState.Closed;
                 Assert.Equal(expected, progress.GetRoverState(rover.Id));
             }
             Assert.Equal(Levels[current].RoverId, progress.GetCurrentRover()!.Id);

@@ -83,7 +83,7 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_hangar_keeps_a_chosen_level_while_it_is_open()
+    public void The_hangar_keeps_a_chosen_level_while_it_is_open_and_focuses_the_current_rover_in_place_of_a_completed_one()
     {
         for (var i = 0; i < 3; i++)
         {
@@ -94,7 +94,8 @@ public sealed class MenuSceneTests : IDisposable
         _menu.Load(HangarMenuBuilder.SceneName);
 
         Assert.Same(MenuHost.Level("Level_02"), GameplayContext.Instance.SelectedLevel);
-        Assert.Equal("Rover_01", GameplayContext.Instance.SelectedRover?.Id);
+        Assert.Equal("Rover_02", GameplayContext.Instance.SelectedRover?.Id);
+        Assert.Equal("Rover_02", _menu.Host.FindComponent<UIRoverSelector>()!.CurrentRoverController?.Id);
     }
 
     [Theory]
@@ -108,7 +109,9 @@ public sealed class MenuSceneTests : IDisposable
         }
         _menu.Load(HangarMenuBuilder.SceneName);
 
-        var rover = _menu.Host.FindComponent<RoverController>()!;
+        var rover = _menu.Host.FindComponent<UIRoverSelector>()!.CurrentRoverController!;
+        Assert.Equal(roverId, rover.Id);
+        Assert.True(rover.GameObject.ActiveInHierarchy);
         Assert.Equal(roverId, GameplayContext.Instance.SelectedRover!.Id);
         Assert.Equal(GameplayContext.Instance.SelectedRover.LocalizedName, _menu.TextOf("Card Name"));
         Assert.False(rover.Enabled);

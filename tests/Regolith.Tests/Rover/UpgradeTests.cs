@@ -93,6 +93,8 @@ public sealed class UpgradeTests : IDisposable
     public void In_the_hangar_the_rover_stands_still_out_of_the_physics_and_a_closed_one_is_a_dark_silhouette(bool opened)
     {
         var rover = _host.Spawn(x: 10f);
+        // A garage spot on the fixture's ground, so whatever the point finds belongs to the rover.
+        rover.GaragePosition = System.Numerics.Vector3.Zero;
         rover.SetHangarMode(opened);
         var place = rover.Transform.Position;
         InputController.Acceleration = 1;

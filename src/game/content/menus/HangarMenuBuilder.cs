@@ -1,13 +1,40 @@
+using System.Numerics;
 using Regolith.Data;
+using Regolith.Menus;
 using Regolith.Platform;
 
 namespace Regolith.Content.Menus;
 
-/// <summary>The hangar "HangarMenu": the rover that drives the selected mission, the credit balance, a start button and the way back to the missions.</summary>
+/// <summary>
+/// The hangar "HangarMenu": every rover of the catalog on its stand, stepped through with the arrows;
+/// for the rover that drives the current level the nine upgrade categories, the upgrade panel and the
+/// start button; the balance, and the way back to the missions.
+/// </summary>
 public static class HangarMenuBuilder
 {
     public const string SceneName = "HangarMenu";
     public const string LevelsButtonName = "Levels Button";
+    public const string PreviousButtonName = "Previous Rover";
+    public const string NextButtonName = "Next Rover";
+    public const string LockerName = "Locker";
+    public const string LockerTipName = "Locker Tip";
+    public const string CompletedTipName = "Completed Tip";
+    public const string RoverNameLabel = "Card Name";
+    public const string RoverNumberLabel = "Rover Number";
+    public const string MissionLabelName = "Mission Label";
+    public const string StageAreaName = "Stage Area";
+    public const string UpgradeHintName = "Upgrade Hint";
+
+    // The middle band between the title row and the category row, in canvas units from the canvas's centre.
+    private static readonly Vector2 _stagePosition = new(-360f, 46f);
+    private static readonly Vector2 _stageSize = new(1120f, 648f);
+    private static readonly Vector2 _cardPosition = new(580f, 115f);
+    private static readonly Vector2 _cardSize = new(680f, 510f);
+    private static readonly Vector2 _startPosition = new(580f, -218f);
+    private static readonly Vector2 _startSize = new(680f, 120f);
+
+    /// <summary>Where the rover's middle lies in the stage area, from the area's centre.</summary>
+    private static readonly Vector2 _roverCentre = new(0f, -112f);
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
@@ -15,12 +42,83 @@ public static class HangarMenuBuilder
     {
         var canvas = MenuScreen.Create(SceneName, "HangarTitle".Localize());
         var level = MenuSelection.EnsureLevel();
-        var rover = GameplayContext.Instance.SelectedRover;
+        HangarStage.Build();
+        var levels = MenuScreen.AddButtonImage(canvas.Transform, LevelsButtonName, MenuArt.SecondaryButton, "MenuLevelsTitle".Localize(), new Vector2(0f, 1f), new Vector2(530f, -45f), new Vector2(320f, 110f), 50f);
+        var back = levels.GameObject.AddComponent<UIGotoSceneButton>();
+        back.TargetScene = LevelsMenuBuilder.SceneName;
+
+        var stage = UIFactory.CreateElement(StageAreaName, canvas.Transform);
+        stage.Place(new Vector2(0.5f, 0.5f), _stagePosition, _stageSize);
+        if (GameObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>() is { } camera)
+        {
+            stage.GameObject.AddComponent<HangarStageFit>().Configure(camera, stage, HangarStage.ViewCentre, HangarStage.ViewHeight);
+        }
+        var locker = UIFactory.CreateImage(LockerName, stage.Transform, Color.White, HangarArt.Padlock);
+        locker.RaycastTarget = false;
+        locker.RectTransform.Place(new Vector2(0.5f, 0.5f), _roverCentre, new Vector2(150f, 178f));
+        var previous = AddArrow(stage.Transform, PreviousButtonName, HangarArt.Previous, -500f);
+        var next = AddArrow(stage.Transform, NextButtonName, HangarArt.Next, 500f);
+
+        var card = UIFactory.CreateImage("Rover Card", canvas.Transform, Color.White, MenuArt.Panel);
+        card.Type = ImageType.Sliced;
+        card.RaycastTarget = false;
+        card.RectTransform.Place(new Vector2(0.5f, 0.5f), _cardPosition, _cardSize);
+        var number = Label(RoverNumberLabel, card.Transform, 44f, MenuArt.Accent, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(_cardSize.X - 60f, 64f));
+        var name = Label(RoverNameLabel, card.Transform, 92f, MenuArt.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(_cardSize.X - 60f, 130f));
+        name.Font = Font.DefaultBold;
+        name.BestFit = true;
+        name.MinSize = 44f;
+        name.MaxSize = 92f;
+        var lockerTip = Tip(LockerTipName, card.Transform, "HangarLockerTip");
+        var completedTip = Tip(CompletedTipName, card.Transform, "HangarCompletedTip");
+
+        var start = MenuScreen.AddStartButton(canvas.Transform, "HangarStartButton".Localize(), new Vector2(0.5f, 0.5f), _startPosition, _startSize);
         var mission = level == null ? "" : "HangarMissionLabel".Localize() + level.GetLocalizedName();
-        HangarStage.Build(rover);
-        MenuScreen.AddCard(canvas, "HangarRoverLabel".Localize(), rover?.LocalizedName ?? "", mission, centreY: 170f, height: 320f);
-        MenuScreen.AddCornerStartButton(canvas, "HangarStartButton".Localize());
-        MenuScreen.AddSceneButton(canvas, LevelsButtonName, "MenuLevelsTitle".Localize(), LevelsMenuBuilder.SceneName);
+        // Shown with the start button, on the rover's card: what it starts and what to do first.
+        var missionLabel = Label(MissionLabelName, start.Transform, 44f, MenuArt.Ink, new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(_cardSize.X - 60f, 70f));
+        missionLabel.Value = mission;
+        missionLabel.BestFit = true;
+        missionLabel.MinSize = 28f;
+        missionLabel.MaxSize = 44f;
+        var hint = Label(UpgradeHintName, start.Transform, 36f, MenuArt.Dim, new Vector2(0.5f, 0.5f), new Vector2(0f, 196f), new Vector2(_cardSize.X - 80f, 110f));
+        hint.Wrap = true;
+        hint.GameObject.AddComponent<LocalizedLabel>().Configure(hint, "HangarUpgradeHint");
+
+        var (categories, buttons) = HangarCategoryBar.Build(canvas.Transform);
+        var upgradePanel = HangarUpgradePanel.Build(canvas.Transform, _cardPosition, _cardSize);
+
+        var selector = new GameObject("Rover Selector").AddComponent<UIRoverSelector>();
+        var hangar = new GameObject("Hangar Panel").AddComponent<UIHangarPanelController>();
+        hangar.Configure(upgradePanel, selector, categories, buttons, start.GameObject);
+        hangar.ConfigureNavigation(previous.GameObject, next.GameObject);
+        hangar.ConfigureTips(locker.GameObject, lockerTip.GameObject, completedTip.GameObject);
+        hangar.ConfigureNames(name, number);
+        previous.OnClickEvent += _ => hangar.PreviousCar();
+        next.OnClickEvent += _ => hangar.NextCar();
         MenuPopupsBuilder.Build();
+    }
+
+    private static UISimpleButton AddArrow(Transform parent, string name, Sprite sprite, float x)
+    {
+        var image = UIFactory.CreateImage(name, parent, Color.White, sprite);
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, _roverCentre.Y), new Vector2(128f, 128f));
+        image.GameObject.AddComponent<Selectable>();
+        return image.GameObject.AddComponent<UISimpleButton>();
+    }
+
+    private static Text Tip(string name, Transform parent, string key)
+    {
+        var tip = Label(name, parent, 40f, MenuArt.Dim, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(_cardSize.X - 80f, 160f));
+        tip.Wrap = true;
+        tip.GameObject.AddComponent<LocalizedLabel>().Configure(tip, key);
+        return tip;
+    }
+
+    private static Text Label(string name, Transform parent, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box)
+    {
+        var text = UIFactory.CreateText(name, parent, "", size);
+        text.Color = color;
+        text.RectTransform.Place(anchor, position, box);
+        return text;
     }
 }

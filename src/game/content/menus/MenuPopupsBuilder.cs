@@ -36,6 +36,9 @@ public static class MenuPopupsBuilder
 
     public const string LowCreditsTextKey = "LowCreditsLabel";
 
+    /// <summary>The store button's size; it stands beside the balance plate, left of it.</summary>
+    public static readonly Vector2 StoreButtonSize = new(110f, 110f);
+
     /// <summary>Above the menu and below the scene loader's cover.</summary>
     private const int SortOrder = 50;
 
@@ -67,7 +70,7 @@ public static class MenuPopupsBuilder
     {
         var image = UIFactory.CreateImage(StoreButtonName, canvas, Color.White, MenuArt.PrimaryButton);
         image.Type = ImageType.Sliced;
-        image.RectTransform.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-530f, -45f), new Vector2(110f, 110f));
+        image.RectTransform.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-530f, -45f), StoreButtonSize);
         var plus = UIFactory.CreateText(StoreButtonName + " Label", image.Transform, "+", 80f);
         plus.Font = Font.DefaultBold;
         plus.Color = MenuArt.Ink;
@@ -86,6 +89,12 @@ public static class MenuPopupsBuilder
         offers.Type = ImageType.Sliced;
         offers.RaycastTarget = false;
         offers.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(1060f, 260f));
+        // Side by side in the middle of the tray; each widget is placed by its right edge.
+        var middle = new Vector2(0.5f);
+        var gap = 40f;
+        var right = (AdsWidgets.WatchAdsSize.X + gap + AdsWidgets.BalanceSize.X) / 2f;
+        AdsWidgets.AddWatchAdsButton(offers.RectTransform, middle, new Vector2(right - AdsWidgets.BalanceSize.X - gap, 0f));
+        AdsWidgets.AddBalance(offers.RectTransform, middle, new Vector2(right, 0f));
         var close = PopupParts.Button(StoreCloseName, store, "PopupClose".Localize(), primary: false, 0f, 380f, store.Hide);
         KeyPress.Bind(close.GameObject, Key.Escape);
         return store;

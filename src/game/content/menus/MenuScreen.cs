@@ -26,7 +26,9 @@ internal static class MenuScreen
         AddShadowedText("Title", canvas.Transform, title, 104f, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(90f, -50f), new Vector2(1100f, 140f));
         var top = new Vector2(1f, 1f);
         AdsWidgets.AddBalance(canvas.RectTransform, top, new Vector2(-70f, -45f));
-        AdsWidgets.AddWatchAdsButton(canvas.RectTransform, top, new Vector2(-70f - AdsWidgets.BalanceSize.X - 30f, -45f));
+        // Left of the store button, which the popups put beside the balance.
+        var storeSlot = MenuPopupsBuilder.StoreButtonSize.X + 20f;
+        AdsWidgets.AddWatchAdsButton(canvas.RectTransform, top, new Vector2(-70f - AdsWidgets.BalanceSize.X - 20f - storeSlot, -45f));
         return canvas;
     }
 
@@ -93,15 +95,12 @@ internal static class MenuScreen
 
     /// <summary>The big button under the card that starts the selected level.</summary>
     public static UIStartButton AddStartButton(Canvas canvas, string label) =>
-        AddStartButton(canvas, label, new Vector2(0.5f, 0.5f), new Vector2(0f, -300f));
+        AddStartButton(canvas.Transform, label, new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), _startSize);
 
-    /// <summary>The start button in the bottom-right corner, leaving the middle to the scene.</summary>
-    public static UIStartButton AddCornerStartButton(Canvas canvas, string label) =>
-        AddStartButton(canvas, label, new Vector2(1f, 0f), new Vector2(-70f, 50f));
-
-    private static UIStartButton AddStartButton(Canvas canvas, string label, Vector2 anchor, Vector2 position)
+    /// <summary>A start button of the given size, placed by its anchor.</summary>
+    public static UIStartButton AddStartButton(Transform parent, string label, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var image = AddButtonImage(canvas.Transform, StartButtonName, MenuArt.PrimaryButton, label, anchor, position, _startSize, 64f);
+        var image = AddButtonImage(parent, StartButtonName, MenuArt.PrimaryButton, label, anchor, position, size, 64f);
         return image.GameObject.AddComponent<UIStartButton>();
     }
 
@@ -115,7 +114,8 @@ internal static class MenuScreen
         return button;
     }
 
-    private static Image AddButtonImage(Transform parent, string name, Sprite sprite, string label, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
+    /// <summary>A nine-sliced button face with a shadowed label, placed by its anchor (which is also its pivot).</summary>
+    public static Image AddButtonImage(Transform parent, string name, Sprite sprite, string label, Vector2 anchor, Vector2 position, Vector2 size, float fontSize)
     {
         var image = UIFactory.CreateImage(name, parent, Color.White, sprite);
         image.Type = ImageType.Sliced;
@@ -126,7 +126,7 @@ internal static class MenuScreen
         return image;
     }
 
-    private static Text AddShadowedText(string name, Transform parent, string value, float size, TextAnchor alignment, Vector2 anchor, Vector2 position, Vector2 box)
+    public static Text AddShadowedText(string name, Transform parent, string value, float size, TextAnchor alignment, Vector2 anchor, Vector2 position, Vector2 box)
     {
         var shadow = UIFactory.CreateText(name + " Shadow", parent, value, size, alignment);
         var text = UIFactory.CreateText(name, parent, value, size, alignment);

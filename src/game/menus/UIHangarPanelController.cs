@@ -1,0 +1,252 @@
+using System.Globalization;
+using Regolith.Data;
+using Regolith.Platform;
+
+namespace Regolith.Menus;
+
+/// <summary>
+/// The hangar screen: keeps the focused rover, steps through the catalog, and shows for the focused
+/// rover either the start button and the upgrade categories (the rover that drives the current level),
+/// the completed tip, or the locker with its tip.
+/// </summary>
+public sealed class UIHangarPanelController : Behaviour
+{
+    public const string RoverNumberKey = "HangarRoverNumber";
+
+    /// <summary>Screens up to this width/height ratio (16:9 lies just under it) get the narrow category spacing.</summary>
+    public const float WideScreenRatio = 1.7786666f;
+
+    private readonly List<UIUpgradeButton> _upgradeButtons = new();
+    private RoverInfo? _focusedRover;
+    private UIUpgradePanelController? _upgradePanel;
+    private GameObject? _lockerTip;
+    private GameObject? _completedTip;
+    private HorizontalLayoutGroup? _upgradeCategoryPanel;
+    private GameObject? _previousButton;
+    private GameObject? _nextButton;
+    private GameObject? _locker;
+    private UIRoverSelector? _roverSelector;
+    private GameObject? _startButton;
+    private Text? _roverNameLabel;
+    private Text? _roverNumberLabel;
+
+    /// <summary>The rover on screen.</summary>
+    public RoverInfo? Focused => _focusedRover;
+
+    private RoverInfo? FocusedRover
+    {
+        get => _focusedRover;
+        set
+        {
+            _focusedRover = value;
+            UpdateFocus();
+        }
+    }
+
+    public void Configure(UIUpgradePanelController upgradePanel, UIRoverSelector roverSelector, HorizontalLayoutGroup upgradeCategoryPanel, IEnumerable<UIUpgradeButton> upgradeButtons, GameObject startButton)
+    {
+        _upgradePanel = upgradePanel;
+        _roverSelector = roverSelector;
+        _upgradeCategoryPanel = upgradeCategoryPanel;
+        _upgradeButtons.Clear();
+        _upgradeButtons.AddRange(upgradeButtons);
+        _startButton = startButton;
+    }
+
+    public void ConfigureNavigation(GameObject previousButton, GameObject nextButton) => (_previousButton, _nextButton) = (previousButton, nextButton);
+
+    public void ConfigureTips(GameObject locker, GameObject lockerTip, GameObject completedTip) => (_locker, _lockerTip, _completedTip) = (locker, lockerTip, completedTip);
+
+    /// <summary>The labels that name the focused rover and its place in the catalog.</summary>
+    public void ConfigureNames(Text roverNameLabel, Text roverNumberLabel) => (_roverNameLabel, _roverNumberLabel) = (roverNameLabel, roverNumberLabel);
+
+    public void NextCar() => Step(1);
+
+    public void PreviousCar() => Step(-1);
+
+    protected override void OnEnable()
+    {
+        ProgressManager.Instance.OnCarPurchased += OnCarPurchased;
+        ProgressManager.Instance.OnUpgradePurchased += OnUpgradePurchased;
+    }
+
+    protected override void OnDisable()
+    {
+        ProgressManager.Instance.OnCarPurchased -= OnCarPurchased;
+        ProgressManager.Instance.OnUpgradePurchased -= OnUpgradePurchased;
+    }
+
+    protected override void Start()
+    {
+        foreach (var button in _upgradeButtons)
+        {
+            button.OnClickEvent += OnCategoryClick;
+        }
+        var context = GameplayContext.Instance;
+        var rovers = Rovers;
+        if (context.SelectedRover == null && rovers.Count > 0)
+        {
+            context.SelectedRover = rovers[0];
+        }
+        if (context.SelectedRover is { } selected && ProgressManager.Instance.GetRoverState(selected.Id) == RoverState.Completed)
+        {
+            context.SelectedRover = ProgressManager.Instance.GetCurrentRover();
+        }
+        FocusedRover = context.SelectedRover;
+        SetupView();
+    }
+
+    private static IReadOnlyList<RoverInfo> Rovers => RoverSettings.Instance?.RoverInfos ?? [];
+
+    private void SetupView()
+    {
+        _roverSelector?.Init();
+        if (_focusedRover != null)
+        {
+            _roverSelector?.SetRover(_focusedRover, false);
+        }
+        _upgradePanel?.Hide();
+        UpdateNavigationButtons();
+        AdjustCategoryLayout();
+    }
+
+    private void UpdateFocus()
+    {
+        if (_focusedRover == null)
+        {
+            return;
+        }
+        var position = PositionOf(_focusedRover);
+        SetText(_roverNameLabel, _focusedRover.LocalizedName);
+        SetText(_roverNumberLabel, string.Format(CultureInfo.InvariantCulture, RoverNumberKey.Localize(), position + 1, Rovers.Count));
+        switch (ProgressManager.Instance.GetRoverState(_focusedRover.Id))
+        {
+            case RoverState.Closed:
+                SetActive(_startButton, false);
+                SetActive(_upgradeCategoryPanel?.GameObject, false);
+                SetActive(_locker, true);
+                SetActive(_lockerTip, true);
+                SetActive(_completedTip, false);
+                _lockerTip?.GetComponent<LocalizedLabel>()?.SetFormatValue(position);
+                break;
+            case RoverState.Opened:
+                GameplayContext.Instance.SelectedRover = _focusedRover;
+                SetActive(_startButton, true);
+                SetActive(_upgradeCategoryPanel?.GameObject, true);
+                RefreshButtons();
+                SetActive(_locker, false);
+                SetActive(_completedTip, false);
+                SetActive(_lockerTip, false);
+                break;
+            default:
+                SetActive(_startButton, false);
+                SetActive(_upgradeCategoryPanel?.GameObject, false);
+                SetActive(_locker, false);
+                SetActive(_lockerTip, false);
+                SetActive(_completedTip, true);
+                break;
+        }
+    }
+
+    private void RefreshButtons()
+    {
+        if (_focusedRover == null)
+        {
+            return;
+        }
+        foreach (var button in _upgradeButtons)
+        {
+            var levels = _focusedRover.GetUpgradeForType(button.UpgradeType) ?? [];
+            var installed = _focusedRover.GetInstalledUpgradeForType(button.UpgradeType);
+            var bought = -1;
+            for (var i = 0; i < levels.Count; i++)
+            {
+                if (ReferenceEquals(levels[i], installed))
+                {
+                    bought = i;
+                }
+            }
+            var price = bought + 1 < levels.Count ? levels[bought + 1].Price : 0;
+            button.UpdateView(bought, levels.Count - 1, price);
+        }
+    }
+
+    private void OnCategoryClick(UpgradeType upgradeType, Sprite? icon)
+    {
+        if (_focusedRover != null)
+        {
+            _upgradePanel?.Show(_focusedRover, upgradeType, icon);
+        }
+    }
+
+    private void Step(int direction)
+    {
+        var rovers = Rovers;
+        if (_focusedRover == null || rovers.Count == 0)
+        {
+            return;
+        }
+        var position = PositionOf(_focusedRover);
+        position = direction > 0 ? Math.Min(position + 1, rovers.Count - 1) : Math.Max(position - 1, 0);
+        FocusedRover = rovers[position];
+        _roverSelector?.SetRover(_focusedRover!, true);
+        _upgradePanel?.Hide();
+        UpdateNavigationButtons();
+    }
+
+    private void UpdateNavigationButtons()
+    {
+        SetActive(_previousButton, true);
+        SetActive(_nextButton, true);
+        var position = _focusedRover == null ? 0 : PositionOf(_focusedRover);
+        if (position <= 0)
+        {
+            SetActive(_previousButton, false);
+        }
+        if (position >= Rovers.Count - 1)
+        {
+            SetActive(_nextButton, false);
+        }
+    }
+
+    private void AdjustCategoryLayout()
+    {
+        if (_upgradeCategoryPanel != null)
+        {
+            _upgradeCategoryPanel.Spacing = (float)Screen.Width / Screen.Height <= WideScreenRatio ? 1f : 4f;
+        }
+    }
+
+    private void OnCarPurchased(string roverId)
+    {
+        if (_focusedRover != null && _focusedRover.Id == roverId)
+        {
+            FocusedRover = _focusedRover;
+        }
+    }
+
+    private void OnUpgradePurchased(string roverId, string upgradeId) => RefreshButtons();
+
+    private static int PositionOf(RoverInfo rover)
+    {
+        var rovers = Rovers;
+        for (var i = 0; i < rovers.Count; i++)
+        {
+            if (rovers[i].Id == rover.Id)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private static void SetActive(GameObject? target, bool active) => target?.SetActive(active);
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label != null)
+        {
+            label.Value = value;
+        }
+    }
+}

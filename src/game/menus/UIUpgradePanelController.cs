@@ -1,0 +1,136 @@
+using System.Globalization;
+using Regolith.Data;
+using Regolith.Platform;
+
+namespace Regolith.Menus;
+
+/// <summary>
+/// The panel for one upgrade category of the focused rover: title, icon, description, the counter of
+/// bought levels, the next level's price and the buy button. A purchase the balance cannot cover changes
+/// nothing here; the progress manager shows the low-credits popup.
+/// </summary>
+public sealed class UIUpgradePanelController : Behaviour
+{
+    public const string PriceKey = "HangarPrice";
+    public const string MaxLevelTipKey = "HangarMaxLevelTip";
+
+    private RoverInfo? _focusedRover;
+    private UpgradeInfo? _focusedUpgrade;
+    private UpgradeType _upgradeType;
+    private Text? _titleLabel;
+    private Image? _iconImage;
+    private Text? _descriptionLabel;
+    private Text? _counterLabel;
+    private Text? _priceLabel;
+    private Text? _fullUpgradeTip;
+    private UIBaseButton? _upgradeButton;
+
+    public void Configure(Text titleLabel, Image iconImage, Text descriptionLabel, Text counterLabel, Text priceLabel, Text fullUpgradeTip, UIBaseButton upgradeButton)
+    {
+        _titleLabel = titleLabel;
+        _iconImage = iconImage;
+        _descriptionLabel = descriptionLabel;
+        _counterLabel = counterLabel;
+        _priceLabel = priceLabel;
+        _fullUpgradeTip = fullUpgradeTip;
+        _upgradeButton = upgradeButton;
+    }
+
+    public void Show(RoverInfo focusedRover, UpgradeType upgradeType, Sprite? icon)
+    {
+        _focusedRover = focusedRover;
+        _upgradeType = upgradeType;
+        if (_iconImage != null)
+        {
+            _iconImage.Sprite = icon;
+        }
+        GameObject.SetActive(true);
+        Refresh();
+    }
+
+    public void Hide() => GameObject.SetActive(false);
+
+    protected override void Start()
+    {
+        if (_upgradeButton != null)
+        {
+            _upgradeButton.OnClickEvent += OnBuy;
+        }
+    }
+
+    private void OnBuy(PointerEventData eventData)
+    {
+        if (_focusedRover == null || _focusedUpgrade == null)
+        {
+            return;
+        }
+        if (ProgressManager.Instance.BuyUpgrade(_focusedRover.Id, _focusedUpgrade.Id))
+        {
+            _fullUpgradeTip?.GameObject.SetActive(_focusedRover.IsRoverFullyUpgraded);
+            Refresh();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (_focusedRover == null)
+        {
+            return;
+        }
+        var levels = _focusedRover.GetUpgradeForType(_upgradeType) ?? [];
+        _focusedUpgrade = FirstNotBought(levels);
+        var settings = UpgradeSettings.Instance;
+        SetText(_titleLabel, settings?.GetUpgradeTitle(_upgradeType) ?? "");
+        SetText(_descriptionLabel, settings?.GetUpgradeDescription(_upgradeType) ?? "");
+        _fullUpgradeTip?.GameObject.SetActive(_focusedRover.IsRoverFullyUpgraded);
+        var buyable = levels.Count - 1;
+        _priceLabel?.GameObject.SetActive(true);
+        if (_focusedUpgrade != null)
+        {
+            SetText(_counterLabel, Counter(IndexOf(levels, _focusedUpgrade) - 1, buyable));
+            SetText(_priceLabel, PriceKey.Localize() + ": " + _focusedUpgrade.Price.ToString(CultureInfo.InvariantCulture));
+            _upgradeButton?.GameObject.SetActive(true);
+        }
+        else
+        {
+            SetText(_priceLabel, MaxLevelTipKey.Localize());
+            SetText(_counterLabel, Counter(buyable, buyable));
+            _upgradeButton?.GameObject.SetActive(false);
+        }
+    }
+
+    private UpgradeInfo? FirstNotBought(IReadOnlyList<UpgradeInfo> levels)
+    {
+        foreach (var level in levels)
+        {
+            if (!ProgressManager.Instance.IsUpgradePurchased(_focusedRover!.Id, level.Id))
+            {
+                return level;
+            }
+        }
+        return null;
+    }
+
+    private static int IndexOf(IReadOnlyList<UpgradeInfo> levels, UpgradeInfo upgrade)
+    {
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (ReferenceEquals(levels[i], upgrade))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private static string Counter(int bought, int buyable) =>
+        bought.ToString(CultureInfo.InvariantCulture) + "/" + buyable.ToString(CultureInfo.InvariantCulture);
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label != null)
+        {
+            label.Value = value;
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text.Json;
+using Regolith.Content.Menus;
+using Regolith.Data;
+using Regolith.Platform;
+using Regolith.Tests.Menus;
+
+namespace Regolith.Tests.Window;
+
+/// <summary>Buying an upgrade in the built game's hangar with real mouse clicks.</summary>
+public sealed class HangarWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
+{
+    private static readonly TimeSpan _windowTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan _stepTimeout = TimeSpan.FromSeconds(20);
+
+    // Where the pause window's exit button rests, in canvas units from the middle of the screen (y up).
+    private static readonly Vector2 _exitOffset = new(-282f, -196f);
+
+    [WindowFact]
+    public void A_motor_bought_with_clicks_in_the_hangar_is_saved_with_the_lower_balance()
+    {
+        using var game = new GameProcess(display.Name, folder => File.WriteAllText(Path.Combine(folder, SaveFile.FileName),
+            """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{},"StringPrefs":{}}"""));
+        var window = game.WaitForWindow(_windowTimeout);
+        game.Focus(window);
+        Assert.NotNull(game.WaitForLogLine("Init rover", _windowTimeout));
+        var (width, height) = game.WindowSize(window);
+        var (motor, buy) = HangarButtons(width, height);
+
+        // The first level starts at once; its pause window leads to the hangar.
+        Thread.Sleep(1500);
+        game.KeyDown("Escape");
+        Thread.Sleep(150);
+        game.KeyUp("Escape");
+        Thread.Sleep(1000);
+        var scale = Canvas.ComputeScaleFactor(new Vector2(width, height), Canvas.DefaultReferenceResolution, ScreenMatchMode.Expand, 0.5f);
+        game.Click(window, (int)(width / 2f + _exitOffset.X * scale), (int)(height / 2f - _exitOffset.Y * scale));
+        Assert.True(game.WaitForLogLine("Set hangar", _stepTimeout) != null, $"The hangar did not open\n{game.Output}");
+        Thread.Sleep(1500);
+
+        game.Click(window, (int)motor.X, (int)motor.Y);
+        Thread.Sleep(800);
+        game.Click(window, (int)buy.X, (int)buy.Y);
+
+        var saved = WaitForSave(game, progress => progress.GetCurrencyBalance(CurrencyInfo.CreditName) != 1000, _stepTimeout);
+        Assert.True(saved != null, $"No purchase reached the save\n{game.Output}");
+        Assert.Equal(850, saved.GetCurrencyBalance(CurrencyInfo.CreditName));
+        Assert.Equal(UpgradeState.Opened, saved.CarConfigs.Single(c => c.Id == "Rover_01").GetUpgradeState("motor_1"));
+
+        game.RequestClose(window);
+        Assert.Equal(0, game.WaitForExit(_stepTimeout));
+        Assert.DoesNotContain(game.LogLines, line => line.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    /// <summary>The window pixels of the motor button and of the buy button, from the same scene laid out headless at the window's size.</summary>
+    private static (Vector2 Motor, Vector2 Buy) HangarButtons(int width, int height)
+    {
+        using var menu = new MenuHost();
+        menu.Host.Backend.ScreenWidth = width;
+        menu.Host.Backend.ScreenHeight = height;
+        menu.Load(HangarMenuBuilder.SceneName);
+        var motorName = HangarCategoryBar.ButtonName(UpgradeType.Motor);
+        var motor = menu.Host.CentreOf(motorName);
+        menu.Host.Tap(motorName);
+        return (motor, menu.Host.CentreOf(HangarUpgradePanel.BuyButtonName));
+    }
+
+    private static Progress? WaitForSave(GameProcess game, Func<Progress, bool> condition, TimeSpan timeout)
+    {
+        var path = Path.Combine(game.DataFolder, SaveFile.FileName);
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                var progress = JsonSerializer.Deserialize(File.ReadAllBytes(path), ProgressJsonContext.Default.Progress);
+                if (progress != null && condition(progress))
+                {
+                    return progress;
+                }
+            }
+            catch (IOException)
+            {
+                // Replaced while being read; the next look sees the new file.
+            }
+            Thread.Sleep(250);
+        }
+        return null;
+    }
+}
