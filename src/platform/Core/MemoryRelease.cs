@@ -9,11 +9,20 @@ namespace Regolith.Platform;
 /// </summary>
 internal static partial class MemoryRelease
 {
+    /// <summary>Memory the heap may hold beyond its live objects before a load makes it give the rest back.</summary>
+    private const long HeapSlack = 16L * 1024 * 1024;
+
     private static bool _trimUnavailable;
 
     public static void AfterLoad()
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.Collect();
+        // The collection frees but keeps what it freed; squeezing it out costs more, so only when it is worth it.
+        var info = GC.GetGCMemoryInfo();
+        if (info.TotalCommittedBytes - (info.HeapSizeBytes - info.FragmentedBytes) > HeapSlack)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         if (!OperatingSystem.IsLinux() || _trimUnavailable)
         {
             return;
