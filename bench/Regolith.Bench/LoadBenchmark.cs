@@ -13,7 +13,7 @@ namespace Regolith.Bench;
 /// Level loads on the headless engine after the game's own boot, all through the scene loader: every
 /// level started as the start button starts it (through the loading scene) and restarted from its pause
 /// window, warm; and the frame in which the result window opens after the autopilot reaches the first
-/// level's finish, with its stored-settings and save writes on disk.
+/// level's finish, with its stored-settings and save writes on disk, the first time in the process and warm.
 /// </summary>
 public sealed class LoadBenchmark : IBenchmark
 {
@@ -34,6 +34,7 @@ public sealed class LoadBenchmark : IBenchmark
         GameContent.Register();
         var levels = GameContent.Levels();
         Boot(host, levels[0]);
+        var (firstFinish, _) = Finish(host, levels[0]);
         Warmup.Run(() =>
         {
             foreach (var level in levels)
@@ -71,6 +72,7 @@ public sealed class LoadBenchmark : IBenchmark
         var restartMedians = restarts.Select(t => Stats.Millis(Stats.Median(t))).ToArray();
         report.Figure("level_load_ms_median", loadMedians.Max(), "ms");
         report.Figure("restart_ms_median", restartMedians.Max(), "ms");
+        report.Figure("finish_frame_first_ms", Stats.Millis(firstFinish), "ms");
         report.Figure("finish_frame_ms_median", Stats.Millis(Stats.Median(finishes)), "ms");
         report.Figure("finish_frame_ms_max", Stats.Millis(finishes.Max()), "ms");
         report.Figure("finish_frame_write_calls", writes.Max(w => w.Calls), "");

@@ -28,6 +28,31 @@ internal sealed class SaveFile
     /// <summary>The saved record, or a fresh one (and a fresh file) when there is none or it cannot be read.</summary>
     public Progress Load()
     {
+        var progress = ReadRecord();
+        WarmUpSerializer();
+        return progress;
+    }
+
+    /// <summary>
+    /// Serializes, to no file, a record with an entry of every kind: the serializer's first full record costs
+    /// a few milliseconds, which fall here at start-up instead of in the frame of the first save in play.
+    /// </summary>
+    private static void WarmUpSerializer()
+    {
+        var sample = new Progress { CurrentLevel = "" };
+        sample.GiveCurrency("", 0);
+        var rovers = RoverSettings.Instance?.RoverInfos ?? [];
+        if (rovers.Count > 0)
+        {
+            sample.AddOrUpdateNewCarConfig(rovers[0]);
+        }
+        sample.IntPrefs[""] = 0;
+        sample.StringPrefs[""] = "";
+        JsonSerializer.SerializeToUtf8Bytes(sample, ProgressJsonContext.Default.Progress);
+    }
+
+    private Progress ReadRecord()
+    {
         if (!DataFolder.IsUsable)
         {
             // The data folder's error says that nothing will be saved.

@@ -1,16 +1,20 @@
 namespace Regolith.Platform;
 
 /// <summary>
-/// Sound data in memory: interleaved float samples (−1..1), one or two channels, a sample rate.
+/// Sound data in memory: interleaved samples, one or two channels, a sample rate. Samples are made
+/// as floats (−1..1) and kept as 16-bit PCM, half the memory, which is all a speaker gets anyway.
 /// Clips are immutable once made, so the mixing thread may read them while the game runs.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] _samples;
+    /// <summary>The PCM value of a full-scale sample.</summary>
+    public const float FullScale = short.MaxValue;
 
-    public AudioClip(string name, float[] samples, int channels, int frequency)
+    private readonly short[] _samples;
+
+    /// <summary>A clip of these samples; values beyond ±1 are clamped.</summary>
+    public AudioClip(string name, ReadOnlySpan<float> samples, int channels, int frequency)
     {
-        ArgumentNullException.ThrowIfNull(samples);
         if (channels is < 1 or > 2)
         {
             throw new ArgumentOutOfRangeException(nameof(channels), channels, "Clips have one or two channels");
@@ -24,7 +28,11 @@ public sealed class AudioClip
             throw new ArgumentException("The sample count is not a whole number of frames", nameof(samples));
         }
         Name = name;
-        _samples = samples;
+        _samples = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            _samples[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * FullScale);
+        }
         Channels = channels;
         Frequency = frequency;
     }
@@ -42,9 +50,21 @@ public sealed class AudioClip
     /// <summary>Length in seconds at pitch 1.</summary>
     public float Length => SampleFrames / (float)Frequency;
 
-    public ReadOnlySpan<float> Samples => _samples;
+    /// <summary>The samples as stored, full scale at ±<see cref="FullScale"/>.</summary>
+    public ReadOnlySpan<short> Pcm => _samples;
 
-    internal float[] Data => _samples;
+    internal short[] Data => _samples;
+
+    /// <summary>A copy of the samples as floats (−1..1).</summary>
+    public float[] ReadSamples()
+    {
+        var samples = new float[_samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = _samples[i] / FullScale;
+        }
+        return samples;
+    }
 
     /// <summary>Reads a WAV file (managed decoder) or an OGG file (raylib's decoder); null and a warning when it cannot.</summary>
     public static AudioClip? Load(string path)

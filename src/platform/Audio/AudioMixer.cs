@@ -1,7 +1,8 @@
 namespace Regolith.Platform;
 
 /// <summary>
-/// Mixes voices into interleaved stereo float frames for an output stream. Each voice resamples its
+/// Mixes voices into interleaved stereo float frames for an output stream; clips' 16-bit samples turn
+/// into floats as they are mixed. Each voice resamples its
 /// clip by linear interpolation at clip rate × pitch / output rate; gain and pitch changes glide over
 /// a few milliseconds so volume steps do not click and an engine's pitch sweeps smoothly. A loop
 /// interpolates across its seam. Called from the audio thread; every operation takes one lock.
@@ -218,8 +219,9 @@ internal sealed class AudioMixer
             {
                 left = right = data[index] + ((data[next] - data[index]) * frac);
             }
-            stereo[f * 2] += left * gain;
-            stereo[(f * 2) + 1] += right * gain;
+            var scale = gain / AudioClip.FullScale;
+            stereo[f * 2] += left * scale;
+            stereo[(f * 2) + 1] += right * scale;
             position += step;
             if (position >= frames)
             {

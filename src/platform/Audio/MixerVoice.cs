@@ -4,7 +4,7 @@ namespace Regolith.Platform;
 internal struct MixerVoice
 {
     public int Id;
-    public float[] Samples;
+    public short[] Samples;
     public int Channels;
     public int Frames;
     public int ClipRate;

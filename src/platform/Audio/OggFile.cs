@@ -23,8 +23,7 @@ internal static class OggFile
             var decoded = Raylib.LoadWaveSamples(wave);
             try
             {
-                var samples = new ReadOnlySpan<float>(decoded, count).ToArray();
-                return new AudioClip(name, samples, (int)wave.Channels, (int)wave.SampleRate);
+                return new AudioClip(name, new ReadOnlySpan<float>(decoded, count), (int)wave.Channels, (int)wave.SampleRate);
             }
             finally
             {

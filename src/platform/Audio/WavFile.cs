@@ -73,10 +73,10 @@ public static class WavFile
         }
     }
 
-    /// <summary>Writes the clip as 16-bit PCM; samples beyond ±1 are clamped.</summary>
+    /// <summary>Writes the clip as 16-bit PCM.</summary>
     public static void Write(Stream stream, AudioClip clip)
     {
-        var samples = clip.Samples;
+        var samples = clip.Pcm;
         var dataSize = samples.Length * 2;
         using var writer = new BinaryWriter(stream, Encoding.ASCII, leaveOpen: true);
         writer.Write("RIFF"u8);
@@ -94,7 +94,7 @@ public static class WavFile
         writer.Write(dataSize);
         foreach (var s in samples)
         {
-            writer.Write((short)MathF.Round(Math.Clamp(s, -1f, 1f) * short.MaxValue));
+            writer.Write(s);
         }
     }
 

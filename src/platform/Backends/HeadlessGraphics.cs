@@ -67,9 +67,10 @@ public sealed class HeadlessGraphics : IGraphics
     {
         if (texture != null && texture.NativeHandle is not HeadlessTexture)
         {
-            var copy = new HeadlessTexture(_loaded);
+            var copy = new HeadlessTexture(_loaded, texture.IsGpuOnly ? texture.Pixels.ToArray() : null);
             _loaded.Add(copy);
             texture.NativeHandle = copy;
+            texture.Uploaded();
         }
     }
 

@@ -5,4 +5,7 @@ internal interface IGpuCopy
 {
     /// <summary>Frees the copy; the texture uploads again if it is drawn after this.</summary>
     void Release();
+
+    /// <summary>The texture's pixels as the copy holds them, row 0 at the top.</summary>
+    Color32[] ReadPixels();
 }

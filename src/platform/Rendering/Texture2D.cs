@@ -4,11 +4,13 @@ namespace Regolith.Platform;
 /// An image in memory, made by code or loaded from a file. The window backend uploads it to the GPU
 /// on first draw and again after <see cref="Apply"/>. A texture belongs to the scene that was being
 /// built (or was active) when it was made, and its GPU copy is released when that scene unloads,
-/// unless it is <see cref="Share">shared</see>, as a cache's pictures are.
+/// unless it is <see cref="Share">shared</see>, as a cache's pictures are. A texture that is only drawn
+/// can give its pixels up once they are on the GPU (<see cref="MakeNoLongerReadable"/>).
 /// </summary>
 public sealed class Texture2D
 {
-    private readonly Color32[] _pixels;
+    private Color32[]? _pixels;
+    private bool _gpuOnly;
 
     public Texture2D(int width, int height, string name = "texture")
     {
@@ -41,7 +43,10 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>Row-major pixels, row 0 at the top.</summary>
-    public Span<Color32> Pixels => _pixels;
+    public Span<Color32> Pixels => _pixels ?? throw new InvalidOperationException($"Texture '{Name}' is no longer readable");
+
+    /// <summary>False once the pixels are given up to the GPU copy, or for good.</summary>
+    public bool IsReadable => _pixels != null;
 
     /// <summary>Backend-owned GPU handle.</summary>
     public object? NativeHandle { get; set; }
@@ -52,14 +57,31 @@ public sealed class Texture2D
     /// <summary>The scene whose unloading releases the GPU copy; none for a shared texture or one made without an engine.</summary>
     internal Scene? Owner { get; private set; }
 
-    public Color32 GetPixel(int x, int y) => _pixels[y * Width + x];
+    /// <summary>True when the pixels go once the GPU copy is made.</summary>
+    internal bool IsGpuOnly => _gpuOnly;
 
-    public void SetPixel(int x, int y, Color32 c) => _pixels[y * Width + x] = c;
+    public Color32 GetPixel(int x, int y) => Pixels[y * Width + x];
 
-    public void Fill(Color32 c) => Array.Fill(_pixels, c);
+    public void SetPixel(int x, int y, Color32 c) => Pixels[y * Width + x] = c;
+
+    public void Fill(Color32 c) => Pixels.Fill(c);
 
     /// <summary>Marks the pixels changed so the GPU copy is refreshed.</summary>
-    public void Apply() => Version++;
+    public void Apply()
+    {
+        _ = Pixels;
+        Version++;
+    }
+
+    /// <summary>
+    /// The pixels are freed once the GPU copy is made, so an image that is only drawn is not kept twice;
+    /// reading or painting them after that fails. Released, the texture reads its pixels back first.
+    /// </summary>
+    public Texture2D MakeNoLongerReadable()
+    {
+        _gpuOnly = true;
+        return this;
+    }
 
     /// <summary>Takes the texture from its scene: it stays loaded across scene loads until <see cref="Release"/>.</summary>
     public Texture2D Share()
@@ -70,13 +92,34 @@ public sealed class Texture2D
         return this;
     }
 
-    /// <summary>Frees the GPU copy now; the pixels stay, and a later draw uploads them again.</summary>
+    /// <summary>Frees the GPU copy now; the pixels stay (read back when they were given up), and a later draw uploads them again.</summary>
     public void Release()
+    {
+        if (NativeHandle is IGpuCopy copy)
+        {
+            _pixels ??= copy.ReadPixels();
+            copy.Release();
+        }
+        NativeHandle = null;
+    }
+
+    /// <summary>Frees the GPU copy and the pixels for good, for a picture that nothing shows any more; drawing it after this fails.</summary>
+    public void Discard()
     {
         if (NativeHandle is IGpuCopy copy)
         {
             copy.Release();
         }
         NativeHandle = null;
+        _pixels = null;
+    }
+
+    /// <summary>Called by a backend once the pixels are on the GPU.</summary>
+    internal void Uploaded()
+    {
+        if (_gpuOnly)
+        {
+            _pixels = null;
+        }
     }
 }

@@ -127,6 +127,11 @@ internal sealed class SceneState
             _engine.EndBuild();
         }
         SceneLoaded?.Invoke(scene, mode);
+        if (mode == LoadSceneMode.Single)
+        {
+            // Memory stays the size of one scene however many loads follow.
+            MemoryRelease.AfterLoad();
+        }
     }
 
     private void UnloadAll()

@@ -21,7 +21,7 @@ public sealed class AudioClipFileTests : IDisposable
         var read = AudioClip.Load(path)!;
 
         Assert.Equal(("pair", 2, 22050, 3), (read.Name, read.Channels, read.Frequency, read.SampleFrames));
-        Assert.Equal(samples, read.Samples.ToArray(), (a, b) => MathF.Abs(a - b) < 1e-4f);
+        Assert.Equal(samples, read.ReadSamples(), (a, b) => MathF.Abs(a - b) < 1e-4f);
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class AudioClipFileTests : IDisposable
         stream.Position = 0;
 
         var clip = WavFile.Read(stream, "x");
-        Assert.Equal(new[] { first, second }, clip.Samples.ToArray(), (a, b) => MathF.Abs(a - b) < 1e-3f);
+        Assert.Equal(new[] { first, second }, clip.ReadSamples(), (a, b) => MathF.Abs(a - b) < 1e-3f);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class AudioClipFileTests : IDisposable
 
         Assert.Equal((1, 22050), (clip.Channels, clip.Frequency));
         Assert.Equal(0.25f, clip.Length, 2);
-        Assert.InRange(clip.Samples.ToArray().Max(), 0.4f, 0.6f);
+        Assert.InRange(clip.ReadSamples().Max(), 0.4f, 0.6f);
     }
 
     [Theory]

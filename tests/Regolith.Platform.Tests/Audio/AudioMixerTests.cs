@@ -109,6 +109,25 @@ public sealed class AudioMixerTests
         Assert.Equal(1, mixer.ActiveVoices);
     }
 
+    [Fact]
+    public void A_clip_kept_as_16_bit_mixes_to_the_floats_it_was_made_from()
+    {
+        const int frames = 500;
+        var samples = new float[frames * 2];
+        for (var i = 0; i < frames; i++)
+        {
+            samples[i * 2] = 0.9f * MathF.Sin(i * 0.37f);
+            samples[(i * 2) + 1] = -0.6f * MathF.Cos(i * 0.11f);
+        }
+        var mixer = new AudioMixer(Rate);
+        mixer.Play(new AudioClip("pair", samples, 2, Rate), 1f, 1f, false, 0f);
+
+        var output = Mix(mixer, frames - 1);
+
+        // Within one 16-bit step, left and right apart.
+        Assert.Equal(samples[..output.Length], output, (a, b) => MathF.Abs(a - b) <= 1f / AudioClip.FullScale);
+    }
+
     private static float[] Mix(AudioMixer mixer, int frames)
     {
         var output = new float[frames * 2];

@@ -90,6 +90,31 @@ public sealed class TextureReleaseTests : IDisposable
         Assert.Equal(2, Graphics.LoadedTextures);
     }
 
+    [Fact]
+    public void A_texture_that_is_only_drawn_gives_its_pixels_up_once_uploaded_and_gets_them_back_when_released()
+    {
+        _host.LoadScene("Pictures");
+        var red = new Color32(200, 30, 40, 255);
+        _shared!.Fill(red);
+        _shared.MakeNoLongerReadable();
+        Assert.True(_shared.IsReadable);
+        _host.RunFrames(1);
+
+        Assert.False(_shared.IsReadable);
+        Assert.Throws<InvalidOperationException>(() => _shared.GetPixel(0, 0));
+
+        _shared.Release();
+        Assert.Equal(red, _shared.GetPixel(7, 7));
+        _host.RunFrames(1);
+        Assert.NotNull(_shared.NativeHandle);
+        Assert.False(_shared.IsReadable);
+
+        _shared.Discard();
+        Assert.Null(_shared.NativeHandle);
+        Assert.False(_shared.IsReadable);
+        Assert.Equal(1, Graphics.LoadedTextures);
+    }
+
     private static void AddCamera() => new GameObject("Camera").AddComponent<Camera>();
 
     private static GameObject Show(string name, Texture2D texture)

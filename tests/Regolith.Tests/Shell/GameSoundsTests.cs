@@ -27,8 +27,8 @@ public sealed class GameSoundsTests
         var clip = Clip(name);
 
         Assert.InRange(clip.Length, shortest, longest);
-        Assert.InRange(Peak(clip.Samples), 0.4f, 0.95f);
-        Assert.Equal(0f, clip.Samples[^1]);
+        Assert.InRange(Peak(clip.ReadSamples()), 0.4f, 0.95f);
+        Assert.Equal(0f, clip.ReadSamples()[^1]);
     }
 
     [Fact]
@@ -40,8 +40,8 @@ public sealed class GameSoundsTests
         {
             Assert.Equal((2, 44100), (clip.Channels, clip.Frequency));
             Assert.InRange(clip.Length, 20f, 40f);
-            Assert.InRange(Peak(clip.Samples), 0.5f, 0.95f);
-            Assert.InRange(Rms(clip.Samples), 0.1f, 0.4f);
+            Assert.InRange(Peak(clip.ReadSamples()), 0.5f, 0.95f);
+            Assert.InRange(Rms(clip.ReadSamples()), 0.1f, 0.4f);
         });
     }
 
@@ -50,7 +50,7 @@ public sealed class GameSoundsTests
     public void Loops_do_not_click_at_their_seam_and_still_sound_at_their_end(string name)
     {
         var clip = Clip(name);
-        var s = clip.Samples.ToArray();
+        var s = clip.ReadSamples();
         var channels = clip.Channels;
         var frames = clip.SampleFrames;
         // A click is a kink (second difference) sharper than any the loop has inside it.
@@ -172,7 +172,7 @@ public sealed class GameSoundsTests
     private static float Magnitude(AudioClip clip, double hertz)
     {
         double re = 0, im = 0;
-        var s = clip.Samples;
+        var s = clip.ReadSamples();
         for (var i = 0; i < s.Length; i++)
         {
             var angle = 2 * Math.PI * hertz * i / clip.Frequency;

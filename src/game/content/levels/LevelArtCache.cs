@@ -5,7 +5,7 @@ namespace Regolith.Content.Levels;
 /// <summary>
 /// The pictures painted for level layouts (backdrops, ground), kept under a key made of everything that
 /// determines them, so a restart or a second visit draws them again without painting. The art of the
-/// last few layouts is kept; older art is released.
+/// last few layouts is kept; older art is discarded. The pictures are only drawn, so their pixels live on the GPU alone.
 /// </summary>
 internal static class LevelArtCache
 {
@@ -38,7 +38,7 @@ internal static class LevelArtCache
         foreach (var key in _stale)
         {
             _entries.Remove(key, out var entry);
-            entry.Texture.Release();
+            entry.Texture.Discard();
         }
         _stale.Clear();
     }
@@ -52,7 +52,7 @@ internal static class LevelArtCache
             _entries[key] = (entry.Texture, layout);
             return entry.Texture;
         }
-        var texture = paint().Share();
+        var texture = paint().Share().MakeNoLongerReadable();
         PaintedCount++;
         _entries[key] = (texture, layout);
         return texture;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Regolith.Content.Rovers;
 using Regolith.Data;
 using Regolith.Gameplay;
+using Regolith.LevelUI;
 using Regolith.Platform;
 
 namespace Regolith.Content.Levels;
@@ -68,6 +69,8 @@ public static class LevelSceneBuilder
         gameplay.SetGauges(hud.Battery, hud.Ammo, hud.Tachometer, hud.Turbo, hud.EnergyLight, hud.TurboLight, hud.Trip);
         gameplay.SetPauseWindow(hud.PauseWindow);
         gameplay.SetResultWindow(hud.ResultWindow);
+        // What first runs when the run ends, compiled now rather than in the frame that opens the result window.
+        CodeWarmup.Compile(typeof(GameplayController), typeof(UIResultWindowController), typeof(UIWindowEntrance), typeof(ProgressManager), typeof(Progress), typeof(AnalyticsManager), typeof(AppStat));
         return gameplay;
     }
 

@@ -198,6 +198,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
                 Raylib.UpdateTexture(gpu.Native, pixels);
             }
             gpu.Version = texture.Version;
+            texture.Uploaded();
         }
         if (gpu.Filter != texture.FilterMode)
         {
@@ -239,6 +240,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         };
         texture.NativeHandle = gpu;
         _uploaded.Add(gpu);
+        texture.Uploaded();
         return gpu;
     }
 

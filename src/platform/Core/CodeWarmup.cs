@@ -1,0 +1,33 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// Compiles the methods of whole types ahead of their first call, so code that first runs in a frame
+/// that must stay short (a window opening at the end of a run) is compiled during a load instead.
+/// </summary>
+public static class CodeWarmup
+{
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    /// <summary>Every method of these types and of the types inside them (lambdas' closures included), generic ones aside.</summary>
+    public static void Compile(params Type[] types)
+    {
+        foreach (var type in types)
+        {
+            if (type.ContainsGenericParameters)
+            {
+                continue;
+            }
+            foreach (var method in type.GetMethods(Declared))
+            {
+                if (!method.IsAbstract && !method.ContainsGenericParameters)
+                {
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                }
+            }
+            Compile(type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic));
+        }
+    }
+}
