@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Regolith.Content;
 using Regolith.Content.Levels;
+using Regolith.Content.Menus;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
@@ -47,10 +48,12 @@ public sealed class LoadBenchmark : IBenchmark
 
         var loads = new long[levels.Length][];
         var restarts = new long[levels.Length][];
+        var returns = new long[levels.Length][];
         for (var l = 0; l < levels.Length; l++)
         {
             loads[l] = new long[LoadsPerLevel];
             restarts[l] = new long[LoadsPerLevel];
+            returns[l] = new long[LoadsPerLevel];
         }
         // Level after level, so a slow spell of the machine falls on all of them alike.
         for (var k = 0; k < LoadsPerLevel; k++)
@@ -59,6 +62,7 @@ public sealed class LoadBenchmark : IBenchmark
             {
                 loads[l][k] = Load(host, levels[l]);
                 restarts[l][k] = Restart(host);
+                returns[l][k] = Return(host, levels[l]);
             }
         }
         var finishes = new long[Finishes];
@@ -70,8 +74,10 @@ public sealed class LoadBenchmark : IBenchmark
 
         var loadMedians = loads.Select(t => Stats.Millis(Stats.Median(t))).ToArray();
         var restartMedians = restarts.Select(t => Stats.Millis(Stats.Median(t))).ToArray();
+        var returnMedians = returns.Select(t => Stats.Millis(Stats.Median(t))).ToArray();
         report.Figure("level_load_ms_median", loadMedians.Max(), "ms");
         report.Figure("restart_ms_median", restartMedians.Max(), "ms");
+        report.Figure("return_ms_median", returnMedians.Max(), "ms");
         report.Figure("finish_frame_first_ms", Stats.Millis(firstFinish), "ms");
         report.Figure("finish_frame_ms_median", Stats.Millis(Stats.Median(finishes)), "ms");
         report.Figure("finish_frame_ms_max", Stats.Millis(finishes.Max()), "ms");
@@ -81,6 +87,7 @@ public sealed class LoadBenchmark : IBenchmark
         {
             report.Figure($"level_load_ms_median_{levels[l].SceneName}", loadMedians[l], "ms");
             report.Figure($"restart_ms_median_{levels[l].SceneName}", restartMedians[l], "ms");
+            report.Figure($"return_ms_median_{levels[l].SceneName}", returnMedians[l], "ms");
         }
     }
 
@@ -98,6 +105,14 @@ public sealed class LoadBenchmark : IBenchmark
         GameContent.Select(level);
         SceneLoader.Instance.LoadLevel(level.SceneName, true);
         return SceneRequest.Time(host.Engine, level.SceneName);
+    }
+
+    /// <summary>The hangar, then the same level again, as after buying upgrades: its art is kept.</summary>
+    private static long Return(HeadlessHost host, LevelInfo level)
+    {
+        SceneLoader.Instance.LoadLevel(HangarMenuBuilder.SceneName, false);
+        SceneRequest.Time(host.Engine, HangarMenuBuilder.SceneName);
+        return Load(host, level);
     }
 
     /// <summary>The pause button, then the pause window's restart.</summary>
