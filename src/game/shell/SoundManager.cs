@@ -21,6 +21,9 @@ public sealed class SoundManager : Behaviour
 
     private static readonly EngineLocal<SoundManager?> _instance = new(null);
 
+    // Music arrives from synthesis whenever it is done; drawing its choice from the game's random source
+    // would shift every later draw of a run by how busy the machine was.
+    private readonly Random _musicChoice = new();
     private readonly List<string> _menuScenesList = new();
     private readonly List<AudioClip> _menuMusicList = new();
     private readonly List<string> _levelsScenesList = new();
@@ -328,7 +331,7 @@ public sealed class SoundManager : Behaviour
         {
             return;
         }
-        PlayMusic(pieces[GameRandom.Range(0, pieces.Count)]);
+        PlayMusic(pieces[_musicChoice.Next(pieces.Count)]);
     }
 
     private IEnumerator ChangeMusic(AudioClip music)
