@@ -13,6 +13,12 @@ internal static class ObjectBuilder
 
     public const string InnerName = "Inner";
 
+    /// <summary>
+    /// Heavy enough that the break's spread impulse sends a piece off at a few units a second, not so fast
+    /// that it leaves the ground that is switched on.
+    /// </summary>
+    public const float PieceMass = 12f;
+
     public static GameObject Build(ObjectKind kind)
     {
         var root = new GameObject(kind.Id) { Tag = ObjectController.ObjectTag };
@@ -46,7 +52,7 @@ internal static class ObjectBuilder
     {
         var piece = new GameObject(kind.Id + " Piece " + index) { Tag = ObjectController.ObjectTag, Layer = WheelController.LooseEnemyPartLayer };
         piece.Transform.SetParent(parent, worldPositionStays: false);
-        piece.AddComponent<Rigidbody2D>().Mass = kind.Mass / kind.Pieces;
+        piece.AddComponent<Rigidbody2D>().Mass = PieceMass;
         piece.AddComponent<PolygonCollider2D>().Points = kind.PieceOutline(index);
         var renderer = piece.AddComponent<SpriteRenderer>();
         renderer.Sprite = ObjectArt.Piece(kind, index);
