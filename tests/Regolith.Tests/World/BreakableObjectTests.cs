@@ -79,15 +79,18 @@ public sealed class BreakableObjectTests : IDisposable
     }
 
     [Fact]
-    public void The_first_contact_end_is_ignored_so_a_crystal_knocked_away_wears_on_until_it_breaks()
+    public void The_first_contact_end_is_ignored_so_a_boulder_knocked_away_wears_on_until_it_breaks()
     {
-        var crystal = Throw("Crystal", new Vector2(2.4f, -0.5f), new Vector2(-1.2f, 0f));
-        Assert.True(_level.Host.RunUntil(() => crystal.IsTouchedByCar, 120), "the rover never touched the crystal");
-        Assert.True(crystal.Health > 0f);
+        var boulder = Throw("Boulder", new Vector2(2.2f, -0.5f), new Vector2(-3.5f, 0f));
+        Assert.True(_level.Host.RunUntil(() => boulder.IsTouchedByCar, 120), "the rover never touched the boulder");
+        Assert.True(boulder.Health > 0f);
 
         // Knocked clear of the rover: its one contact end is skipped, so it stays touched and wears down.
-        crystal.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(4f, 2f);
-        Assert.True(_level.Host.RunUntil(() => crystal.IsDestroyed, 240), $"health left {crystal.Health}");
+        boulder.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(5f, 3f);
+        _level.Host.RunFrames(20);
+        Assert.True(boulder.Transform.Position.X - RoverAt.X > 3f, "the boulder was not knocked clear");
+        Assert.True(boulder.IsTouchedByCar);
+        Assert.True(_level.Host.RunUntil(() => boulder.IsDestroyed, 300), $"health left {boulder.Health}");
     }
 
     [Fact]
@@ -129,10 +132,19 @@ public sealed class BreakableObjectTests : IDisposable
         Assert.True(_level.Host.RunUntil(() => crate.IsDestroyed, 60));
         _level.StartAutopilot();
 
-        var bound = _level.Host.FindComponent<BoundDestroyer>()!.Transform;
+        var bound = _level.Host.FindComponent<TerrainController>()!.Bound!.Transform;
 
         Assert.True(_level.Host.RunUntil(() => pieces.All(p => p.IsDestroyed), 60 * 90), $"bound at {bound.Position.X}, rover at {RoverAt.X}, pieces left at " + string.Join(" ", pieces.Where(p => !p.IsDestroyed).Select(p => p.Transform.Position)));
         Assert.InRange(RoverAt.X - bound.Position.X, 10f, 40f);
+    }
+
+    [Fact]
+    public void A_piece_lost_under_the_ground_is_cleared_by_the_floor()
+    {
+        var skirt = Content.Levels.LevelLayout.Load("Level_01")!.Terrain.Skirt;
+        var lost = Throw("Crate", new Vector2(40f, skirt - 2f - RoverAt.Y), Vector2.Zero);
+
+        Assert.True(_level.Host.RunUntil(() => lost.IsDestroyed, 60 * 5), $"still falling at {lost.Transform.Position}");
     }
 
     /// <summary>A template object set down near the rover with the given offset and velocity.</summary>

@@ -40,6 +40,6 @@ public sealed class LevelLayout
         {
             return "a camera size is not positive";
         }
-        return Terrain.FindProblem(StartPosition.X, FinishPosition.X) ?? Background.FindProblem() ?? ObjectPlacement.FindProblem(Objects, StartPosition.X, FinishPosition.X);
+        return Terrain.FindProblem(StartPosition.X, FinishPosition.X) ?? Background.FindProblem() ?? ObjectPlacement.FindProblem(Objects, StartPosition.X);
     }
 }

@@ -15,11 +15,8 @@ public sealed class ObjectPlacement
     /// <summary>The distance along x from one object of the row to the next.</summary>
     public float Spacing { get; set; } = 1.2f;
 
-    /// <summary>The x of the row's last object.</summary>
-    public float LastX => X + ((Count - 1) * Spacing);
-
-    /// <summary>What makes the rows unusable on a run from <paramref name="startX"/> to <paramref name="finishX"/>, or none.</summary>
-    internal static string? FindProblem(IReadOnlyList<ObjectPlacement> rows, float startX, float finishX)
+    /// <summary>What makes the rows unusable, or none; a row beyond the finish is no fault, it is just never met.</summary>
+    internal static string? FindProblem(IReadOnlyList<ObjectPlacement> rows, float startX)
     {
         foreach (var row in rows)
         {
@@ -31,9 +28,9 @@ public sealed class ObjectPlacement
             {
                 return $"a row of {row.Kind} has no objects or no spacing";
             }
-            if (row.X <= startX || row.LastX >= finishX)
+            if (row.X <= startX)
             {
-                return $"a row of {row.Kind} does not stand between the start and the finish";
+                return $"a row of {row.Kind} stands at or behind the start";
             }
         }
         return null;

@@ -14,10 +14,14 @@ public static class LevelObjectsBuilder
     /// <summary>Objects are set down this far above the ground, so they start by settling, not by pushing out of it.</summary>
     private const float Lift = 0.03f;
 
+    /// <summary>How far under the ground's fill the floor that clears lost pieces lies.</summary>
+    private const float FloorDepth = 10f;
+
     public static void Build(LevelLayout layout, TerrainController terrain)
     {
         var start = layout.StartPosition.X;
         var finish = layout.FinishPosition.X;
+        BuildFloor(layout);
         foreach (var row in layout.Objects)
         {
             var kind = ObjectKinds.Find(row.Kind);
@@ -27,7 +31,8 @@ public static class LevelObjectsBuilder
                 Debug.LogError($"Breakable kind '{row.Kind}' has no template");
                 continue;
             }
-            for (var i = 0; i < row.Count; i++)
+            // Rows past the finish are never met, as on a level shortened in its file.
+            for (var i = 0; i < row.Count && row.X + (i * row.Spacing) < finish; i++)
             {
                 var x = row.X + (i * row.Spacing);
                 var ground = layout.Terrain.HeightAt(x, start, finish);
@@ -41,6 +46,22 @@ public static class LevelObjectsBuilder
                 placed.Transform.Position = position;
             }
         }
+    }
+
+    /// <summary>
+    /// A piece that flies onto ground not yet switched on falls under the level, where the trailing bound
+    /// never reaches; this floor clears it there.
+    /// </summary>
+    private static void BuildFloor(LevelLayout layout)
+    {
+        var floor = new GameObject("Floor Bound");
+        var left = layout.Terrain.StartX;
+        var right = layout.FinishPosition.X + layout.Terrain.ChunkWidth;
+        floor.Transform.Position = new Vector3((left + right) * 0.5f, layout.Terrain.Skirt - FloorDepth, 0f);
+        var area = floor.AddComponent<BoxCollider2D>();
+        area.Size = new Vector2(right - left, 2f);
+        area.IsTrigger = true;
+        floor.AddComponent<BoundDestroyer>();
     }
 
     private static Transform? ChunkAt(TerrainController terrain, float x)
