@@ -97,16 +97,15 @@ public sealed class BreakableObjectTests : IDisposable
     public void A_broken_crate_leaves_its_pieces_flying_and_two_breaks_in_a_row_sound_different()
     {
         var indices = new List<int>();
-        var pieces = new List<Rigidbody2D>();
         for (var i = 0; i < 6; i++)
         {
             var crate = Throw("Crate", new Vector2(2.6f, 0.6f), new Vector2(-8f, 0f));
-            var inner = crate.InnerBodies.ToList();
+            var pieces = crate.InnerBodies.ToList();
             Assert.True(_level.Host.RunUntil(() => crate.IsDestroyed, 60), "the crate did not break");
             indices.Add(ObjectController.LastIndex);
-                Assert.Contains(_level.Host.Audio.LastStarted, new[] { GameSounds.BreakableCrack, GameSounds.BreakableSnap });
-            Assert.Equal(4, inner.Count);
-            Assert.All(inner, piece =>
+            Assert.Contains(_level.Host.Audio.LastStarted, new[] { GameSounds.BreakableCrack, GameSounds.BreakableSnap });
+            Assert.Equal(4, pieces.Count);
+            Assert.All(pieces, piece =>
             {
                 Assert.False(piece.IsDestroyed);
                 Assert.True(piece.GameObject.ActiveInHierarchy);
@@ -114,14 +113,15 @@ public sealed class BreakableObjectTests : IDisposable
                 Assert.Equal(WheelController.LooseEnemyPartLayer, piece.GameObject.Layer);
                 Assert.True(float.IsFinite(piece.Velocity.X) && float.IsFinite(piece.Velocity.Y));
             });
-            pieces.AddRange(inner);
+            Assert.Contains(pieces, piece => piece.Velocity.Length() > 0.5f);
+            // Cleared so that the next crate meets the rover, not this one's pieces.
+            pieces.ForEach(piece => Behaviour.Destroy(piece.GameObject));
             _level.Host.RunFrames(30);
         }
         for (var i = 1; i < indices.Count; i++)
         {
             Assert.NotEqual(indices[i - 1], indices[i]);
         }
-        Assert.Contains(pieces, p => p.Velocity.Length() > 0.1f || p.Transform.Position.Y > 0f);
     }
 
     [Fact]
