@@ -177,6 +177,8 @@ public sealed class LevelRunTests : IDisposable
         for (var run = 0; run < 2; run++)
         {
             var level = Start();
+            // Breaking objects draw random numbers; both drives draw the same ones.
+            GameRandom.Seed(7);
             level.StartAutopilot();
             level.Host.RunFrames(400);
             ends[run] = level.Rover.GetPosition();

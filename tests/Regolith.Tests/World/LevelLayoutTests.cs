@@ -63,6 +63,7 @@ public sealed class LevelLayoutTests : IDisposable
         {
             Assert.True(slopes[i] > slopes[i - 1], $"level {i + 1} is no steeper than level {i}: {string.Join(", ", slopes)}");
             Assert.True(lengths[i] > lengths[i - 1]);
+            Assert.True(layouts[i].Objects.Sum(r => r.Count) > layouts[i - 1].Objects.Sum(r => r.Count), $"level {i + 1} has no more objects than level {i}");
         }
         Assert.Contains(layouts, l => l.Background.Changes);
         Assert.Contains(layouts, l => !l.Background.Changes);
@@ -91,6 +92,8 @@ public sealed class LevelLayoutTests : IDisposable
         { Layout("\"SkyTop\": \"blue\""), "is malformed" },
         { "{ \"StartPosition\": [0, 1, 0], \"FinishPosition\": [100, 0, 0], \"Terrain\": { \"ChunkWidth\": 40 } }", "too short to keep ground under the trailing stop" },
         { Layout("\"Stars\": 0.5, \"Layers\": [{ \"Kind\": \"Castles\" }]"), "is malformed" },
+        { "{ \"StartPosition\": [0, 1, 0], \"FinishPosition\": [100, 0, 0], \"Background\": { \"Sets\": [{}] }, \"Objects\": [{ \"Kind\": \"Piano\", \"X\": 20 }] }", "the object kind 'Piano' is not one of Crate, Barrel, Boulder, Crystal" },
+        { "{ \"StartPosition\": [0, 1, 0], \"FinishPosition\": [100, 0, 0], \"Background\": { \"Sets\": [{}] }, \"Objects\": [{ \"Kind\": \"Crate\", \"X\": 20, \"Count\": 0 }] }", "a row of Crate has no objects" },
     };
 
     [Theory]

@@ -23,6 +23,9 @@ public sealed class LevelLayout
 
     public BackgroundLayout Background { get; set; } = new();
 
+    /// <summary>The breakable objects along the track.</summary>
+    public List<ObjectPlacement> Objects { get; set; } = new();
+
     /// <summary>The layout of the level with this id from its data file, or none with an error line.</summary>
     public static LevelLayout? Load(string levelId) => LevelLayoutFile.Load(levelId);
 
@@ -37,6 +40,6 @@ public sealed class LevelLayout
         {
             return "a camera size is not positive";
         }
-        return Terrain.FindProblem(StartPosition.X, FinishPosition.X) ?? Background.FindProblem();
+        return Terrain.FindProblem(StartPosition.X, FinishPosition.X) ?? Background.FindProblem() ?? ObjectPlacement.FindProblem(Objects, StartPosition.X);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Objects;
 using Regolith.Content.Rovers;
 using Regolith.Data;
 using Regolith.Gameplay;
@@ -24,6 +25,7 @@ public static class LevelSceneBuilder
     public static void Register()
     {
         RoverTemplates.Register();
+        ObjectTemplates.Register();
         var levels = LevelSettings.Instance?.LevelsInfo;
         if (levels == null)
         {
@@ -58,6 +60,7 @@ public static class LevelSceneBuilder
         LevelArtCache.Use(levelId);
         var camera = BuildCamera(layout);
         var world = LevelWorldBuilder.Build(layout);
+        LevelObjectsBuilder.Build(layout, world.Terrain);
 
         var controllerObject = new GameObject(ControllerName);
         var input = controllerObject.AddComponent<InputController>();

@@ -13,6 +13,7 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> _crash = new(ImpactSoundSynth.Crash);
     private static readonly Lazy<AudioClip> _enemyHit = new(ImpactSoundSynth.Squish);
     private static readonly Lazy<AudioClip> _breakableCrack = new(ImpactSoundSynth.Crack);
+    private static readonly Lazy<AudioClip> _breakableSnap = new(ImpactSoundSynth.Snap);
     private static readonly Lazy<AudioClip> _gunShot = new(EffectSoundSynth.GunShot);
     private static readonly Lazy<AudioClip> _turbo = new(EffectSoundSynth.TurboWhoosh);
     private static readonly Lazy<AudioClip> _pickup = new(JingleSynth.PickupChime);
@@ -32,6 +33,8 @@ public static class GameSounds
     public static AudioClip EnemyHit => _enemyHit.Value;
 
     public static AudioClip BreakableCrack => _breakableCrack.Value;
+
+    public static AudioClip BreakableSnap => _breakableSnap.Value;
 
     public static AudioClip GunShot => _gunShot.Value;
 
@@ -57,7 +60,7 @@ public static class GameSounds
 
     /// <summary>Every effect clip (not the music), for checks and previews.</summary>
     public static IReadOnlyList<AudioClip> Effects =>
-        new[] { ButtonClick, EngineLoop, Crash, EnemyHit, BreakableCrack, GunShot, TurboWhoosh, PickupChime, WinJingle, LoseSting };
+        new[] { ButtonClick, EngineLoop, Crash, EnemyHit, BreakableCrack, BreakableSnap, GunShot, TurboWhoosh, PickupChime, WinJingle, LoseSting };
 
     /// <summary>Starts making every clip in the background; later reads wait only for what is unfinished.</summary>
     public static void Prepare()
@@ -66,7 +69,7 @@ public static class GameSounds
         {
             return;
         }
-        foreach (var clip in new[] { _buttonClick, _engineLoop, _crash, _enemyHit, _breakableCrack, _gunShot, _turbo, _pickup, _win, _lose })
+        foreach (var clip in new[] { _buttonClick, _engineLoop, _crash, _enemyHit, _breakableCrack, _breakableSnap, _gunShot, _turbo, _pickup, _win, _lose })
         {
             Warm(clip);
         }

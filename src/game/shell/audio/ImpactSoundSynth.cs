@@ -49,17 +49,22 @@ internal static class ImpactSoundSynth
     }
 
     /// <summary>A splintering crack: a burst of sharp clicks over a hollow knock, then falling debris.</summary>
-    public static AudioClip Crack()
+    public static AudioClip Crack() => Crack("crack", 41, 650f, 95.0);
+
+    /// <summary>A brighter, lighter crack of the same kind, so two breaks in a row do not sound alike.</summary>
+    public static AudioClip Snap() => Crack("snap", 73, 1150f, 150.0);
+
+    private static AudioClip Crack(string name, int seed, float hollowHz, double knockHz)
     {
         var buffer = new float[Samples(0.5f)];
-        var noise = new SynthNoise(41);
-        var hollow = Biquad.BandPass(650f, 3f, Rate);
+        var noise = new SynthNoise(seed);
+        var hollow = Biquad.BandPass(hollowHz, 3f, Rate);
         var air = new OnePole(1800f, Rate);
         var phase = 0.0;
         for (var i = 0; i < buffer.Length; i++)
         {
             var t = i / (float)Rate;
-            phase += 95.0 / Rate;
+            phase += knockHz / Rate;
             var n = noise.Next();
             buffer[i] = (hollow.Process(n) * Decay(t, 0.045f) * 2.5f) + (Waves.Sine(phase) * Decay(t, 0.05f) * 0.6f);
         }
@@ -77,6 +82,6 @@ internal static class ImpactSoundSynth
             }
             click += 0.004f + (noise.Unit() * (0.01f + (click * 0.25f)));
         }
-        return OneShot("crack", buffer, 0.8f);
+        return OneShot(name, buffer, 0.8f);
     }
 }
