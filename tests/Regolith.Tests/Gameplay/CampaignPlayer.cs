@@ -1,6 +1,7 @@
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
+using Regolith.Platform;
 
 namespace Regolith.Tests.Gameplay;
 
@@ -13,7 +14,7 @@ internal sealed class CampaignPlayer : IDisposable
 {
     /// <summary>
     /// The kinds that carry a rover further, most helpful first as measured on the levels: energy first,
-    /// the motor last as it draws more. The levels have no enemies, so gun and driver do not count.
+    /// the motor last as it draws more. Creatures do not hold the rover back, so gun and driver do not count.
     /// </summary>
     public static readonly UpgradeType[] Preference =
     [
@@ -24,6 +25,7 @@ internal sealed class CampaignPlayer : IDisposable
     private const int MaxRunFrames = 60 * 400;
 
     private readonly LevelHost _level = new();
+    private int _runs;
 
     public List<CampaignRun> Runs { get; } = [];
 
@@ -50,6 +52,8 @@ internal sealed class CampaignPlayer : IDisposable
         var wasOver = Progress.GetInt(ProgressKeys.Gameover, 0);
         GameplayContext.Init(rover, level);
         var before = Progress.GetCurrencyBalance(rover.Currency);
+        // Breaks and deaths draw random numbers; a fixed draw keeps the campaign the same on every machine.
+        GameRandom.Seed(++_runs);
         _level.Load(level.SceneName);
         _level.StartAutopilot();
         var input = _level.Host.FindComponent<InputController>()!;
