@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Enemies;
 
 namespace Regolith.Content.Levels;
 
@@ -23,6 +24,8 @@ public sealed class LevelLayout
 
     public BackgroundLayout Background { get; set; } = new();
 
+    public List<EnemyPlacement> Enemies { get; set; } = new();
+
     /// <summary>The layout of the level with this id from its data file, or none with an error line.</summary>
     public static LevelLayout? Load(string levelId) => LevelLayoutFile.Load(levelId);
 
@@ -37,6 +40,22 @@ public sealed class LevelLayout
         {
             return "a camera size is not positive";
         }
-        return Terrain.FindProblem(StartPosition.X, FinishPosition.X) ?? Background.FindProblem();
+        return Terrain.FindProblem(StartPosition.X, FinishPosition.X) ?? Background.FindProblem() ?? FindEnemyProblem();
+    }
+
+    private string? FindEnemyProblem()
+    {
+        foreach (var group in Enemies)
+        {
+            if (!EnemyTemplates.IsKind(group.Kind))
+            {
+                return $"enemy kind '{group.Kind}' is unknown";
+            }
+            if (group.Count < 1 || group.Spacing <= 0f || group.X <= StartPosition.X || group.X + ((group.Count - 1) * group.Spacing) >= FinishPosition.X)
+            {
+                return $"the enemies of kind '{group.Kind}' at {group.X} are not a positive count, a positive spacing, between start and finish";
+            }
+        }
+        return null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Enemies;
 using Regolith.Content.Rovers;
 using Regolith.Data;
 using Regolith.Gameplay;
@@ -24,6 +25,7 @@ public static class LevelSceneBuilder
     public static void Register()
     {
         RoverTemplates.Register();
+        EnemyTemplates.Register();
         var levels = LevelSettings.Instance?.LevelsInfo;
         if (levels == null)
         {

@@ -13,6 +13,12 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> _crash = new(ImpactSoundSynth.Crash);
     private static readonly Lazy<AudioClip> _enemyHit = new(ImpactSoundSynth.Squish);
     private static readonly Lazy<AudioClip> _breakableCrack = new(ImpactSoundSynth.Crack);
+    private static readonly Lazy<AudioClip>[] _creatureVoices =
+    {
+        new(() => CreatureVoiceSynth.Squeal("voice-high", 820f, 0.32f, 41f)),
+        new(() => CreatureVoiceSynth.Squeal("voice-mid", 540f, 0.4f, 27f)),
+        new(() => CreatureVoiceSynth.Squeal("voice-low", 310f, 0.5f, 17f)),
+    };
     private static readonly Lazy<AudioClip> _gunShot = new(EffectSoundSynth.GunShot);
     private static readonly Lazy<AudioClip> _turbo = new(EffectSoundSynth.TurboWhoosh);
     private static readonly Lazy<AudioClip> _pickup = new(JingleSynth.PickupChime);
@@ -34,6 +40,11 @@ public static class GameSounds
     public static AudioClip BreakableCrack => _breakableCrack.Value;
 
     public static AudioClip GunShot => _gunShot.Value;
+
+    /// <summary>The creatures' squeals, high to low.</summary>
+    public static AudioClip CreatureVoice(int index) => _creatureVoices[Math.Clamp(index, 0, _creatureVoices.Length - 1)].Value;
+
+    public static int CreatureVoiceCount => _creatureVoices.Length;
 
     public static AudioClip TurboWhoosh => _turbo.Value;
 
@@ -67,6 +78,10 @@ public static class GameSounds
             return;
         }
         foreach (var clip in new[] { _buttonClick, _engineLoop, _crash, _enemyHit, _breakableCrack, _gunShot, _turbo, _pickup, _win, _lose })
+        {
+            Warm(clip);
+        }
+        foreach (var clip in _creatureVoices)
         {
             Warm(clip);
         }

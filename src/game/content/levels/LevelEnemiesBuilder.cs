@@ -1,0 +1,35 @@
+using System.Numerics;
+using Regolith.Content.Enemies;
+using Regolith.Platform;
+
+namespace Regolith.Content.Levels;
+
+/// <summary>Puts a level's creatures on its ground where its layout places them.</summary>
+public static class LevelEnemiesBuilder
+{
+    /// <summary>Creatures stand this far above the ground line, so they land rather than start buried.</summary>
+    private const float Clearance = 0.05f;
+
+    public static IReadOnlyList<GameObject> Build(LevelLayout layout)
+    {
+        var placed = new List<GameObject>();
+        var start = layout.StartPosition.X;
+        var finish = layout.FinishPosition.X;
+        foreach (var group in layout.Enemies)
+        {
+            var template = Resources.Load<Template>(EnemyTemplates.PathPrefix + group.Kind);
+            if (template == null)
+            {
+                Debug.LogError($"Enemy kind '{group.Kind}' has no template");
+                continue;
+            }
+            for (var i = 0; i < group.Count; i++)
+            {
+                var x = group.X + (i * group.Spacing);
+                var y = layout.Terrain.HeightAt(x, start, finish) + EnemyTemplates.RadiusOf(group.Kind) + Clearance;
+                placed.Add(template.Instantiate(new Vector3(x, y, 0f)));
+            }
+        }
+        return placed;
+    }
+}
