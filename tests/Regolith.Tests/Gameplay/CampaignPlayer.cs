@@ -13,7 +13,7 @@ internal sealed class CampaignPlayer : IDisposable
 {
     /// <summary>
     /// The kinds that carry a rover further, most helpful first as measured on the levels: energy first,
-    /// the motor last as it draws more. The levels have no enemies, so gun and driver do not count.
+    /// the motor last as it draws more. Creatures do not hold the rover back, so gun and driver do not count.
     /// </summary>
     public static readonly UpgradeType[] Preference =
     [
