@@ -16,6 +16,7 @@ internal static class EnemyBuilder
     public const string TriggerName = "Trigger";
     public const string InnerName = "Inner";
     public const int SortingOrder = 12;
+    public const int DebrisSortingOrder = 28;
 
     public static GameObject Build(EnemyKind kind)
     {
@@ -84,6 +85,8 @@ internal static class EnemyBuilder
         var part = Sprite(inner.Transform, name, sprite, at);
         part.Tag = WheelController.EnemyPartTag;
         part.Layer = EnemyLayers.Living;
+        // Debris flies in front of the car, where it can be seen breaking off.
+        part.GetComponent<SpriteRenderer>()!.SortingOrder = DebrisSortingOrder;
         if (mirrored)
         {
             part.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
