@@ -26,6 +26,11 @@ public static class LevelEnemiesBuilder
             for (var i = 0; i < group.Count; i++)
             {
                 var x = group.X + (i * group.Spacing);
+                // A layout with a nearer finish keeps its creatures on the track it has.
+                if (x <= start || x >= finish)
+                {
+                    continue;
+                }
                 var y = layout.Terrain.HeightAt(x, start, finish) + EnemyTemplates.RadiusOf(group.Kind) + Clearance;
                 placed.Add(template.Instantiate(new Vector3(x, y, 0f)));
             }

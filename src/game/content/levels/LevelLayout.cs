@@ -51,9 +51,9 @@ public sealed class LevelLayout
             {
                 return $"enemy kind '{group.Kind}' is unknown";
             }
-            if (group.Count < 1 || group.Spacing <= 0f || group.X <= StartPosition.X || group.X + ((group.Count - 1) * group.Spacing) >= FinishPosition.X)
+            if (group.Count < 1 || group.Spacing <= 0f)
             {
-                return $"the enemies of kind '{group.Kind}' at {group.X} are not a positive count, a positive spacing, between start and finish";
+                return $"the enemies of kind '{group.Kind}' at {group.X} have no positive count or spacing";
             }
         }
         return null;

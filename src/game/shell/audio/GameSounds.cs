@@ -15,9 +15,9 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> _breakableCrack = new(ImpactSoundSynth.Crack);
     private static readonly Lazy<AudioClip>[] _creatureVoices =
     {
-        new(() => CreatureVoiceSynth.Squeal("voice-high", 820f, 0.32f, 41f)),
-        new(() => CreatureVoiceSynth.Squeal("voice-mid", 540f, 0.4f, 27f)),
-        new(() => CreatureVoiceSynth.Squeal("voice-low", 310f, 0.5f, 17f)),
+        new(() => CreatureVoiceSynth.Squeal("voice_high", 820f, 0.32f, 41f)),
+        new(() => CreatureVoiceSynth.Squeal("voice_mid", 540f, 0.4f, 27f)),
+        new(() => CreatureVoiceSynth.Squeal("voice_low", 310f, 0.5f, 17f)),
     };
     private static readonly Lazy<AudioClip> _gunShot = new(EffectSoundSynth.GunShot);
     private static readonly Lazy<AudioClip> _turbo = new(EffectSoundSynth.TurboWhoosh);
@@ -68,7 +68,7 @@ public static class GameSounds
 
     /// <summary>Every effect clip (not the music), for checks and previews.</summary>
     public static IReadOnlyList<AudioClip> Effects =>
-        new[] { ButtonClick, EngineLoop, Crash, EnemyHit, BreakableCrack, GunShot, TurboWhoosh, PickupChime, WinJingle, LoseSting };
+        new[] { ButtonClick, EngineLoop, Crash, EnemyHit, CreatureVoice(0), CreatureVoice(1), CreatureVoice(2), BreakableCrack, GunShot, TurboWhoosh, PickupChime, WinJingle, LoseSting };
 
     /// <summary>Starts making every clip in the background; later reads wait only for what is unfinished.</summary>
     public static void Prepare()
