@@ -26,21 +26,23 @@ public sealed class HeaviestLevelRunTests : IDisposable
         var shots = 0;
         _level.Rover.CurrentGun!.OnShot += _ => shots++;
         var enemies = Behaviour.FindObjectsOfType<EnemyController>();
+        var parts = Behaviour.FindObjectsOfType<LooseEnemyPart>(includeInactive: true);
         _level.StartAutopilot();
-        var lowest = Behaviour.FindObjectOfType<TerrainController>()!.LowestGround - 1f;
+        // Loose parts that slip under the ground line are cleared 10 below the lowest ground, so none falls further.
+        var lowest = Behaviour.FindObjectOfType<TerrainController>()!.LowestGround - 20f;
         var frame = 0;
         var misplaced = "";
 
         Assert.True(_level.Host.RunUntil(() =>
         {
-            if (++frame % 20 == 0)
+            if (++frame % 5 == 0)
             {
                 foreach (var body in Behaviour.FindObjectsOfType<Rigidbody2D>())
                 {
                     var p = body.Position;
                     if (body.Simulated && (float.IsNaN(p.X) || float.IsNaN(p.Y) || p.Y < lowest))
                     {
-                        misplaced = $"{body.GameObject.Name} at {p}";
+                        misplaced = $"{body.GameObject.Name} at {p} on layer {body.GameObject.Layer}, moving {body.Velocity}, the rover at {_level.Rover.GetPosition()}";
                     }
                 }
             }
@@ -48,9 +50,12 @@ public sealed class HeaviestLevelRunTests : IDisposable
         }, 60 * 200));
         var kills = enemies.Count(e => e.IsDestroyed || e.State == EnemyState.Dead);
 
-        Assert.Equal("", misplaced);
+        Assert.True(misplaced.Length == 0, misplaced);
         Assert.Equal(GameResult.LevelComplete, _level.Gameplay.Ending);
         Assert.True(shots > 0, "the gun never fired");
         Assert.True(kills > enemies.Length / 2, $"{kills} of {enemies.Length} creatures met the rover");
+        // What the trailing bound swept over is gone: the debris left is only what lies near the finish.
+        var left = parts.Count(p => !p.IsDestroyed);
+        Assert.True(left < parts.Length / 4, $"{left} of {parts.Length} parts are left");
     }
 }

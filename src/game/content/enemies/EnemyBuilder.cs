@@ -18,6 +18,8 @@ internal static class EnemyBuilder
     public const int SortingOrder = 12;
     public const int DebrisSortingOrder = 28;
 
+    private const float MinPartRadius = 0.07f;
+
     public static GameObject Build(EnemyKind kind)
     {
         EnemyLayers.Configure();
@@ -94,7 +96,12 @@ internal static class EnemyBuilder
         var body = part.AddComponent<Rigidbody2D>();
         body.Mass = mass;
         body.Simulated = false;
-        part.AddComponent<CircleCollider2D>().Radius = radius;
+        // Small and fast when shot: swept, so it cannot pass through the ground line.
+        body.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        // Awake, so the trailing bound notices it and clears it before the ground under it is streamed out.
+        body.SleepingAllowed = false;
+        part.AddComponent<CircleCollider2D>().Radius = MathF.Max(radius, MinPartRadius);
+        part.AddComponent<LooseEnemyPart>();
         return part;
     }
 }

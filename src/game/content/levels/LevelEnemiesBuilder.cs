@@ -1,6 +1,7 @@
 using System.Numerics;
 using Regolith.Content.Enemies;
 using Regolith.Platform;
+using Regolith.World;
 
 namespace Regolith.Content.Levels;
 
@@ -10,11 +11,15 @@ public static class LevelEnemiesBuilder
     /// <summary>Creatures stand this far above the ground line, so they land rather than start buried.</summary>
     private const float Clearance = 0.05f;
 
+    /// <summary>Loose parts this far below the lowest ground have fallen out of the level.</summary>
+    private const float FloorDepth = 10f;
+
     public static IReadOnlyList<GameObject> Build(LevelLayout layout)
     {
         var placed = new List<GameObject>();
         var start = layout.StartPosition.X;
         var finish = layout.FinishPosition.X;
+        var floor = LowestGround(layout) - FloorDepth;
         foreach (var group in layout.Enemies)
         {
             var template = Resources.Load<Template>(EnemyTemplates.PathPrefix + group.Kind);
@@ -32,9 +37,26 @@ public static class LevelEnemiesBuilder
                     continue;
                 }
                 var y = layout.Terrain.HeightAt(x, start, finish) + EnemyTemplates.RadiusOf(group.Kind) + Clearance;
-                placed.Add(template.Instantiate(new Vector3(x, y, 0f)));
+                var enemy = template.Instantiate(new Vector3(x, y, 0f));
+                foreach (var part in enemy.GetComponentsInChildren<LooseEnemyPart>(includeInactive: true))
+                {
+                    part.Floor = floor;
+                }
+                placed.Add(enemy);
             }
         }
         return placed;
+    }
+
+    private static float LowestGround(LevelLayout layout)
+    {
+        var start = layout.StartPosition.X;
+        var finish = layout.FinishPosition.X;
+        var lowest = float.PositiveInfinity;
+        for (var x = start; x <= finish; x += layout.Terrain.PointSpacing)
+        {
+            lowest = MathF.Min(lowest, layout.Terrain.HeightAt(x, start, finish));
+        }
+        return lowest;
     }
 }
