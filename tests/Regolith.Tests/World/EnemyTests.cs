@@ -18,11 +18,8 @@ public sealed class EnemyTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    internal static EnemyController Spawn(string kind, Vector2 at)
-    {
-        var enemy = Resources.Load<Template>(EnemyTemplates.PathPrefix + kind)!.Instantiate(at.ToVector3()).GetComponent<EnemyController>()!;
-        return enemy;
-    }
+    internal static EnemyController Spawn(string kind, Vector2 at) =>
+        Resources.Load<Template>(EnemyTemplates.PathPrefix + kind)!.Instantiate(at.ToVector3()).GetComponent<EnemyController>()!;
 
     [Theory]
     [InlineData(24.9f, true)]

@@ -60,13 +60,10 @@ internal static class EnemyBuilder
         inner.SetActive(false);
 
         var controller = root.AddComponent<EnemyController>();
-        var voices = new AudioClip[GameSounds.CreatureVoiceCount];
-        for (var i = 0; i < voices.Length; i++)
-        {
-            voices[i] = GameSounds.CreatureVoice((kind.Voice + i) % voices.Length);
-        }
-        // Its own squeal comes most often: every kind but the last lends one of its voices to the draw.
-        controller.Configure(inner, items.ToArray(), EnemyLayers.Dead, kind.Speed, GameSounds.EnemyHit, [voices[0], voices[0], voices[1]], animator);
+        var own = GameSounds.CreatureVoice(kind.Voice);
+        var neighbour = GameSounds.CreatureVoice((kind.Voice + 1) % GameSounds.CreatureVoiceCount);
+        // Its own squeal twice in the draw and a neighbour's once: mostly its own voice, now and then another.
+        controller.Configure(inner, items.ToArray(), EnemyLayers.Dead, kind.Speed, GameSounds.EnemyHit, [own, own, neighbour], animator);
         forward.EnemyController = controller;
         return root;
     }
