@@ -47,6 +47,30 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void A_creature_flies_on_unchanged_through_the_air_and_walks_back_at_the_rover_as_soon_as_it_lands()
+    {
+        var rover = _level.Rover.GetPosition();
+        var enemy = Spawn("Crab", new Vector2(rover.X + 12f, rover.Y + 6f));
+        _level.Host.RunFrames(2);
+        enemy.Body!.Velocity = new Vector2(3f, 4f);
+        _level.Host.RunFrames(10);
+        Assert.False(enemy.IsGrounded);
+        Assert.Equal(3f, enemy.Body.Velocity.X, 0.01f);
+
+        Assert.True(_level.Host.RunUntil(() => enemy.IsGrounded, 300));
+        _level.Host.RunSeconds(0.1f);
+        Assert.True(enemy.Body.Velocity.X < 0f);
+
+        // Pushed forward on the ground: turned back at its own speed within a step.
+        Assert.True(_level.Host.RunUntil(() => enemy.IsGrounded, 300));
+        enemy.Body.Velocity = new Vector2(1.5f, 0f);
+        _level.Host.RunSeconds(Time.FixedDeltaTime);
+        Assert.True(enemy.Body.Velocity.X < 0f, $"moving {enemy.Body.Velocity}");
+        // The step's walking push comes on top of the speed set before it.
+        Assert.InRange(enemy.Body.Velocity.Length(), enemy.Speed - 0.1f, enemy.Speed + 0.6f);
+    }
+
+    [Fact]
     public void The_rover_runs_over_the_first_creatures_and_their_parts_stay_behind_on_the_dead_layer()
     {
         _level.StartAutopilot();

@@ -26,7 +26,7 @@ internal static class EnemyBuilder
         var r = kind.Radius;
         var root = new GameObject("Enemy " + kind.Id) { Layer = EnemyLayers.Living };
         var body = root.AddComponent<Rigidbody2D>();
-        body.Mass = kind.Mass;
+        body.Mass = kind.BodyMass;
         body.FreezeRotation = true;
         var wheel = root.AddComponent<CircleCollider2D>();
         wheel.Radius = r;

@@ -8,6 +8,7 @@ internal sealed record EnemyKind(
     float Radius,
     float Speed,
     float Mass,
+    float BodyMass,
     Color Shell,
     Color Belly,
     Color Eye,
