@@ -1,20 +1,29 @@
+using System.Numerics;
 using Regolith.Platform;
-
-// Shots are raised by the firing, which comes with the enemies it aims at.
-#pragma warning disable CS0067
+using Regolith.Shell;
+using Regolith.World;
 
 namespace Regolith.Rover;
 
-/// <summary>The rover's gun: its bullets, reload time and shot sound. A gun with no bullets is a rover without a gun.</summary>
+/// <summary>
+/// The rover's gun: queues the enemies that come into its range in order of entry and shoots the first
+/// whenever the reload time has passed, until the bullets are gone. A gun with no bullets is a rover without a gun.
+/// </summary>
 public sealed class GunUpgradeController : BaseUpgradeController
 {
+    public const string ShotTrigger = "Shot";
+
     public int BulletsCount;
 
     /// <summary>Least time between two shots, seconds.</summary>
     public float ReloadTime;
 
+    private static readonly int _shotTriggerId = Animator.StringToHash(ShotTrigger);
+
+    private readonly List<GameObject> _enemies = new();
     private AudioClip? _shotSound;
     private Animator? _animator;
+    private float _timer;
 
     /// <summary>Raised after each shot with the bullets left.</summary>
     public event Action<int>? OnShot;
@@ -32,12 +41,66 @@ public sealed class GunUpgradeController : BaseUpgradeController
         set => _animator = value;
     }
 
+    /// <summary>The enemies in range, first to be shot first.</summary>
+    public IReadOnlyList<GameObject> Queue => _enemies;
+
     public override void Init()
     {
         base.Init();
         if (BulletsCount <= 0)
         {
             Enabled = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (BulletsCount <= 0)
+        {
+            return;
+        }
+        _timer += Time.DeltaTime;
+        if (_timer < ReloadTime || _enemies.Count == 0)
+        {
+            return;
+        }
+        var target = _enemies[0];
+        _enemies.RemoveAt(0);
+        // Removed while waiting its turn: no shot, and the next one is tried in the next frame.
+        var enemy = target.IsDestroyed ? null : target.GetComponent<EnemyTriggerController>();
+        if (enemy == null)
+        {
+            return;
+        }
+        var angle = Transform.Rotation * Mathf.Deg2Rad;
+        enemy.Shot(new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
+        if (_shotSound != null)
+        {
+            SoundManager.Instance.PlaySFX(_shotSound);
+        }
+        _animator?.SetTrigger(_shotTriggerId);
+        _timer = 0f;
+        BulletsCount--;
+        OnShot?.Invoke(BulletsCount);
+        if (BulletsCount <= 0)
+        {
+            Enabled = false;
+        }
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.CompareTag(WheelController.EnemyTag) && !_enemies.Contains(other.GameObject))
+        {
+            _enemies.Add(other.GameObject);
+        }
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (other.CompareTag(WheelController.EnemyTag))
+        {
+            _enemies.Remove(other.GameObject);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class Template
     public GameObject Instantiate(Transform parent) => Instantiate(null, null, parent);
 
     public GameObject Instantiate(Vector3 position, float rotation = 0f, Transform? parent = null) =>
-        Instantiate(position, rotation, parent);
+        Instantiate((Vector3?)position, (float?)rotation, parent);
 
     private GameObject Instantiate(Vector3? position, float? rotation, Transform? parent)
     {

@@ -27,6 +27,8 @@ public sealed class BusiestLevelRunTests : IDisposable
             progress.BuyUpgrade(rover.Id, upgrade.Id);
         }
         GameplayContext.Init(rover, busiest);
+        // Breaks and deaths draw random numbers; a fixed draw makes the drive the same on every run.
+        GameRandom.Seed(3);
         _level.Load(busiest.SceneName);
         _level.StartAutopilot();
         var input = _level.Host.FindComponent<InputController>()!;
@@ -42,6 +44,11 @@ public sealed class BusiestLevelRunTests : IDisposable
             {
                 var at = body.Position;
                 Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y), $"{body.GameObject.Name} at {at}");
+                // A creature's loose parts have their own sweep below the ground.
+                if (body.GetComponent<LooseEnemyPart>() != null)
+                {
+                    continue;
+                }
                 var ground = layout.Terrain.HeightAt(at.X, layout.StartPosition.X, layout.FinishPosition.X);
                 if (at.Y - ground < lowest)
                 {

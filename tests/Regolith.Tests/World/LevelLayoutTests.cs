@@ -64,10 +64,15 @@ public sealed class LevelLayoutTests : IDisposable
             Assert.True(slopes[i] > slopes[i - 1], $"level {i + 1} is no steeper than level {i}: {string.Join(", ", slopes)}");
             Assert.True(lengths[i] > lengths[i - 1]);
             Assert.True(layouts[i].Objects.Sum(r => r.Count) > layouts[i - 1].Objects.Sum(r => r.Count), $"level {i + 1} has no more objects than level {i}");
+            Assert.True(Creatures(layouts[i]) > Creatures(layouts[i - 1]), $"level {i + 1} has no more creatures than level {i}");
         }
+        Assert.All(layouts, l => Assert.True(l.Enemies.Select(e => e.Kind).Distinct().Count() >= 2));
+        Assert.Equal(3, layouts[^1].Enemies.Select(e => e.Kind).Distinct().Count());
         Assert.Contains(layouts, l => l.Background.Changes);
         Assert.Contains(layouts, l => !l.Background.Changes);
     }
+
+    private static int Creatures(LevelLayout layout) => layout.Enemies.Sum(e => e.Count);
 
     [Fact]
     public void Values_a_layout_file_leaves_out_keep_their_defaults()
@@ -94,6 +99,8 @@ public sealed class LevelLayoutTests : IDisposable
         { Layout("\"Stars\": 0.5, \"Layers\": [{ \"Kind\": \"Castles\" }]"), "is malformed" },
         { "{ \"StartPosition\": [0, 1, 0], \"FinishPosition\": [100, 0, 0], \"Background\": { \"Sets\": [{}] }, \"Objects\": [{ \"Kind\": \"Piano\", \"X\": 20 }] }", "the object kind 'Piano' is not one of Crate, Barrel, Boulder, Crystal" },
         { "{ \"StartPosition\": [0, 1, 0], \"FinishPosition\": [100, 0, 0], \"Background\": { \"Sets\": [{}] }, \"Objects\": [{ \"Kind\": \"Crate\", \"X\": 20, \"Count\": 0 }] }", "a row of Crate has no objects" },
+        { "{ \"StartPosition\": [0, 1, 0], \"FinishPosition\": [100, 0, 0], \"Background\": { \"Sets\": [{}] }, \"Enemies\": [{ \"Kind\": \"Dragon\", \"X\": 50 }] }", "enemy kind 'Dragon' is unknown" },
+        { "{ \"StartPosition\": [0, 1, 0], \"FinishPosition\": [100, 0, 0], \"Background\": { \"Sets\": [{}] }, \"Enemies\": [{ \"Kind\": \"Mite\", \"X\": 90, \"Count\": 0 }] }", "no positive count or spacing" },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Enemies;
 
 namespace Regolith.Content.Levels;
 
@@ -26,6 +27,9 @@ public sealed class LevelLayout
     /// <summary>The breakable objects along the track.</summary>
     public List<ObjectPlacement> Objects { get; set; } = new();
 
+    /// <summary>The creatures along the track.</summary>
+    public List<EnemyPlacement> Enemies { get; set; } = new();
+
     /// <summary>The layout of the level with this id from its data file, or none with an error line.</summary>
     public static LevelLayout? Load(string levelId) => LevelLayoutFile.Load(levelId);
 
@@ -40,6 +44,22 @@ public sealed class LevelLayout
         {
             return "a camera size is not positive";
         }
-        return Terrain.FindProblem(StartPosition.X, FinishPosition.X) ?? Background.FindProblem() ?? ObjectPlacement.FindProblem(Objects, StartPosition.X);
+        return Terrain.FindProblem(StartPosition.X, FinishPosition.X) ?? Background.FindProblem() ?? ObjectPlacement.FindProblem(Objects, StartPosition.X) ?? FindEnemyProblem();
+    }
+
+    private string? FindEnemyProblem()
+    {
+        foreach (var group in Enemies)
+        {
+            if (!EnemyTemplates.IsKind(group.Kind))
+            {
+                return $"enemy kind '{group.Kind}' is unknown";
+            }
+            if (group.Count < 1 || group.Spacing <= 0f)
+            {
+                return $"the enemies of kind '{group.Kind}' at {group.X} have no positive count or spacing";
+            }
+        }
+        return null;
     }
 }

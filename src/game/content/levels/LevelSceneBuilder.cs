@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Enemies;
 using Regolith.Content.Objects;
 using Regolith.Content.Rovers;
 using Regolith.Data;
@@ -26,6 +27,7 @@ public static class LevelSceneBuilder
     {
         RoverTemplates.Register();
         ObjectTemplates.Register();
+        EnemyTemplates.Register();
         var levels = LevelSettings.Instance?.LevelsInfo;
         if (levels == null)
         {

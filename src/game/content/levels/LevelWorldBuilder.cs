@@ -27,6 +27,7 @@ public static class LevelWorldBuilder
         {
             FinishLineBuilder.BuildSign(signX, layout.Terrain.HeightAt(signX, layout.StartPosition.X, finishX));
         }
+        LevelEnemiesBuilder.Build(layout);
         var background = BackgroundBuilder.Build(layout, CameraStart(layout));
         return new LevelWorld { Terrain = terrain, Background = background, FinishLine = finish };
     }

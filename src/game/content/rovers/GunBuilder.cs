@@ -10,8 +10,6 @@ namespace Regolith.Content.Rovers;
 /// <summary>A gun on its mount: a trigger box ahead as its range, a recoil animation on the trigger "Shot".</summary>
 internal static class GunBuilder
 {
-    public const string ShotTrigger = "Shot";
-
     private const string UntaggedTag = "Untagged";
 
     public static GunUpgradeController Build(GameObject root, string id, GunData data, ChassisData chassis, int level)
@@ -42,7 +40,7 @@ internal static class GunBuilder
 
     private static AnimatorController Recoil()
     {
-        var controller = new AnimatorController("GunRecoil").AddTrigger(ShotTrigger);
+        var controller = new AnimatorController("GunRecoil").AddTrigger(GunUpgradeController.ShotTrigger);
         var layer = controller.BaseLayer;
         var idle = layer.AddState("Idle");
         var kick = new TransformClip(0.18f, loop: false)
@@ -53,7 +51,7 @@ internal static class GunBuilder
                 .Key(0.18f, Vector3.Zero),
         };
         var fire = layer.AddState("Fire", kick);
-        layer.AddAnyStateTransition(fire).WhenTrigger(ShotTrigger);
+        layer.AddAnyStateTransition(fire).WhenTrigger(GunUpgradeController.ShotTrigger);
         layer.AddTransition(fire, idle).AfterExitTime();
         return controller;
     }

@@ -14,6 +14,12 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> _enemyHit = new(ImpactSoundSynth.Squish);
     private static readonly Lazy<AudioClip> _breakableCrack = new(ImpactSoundSynth.Crack);
     private static readonly Lazy<AudioClip> _breakableSnap = new(ImpactSoundSynth.Snap);
+    private static readonly Lazy<AudioClip>[] _creatureVoices =
+    {
+        new(() => CreatureVoiceSynth.Squeal("voice_high", 820f, 0.32f, 41f)),
+        new(() => CreatureVoiceSynth.Squeal("voice_mid", 540f, 0.4f, 27f)),
+        new(() => CreatureVoiceSynth.Squeal("voice_low", 310f, 0.5f, 17f)),
+    };
     private static readonly Lazy<AudioClip> _gunShot = new(EffectSoundSynth.GunShot);
     private static readonly Lazy<AudioClip> _turbo = new(EffectSoundSynth.TurboWhoosh);
     private static readonly Lazy<AudioClip> _pickup = new(JingleSynth.PickupChime);
@@ -38,6 +44,11 @@ public static class GameSounds
 
     public static AudioClip GunShot => _gunShot.Value;
 
+    /// <summary>The creatures' squeals, high to low.</summary>
+    public static AudioClip CreatureVoice(int index) => _creatureVoices[Math.Clamp(index, 0, _creatureVoices.Length - 1)].Value;
+
+    public static int CreatureVoiceCount => _creatureVoices.Length;
+
     public static AudioClip TurboWhoosh => _turbo.Value;
 
     public static AudioClip PickupChime => _pickup.Value;
@@ -60,7 +71,7 @@ public static class GameSounds
 
     /// <summary>Every effect clip (not the music), for checks and previews.</summary>
     public static IReadOnlyList<AudioClip> Effects =>
-        new[] { ButtonClick, EngineLoop, Crash, EnemyHit, BreakableCrack, BreakableSnap, GunShot, TurboWhoosh, PickupChime, WinJingle, LoseSting };
+        new[] { ButtonClick, EngineLoop, Crash, EnemyHit, CreatureVoice(0), CreatureVoice(1), CreatureVoice(2), BreakableCrack, BreakableSnap, GunShot, TurboWhoosh, PickupChime, WinJingle, LoseSting };
 
     /// <summary>Starts making every clip in the background; later reads wait only for what is unfinished.</summary>
     public static void Prepare()
@@ -70,6 +81,10 @@ public static class GameSounds
             return;
         }
         foreach (var clip in new[] { _buttonClick, _engineLoop, _crash, _enemyHit, _breakableCrack, _breakableSnap, _gunShot, _turbo, _pickup, _win, _lose })
+        {
+            Warm(clip);
+        }
+        foreach (var clip in _creatureVoices)
         {
             Warm(clip);
         }

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Regolith.Content.Enemies;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.Platform;
+using Regolith.Rover;
+using Regolith.Tests.Gameplay;
+using Regolith.World;
+
+namespace Regolith.Tests.World;
+
+/// <summary>Creatures in a real level scene: waking, dying under the rover or a bullet, and their parts.</summary>
+public sealed class EnemyTests : IDisposable
+{
+    private readonly LevelHost _level = new();
+
+    public EnemyTests() => _level.Load(LevelSettings.Instance!.GetLevelInfoById("Level_01")!.SceneName);
+
+    public void Dispose() => _level.Dispose();
+
+    internal static EnemyController Spawn(string kind, Vector2 at) =>
+        Resources.Load<Template>(EnemyTemplates.PathPrefix + kind)!.Instantiate(at.ToVector3()).GetComponent<EnemyController>()!;
+
+    [Theory]
+    [InlineData(24.9f, true)]
+    [InlineData(25f, false)]
+    [InlineData(-0.5f, true)]
+    [InlineData(-60f, true)]
+    public void An_enemy_wakes_when_the_rover_is_less_than_25_units_behind_it(float ahead, bool wakes)
+    {
+        var enemy = Spawn("Mite", new Vector2(0f, 40f));
+        for (var i = 0; i < 6 && enemy.State == EnemyState.Sleep; i++)
+        {
+            var roverX = _level.Rover.GetPosition().X;
+            var x = roverX + ahead;
+            // Exactly 25 must stay 25 after the sum is rounded.
+            while (x - roverX < ahead)
+            {
+                x = MathF.BitIncrement(x);
+            }
+            enemy.Transform.Position = new Vector3(x, 40f, 0f);
+            _level.Host.RunFrames(1);
+        }
+
+        Assert.Equal(wakes ? EnemyState.Moving : EnemyState.Sleep, enemy.State);
+        Assert.Equal(wakes, enemy.Body!.Simulated);
+    }
+
+    [Fact]
+    public void A_creature_flies_on_unchanged_through_the_air_and_walks_back_at_the_rover_as_soon_as_it_lands()
+    {
+        var rover = _level.Rover.GetPosition();
+        var enemy = Spawn("Crab", new Vector2(rover.X + 12f, rover.Y + 6f));
+        _level.Host.RunFrames(2);
+        enemy.Body!.Velocity = new Vector2(3f, 4f);
+        _level.Host.RunFrames(10);
+        Assert.False(enemy.IsGrounded);
+        Assert.Equal(3f, enemy.Body.Velocity.X, 0.01f);
+
+        Assert.True(_level.Host.RunUntil(() => enemy.IsGrounded, 300));
+        _level.Host.RunSeconds(0.1f);
+        Assert.True(enemy.Body.Velocity.X < 0f);
+
+        // Pushed forward on the ground: turned back at its own speed within a step.
+        Assert.True(_level.Host.RunUntil(() => enemy.IsGrounded, 300));
+        enemy.Body.Velocity = new Vector2(1.5f, 0f);
+        _level.Host.RunSeconds(Time.FixedDeltaTime);
+        Assert.True(enemy.Body.Velocity.X < 0f, $"moving {enemy.Body.Velocity}");
+        // The step's walking push comes on top of the speed set before it.
+        Assert.InRange(enemy.Body.Velocity.Length(), enemy.Speed - 0.1f, enemy.Speed + 0.6f);
+    }
+
+    [Fact]
+    public void The_rover_runs_over_the_first_creatures_and_their_parts_stay_behind_on_the_dead_layer()
+    {
+        _level.StartAutopilot();
+        var first = FindObjectsOfTypeSorted().First();
+        var parts = first.InnerItems.ToArray();
+        Assert.True(_level.Host.RunUntil(() => first.State == EnemyState.Dead, 60 * 60));
+        var diedAt = Time.GameTime;
+        Assert.All(parts, p => Assert.Null(p.Transform.Parent));
+        Assert.All(parts, p => Assert.True(p.GetComponent<Rigidbody2D>()!.Simulated));
+        Assert.All(parts, p => Assert.True(p.ActiveInHierarchy));
+
+        Assert.True(_level.Host.RunUntil(() => first.IsDestroyed, 60 * 3));
+        Assert.InRange(Time.GameTime - diedAt, 0.45f, 2.05f);
+        Assert.All(parts, p => Assert.False(p.IsDestroyed));
+        Assert.All(parts, p => Assert.Contains(p.Layer, new[] { first.DeadLayer, WheelController.LooseEnemyPartLayer }));
+        Assert.Equal(GameplayState.Play, GameplayController.State);
+    }
+
+    [Fact]
+    public void A_shot_creature_flies_apart_along_the_bullet_on_the_dead_layer_and_goes_a_second_later()
+    {
+        var rover = _level.Rover.GetPosition();
+        var enemy = Spawn("Brute", new Vector2(rover.X + 6f, rover.Y + 2f));
+        _level.Host.RunFrames(3);
+        var parts = enemy.InnerItems.ToArray();
+
+        enemy.GetComponentInChildren<EnemyTriggerController>()!.Shot(Vector3.UnitX);
+
+        Assert.Equal(EnemyState.Dead, enemy.State);
+        Assert.False(enemy.Body!.Simulated);
+        Assert.All(parts, p => Assert.Equal(enemy.DeadLayer, p.Layer));
+        Assert.All(parts, p => Assert.Null(p.Transform.Parent));
+        _level.Host.RunFrames(3);
+        Assert.True(parts.Average(p => p.GetComponent<Rigidbody2D>()!.Velocity.X) > 1f);
+
+        _level.Host.RunSeconds(0.9f);
+        Assert.False(enemy.IsDestroyed);
+        _level.Host.RunSeconds(0.2f);
+        Assert.True(enemy.IsDestroyed);
+        Assert.All(parts, p => Assert.False(p.IsDestroyed));
+    }
+
+    private static IEnumerable<EnemyController> FindObjectsOfTypeSorted() =>
+        Behaviour.FindObjectsOfType<EnemyController>().OrderBy(e => e.Transform.Position.X);
+}
