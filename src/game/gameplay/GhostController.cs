@@ -6,7 +6,8 @@ namespace Regolith.Gameplay;
 
 /// <summary>
 /// The level's ghost: plays the level's best finished run beside the rover while the stored setting
-/// "GhostEnabled" is on, records this run, and keeps it as the new best run when it finishes faster.
+/// "GhostEnabled" is on, records this run, and keeps it as the new best run when it finishes faster. A
+/// stored run counts only while the progress record holds a finishing time of the level.
 /// </summary>
 public sealed class GhostController : Behaviour
 {
@@ -38,6 +39,12 @@ public sealed class GhostController : Behaviour
         _rover = rover;
         _startTime = Time.GameTime;
         StoredTrack = GhostFile.Load(levelId);
+        if (StoredTrack != null && BestRuns.GetBestTime(levelId) == null)
+        {
+            // The record knows no finish of the level (a new game, a lost save): the ghost is of another game.
+            Debug.Log($"Ghost of level '{levelId}' has no finish in the progress; it is not played and the next finish replaces it");
+            StoredTrack = null;
+        }
         if (StoredTrack != null && IsEnabled)
         {
             Ghost = new GameObject(GhostObjectName).AddComponent<GhostRover>();

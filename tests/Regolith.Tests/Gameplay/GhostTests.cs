@@ -97,6 +97,22 @@ public sealed class GhostTests : IDisposable
         Assert.Equal(kept, File.ReadAllBytes(_runs.GhostPath));
     }
 
+    [Fact]
+    public void After_a_new_game_the_earlier_games_ghost_is_not_played_and_the_next_finish_replaces_it()
+    {
+        _runs.Launch();
+        Assert.True(_runs.DriveToFinish());
+        ProgressManager.Instance.ResetProgress();
+
+        _runs.Restart();
+        Host.RunSeconds(1f);
+        Assert.Null(_runs.Ghost.StoredTrack);
+        Assert.Null(Host.Find(GhostController.GhostObjectName));
+        Assert.True(_runs.DriveToFinish());
+        Assert.Equal(_runs.Gameplay.RunTime, GhostFile.Load(Level)!.FinishTime, 3);
+        Assert.Equal(_runs.Gameplay.RunTime, BestRuns.GetBestTime(Level)!.Value, 3);
+    }
+
     [Theory]
     [InlineData("bad magic")]
     [InlineData("newer version")]

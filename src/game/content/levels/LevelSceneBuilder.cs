@@ -76,7 +76,7 @@ public static class LevelSceneBuilder
         gameplay.SetPauseWindow(hud.PauseWindow);
         gameplay.SetResultWindow(hud.ResultWindow);
         // What first runs when the run ends, compiled now rather than in the frame that opens the result window.
-        CodeWarmup.Compile(typeof(GameplayController), typeof(UIResultWindowController), typeof(BestRuns), typeof(GhostController), typeof(GhostFile), typeof(RunFormat), typeof(UIWindowEntrance), typeof(ProgressManager), typeof(Progress), typeof(AnalyticsManager), typeof(AppStat));
+        CodeWarmup.Compile(typeof(GameplayController), typeof(UIResultWindowController), typeof(BestRuns), typeof(GhostController), typeof(GhostFile), typeof(GhostRecorder), typeof(GhostRover), typeof(GhostTrack), typeof(RunFormat), typeof(UIWindowEntrance), typeof(ProgressManager), typeof(Progress), typeof(AnalyticsManager), typeof(AppStat));
         return gameplay;
     }
 
