@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Regolith.Data;
 using Regolith.LevelUI;
+using Regolith.Platform;
 using Regolith.Tests.Gameplay;
 
 namespace Regolith.Tests.LevelUI;
@@ -32,9 +33,20 @@ public sealed class BestRunTests : IDisposable
         Assert.Equal(farthest, BestRuns.GetBestDistance(Level));
 
         _runs.Restart();
-        Assert.True(_runs.DriveToFinish(idleSeconds: 1f));
+        var written = new List<string>();
+        AtomicFile.BeforeRename = temp => written.Add(Path.GetFileName(temp));
+        try
+        {
+            Assert.True(_runs.DriveToFinish(idleSeconds: 1f));
+        }
+        finally
+        {
+            AtomicFile.BeforeRename = null;
+        }
         var best = _runs.Gameplay.RunTime;
         Assert.Equal($"Time {RunFormat.Time(best)}: a new best!", _runs.ResultBest);
+        // The bests ride on the one save that pays the credits.
+        Assert.Single(written, f => f.Contains(SaveFile.FileName, StringComparison.Ordinal));
 
         _runs.Launch();
         Assert.True(BestRuns.GetBestDistance(Level) >= ShortLevelRuns.Finish);
