@@ -16,4 +16,10 @@ public static class ProgressKeys
 
     /// <summary>Followed by a level id: completed runs of that level.</summary>
     public const string CompletedGameplaySessionsPrefix = "AppStatCompletedGameplaySessions";
+
+    /// <summary>Followed by a level id: the furthest distance reached in that level, in whole units.</summary>
+    public const string BestDistancePrefix = "BestDistance";
+
+    /// <summary>Followed by a level id: the shortest finishing time of that level, in milliseconds of game time.</summary>
+    public const string BestTimePrefix = "BestTime";
 }

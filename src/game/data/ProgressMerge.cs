@@ -4,7 +4,7 @@ namespace Regolith.Data;
 /// Joins the record of a save file read late with the record the session built while the file could
 /// not be opened. The session started from nothing, so its balances are what it earned and spent: they
 /// are added to the saved ones. The further level wins, an upgrade bought on either side is bought,
-/// and the session's keys replace the saved ones.
+/// the better of two bests stays, and the session's other keys replace the saved ones.
 /// </summary>
 internal static class ProgressMerge
 {
@@ -24,7 +24,10 @@ internal static class ProgressMerge
         }
         foreach (var pair in session.IntPrefs)
         {
-            saved.IntPrefs[pair.Key] = pair.Value;
+            if (!BestRuns.IsBestKey(pair.Key) || !saved.IntPrefs.TryGetValue(pair.Key, out var kept) || BestRuns.IsBetter(pair.Key, pair.Value, kept))
+            {
+                saved.IntPrefs[pair.Key] = pair.Value;
+            }
         }
         foreach (var pair in session.StringPrefs)
         {

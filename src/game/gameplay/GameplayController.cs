@@ -36,11 +36,14 @@ public sealed class GameplayController : Behaviour
     private UITripController? _uiTripController;
     private UIPauseWindowController? _uiPauseWindowController;
     private UIResultWindowController? _resultWindow;
+    private GhostController? _ghost;
     private readonly float _finishTimeOut = 1f;
     private RoverController? _roverController;
     private int _finishDistance;
     private int _currentDistance;
     private bool _runEnded;
+    private float _runStartTime;
+    private float _finishTime;
     private GameplayState _stateBeforePause = GameplayState.Play;
 
     private static readonly EngineLocal<GameplayState> _state = new(GameplayState.Menu);
@@ -65,6 +68,9 @@ public sealed class GameplayController : Behaviour
     public int FinishDistance => _finishDistance;
 
     public int CurrentDistance => _currentDistance;
+
+    /// <summary>Game seconds from the start of the run to its ending, or to now while it runs.</summary>
+    public float RunTime => _runEnded ? _finishTime : Time.GameTime - _runStartTime;
 
     /// <summary>The ending of this run once decided, before the 3-unit rule; none while it runs.</summary>
     public GameResult? Ending { get; private set; }
@@ -106,6 +112,9 @@ public sealed class GameplayController : Behaviour
     public void SetPauseWindow(UIPauseWindowController window) => _uiPauseWindowController = window;
 
     public void SetResultWindow(UIResultWindowController window) => _resultWindow = window;
+
+    /// <summary>The ghost that plays the level's best run and records this one.</summary>
+    public void SetGhost(GhostController ghost) => _ghost = ghost;
 
     public void Pause()
     {
@@ -223,6 +232,8 @@ public sealed class GameplayController : Behaviour
         rover.OnDistanceChanged += CheckDistance;
         rover.OnRoverCrushed += OnRoverCrushed;
         rover.StartGameplay();
+        _runStartTime = Time.GameTime;
+        _ghost?.StartRun(rover, _levelInfo!.Id);
     }
 
     private void CheckEnergy(float _)
@@ -252,6 +263,7 @@ public sealed class GameplayController : Behaviour
         {
             return;
         }
+        _finishTime = RunTime;
         _runEnded = true;
         Ending = result;
         State = GameplayState.Finised;
@@ -269,6 +281,11 @@ public sealed class GameplayController : Behaviour
         var credits = CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.Instance.IsDoubleCoins());
         var distance = _roverController?.Distance ?? _currentDistance;
         Debug.Log($"Level result: {result}, distance {distance}, credits {credits}");
+        var finished = result == GameResult.LevelComplete;
+        // The bests join the record before the window pays, so the payment's save carries them.
+        var best = BestRuns.Submit(_levelInfo.Id, distance, finished ? _finishTime : null);
+        _ghost?.EndRun(finished, _finishTime);
+        _resultWindow?.SetBestRun(best);
         _resultWindow?.Show(credits, distance, result);
     }
 }

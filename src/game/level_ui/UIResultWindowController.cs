@@ -21,6 +21,10 @@ public sealed class UIResultWindowController : Behaviour
     private GameResult _levelResult;
     private Color? _completedColor;
     private Color? _failedColor;
+    private Text? _bestText;
+    private Color _bestColor = Color.White;
+    private Color _newBestColor = Color.White;
+    private BestRunUpdate? _bestRun;
 
     public void Init(Text titleText, Text distanceText, Text creditsText, GameObject tutorialTip)
     {
@@ -38,12 +42,24 @@ public sealed class UIResultWindowController : Behaviour
         _failedColor = failed;
     }
 
+    /// <summary>The line under the distance that tells the level's best, in its colour and in the colour of a new best.</summary>
+    public void SetBestLabel(Text bestText, Color color, Color newBestColor)
+    {
+        _bestText = bestText;
+        _bestColor = color;
+        _newBestColor = newBestColor;
+    }
+
+    /// <summary>What this run did to the level's bests, for the next <see cref="Show"/>.</summary>
+    public void SetBestRun(BestRunUpdate bestRun) => _bestRun = bestRun;
+
     public void Show(int earnedCredits, int distance, GameResult levelResult)
     {
         _earnedCredits = earnedCredits;
         _levelResult = levelResult;
         SetText(_cretitsText, string.Format(CultureInfo.InvariantCulture, "+{0} CR", earnedCredits));
-        SetText(_distanceText, "ResultDistance".Localize() + ": " + distance.ToString(CultureInfo.InvariantCulture) + "М");
+        SetText(_distanceText, "ResultDistance".Localize() + ": " + RunFormat.Distance(distance));
+        ShowBest();
         switch (levelResult)
         {
             case GameResult.Crashed:
@@ -101,6 +117,32 @@ public sealed class UIResultWindowController : Behaviour
         {
             progress.SetInt(GameoverKey, 1);
         }
+    }
+
+    private void ShowBest()
+    {
+        if (_bestText == null)
+        {
+            return;
+        }
+        var isNew = false;
+        var line = "";
+        if (_bestRun is { RunTime: { } time } finished)
+        {
+            isNew = finished.IsNewBestTime;
+            line = isNew
+                ? string.Format(CultureInfo.InvariantCulture, "ResultNewBestTime".Localize(), RunFormat.Time(time))
+                : string.Format(CultureInfo.InvariantCulture, "ResultRunTime".Localize(), RunFormat.Time(time), RunFormat.Time(finished.BestTime ?? time));
+        }
+        else if (_bestRun is { } run)
+        {
+            isNew = run.IsNewBestDistance;
+            line = isNew
+                ? "ResultNewBestDistance".Localize()
+                : string.Format(CultureInfo.InvariantCulture, "ResultBestDistance".Localize(), RunFormat.Distance(run.BestDistance));
+        }
+        _bestText.Value = line;
+        _bestText.Color = isNew ? _newBestColor : _bestColor;
     }
 
     private static void SetText(Text? text, string value)

@@ -215,6 +215,9 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(progress.BuyUpgrade(rover.Id, rover.GunUpgradesInfo[1].Id));
         progress.OpenNextLevel();
         progress.SetInt("TutorialFirstStart", 1);
+        progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_01", 300);
+        progress.SetInt(ProgressKeys.BestTimePrefix + "Level_01", 50_000);
+        progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_02", 100);
         progress.Sync();
         var old = File.ReadAllBytes(_data.SavePath);
         var gunPrice = rover.GunUpgradesInfo[1].Price;
@@ -229,6 +232,10 @@ public sealed class SaveFileTests : IDisposable
             progress.GiveCurrency("Credit", 300);
             Assert.True(progress.BuyUpgrade(rover.Id, rover.EngineUpgradesInfo[1].Id));
             progress.SetInt("Session", 1);
+            progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_01", 200);
+            progress.SetInt(ProgressKeys.BestTimePrefix + "Level_01", 60_000);
+            progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_02", 150);
+            progress.SetInt(ProgressKeys.BestTimePrefix + "Level_02", 40_000);
             _data.Host.Quit();
 
             // One at the start and one for each of the three save moments.
@@ -248,6 +255,8 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal("Level_02", progress.GetCurrentLevel()!.Id);
         Assert.Equal(1, progress.GetInt("TutorialFirstStart", 0));
         Assert.Equal(1, progress.GetInt("Session", 0));
+        // Of two bests the better stays, whichever side it came from.
+        Assert.Equal((300, 50f, 150, 40f), (BestRuns.GetBestDistance("Level_01"), BestRuns.GetBestTime("Level_01"), BestRuns.GetBestDistance("Level_02"), BestRuns.GetBestTime("Level_02")));
     }
 
     [Fact]

@@ -9,13 +9,13 @@ namespace Regolith.Tests.Gameplay;
 
 /// <summary>
 /// A headless engine with the real catalogs, rover templates and scenes over a fresh data folder,
-/// optionally on a content copy whose level layouts a test has changed.
+/// optionally on a content copy whose level layouts a test has changed, or over a data folder the test keeps.
 /// </summary>
 internal sealed class LevelHost : IDisposable
 {
     private readonly string? _content;
 
-    public LevelHost(int width = 1280, int height = 720, Action<string>? editContent = null)
+    public LevelHost(int width = 1280, int height = 720, Action<string>? editContent = null, string? dataFolder = null)
     {
         if (editContent != null)
         {
@@ -24,7 +24,7 @@ internal sealed class LevelHost : IDisposable
             editContent(_content);
         }
         CatalogResources.Register();
-        Host = new HeadlessHost(width, height, contentFolder: _content);
+        Host = new HeadlessHost(width, height, dataFolder: dataFolder, contentFolder: _content);
         StartupSceneBuilder.Register();
     }
 

@@ -44,7 +44,7 @@ public sealed class ResultWindowTests : IDisposable
         Assert.True(Window.GameObject.ActiveSelf);
         Assert.Equal(title, TextOf(HudWindowsBuilder.ResultTitleName));
         Assert.Equal(creditsLine, TextOf(HudWindowsBuilder.ResultCreditsName));
-        Assert.Equal($"Distance: {distance}\u041C", TextOf(HudWindowsBuilder.ResultDistanceName));
+        Assert.Equal($"Distance: {distance} m", TextOf(HudWindowsBuilder.ResultDistanceName));
         Assert.Equal(balance + credits, Progress.GetCurrencyBalance("Credit"));
         Assert.Equal(runs + 1, AppStat.CompletedGameplaySessionsForLevel(_firstLevel.Id));
         var run = AnalyticsEvents().Single(e => e.GetProperty("name").GetString() == "ComleteLevel" + _firstLevel.Id);
@@ -55,6 +55,18 @@ public sealed class ResultWindowTests : IDisposable
         _hud.Host.Tap(HudWindowsBuilder.ResultButtonName);
         Assert.True(_hud.Host.RunUntil(() => SceneManager.ActiveScene.Name == menu));
         Assert.Contains(AnalyticsEvents(), e => e.GetProperty("name").GetString() == "FinishGotoHangar");
+    }
+
+    [Theory]
+    [InlineData("en", "Distance: 500 m")]
+    [InlineData("ru", "Дистанция: 500 м")]
+    public void The_distance_reads_in_metres_in_every_language(string language, string line)
+    {
+        Localization.SetLanguage(language);
+
+        Window.Show(100, 500, GameResult.Crashed);
+
+        Assert.Equal(line, TextOf(HudWindowsBuilder.ResultDistanceName));
     }
 
     [Fact]

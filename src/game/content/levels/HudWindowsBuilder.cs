@@ -20,11 +20,12 @@ public static class HudWindowsBuilder
     public const string ResultTitleName = "Result Title";
     public const string ResultDistanceName = "Result Distance";
     public const string ResultCreditsName = "Result Credits";
+    public const string ResultBestName = "Result Best";
     public const string ResultTipName = "Result Tip";
 
     private const float ResultBackdropAlpha = 0.6f;
     private const float ResultEntranceTime = 0.35f;
-    private const float ResultPanelHeight = 560f;
+    private const float ResultPanelHeight = 620f;
 
     public static UIPauseWindowController BuildPause(Transform canvas)
     {
@@ -54,9 +55,10 @@ public static class HudWindowsBuilder
         var result = window.AddComponent<UIResultWindowController>();
         window.AddComponent<UIWindowEntrance>().Init(panel.GameObject, backdrop, ResultBackdropAlpha, ResultEntranceTime);
 
-        var title = Label(ResultTitleName, panel, "", 68f, HudPalette.Gold, new Vector2(0f, 186f), new Vector2(820f, 96f));
-        var distance = Label(ResultDistanceName, panel, "", 46f, HudPalette.Text, new Vector2(0f, 92f), new Vector2(820f, 64f));
-        var credits = Label(ResultCreditsName, panel, "", 76f, HudPalette.Gold, new Vector2(0f, 2f), new Vector2(820f, 96f));
+        var title = Label(ResultTitleName, panel, "", 68f, HudPalette.Gold, new Vector2(0f, 216f), new Vector2(820f, 96f));
+        var distance = Label(ResultDistanceName, panel, "", 46f, HudPalette.Text, new Vector2(0f, 122f), new Vector2(820f, 64f));
+        var best = Label(ResultBestName, panel, "", 38f, HudPalette.Text, new Vector2(0f, 64f), new Vector2(820f, 52f));
+        var credits = Label(ResultCreditsName, panel, "", 76f, HudPalette.Gold, new Vector2(0f, -26f), new Vector2(820f, 96f));
 
         // The tip is rare, so it hangs under the panel instead of leaving a hole in it on every other result.
         var tip = UIFactory.CreateImage(ResultTipName, panel.Transform, Color.White, WindowArt.TipBox);
@@ -68,12 +70,13 @@ public static class HudWindowsBuilder
         tipText.Wrap = true;
         tipText.RectTransform.StretchWithInsets(new Vector4(24f, 8f, 24f, 8f));
 
-        var button = TextButton(ResultButtonName, panel, "ResultToHangar".Localize(), WindowArt.ContinueColor, new Vector2(0f, -170f), new Vector2(340f, 128f));
+        var button = TextButton(ResultButtonName, panel, "ResultToHangar".Localize(), WindowArt.ContinueColor, new Vector2(0f, -200f), new Vector2(340f, 128f));
         button.OnClickEvent += _ => result.ToHangar();
         KeyPress.Bind(button.GameObject, Key.Enter);
 
         result.Init(title, distance, credits, tip.GameObject);
         result.SetTitleColors(HudPalette.Gold, HudPalette.FailTitle);
+        result.SetBestLabel(best, HudPalette.Text, HudPalette.Gold);
         window.SetActive(false);
         return result;
     }

@@ -69,13 +69,14 @@ public static class LevelSceneBuilder
         var gameplay = controllerObject.AddComponent<GameplayController>();
         gameplay.Configure(rover, level, layout.StartPosition, layout.FinishPosition, camera);
         gameplay.SetTerrain(world.Terrain);
+        gameplay.SetGhost(controllerObject.AddComponent<GhostController>());
 
         var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
         gameplay.SetGauges(hud.Battery, hud.Ammo, hud.Tachometer, hud.Turbo, hud.EnergyLight, hud.TurboLight, hud.Trip);
         gameplay.SetPauseWindow(hud.PauseWindow);
         gameplay.SetResultWindow(hud.ResultWindow);
         // What first runs when the run ends, compiled now rather than in the frame that opens the result window.
-        CodeWarmup.Compile(typeof(GameplayController), typeof(UIResultWindowController), typeof(UIWindowEntrance), typeof(ProgressManager), typeof(Progress), typeof(AnalyticsManager), typeof(AppStat));
+        CodeWarmup.Compile(typeof(GameplayController), typeof(UIResultWindowController), typeof(BestRuns), typeof(GhostController), typeof(GhostFile), typeof(GhostRecorder), typeof(GhostRover), typeof(GhostTrack), typeof(RunFormat), typeof(UIWindowEntrance), typeof(ProgressManager), typeof(Progress), typeof(AnalyticsManager), typeof(AppStat));
         return gameplay;
     }
 
