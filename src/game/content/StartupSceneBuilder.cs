@@ -52,10 +52,11 @@ public static class StartupSceneBuilder
             AddUnsavedProgressNotice(canvas);
         }
 
-        // Services that outlive this scene: the loader, the sound manager and the ads manager.
+        // Services that outlive this scene: the loader, the sound manager, the ads manager and the developer aids.
         AddSceneLoader(TransitionTime, LoadingSceneBuilder.SceneName);
         _ = SoundManager.Instance;
         AdsSetup.Add();
+        DeveloperAidsBuilder.Add();
 
         new GameObject("AppStat").AddComponent<AppStat>();
         new GameObject("StartGameController").AddComponent<StartGameController>().TargetFps = TargetFps;

@@ -3,7 +3,7 @@ namespace Regolith.Platform;
 /// <summary>
 /// Owns the frame loop and a backend. One frame runs the phases of <see cref="FramePhase"/> in order:
 /// <list type="number">
-/// <item>Input: poll input and focus, advance time (the scaled delta is capped at <see cref="MaximumDeltaTime"/>).</item>
+/// <item>Input: poll input and focus, tell a changed window size, advance time (the scaled delta is capped at <see cref="MaximumDeltaTime"/>).</item>
 /// <item>Fixed steps of <see cref="Platform.Time.FixedDeltaTime"/> of game time, accumulated from the scaled delta:
 /// Start of new behaviours, then per step the FixedUpdate hooks, the physics step with the contact and
 /// trigger hooks gathered during it, and routines waiting for the fixed step.</item>
@@ -45,10 +45,14 @@ public sealed class Engine : IDisposable
     private bool _quitRan;
     private bool _drawing;
     private float _timeScale = 1f;
+    private int _screenWidth;
+    private int _screenHeight;
 
     public Engine(IBackend backend)
     {
         Backend = backend;
+        _screenWidth = backend.ScreenWidth;
+        _screenHeight = backend.ScreenHeight;
         _current = this;
         Loop = new BehaviourLoop();
         Routines = new RoutineScheduler(this);
@@ -95,6 +99,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Raised once when the app quits, after the behaviours' quit hooks.</summary>
     public event Action? Quitting;
+
+    /// <summary>Raised in the input phase of a frame whose window size differs from the previous frame's.</summary>
+    public event Action? ScreenSizeChanged;
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
@@ -405,6 +412,12 @@ public sealed class Engine : IDisposable
         if (Backend.TryTakeFocusChange(out var lost))
         {
             NotifyPause(lost);
+        }
+        if (Backend.ScreenWidth != _screenWidth || Backend.ScreenHeight != _screenHeight)
+        {
+            _screenWidth = Backend.ScreenWidth;
+            _screenHeight = Backend.ScreenHeight;
+            ScreenSizeChanged?.Invoke();
         }
         unscaledDelta = Math.Max(0f, unscaledDelta);
         UnscaledDeltaTime = unscaledDelta;

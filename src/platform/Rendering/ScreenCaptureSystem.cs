@@ -15,19 +15,36 @@ public sealed class ScreenCaptureSystem : EngineSystem
         {
             return;
         }
-        var graphics = Engine.Backend.Graphics;
         foreach (var path in _pending)
+        {
+            Save(path);
+        }
+        _pending.Clear();
+    }
+
+    // A folder or file that cannot be written costs the capture, never the frame.
+    private void Save(string path)
+    {
+        try
         {
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
             }
-            if (graphics.CaptureScreen(path))
-            {
-                Debug.Log($"Screenshot saved to {path}");
-            }
         }
-        _pending.Clear();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Debug.LogWarning($"Screenshot not saved to {path}: {e.Message}");
+            return;
+        }
+        if (Engine.Backend.Graphics.CaptureScreen(path))
+        {
+            Debug.Log($"Screenshot saved to {path}");
+        }
+        else if (!Engine.Backend.IsHeadless)
+        {
+            Debug.LogWarning($"Screenshot not saved to {path}: the image could not be written");
+        }
     }
 }

@@ -1,6 +1,6 @@
 namespace Regolith.Platform;
 
-/// <summary>The window's size in pixels.</summary>
+/// <summary>The window's size in pixels, and word when it changes (the desktop window can be resized at any time).</summary>
 public static class Screen
 {
     private static readonly EngineLocal<bool> _neverSleep = new(false);
@@ -11,6 +11,19 @@ public static class Screen
 
     /// <summary>Width over height.</summary>
     public static float Aspect => Height == 0 ? 1f : Width / (float)Height;
+
+    /// <summary>Raised at the start of a frame in which the window's size differs from the previous frame's, before any update.</summary>
+    public static event Action? SizeChanged
+    {
+        add => Engine.Current.ScreenSizeChanged += value;
+        remove
+        {
+            if (Engine.HasCurrent)
+            {
+                Engine.Current.ScreenSizeChanged -= value;
+            }
+        }
+    }
 
     /// <summary>The desktop never dims a running game's window; kept so callers can state their wish.</summary>
     public static bool NeverSleep

@@ -1,5 +1,6 @@
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Shell;
 
 namespace Regolith.Content.Levels;
 
@@ -7,13 +8,20 @@ namespace Regolith.Content.Levels;
 public static class LevelHudBuilder
 {
     public const string CanvasName = "Level HUD";
+    public const string FrameName = "HUD Frame";
+
+    /// <summary>From this window shape (width over height) on, the pedals and gauges keep <see cref="WideBorder"/> canvas units in from each side.</summary>
+    public const float WideAspect = 2.2f;
+
+    public const float WideBorder = 180f;
 
     /// <summary>The pedals press the input's setters, the pause button pauses the level and the trip bar's rover wears <paramref name="roverPaint"/>.</summary>
     public static LevelHud Build(GameplayController gameplay, InputController input, Color roverPaint)
     {
         var canvas = UIFactory.CreateCanvas(CanvasName, sortOrder: 10);
-        var turboPedal = HudPedalsBuilder.Build(canvas.Transform, gameplay, input);
-        var gauges = HudGaugesBuilder.Build(canvas.Transform, turboPedal, roverPaint);
+        var frame = Frame(canvas);
+        var turboPedal = HudPedalsBuilder.Build(frame, gameplay, input);
+        var gauges = HudGaugesBuilder.Build(frame, turboPedal, roverPaint);
         return new LevelHud
         {
             Battery = gauges.Battery,
@@ -27,5 +35,16 @@ public static class LevelHudBuilder
             PauseWindow = HudWindowsBuilder.BuildPause(canvas.Transform),
             ResultWindow = HudWindowsBuilder.BuildResult(canvas.Transform),
         };
+    }
+
+    /// <summary>
+    /// The box the pedals and gauges keep to: the whole canvas, but on a window wider than 2.2:1 it keeps
+    /// in from the sides, so the eye and the pointer do not travel to the far corners of an ultra-wide screen.
+    /// </summary>
+    private static Transform Frame(Canvas canvas)
+    {
+        var frame = UIFactory.CreateElement(FrameName, canvas.Transform).Stretch();
+        frame.GameObject.AddComponent<WideScreenFitter>().Configure(WideAspect, WideBorder, WideBorder, WideAspect, WideBorder, WideBorder);
+        return frame.Transform;
     }
 }

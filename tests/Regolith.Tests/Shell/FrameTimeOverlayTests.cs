@@ -1,0 +1,78 @@
+using Regolith.Content;
+using Regolith.Platform;
+using Regolith.Shell;
+
+namespace Regolith.Tests.Shell;
+
+/// <summary>The frame-time overlay that start-up makes: hidden at first, F3 in any scene, the choice kept across launches.</summary>
+public sealed class FrameTimeOverlayTests : IDisposable
+{
+    private const string AidsScene = "OverlayTestStartup";
+    private const string OtherScene = "OverlayTestOther";
+    private const float FrameDelta = 1f / 64f;
+
+    private readonly string _data = Directory.CreateTempSubdirectory("regolith-overlay-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void F3_shows_and_hides_the_overlay_in_any_scene_and_the_choice_is_kept_for_the_next_launch()
+    {
+        using (var host = Start())
+        {
+            Assert.False(Shown(host));
+            host.LoadScene(OtherScene);
+            host.RunFrames(1);
+            Time.TimeScale = 0f;
+            host.TapKey(FrameTimeOverlay.ToggleKey);
+            Assert.True(Shown(host));
+            Assert.Equal(1, PlayerPrefs.GetInt(FrameTimeOverlay.SettingKey));
+        }
+
+        using (var host = Start())
+        {
+            Assert.True(Shown(host));
+            host.TapKey(FrameTimeOverlay.ToggleKey);
+            Assert.False(Shown(host));
+        }
+
+        using (var host = Start())
+        {
+            Assert.False(Shown(host));
+            Assert.Equal(0, PlayerPrefs.GetInt(FrameTimeOverlay.SettingKey, -1));
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void The_overlay_reads_the_real_frame_time_even_while_the_game_is_paused(float timeScale)
+    {
+        using var host = Start(width: 1280, height: 720);
+        Time.TimeScale = timeScale;
+        host.TapKey(FrameTimeOverlay.ToggleKey);
+        host.RunFrames(200);
+
+        foreach (var name in new[] { DeveloperAidsBuilder.LabelName, DeveloperAidsBuilder.ShadowName })
+        {
+            var text = host.Find(name)!.GetComponent<Text>()!;
+            Assert.Equal("15.6 ms (64 FPS)", text.Value);
+            Assert.Equal(14f, text.FontSize);
+            Assert.Equal(0f, text.RectTransform.ScreenRect.Y, 1f);
+            Assert.Equal(14f, text.RectTransform.ScreenRect.Height, 0.01f);
+        }
+    }
+
+    private HeadlessHost Start(int width = 1280, int height = 720)
+    {
+        SceneManager.Register(AidsScene, static _ => DeveloperAidsBuilder.Add());
+        SceneManager.Register(OtherScene, static scene => new GameObject(scene.Name + " Marker"));
+        var host = new HeadlessHost(width, height, FrameDelta, dataFolder: _data);
+        host.LoadScene(AidsScene);
+        host.RunFrames(1);
+        return host;
+    }
+
+    private static bool Shown(HeadlessHost host) =>
+        host.Find(DeveloperAidsBuilder.LabelName)!.GetComponent<Text>()!.IsActiveAndEnabled;
+}
