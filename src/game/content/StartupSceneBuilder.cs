@@ -56,6 +56,7 @@ public static class StartupSceneBuilder
         AddSceneLoader(TransitionTime, LoadingSceneBuilder.SceneName);
         _ = SoundManager.Instance;
         AdsSetup.Add();
+        WindowSettings.Add();
 
         new GameObject("AppStat").AddComponent<AppStat>();
         new GameObject("StartGameController").AddComponent<StartGameController>().TargetFps = TargetFps;

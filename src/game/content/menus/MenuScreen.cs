@@ -126,6 +126,19 @@ internal static class MenuScreen
         return image;
     }
 
+    /// <summary>Keeps the text named <paramref name="name"/> under <paramref name="parent"/>, and its shadow, on the key's text in the current language.</summary>
+    public static void FollowLanguage(Transform parent, string name, string key)
+    {
+        foreach (var child in parent.Children)
+        {
+            var childName = child.GameObject.Name;
+            if ((childName == name || childName == name + " Shadow") && child.GameObject.GetComponent<Text>() is { } text)
+            {
+                text.GameObject.AddComponent<LocalizedLabel>().Configure(text, key);
+            }
+        }
+    }
+
     public static Text AddShadowedText(string name, Transform parent, string value, float size, TextAnchor alignment, Vector2 anchor, Vector2 position, Vector2 box)
     {
         var shadow = UIFactory.CreateText(name + " Shadow", parent, value, size, alignment);
