@@ -38,15 +38,16 @@ public sealed class WindowSettings : Behaviour
         {
             return;
         }
+        _stored = window.Placement;
         if (PlayerPrefs.HasKey(WidthKey) && PlayerPrefs.HasKey(HeightKey))
         {
-            var placement = window.Placement;
-            window.Place(new WindowPlacement(
-                PlayerPrefs.GetInt(XKey, placement.X), PlayerPrefs.GetInt(YKey, placement.Y),
-                PlayerPrefs.GetInt(WidthKey, placement.Width), PlayerPrefs.GetInt(HeightKey, placement.Height)));
+            // Stored as asked; where the window could go instead (back on a monitor) is stored next frame.
+            _stored = new WindowPlacement(
+                PlayerPrefs.GetInt(XKey, _stored.X), PlayerPrefs.GetInt(YKey, _stored.Y),
+                PlayerPrefs.GetInt(WidthKey, _stored.Width), PlayerPrefs.GetInt(HeightKey, _stored.Height));
+            window.Place(_stored);
         }
         window.Fullscreen = PlayerPrefs.GetInt(FullscreenKey, 0) == 1;
-        _stored = window.Placement;
         _storedFullscreen = window.Fullscreen;
     }
 

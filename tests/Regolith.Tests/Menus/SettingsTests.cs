@@ -91,6 +91,8 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal(new WindowPlacement(320, 180, 1280, 720), Window.Placement);
         Assert.Equal(1280, Screen.Width);
+        Assert.Equal(320, PlayerPrefs.GetInt(WindowSettings.XKey));
+        Assert.Equal(180, PlayerPrefs.GetInt(WindowSettings.YKey));
     }
 
     private UISettingToggle Toggle(string name) => Host.Find(name)!.GetComponent<UISettingToggle>()!;
