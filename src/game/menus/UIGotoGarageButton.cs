@@ -16,21 +16,16 @@ public sealed class UIGotoGarageButton : UIBaseButton
     private GameObject? _closedLevelTip;
     private GameObject? _completedLevelTip;
     private UILevelScrollController? _scrollController;
-    private string _lockedText = "";
     private string _startText = "";
 
     public LevelState State => _state;
 
-    /// <summary>Not shown; kept for the scene's own use.</summary>
-    public string LockedText => _lockedText;
-
-    public void Configure(Text labelText, GameObject closedLevelTip, GameObject completedLevelTip, UILevelScrollController scrollController, string lockedText = "")
+    public void Configure(Text labelText, GameObject closedLevelTip, GameObject completedLevelTip, UILevelScrollController scrollController)
     {
         _labelText = labelText;
         _closedLevelTip = closedLevelTip;
         _completedLevelTip = completedLevelTip;
         _scrollController = scrollController;
-        _lockedText = lockedText;
     }
 
     public void SetLockState(LevelState state)

@@ -41,7 +41,15 @@ public sealed class UISettingToggle : UIBaseButton
         _shown = null;
     }
 
-    protected override void Update()
+    protected override void Update() => Refresh();
+
+    protected override void OnClick(PointerEventData eventData)
+    {
+        _write(!_read());
+        Refresh();
+    }
+
+    private void Refresh()
     {
         var on = _read();
         if (_shown == on)
@@ -62,11 +70,5 @@ public sealed class UISettingToggle : UIBaseButton
             var x = MathF.Abs(_knob.AnchoredPosition.X);
             _knob.AnchoredPosition = new Vector2(on ? x : -x, _knob.AnchoredPosition.Y);
         }
-    }
-
-    protected override void OnClick(PointerEventData eventData)
-    {
-        _write(!_read());
-        Update();
     }
 }

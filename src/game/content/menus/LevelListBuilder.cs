@@ -89,7 +89,8 @@ public static class LevelListBuilder
 
     private static GameObject CardTemplate()
     {
-        var card = UIFactory.CreateImage(CardName, null!, Color.White, MenuArt.Panel);
+        var card = new GameObject(CardName).AddComponent<RectTransform>().GameObject.AddComponent<Image>();
+        card.Sprite = MenuArt.Panel;
         card.Type = ImageType.Sliced;
         card.RectTransform.SizeDelta = CardSize;
         var picture = UIFactory.CreateImage(PictureName, card.Transform, Color.White);
