@@ -101,7 +101,9 @@ public sealed class UILevelScrollController : Behaviour
         {
             return;
         }
-        var from = _focusedView != null ? _items.IndexOf(_focusedView) : 0;
+        // Easing to a card, step on from it; coasting, from the card the list has reached.
+        var current = _isAnimating ? _focusedView : ClosestItem;
+        var from = current != null ? _items.IndexOf(current) : 0;
         var index = Math.Clamp(from + step, 0, _items.Count - 1);
         StopFocusRoutine();
         FocusOnViewItem(_items[index], animate: true);

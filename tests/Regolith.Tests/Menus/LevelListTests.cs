@@ -128,17 +128,20 @@ public sealed class LevelListTests : IDisposable
         Assert.True(_list.RunUntilAtRest());
     }
 
-    [Fact]
-    public void A_tap_on_another_card_scrolls_to_it_and_a_second_tap_goes_to_the_hangar_only_for_an_open_level()
+    // From the open second level: the completed card left of it and the closed one right of it.
+    [Theory]
+    [InlineData(0, "Level_01")]
+    [InlineData(2, "Level_03")]
+    public void A_tap_on_another_card_scrolls_to_it_and_a_second_tap_goes_to_the_hangar_only_for_an_open_level(int neighbour, string levelId)
     {
         _list.Open(completed: 1);
 
-        _list.TapCard(0);
+        _list.TapCard(neighbour);
         Assert.True(_list.List.IsAnimating);
         Assert.True(_list.RunUntilAtRest());
-        Assert.Same(_list.Card(0), _list.List.FocusedItem);
-        Assert.Equal("Level_01", GameplayContext.Instance.SelectedLevel?.Id);
-        _list.TapCard(0);
+        Assert.Same(_list.Card(neighbour), _list.List.FocusedItem);
+        Assert.Equal(levelId, GameplayContext.Instance.SelectedLevel?.Id);
+        _list.TapCard(neighbour);
         _list.Host.RunFrames(30);
         Assert.Equal(LevelsMenuBuilder.SceneName, SceneManager.ActiveScene.Name);
         Assert.False(SceneLoader.Instance.InProgress);
@@ -148,6 +151,20 @@ public sealed class LevelListTests : IDisposable
         _list.TapCard(1);
         Assert.True(_list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
         Assert.Equal("Level_02", GameplayContext.Instance.SelectedLevel?.Id);
+    }
+
+    [Fact]
+    public void Keys_pressed_while_the_list_eases_step_on_from_the_card_it_eases_to()
+    {
+        _list.Open();
+
+        _list.Host.TapKey(Key.Right);
+        _list.Host.TapKey(Key.D);
+        _list.Host.TapKey(Key.Right);
+        Assert.True(_list.RunUntilAtRest());
+
+        Assert.Same(_list.Card(3), _list.List.FocusedItem);
+        Assert.Equal(3f / 6f, _list.Position, 1e-4f);
     }
 
     [Fact]
