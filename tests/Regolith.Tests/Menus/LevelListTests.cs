@@ -36,6 +36,20 @@ public sealed class LevelListTests : IDisposable
     }
 
     [Fact]
+    public void The_focused_card_stays_in_the_middle_when_the_window_changes_shape()
+    {
+        _list.Open(completed: 6);
+
+        _list.Host.Backend.Place(new WindowPlacement(0, 0, 1920, 800));
+        _list.Host.RunFrames(2);
+
+        var card = _list.Card(6).GetComponent<RectTransform>()!;
+        Assert.Same(_list.Card(6), _list.List.FocusedItem);
+        Assert.Equal(_list.Middle.X, card.ScreenRect.Center.X, 0.5f);
+        Assert.Equal(1f, _list.Position, 1e-5f);
+    }
+
+    [Fact]
     public void A_current_level_gone_from_the_catalog_opens_the_list_on_the_first_card()
     {
         MenuHost.Progress.OpenNextLevel();
