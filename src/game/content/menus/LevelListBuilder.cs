@@ -176,6 +176,7 @@ public static class LevelListBuilder
         image.GameObject.AddComponent<Selectable>();
         var button = image.GameObject.AddComponent<UISimpleButton>();
         button.OnClickEvent += _ => list.FocusNeighbour(step);
+        image.GameObject.AddComponent<LevelListArrow>().Configure(list, image, step);
         KeyPress.Bind(image.GameObject, keys);
     }
 
