@@ -43,7 +43,7 @@ public static class SettingsPopupBuilder
         var (readGhost, writeGhost) = UISettingToggle.StoredSetting(GhostEnabledKey, 1);
         ToggleRow(GhostName, popup, "SettingsGhost", readGhost, writeGhost, Row(5));
         var close = PopupParts.Button(CloseName, popup, "PopupClose".Localize(), primary: true, 0f, 400f, popup.Hide);
-        Follow(close.Transform, CloseName + " Label", "PopupClose");
+        MenuScreen.FollowLanguage(close.Transform, CloseName + " Label", "PopupClose");
         KeyPress.Bind(close.GameObject, Key.Escape);
         manager.AddPopup(popup);
         return popup;
@@ -133,16 +133,5 @@ public static class SettingsPopupBuilder
         var look = strip.GameObject.AddComponent<Selectable>();
         look.Colors = look.Colors with { PressedColor = new Color(0.8f, 0.8f, 0.8f) };
         strip.GameObject.AddComponent<UISettingToggle>().Configure(read, write, state, track, knob.RectTransform, MenuArt.Accent, Color.FromHex("#5A4A62"));
-    }
-
-    private static void Follow(Transform parent, string name, string key)
-    {
-        foreach (var child in parent.Children)
-        {
-            if (child.GameObject.Name == name && child.GameObject.GetComponent<Text>() is { } text)
-            {
-                text.GameObject.AddComponent<LocalizedLabel>().Configure(text, key);
-            }
-        }
     }
 }
