@@ -57,6 +57,7 @@ public static class StartupSceneBuilder
         _ = SoundManager.Instance;
         AdsSetup.Add();
         DeveloperAidsBuilder.Add();
+        WindowSettings.Add();
 
         new GameObject("AppStat").AddComponent<AppStat>();
         new GameObject("StartGameController").AddComponent<StartGameController>().TargetFps = TargetFps;

@@ -1,20 +1,48 @@
 namespace Regolith.Platform;
 
-/// <summary>No window, no GPU, no sound: frames run with a given delta as fast as the machine allows.</summary>
-public sealed class HeadlessBackend : IBackend
+/// <summary>
+/// No window, no GPU, no sound: frames run with a given delta as fast as the machine allows. It stands
+/// in for a desktop window too: placing it or making it fullscreen changes the screen size it reports.
+/// </summary>
+public sealed class HeadlessBackend : IBackend, IDesktopWindow
 {
     private static readonly Key[] _keys = Enum.GetValues<Key>();
 
     private bool? _pendingFocusLost;
+    private bool _fullscreen;
 
     public HeadlessBackend(int width = 1280, int height = 720, float frameDelta = 1f / 60f)
     {
         ScreenWidth = width;
         ScreenHeight = height;
+        Placement = new WindowPlacement(0, 0, width, height);
         FrameDelta = frameDelta;
     }
 
     public bool IsHeadless => true;
+
+    public bool Fullscreen
+    {
+        get => _fullscreen;
+        set
+        {
+            if (value == _fullscreen)
+            {
+                return;
+            }
+            _fullscreen = value;
+            var shown = value && Monitors.Count > 0 ? Monitors[0] : Placement;
+            ScreenWidth = shown.Width;
+            ScreenHeight = shown.Height;
+        }
+    }
+
+    public WindowPlacement Placement { get; private set; }
+
+    /// <summary>The simulated desktop: one 1920×1080 monitor unless a test sets others.</summary>
+    public List<WindowPlacement> Monitors { get; } = [new WindowPlacement(0, 0, 1920, 1080)];
+
+    IReadOnlyList<WindowPlacement> IDesktopWindow.Monitors => Monitors;
 
     public int ScreenWidth { get; set; }
 
@@ -50,6 +78,16 @@ public sealed class HeadlessBackend : IBackend
             state.SetKey(key, Pending.IsHeld(key));
         }
         Pending.Scroll = 0;
+    }
+
+    public void Place(WindowPlacement placement)
+    {
+        Placement = placement.KeptOnMonitors(Monitors, 1, 1);
+        if (!_fullscreen)
+        {
+            ScreenWidth = Placement.Width;
+            ScreenHeight = Placement.Height;
+        }
     }
 
     /// <summary>Simulates the window losing (true) or regaining (false) focus.</summary>

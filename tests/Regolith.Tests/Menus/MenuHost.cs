@@ -41,6 +41,9 @@ internal sealed class MenuHost : IDisposable
 
     public HeadlessHost Host => _data.Host;
 
+    /// <summary>This host's copy of the content, which a test may change between restarts.</summary>
+    public string ContentPath => _content;
+
     public static ProgressManager Progress => ProgressManager.Instance;
 
     public static LevelInfo Level(string id) => LevelSettings.Instance!.GetLevelInfoById(id)!;
@@ -56,6 +59,13 @@ internal sealed class MenuHost : IDisposable
     }
 
     public bool RunUntilScene(string name) => Host.RunUntil(() => SceneManager.ActiveScene.Name == name && !SceneLoader.Instance.InProgress, 600);
+
+    /// <summary>Ends the engine and starts a new one on the same data folder and content, in English, as a new launch would.</summary>
+    public void Restart()
+    {
+        _data.Restart();
+        Localization.SetLanguage("en");
+    }
 
     public void Dispose()
     {

@@ -14,7 +14,6 @@ public sealed class MenuSceneTests : IDisposable
     public void Dispose() => _menu.Dispose();
 
     [Theory]
-    [InlineData(LevelsMenuBuilder.SceneName, "Missions", "Proving Grounds", "Play")]
     [InlineData(HangarMenuBuilder.SceneName, "Hangar", "Scout", "Start")]
     public void A_menu_shows_its_title_the_live_balance_and_what_it_starts_and_its_start_button_plays_the_level(
         string scene, string title, string cardName, string startLabel)
@@ -34,52 +33,6 @@ public sealed class MenuSceneTests : IDisposable
 
         Assert.True(_menu.RunUntilScene(MenuHost.LevelScenePrefix + "Level_01"));
         Assert.NotNull(_menu.Host.Find(MenuHost.LevelScenePrefix + "Level_01 Marker"));
-    }
-
-    // Levels opened by completing the ones before, the level chosen beforehand, and what the menu then offers.
-    public static TheoryData<int, string?, string> Selections() => new()
-    {
-        { 0, null, "Level_01" },
-        { 2, null, "Level_03" },
-        { 2, "Level_02", "Level_03" },
-        { 4, "Level_05", "Level_05" },
-        { 0, "Level_05", "Level_01" },
-        { 3, "Level_06", "Level_04" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Selections))]
-    public void The_missions_menu_offers_the_newest_open_level_with_its_rover_whatever_was_chosen(
-        int completed, string? chosen, string expected)
-    {
-        for (var i = 0; i < completed; i++)
-        {
-            MenuHost.Progress.OpenNextLevel();
-        }
-        if (chosen != null)
-        {
-            GameplayContext.Instance.SelectedLevel = MenuHost.Level(chosen);
-        }
-
-        _menu.Load(LevelsMenuBuilder.SceneName);
-
-        var level = MenuHost.Level(expected);
-        Assert.Same(level, GameplayContext.Instance.SelectedLevel);
-        Assert.Equal(level.RoverId, GameplayContext.Instance.SelectedRover?.Id);
-        Assert.Equal(level.GetLocalizedName(), _menu.TextOf("Card Name"));
-        Assert.Equal($"Mission {expected[^1]} of {LevelSettings.Instance!.LevelsInfo.Count}", _menu.TextOf("Card Caption"));
-        // One marker per mission: the ones before the newest open level done, that one open, the rest closed.
-        var levels = LevelSettings.Instance.LevelsInfo;
-        for (var i = 0; i < levels.Count; i++)
-        {
-            var state = i < completed ? LevelState.Completed : i == completed ? LevelState.Opened : LevelState.Closed;
-            var pip = _menu.Host.Find(MenuScreen.PipName(i))!;
-            Assert.Equal(MenuScreen.PipColor(state), pip.GetComponent<Image>()!.Color);
-            Assert.Equal(levels[i].Id == expected, pip.Transform.Children.Count == 1);
-        }
-
-        _menu.Host.Tap(MenuScreen.StartButtonName);
-        Assert.True(_menu.RunUntilScene(MenuHost.LevelScenePrefix + expected));
     }
 
     [Fact]
@@ -123,11 +76,12 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_corner_buttons_go_between_the_two_menus()
+    public void The_play_button_and_the_hangars_corner_button_go_between_the_two_menus()
     {
         _menu.Load(LevelsMenuBuilder.SceneName);
+        _menu.Host.RunFrames(1);
 
-        _menu.Host.Tap(LevelsMenuBuilder.HangarButtonName);
+        _menu.Host.Tap(LevelListBuilder.PlayButtonName);
         Assert.True(_menu.RunUntilScene(HangarMenuBuilder.SceneName));
 
         _menu.Host.Tap(HangarMenuBuilder.LevelsButtonName);

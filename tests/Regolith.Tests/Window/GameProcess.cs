@@ -95,10 +95,13 @@ internal sealed partial class GameProcess : IDisposable
         return int.TryParse(count, out var colours) ? colours : 0;
     }
 
+    /// <summary>The lines of xdotool's geometry of the window: "X=", "Y=", "WIDTH=", "HEIGHT=".</summary>
+    public string[] Geometry(ulong window) => Run("xdotool", "getwindowgeometry", "--shell", window.ToString()).Split('\n');
+
     /// <summary>The window's size in pixels.</summary>
     public (int Width, int Height) WindowSize(ulong window)
     {
-        var lines = Run("xdotool", "getwindowgeometry", "--shell", window.ToString()).Split('\n');
+        var lines = Geometry(window);
         int Value(string name) => int.Parse(Array.Find(lines, l => l.StartsWith(name + "=", StringComparison.Ordinal))![(name.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture);
         return (Value("WIDTH"), Value("HEIGHT"));
     }

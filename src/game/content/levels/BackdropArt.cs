@@ -81,7 +81,7 @@ internal static class BackdropArt
         }
     }
 
-    private static void PaintBody(TexturePainter painter, SkyBody body, Vector2 centre, float radius)
+    internal static void PaintBody(TexturePainter painter, SkyBody body, Vector2 centre, float radius)
     {
         var color = LayoutColors.Parse(body.Color);
         var shade = LayoutColors.Parse(body.ShadeColor);

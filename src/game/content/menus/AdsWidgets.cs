@@ -1,6 +1,7 @@
 using System.Numerics;
 using Regolith.Ads;
 using Regolith.Data;
+using Regolith.Menus;
 using Regolith.Platform;
 
 namespace Regolith.Content.Menus;
@@ -57,6 +58,7 @@ public static class AdsWidgets
         caption.MinSize = 20f;
         caption.MaxSize = 30f;
         caption.RaycastTarget = false;
+        caption.GameObject.AddComponent<LocalizedLabel>().Configure(caption, "WatchAdsCaption");
         Between(caption.RectTransform, 0.5f, 1f, new Vector2(124f, 0f), new Vector2(-20f, -10f));
 
         var value = UIFactory.CreateText(WatchAdsValueName, image.Transform, "", 48f, TextAnchor.MiddleLeft);

@@ -1,34 +1,29 @@
-using System.Globalization;
-using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Content.Menus;
 
-/// <summary>The level list "LevelsMenu": the mission to play next, the credit balance, a start button and the way to the hangar.</summary>
+/// <summary>
+/// The level list "LevelsMenu": every level as a card in a row that snaps one card to the middle, the
+/// focused level's gravity and surface, the play button that goes on to the hangar, the credit balance
+/// and the transmission, the settings, the language and the way out of the game.
+/// </summary>
 public static class LevelsMenuBuilder
 {
     public const string SceneName = "LevelsMenu";
-    public const string HangarButtonName = "Hangar Button";
+    public const string TitleKey = "MenuLevelsTitle";
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
     public static void Build(Scene scene)
     {
-        var canvas = MenuScreen.Create(SceneName, "MenuLevelsTitle".Localize());
-        var level = MenuSelection.EnsureLevel(newest: true);
-        var levels = LevelSettings.Instance?.LevelsInfo ?? [];
-        var number = level == null ? 0 : MenuSelection.NumberOf(level);
-        var caption = level == null ? "" : string.Format(CultureInfo.InvariantCulture, "MenuMissionNumber".Localize(), number, levels.Count);
-        var surface = level == null ? "" : "MenuLevelSurfaceLabel".Localize() + level.GetLocalizedSurfaceText();
-        MenuScreen.AddCard(canvas, caption, level?.GetLocalizedName() ?? "", surface);
-        var states = new LevelState[levels.Count];
-        for (var i = 0; i < levels.Count; i++)
-        {
-            states[i] = ProgressManager.Instance.GetLevelState(levels[i].Id);
-        }
-        MenuScreen.AddMissionTrack(canvas, states, number - 1);
-        MenuScreen.AddStartButton(canvas, "MenuPlayButton".Localize());
-        MenuScreen.AddSceneButton(canvas, HangarButtonName, "HangarTitle".Localize(), HangarMenuBuilder.SceneName);
-        MenuPopupsBuilder.Build();
+        var canvas = MenuScreen.Create(SceneName, TitleKey.Localize());
+        MenuScreen.FollowLanguage(canvas.Transform, "Title", TitleKey);
+        LevelListBuilder.Build(canvas);
+        var popups = MenuPopupsBuilder.Build();
+        var settings = SettingsPopupBuilder.Build(popups);
+        LevelsMenuCorner.AddSettingsButton(canvas, popups, settings);
+        LevelsMenuCorner.AddLanguageButton(canvas);
+        LevelsMenuCorner.AddQuitButton(canvas, popups);
+        LevelsMenuCorner.AddNewGameButton(canvas, SceneName);
     }
 }

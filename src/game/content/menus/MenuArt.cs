@@ -17,7 +17,6 @@ internal static class MenuArt
     private static Sprite? _plate;
     private static Sprite? _coin;
     private static Sprite? _pip;
-    private static Sprite? _ring;
 
     /// <summary>A dark glassy card with a warm rim.</summary>
     public static Sprite Panel => _panel ??= Sliced("menu-panel", 48f, Color.FromHex("#2A1B30").WithAlpha(0.86f), Color.FromHex("#170F1D").WithAlpha(0.92f), Accent.WithAlpha(0.55f), gloss: false).Share();
@@ -33,11 +32,8 @@ internal static class MenuArt
     /// <summary>A stamped credit coin.</summary>
     public static Sprite Coin => _coin ??= PaintCoin().Share();
 
-    /// <summary>A white disc with a soft rim, tinted per mission state.</summary>
+    /// <summary>A white disc with a soft rim, for tinting.</summary>
     public static Sprite Pip => _pip ??= PaintPip().Share();
-
-    /// <summary>The ring around the mission on offer.</summary>
-    public static Sprite Ring => _ring ??= PaintRing().Share();
 
     private static Sprite Sliced(string name, float radius, Color top, Color bottom, Color rim, bool gloss = true)
     {
@@ -76,15 +72,6 @@ internal static class MenuArt
         var centre = new Vector2(size / 2f);
         painter.FillCircle(centre, size / 2f - 1f, Color.White.WithAlpha(0.55f));
         painter.FillCircle(centre, size / 2f - 6f, Paint.Vertical(0, size, Color.White, new Color(0.82f, 0.82f, 0.82f, 1f)));
-        painter.Apply();
-        return painter.ToSprite();
-    }
-
-    private static Sprite PaintRing()
-    {
-        const int size = 96;
-        var painter = TexturePainter.Create(size, size, "menu-ring");
-        painter.StrokeCircle(new Vector2(size / 2f), size / 2f - 5f, 5f, Color.White);
         painter.Apply();
         return painter.ToSprite();
     }

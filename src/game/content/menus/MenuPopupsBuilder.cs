@@ -62,6 +62,7 @@ public static class MenuPopupsBuilder
 
         var manager = canvas.GameObject.AddComponent<UIPopupManager>();
         manager.Init(dim, UIPopupController.DefaultAnimationTime, store, lowCredits, rate, message, talk, newGame);
+        PopupLanguage.Follow(canvas);
         return manager;
     }
 

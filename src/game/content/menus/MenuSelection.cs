@@ -5,13 +5,12 @@ namespace Regolith.Content.Menus;
 /// <summary>What the menus offer to start: the chosen level while it is open, otherwise the newest open one, driven by the rover it names.</summary>
 public static class MenuSelection
 {
-    /// <param name="newest">Offer the newest open level whatever was chosen, as the missions screen does after a run.</param>
-    public static LevelInfo? EnsureLevel(bool newest = false)
+    public static LevelInfo? EnsureLevel()
     {
         var context = GameplayContext.Instance;
         var progress = ProgressManager.Instance;
         var level = context.SelectedLevel;
-        if (newest || level == null || progress.GetLevelState(level.Id) is LevelState.Closed or LevelState.Unknown)
+        if (level == null || progress.GetLevelState(level.Id) is LevelState.Closed or LevelState.Unknown)
         {
             level = progress.GetCurrentLevel();
             context.SelectedLevel = level;

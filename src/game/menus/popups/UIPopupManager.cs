@@ -83,6 +83,16 @@ public sealed class UIPopupManager : Behaviour
     public void ShowNewGamePopup(Action? yesCallback = null, Action? noCallback = null) =>
         Show(_newGamePopup, new NewGameDialogParameters(yesCallback, noCallback), "new-game");
 
+    /// <summary>Takes on a popup of the scene's own beyond the six: its hiding fades the dimming out like theirs.</summary>
+    public void AddPopup(UIPopupController popup) => popup.OnHideBegin += DimOut;
+
+    /// <summary>Dims the background and shows a popup that <see cref="AddPopup"/> took on.</summary>
+    public void ShowPopup(UIPopupController popup, PopupParameters? parameters = null)
+    {
+        DimIn();
+        popup.Show(parameters, _animationTime);
+    }
+
     protected override void Awake() => _instance.Value = this;
 
     protected override void Start()

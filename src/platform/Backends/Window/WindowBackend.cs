@@ -8,9 +8,10 @@ namespace Regolith.Platform;
 /// <summary>
 /// A resizable Raylib window with vsync and a frame-rate cap. F11 switches borderless fullscreen on
 /// and off (the window size comes back after). The close button, or <see cref="RequestStop"/> from
-/// a signal handler, asks the host to stop. The mouse acts as the pointer.
+/// a signal handler, asks the host to stop. The mouse acts as the pointer. The window can be placed and
+/// sized, but never off every monitor.
 /// </summary>
-public sealed class WindowBackend : IBackend
+public sealed class WindowBackend : IBackend, IDesktopWindow
 {
     public const string DefaultTitle = "Regolith";
     public const int DefaultWidth = 1280;
@@ -29,6 +30,7 @@ public sealed class WindowBackend : IBackend
     private bool? _pendingFocusLost;
     private volatile bool _stopRequested;
     private bool _disposed;
+    private WindowPlacement _windowed;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public WindowBackend(string title = DefaultTitle, int width = DefaultWidth, int height = DefaultHeight)
@@ -59,11 +61,59 @@ public sealed class WindowBackend : IBackend
         Rlgl.DisableBackfaceCulling();
         TargetFrameRate = DefaultFrameRate;
         ReadSize();
+        ReadPlacement();
         SystemFonts.Load();
         Audio = AudioDevices.CreateDefault();
     }
 
     public bool IsHeadless => false;
+
+    public bool Fullscreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != Fullscreen)
+            {
+                ToggleFullscreen();
+            }
+        }
+    }
+
+    /// <summary>The window's own place; while fullscreen, the one it comes back to.</summary>
+    public WindowPlacement Placement => _windowed;
+
+    public IReadOnlyList<WindowPlacement> Monitors
+    {
+        get
+        {
+            var monitors = new List<WindowPlacement>();
+            for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+            {
+                var at = Raylib.GetMonitorPosition(i);
+                monitors.Add(new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            }
+            return monitors;
+        }
+    }
+
+    public void Place(WindowPlacement placement)
+    {
+        var kept = placement.KeptOnMonitors(Monitors, MinimumWidth, MinimumHeight);
+        var fullscreen = Fullscreen;
+        if (fullscreen)
+        {
+            ToggleFullscreen();
+        }
+        Raylib.SetWindowSize(kept.Width, kept.Height);
+        Raylib.SetWindowPosition(kept.X, kept.Y);
+        _windowed = kept;
+        if (fullscreen)
+        {
+            ToggleFullscreen();
+        }
+        ReadSize();
+    }
 
     public int ScreenWidth { get; private set; }
 
@@ -112,9 +162,13 @@ public sealed class WindowBackend : IBackend
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            ToggleFullscreen();
         }
         ReadSize();
+        if (!Fullscreen)
+        {
+            ReadPlacement();
+        }
         foreach (var key in RaylibKeys.All)
         {
             if (key != Key.None)
@@ -187,6 +241,18 @@ public sealed class WindowBackend : IBackend
         }
         Raylib.SetWindowSize(Math.Max(MinimumWidth, Math.Min(width, monitorWidth)), Math.Max(MinimumHeight, Math.Min(height, monitorHeight)));
         Raylib.SetWindowPosition(0, 0);
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        ReadSize();
+    }
+
+    private void ReadPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        _windowed = new WindowPlacement((int)at.X, (int)at.Y, ScreenWidth, ScreenHeight);
     }
 
     private void ReadSize()

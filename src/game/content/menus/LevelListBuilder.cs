@@ -1,0 +1,194 @@
+using System.Numerics;
+using Regolith.Content.Levels;
+using Regolith.Data;
+using Regolith.Menus;
+using Regolith.Platform;
+
+namespace Regolith.Content.Menus;
+
+/// <summary>
+/// The level list's middle: the scrolling row of level cards, the arrows beside it, the info box with
+/// the focused level's gravity and surface, and the play button with the tips that take its place.
+/// </summary>
+public static class LevelListBuilder
+{
+    public const string ScrollName = "Level Scroll";
+    public const string ContentName = "Level Content";
+    public const string CardName = "Level Card";
+    public const string PictureName = "Level Picture";
+    public const string TitleName = "Level Title";
+    public const string NumberName = "Level Number";
+    public const string LockerName = "Level Locker";
+    public const string InfoName = "Level Info";
+    public const string GravityName = "Level Gravity";
+    public const string SurfaceName = "Level Surface";
+    public const string PlayButtonName = "Play Button";
+    public const string ClosedTipName = "Closed Level Tip";
+    public const string CompletedTipName = "Completed Level Tip";
+    public const string PreviousName = "Previous Level";
+    public const string NextName = "Next Level";
+
+    public const string ClosedTipKey = "MenuLevelClosedTip";
+    public const string CompletedTipKey = "MenuLevelCompletedTip";
+    public const string NumberKey = "MenuCardNumber";
+
+    /// <summary>The picture of a closed level: dark and cold, behind its padlock.</summary>
+    public static readonly Color DisableColor = new(0.28f, 0.24f, 0.34f, 1f);
+
+    /// <summary>The picture of a completed level: faded towards the dusk, as a memory.</summary>
+    public static readonly Color CompletedColor = new(0.78f, 0.72f, 0.66f, 1f);
+
+    public static readonly Vector2 CardSize = new(520f, 480f);
+    public const float CardSpacing = 60f;
+
+    private const float RowY = 110f;
+    private static readonly Vector2 _pictureSize = new(480f, 300f);
+    private static readonly Vector2 _playSize = new(520f, 130f);
+
+    public static UILevelScrollController Build(Canvas canvas)
+    {
+        LevelCardArt.Register((LevelSettings.Instance?.LevelsInfo ?? []).Select(level => level.Id));
+        var scroll = BuildScroll(canvas.Transform);
+        var info = BuildInfo(canvas.Transform);
+        var closedTip = Tip(ClosedTipName, canvas.Transform, ClosedTipKey, MenuArt.Dim, HangarArt.Padlock);
+        var completedTip = Tip(CompletedTipName, canvas.Transform, CompletedTipKey, MenuArt.Gold, null);
+        var playImage = MenuScreen.AddButtonImage(canvas.Transform, PlayButtonName, MenuArt.PrimaryButton, UIGotoGarageButton.StartTextKey.Localize(), new Vector2(0.5f), new Vector2(0f, -310f), _playSize, 64f);
+        var play = playImage.GameObject.AddComponent<UIGotoGarageButton>();
+        var shadow = FindText(playImage.Transform, PlayButtonName + " Label Shadow");
+        shadow.GameObject.AddComponent<LocalizedLabel>().Configure(shadow, UIGotoGarageButton.StartTextKey);
+        KeyPress.Bind(playImage.GameObject, Key.Enter, Key.Space);
+
+        var list = scroll.GameObject.AddComponent<UILevelScrollController>();
+        list.Configure(scroll, new Template(CardName, CardTemplate), play, info);
+        play.Configure(FindText(playImage.Transform, PlayButtonName + " Label"), closedTip, completedTip, list);
+        AddArrow(canvas.Transform, PreviousName, HangarArt.Previous, -1, list, Key.Left, Key.A);
+        AddArrow(canvas.Transform, NextName, HangarArt.Next, 1, list, Key.Right, Key.D);
+        return list;
+    }
+
+    private static ScrollRect BuildScroll(Transform canvas)
+    {
+        // A clear image across the row catches the finger between and beside the cards.
+        var area = UIFactory.CreateImage(ScrollName, canvas, Color.White.WithAlpha(0f));
+        area.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f), new Vector2(0f, RowY), new Vector2(0f, CardSize.Y + 40f));
+        var content = UIFactory.CreateElement(ContentName, area.Transform);
+        content.Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = CardSpacing;
+        layout.ChildAlignment = TextAnchor.MiddleLeft;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        var scroll = area.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        scroll.MovementType = ScrollMovementType.Elastic;
+        return scroll;
+    }
+
+    private static GameObject CardTemplate()
+    {
+        var card = new GameObject(CardName).AddComponent<RectTransform>().GameObject.AddComponent<Image>();
+        card.Sprite = MenuArt.Panel;
+        card.Type = ImageType.Sliced;
+        card.RectTransform.SizeDelta = CardSize;
+        var picture = UIFactory.CreateImage(PictureName, card.Transform, Color.White);
+        picture.RaycastTarget = false;
+        picture.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), _pictureSize);
+        var locker = UIFactory.CreateImage(LockerName, picture.Transform, Color.White, HangarArt.Padlock);
+        locker.RaycastTarget = false;
+        locker.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(120f, 142f));
+
+        var number = UIFactory.CreateText(NumberName, card.Transform, "", 36f);
+        number.Color = MenuArt.Accent;
+        number.RaycastTarget = false;
+        number.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(CardSize.X - 40f, 48f));
+        var title = UIFactory.CreateText(TitleName, card.Transform, "", 56f);
+        title.Font = Font.DefaultBold;
+        title.Color = MenuArt.Ink;
+        title.BestFit = true;
+        title.MinSize = 30f;
+        title.MaxSize = 56f;
+        title.RaycastTarget = false;
+        title.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(CardSize.X - 40f, 76f));
+
+        var view = card.GameObject.AddComponent<UILevelView>();
+        view.Configure(picture, title, locker.GameObject, DisableColor, CompletedColor);
+        var label = number.GameObject.AddComponent<LocalizedLabel>();
+        label.Configure(number, NumberKey);
+        card.GameObject.AddComponent<LevelCardNumber>().Configure(view, label);
+        card.GameObject.AddComponent<LevelCardZoom>().Configure(CardSize.X + CardSpacing);
+        return card.GameObject;
+    }
+
+    private static UILevelInfoView BuildInfo(Transform canvas)
+    {
+        var plate = UIFactory.CreateImage(InfoName, canvas, Color.White, MenuArt.Plate);
+        plate.Type = ImageType.Sliced;
+        plate.RaycastTarget = false;
+        plate.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -185f), new Vector2(980f, 92f));
+        var gravity = UIFactory.CreateText(GravityName, plate.Transform, "", 44f, TextAnchor.MiddleCenter);
+        gravity.Font = Font.DefaultBold;
+        gravity.Color = MenuArt.Gold;
+        gravity.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(290f, 80f));
+        var rule = UIFactory.CreateImage(InfoName + " Rule", plate.Transform, MenuArt.Accent.WithAlpha(0.5f));
+        rule.RaycastTarget = false;
+        rule.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(4f, 56f));
+        var surface = UIFactory.CreateText(SurfaceName, plate.Transform, "", 40f, TextAnchor.MiddleCenter);
+        surface.Color = MenuArt.Ink;
+        surface.BestFit = true;
+        surface.MinSize = 24f;
+        surface.MaxSize = 40f;
+        surface.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(350f, 0f), new Vector2(600f, 80f));
+        var view = plate.GameObject.AddComponent<UILevelInfoView>();
+        view.Configure(gravity, surface);
+        return view;
+    }
+
+    private static GameObject Tip(string name, Transform canvas, string key, Color color, Sprite? icon)
+    {
+        var tray = UIFactory.CreateImage(name, canvas, Color.White, PopupArt.Tray);
+        tray.Type = ImageType.Sliced;
+        tray.RaycastTarget = false;
+        tray.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -310f), new Vector2(900f, 120f));
+        var text = UIFactory.CreateText(name + " Text", tray.Transform, "", 42f);
+        text.Color = color;
+        text.BestFit = true;
+        text.MinSize = 26f;
+        text.MaxSize = 42f;
+        text.RectTransform.StretchWithInsets(new Vector4(icon == null ? 40f : 110f, 10f, 40f, 10f));
+        text.GameObject.AddComponent<LocalizedLabel>().Configure(text, key);
+        if (icon != null)
+        {
+            var image = UIFactory.CreateImage(name + " Icon", tray.Transform, Color.White, icon);
+            image.RaycastTarget = false;
+            image.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(54f, 64f));
+        }
+        tray.GameObject.SetActive(false);
+        return tray.GameObject;
+    }
+
+    private static void AddArrow(Transform canvas, string name, Sprite sprite, int step, UILevelScrollController list, params Key[] keys)
+    {
+        var image = UIFactory.CreateImage(name, canvas, Color.White, sprite);
+        image.RectTransform.Place(new Vector2(step < 0 ? 0f : 1f, 0.5f), new Vector2(step < 0 ? 90f : -90f, RowY), new Vector2(112f, 112f));
+        image.GameObject.AddComponent<Selectable>();
+        var button = image.GameObject.AddComponent<UISimpleButton>();
+        button.OnClickEvent += _ => list.FocusNeighbour(step);
+        image.GameObject.AddComponent<LevelListArrow>().Configure(list, image, step);
+        KeyPress.Bind(image.GameObject, keys);
+    }
+
+    private static Text FindText(Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.GameObject.Name == name && child.GameObject.GetComponent<Text>() is { } text)
+            {
+                return text;
+            }
+        }
+        throw new InvalidOperationException($"'{name}' is not under '{parent.GameObject.Name}'");
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Regolith.Content.Levels;
+using Regolith.Menus;
+using Regolith.Platform;
+using Regolith.Shell;
+
+namespace Regolith.Content.Menus;
+
+/// <summary>
+/// The settings popup: music and effect volumes, the language, fullscreen, the frame-time overlay and
+/// the ghost rover, one row each; every change is stored at once.
+/// </summary>
+public static class SettingsPopupBuilder
+{
+    public const string PopupName = "Settings Popup";
+    public const string MusicName = "Settings Music";
+    public const string EffectsName = "Settings Effects";
+    public const string LanguageName = "Settings Language";
+    public const string FullscreenName = "Settings Fullscreen";
+    public const string FrameTimeName = "Settings Frame Time";
+    public const string GhostName = "Settings Ghost";
+    public const string CloseName = "Settings Close";
+
+    public const string ShowFrameTimeKey = "ShowFrameTime";
+    public const string GhostEnabledKey = "GhostEnabled";
+    public const string LanguageNameKey = "LanguageName";
+
+    private const float RowStep = 96f;
+    private const float FirstRowY = 238f;
+    private static readonly Vector2 _cardSize = new(1240f, 940f);
+    private static readonly Vector2 _rowSize = new(1120f, 84f);
+
+    public static UIPopupController Build(UIPopupManager manager)
+    {
+        var popup = PopupParts.Card<UIPopupController>(PopupName, manager.Transform, _cardSize);
+        LocalizedTitle(popup, "SettingsTitle");
+        VolumeRow(MusicName, popup, "SettingsMusic", WindowArt.MusicIcon, SoundType.Music, Row(0));
+        VolumeRow(EffectsName, popup, "SettingsEffects", WindowArt.SoundIcon, SoundType.Sfx, Row(1));
+        LanguageRow(popup, Row(2));
+        ToggleRow(FullscreenName, popup, "SettingsFullscreen", static () => Screen.Fullscreen, static on => Screen.Fullscreen = on, Row(3));
+        var (readFrameTime, writeFrameTime) = UISettingToggle.StoredSetting(ShowFrameTimeKey, 0);
+        ToggleRow(FrameTimeName, popup, "SettingsFrameTime", readFrameTime, writeFrameTime, Row(4));
+        var (readGhost, writeGhost) = UISettingToggle.StoredSetting(GhostEnabledKey, 1);
+        ToggleRow(GhostName, popup, "SettingsGhost", readGhost, writeGhost, Row(5));
+        var close = PopupParts.Button(CloseName, popup, "PopupClose".Localize(), primary: true, 0f, 400f, popup.Hide);
+        MenuScreen.FollowLanguage(close.Transform, CloseName + " Label", "PopupClose");
+        KeyPress.Bind(close.GameObject, Key.Escape);
+        manager.AddPopup(popup);
+        return popup;
+    }
+
+    private static float Row(int index) => FirstRowY - index * RowStep;
+
+    private static void LocalizedTitle(UIPopupController popup, string key)
+    {
+        var title = PopupParts.Title(PopupName + " Title", popup, "");
+        title.GameObject.AddComponent<LocalizedLabel>().Configure(title, key);
+    }
+
+    // A sunken strip with the setting's name on the left; the control goes on the right half.
+    private static RectTransform RowStrip(string name, UIPopupController popup, string key, float y, Sprite? icon)
+    {
+        var strip = UIFactory.CreateImage(name, popup.Transform, Color.White, PopupArt.Tray);
+        strip.Type = ImageType.Sliced;
+        strip.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, y), _rowSize);
+        var left = 36f;
+        if (icon != null)
+        {
+            var image = UIFactory.CreateImage(name + " Icon", strip.Transform, Color.White, icon);
+            image.RaycastTarget = false;
+            image.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(56f, 56f));
+            left = 124f;
+        }
+        var label = UIFactory.CreateText(name + " Label", strip.Transform, "", 42f, TextAnchor.MiddleLeft);
+        label.Color = MenuArt.Ink;
+        label.BestFit = true;
+        label.MinSize = 26f;
+        label.MaxSize = 42f;
+        label.RaycastTarget = false;
+        label.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(520f - left, 70f));
+        label.GameObject.AddComponent<LocalizedLabel>().Configure(label, key);
+        return strip.RectTransform;
+    }
+
+    private static void VolumeRow(string name, UIPopupController popup, string key, Sprite icon, SoundType type, float y)
+    {
+        var strip = RowStrip(name, popup, key, y, icon);
+        strip.GetComponent<Image>()!.RaycastTarget = false;
+        var area = UIFactory.CreateElement(name + " Slider", strip.Transform);
+        area.Place(new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(520f, 64f));
+        var track = UIFactory.CreateImage(name + " Track", area.Transform, Color.White, WindowArt.SliderTrack);
+        track.Type = ImageType.Sliced;
+        track.RectTransform.StretchWithInsets(new Vector4(0f, 18f, 0f, 18f));
+        var fillArea = UIFactory.CreateElement(name + " Fill Area", area.Transform).StretchWithInsets(new Vector4(0f, 18f, 0f, 18f));
+        var fill = UIFactory.CreateImage(name + " Fill", fillArea.Transform, Color.White, WindowArt.SliderFill);
+        fill.Type = ImageType.Sliced;
+        fill.RaycastTarget = false;
+        var handleArea = UIFactory.CreateElement(name + " Handle Area", area.Transform).StretchWithInsets(Vector4.Zero);
+        var handle = UIFactory.CreateImage(name + " Handle", handleArea.Transform, Color.White, WindowArt.SliderHandle);
+        handle.RectTransform.SizeDelta = new Vector2(60f, 0f);
+        var slider = area.GameObject.AddComponent<Slider>();
+        area.GameObject.AddComponent<UISoundSliderController>().Configure(slider, type);
+        slider.TargetGraphic = handle;
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        fill.RectTransform.OffsetMin = Vector2.Zero;
+        fill.RectTransform.OffsetMax = Vector2.Zero;
+    }
+
+    private static void LanguageRow(UIPopupController popup, float y)
+    {
+        var strip = RowStrip(LanguageName, popup, "SettingsLanguage", y, null);
+        strip.GetComponent<Image>()!.RaycastTarget = false;
+        LevelsMenuCorner.LanguageButton(strip.Transform, LanguageName + " Button", new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(520f, 72f));
+    }
+
+    private static void ToggleRow(string name, UIPopupController popup, string key, Func<bool> read, Action<bool> write, float y)
+    {
+        // The whole strip takes the tap.
+        var strip = RowStrip(name, popup, key, y, null);
+        var track = UIFactory.CreateImage(name + " Track", strip.Transform, Color.White, SettingsArt.Pill);
+        track.Type = ImageType.Sliced;
+        track.RaycastTarget = false;
+        track.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-420f, 0f), new Vector2(150f, 64f));
+        var knob = UIFactory.CreateImage(name + " Knob", track.Transform, Color.White, MenuArt.Pip);
+        knob.RaycastTarget = false;
+        knob.RectTransform.Place(new Vector2(0.5f), new Vector2(-43f, 0f), new Vector2(54f, 54f));
+        var state = UIFactory.CreateText(name + " State", strip.Transform, "", 40f, TextAnchor.MiddleLeft);
+        state.Font = Font.DefaultBold;
+        state.Color = MenuArt.Ink;
+        state.RaycastTarget = false;
+        state.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(350f, 70f));
+        var look = strip.GameObject.AddComponent<Selectable>();
+        look.Colors = look.Colors with { PressedColor = new Color(0.8f, 0.8f, 0.8f) };
+        strip.GameObject.AddComponent<UISettingToggle>().Configure(read, write, state, track, knob.RectTransform, MenuArt.Accent, Color.FromHex("#5A4A62"));
+    }
+}
