@@ -89,7 +89,9 @@ public sealed class FocusNavigator
             // Whatever was held down belonged to the scope that is no longer in front.
             LetGo(click: false);
             _top = top;
-            _heldDirection = -1;
+            // A way held as the scope comes in front (the gas as the pause opens) moves nothing until let go.
+            _heldDirection = HeldDirection();
+            _repeatAt = double.MaxValue;
         }
         WatchMouse();
         if (top == null)
@@ -243,13 +245,13 @@ public sealed class FocusNavigator
         var controls = scope.Controls;
         var count = controls.Count;
         var start = scope.Focused == null ? -1 : IndexOf(controls, scope.Focused);
+        if (start < 0)
+        {
+            start = step > 0 ? -1 : count;
+        }
         for (var i = 1; i <= count; i++)
         {
             var index = ((start + step * i) % count + count) % count;
-            if (start < 0 && step < 0)
-            {
-                index = count - i;
-            }
             if (FocusScope.CanFocus(controls[index]))
             {
                 SetFocus(scope, controls[index]);
