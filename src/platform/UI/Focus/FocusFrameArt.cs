@@ -11,10 +11,10 @@ internal static class FocusFrameArt
     public static Sprite Paint()
     {
         var painter = TexturePainter.Create(Size, Size, "focus-frame");
-        // The band's middle line, 7 pixels in from the edge.
-        var band = new Rect(7f, 7f, Size - 14f, Size - 14f);
-        painter.StrokeRoundedRect(band, Radius - 7f, 11f, new Color(0.05f, 0.03f, 0.08f, 0.75f));
-        painter.StrokeRoundedRect(band, Radius - 7f, 6f, Color.White);
+        // The band's middle line, 9 pixels in from the edge.
+        var band = new Rect(9f, 9f, Size - 18f, Size - 18f);
+        painter.StrokeRoundedRect(band, Radius - 9f, 15f, new Color(0.05f, 0.03f, 0.08f, 0.8f));
+        painter.StrokeRoundedRect(band, Radius - 9f, 9f, Color.White);
         painter.Apply();
         return painter.ToSprite(border: new Vector4(Radius + 4f));
     }

@@ -138,7 +138,11 @@ public sealed class FocusNavigator
         {
             FrameVisible = false;
         }
-        _lastMouse = mouse;
+        // A window reports the mouse at the origin until it first hears of it; that first report is no move.
+        if (mouse != Vector2.Zero)
+        {
+            _lastMouse = mouse;
+        }
     }
 
     // A fresh scope starts on its main control; a control that went away hands the focus to the nearest one left.
