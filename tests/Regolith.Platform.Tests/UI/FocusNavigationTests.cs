@@ -66,6 +66,22 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_control_level_with_the_focused_one_wins_over_a_nearer_one_off_to_the_side()
+    {
+        _scope.Add(AddButton("near", _screen.Transform, 500, 330).GameObject);
+        _scope.Focus(_buttons["a"].GameObject);
+        _host.TapKey(Key.Right);
+        Assert.Equal("b", Focused);
+
+        // With nothing level that way, the nearer one off to the side is next.
+        _scope.Focus(_buttons["a"].GameObject);
+        _buttons["b"].GameObject.SetActive(false);
+        _buttons["c"].GameObject.SetActive(false);
+        _host.TapKey(Key.Right);
+        Assert.Equal("near", Focused);
+    }
+
+    [Fact]
     public void Tab_walks_the_declared_order_round_skipping_what_is_hidden_or_disabled_and_shift_tab_walks_back()
     {
         _buttons["f"].GameObject.SetActive(false);

@@ -275,9 +275,12 @@ public sealed class FocusNavigator
         {
             return;
         }
-        var from = CentreOf(focused);
+        var fromRect = RectOf(focused);
+        var from = fromRect.Center;
         var way = _moveVectors[(int)direction];
+        var vertical = way.X == 0f;
         GameObject? best = null;
+        var bestInLine = false;
         var bestScore = float.MaxValue;
         foreach (var control in scope.Controls)
         {
@@ -285,18 +288,24 @@ public sealed class FocusNavigator
             {
                 continue;
             }
-            var offset = CentreOf(control) - from;
+            var rect = RectOf(control);
+            var offset = rect.Center - from;
             var along = Vector2.Dot(offset, way);
             if (along <= 1f)
             {
                 continue;
             }
-            // Straight ahead beats nearer but far to the side.
+            // A control level with this one (their sides overlap across the move) beats one off to the side,
+            // then straight ahead beats nearer but far to the side.
+            var inLine = vertical
+                ? rect.X < fromRect.XMax && rect.XMax > fromRect.X
+                : rect.Y < fromRect.YMax && rect.YMax > fromRect.Y;
             var across = MathF.Abs(way.X * offset.Y - way.Y * offset.X);
             var score = along + across * 2f;
-            if (score < bestScore)
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
                 best = control;
+                bestInLine = inLine;
                 bestScore = score;
             }
         }
@@ -398,7 +407,9 @@ public sealed class FocusNavigator
         _frame.GameObject.SetActive(true);
     }
 
-    private static Vector2 CentreOf(GameObject control) => control.GetComponent<RectTransform>()!.ScreenRect.Center;
+    private static Rect RectOf(GameObject control) => control.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static Vector2 CentreOf(GameObject control) => RectOf(control).Center;
 
     private static int IndexOf(IReadOnlyList<GameObject> controls, GameObject control)
     {
