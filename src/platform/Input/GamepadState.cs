@@ -47,6 +47,7 @@ public sealed class GamepadState
                 continue;
             }
             ConnectedCount++;
+            // The physical buttons come first in the enumeration; the ones read from the axes follow.
             for (var b = 0; b <= (int)PadButton.DPadRight; b++)
             {
                 _held[b] |= device.IsDown(slot, (PadButton)b);

@@ -39,7 +39,6 @@ public sealed class FocusNavigator
     private FocusScope? _top;
     private GameObject? _pressed;
     private bool _pressedByBack;
-    private Vector2 _lastCentre;
     private Vector2? _lastMouse;
     private int _heldDirection = -1;
     private double _repeatAt;
@@ -104,7 +103,7 @@ public sealed class FocusNavigator
         Press(top);
         if (top.Focused != null && FocusScope.CanFocus(top.Focused))
         {
-            _lastCentre = CentreOf(top.Focused);
+            top.LastCentre = CentreOf(top.Focused);
         }
         ShowFrame(top.Focused);
     }
@@ -157,11 +156,13 @@ public sealed class FocusNavigator
             scope.Focused = scope.Main;
             return;
         }
-        var from = scope.Focused == null ? (Vector2?)null : _lastCentre;
+        var from = scope.Focused == null ? (Vector2?)null : scope.LastCentre;
         GameObject? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var control in scope.Controls)
+        var controls = scope.Controls;
+        for (var i = 0; i < controls.Count; i++)
         {
+            var control = controls[i];
             if (!FocusScope.CanFocus(control))
             {
                 continue;
@@ -282,8 +283,10 @@ public sealed class FocusNavigator
         GameObject? best = null;
         var bestInLine = false;
         var bestScore = float.MaxValue;
-        foreach (var control in scope.Controls)
+        var controls = scope.Controls;
+        for (var i = 0; i < controls.Count; i++)
         {
+            var control = controls[i];
             if (control == focused || !FocusScope.CanFocus(control))
             {
                 continue;

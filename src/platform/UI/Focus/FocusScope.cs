@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Regolith.Platform;
 
 /// <summary>
@@ -28,6 +30,9 @@ public sealed class FocusScope : Behaviour
     public GameObject? Focused { get; internal set; }
 
     internal long OpenedAt { get; private set; }
+
+    /// <summary>Where the focused control last stood on screen, so the focus stays nearby when it goes away.</summary>
+    internal Vector2 LastCentre { get; set; }
 
     /// <summary>Makes a scope on <paramref name="root"/> with its controls in Tab order and its main control.</summary>
     public static FocusScope Declare(GameObject root, GameObject? main, params GameObject[] controls)
