@@ -396,14 +396,15 @@ public sealed class FocusNavigator
             _frame.Type = ImageType.Sliced;
             _frame.RaycastTarget = false;
             _frame.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+            _frame.RectTransform.StretchWithInsets(new Vector4(-FrameInset));
         }
         var frame = _frame.Transform;
         if (frame.Parent != target.Transform)
         {
             frame.SetParent(target.Transform, worldPositionStays: false);
+            _frame.RectTransform.StretchWithInsets(new Vector4(-FrameInset));
         }
         frame.SetAsLastSibling();
-        _frame.RectTransform.StretchWithInsets(new Vector4(-FrameInset));
         // A slow breath, on real time, so the frame is alive on a paused game too.
         var breath = 0.8f + 0.2f * MathF.Sin((float)_events.Engine.RealtimeSinceStartup * 4f);
         _frame.Color = FrameColor.WithAlpha(FrameColor.A * breath);
