@@ -260,6 +260,18 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_control_clicked_with_the_mouse_takes_the_focus_and_the_keys_go_on_from_it()
+    {
+        _host.Tap("a");
+        Assert.Equal(1, Clicks("a"));
+        Assert.Equal("a", Focused);
+
+        _host.TapKey(Key.Down);
+        _host.TapKey(Key.Right);
+        Assert.Equal("b", Focused);
+    }
+
+    [Fact]
     public void A_slider_with_the_focus_takes_the_arrows_along_it_and_passes_the_others_on()
     {
         var area = Box("slider", _screen.Transform, 800, 900, 400, 60);

@@ -9,7 +9,7 @@ namespace Regolith.Platform;
 /// pad's A press the focused control and Escape and B the scope's way back, through a pointer of their
 /// own, so the control goes down and clicks on release exactly as under a finger (a covered control
 /// is not pressed). A frame is drawn around the focused control; moving or clicking the mouse hides it
-/// until a key or the pad is used again.
+/// until a key or the pad is used again, and a control clicked takes the focus.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -98,6 +98,7 @@ public sealed class FocusNavigator
             ShowFrame(null);
             return;
         }
+        FollowClick(top);
         KeepFocus(top);
         Navigate(top);
         Press(top);
@@ -141,6 +142,27 @@ public sealed class FocusNavigator
         if (mouse != Vector2.Zero)
         {
             _lastMouse = mouse;
+        }
+    }
+
+    // A control pressed with the mouse takes the focus, so the keys go on from where the player clicked.
+    private void FollowClick(FocusScope scope)
+    {
+        if (!_events.Engine.InputState.PointerPressed)
+        {
+            return;
+        }
+        var controls = scope.Controls;
+        for (var t = _events.Mouse.RawPointerPress?.Transform; t != null; t = t.Parent)
+        {
+            for (var i = 0; i < controls.Count; i++)
+            {
+                if (controls[i] == t.GameObject)
+                {
+                    SetFocus(scope, t.GameObject);
+                    return;
+                }
+            }
         }
     }
 
