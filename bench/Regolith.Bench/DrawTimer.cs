@@ -33,6 +33,8 @@ public sealed class DrawTimer(IBackend inner) : IBackend
 
     public void PollInput(InputState state) => inner.PollInput(state);
 
+    public IGamepadDevice Gamepads => inner.Gamepads;
+
     public bool TryTakeFocusChange(out bool lostFocus) => inner.TryTakeFocusChange(out lostFocus);
 
     public void BeginDraw()

@@ -7,7 +7,8 @@ namespace Regolith.Content;
 
 /// <summary>
 /// Shown in place of a scene that a content file could not make: the splash scenery with a card naming
-/// the file and what is wrong with it. Closing the window, Escape or Enter quits.
+/// the file and what is wrong with it, and a quit button, which has the focus. Closing the window, the
+/// button, Enter or Escape quits.
 /// </summary>
 public static class ContentErrorScreen
 {
@@ -16,12 +17,15 @@ public static class ContentErrorScreen
     public const string ProblemTextName = "Content Error Problem";
     public const string TitleKey = "ContentErrorTitle";
     public const string HintKey = "ContentErrorHint";
+    public const string QuitKey = "ContentErrorQuit";
+    public const string QuitButtonName = "Content Error Quit";
 
-    private static readonly Vector2 _cardSize = new(1500f, 640f);
+    private static readonly Vector2 _cardSize = new(1500f, 760f);
 
     // The tables may be among the broken files, so each text has its English words to fall back on.
     private const string TitleFallback = "A game file is damaged";
     private const string HintFallback = "Reinstalling the game repairs it. Close the window to quit.";
+    private const string QuitFallback = "Quit";
 
     public static void Build(ContentProblem problem)
     {
@@ -32,11 +36,18 @@ public static class ContentErrorScreen
         card.RaycastTarget = false;
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, _cardSize);
 
-        AddLine(card.Transform, "Content Error Title", Text(TitleKey, TitleFallback), 72f, MenuArt.Accent, 220f, 110f).Font = Font.DefaultBold;
-        AddLine(card.Transform, FileTextName, problem.File, 40f, MenuArt.Ink, 110f, 100f);
-        AddLine(card.Transform, ProblemTextName, "This file " + problem.Problem, 34f, MenuArt.Dim, -40f, 190f);
-        AddLine(card.Transform, "Content Error Hint", Text(HintKey, HintFallback), 38f, MenuArt.Ink, -220f, 80f);
-        canvas.GameObject.AddComponent<ContentErrorQuit>();
+        AddLine(card.Transform, "Content Error Title", Text(TitleKey, TitleFallback), 72f, MenuArt.Accent, 270f, 110f).Font = Font.DefaultBold;
+        AddLine(card.Transform, FileTextName, problem.File, 40f, MenuArt.Ink, 160f, 100f);
+        AddLine(card.Transform, ProblemTextName, "This file " + problem.Problem, 34f, MenuArt.Dim, 10f, 190f);
+        AddLine(card.Transform, "Content Error Hint", Text(HintKey, HintFallback), 38f, MenuArt.Ink, -160f, 80f);
+
+        // The engine's own button: the game's buttons click through the sound service, which may be among what failed.
+        var quit = UIFactory.CreateImage(QuitButtonName, card.Transform, Color.White, MenuArt.PrimaryButton);
+        quit.Type = ImageType.Sliced;
+        quit.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -290f), new Vector2(380f, 116f));
+        MenuScreen.AddShadowedText(QuitButtonName + " Label", quit.Transform, Text(QuitKey, QuitFallback), 52f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380f, 116f));
+        quit.GameObject.AddComponent<Button>().OnClick += Application.Quit;
+        FocusScope.Declare(canvas.GameObject, quit.GameObject, quit.GameObject).Back = quit.GameObject;
     }
 
     private static Text AddLine(Transform card, string name, string value, float size, Color color, float y, float height)

@@ -36,6 +36,9 @@ public sealed class UIUpgradePanelController : Behaviour
         _upgradeButton = upgradeButton;
     }
 
+    /// <summary>The category on show, or last shown.</summary>
+    public UpgradeType Category => _upgradeType;
+
     public void Show(RoverInfo focusedRover, UpgradeType upgradeType, Sprite? icon)
     {
         _focusedRover = focusedRover;

@@ -66,6 +66,11 @@ public sealed class HeadlessBackend : IBackend, IDesktopWindow
     /// <summary>The input the next frames report; tests write keys and the pointer here.</summary>
     public InputState Pending { get; } = new();
 
+    /// <summary>The gamepads the frames read; tests plug them in and press them here.</summary>
+    public StandInGamepads Gamepads { get; } = new();
+
+    IGamepadDevice IBackend.Gamepads => Gamepads;
+
     public float NextFrameDelta() => FrameDelta;
 
     public void PollInput(InputState state)

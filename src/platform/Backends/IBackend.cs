@@ -25,6 +25,9 @@ public interface IBackend : IDisposable
     /// <summary>Writes this frame's keys and pointer into the state.</summary>
     void PollInput(InputState state);
 
+    /// <summary>The gamepads, read once a frame after <see cref="PollInput"/>.</summary>
+    IGamepadDevice Gamepads { get; }
+
     /// <summary>Reports a focus change since the last call: true when focus was lost, false when regained.</summary>
     bool TryTakeFocusChange(out bool lostFocus);
 

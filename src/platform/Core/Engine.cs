@@ -408,6 +408,7 @@ public sealed class Engine : IDisposable
         FrameCount++;
         InputState.BeginFrame();
         Backend.PollInput(InputState);
+        InputState.Gamepad.Read(Backend.Gamepads);
         InputState.EndPoll();
         if (Backend.TryTakeFocusChange(out var lost))
         {

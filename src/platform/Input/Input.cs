@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Regolith.Platform;
 
-/// <summary>This frame's keyboard and pointer, for game code. The pointer is in window pixels, origin top-left.</summary>
+/// <summary>This frame's keyboard, gamepads and pointer, for game code. The pointer is in window pixels, origin top-left.</summary>
 public static class Input
 {
     /// <summary>Off: the UI takes one pointer at a time. Belongs to the running engine, so every start begins with it on.</summary>
@@ -19,6 +19,18 @@ public static class Input
     public static bool GetKeyDown(Key key) => State.WasPressed(key);
 
     public static bool GetKeyUp(Key key) => State.WasReleased(key);
+
+    /// <summary>Held on any connected gamepad.</summary>
+    public static bool GetPadButton(PadButton button) => State.Gamepad.IsHeld(button);
+
+    public static bool GetPadButtonDown(PadButton button) => State.Gamepad.WasPressed(button);
+
+    public static bool GetPadButtonUp(PadButton button) => State.Gamepad.WasReleased(button);
+
+    public static float GetPadAxis(PadAxis axis) => State.Gamepad.GetAxis(axis);
+
+    /// <summary>How many gamepads are connected now.</summary>
+    public static int GamepadCount => State.Gamepad.ConnectedCount;
 
     public static bool GetPointer() => State.PointerHeld;
 

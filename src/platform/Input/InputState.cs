@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Regolith.Platform;
 
 /// <summary>
-/// Raw input of one frame as a backend reports it: keys held, pointer position and button.
+/// Raw input of one frame as a backend reports it: keys held, pointer position and button, gamepads.
 /// The engine derives pressed/released edges from two consecutive frames.
 /// </summary>
 public sealed class InputState
@@ -22,6 +22,9 @@ public sealed class InputState
     public Vector2 PointerDelta { get; private set; }
 
     public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>The connected gamepads, read as one.</summary>
+    public GamepadState Gamepad { get; } = new();
 
     /// <summary>Wheel movement this frame, positive away from the user.</summary>
     public float Scroll { get; set; }

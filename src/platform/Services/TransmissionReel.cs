@@ -6,7 +6,7 @@ namespace Regolith.Platform;
 /// <summary>
 /// The full-screen transmission the desktop's video network shows: a relay probe drifting over a ringed
 /// planet and sending its signal, a line of copy that changes as the reel runs, a countdown, a progress
-/// line and a close control (also on Escape). It runs on real time, so a paused game does not stop it.
+/// line and a close control, which has the keys' focus (Enter, and Escape, press it). It runs on real time, so a paused game does not stop it.
 /// </summary>
 public sealed class TransmissionReel : Behaviour
 {
@@ -120,7 +120,7 @@ public sealed class TransmissionReel : Behaviour
         var close = Plate(CloseName, root, new Vector2(1f, 1f), new Vector2(-70f, -50f), new Vector2(300f, 110f));
         close.GameObject.AddComponent<Selectable>();
         close.GameObject.AddComponent<TransmissionCloseControl>().Reel = this;
-        KeyPress.Bind(close.GameObject, Key.Escape);
+        FocusScope.Declare(root.GameObject, close.GameObject, close.GameObject).Back = close.GameObject;
         Caption(CloseName + " Label", close.Transform, "TransmissionClose".Localize(), 44f, TextAnchor.MiddleCenter).RectTransform.Stretch();
 
         var countdown = Plate("Transmission Timer", root, new Vector2(1f, 1f), new Vector2(-400f, -50f), new Vector2(200f, 110f));

@@ -62,10 +62,18 @@ internal sealed class ButtonHost : IDisposable
     }
 
     /// <summary>Taps the named element and counts the click sounds started by it.</summary>
-    public void Tap(string name)
+    public void Tap(string name) => CountClicks(() => Host.Tap(name));
+
+    /// <summary>Presses and lets go of a key, counting the click sounds started by it.</summary>
+    public void TapKey(Key key) => CountClicks(() => Host.TapKey(key));
+
+    /// <summary>The canvas the buttons stand on.</summary>
+    public GameObject Canvas => _canvas.GameObject;
+
+    private void CountClicks(Action act)
     {
         var started = Host.Audio.StartedCount;
-        Host.Tap(name);
+        act();
         if (Host.Audio.StartedCount > started && Host.Audio.LastStarted == GameSounds.ButtonClick)
         {
             Clicks += Host.Audio.StartedCount - started;

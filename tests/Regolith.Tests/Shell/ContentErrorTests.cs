@@ -40,6 +40,31 @@ public sealed class ContentErrorTests
         Assert.True(host.Engine.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.None)]
+    public void The_error_screen_opens_on_its_quit_button_which_enter_escape_and_a_tap_press(Key key)
+    {
+        using var level = new LevelHost(editContent: folder => Write(folder, "Settings/Rovers/RoverSettings.json", null));
+        var host = level.Host;
+        host.LoadScene(StartupSceneBuilder.SceneName);
+        host.RunFrames(200);
+        Assert.Equal(ContentErrorScreen.QuitButtonName, EventSystem.Current.Focus.Focused?.Name);
+        Assert.False(host.Engine.QuitRequested);
+
+        if (key == Key.None)
+        {
+            host.Tap(ContentErrorScreen.QuitButtonName);
+        }
+        else
+        {
+            host.TapKey(key);
+        }
+
+        Assert.True(host.Engine.QuitRequested);
+    }
+
     [Fact]
     public void A_level_naming_a_rover_the_catalog_does_not_hold_is_a_broken_level_catalog()
     {

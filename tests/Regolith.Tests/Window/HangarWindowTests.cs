@@ -7,7 +7,7 @@ using Regolith.Tests.Menus;
 
 namespace Regolith.Tests.Window;
 
-/// <summary>Buying an upgrade in the built game's hangar with real mouse clicks.</summary>
+/// <summary>Buying an upgrade in the built game's hangar with real mouse clicks, and with the keyboard alone.</summary>
 public sealed class HangarWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
 {
     private static readonly TimeSpan _windowTimeout = TimeSpan.FromSeconds(60);
@@ -50,6 +50,46 @@ public sealed class HangarWindowTests(XDisplayFixture display) : IClassFixture<X
         game.RequestClose(window);
         Assert.Equal(0, game.WaitForExit(_stepTimeout));
         Assert.DoesNotContain(game.LogLines, line => line.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void A_motor_bought_with_the_keyboard_alone_is_saved_with_the_lower_balance()
+    {
+        using var game = new GameProcess(display.Name, folder => File.WriteAllText(Path.Combine(folder, SaveFile.FileName),
+            """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{},"StringPrefs":{}}"""));
+        var window = game.WaitForWindow(_windowTimeout);
+        game.Focus(window);
+        Assert.NotNull(game.WaitForLogLine("Init rover", _windowTimeout));
+
+        // Pause, left from Continue to Exit, and the hangar opens on its start button; Tab reaches the motor.
+        Thread.Sleep(1500);
+        foreach (var key in new[] { "Escape", "Left", "Return" })
+        {
+            Tap(game, key);
+            Thread.Sleep(600);
+        }
+        Assert.True(game.WaitForLogLine("Set hangar", _stepTimeout) != null, $"The hangar did not open\n{game.Output}");
+        Thread.Sleep(1500);
+        foreach (var key in new[] { "Tab", "Return", "Return" })
+        {
+            Tap(game, key);
+            Thread.Sleep(600);
+        }
+
+        var saved = WaitForSave(game, progress => progress.GetCurrencyBalance(CurrencyInfo.CreditName) != 1000, _stepTimeout);
+        Assert.True(saved != null, $"No purchase reached the save\n{game.Output}");
+        Assert.Equal(850, saved.GetCurrencyBalance(CurrencyInfo.CreditName));
+        Assert.Equal(UpgradeState.Opened, saved.CarConfigs.Single(c => c.Id == "Rover_01").GetUpgradeState("motor_1"));
+
+        game.RequestClose(window);
+        Assert.Equal(0, game.WaitForExit(_stepTimeout));
+    }
+
+    private static void Tap(GameProcess game, string key)
+    {
+        game.KeyDown(key);
+        Thread.Sleep(150);
+        game.KeyUp(key);
     }
 
     /// <summary>The window pixels of the motor button and of the buy button, from the same scene laid out headless at the window's size.</summary>

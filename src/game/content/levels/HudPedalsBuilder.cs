@@ -6,7 +6,11 @@ using Regolith.Platform;
 
 namespace Regolith.Content.Levels;
 
-/// <summary>The five pedals in the bottom corners and the pause button, each held or clicked by touch and by its keys.</summary>
+/// <summary>
+/// The five pedals in the bottom corners and the pause button, each held or clicked by touch, by its keys
+/// and by the gamepad: the right trigger is the gas, the left the brake, the left stick or the D-pad
+/// tilts (left or up leans back, right or down forward), A is the turbo and Start pauses.
+/// </summary>
 public static class HudPedalsBuilder
 {
     public const string GasName = "Gas Pedal";
@@ -25,21 +29,21 @@ public static class HudPedalsBuilder
         var bottomLeft = new Vector2(0f, 0f);
         var bottomRight = new Vector2(1f, 0f);
 
-        var brake = Pedal(canvas, BrakeName, HudArt.Brake, HudArt.BrakeSize, HudPalette.BrakePressed, input.SetBreak, Key.Left, Key.A);
+        var brake = Pedal(canvas, BrakeName, HudArt.Brake, HudArt.BrakeSize, HudPalette.BrakePressed, input.SetBreak, [Key.Left, Key.A], [PadButton.LeftTrigger]);
         brake.Place(bottomLeft, new Vector2(Margin, Margin), HudArt.BrakeSize, Vector2.Zero);
 
         var tiltX = Margin + HudArt.BrakeSize.X + Gap;
         var tiltSize = new Vector2(HudArt.TiltDiameter);
-        var forward = Pedal(canvas, TiltForwardName, HudArt.TiltForward, tiltSize, HudPalette.TiltPressed, input.SetFrw, Key.Down, Key.S);
+        var forward = Pedal(canvas, TiltForwardName, HudArt.TiltForward, tiltSize, HudPalette.TiltPressed, input.SetFrw, [Key.Down, Key.S], [PadButton.LeftStickRight, PadButton.LeftStickDown, PadButton.DPadRight, PadButton.DPadDown]);
         forward.Place(bottomLeft, new Vector2(tiltX, Margin), tiltSize, Vector2.Zero);
-        var back = Pedal(canvas, TiltBackName, HudArt.TiltBack, tiltSize, HudPalette.TiltPressed, input.SetBack, Key.Up, Key.W);
+        var back = Pedal(canvas, TiltBackName, HudArt.TiltBack, tiltSize, HudPalette.TiltPressed, input.SetBack, [Key.Up, Key.W], [PadButton.LeftStickLeft, PadButton.LeftStickUp, PadButton.DPadLeft, PadButton.DPadUp]);
         back.Place(bottomLeft, new Vector2(tiltX, Margin + HudArt.TiltDiameter + Gap * 0.5f), tiltSize, Vector2.Zero);
 
-        var gas = Pedal(canvas, GasName, HudArt.Gas, HudArt.GasSize, HudPalette.GasPressed, input.SetGas, Key.Right, Key.D);
+        var gas = Pedal(canvas, GasName, HudArt.Gas, HudArt.GasSize, HudPalette.GasPressed, input.SetGas, [Key.Right, Key.D], [PadButton.RightTrigger]);
         gas.Place(bottomRight, new Vector2(-Margin, Margin), HudArt.GasSize, new Vector2(1f, 0f));
 
         var turboSize = new Vector2(HudArt.TurboDiameter);
-        var turbo = Pedal(canvas, TurboName, HudArt.Turbo, turboSize, HudPalette.TurboPressed, input.SetTurbo, Key.Space);
+        var turbo = Pedal(canvas, TurboName, HudArt.Turbo, turboSize, HudPalette.TurboPressed, input.SetTurbo, [Key.Space], [PadButton.A]);
         turbo.Place(bottomRight, new Vector2(-(Margin + HudArt.GasSize.X + Gap), Margin), turboSize, new Vector2(1f, 0f));
 
         input.SetPedals(gas.Controller, brake.Controller, back.Controller, forward.Controller, turbo.Controller);
@@ -50,10 +54,12 @@ public static class HudPedalsBuilder
         look.Colors = look.Colors with { PressedColor = Color.FromHex("#B8C4D2") };
         pause.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => gameplay.Pause();
         KeyPress.Bind(pause.GameObject, Key.Escape);
+        KeyPress.Bind(pause.GameObject, PadButton.Start);
+        pause.GameObject.AddComponent<PlayShortcuts>().Init(gameplay);
         return turbo.Controller.GameObject;
     }
 
-    private static PedalParts Pedal(Transform canvas, string name, Sprite sprite, Vector2 size, Color pressed, Action<bool> setter, params Key[] keys)
+    private static PedalParts Pedal(Transform canvas, string name, Sprite sprite, Vector2 size, Color pressed, Action<bool> setter, Key[] keys, PadButton[] padButtons)
     {
         var image = UIFactory.CreateImage(name, canvas, HudPalette.PedalIdle, sprite);
         image.RectTransform.SizeDelta = size;
@@ -61,6 +67,7 @@ public static class HudPedalsBuilder
         controller.Init(image, HudPalette.PedalIdle, pressed);
         image.GameObject.AddComponent<UIPedalButton>().Held = setter;
         KeyPress.Bind(image.GameObject, keys);
+        KeyPress.Bind(image.GameObject, padButtons);
         return new PedalParts(image.RectTransform, controller);
     }
 

@@ -6,7 +6,11 @@ using Regolith.Shell;
 
 namespace Regolith.Content.Levels;
 
-/// <summary>The pause and result windows over the HUD, both hidden until the level opens them.</summary>
+/// <summary>
+/// The pause and result windows over the HUD, both hidden until the level opens them. Each is a focus
+/// scope: the pause window opens on Continue, which Escape, B and Start press too; the result window
+/// on its one button, which Enter and Escape press alike.
+/// </summary>
 public static class HudWindowsBuilder
 {
     public const string PauseWindowName = "Pause Window";
@@ -34,16 +38,18 @@ public static class HudWindowsBuilder
         pause.Init(panel.GameObject, backdrop);
 
         Label("Pause Title", panel, "PauseTitle".Localize(), 68f, HudPalette.Text, new Vector2(0f, 232f), new Vector2(760f, 90f));
-        VolumeRow(MusicSliderName, panel, WindowArt.MusicIcon, SoundType.Music, 96f);
-        VolumeRow(SfxSliderName, panel, WindowArt.SoundIcon, SoundType.Sfx, -4f);
+        var music = VolumeRow(MusicSliderName, panel, WindowArt.MusicIcon, SoundType.Music, 96f);
+        var sfx = VolumeRow(SfxSliderName, panel, WindowArt.SoundIcon, SoundType.Sfx, -4f);
 
         var exit = TextButton(ExitName, panel, "PauseExit".Localize(), WindowArt.ExitColor, new Vector2(-282f, -196f), new Vector2(236f, 116f));
         exit.OnClickEvent += _ => pause.Exit();
         var proceed = TextButton(ContinueName, panel, "PauseContinue".Localize(), WindowArt.ContinueColor, new Vector2(0f, -196f), new Vector2(300f, 128f));
         proceed.OnClickEvent += _ => pause.Continue();
-        KeyPress.Bind(proceed.GameObject, Key.Escape);
+        // Start pauses and Start goes on, as Escape does.
+        KeyPress.Bind(proceed.GameObject, PadButton.Start);
         var restart = TextButton(RestartName, panel, "PauseRestart".Localize(), WindowArt.RestartColor, new Vector2(282f, -196f), new Vector2(236f, 116f));
         restart.OnClickEvent += _ => pause.Restart();
+        FocusScope.Declare(window, proceed.GameObject, music, sfx, exit.GameObject, proceed.GameObject, restart.GameObject).Back = proceed.GameObject;
 
         window.SetActive(false);
         return pause;
@@ -72,7 +78,7 @@ public static class HudWindowsBuilder
 
         var button = TextButton(ResultButtonName, panel, "ResultToHangar".Localize(), WindowArt.ContinueColor, new Vector2(0f, -200f), new Vector2(340f, 128f));
         button.OnClickEvent += _ => result.ToHangar();
-        KeyPress.Bind(button.GameObject, Key.Enter);
+        FocusScope.Declare(window, button.GameObject, button.GameObject).Back = button.GameObject;
 
         result.Init(title, distance, credits, tip.GameObject);
         result.SetTitleColors(HudPalette.Gold, HudPalette.FailTitle);
@@ -123,7 +129,7 @@ public static class HudWindowsBuilder
         return image.GameObject.AddComponent<UISimpleButton>();
     }
 
-    private static void VolumeRow(string name, RectTransform panel, Sprite icon, SoundType type, float y)
+    private static GameObject VolumeRow(string name, RectTransform panel, Sprite icon, SoundType type, float y)
     {
         var iconImage = UIFactory.CreateImage(name + " Icon", panel.Transform, Color.White, icon);
         iconImage.RaycastTarget = false;
@@ -149,5 +155,6 @@ public static class HudWindowsBuilder
         slider.HandleRect = handle.RectTransform;
         fill.RectTransform.OffsetMin = Vector2.Zero;
         fill.RectTransform.OffsetMax = Vector2.Zero;
+        return area.GameObject;
     }
 }

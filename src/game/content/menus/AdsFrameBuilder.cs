@@ -48,7 +48,8 @@ public static class AdsFrameBuilder
         close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(96f, 96f));
         close.GameObject.AddComponent<Selectable>();
         close.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => controller.Hide();
-        KeyPress.Bind(close.GameObject, Key.Escape);
+        // Keys start on the close mark, not on the page the picture would open.
+        FocusScope.Declare(canvas.GameObject, close.GameObject, picture.GameObject, close.GameObject).Back = close.GameObject;
         var mark = UIFactory.CreateText(CloseName + " Mark", close.Transform, "×", 72f);
         mark.Font = Font.DefaultBold;
         mark.Color = MenuArt.Ink;

@@ -8,7 +8,8 @@ namespace Regolith.Content.Menus;
 /// <summary>
 /// The hangar "HangarMenu": every rover of the catalog on its stand, stepped through with the arrows;
 /// for the rover that drives the current level the nine upgrade categories, the upgrade panel and the
-/// start button; the balance, and the way back to the missions.
+/// start button; the balance, and the way back to the missions. Keys and the gamepad start on the
+/// start button; Escape closes an open upgrade panel, otherwise goes back to the missions.
 /// </summary>
 public static class HangarMenuBuilder
 {
@@ -40,7 +41,7 @@ public static class HangarMenuBuilder
 
     public static void Build(Scene scene)
     {
-        var canvas = MenuScreen.Create(SceneName, "HangarTitle".Localize());
+        var canvas = MenuScreen.Create(SceneName, "HangarTitle".Localize(), out var watchAds);
         var level = MenuSelection.EnsureLevel();
         HangarStage.Build();
         var levels = MenuScreen.AddButtonImage(canvas.Transform, LevelsButtonName, MenuArt.SecondaryButton, "MenuLevelsTitle".Localize(), new Vector2(0f, 1f), new Vector2(530f, -45f), new Vector2(320f, 110f), 50f);
@@ -95,7 +96,37 @@ public static class HangarMenuBuilder
         hangar.ConfigureNames(name, number);
         previous.OnClickEvent += _ => hangar.PreviousCar();
         next.OnClickEvent += _ => hangar.NextCar();
-        MenuPopupsBuilder.Build();
+        var popups = MenuPopupsBuilder.Build();
+
+        // Reading order: the top row, the rover and its arrows, the card, then the categories.
+        var focus = FocusScope.Declare(canvas.GameObject, start.GameObject, levels.GameObject, watchAds.GameObject);
+        if (MenuPopupsBuilder.StoreButton(popups) is { } store)
+        {
+            focus.Add(store);
+        }
+        var buy = upgradePanel.Transform.FindDeep(HangarUpgradePanel.BuyButtonName)!.GameObject;
+        focus.Add(previous.GameObject, next.GameObject, buy, start.GameObject);
+        foreach (var button in buttons)
+        {
+            focus.Add(button.GameObject);
+            // A category opened goes straight on to its buy button.
+            button.OnClickEvent += (_, _) => focus.Focus(buy);
+        }
+        focus.Back = levels.GameObject;
+        // An open upgrade panel closes first, handing the focus back to its category.
+        focus.OnBack = () =>
+        {
+            if (!upgradePanel.GameObject.ActiveSelf)
+            {
+                return false;
+            }
+            upgradePanel.Hide();
+            if (buttons.Find(b => b.UpgradeType == upgradePanel.Category) is { } category)
+            {
+                focus.Focus(category.GameObject);
+            }
+            return true;
+        };
     }
 
     private static UISimpleButton AddArrow(Transform parent, string name, Sprite sprite, float x)

@@ -6,7 +6,8 @@ namespace Regolith.Content.Menus;
 
 /// <summary>
 /// A menu scene's popups over everything else: the dimming image, the six popups and their manager,
-/// and the store button beside the credit balance.
+/// and the store button beside the credit balance. Each popup is a focus scope that opens on its
+/// bright button; Escape presses its way out (cancel, later, no, close).
 /// </summary>
 public static class MenuPopupsBuilder
 {
@@ -66,6 +67,9 @@ public static class MenuPopupsBuilder
         return manager;
     }
 
+    /// <summary>The store button a scene's popups put beside the balance, for the scene's focus order.</summary>
+    public static GameObject? StoreButton(UIPopupManager manager) => manager.Transform.Find(StoreButtonName)?.GameObject;
+
     // A round "+" beside the balance plate, where the player looks when short of credits.
     private static void AddStoreButton(Transform canvas)
     {
@@ -94,10 +98,10 @@ public static class MenuPopupsBuilder
         var middle = new Vector2(0.5f);
         var gap = 40f;
         var right = (AdsWidgets.WatchAdsSize.X + gap + AdsWidgets.BalanceSize.X) / 2f;
-        AdsWidgets.AddWatchAdsButton(offers.RectTransform, middle, new Vector2(right - AdsWidgets.BalanceSize.X - gap, 0f));
+        var watch = AdsWidgets.AddWatchAdsButton(offers.RectTransform, middle, new Vector2(right - AdsWidgets.BalanceSize.X - gap, 0f));
         AdsWidgets.AddBalance(offers.RectTransform, middle, new Vector2(right, 0f));
         var close = PopupParts.Button(StoreCloseName, store, "PopupClose".Localize(), primary: false, 0f, 380f, store.Hide);
-        KeyPress.Bind(close.GameObject, Key.Escape);
+        FocusScope.Declare(store.GameObject, watch.GameObject, watch.GameObject, close.GameObject).Back = close.GameObject;
         return store;
     }
 
@@ -112,9 +116,9 @@ public static class MenuPopupsBuilder
         text.RectTransform.AnchoredPosition = new Vector2(80f, 30f);
         text.Color = MenuArt.Ink;
         low.Init(LowCreditsTextKey, text);
-        PopupParts.Button(LowCreditsStoreName, low, "LowCreditsStore".Localize(), primary: true, 210f, 440f, low.OpenStore);
+        var store = PopupParts.Button(LowCreditsStoreName, low, "LowCreditsStore".Localize(), primary: true, 210f, 440f, low.OpenStore);
         var cancel = PopupParts.Button(LowCreditsCancelName, low, "PopupCancel".Localize(), primary: false, -260f, 340f, low.Cancel);
-        KeyPress.Bind(cancel.GameObject, Key.Escape);
+        FocusScope.Declare(low.GameObject, store.GameObject, cancel.GameObject, store.GameObject).Back = cancel.GameObject;
         return low;
     }
 
@@ -136,10 +140,10 @@ public static class MenuPopupsBuilder
             star.RectTransform.Place(new Vector2(0.5f), new Vector2((i - 2) * 104f, 95f), new Vector2(88f, 88f));
         }
         PopupParts.Body("Rate Text", rate, "RateMessage".Localize(), -35f, new Vector2(1160f, 120f), 42f);
-        PopupParts.Button(RateNeverName, rate, "RateNever".Localize(), primary: false, -410f, 380f, rate.Never);
+        var never = PopupParts.Button(RateNeverName, rate, "RateNever".Localize(), primary: false, -410f, 380f, rate.Never);
         var later = PopupParts.Button(RateLaterName, rate, "RateLater".Localize(), primary: false, 0f, 380f, rate.Later);
-        KeyPress.Bind(later.GameObject, Key.Escape);
-        PopupParts.Button(RateName, rate, "RateButton".Localize(), primary: true, 410f, 380f, rate.Rate);
+        var now = PopupParts.Button(RateName, rate, "RateButton".Localize(), primary: true, 410f, 380f, rate.Rate);
+        FocusScope.Declare(rate.GameObject, now.GameObject, never.GameObject, later.GameObject, now.GameObject).Back = later.GameObject;
         return rate;
     }
 
@@ -151,7 +155,7 @@ public static class MenuPopupsBuilder
         text.Color = MenuArt.Ink;
         message.Init(title, text);
         var close = PopupParts.Button(MessageCloseName, message, "PopupOk".Localize(), primary: true, 0f, 340f, message.Hide);
-        KeyPress.Bind(close.GameObject, Key.Escape);
+        FocusScope.Declare(message.GameObject, close.GameObject, close.GameObject).Back = close.GameObject;
         return message;
     }
 
@@ -183,9 +187,9 @@ public static class MenuPopupsBuilder
         var newGame = PopupParts.Card<UINewGamePopupController>(NewGamePopupName, canvas, _cardSize);
         PopupParts.Title("New Game Title", newGame, "NewGameTitle".Localize());
         PopupParts.Body("New Game Text", newGame, "NewGameMessage".Localize(), 30f, new Vector2(980f, 220f));
-        PopupParts.Button(NewGameYesName, newGame, "PopupYes".Localize(), primary: true, 210f, 440f, newGame.Confirm);
+        var yes = PopupParts.Button(NewGameYesName, newGame, "PopupYes".Localize(), primary: true, 210f, 440f, newGame.Confirm);
         var no = PopupParts.Button(NewGameNoName, newGame, "PopupNo".Localize(), primary: false, -260f, 340f, newGame.Cancel);
-        KeyPress.Bind(no.GameObject, Key.Escape);
+        FocusScope.Declare(newGame.GameObject, yes.GameObject, no.GameObject, yes.GameObject).Back = no.GameObject;
         return newGame;
     }
 }

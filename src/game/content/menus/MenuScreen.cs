@@ -1,4 +1,6 @@
 using System.Numerics;
+using Regolith.Ads;
+using Regolith.Data;
 using Regolith.Menus;
 using Regolith.Platform;
 
@@ -10,7 +12,10 @@ internal static class MenuScreen
     public const string StartButtonName = "Start Button";
 
     /// <summary>The backdrop and a canvas with the title at the top left, and the credit balance and the rewarded transmission at the top right.</summary>
-    public static Canvas Create(string name, string title)
+    public static Canvas Create(string name, string title) => Create(name, title, out _);
+
+    /// <summary>The same, handing back the transmission button for the scene's focus order.</summary>
+    public static Canvas Create(string name, string title, out UIWatchAdsButton watchAds)
     {
         SplashScenery.AddBackdrop();
         var canvas = UIFactory.CreateCanvas(name + " Canvas");
@@ -24,7 +29,7 @@ internal static class MenuScreen
         AdsWidgets.AddBalance(canvas.RectTransform, top, new Vector2(-70f, -45f));
         // Left of the store button, which the popups put beside the balance.
         var storeSlot = MenuPopupsBuilder.StoreButtonSize.X + 20f;
-        AdsWidgets.AddWatchAdsButton(canvas.RectTransform, top, new Vector2(-70f - AdsWidgets.BalanceSize.X - 20f - storeSlot, -45f));
+        watchAds = AdsWidgets.AddWatchAdsButton(canvas.RectTransform, top, new Vector2(-70f - AdsWidgets.BalanceSize.X - 20f - storeSlot, -45f));
         return canvas;
     }
 

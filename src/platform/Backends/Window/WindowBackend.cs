@@ -123,6 +123,8 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
 
     public IAudioDevice Audio { get; }
 
+    public IGamepadDevice Gamepads { get; } = new RaylibGamepads();
+
     public bool CloseRequested => _stopRequested || Raylib.WindowShouldClose();
 
     /// <summary>Frames per second to pace to; 0 or less leaves the pacing to vsync alone.</summary>

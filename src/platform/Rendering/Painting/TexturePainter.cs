@@ -74,6 +74,10 @@ public sealed partial class TexturePainter
 
     public TexturePainter FillRoundedRect(Rect rect, float radius, Paint paint) => FillShape(new RoundedBoxArea(rect, radius), paint);
 
+    /// <summary>A band of the given thickness centred on the rounded rectangle's edge.</summary>
+    public TexturePainter StrokeRoundedRect(Rect rect, float radius, float thickness, Paint paint) =>
+        FillShape(new RoundedRingArea(new RoundedBoxArea(rect, radius), thickness), paint);
+
     public TexturePainter FillCircle(Vector2 centre, float radius, Paint paint)
     {
         var area = new CircleArea(centre, radius);

@@ -8,7 +8,8 @@ namespace Regolith.Platform;
 /// from there to the first object up the hierarchy that handles them: enter and exit, press, release,
 /// click (press and release on the same element), and drag begin, drag and drag end once the pointer
 /// has moved past <see cref="DragThreshold"/>. A drag of another element than the pressed one cancels
-/// the press's click. The mouse is pointer 0; every enabled <see cref="KeyPress"/> is another pointer.
+/// the press's click. The mouse is pointer 0; every enabled <see cref="KeyPress"/> is another pointer,
+/// and so is <see cref="Focus"/>, which moves the keys' and gamepads' focus after the other pointers.
 /// With <see cref="Input.MultiTouchEnabled"/> off, a press while another pointer is down is ignored.
 /// </summary>
 public sealed class EventSystem : EngineSystem
@@ -20,6 +21,7 @@ public sealed class EventSystem : EngineSystem
     private readonly List<KeyPress> _keyScratch = new();
     private readonly List<RaycastResult> _hits = new();
     private int _nextPointerId = MousePointerId + 1;
+    private FocusNavigator? _focus;
 
     public static EventSystem Current => Engine.Current.GetSystem<EventSystem>();
 
@@ -27,6 +29,9 @@ public sealed class EventSystem : EngineSystem
     public float DragThreshold { get; set; } = 10f;
 
     public PointerEventData Mouse => _mouse;
+
+    /// <summary>The focus of keys and gamepads in the top-most open <see cref="FocusScope"/>.</summary>
+    public FocusNavigator Focus => _focus ??= new FocusNavigator(this);
 
     /// <summary>True when the mouse was over a raycast target at this frame's pass.</summary>
     public bool IsPointerOverUI => _mouse.CurrentRaycast != null;
@@ -90,6 +95,55 @@ public sealed class EventSystem : EngineSystem
             }
         }
         _keyScratch.Clear();
+        Focus.Process();
+    }
+
+    /// <summary>
+    /// Presses a control at its centre with a key-driven pointer, as a finger would; false, pressing
+    /// nothing, when something else catches the pointer there.
+    /// </summary>
+    internal bool PressControl(PointerEventData p, GameObject control)
+    {
+        var rect = control.GetComponent<RectTransform>();
+        if (rect == null || p.IsPressed)
+        {
+            return false;
+        }
+        var centre = rect.ScreenRect.Center;
+        p.Delta = Vector2.Zero;
+        p.Position = centre;
+        var hit = Hit(p, centre);
+        if (hit == null || !hit.Transform.IsChildOf(control.Transform))
+        {
+            return false;
+        }
+        if (!IgnoresPress(p))
+        {
+            SetHover(p, hit);
+        }
+        Press(p, hit);
+        return true;
+    }
+
+    /// <summary>Lets go of what <see cref="PressControl"/> pressed: with a click when asked and still over it, else without.</summary>
+    internal void ReleaseControl(PointerEventData p, GameObject control, bool click)
+    {
+        if (!p.IsPressed)
+        {
+            return;
+        }
+        var rect = control.IsDestroyed ? null : control.GetComponent<RectTransform>();
+        var hit = click && rect != null ? Hit(p, rect.ScreenRect.Center) : null;
+        if (!click)
+        {
+            p.EligibleForClick = false;
+        }
+        var counted = !p.Ignored;
+        Release(p, hit);
+        if (counted)
+        {
+            SetHover(p, null);
+        }
     }
 
     private void ProcessMouse()

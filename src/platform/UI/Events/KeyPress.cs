@@ -1,7 +1,8 @@
 namespace Regolith.Platform;
 
 /// <summary>
-/// Lets keys hold a UI control down as a touch would: while any of <see cref="Keys"/> is held, a pointer
+/// Lets keys hold a UI control down as a touch would: while any of <see cref="Keys"/> or of the gamepads'
+/// <see cref="PadButtons"/> is held, a pointer
 /// of its own presses the control's centre, so the control looks pressed and gets its enter, press,
 /// release, exit and click events exactly as for a finger. Each control with keys is a separate touch,
 /// so several held keys press several controls at once. A control covered by something that catches
@@ -12,6 +13,8 @@ public sealed class KeyPress : Behaviour
     private PointerEventData? _pointer;
 
     public List<Key> Keys { get; } = new();
+
+    public List<PadButton> PadButtons { get; } = new();
 
     /// <summary>Whether the keys hold the control down now.</summary>
     public bool IsHeld => _pointer is { IsPressed: true, Ignored: false };
@@ -32,11 +35,32 @@ public sealed class KeyPress : Behaviour
         return press;
     }
 
+    /// <summary>Adds gamepad buttons to the control's key press, making one when there is none.</summary>
+    public static KeyPress Bind(GameObject control, params PadButton[] buttons)
+    {
+        var press = control.GetComponent<KeyPress>() ?? control.AddComponent<KeyPress>();
+        foreach (var button in buttons)
+        {
+            if (!press.PadButtons.Contains(button))
+            {
+                press.PadButtons.Add(button);
+            }
+        }
+        return press;
+    }
+
     internal bool AnyKeyHeld()
     {
         for (var i = 0; i < Keys.Count; i++)
         {
             if (Input.GetKey(Keys[i]))
+            {
+                return true;
+            }
+        }
+        for (var i = 0; i < PadButtons.Count; i++)
+        {
+            if (Input.GetPadButton(PadButtons[i]))
             {
                 return true;
             }

@@ -7,7 +7,7 @@ namespace Regolith.Platform;
 /// pointer drags: the fill rectangle's anchors (or a filled image's amount) follow the value, the handle
 /// sits at it. Pressing anywhere on the slider jumps there, pressing the handle keeps its grip point.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler, IFocusMoveHandler
 {
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
@@ -71,6 +71,24 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     }
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    /// <summary>With the focus, the arrows along the slider's axis move its value a tenth of its range; the others move the focus on.</summary>
+    public bool OnFocusMove(MoveDirection direction)
+    {
+        var step = _direction switch
+        {
+            SliderDirection.LeftToRight => direction == MoveDirection.Right ? 1 : direction == MoveDirection.Left ? -1 : 0,
+            SliderDirection.RightToLeft => direction == MoveDirection.Left ? 1 : direction == MoveDirection.Right ? -1 : 0,
+            SliderDirection.BottomToTop => direction == MoveDirection.Up ? 1 : direction == MoveDirection.Down ? -1 : 0,
+            _ => direction == MoveDirection.Down ? 1 : direction == MoveDirection.Up ? -1 : 0,
+        };
+        if (step == 0 || !IsInteractable())
+        {
+            return false;
+        }
+        NormalizedValue = Math.Clamp(NormalizedValue + step * 0.1f, 0f, 1f);
+        return true;
+    }
 
     public override void OnPointerDown(PointerEventData eventData)
     {

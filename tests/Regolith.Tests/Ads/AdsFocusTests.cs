@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Regolith.Ads;
+using Regolith.Content.Menus;
+using Regolith.Platform;
+
+namespace Regolith.Tests.Ads;
+
+/// <summary>The transmission reel and the cross-promotion frame worked with keys: each opens on its close control, in front of the menu.</summary>
+public sealed class AdsFocusTests : IDisposable
+{
+    private readonly AdsMenuHost _ads = new(readyDelay: 0f, reelSeconds: 5f);
+    private readonly Func<ProcessStartInfo, bool> _realStart = UrlLauncher.Start;
+    private readonly List<string> _opened = new();
+
+    public AdsFocusTests()
+    {
+        UrlLauncher.Start = start =>
+        {
+            _opened.Add(start.ArgumentList[0]);
+            return true;
+        };
+    }
+
+    public void Dispose()
+    {
+        UrlLauncher.Start = _realStart;
+        _ads.Dispose();
+    }
+
+    private HeadlessHost Host => _ads.Menu.Host;
+
+    private static string? Focused => EventSystem.Current.Focus.Focused?.Name;
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void The_reel_opens_on_close_which_enter_and_escape_press_and_pays_nothing(Key key)
+    {
+        var before = EventSystem.Current.Focus.Top;
+        Assert.True(AdsMenuHost.Manager.ShowAds(AdsType.Reward, null));
+        Host.RunFrames(2);
+        Assert.Equal(TransmissionReel.CloseName, Focused);
+
+        Host.TapKey(Key.Tab);
+        Assert.Equal(TransmissionReel.CloseName, Focused);
+        Host.TapKey(key);
+        Assert.True(Host.RunUntil(() => !VideoAds.IsShowing, 60));
+        Host.RunFrames(2);
+
+        Assert.Equal(0, _ads.Balance);
+        Assert.Same(before, EventSystem.Current.Focus.Top);
+    }
+
+    [Fact]
+    public void The_frame_opens_on_its_close_mark_tab_reaches_the_picture_and_escape_closes_without_opening_the_page()
+    {
+        Assert.True(AdsMenuHost.Manager.ShowAds(AdsType.CrossPromo, null));
+        var frame = VeskAds.Current!.ShownFrame!;
+        Host.RunSeconds(0.6f);
+        Assert.Equal(AdsFrameBuilder.CloseName, Focused);
+
+        Host.TapKey(Key.Tab);
+        Assert.Equal(AdsFrameBuilder.PictureName, Focused);
+        Host.TapKey(Key.Escape);
+        Host.RunSeconds(0.6f);
+
+        Assert.True(frame.IsDestroyed);
+        Assert.Empty(_opened);
+    }
+
+    [Fact]
+    public void Enter_on_the_picture_opens_the_page_as_a_tap_does()
+    {
+        AdsMenuHost.Manager.ShowAds(AdsType.CrossPromo, null);
+        Host.RunSeconds(0.6f);
+        Host.TapKey(Key.Tab);
+        Host.TapKey(Key.Enter);
+
+        Assert.Single(_opened);
+        Assert.Null(Host.Find(AdsFrameBuilder.TemplateName));
+    }
+}
