@@ -15,8 +15,7 @@ public sealed class DeveloperAidsWindowTests(XDisplayFixture display) : IClassFi
         Assert.NotNull(game.WaitForLogLine("Splash shown at frame", _timeout));
         game.Focus(window);
 
-        game.KeyDown("F3");
-        game.KeyUp("F3");
+        game.Tap("F3");
         game.KeyDown("p");
         var saved = game.WaitForLogLine("Screenshot saved to ", _timeout);
         game.KeyUp("p");

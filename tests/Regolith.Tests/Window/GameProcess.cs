@@ -114,6 +114,14 @@ internal sealed partial class GameProcess : IDisposable
 
     public void KeyUp(string key) => Run("xdotool", "keyup", key);
 
+    /// <summary>Presses and releases a key as a finger would, held across a few frames so a busy frame cannot miss it.</summary>
+    public void Tap(string key)
+    {
+        KeyDown(key);
+        Thread.Sleep(150);
+        KeyUp(key);
+    }
+
     /// <summary>Moves the mouse to a window pixel and clicks, holding the button across a few frames.</summary>
     public void Click(ulong window, int x, int y)
     {
