@@ -3,7 +3,7 @@ using Regolith.Platform;
 
 namespace Regolith.Content.Levels;
 
-/// <summary>Builds the level's interface canvas: the five pedals, gauges, pause button and the two windows.</summary>
+/// <summary>Builds the level's interface canvas: the five pedals, gauges, pause button and the two windows, and the tutorial over it.</summary>
 public static class LevelHudBuilder
 {
     public const string CanvasName = "Level HUD";
@@ -26,6 +26,7 @@ public static class LevelHudBuilder
             Distance = gauges.Distance,
             PauseWindow = HudWindowsBuilder.BuildPause(canvas.Transform),
             ResultWindow = HudWindowsBuilder.BuildResult(canvas.Transform),
+            Tutorial = TutorialBuilder.Build(canvas),
         };
     }
 }

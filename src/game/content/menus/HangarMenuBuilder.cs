@@ -1,5 +1,6 @@
 using System.Numerics;
 using Regolith.Data;
+using Regolith.LevelUI;
 using Regolith.Menus;
 using Regolith.Platform;
 
@@ -96,6 +97,7 @@ public static class HangarMenuBuilder
         previous.OnClickEvent += _ => hangar.PreviousCar();
         next.OnClickEvent += _ => hangar.NextCar();
         MenuPopupsBuilder.Build();
+        new GameObject("Hangar Dialogs").AddComponent<HangarDialogLogic>();
     }
 
     private static UISimpleButton AddArrow(Transform parent, string name, Sprite sprite, float x)

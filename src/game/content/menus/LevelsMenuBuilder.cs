@@ -30,5 +30,6 @@ public static class LevelsMenuBuilder
         MenuScreen.AddStartButton(canvas, "MenuPlayButton".Localize());
         MenuScreen.AddSceneButton(canvas, HangarButtonName, "HangarTitle".Localize(), HangarMenuBuilder.SceneName);
         MenuPopupsBuilder.Build();
+        new GameObject("Level Dialogs").AddComponent<Regolith.LevelUI.LevelDialogLogic>();
     }
 }
