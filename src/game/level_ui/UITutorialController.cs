@@ -68,10 +68,14 @@ public sealed class UITutorialController : Behaviour
 
     public void Hide()
     {
+        var pageWasUp = _shownPage != int.MinValue;
         _shownPage = int.MinValue;
         SetHudTouches(true);
-        // A key held through the last page (Space is also the turbo) must not press a pedal the moment it is free.
-        EventSystem.Current.CancelKeyPresses();
+        if (pageWasUp)
+        {
+            // A key held through the last page (Space is also the turbo) must not press a pedal the moment it is free.
+            EventSystem.Current.CancelKeyPresses();
+        }
         GameObject.SetActive(false);
         Destroy(GameObject);
     }
