@@ -17,9 +17,9 @@ public static class EndGameCreditsBuilder
     public const string BackButtonName = "Credits Back";
 
     /// <summary>Normalized positions a second: one roll of the credits takes about half a minute.</summary>
-    public const float ScrollSpeed = 0.035f;
+    public const float ScrollSpeed = 0.03f;
 
-    private static readonly Vector2 _panelSize = new(1300f, 700f);
+    private const float PanelWidth = 1300f;
 
     public static void Register() => SceneManager.Register(SceneName, Build);
 
@@ -36,7 +36,8 @@ public static class EndGameCreditsBuilder
 
         var panel = UIFactory.CreateImage("Credits Panel", canvas.Transform, Color.White, MenuArt.Panel);
         panel.Type = ImageType.Sliced;
-        panel.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 10f), _panelSize);
+        // Between the title and the button on any window shape: taller windows show more lines at once.
+        panel.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f), new Vector2(0f, 15f), new Vector2(PanelWidth, -370f));
         var view = UIFactory.CreateElement(ScrollName, panel.Transform).StretchWithInsets(new Vector4(60f, 40f, 60f, 40f));
         view.GameObject.AddComponent<RectMask2D>();
         // The view takes drags and the wheel too, so a player can look back at a line that rolled away.
