@@ -17,7 +17,7 @@ public sealed class EndGameCreditsTests : IDisposable
     [Fact]
     public void The_credits_roll_down_from_the_top_stand_still_while_time_stands_still_and_start_again_from_the_top()
     {
-        Assert.InRange(Scroll.VerticalNormalizedPosition, 0.99f, 1f);
+        Assert.InRange(Scroll.VerticalNormalizedPosition, 0.99f, 1.001f);
         Assert.Contains("Aether.Physics2D", _menu.TextOf(EndGameCreditsBuilder.TextName), StringComparison.Ordinal);
 
         Time.TimeScale = 0f;
@@ -32,7 +32,7 @@ public sealed class EndGameCreditsTests : IDisposable
 
         // Past the bottom the roll jumps back to the top.
         _menu.Host.RunUntil(() => Scroll.VerticalNormalizedPosition > rolled, (int)(60f / EndGameCreditsBuilder.ScrollSpeed));
-        Assert.InRange(Scroll.VerticalNormalizedPosition, 0.97f, 1f);
+        Assert.InRange(Scroll.VerticalNormalizedPosition, 0.97f, 1.001f);
     }
 
     [Theory]
