@@ -85,6 +85,17 @@ public sealed class TutorialTests : IDisposable
         Assert.True(rover.BatteryLevel < battery);
     }
 
+    [Fact]
+    public void A_run_that_ends_under_a_page_takes_the_page_away_so_the_result_window_can_be_used()
+    {
+        Level.Load(LevelId);
+        Assert.Equal(0, Tutorial!.ShownPage);
+        GameplayController.State = GameplayState.Finised;
+        Host.RunFrames(2);
+        Assert.Null(Tutorial);
+        Assert.True(HudTakesTouches);
+    }
+
     [Theory]
     [InlineData(false, true, -1)]
     [InlineData(true, true, null)]
