@@ -26,7 +26,7 @@ public static class StartupSceneBuilder
     // The loader's cover matches the top of the splash sky, so the fades read as dusk falling.
     private static readonly Color _overlayColor = SplashScenery.SkyTop;
 
-    /// <summary>Registers the boot scene, the loading scene, the menus and the level scenes.</summary>
+    /// <summary>Registers the boot scene, the loading scene, the menus, the level scenes and the end credits.</summary>
     public static void Register()
     {
         SceneManager.Register(SceneName, Build);
@@ -34,6 +34,7 @@ public static class StartupSceneBuilder
         LevelsMenuBuilder.Register();
         HangarMenuBuilder.Register();
         LevelSceneBuilder.Register();
+        EndGameCreditsBuilder.Register();
     }
 
     public static void Build(Scene scene)

@@ -4,19 +4,24 @@ using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.Rover;
+using Regolith.Tests.LevelUI;
 
 namespace Regolith.Tests.Gameplay;
 
 /// <summary>
 /// A headless engine with the real catalogs, rover templates and scenes over a fresh data folder,
-/// optionally on a content copy whose level layouts a test has changed, or over a data folder the test keeps.
+/// optionally on a content copy whose level layouts a test has changed, or over a data folder the test keeps;
+/// by default the player is past the tutorial.
 /// </summary>
 internal sealed class LevelHost : IDisposable
 {
     private readonly string? _content;
 
-    public LevelHost(int width = 1280, int height = 720, Action<string>? editContent = null, string? dataFolder = null)
+    private readonly bool _returningPlayer;
+
+    public LevelHost(int width = 1280, int height = 720, Action<string>? editContent = null, string? dataFolder = null, bool returningPlayer = true)
     {
+        _returningPlayer = returningPlayer;
         if (editContent != null)
         {
             _content = Directory.CreateTempSubdirectory("regolith-level-content-").FullName;
@@ -37,6 +42,10 @@ internal sealed class LevelHost : IDisposable
     /// <summary>Loads a level scene and runs its first frame, in which the run starts.</summary>
     public void Load(string sceneName)
     {
+        if (_returningPlayer)
+        {
+            ReturningPlayer.Mark();
+        }
         Host.LoadScene(sceneName);
         Host.RunFrames(1);
     }

@@ -5,12 +5,12 @@ using Regolith.Platform;
 
 namespace Regolith.Tests.LevelUI;
 
-/// <summary>A headless level scene with only the level's controller, the input and the interface, in play.</summary>
+/// <summary>A headless level scene with only the level's controller, the input and the interface, in play; by default for a player past the tutorial.</summary>
 internal sealed class HudHost : IDisposable
 {
     public const string SceneName = "HudTestLevel";
 
-    public HudHost(int width = 1280, int height = 720, string roverPaint = "#E07B2C")
+    public HudHost(int width = 1280, int height = 720, string roverPaint = "#E07B2C", bool returningPlayer = true)
     {
         SceneManager.Register(SceneName, _ =>
         {
@@ -28,6 +28,10 @@ internal sealed class HudHost : IDisposable
         Host = new HeadlessHost(width, height);
         Platform.Input.MultiTouchEnabled = true;
         GameplayController.State = GameplayState.Play;
+        if (returningPlayer)
+        {
+            ReturningPlayer.Mark();
+        }
         Host.LoadScene(SceneName);
         Host.RunFrames(1);
     }

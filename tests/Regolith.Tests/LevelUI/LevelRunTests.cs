@@ -27,6 +27,7 @@ public sealed class LevelRunTests : IDisposable
     private void Play(RoverInfo rover, LevelInfo level)
     {
         GameplayContext.Init(rover, level);
+        ReturningPlayer.Mark();
         _host.LoadScene(level.SceneName);
         _host.RunSeconds(1f);
     }

@@ -3,13 +3,14 @@ using Regolith.Data;
 using Regolith.Platform;
 using Regolith.Shell;
 using Regolith.Tests.Data;
+using Regolith.Tests.LevelUI;
 
 namespace Regolith.Tests.Menus;
 
 /// <summary>
 /// The game's menus over a copy of the content whose levels play marker scenes named
-/// <see cref="LevelScenePrefix"/> + level id, in English, on a fresh data folder. A test may change its
-/// copy of the content before the engine starts.
+/// <see cref="LevelScenePrefix"/> + level id, in English, on a fresh data folder, by default for a player who has
+/// read every dialog. A test may change its copy of the content before the engine starts.
 /// </summary>
 internal sealed class MenuHost : IDisposable
 {
@@ -18,7 +19,7 @@ internal sealed class MenuHost : IDisposable
     private readonly string _content = Directory.CreateTempSubdirectory("regolith-content-").FullName;
     private readonly DataHost _data;
 
-    public MenuHost(Action<string>? changeContent = null)
+    public MenuHost(Action<string>? changeContent = null, bool returningPlayer = true)
     {
         foreach (var file in Directory.GetFiles(ContentFolder.Path, "*", SearchOption.AllDirectories))
         {
@@ -36,6 +37,10 @@ internal sealed class MenuHost : IDisposable
         foreach (var level in LevelSettings.Instance!.LevelsInfo)
         {
             SceneManager.Register(level.SceneName, static scene => new GameObject(scene.Name + " Marker"));
+        }
+        if (returningPlayer)
+        {
+            ReturningPlayer.Mark();
         }
     }
 

@@ -19,8 +19,9 @@ public sealed class HangarWindowTests(XDisplayFixture display) : IClassFixture<X
     [WindowFact]
     public void A_motor_bought_with_clicks_in_the_hangar_is_saved_with_the_lower_balance()
     {
+        // A returning player: past the tutorial, with the hangar's dialog read, so nothing covers the controls.
         using var game = new GameProcess(display.Name, folder => File.WriteAllText(Path.Combine(folder, SaveFile.FileName),
-            """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{},"StringPrefs":{}}"""));
+            """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{"TutorialFirstStart":1,"TutorialTurboStep":1,"Level_01_GarageDialogDialog":1},"StringPrefs":{}}"""));
         var window = game.WaitForWindow(_windowTimeout);
         game.Focus(window);
         Assert.NotNull(game.WaitForLogLine("Init rover", _windowTimeout));

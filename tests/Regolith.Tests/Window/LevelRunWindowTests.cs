@@ -6,10 +6,11 @@ using Regolith.Platform;
 
 namespace Regolith.Tests.Window;
 
-/// <summary>A whole run of the first level in the built game's window, driven by a real held key and ended with a real click.</summary>
+/// <summary>A whole run of the first level in the built game's window, past the tutorial, driven by a real held key and ended with a real click.</summary>
 public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
 {
     private const string FirstLevel = "Level_01";
+    private const int TutorialPages = 4;
 
     private static readonly TimeSpan _windowTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan _runTimeout = TimeSpan.FromMinutes(4);
@@ -26,6 +27,15 @@ public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture
         game.Focus(window);
         Assert.NotNull(game.WaitForLogLine("Init rover", _windowTimeout));
 
+        // A first launch opens with the tutorial, whose pages Enter turns; a spare press past the last does nothing.
+        Thread.Sleep(1500);
+        for (var i = 0; i <= TutorialPages; i++)
+        {
+            game.KeyDown("Return");
+            Thread.Sleep(120);
+            game.KeyUp("Return");
+            Thread.Sleep(400);
+        }
         game.KeyDown("Right");
         JsonElement? completion;
         try

@@ -2,7 +2,7 @@ using Regolith.LevelUI;
 
 namespace Regolith.Content.Levels;
 
-/// <summary>The level's interface as the gameplay controller wires it: gauges and windows.</summary>
+/// <summary>The level's interface as the gameplay controller wires it: gauges, windows and the tutorial.</summary>
 public sealed class LevelHud
 {
     public required UIBatteryLevelController Battery { get; init; }
@@ -25,4 +25,7 @@ public sealed class LevelHud
     public required UIPauseWindowController PauseWindow { get; init; }
 
     public required UIResultWindowController ResultWindow { get; init; }
+
+    /// <summary>The tutorial overlay; it removes itself once the player has seen what it has to show.</summary>
+    public required UITutorialController Tutorial { get; init; }
 }

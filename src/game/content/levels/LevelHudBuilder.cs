@@ -4,7 +4,7 @@ using Regolith.Shell;
 
 namespace Regolith.Content.Levels;
 
-/// <summary>Builds the level's interface canvas: the five pedals, gauges, pause button and the two windows.</summary>
+/// <summary>Builds the level's interface canvas: the five pedals, gauges, pause button and the two windows, and the tutorial over it.</summary>
 public static class LevelHudBuilder
 {
     public const string CanvasName = "Level HUD";
@@ -34,6 +34,7 @@ public static class LevelHudBuilder
             Distance = gauges.Distance,
             PauseWindow = HudWindowsBuilder.BuildPause(canvas.Transform),
             ResultWindow = HudWindowsBuilder.BuildResult(canvas.Transform),
+            Tutorial = TutorialBuilder.Build(canvas),
         };
     }
 

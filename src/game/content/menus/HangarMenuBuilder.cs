@@ -1,5 +1,6 @@
 using System.Numerics;
 using Regolith.Data;
+using Regolith.LevelUI;
 using Regolith.Menus;
 using Regolith.Platform;
 
@@ -127,6 +128,7 @@ public static class HangarMenuBuilder
             }
             return true;
         };
+        new GameObject("Hangar Dialogs").AddComponent<HangarDialogLogic>();
     }
 
     private static UISimpleButton AddArrow(Transform parent, string name, Sprite sprite, float x)

@@ -1,3 +1,4 @@
+using Regolith.LevelUI;
 using Regolith.Platform;
 
 namespace Regolith.Content.Menus;
@@ -25,5 +26,6 @@ public static class LevelsMenuBuilder
         LevelsMenuCorner.AddLanguageButton(canvas);
         LevelsMenuCorner.AddQuitButton(canvas, popups);
         LevelsMenuCorner.AddNewGameButton(canvas, SceneName);
+        new GameObject("Level Dialogs").AddComponent<LevelDialogLogic>();
     }
 }

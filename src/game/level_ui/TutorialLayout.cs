@@ -1,0 +1,6 @@
+using Regolith.Platform;
+
+namespace Regolith.LevelUI;
+
+/// <summary>One arrangement of the tutorial overlay: its root, the pages in order and the turbo page.</summary>
+public sealed record TutorialLayout(GameObject Root, GameObject[] Steps, GameObject TurboStep);

@@ -1,0 +1,176 @@
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.Platform;
+
+namespace Regolith.LevelUI;
+
+/// <summary>
+/// The tutorial overlay of a level: on the very first run it shows the pages one per press, and the first
+/// time the player drives a rover with a turbo it shows the turbo page once. While a page is up the HUD
+/// takes no touches, so neither a finger nor a key presses a pedal under it. The level keeps running:
+/// with the pedals refused the rover stands at the start and nothing drains.
+/// </summary>
+public sealed class UITutorialController : Behaviour
+{
+    /// <summary>The shape (width over height) from which the wide arrangement is used; 16:10 and 4:3 stay narrow.</summary>
+    public const float DefaultAspectBorder = 1.7f;
+
+    /// <summary>The page index while the turbo page is up.</summary>
+    private const int TurboIndex = -1;
+
+    private GraphicRaycaster? _hudRaycaster;
+    private float _aspectBorder = DefaultAspectBorder;
+    private TutorialLayout? _wideLayout;
+    private TutorialLayout? _narrowLayout;
+    private GameObject? _wide;
+    private GameObject? _narrow;
+    private int _currentStepIndex;
+    private GameObject[] _steps = [];
+    private GameObject? _turboStep;
+    private bool _isWide;
+    private int _shownPage = int.MinValue;
+
+    /// <summary>The page up now: its index, −1 for the turbo page, none before the first and after hiding.</summary>
+    public int? ShownPage => _shownPage == int.MinValue ? null : _shownPage;
+
+    /// <summary>Whether the wide arrangement is in use.</summary>
+    public bool IsWide => _isWide;
+
+    public int StepCount => _steps.Length;
+
+    /// <summary>The HUD's hit-testing, the shape border and the two arrangements of the pages.</summary>
+    public void Configure(GraphicRaycaster hudRaycaster, float aspectBorder, TutorialLayout wide, TutorialLayout narrow)
+    {
+        _hudRaycaster = hudRaycaster;
+        _aspectBorder = aspectBorder;
+        _wideLayout = wide;
+        _narrowLayout = narrow;
+        _wide = wide.Root;
+        _narrow = narrow.Root;
+    }
+
+    public void NextStep()
+    {
+        if (_currentStepIndex < 0)
+        {
+            Hide();
+        }
+        else if (_currentStepIndex >= _steps.Length)
+        {
+            ShowTurbo();
+        }
+        else
+        {
+            ShowPage(_currentStepIndex);
+            _currentStepIndex++;
+        }
+    }
+
+    public void Hide()
+    {
+        var pageWasUp = _shownPage != int.MinValue;
+        _shownPage = int.MinValue;
+        SetHudTouches(true);
+        if (pageWasUp)
+        {
+            // A key held through the last page (Space is also the turbo) must not press a pedal the moment it is free.
+            EventSystem.Current.CancelKeyPresses();
+        }
+        GameObject.SetActive(false);
+        Destroy(GameObject);
+    }
+
+    protected override void Awake() => ChooseLayout();
+
+    protected override void Start()
+    {
+        var progress = ProgressManager.Instance;
+        if (progress.GetInt(ProgressKeys.TutorialFirstStart, 0) != 0)
+        {
+            ShowTurbo();
+            return;
+        }
+        SetHudTouches(false);
+        // Stored at the start, so a tutorial broken off is not repeated.
+        progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
+        NextStep();
+    }
+
+    protected override void Update()
+    {
+        // The result window lives on the HUD: a run that ended under a page must not leave its button dead.
+        if (GameplayController.State == GameplayState.Finised)
+        {
+            Hide();
+            return;
+        }
+        if (Screen.Aspect >= _aspectBorder != _isWide)
+        {
+            ChooseLayout();
+            if (_shownPage != int.MinValue)
+            {
+                ShowPage(_shownPage);
+            }
+        }
+    }
+
+    private void ShowTurbo()
+    {
+        var rover = GameplayContext.IsInitialized ? GameplayContext.Instance.SelectedRover : null;
+        var progress = ProgressManager.Instance;
+        if (progress.GetInt(ProgressKeys.TutorialTurboStep, 0) != 0 || rover is not { IsRoverWithTurbo: true })
+        {
+            Hide();
+            return;
+        }
+        SetHudTouches(false);
+        progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
+        _currentStepIndex = TurboIndex;
+        ShowPage(TurboIndex);
+    }
+
+    private void ShowPage(int index)
+    {
+        _shownPage = index;
+        for (var i = 0; i < _steps.Length; i++)
+        {
+            _steps[i].SetActive(i == index);
+        }
+        _turboStep?.SetActive(index == TurboIndex);
+    }
+
+    // The window's shape can change at any time on the desktop, so the arrangement follows it.
+    private void ChooseLayout()
+    {
+        _isWide = Screen.Aspect >= _aspectBorder;
+        _wide?.SetActive(_isWide);
+        _narrow?.SetActive(!_isWide);
+        if ((_isWide ? _narrowLayout : _wideLayout) is { } unused)
+        {
+            HideAll(unused);
+        }
+        var layout = _isWide ? _wideLayout : _narrowLayout;
+        if (layout != null)
+        {
+            _steps = layout.Steps;
+            _turboStep = layout.TurboStep;
+        }
+    }
+
+    private static void HideAll(TutorialLayout layout)
+    {
+        foreach (var step in layout.Steps)
+        {
+            step.SetActive(false);
+        }
+        layout.TurboStep.SetActive(false);
+    }
+
+    private void SetHudTouches(bool on)
+    {
+        if (_hudRaycaster != null && !_hudRaycaster.IsDestroyed)
+        {
+            _hudRaycaster.Enabled = on;
+        }
+    }
+}

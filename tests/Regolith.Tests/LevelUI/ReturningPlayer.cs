@@ -1,0 +1,24 @@
+using Regolith.Data;
+
+namespace Regolith.Tests.LevelUI;
+
+/// <summary>A player who has been through the tutorial and read every dialog, so no page or talk covers the controls a test uses.</summary>
+internal static class ReturningPlayer
+{
+    public static void Mark()
+    {
+        var progress = ProgressManager.Instance;
+        progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
+        progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
+        foreach (var level in LevelSettings.Instance?.LevelsInfo ?? [])
+        {
+            foreach (var id in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })
+            {
+                if (id.Length > 0)
+                {
+                    progress.SetInt(id + ProgressKeys.DialogSuffix, 1);
+                }
+            }
+        }
+    }
+}
