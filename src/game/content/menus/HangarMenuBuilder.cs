@@ -95,7 +95,7 @@ public static class HangarMenuBuilder
         hangar.ConfigureNames(name, number);
         previous.OnClickEvent += _ => hangar.PreviousCar();
         next.OnClickEvent += _ => hangar.NextCar();
-        MenuPopupsBuilder.Build();
+        MenuPopupsBuilder.Build(PortraitArt.Engineer);
     }
 
     private static UISimpleButton AddArrow(Transform parent, string name, Sprite sprite, float x)
