@@ -173,7 +173,7 @@ public static class MenuPopupsBuilder
         box.Type = ImageType.Sliced;
         box.RaycastTarget = false;
         box.RectTransform.Place(new Vector2(0.5f), new Vector2(170f, 70f), new Vector2(1040f, 300f));
-        var text = UIFactory.CreateText(TalkTextName, box.Transform, "", 44f, TextAnchor.UpperLeft);
+        var text = UIFactory.CreateText(TalkTextName, box.Transform, "", 48f, TextAnchor.UpperLeft);
         text.Color = MenuArt.Ink;
         text.Wrap = true;
         text.RectTransform.StretchWithInsets(new Vector4(36f, 24f, 36f, 24f));

@@ -219,7 +219,8 @@ internal static class StoryArt
     {
         Vector2 At(float x, float y) => feet + scale * new Vector2(x, y);
         var dark = Color.FromHex("#0E0912");
-        p.FillRoundedRect(new Rect(At(-34f, -150f).X, At(-34f, -150f).Y, 68f * scale, 150f * scale), 26f * scale, dark);
+        p.FillRoundedRect(new Rect(At(-30f, -120f).X, At(-30f, -120f).Y, 60f * scale, 120f * scale), 14f * scale, dark);
+        p.FillRoundedRect(new Rect(At(-42f, -150f).X, At(-42f, -150f).Y, 84f * scale, 70f * scale), 28f * scale, dark);
         p.FillCircle(At(0f, -176f), 26f * scale, dark);
         if (bun)
         {

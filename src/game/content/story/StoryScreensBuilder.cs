@@ -85,9 +85,9 @@ public static class StoryScreensBuilder
         shade.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 640f));
 
         var wide = StoryText(TextName(index), page.Transform, 54f);
-        wide.RectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(90f, 70f), new Vector2(1280f, 250f));
-        var narrow = StoryText(NarrowTextName(index), page.Transform, 60f);
-        narrow.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1740f, 380f));
+        wide.RectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(90f, 50f), new Vector2(1280f, 290f));
+        var narrow = StoryText(NarrowTextName(index), page.Transform, 70f);
+        narrow.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1760f, 340f));
         item.Init(TextKey(index), wide, narrow);
 
         var next = MenuScreen.AddButtonImage(page.Transform, NextButtonName(index), MenuArt.PrimaryButton, NextLabelKey.Localize(),
