@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Regolith.Content;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
+using Regolith.Content.Story;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
@@ -91,12 +92,13 @@ public sealed class LoadBenchmark : IBenchmark
         }
     }
 
-    /// <summary>The game's start: the boot scene, whose start-up loads the first level after the splash.</summary>
+    /// <summary>The game's start: the boot scene, whose start-up shows the story after the splash, then the first level.</summary>
     private static void Boot(HeadlessHost host, LevelInfo first)
     {
         host.LoadScene(StartupSceneBuilder.SceneName);
         host.RunFrames(1);
-        SceneRequest.Time(host.Engine, first.SceneName);
+        SceneRequest.Time(host.Engine, StoryScreensBuilder.SceneName);
+        Load(host, first);
     }
 
     /// <summary>The level chosen and started as the start button starts it.</summary>

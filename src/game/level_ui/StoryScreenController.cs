@@ -39,6 +39,7 @@ public sealed class StoryScreenController : Behaviour
 
     protected override void Start()
     {
+        Debug.Log("Story shown");
         ShowNext();
         _skipButton?.SetActive(PlayerPrefs.GetInt(StoryWatchedKey, 0) == 1);
     }
@@ -80,6 +81,7 @@ public sealed class StoryScreenController : Behaviour
             return;
         }
         _finished = true;
+        Debug.Log("Story left");
         PlayerPrefs.SetInt(StoryWatchedKey, 1);
         SceneLoader.Instance.LoadLevel(NextSceneName, true);
     }
