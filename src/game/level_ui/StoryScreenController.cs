@@ -14,7 +14,7 @@ public sealed class StoryScreenController : Behaviour
     public const string StoryWatchedKey = "StoryWatched";
     public const string NextSceneName = "LevelsMenu";
 
-    private float _transitionTime = 1f;
+    private readonly float _transitionTime = 1f;
     private int _currentScreenIndex;
     private bool _finished;
     private Image? _background;
@@ -26,15 +26,12 @@ public sealed class StoryScreenController : Behaviour
 
     public bool Finished => _finished;
 
-    public float TransitionTime => _transitionTime;
-
     /// <param name="background">The full-screen black cover of the fades.</param>
-    public void Configure(Image background, IReadOnlyList<GameObject> screens, GameObject skipButton, float transitionTime = 1f)
+    public void Configure(Image background, IReadOnlyList<GameObject> screens, GameObject skipButton)
     {
         _background = background;
         _screens = screens;
         _skipButton = skipButton;
-        _transitionTime = transitionTime;
     }
 
     protected override void Start()

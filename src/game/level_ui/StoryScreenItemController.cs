@@ -22,8 +22,6 @@ public sealed class StoryScreenItemController : Behaviour
     /// <summary>The text box in use.</summary>
     public Text? ResultTextLabel => _resultTextLabel;
 
-    public string LocalizationKey => _localizationKey;
-
     public void Init(string localizationKey, Text textLabel, Text textLabelNarrow)
     {
         _localizationKey = localizationKey;

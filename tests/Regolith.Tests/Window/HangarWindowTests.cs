@@ -21,20 +21,14 @@ public sealed class HangarWindowTests(XDisplayFixture display) : IClassFixture<X
         {
             File.WriteAllText(Path.Combine(folder, SaveFile.FileName),
                 """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{},"StringPrefs":{}}""");
-            File.WriteAllText(Path.Combine(folder, PlayerPrefs.FileName), """{"Ints":{"StoryWatched":1},"Floats":{},"Strings":{}}""");
+            GameProcess.MarkStoryWatched(folder);
         });
         var window = game.WaitForWindow(_windowTimeout);
         game.Focus(window);
         var (width, height) = game.WindowSize(window);
         var (hangarButton, motor, buy) = MenuButtons(width, height);
 
-        Assert.True(game.WaitForLogLine("Story shown", _windowTimeout) != null, $"The story did not start\n{game.Output}");
-        Thread.Sleep(1500);
-        game.KeyDown("Escape");
-        Thread.Sleep(150);
-        game.KeyUp("Escape");
-        Assert.True(game.WaitForLogLine("Story left", _stepTimeout) != null, $"Escape did not skip the story\n{game.Output}");
-        Thread.Sleep(3000);
+        Assert.True(game.SkipStory(_windowTimeout), $"The story was not skipped\n{game.Output}");
         game.Click(window, (int)hangarButton.X, (int)hangarButton.Y);
         Assert.True(game.WaitForLogLine("Set hangar", _stepTimeout) != null, $"The hangar did not open\n{game.Output}");
         Thread.Sleep(1500);

@@ -22,9 +22,6 @@ public sealed class UITalkDialogController : UIPopupController
     private Coroutine? _textRoutine;
     private Action? _callback;
 
-    /// <summary>The whole message of the current showing.</summary>
-    public string Message => _textToShow;
-
     /// <summary>The step being shown, from 0.</summary>
     public int CurrentStepIndex => _currentStepIndex;
 
@@ -49,7 +46,7 @@ public sealed class UITalkDialogController : UIPopupController
         StopTyping();
         SetText("");
         _textToShow = talk.Message;
-        _textSteps = talk.Message.Split(StepSeparator);
+        _textSteps = _textToShow.Split(StepSeparator);
         // A fresh showing starts at its first step, so a press during the slide-in cannot act on the last dialog's position.
         _currentStepIndex = 0;
         _id = talk.Id;
