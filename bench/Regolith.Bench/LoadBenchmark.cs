@@ -35,7 +35,7 @@ public sealed class LoadBenchmark : IBenchmark
         using var host = new HeadlessHost(1280, 720);
         GameContent.Register();
         var levels = GameContent.Levels();
-        Boot(host, levels[0]);
+        var story = Boot(host, levels[0]);
         var (firstFinish, _) = Finish(host, levels[0]);
         Warmup.Run(() =>
         {
@@ -82,6 +82,7 @@ public sealed class LoadBenchmark : IBenchmark
         report.Figure("finish_frame_first_ms", Stats.Millis(firstFinish), "ms");
         report.Figure("finish_frame_ms_median", Stats.Millis(Stats.Median(finishes)), "ms");
         report.Figure("finish_frame_ms_max", Stats.Millis(finishes.Max()), "ms");
+        report.Figure("story_load_ms_cold", Stats.Millis(story), "ms");
         report.Figure("finish_frame_write_calls", writes.Max(w => w.Calls), "");
         report.Figure("finish_frame_kb_written", writes.Max(w => w.Bytes) / 1024.0, "KB");
         for (var l = 0; l < levels.Length; l++)
@@ -92,13 +93,14 @@ public sealed class LoadBenchmark : IBenchmark
         }
     }
 
-    /// <summary>The game's start: the boot scene, whose start-up shows the story after the splash, then the first level.</summary>
-    private static void Boot(HeadlessHost host, LevelInfo first)
+    /// <summary>The game's start: the boot scene, whose start-up shows the story after the splash, then the first level; returns the story's load, its pictures painted.</summary>
+    private static long Boot(HeadlessHost host, LevelInfo first)
     {
         host.LoadScene(StartupSceneBuilder.SceneName);
         host.RunFrames(1);
-        SceneRequest.Time(host.Engine, StoryScreensBuilder.SceneName);
+        var story = SceneRequest.Time(host.Engine, StoryScreensBuilder.SceneName);
         Load(host, first);
+        return story;
     }
 
     /// <summary>The level chosen and started as the start button starts it.</summary>

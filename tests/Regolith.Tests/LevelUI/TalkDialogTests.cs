@@ -107,6 +107,27 @@ public sealed class TalkDialogTests : IDisposable
         Assert.Equal(1, calls);
     }
 
+    [Fact]
+    public void A_press_during_the_slide_in_of_a_new_dialog_does_not_act_on_where_the_last_one_ended()
+    {
+        ShowAndWait("Long", "One^Two^Three");
+        Host.Tap(MenuPopupsBuilder.TalkNextName);
+        Host.Tap(MenuPopupsBuilder.TalkNextName);
+        Host.Tap(MenuPopupsBuilder.TalkNextName);
+        Host.RunSeconds(SlideTime);
+        Assert.Equal(1, Mark("Long"));
+
+        UIPopupManager.Instance!.ShowTalkPopup("Short", true, null, "Hello^There");
+        Host.RunFrames(2);
+        Assert.True(Talk.IsLocked);
+        Talk.NextStep();
+        Assert.True(Host.RunUntil(() => !Talk.IsLocked, 120));
+
+        Assert.Equal(0, Mark("Short"));
+        Host.RunSeconds(0.3f);
+        Assert.Equal((0, "Hello"), (Talk.CurrentStepIndex, Shown));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
