@@ -28,7 +28,7 @@ public sealed class LoadBenchmark : IBenchmark
 
     public string Name => "load";
 
-    public string Description => $"headless warm load and restart of every level ({LoadsPerLevel} each) the frame that opens the result window, and the story's cold load";
+    public string Description => $"headless warm load and restart of every level ({LoadsPerLevel} each), the frame that opens the result window, and the story's cold load";
 
     public void Run(BenchReport report)
     {
