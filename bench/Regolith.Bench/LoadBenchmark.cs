@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Regolith.Content;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
+using Regolith.Content.Story;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
@@ -27,14 +28,14 @@ public sealed class LoadBenchmark : IBenchmark
 
     public string Name => "load";
 
-    public string Description => $"headless warm load and restart of every level ({LoadsPerLevel} each) and the frame that opens the result window";
+    public string Description => $"headless warm load and restart of every level ({LoadsPerLevel} each), the frame that opens the result window, and the story's cold load";
 
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost(1280, 720);
         GameContent.Register();
         var levels = GameContent.Levels();
-        Boot(host, levels[0]);
+        var story = Boot(host, levels[0]);
         var (firstFinish, _) = Finish(host, levels[0]);
         Warmup.Run(() =>
         {
@@ -81,6 +82,7 @@ public sealed class LoadBenchmark : IBenchmark
         report.Figure("finish_frame_first_ms", Stats.Millis(firstFinish), "ms");
         report.Figure("finish_frame_ms_median", Stats.Millis(Stats.Median(finishes)), "ms");
         report.Figure("finish_frame_ms_max", Stats.Millis(finishes.Max()), "ms");
+        report.Figure("story_load_ms_cold", Stats.Millis(story), "ms");
         report.Figure("finish_frame_write_calls", writes.Max(w => w.Calls), "");
         report.Figure("finish_frame_kb_written", writes.Max(w => w.Bytes) / 1024.0, "KB");
         for (var l = 0; l < levels.Length; l++)
@@ -91,12 +93,14 @@ public sealed class LoadBenchmark : IBenchmark
         }
     }
 
-    /// <summary>The game's start: the boot scene, whose start-up loads the first level after the splash.</summary>
-    private static void Boot(HeadlessHost host, LevelInfo first)
+    /// <summary>The game's start: the boot scene, whose start-up shows the story after the splash, then the first level; returns the story's load, its pictures painted.</summary>
+    private static long Boot(HeadlessHost host, LevelInfo first)
     {
         host.LoadScene(StartupSceneBuilder.SceneName);
         host.RunFrames(1);
-        SceneRequest.Time(host.Engine, first.SceneName);
+        var story = SceneRequest.Time(host.Engine, StoryScreensBuilder.SceneName);
+        Load(host, first);
+        return story;
     }
 
     /// <summary>The level chosen and started as the start button starts it.</summary>

@@ -1,4 +1,5 @@
 using Regolith.Content;
+using Regolith.Content.Story;
 using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.Shell;
@@ -31,6 +32,9 @@ public sealed class MemoryBenchmark : IBenchmark
         var levels = GameContent.Levels();
         SceneManager.LoadScene(StartupSceneBuilder.SceneName);
         engine.RunFrame(FrameDelta);
+        SceneRequest.Time(engine, StoryScreensBuilder.SceneName, FrameDelta);
+        GameContent.Select(levels[0]);
+        SceneLoader.Instance.LoadLevel(levels[0].SceneName, true);
         SceneRequest.Time(engine, levels[0].SceneName, FrameDelta);
         StartAutopilot();
         Warmup.Run(() => Stay(engine));

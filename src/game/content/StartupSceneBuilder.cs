@@ -1,6 +1,7 @@
 using System.Numerics;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
+using Regolith.Content.Story;
 using Regolith.Data;
 using Regolith.Platform;
 using Regolith.Shell;
@@ -9,7 +10,7 @@ namespace Regolith.Content;
 
 /// <summary>
 /// The boot scene "Startup": the splash, the configured scene loader and the start-up components, which
-/// choose the language and, after the splash time, load the start-up scenes. Every catalog and rover
+/// choose the language and, after the splash time, load the story. Every catalog and rover
 /// file is checked first; a broken one turns the scene into the content error screen. Without a usable
 /// data folder the splash says that progress will not be saved.
 /// </summary>
@@ -26,11 +27,12 @@ public static class StartupSceneBuilder
     // The loader's cover matches the top of the splash sky, so the fades read as dusk falling.
     private static readonly Color _overlayColor = SplashScenery.SkyTop;
 
-    /// <summary>Registers the boot scene, the loading scene, the menus, the level scenes and the end credits.</summary>
+    /// <summary>Registers the boot scene, the loading scene, the story, the menus, the level scenes and the end credits.</summary>
     public static void Register()
     {
         SceneManager.Register(SceneName, Build);
         LoadingSceneBuilder.Register();
+        StoryScreensBuilder.Register();
         LevelsMenuBuilder.Register();
         HangarMenuBuilder.Register();
         LevelSceneBuilder.Register();
@@ -62,8 +64,7 @@ public static class StartupSceneBuilder
 
         new GameObject("AppStat").AddComponent<AppStat>();
         new GameObject("StartGameController").AddComponent<StartGameController>().TargetFps = TargetFps;
-        var start = StartLevelScene();
-        new GameObject("Apploader").AddComponent<Apploader>().Configure(Apploader.DefaultSplashTimeout, start == null ? [] : [start]);
+        new GameObject("Apploader").AddComponent<Apploader>().Configure(Apploader.DefaultSplashTimeout, [StoryScreensBuilder.SceneName]);
     }
 
     private static void AddUnsavedProgressNotice(Canvas canvas)
@@ -83,13 +84,5 @@ public static class StartupSceneBuilder
         var image = LoaderOverlay.Create(loaderObject.Transform, _overlayColor);
         loader.Configure(image.Transform.Parent!.GameObject, image, transitionTime, levelLoaderName);
         return loader;
-    }
-
-    // Start-up goes straight to a level: the saved choice while it is open, else the current level. The
-    // choice is made here, so the level scene finds it and does not put its own in place of it.
-    private static string? StartLevelScene()
-    {
-        var level = MenuSelection.EnsureLevel();
-        return level is { SceneName.Length: > 0 } ? level.SceneName : null;
     }
 }

@@ -3,7 +3,7 @@ namespace Regolith.Shell;
 /// <summary>Which scenes play menu music and which play level music; every other scene keeps what plays.</summary>
 public static class SoundScenes
 {
-    public const string StoryScene = "Story";
+    public const string StoryScene = "StoryScreens";
 
     public static IReadOnlyList<string> MenuScenes { get; } = new[] { "Startup", "LevelsMenu", "HangarMenu", "EndGameCredits", StoryScene };
 

@@ -31,13 +31,7 @@ internal sealed class MenuHost : IDisposable
         File.WriteAllText(levels, File.ReadAllText(levels).Replace("\"SceneName\": \"", "\"SceneName\": \"" + LevelScenePrefix));
         changeContent?.Invoke(_content);
         _data = new DataHost(_content);
-        Localization.SetLanguage("en");
-        LocalizedText.Source = Localization.GetText;
-        StartupSceneBuilder.Register();
-        foreach (var level in LevelSettings.Instance!.LevelsInfo)
-        {
-            SceneManager.Register(level.SceneName, static scene => new GameObject(scene.Name + " Marker"));
-        }
+        RegisterScenes();
         if (returningPlayer)
         {
             ReturningPlayer.Mark();
@@ -63,18 +57,30 @@ internal sealed class MenuHost : IDisposable
         Host.RunFrames(1);
     }
 
-    public bool RunUntilScene(string name) => Host.RunUntil(() => SceneManager.ActiveScene.Name == name && !SceneLoader.Instance.InProgress, 600);
-
-    /// <summary>Ends the engine and starts a new one on the same data folder and content, in English, as a new launch would.</summary>
+    /// <summary>Quits the game, as closing the window would, and launches it again on the same data folder.</summary>
     public void Restart()
     {
+        Host.Quit();
         _data.Restart();
-        Localization.SetLanguage("en");
+        RegisterScenes();
     }
+
+    public bool RunUntilScene(string name) => Host.RunUntil(() => SceneManager.ActiveScene.Name == name && !SceneLoader.Instance.InProgress, 600);
 
     public void Dispose()
     {
         _data.Dispose();
         Directory.Delete(_content, recursive: true);
+    }
+
+    private static void RegisterScenes()
+    {
+        Localization.SetLanguage("en");
+        LocalizedText.Source = Localization.GetText;
+        StartupSceneBuilder.Register();
+        foreach (var level in LevelSettings.Instance!.LevelsInfo)
+        {
+            SceneManager.Register(level.SceneName, static scene => new GameObject(scene.Name + " Marker"));
+        }
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Regolith.Content;
+using Regolith.Content.Story;
 using Regolith.Data;
+using Regolith.LevelUI;
 using Regolith.Platform;
 using Regolith.Shell;
 using Regolith.Tests.Data;
@@ -20,7 +22,7 @@ public sealed class StartupSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_boot_scene_sets_up_the_app_then_shows_the_first_level_and_its_loader_can_show_the_loading_scene()
+    public void The_boot_scene_sets_up_the_app_then_shows_the_story_and_its_loader_can_show_the_loading_scene()
     {
         const string firstLevel = "ShellTestLevel";
         CopyContent(firstLevel);
@@ -36,8 +38,8 @@ public sealed class StartupSceneTests : IDisposable
         Assert.True(Screen.NeverSleep);
         Assert.Equal("ru", Localization.CurrentLanguage);
 
-        Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == firstLevel && !SceneLoader.Instance.InProgress, 400));
-        Assert.NotNull(data.Host.Find("Level Marker"));
+        Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == StoryScreensBuilder.SceneName && !SceneLoader.Instance.InProgress, 400));
+        Assert.NotNull(data.Host.FindComponent<StoryScreenController>());
         Assert.Null(data.Host.Find("Apploader"));
         Assert.True(SceneLoader.Instance.GameObject.Scene.IsPersistent);
         Assert.True(data.Host.FindComponent<AppStat>()!.GameObject.Scene.IsPersistent);
@@ -77,7 +79,7 @@ public sealed class StartupSceneTests : IDisposable
 
         var notice = data.Host.Find(StartupSceneBuilder.UnsavedProgressNoticeName)!.GetComponent<Text>()!;
         Assert.Equal("Прогресс не будет сохранён: папка данных недоступна.\n" + blocker, notice.Value);
-        Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == firstLevel && !SceneLoader.Instance.InProgress, 400));
+        Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == StoryScreensBuilder.SceneName && !SceneLoader.Instance.InProgress, 400));
         Assert.Null(data.Host.Find(StartupSceneBuilder.UnsavedProgressNoticeName));
         Assert.Single(data.Log.Errors, e => e.Contains(blocker, StringComparison.Ordinal));
         DataFolder.Override(data.DataPath);
@@ -96,37 +98,25 @@ public sealed class StartupSceneTests : IDisposable
         Assert.Null(data.Host.Find(StartupSceneBuilder.UnsavedProgressNoticeName));
     }
 
-    [Theory]
-    [InlineData("Level_02", "Level_02", "Rover_01")]
-    [InlineData("Level_03", "Level_03", "Rover_02")]
-    [InlineData("", "Level_03", "Rover_02")]
-    [InlineData("Level_05", "Level_03", "Rover_02")]
-    [InlineData("Level_Gone", "Level_03", "Rover_02")]
-    public void A_launch_keeps_the_saved_choice_while_it_is_open_and_else_starts_the_current_level(string savedLevel, string startedLevel, string startedRover)
+    [Fact]
+    public void Every_launch_opens_the_story_and_leaves_the_saved_choice_of_level_to_the_level_list()
     {
         CopyContent("Level_01");
         using var data = new DataHost(_content);
         var progress = DataHost.Progress;
         Assert.True(progress.OpenNextLevel());
-        Assert.True(progress.OpenNextLevel());
-        progress.SetString(ProgressKeys.GameplayContextLevelId, savedLevel);
-        progress.SetString(ProgressKeys.GameplayContextCarId, "Rover_01");
+        progress.SetString(ProgressKeys.GameplayContextLevelId, "Level_01");
         progress.Sync();
 
         for (var launch = 0; launch < 2; launch++)
         {
             data.Restart();
             StartupSceneBuilder.Register();
-            foreach (var level in LevelSettings.Instance!.LevelsInfo)
-            {
-                SceneManager.Register(level.SceneName, static _ => new GameObject("Level Marker"));
-            }
             data.Host.LoadScene(StartupSceneBuilder.SceneName);
 
             Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name != StartupSceneBuilder.SceneName && !SceneLoader.Instance.InProgress, 400));
-            Assert.Equal(startedLevel, SceneManager.ActiveScene.Name);
-            Assert.Equal(startedLevel, GameplayContext.Instance.SelectedLevel!.Id);
-            Assert.Equal(startedRover, GameplayContext.Instance.SelectedRover!.Id);
+            Assert.Equal(StoryScreensBuilder.SceneName, SceneManager.ActiveScene.Name);
+            Assert.Equal("Level_01", DataHost.Progress.GetString(ProgressKeys.GameplayContextLevelId, ""));
             DataHost.Progress.Sync();
         }
     }

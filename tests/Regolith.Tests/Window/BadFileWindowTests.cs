@@ -1,3 +1,7 @@
+using System.Numerics;
+using Regolith.Content.Menus;
+using Regolith.Tests.Menus;
+
 namespace Regolith.Tests.Window;
 
 /// <summary>The built game started on files that are broken or cannot be used: it shows a picture, says why, and closes cleanly.</summary>
@@ -34,7 +38,7 @@ public sealed class BadFileWindowTests(XDisplayFixture display) : IClassFixture<
         using var game = new GameProcess(display.Name, data => File.WriteAllText(Path.Combine(data, "settings.json"), nullMaps));
         var window = game.WaitForWindow(_windowTimeout);
 
-        Assert.True(game.WaitForLogLine("Init rover", _stepTimeout) != null, game.Output);
+        Assert.True(game.WaitForLogLine("Story shown", _stepTimeout) != null, game.Output);
         Assert.Equal(nullMaps, File.ReadAllText(Path.Combine(game.DataFolder, "settings.json.corrupt")));
         Assert.Single(game.Output.Split('\n'), l => l.StartsWith("[warning] Stored settings could not be read", StringComparison.Ordinal));
         CloseAndExpectCleanExit(game, window);
@@ -52,14 +56,29 @@ public sealed class BadFileWindowTests(XDisplayFixture display) : IClassFixture<
         }
         var level = Path.Combine(content, "Levels", "Level_01.json");
         File.WriteAllText(level, File.ReadAllText(level)[..200]);
-        using var game = new GameProcess(display.Name, ("REGOLITH_CONTENT_DIR", content));
+        using var game = new GameProcess(display.Name, GameProcess.MarkStoryWatched, ("REGOLITH_CONTENT_DIR", content));
         var window = game.WaitForWindow(_windowTimeout);
+        var (width, height) = game.WindowSize(window);
+        var start = StartButton(width, height);
 
+        // The level list's start button opens the first level, whose file is broken.
+        Assert.True(game.SkipStory(_windowTimeout), $"The story was not skipped\n{game.Output}");
+        game.Click(window, (int)start.X, (int)start.Y);
         Assert.True(game.WaitForLogLine($"[error] Level layout file '{level}' could not be read", _stepTimeout) != null, game.Output);
         // The loader's fade ends over the error screen.
         Thread.Sleep(1500);
         AssertShowsPicture(game, window);
         CloseAndExpectCleanExit(game, window);
+    }
+
+    /// <summary>The window pixel of the level list's start button, from the same scene laid out headless at the window's size.</summary>
+    private static Vector2 StartButton(int width, int height)
+    {
+        using var menu = new MenuHost();
+        menu.Host.Backend.ScreenWidth = width;
+        menu.Host.Backend.ScreenHeight = height;
+        menu.Load(LevelsMenuBuilder.SceneName);
+        return menu.Host.CentreOf(MenuScreen.StartButtonName);
     }
 
     private static void AssertShowsPicture(GameProcess game, ulong window)

@@ -148,6 +148,29 @@ internal sealed partial class GameProcess : IDisposable
         return Array.Find(LogLines, l => l.Contains(part, StringComparison.Ordinal));
     }
 
+    /// <summary>Settings of a player who has left the story before, so it offers its skip button.</summary>
+    public static void MarkStoryWatched(string dataFolder) =>
+        File.WriteAllText(Path.Combine(dataFolder, "settings.json"), """{"Ints":{"StoryWatched":1},"Floats":{},"Strings":{}}""");
+
+    /// <summary>Skips the story with Escape, as a returning player may, and waits until the level list has had time to settle.</summary>
+    public bool SkipStory(TimeSpan timeout)
+    {
+        if (WaitForLogLine("Story shown", timeout) == null)
+        {
+            return false;
+        }
+        Thread.Sleep(1500);
+        KeyDown("Escape");
+        Thread.Sleep(150);
+        KeyUp("Escape");
+        if (WaitForLogLine("Story left", timeout) == null)
+        {
+            return false;
+        }
+        Thread.Sleep(3000);
+        return true;
+    }
+
     public void RequestClose(ulong window)
     {
         if (!X11.RequestClose(_display, window))

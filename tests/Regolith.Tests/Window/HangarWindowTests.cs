@@ -7,35 +7,29 @@ using Regolith.Tests.Menus;
 
 namespace Regolith.Tests.Window;
 
-/// <summary>Buying an upgrade in the built game's hangar with real mouse clicks, and with the keyboard alone.</summary>
+/// <summary>Buying an upgrade in the built game's hangar, reached from the level list, with real mouse clicks and with the keyboard alone.</summary>
 public sealed class HangarWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
 {
     private static readonly TimeSpan _windowTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan _stepTimeout = TimeSpan.FromSeconds(20);
 
-    // Where the pause window's exit button rests, in canvas units from the middle of the screen (y up).
-    private static readonly Vector2 _exitOffset = new(-282f, -196f);
-
     [WindowFact]
     public void A_motor_bought_with_clicks_in_the_hangar_is_saved_with_the_lower_balance()
     {
-        // A returning player: past the tutorial, with the hangar's dialog read, so nothing covers the controls.
-        using var game = new GameProcess(display.Name, folder => File.WriteAllText(Path.Combine(folder, SaveFile.FileName),
-            """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{"TutorialFirstStart":1,"TutorialTurboStep":1,"Level_01_GarageDialogDialog":1},"StringPrefs":{}}"""));
+        // A player who has seen the story before: it offers the skip button, and the level list leads to the hangar.
+        using var game = new GameProcess(display.Name, folder =>
+        {
+            File.WriteAllText(Path.Combine(folder, SaveFile.FileName),
+                """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{"TutorialFirstStart":1,"TutorialTurboStep":1,"Level_01_GarageDialogDialog":1,"Level_01_PrevDialogDialog":1},"StringPrefs":{}}""");
+            GameProcess.MarkStoryWatched(folder);
+        });
         var window = game.WaitForWindow(_windowTimeout);
         game.Focus(window);
-        Assert.NotNull(game.WaitForLogLine("Init rover", _windowTimeout));
         var (width, height) = game.WindowSize(window);
-        var (motor, buy) = HangarButtons(width, height);
+        var (hangarButton, motor, buy) = MenuButtons(width, height);
 
-        // The first level starts at once; its pause window leads to the hangar.
-        Thread.Sleep(1500);
-        game.KeyDown("Escape");
-        Thread.Sleep(150);
-        game.KeyUp("Escape");
-        Thread.Sleep(1000);
-        var scale = Canvas.ComputeScaleFactor(new Vector2(width, height), Canvas.DefaultReferenceResolution, ScreenMatchMode.Expand, 0.5f);
-        game.Click(window, (int)(width / 2f + _exitOffset.X * scale), (int)(height / 2f - _exitOffset.Y * scale));
+        Assert.True(game.SkipStory(_windowTimeout), $"The story was not skipped\n{game.Output}");
+        game.Click(window, (int)hangarButton.X, (int)hangarButton.Y);
         Assert.True(game.WaitForLogLine("Set hangar", _stepTimeout) != null, $"The hangar did not open\n{game.Output}");
         Thread.Sleep(1500);
 
@@ -93,17 +87,19 @@ public sealed class HangarWindowTests(XDisplayFixture display) : IClassFixture<X
         game.KeyUp(key);
     }
 
-    /// <summary>The window pixels of the motor button and of the buy button, from the same scene laid out headless at the window's size.</summary>
-    private static (Vector2 Motor, Vector2 Buy) HangarButtons(int width, int height)
+    /// <summary>The window pixels of the level list's hangar button, the motor button and the buy button, from the same scenes laid out headless at the window's size.</summary>
+    private static (Vector2 Hangar, Vector2 Motor, Vector2 Buy) MenuButtons(int width, int height)
     {
         using var menu = new MenuHost();
         menu.Host.Backend.ScreenWidth = width;
         menu.Host.Backend.ScreenHeight = height;
+        menu.Load(LevelsMenuBuilder.SceneName);
+        var hangar = menu.Host.CentreOf(LevelListBuilder.PlayButtonName);
         menu.Load(HangarMenuBuilder.SceneName);
         var motorName = HangarCategoryBar.ButtonName(UpgradeType.Motor);
         var motor = menu.Host.CentreOf(motorName);
         menu.Host.Tap(motorName);
-        return (motor, menu.Host.CentreOf(HangarUpgradePanel.BuyButtonName));
+        return (hangar, motor, menu.Host.CentreOf(HangarUpgradePanel.BuyButtonName));
     }
 
     private static Progress? WaitForSave(GameProcess game, Func<Progress, bool> condition, TimeSpan timeout)

@@ -1,15 +1,19 @@
 using System.Numerics;
 using System.Text.Json;
+using Regolith.Content.Menus;
+using Regolith.Content.Story;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Tests.Menus;
 
 namespace Regolith.Tests.Window;
 
-/// <summary>A whole run of the first level in the built game's window, past the tutorial, driven by a real held key and ended with a real click.</summary>
+/// <summary>From a first launch through the story and the level list to a whole run of the first level, past the tutorial, in the built game's window, driven by real clicks and a real held key.</summary>
 public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
 {
     private const string FirstLevel = "Level_01";
+    private const int StoryPages = 5;
     private const int TutorialPages = 4;
 
     private static readonly TimeSpan _windowTimeout = TimeSpan.FromSeconds(60);
@@ -25,7 +29,20 @@ public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture
         using var game = new GameProcess(display.Name);
         var window = game.WaitForWindow(_windowTimeout);
         game.Focus(window);
-        Assert.NotNull(game.WaitForLogLine("Init rover", _windowTimeout));
+        var (width, height) = game.WindowSize(window);
+        var (next, start) = StoryAndMenuButtons(width, height);
+
+        // A first launch: the story, clicked through page by page, then the level list's start button.
+        Assert.True(game.WaitForLogLine("Story shown", _windowTimeout) != null, $"The story did not start\n{game.Output}");
+        for (var page = 0; page < StoryPages; page++)
+        {
+            Thread.Sleep(2500);
+            game.Click(window, (int)next.X, (int)next.Y);
+        }
+        Assert.True(game.WaitForLogLine("Story left", _stepTimeout) != null, $"The story was not left\n{game.Output}");
+        Thread.Sleep(3000);
+        game.Click(window, (int)start.X, (int)start.Y);
+        Assert.True(game.WaitForLogLine("Init rover", _stepTimeout) != null, $"The first level did not start\n{game.Output}");
 
         // A first launch opens with the tutorial, whose pages Enter turns; a spare press past the last does nothing.
         Thread.Sleep(1500);
@@ -57,7 +74,6 @@ public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture
         var picture = Path.Combine(AppContext.BaseDirectory, "window-result.png");
         Assert.True(game.CaptureColours(window, picture) >= 100, $"The result window shows too few colours; see {picture}");
 
-        var (width, height) = game.WindowSize(window);
         var scale = Canvas.ComputeScaleFactor(new Vector2(width, height), Canvas.DefaultReferenceResolution, ScreenMatchMode.Expand, 0.5f);
         game.Click(window, (int)(width / 2f + _resultButtonOffset.X * scale), (int)(height / 2f - _resultButtonOffset.Y * scale));
         Assert.True(WaitForAnalytics(game, "FinishGotoHangar", _stepTimeout) != null, $"The result window's button did not lead on\n{game.Output}");
@@ -82,6 +98,18 @@ public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture
         game.RequestClose(window);
         Assert.Equal(0, game.WaitForExit(_stepTimeout));
         Assert.DoesNotContain(game.LogLines, line => line.Contains("[error]", StringComparison.Ordinal));
+    }
+
+    /// <summary>The window pixels of a story page's next button and of the level list's start button, from the same scenes laid out headless at the window's size.</summary>
+    private static (Vector2 Next, Vector2 Start) StoryAndMenuButtons(int width, int height)
+    {
+        using var menu = new MenuHost();
+        menu.Host.Backend.ScreenWidth = width;
+        menu.Host.Backend.ScreenHeight = height;
+        menu.Load(StoryScreensBuilder.SceneName);
+        var next = menu.Host.CentreOf(StoryScreensBuilder.NextButtonName(0));
+        menu.Load(LevelsMenuBuilder.SceneName);
+        return (next, menu.Host.CentreOf(MenuScreen.StartButtonName));
     }
 
     /// <summary>The first analytics event of that name, waiting for it; null when it does not come in time.</summary>

@@ -97,7 +97,7 @@ public static class HangarMenuBuilder
         hangar.ConfigureNames(name, number);
         previous.OnClickEvent += _ => hangar.PreviousCar();
         next.OnClickEvent += _ => hangar.NextCar();
-        var popups = MenuPopupsBuilder.Build();
+        var popups = MenuPopupsBuilder.Build(PortraitArt.Engineer);
 
         // Reading order: the top row, the rover and its arrows, the card, then the categories.
         var focus = FocusScope.Declare(canvas.GameObject, start.GameObject, levels.GameObject, watchAds.GameObject);

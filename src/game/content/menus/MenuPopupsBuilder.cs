@@ -45,7 +45,11 @@ public static class MenuPopupsBuilder
 
     private static readonly Vector2 _cardSize = new(1100f, 600f);
 
-    public static UIPopupManager Build()
+    public const string TalkPortraitName = "Talk Portrait";
+    public const string TalkTextName = "Talk Text";
+
+    /// <summary>The popups; the talk dialog shows <paramref name="portrait"/> (the commander when none) until a dialog brings its own.</summary>
+    public static UIPopupManager Build(Sprite? portrait = null)
     {
         var canvas = UIFactory.CreateCanvas(CanvasName, SortOrder).Transform;
         AddStoreButton(canvas);
@@ -54,7 +58,7 @@ public static class MenuPopupsBuilder
         dim.RectTransform.Stretch();
         dim.GameObject.SetActive(false);
 
-        var talk = BuildTalk(canvas);
+        var talk = BuildTalk(canvas, portrait ?? PortraitArt.Commander);
         var message = BuildMessage(canvas);
         var rate = BuildRate(canvas);
         var newGame = BuildNewGame(canvas);
@@ -159,26 +163,28 @@ public static class MenuPopupsBuilder
         return message;
     }
 
-    // The talk dialog's frame: a portrait, a text box and the next button. Its typing controller comes with the story.
-    private static UIPopupController BuildTalk(Transform canvas)
+    // The talk dialog: the speaker's portrait, the text box the steps are typed into and the next button.
+    private static UITalkDialogController BuildTalk(Transform canvas, Sprite portrait)
     {
-        var talk = PopupParts.Card<UIPopupController>(TalkPopupName, canvas, new Vector2(1500f, 520f));
+        var talk = PopupParts.Card<UITalkDialogController>(TalkPopupName, canvas, new Vector2(1500f, 520f));
         var frame = UIFactory.CreateImage("Talk Portrait Frame", talk.Transform, Color.White, PopupArt.Tray);
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
         frame.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(60f, 70f), new Vector2(300f, 300f));
-        var portrait = UIFactory.CreateImage("Talk Portrait", frame.Transform, Color.White, PopupArt.Helmet);
-        portrait.RaycastTarget = false;
-        portrait.RectTransform.StretchWithInsets(new Vector4(16f, 16f, 16f, 16f));
+        var image = UIFactory.CreateImage(TalkPortraitName, frame.Transform, Color.White, portrait);
+        image.RaycastTarget = false;
+        image.RectTransform.StretchWithInsets(new Vector4(16f, 16f, 16f, 16f));
         var box = UIFactory.CreateImage("Talk Box", talk.Transform, Color.White, PopupArt.Tray);
         box.Type = ImageType.Sliced;
         box.RaycastTarget = false;
         box.RectTransform.Place(new Vector2(0.5f), new Vector2(170f, 70f), new Vector2(1040f, 300f));
-        var text = UIFactory.CreateText("Talk Text", box.Transform, "", 44f, TextAnchor.UpperLeft);
+        var text = UIFactory.CreateText(TalkTextName, box.Transform, "", 48f, TextAnchor.UpperLeft);
         text.Color = MenuArt.Ink;
         text.Wrap = true;
         text.RectTransform.StretchWithInsets(new Vector4(36f, 24f, 36f, 24f));
-        PopupParts.Button(TalkNextName, talk, "TalkNext".Localize(), primary: true, 480f, 320f, talk.Hide);
+        talk.Init(image, text);
+        var next = PopupParts.Button(TalkNextName, talk, "TalkNext".Localize(), primary: true, 480f, 320f, talk.NextStep);
+        KeyPress.Bind(next.GameObject, Key.Enter, Key.Space);
         return talk;
     }
 

@@ -11,7 +11,6 @@ internal static class PopupArt
     private static Sprite? _card;
     private static Sprite? _star;
     private static Sprite? _tray;
-    private static Sprite? _helmet;
 
     /// <summary>The menus' card made opaque, so the screen under a popup does not show through its text.</summary>
     public static Sprite Card => _card ??= PaintCard().Share();
@@ -32,23 +31,6 @@ internal static class PopupArt
         painter.FillRoundedRect(inner, radius - 3f, Paint.Vertical(inner.Y, inner.YMax, Color.FromHex("#33213A"), Color.FromHex("#1A111F")));
         painter.Apply();
         return painter.ToSprite(border: new Vector4(radius + 4f));
-    }
-
-    /// <summary>A crew helmet with a dusk-lit visor: the talk dialog's portrait until a speaker brings their own.</summary>
-    public static Sprite Helmet => _helmet ??= PaintHelmet().Share();
-
-    private static Sprite PaintHelmet()
-    {
-        const int size = 256;
-        var painter = TexturePainter.Create(size, size, "popup-helmet");
-        var centre = new Vector2(size / 2f, size / 2f - 6f);
-        painter.FillRoundedRect(new Rect(48, 196, 160, 52), 20f, Paint.Vertical(196, 248, Color.FromHex("#B9B2AC"), Color.FromHex("#6E6670")));
-        painter.FillCircle(centre, 104f, Paint.Vertical(20, 228, Color.FromHex("#F2ECE4"), Color.FromHex("#9C939A")));
-        painter.FillEllipse(centre + new Vector2(0f, 6f), new Vector2(78f, 62f), Paint.Vertical(70, 196, Color.FromHex("#2A1B30"), Color.FromHex("#D8643A")));
-        painter.FillEllipse(centre + new Vector2(-30f, -18f), new Vector2(20f, 12f), Color.White.WithAlpha(0.45f));
-        painter.FillCircle(centre + new Vector2(96f, -10f), 12f, MenuArt.Accent);
-        painter.Apply();
-        return painter.ToSprite();
     }
 
     private static Sprite PaintStar()
