@@ -17,6 +17,7 @@ public static class Program
         new FrameBenchmark(),
         new DrawBenchmark(),
         new LevelBenchmark(),
+        new WorldBenchmark(),
         new RenderBenchmark(),
         new LoadBenchmark(),
         new MemoryBenchmark(),

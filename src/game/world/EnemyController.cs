@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Regolith.Platform;
 using Regolith.Rover;
@@ -37,6 +36,10 @@ public sealed class EnemyController : Behaviour
     private Animator? _animator;
     private bool _isGrounded;
 
+    /// <summary>Game times at which a run-over's or a shot's wait ends; infinite while none is pending.</summary>
+    private float _carDeathAt = float.PositiveInfinity;
+    private float _shotDeathAt = float.PositiveInfinity;
+
     public EnemyState State => _state;
 
     public bool IsGrounded => _isGrounded;
@@ -72,6 +75,8 @@ public sealed class EnemyController : Behaviour
 
     protected override void Awake()
     {
+        // The parts become root objects when they come loose; room for them is made now, not in play.
+        GameObject.Scene.ReserveRoots(_innerItems.Length);
         _body = GetComponent<Rigidbody2D>();
         _wheelCollider = GetComponent<CircleCollider2D>();
         if (_body != null)
@@ -90,6 +95,9 @@ public sealed class EnemyController : Behaviour
         }
         switch (_state)
         {
+            case EnemyState.Dead:
+                EndDeathWait();
+                break;
             case EnemyState.Sleep:
                 var rover = RoverController.CurrentRover;
                 if (rover != null && Transform.Position.X - rover.GetPosition().X < WakeDistance)
@@ -156,7 +164,7 @@ public sealed class EnemyController : Behaviour
         {
             SoundManager.Instance.PlaySFX(_deathVoice[GameRandom.Range(0, _deathVoice.Length)]);
         }
-        StartCoroutine(CarDeathRoutine(GameRandom.Range(0.5f, 2f)));
+        _carDeathAt = MathF.Min(_carDeathAt, Time.GameTime + GameRandom.Range(0.5f, 2f));
     }
 
     public void Shot(Vector3 bulletDirecton)
@@ -199,10 +207,21 @@ public sealed class EnemyController : Behaviour
         _inner?.SetActive(true);
     }
 
-    private IEnumerator CarDeathRoutine(float timeout)
+    /// <summary>
+    /// The deaths' waits, kept as times rather than routines so that a death allocates nothing; the first
+    /// wait to end removes the enemy, and game time stands still in a pause.
+    /// </summary>
+    private void EndDeathWait()
     {
-        yield return new WaitForSeconds(timeout);
-        CarDeath();
+        var now = Time.GameTime;
+        if (now >= _carDeathAt)
+        {
+            CarDeath();
+        }
+        else if (now >= _shotDeathAt)
+        {
+            DestroyObject();
+        }
     }
 
     private void CarDeath()
@@ -214,13 +233,7 @@ public sealed class EnemyController : Behaviour
     private void ShotDeath()
     {
         MoveToDeadLayer();
-        StartCoroutine(ShotDeathRoutine());
-    }
-
-    private IEnumerator ShotDeathRoutine()
-    {
-        yield return new WaitForSeconds(ShotDeathDelay);
-        DestroyObject();
+        _shotDeathAt = MathF.Min(_shotDeathAt, Time.GameTime + ShotDeathDelay);
     }
 
     private void MoveToDeadLayer()

@@ -42,6 +42,8 @@ public static class LevelEnemiesBuilder
                 {
                     part.Floor = floor;
                 }
+                // Its parts' bodies and shapes made now: a death in play only switches them on.
+                Physics2D.Prepare(enemy);
                 placed.Add(enemy);
             }
         }
