@@ -85,7 +85,19 @@ public sealed class EnemyController : Behaviour
         }
     }
 
-    protected override void Start() => _animator?.Play(IdleState, 0, GameRandom.Range(0f, 1f));
+    /// <summary>
+    /// The idle starts at a random point so that neighbours do not move in step. A sleeping enemy is never
+    /// in view (it wakes well ahead of the view's edge), so its animation stands still until it wakes.
+    /// </summary>
+    protected override void Start()
+    {
+        if (_animator == null)
+        {
+            return;
+        }
+        _animator.Play(IdleState, 0, GameRandom.Range(0f, 1f));
+        _animator.Enabled = _state != EnemyState.Sleep;
+    }
 
     protected override void FixedUpdate()
     {
@@ -104,6 +116,7 @@ public sealed class EnemyController : Behaviour
                 {
                     _body.Simulated = true;
                     _state = EnemyState.Moving;
+                    _animator?.Enabled = true;
                 }
                 break;
             case EnemyState.Moving when _isGrounded:
@@ -205,6 +218,7 @@ public sealed class EnemyController : Behaviour
             _wheelCollider.Enabled = false;
         }
         _inner?.SetActive(true);
+        _animator?.Enabled = true;
     }
 
     /// <summary>
