@@ -49,6 +49,47 @@ public sealed class TerrainController : Behaviour
         }
     }
 
+    /// <summary>
+    /// The height of the ground's surface line (the line its collider follows) at world x, whether its chunk
+    /// is switched on or not; false beyond the first and last chunks.
+    /// </summary>
+    public bool TryGetGround(float x, out float height)
+    {
+        height = 0f;
+        for (var i = 0; i < Chunks.Count; i++)
+        {
+            var chunk = Chunks[i];
+            var origin = chunk.Transform.Position;
+            var path = chunk.SmoothedPath;
+            if (path.Length < 2 || x < origin.X + path[0].X || x > origin.X + path[^1].X)
+            {
+                continue;
+            }
+            var local = x - origin.X;
+            var hi = 1;
+            var lo = path.Length - 1;
+            // The first point at or past x: a binary search over the path, which runs left to right.
+            while (hi < lo)
+            {
+                var mid = (hi + lo) / 2;
+                if (path[mid].X < local)
+                {
+                    hi = mid + 1;
+                }
+                else
+                {
+                    lo = mid;
+                }
+            }
+            var a = path[hi - 1];
+            var b = path[hi];
+            var t = b.X > a.X ? (local - a.X) / (b.X - a.X) : 0f;
+            height = origin.Y + a.Y + ((b.Y - a.Y) * t);
+            return true;
+        }
+        return false;
+    }
+
     public void SetSkirt(float skirtValue)
     {
         foreach (var chunk in Chunks)
