@@ -18,6 +18,7 @@ public static class Program
         new DrawBenchmark(),
         new LevelBenchmark(),
         new WorldBenchmark(),
+        new CampaignBenchmark(),
         new RenderBenchmark(),
         new LoadBenchmark(),
         new MemoryBenchmark(),
