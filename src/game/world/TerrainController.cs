@@ -22,6 +22,7 @@ public sealed class TerrainController : Behaviour
 
     private int _currentChunkIndex;
     private float _lowestGround = float.NaN;
+    private int _groundChunk;
 
     /// <summary>The newest active chunk.</summary>
     public int CurrentChunkIndex => _currentChunkIndex;
@@ -56,8 +57,11 @@ public sealed class TerrainController : Behaviour
     public bool TryGetGround(float x, out float height)
     {
         height = 0f;
-        for (var i = 0; i < Chunks.Count; i++)
+        var count = Chunks.Count;
+        for (var n = 0; n < count; n++)
         {
+            // Asked again and again about the same stretch: the chunk of the last answer is tried first.
+            var i = (_groundChunk + n) % count;
             var chunk = Chunks[i];
             var origin = chunk.Transform.Position;
             var path = chunk.SmoothedPath;
@@ -85,6 +89,7 @@ public sealed class TerrainController : Behaviour
             var b = path[hi];
             var t = b.X > a.X ? (local - a.X) / (b.X - a.X) : 0f;
             height = origin.Y + a.Y + ((b.Y - a.Y) * t);
+            _groundChunk = i;
             return true;
         }
         return false;
