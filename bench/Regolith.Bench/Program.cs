@@ -17,6 +17,8 @@ public static class Program
         new FrameBenchmark(),
         new DrawBenchmark(),
         new LevelBenchmark(),
+        new WorldBenchmark(),
+        new CampaignBenchmark(),
         new RenderBenchmark(),
         new LoadBenchmark(),
         new MemoryBenchmark(),

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Regolith.Platform;
 using Regolith.Rover;
@@ -37,6 +36,10 @@ public sealed class EnemyController : Behaviour
     private Animator? _animator;
     private bool _isGrounded;
 
+    /// <summary>Game times at which a run-over's or a shot's wait ends; infinite while none is pending.</summary>
+    private float _carDeathAt = float.PositiveInfinity;
+    private float _shotDeathAt = float.PositiveInfinity;
+
     public EnemyState State => _state;
 
     public bool IsGrounded => _isGrounded;
@@ -72,6 +75,8 @@ public sealed class EnemyController : Behaviour
 
     protected override void Awake()
     {
+        // The parts become root objects when they come loose; room for them is made now, not in play.
+        GameObject.Scene.ReserveRoots(_innerItems.Length);
         _body = GetComponent<Rigidbody2D>();
         _wheelCollider = GetComponent<CircleCollider2D>();
         if (_body != null)
@@ -80,7 +85,19 @@ public sealed class EnemyController : Behaviour
         }
     }
 
-    protected override void Start() => _animator?.Play(IdleState, 0, GameRandom.Range(0f, 1f));
+    /// <summary>
+    /// The idle starts at a random point so that neighbours do not move in step. A sleeping enemy is never
+    /// in view (it wakes well ahead of the view's edge), so its animation stands still until it wakes.
+    /// </summary>
+    protected override void Start()
+    {
+        if (_animator == null)
+        {
+            return;
+        }
+        _animator.Play(IdleState, 0, GameRandom.Range(0f, 1f));
+        _animator.Enabled = _state != EnemyState.Sleep;
+    }
 
     protected override void FixedUpdate()
     {
@@ -90,12 +107,16 @@ public sealed class EnemyController : Behaviour
         }
         switch (_state)
         {
+            case EnemyState.Dead:
+                EndDeathWait();
+                break;
             case EnemyState.Sleep:
                 var rover = RoverController.CurrentRover;
                 if (rover != null && Transform.Position.X - rover.GetPosition().X < WakeDistance)
                 {
                     _body.Simulated = true;
                     _state = EnemyState.Moving;
+                    _animator?.Enabled = true;
                 }
                 break;
             case EnemyState.Moving when _isGrounded:
@@ -156,7 +177,7 @@ public sealed class EnemyController : Behaviour
         {
             SoundManager.Instance.PlaySFX(_deathVoice[GameRandom.Range(0, _deathVoice.Length)]);
         }
-        StartCoroutine(CarDeathRoutine(GameRandom.Range(0.5f, 2f)));
+        _carDeathAt = MathF.Min(_carDeathAt, Time.GameTime + GameRandom.Range(0.5f, 2f));
     }
 
     public void Shot(Vector3 bulletDirecton)
@@ -197,12 +218,24 @@ public sealed class EnemyController : Behaviour
             _wheelCollider.Enabled = false;
         }
         _inner?.SetActive(true);
+        _animator?.Enabled = true;
     }
 
-    private IEnumerator CarDeathRoutine(float timeout)
+    /// <summary>
+    /// The deaths' waits, kept as times rather than routines so that a death allocates nothing; the first
+    /// wait to end removes the enemy, and game time stands still in a pause.
+    /// </summary>
+    private void EndDeathWait()
     {
-        yield return new WaitForSeconds(timeout);
-        CarDeath();
+        var now = Time.GameTime;
+        if (now >= _carDeathAt)
+        {
+            CarDeath();
+        }
+        else if (now >= _shotDeathAt)
+        {
+            DestroyObject();
+        }
     }
 
     private void CarDeath()
@@ -214,13 +247,7 @@ public sealed class EnemyController : Behaviour
     private void ShotDeath()
     {
         MoveToDeadLayer();
-        StartCoroutine(ShotDeathRoutine());
-    }
-
-    private IEnumerator ShotDeathRoutine()
-    {
-        yield return new WaitForSeconds(ShotDeathDelay);
-        DestroyObject();
+        _shotDeathAt = MathF.Min(_shotDeathAt, Time.GameTime + ShotDeathDelay);
     }
 
     private void MoveToDeadLayer()

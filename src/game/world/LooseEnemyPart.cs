@@ -1,21 +1,44 @@
+using System.Numerics;
 using Regolith.Platform;
 
 namespace Regolith.World;
 
 /// <summary>
-/// A creature's part once loose: pressed through the ground line by a wheel or flown over ground not yet
-/// streamed in, it would fall for ever under the trailing bound, so below the level's floor it is cleared.
+/// A creature's part once loose. The ground is a line, and a small part that a wheel presses or a fall
+/// carries through it would drop out of the level; it is put back on the line instead, at rest on it.
+/// One that still ends up below the level's floor (beyond the ground's ends) is cleared.
 /// </summary>
 public sealed class LooseEnemyPart : Behaviour
 {
     public float Floor = float.NegativeInfinity;
 
+    public TerrainController? Terrain;
+
+    private Rigidbody2D? _body;
+    private float _radius;
+
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody2D>();
+        _radius = GetComponent<CircleCollider2D>()?.Radius ?? 0f;
+    }
+
     protected override void FixedUpdate()
     {
-        if (Transform.Position.Y < Floor)
+        var position = _body?.Position ?? Transform.Position.ToVector2();
+        if (position.Y < Floor)
         {
             GameObject.SetActive(false);
             Destroy(GameObject);
+            return;
         }
+        if (_body == null || Terrain == null || !Terrain.TryGetGround(position.X, out var ground) || position.Y >= ground)
+        {
+            return;
+        }
+        // Its centre went under the line, whose collider would now push it down, not up: back on top, at rest.
+        _body.Position = new Vector2(position.X, ground + _radius);
+        var velocity = _body.Velocity;
+        _body.Velocity = velocity with { Y = MathF.Max(velocity.Y, 0f) };
     }
 }

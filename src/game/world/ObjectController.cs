@@ -54,6 +54,9 @@ public sealed class ObjectController : Behaviour
         _breakSound = breakSound;
     }
 
+    /// <summary>The pieces become root objects when the object breaks; room for them is made now, not in play.</summary>
+    protected override void Awake() => GameObject.Scene.ReserveRoots(_innerItems.Length);
+
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (_health <= 0f)

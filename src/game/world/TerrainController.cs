@@ -22,6 +22,7 @@ public sealed class TerrainController : Behaviour
 
     private int _currentChunkIndex;
     private float _lowestGround = float.NaN;
+    private int _groundChunk;
 
     /// <summary>The newest active chunk.</summary>
     public int CurrentChunkIndex => _currentChunkIndex;
@@ -47,6 +48,51 @@ public sealed class TerrainController : Behaviour
             var bound = Bound.Transform.Position;
             Bound.Transform.Position = bound with { X = MathF.Max(bound.X, playerPosition.X - BoundDistance) };
         }
+    }
+
+    /// <summary>
+    /// The height of the ground's surface line (the line its collider follows) at world x, whether its chunk
+    /// is switched on or not; false beyond the first and last chunks.
+    /// </summary>
+    public bool TryGetGround(float x, out float height)
+    {
+        height = 0f;
+        var count = Chunks.Count;
+        for (var n = 0; n < count; n++)
+        {
+            // Asked again and again about the same stretch: the chunk of the last answer is tried first.
+            var i = (_groundChunk + n) % count;
+            var chunk = Chunks[i];
+            var origin = chunk.Transform.Position;
+            var path = chunk.SmoothedPath;
+            if (path.Length < 2 || x < origin.X + path[0].X || x > origin.X + path[^1].X)
+            {
+                continue;
+            }
+            var local = x - origin.X;
+            var hi = 1;
+            var lo = path.Length - 1;
+            // The first point at or past x: a binary search over the path, which runs left to right.
+            while (hi < lo)
+            {
+                var mid = (hi + lo) / 2;
+                if (path[mid].X < local)
+                {
+                    hi = mid + 1;
+                }
+                else
+                {
+                    lo = mid;
+                }
+            }
+            var a = path[hi - 1];
+            var b = path[hi];
+            var t = b.X > a.X ? (local - a.X) / (b.X - a.X) : 0f;
+            height = origin.Y + a.Y + ((b.Y - a.Y) * t);
+            _groundChunk = i;
+            return true;
+        }
+        return false;
     }
 
     public void SetSkirt(float skirtValue)

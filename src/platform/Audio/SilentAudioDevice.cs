@@ -7,6 +7,7 @@ namespace Regolith.Platform;
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly List<SilentVoice> _voices = new();
+    private readonly Stack<SilentVoice> _finished = new();
     private int _nextId;
 
     public bool IsAudible => false;
@@ -34,11 +35,23 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds)
     {
-        var voice = new SilentVoice(++_nextId, clip) { Volume = volume, Pitch = pitch, Loop = loop, StartSeconds = startSeconds };
+        var id = ++_nextId;
+        if (_finished.TryPop(out var voice))
+        {
+            voice.Restart(id, clip);
+        }
+        else
+        {
+            voice = new SilentVoice(id, clip);
+        }
+        voice.Volume = volume;
+        voice.Pitch = pitch;
+        voice.Loop = loop;
+        voice.StartSeconds = startSeconds;
         _voices.Add(voice);
         StartedCount++;
         LastStarted = clip;
-        return voice.Id;
+        return id;
     }
 
     public void SetVolume(int voice, float volume)
@@ -77,7 +90,11 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void Release(int voice) => Remove(voice);
 
-    public void Dispose() => _voices.Clear();
+    public void Dispose()
+    {
+        _voices.Clear();
+        _finished.Clear();
+    }
 
     private SilentVoice? Find(int id)
     {
@@ -97,6 +114,7 @@ public sealed class SilentAudioDevice : IAudioDevice
         {
             if (_voices[i].Id == id)
             {
+                _finished.Push(_voices[i]);
                 _voices.RemoveAt(i);
                 return;
             }

@@ -9,9 +9,9 @@ public sealed class SilentVoice
         Clip = clip;
     }
 
-    public int Id { get; }
+    public int Id { get; private set; }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
     public float Volume { get; internal set; }
 
@@ -23,6 +23,14 @@ public sealed class SilentVoice
 
     /// <summary>Offset into the clip it was started at, in seconds.</summary>
     public float StartSeconds { get; internal set; }
+
+    /// <summary>A finished voice taken up again for a new clip, so the device allocates nothing per sound.</summary>
+    internal void Restart(int id, AudioClip clip)
+    {
+        Id = id;
+        Clip = clip;
+        Paused = false;
+    }
 
     public override string ToString() => $"{Clip.Name} vol={Volume:0.###} pitch={Pitch:0.###}{(Loop ? " loop" : "")}{(Paused ? " paused" : "")}";
 }

@@ -9,8 +9,10 @@ internal sealed class HookList
     private readonly List<Behaviour> _items = new();
     private readonly List<Behaviour> _pendingAdd = new();
     private readonly HashSet<Behaviour> _members = new();
+
+    // Removed since the last merge; one added back before it never left, so nothing has to move.
+    private readonly HashSet<Behaviour> _removed = new();
     private readonly Predicate<Behaviour> _isRemoved;
-    private bool _hasRemovals;
 
     public HookList()
     {
@@ -24,7 +26,7 @@ internal sealed class HookList
 
     public void Add(Behaviour behaviour)
     {
-        if (_members.Add(behaviour))
+        if (_members.Add(behaviour) && !_removed.Remove(behaviour))
         {
             _pendingAdd.Add(behaviour);
         }
@@ -32,9 +34,10 @@ internal sealed class HookList
 
     public void Remove(Behaviour behaviour)
     {
-        if (_members.Remove(behaviour))
+        // One still waiting to be merged was never in the list: dropping it leaves nothing to remove.
+        if (_members.Remove(behaviour) && !_pendingAdd.Remove(behaviour))
         {
-            _hasRemovals = true;
+            _removed.Add(behaviour);
         }
     }
 
@@ -43,10 +46,10 @@ internal sealed class HookList
     /// <summary>Merges buffered changes; call before walking the list.</summary>
     public void Prepare()
     {
-        if (_hasRemovals)
+        if (_removed.Count > 0)
         {
             _items.RemoveAll(_isRemoved);
-            _hasRemovals = false;
+            _removed.Clear();
         }
         if (_pendingAdd.Count == 0)
         {

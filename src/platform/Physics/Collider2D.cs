@@ -19,6 +19,7 @@ public abstract class Collider2D : Behaviour
     private PhysicsSystem? _system;
     private Rigidbody2D? _attached;
     private Body? _fixtureBody;
+    private Body? _keptBody;
     private Body? _staticBody;
     private ShapePose _pose;
     private bool _shapeDirty = true;
@@ -113,7 +114,7 @@ public abstract class Collider2D : Behaviour
             // catches whatever changed meanwhile.
             _staticBody.Enabled = true;
         }
-        else
+        else if (!ReattachKeptFixtures())
         {
             _shapeDirty = true;
         }
@@ -130,15 +131,18 @@ public abstract class Collider2D : Behaviour
         }
         else
         {
-            RemoveFixtures();
-            RemoveStaticBody();
-            _attached = null;
+            KeepFixtures();
         }
         _system?.RemoveCollider(this);
     }
 
     protected internal sealed override void OnDestroy()
     {
+        if (_keptBody != null)
+        {
+            _keptBody = null;
+            _fixtures.Clear();
+        }
         RemoveFixtures();
         RemoveStaticBody();
         _attached = null;
@@ -229,6 +233,68 @@ public abstract class Collider2D : Behaviour
         _filterLayer = -1;
         _materialDirty = true;
         body?.MarkMassDirty();
+    }
+
+    /// <summary>Builds the fixtures of a switched-off collider on a body and keeps them off it until it is switched on.</summary>
+    internal void Prepare()
+    {
+        if (IsActiveAndEnabled || _keptBody != null)
+        {
+            return;
+        }
+        var body = FindBody();
+        if (body?.Body is not { } target)
+        {
+            return;
+        }
+        _system = PhysicsSystem.For(Engine.Current);
+        Rebuild(body, ShapePose.Relative(Transform, body.Transform));
+        if (_fixtureBody == target)
+        {
+            KeepFixtures();
+        }
+    }
+
+    /// <summary>
+    /// Takes the fixtures off their body but holds on to them: parts that wait switched off, such as a
+    /// creature's pieces, go on and off again without building their shapes anew.
+    /// </summary>
+    private void KeepFixtures()
+    {
+        var body = _fixtureBody;
+        if (body == null || body.World == null || _attached == null)
+        {
+            RemoveFixtures();
+            RemoveStaticBody();
+            _attached = null;
+            return;
+        }
+        foreach (var fixture in _fixtures)
+        {
+            body.Remove(fixture);
+        }
+        _keptBody = body;
+        _fixtureBody = null;
+        _attached.MarkMassDirty();
+    }
+
+    /// <summary>Puts kept fixtures back on the body they came off; false when there are none to put back.</summary>
+    private bool ReattachKeptFixtures()
+    {
+        var body = _keptBody;
+        _keptBody = null;
+        if (body == null || body.World == null || _attached == null || _shapeDirty)
+        {
+            _fixtures.Clear();
+            return false;
+        }
+        foreach (var fixture in _fixtures)
+        {
+            body.Add(fixture);
+        }
+        _fixtureBody = body;
+        _attached.MarkMassDirty();
+        return true;
     }
 
     private void RemoveFixtures()

@@ -104,6 +104,8 @@ public abstract class Joint2D : Behaviour
         {
             return;
         }
+        own.CatchUp();
+        connected.CatchUp();
         own.RefreshMass();
         connected.RefreshMass();
         var joint = CreateNative(own, bodyA, connected, bodyB);

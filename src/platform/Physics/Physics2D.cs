@@ -32,6 +32,22 @@ public static class Physics2D
         set => World.PositionIterations = value;
     }
 
+    /// <summary>
+    /// Makes the bodies and shapes of everything under <paramref name="root"/>, switched off parts too, so
+    /// that switching them on in play builds nothing: pieces waiting to fly apart are ready in the world.
+    /// </summary>
+    public static void Prepare(GameObject root)
+    {
+        foreach (var body in root.GetComponentsInChildren<Rigidbody2D>(includeInactive: true))
+        {
+            body.Prepare();
+        }
+        foreach (var collider in root.GetComponentsInChildren<Collider2D>(includeInactive: true))
+        {
+            collider.Prepare();
+        }
+    }
+
     private static PhysicsSystem World => PhysicsSystem.For(Engine.Current);
 
     /// <summary>Makes colliders on the two layers pass through each other (or collide again); the matrix stays symmetric.</summary>

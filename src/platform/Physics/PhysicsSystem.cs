@@ -84,6 +84,9 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Bytes allocated making the physics library's shapes and fixtures for colliders, as streamed scenery does (for profiling).</summary>
     public long ShapeAllocatedBytes { get; internal set; }
 
+    /// <summary>Bodies in the simulation now; bodies made ahead and switched off do not count (for profiling).</summary>
+    public int SimulatedBodyCount => _bodies.Count;
+
     /// <summary>Whether rays stop at trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
@@ -162,9 +165,25 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void AddBody(Rigidbody2D body)
     {
-        _bodies.Add(body);
-        _depthsChanged = true;
+        SimulationChanged(body);
         BodyEpoch++;
+    }
+
+    /// <summary>
+    /// The steps walk only the simulated bodies: parts made ahead and waiting switched off cost nothing
+    /// until they come into play.
+    /// </summary>
+    internal void SimulationChanged(Rigidbody2D body)
+    {
+        if (!body.IsDriven)
+        {
+            _bodies.Remove(body);
+        }
+        else if (!_bodies.Contains(body))
+        {
+            _bodies.Add(body);
+            _depthsChanged = true;
+        }
     }
 
     internal void RemoveBody(Rigidbody2D body, Body native)

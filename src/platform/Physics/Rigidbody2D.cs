@@ -137,14 +137,22 @@ public sealed class Rigidbody2D : Component
     /// <summary>The body's origin in the world as the physics has it (the transform may lag behind while interpolating).</summary>
     public Vector2 Position
     {
-        get => Body?.Position.ToNumerics() ?? Transform.Position.ToVector2();
+        get
+        {
+            CatchUp();
+            return Body?.Position.ToNumerics() ?? Transform.Position.ToVector2();
+        }
         set => Teleport(value, Rotation);
     }
 
     /// <summary>Rotation in degrees, counter-clockwise, not wrapped: a full turn reads 360.</summary>
     public float Rotation
     {
-        get => Body != null ? Body.Rotation * Mathf.Rad2Deg : Transform.Rotation;
+        get
+        {
+            CatchUp();
+            return Body != null ? Body.Rotation * Mathf.Rad2Deg : Transform.Rotation;
+        }
         set => Teleport(Position, value);
     }
 
@@ -355,6 +363,21 @@ public sealed class Rigidbody2D : Component
 
     internal void MarkMassDirty() => _massData.Dirty = true;
 
+    /// <summary>
+    /// Brings a body out of the simulation to where its transform stands: the physics steps follow only
+    /// the simulated bodies' transforms, so one switched off may have been carried off meanwhile.
+    /// </summary>
+    internal void CatchUp()
+    {
+        if (_body is { Enabled: false })
+        {
+            PullTransform();
+        }
+    }
+
+    /// <summary>Makes the native body now, out of the simulation until its object is switched on.</summary>
+    internal void Prepare() => _ = Body;
+
     internal override void HierarchyActivated()
     {
         if (_body == null)
@@ -477,10 +500,21 @@ public sealed class Rigidbody2D : Component
 
     private void UpdateEnabled()
     {
-        if (_body != null && !IsDestroyed)
+        if (_body == null || IsDestroyed)
         {
-            _body.Enabled = _simulated && GameObject.ActiveInHierarchy && GameObject.Live;
+            return;
         }
+        var enabled = _simulated && GameObject.ActiveInHierarchy && GameObject.Live;
+        if (_body.Enabled == enabled)
+        {
+            return;
+        }
+        if (enabled)
+        {
+            PullTransform();
+        }
+        _body.Enabled = enabled;
+        _system?.SimulationChanged(this);
     }
 
     private void Teleport(Vector2 position, float degrees)

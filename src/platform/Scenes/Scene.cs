@@ -5,6 +5,7 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
     private readonly HashSet<Texture2D> _textures = new();
+    private int _reservedRoots;
 
     internal Scene(string name, bool persistent = false)
     {
@@ -27,6 +28,13 @@ public sealed class Scene
         {
             _roots.Add(go);
         }
+    }
+
+    /// <summary>Room for this many more root objects on top of those reserved before, made now rather than when pieces come loose in play.</summary>
+    public void ReserveRoots(int count)
+    {
+        _reservedRoots += count;
+        _roots.EnsureCapacity(_roots.Count + _reservedRoots);
     }
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);

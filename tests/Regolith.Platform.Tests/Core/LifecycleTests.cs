@@ -111,6 +111,35 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Objects_switched_back_and_forth_within_a_frame_keep_their_creation_order_and_one_hook_each()
+    {
+        // As a background with several sets does: one set on and off again, another off and on again.
+        var objects = new[] { "a", "b", "c" }.Select(label =>
+        {
+            var go = new GameObject(label);
+            go.AddComponent(new Probe { Journal = _journal, Label = label });
+            return go;
+        }).ToArray();
+        objects[2].SetActive(false);
+        _host.RunFrames(1);
+        for (var i = 0; i < 3; i++)
+        {
+            objects[0].SetActive(false);
+            objects[2].SetActive(true);
+            objects[2].SetActive(false);
+            objects[0].SetActive(true);
+        }
+        _journal.Clear();
+        _host.RunFrames(1);
+
+        Assert.Equal(new[] { "a.Update", "b.Update" }, _journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+        objects[2].SetActive(true);
+        _journal.Clear();
+        _host.RunFrames(1);
+        Assert.Equal(new[] { "a.Update", "b.Update", "c.Update" }, _journal.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void An_object_built_inactive_wakes_on_its_first_activation()
     {
         var template = new Template("t", () =>

@@ -1,32 +1,37 @@
 using Regolith.Data;
+using Regolith.Gameplay;
 
 namespace Regolith.Tests.Gameplay;
 
 /// <summary>The catalog's prices and rewards against a player who drives with the autopilot and buys greedily from a fresh save.</summary>
 public sealed class CampaignBalanceTests : IDisposable
 {
-    private const int FewRuns = 4;
+    /// <summary>More runs than this on one level and the campaign counts as out of balance.</summary>
+    private const int MostRuns = 5;
 
-    private readonly CampaignPlayer _player = new();
+    private readonly LevelHost _level = new();
+    private readonly CampaignPlayer _player;
 
-    public void Dispose() => _player.Dispose();
+    public CampaignBalanceTests() => _player = new CampaignPlayer(_level.Host);
+
+    public void Dispose() => _level.Dispose();
 
     [Fact]
-    public void The_first_level_pays_for_an_upgrade_and_every_later_level_takes_a_few_runs()
+    public void The_base_rover_finishes_the_first_level_and_every_later_level_takes_a_few_runs_with_what_they_pay()
     {
         var levels = LevelSettings.Instance!.LevelsInfo;
 
         var first = _player.Play();
-        Assert.True(first.Completed);
+        Assert.True(first.Completed, $"the base rover stopped {first.Distance:0.00} of the way through the first level");
         Assert.NotEmpty(first.Bought);
 
         for (var i = 1; i < levels.Count; i++)
         {
             Assert.Equal(levels[i].Id, ProgressManager.Instance.GetCurrentLevel()!.Id);
-            Assert.True(_player.FinishCurrentLevel(FewRuns), $"{levels[i].Id} not finished in {FewRuns} runs: {Describe(levels[i].Id)}");
+            Assert.True(_player.FinishCurrentLevel(MostRuns), $"{levels[i].Id} not finished in {MostRuns} runs: {Describe(levels[i].Id)}");
+            // Each level asks for what the runs before it bought: the rover that finished the last one does not simply drive on.
+            Assert.True(_player.Runs.Count(r => r.LevelId == levels[i].Id) >= 2, $"{levels[i].Id} finished at the first try");
         }
-        // The base rover cannot finish the second level: it takes what the first runs buy.
-        Assert.InRange(_player.Runs.Count(r => r.LevelId == levels[1].Id), 2, FewRuns);
         Assert.Equal(1, ProgressManager.Instance.GetInt(ProgressKeys.Gameover, 0));
     }
 

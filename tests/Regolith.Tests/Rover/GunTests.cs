@@ -113,4 +113,18 @@ public sealed class GunTests : IDisposable
             Assert.False(Gun.Enabled);
         }
     }
+
+    [Fact]
+    public void Each_shot_flashes_at_the_muzzle_for_a_moment()
+    {
+        var flash = Gun.GetComponentInChildren<MuzzleFlash>()!;
+        Assert.False(flash.IsShown);
+
+        var enemy = Hover(4f);
+        Assert.True(_level.Host.RunUntil(() => _shots.Count > 0, 120));
+        Assert.True(flash.IsShown);
+        Assert.Equal(EnemyState.Dead, enemy.State);
+        _level.Host.RunSeconds(MuzzleFlash.Duration + 0.02f);
+        Assert.False(flash.IsShown);
+    }
 }

@@ -18,8 +18,17 @@ public sealed class EnemyTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    internal static EnemyController Spawn(string kind, Vector2 at) =>
-        Resources.Load<Template>(EnemyTemplates.PathPrefix + kind)!.Instantiate(at.ToVector3()).GetComponent<EnemyController>()!;
+    /// <summary>A creature of the kind placed as the level places its own, its parts kept on the level's ground.</summary>
+    internal static EnemyController Spawn(string kind, Vector2 at)
+    {
+        var enemy = Resources.Load<Template>(EnemyTemplates.PathPrefix + kind)!.Instantiate(at.ToVector3());
+        var terrain = Behaviour.FindObjectOfType<TerrainController>();
+        foreach (var part in enemy.GetComponentsInChildren<LooseEnemyPart>(includeInactive: true))
+        {
+            part.Terrain = terrain;
+        }
+        return enemy.GetComponent<EnemyController>()!;
+    }
 
     [Theory]
     [InlineData(24.9f, true)]
@@ -111,6 +120,29 @@ public sealed class EnemyTests : IDisposable
         _level.Host.RunSeconds(0.2f);
         Assert.True(enemy.IsDestroyed);
         Assert.All(parts, p => Assert.False(p.IsDestroyed));
+    }
+
+    [Fact]
+    public void A_part_pressed_under_the_ground_line_is_put_back_on_top_of_it_and_stays_there()
+    {
+        var rover = _level.Rover.GetPosition();
+        var enemy = Spawn("Mite", new Vector2(rover.X + 8f, rover.Y + 2f));
+        _level.Host.RunFrames(3);
+        enemy.GetComponentInChildren<EnemyTriggerController>()!.Shot(Vector3.UnitX);
+        var part = enemy.InnerItems[0].GetComponent<Rigidbody2D>()!;
+        var layout = Content.Levels.LevelLayout.Load("Level_01")!;
+        float Ground(float x) => layout.Terrain.HeightAt(x, layout.StartPosition.X, layout.FinishPosition.X);
+        var x = rover.X + 10f;
+
+        // As a wheel drives it through: its centre below the line and moving down fast.
+        part.Position = new Vector2(x, Ground(x) - 0.2f);
+        part.Velocity = new Vector2(0f, -8f);
+        _level.Host.RunSeconds(Time.FixedDeltaTime);
+        Assert.True(part.Position.Y > Ground(part.Position.X), $"at {part.Position}, the ground at {Ground(part.Position.X)}");
+
+        _level.Host.RunSeconds(1f);
+        Assert.InRange(part.Position.Y - Ground(part.Position.X), 0f, 0.5f);
+        Assert.False(part.IsDestroyed);
     }
 
     private static IEnumerable<EnemyController> FindObjectsOfTypeSorted() =>

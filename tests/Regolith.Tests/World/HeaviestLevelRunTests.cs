@@ -13,12 +13,16 @@ public sealed class HeaviestLevelRunTests : IDisposable
 {
     private readonly LevelHost _level = new();
 
+    /// <summary>How far below the ground line a part's centre may be seen: the line is drawn from points the layout's heights only pass through.</summary>
+    private const float SunkTolerance = 0.3f;
+
     public void Dispose() => _level.Dispose();
 
     [Fact]
     public void The_fully_upgraded_rover_reaches_the_finish_with_every_body_in_place()
     {
         var level = LevelSettings.Instance!.LevelsInfo.MaxBy(l => LevelLayout.Load(l.Id)!.Enemies.Sum(e => e.Count))!;
+        var layout = LevelLayout.Load(level.Id)!;
         var rover = RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!;
         RoverHost.Buy(rover.Id, rover.AllUpgrades.Where(u => u.Price > 0).Select(u => u.Id).ToArray());
         GameplayContext.Init(rover, level);
@@ -30,7 +34,7 @@ public sealed class HeaviestLevelRunTests : IDisposable
         var enemies = Behaviour.FindObjectsOfType<EnemyController>();
         var parts = Behaviour.FindObjectsOfType<LooseEnemyPart>(includeInactive: true);
         _level.StartAutopilot();
-        // Loose parts that slip under the ground line are cleared 10 below the lowest ground, so none falls further.
+        // Nothing falls below the level, and no creature's part, however a wheel presses it, sinks under the ground line.
         var lowest = Behaviour.FindObjectOfType<TerrainController>()!.LowestGround - 20f;
         var frame = 0;
         var misplaced = "";
@@ -42,7 +46,10 @@ public sealed class HeaviestLevelRunTests : IDisposable
                 foreach (var body in Behaviour.FindObjectsOfType<Rigidbody2D>())
                 {
                     var p = body.Position;
-                    if (body.Simulated && (float.IsNaN(p.X) || float.IsNaN(p.Y) || p.Y < lowest))
+                    var sunk = body.Simulated && body.GetComponent<LooseEnemyPart>() != null
+                        ? layout.Terrain.HeightAt(p.X, layout.StartPosition.X, layout.FinishPosition.X) - p.Y
+                        : 0f;
+                    if (body.Simulated && (float.IsNaN(p.X) || float.IsNaN(p.Y) || p.Y < lowest || sunk > SunkTolerance))
                     {
                         misplaced = $"{body.GameObject.Name} at {p} on layer {body.GameObject.Layer}, moving {body.Velocity}, the rover at {_level.Rover.GetPosition()}";
                     }

@@ -14,7 +14,7 @@ public static class LevelEnemiesBuilder
     /// <summary>Loose parts this far below the lowest ground have fallen out of the level.</summary>
     private const float FloorDepth = 10f;
 
-    public static IReadOnlyList<GameObject> Build(LevelLayout layout)
+    public static IReadOnlyList<GameObject> Build(LevelLayout layout, TerrainController terrain)
     {
         var placed = new List<GameObject>();
         var start = layout.StartPosition.X;
@@ -41,7 +41,10 @@ public static class LevelEnemiesBuilder
                 foreach (var part in enemy.GetComponentsInChildren<LooseEnemyPart>(includeInactive: true))
                 {
                     part.Floor = floor;
+                    part.Terrain = terrain;
                 }
+                // Its parts' bodies and shapes made now: a death in play only switches them on.
+                Physics2D.Prepare(enemy);
                 placed.Add(enemy);
             }
         }

@@ -27,7 +27,7 @@ public static class LevelWorldBuilder
         {
             FinishLineBuilder.BuildSign(signX, layout.Terrain.HeightAt(signX, layout.StartPosition.X, finishX));
         }
-        LevelEnemiesBuilder.Build(layout);
+        LevelEnemiesBuilder.Build(layout, terrain);
         var background = BackgroundBuilder.Build(layout, CameraStart(layout));
         return new LevelWorld { Terrain = terrain, Background = background, FinishLine = finish };
     }

@@ -44,6 +44,8 @@ public static class LevelObjectsBuilder
                 var placed = chunk == null ? template.Instantiate() : template.Instantiate(chunk);
                 placed.Transform.Rotation = tilt * Mathf.Rad2Deg;
                 placed.Transform.Position = position;
+                // Its bodies and shapes made now: streaming it in or breaking it only switches them on.
+                Physics2D.Prepare(placed);
             }
         }
     }

@@ -7,10 +7,11 @@ using Regolith.Shell.Audio;
 
 namespace Regolith.Content.Rovers;
 
-/// <summary>A gun on its mount: a trigger box ahead as its range, a recoil animation on the trigger "Shot".</summary>
+/// <summary>A gun on its mount: a trigger box ahead as its range, a recoil animation on the trigger "Shot" and a flash at the muzzle.</summary>
 internal static class GunBuilder
 {
     private const string UntaggedTag = "Untagged";
+    private const float FlashScale = 1.6f;
 
     public static GunUpgradeController Build(GameObject root, string id, GunData data, ChassisData chassis, int level)
     {
@@ -35,6 +36,11 @@ internal static class GunBuilder
         var animator = turret.AddComponent<Animator>();
         animator.Controller = Recoil();
         gun.Animator = animator;
+        // On the turret, so it kicks back with the barrel.
+        var flash = RoverBuilder.Part(turret, "Muzzle Flash", new Vector2(data.Barrel + GunArt.MuzzleReach, GunArt.MuzzleY), GunArt.Flash(), RoverSorting.Wheel + 1);
+        // Big enough to catch the eye at speed: it shows only for a few frames.
+        flash.Transform.LocalScale = new Vector3(FlashScale, FlashScale, 1f);
+        flash.AddComponent<MuzzleFlash>().Gun = gun;
         return gun;
     }
 

@@ -1,16 +1,16 @@
 using Regolith.Data;
-using Regolith.Gameplay;
 using Regolith.LevelUI;
 using Regolith.Platform;
 
-namespace Regolith.Tests.Gameplay;
+namespace Regolith.Gameplay;
 
 /// <summary>
-/// A player from a fresh save: drives the current level with the autopilot (turbo once the battery is
-/// empty), takes what the result window pays, and between runs spends the balance on upgrades of the
-/// level's rover through the progress manager, the most helpful kind first.
+/// A player from a fresh save on a headless engine: drives the current level with the autopilot (turbo
+/// once the battery is empty), takes what the result window pays, and between runs spends the balance on
+/// upgrades of the level's rover through the progress manager, the most helpful kind first. The balance
+/// tests and the campaign benchmark play with it.
 /// </summary>
-internal sealed class CampaignPlayer : IDisposable
+public sealed class CampaignPlayer
 {
     /// <summary>
     /// The kinds that carry a rover further, most helpful first as measured on the levels: energy first,
@@ -22,10 +22,16 @@ internal sealed class CampaignPlayer : IDisposable
         UpgradeType.Stabilizer, UpgradeType.Suspension, UpgradeType.Motor,
     ];
 
-    private const int MaxRunFrames = 60 * 400;
+    public const int MaxRunFrames = 60 * 400;
 
-    private readonly LevelHost _level = new();
+    private readonly HeadlessHost _host;
     private int _runs;
+
+    /// <summary>A host with the game's catalogs and scenes registered, over the save it plays from.</summary>
+    public CampaignPlayer(HeadlessHost host)
+    {
+        _host = host;
+    }
 
     public List<CampaignRun> Runs { get; } = [];
 
@@ -54,27 +60,35 @@ internal sealed class CampaignPlayer : IDisposable
         var before = Progress.GetCurrencyBalance(rover.Currency);
         // Breaks and deaths draw random numbers; a fixed draw keeps the campaign the same on every machine.
         GameRandom.Seed(++_runs);
-        _level.Load(level.SceneName);
-        _level.StartAutopilot();
-        var input = _level.Host.FindComponent<InputController>()!;
-        var window = _level.Host.FindComponent<UIResultWindowController>()!;
-        var shown = _level.Host.RunUntil(() =>
+        _host.LoadScene(level.SceneName);
+        _host.RunFrames(1);
+        new GameObject("Autopilot").AddComponent<Autopilot>();
+        var input = _host.FindComponent<InputController>()!;
+        var gameplay = _host.FindComponent<GameplayController>()!;
+        var window = _host.FindComponent<UIResultWindowController>()!;
+        var frames = 0;
+        var shown = _host.RunUntil(() =>
         {
-            input.SetTurbo(_level.Rover.BatteryLevel <= 0f);
+            input.SetTurbo(gameplay.Rover!.BatteryLevel <= 0f);
+            if (GameplayController.State == GameplayState.Play)
+            {
+                frames++;
+            }
             return window.GameObject.ActiveSelf;
         }, MaxRunFrames);
-        Assert.True(shown, $"{level.Id}: no result after {MaxRunFrames} frames at distance {_level.Gameplay.CurrentDistance}");
-        var distance = _level.Gameplay.CurrentDistance / (float)_level.Gameplay.FinishDistance;
+        if (!shown)
+        {
+            throw new InvalidOperationException($"{level.Id}: no result after {MaxRunFrames} frames at distance {gameplay.CurrentDistance}");
+        }
+        var distance = gameplay.CurrentDistance / (float)gameplay.FinishDistance;
         var earned = Progress.GetCurrencyBalance(rover.Currency) - before;
         var completed = Progress.GetCurrentLevel() != level || Progress.GetInt(ProgressKeys.Gameover, 0) != wasOver;
         // Shopping for the next run: after a completion the next level may bring another rover.
         var bought = BuyUpgrades(Progress.GetCurrentRover()!);
-        var run = new CampaignRun(level.Id, completed, distance, earned, bought.Sum(u => (long)u.Price), bought.Select(u => u.Id).ToList());
+        var run = new CampaignRun(level.Id, completed, distance, frames * _host.FrameDelta, earned, bought.Sum(u => (long)u.Price), bought.Select(u => u.Id).ToList());
         Runs.Add(run);
         return run;
     }
-
-    public void Dispose() => _level.Dispose();
 
     /// <summary>Buys, while the balance allows, the next upgrade of the first kind in <see cref="Preference"/> that it covers.</summary>
     private static List<UpgradeInfo> BuyUpgrades(RoverInfo rover)
@@ -89,7 +103,10 @@ internal sealed class CampaignPlayer : IDisposable
                 .FirstOrDefault(u => u != null && u.Price <= balance);
             if (next != null)
             {
-                Assert.True(Progress.BuyUpgrade(rover.Id, next.Id), next.Id);
+                if (!Progress.BuyUpgrade(rover.Id, next.Id))
+                {
+                    throw new InvalidOperationException($"{rover.Id}: buying {next.Id} for {next.Price} with {balance} failed");
+                }
                 bought.Add(next);
             }
         }
