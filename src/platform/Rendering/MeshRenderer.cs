@@ -8,6 +8,8 @@ public sealed class MeshRenderer : Renderer
     private Mesh? _mesh;
     private int _meshChanges;
     private Matrix3x2 _matrix;
+    private long _opaqueStamp = -1;
+    private bool _opaqueColors;
 
     public Mesh? Mesh
     {
@@ -40,6 +42,21 @@ public sealed class MeshRenderer : Renderer
     private protected override void Draw(IGraphics graphics, ReadOnlySpan<Vector2> corners)
     {
         var mesh = Mesh!;
-        graphics.DrawTriangles(Texture, mesh.Vertices, mesh.Triangles, mesh.UVs, mesh.Colors, _matrix, Color, mesh.Bounds);
+        var opaque = Color.A >= 1f && (Texture == null || Texture.Opacity?.IsOpaque == true) && HasOpaqueColors(mesh);
+        graphics.DrawTriangles(Texture, mesh.Vertices, mesh.Triangles, mesh.UVs, mesh.Colors, _matrix, Color, mesh.Bounds, opaque);
+    }
+
+    private bool HasOpaqueColors(Mesh mesh)
+    {
+        if (_opaqueStamp != ShapeStamp)
+        {
+            _opaqueStamp = ShapeStamp;
+            _opaqueColors = true;
+            foreach (var c in mesh.Colors)
+            {
+                _opaqueColors &= c.A == 255;
+            }
+        }
+        return _opaqueColors;
     }
 }

@@ -9,8 +9,13 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class Texture2D
 {
+    /// <summary>Pictures at least this many pixels keep their opacity when their pixels go to the GPU: only large ones hide much.</summary>
+    private const int KeptOpacityArea = 64 * 64;
+
     private Color32[]? _pixels;
     private bool _gpuOnly;
+    private TextureOpacity? _opacity;
+    private int _opacityVersion;
 
     public Texture2D(int width, int height, string name = "texture")
     {
@@ -59,6 +64,20 @@ public sealed class Texture2D
 
     /// <summary>True when the pixels go once the GPU copy is made.</summary>
     internal bool IsGpuOnly => _gpuOnly;
+
+    /// <summary>Where the pixels are fully opaque, measured once per version; null for pixels given up before they were measured.</summary>
+    internal TextureOpacity? Opacity
+    {
+        get
+        {
+            if (_pixels != null && (_opacity == null || _opacityVersion != Version))
+            {
+                _opacity = TextureOpacity.Measure(Width, Height, _pixels);
+                _opacityVersion = Version;
+            }
+            return _opacity;
+        }
+    }
 
     public Color32 GetPixel(int x, int y) => Pixels[y * Width + x];
 
@@ -119,6 +138,10 @@ public sealed class Texture2D
     {
         if (_gpuOnly)
         {
+            if (Width * Height >= KeptOpacityArea)
+            {
+                _ = Opacity;
+            }
             _pixels = null;
         }
     }

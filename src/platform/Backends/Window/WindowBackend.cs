@@ -144,7 +144,6 @@ public sealed class WindowBackend : IBackend
     public void BeginDraw()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         _graphics.BeginFrame();
     }
 
