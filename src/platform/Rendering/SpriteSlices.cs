@@ -124,19 +124,27 @@ internal sealed class SpriteSlices
 
     private int TexelX(Sprite sprite, float x) => (int)MathF.Floor(sprite.Region.X + (x - _left) / (_right - _left) * sprite.Region.Width);
 
-    /// <summary>World heights of the rows opaque in every strip that texel columns [x0, x1) touch, a texel in from each end of the run.</summary>
+    /// <summary>
+    /// World heights of the rows opaque in every strip that texel columns [x0, x1) touch. A run's end is
+    /// taken a texel in where filtering mixes in the rows beyond it, but not at a clamped texture's own edge.
+    /// </summary>
     private (float Bottom, float Top) OpaqueHeights(Sprite sprite, TextureOpacity opacity, int x0, int x1)
     {
         var region = sprite.Region;
         var (first, end) = opacity.CommonRun(Math.Max(x0, 0), Math.Min(x1, opacity.Width));
-        var top = MathF.Max(first, region.Y) + 1f;
-        var bottom = MathF.Min(end, region.YMax) - 1f;
+        if (first >= end)
+        {
+            return (0f, 0f);
+        }
+        var repeats = sprite.Texture.WrapMode == TextureWrapMode.Repeat;
+        var top = first < region.Y ? region.Y : first + (first > 0 || repeats ? 1f : 0f);
+        var bottom = end > region.YMax ? region.YMax : end - (end < opacity.Height || repeats ? 1f : 0f);
         if (bottom <= top)
         {
             return (0f, 0f);
         }
         var texel = (_top - _bottom) / region.Height;
-        return (_top - (bottom - region.Y) * texel, _top - (top - region.Y) * texel);
+        return (bottom >= region.YMax ? _bottom : _top - (bottom - region.Y) * texel, top <= region.Y ? _top : _top - (top - region.Y) * texel);
     }
 
     private void Piece(IGraphics graphics, Sprite sprite, Color color, float x0, float x1, float y0, float y1, bool opaque)
