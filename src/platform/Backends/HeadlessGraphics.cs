@@ -39,12 +39,11 @@ public sealed class HeadlessGraphics : IGraphics
         _calls.Add(new DrawCall(DrawKind.Quad, texture, Rect.FromMinMax(min, max), color, 2, _inWorld, opaque));
     }
 
-    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint, Rect localBounds, bool opaque)
+    public void DrawMesh(Texture2D? texture, Mesh mesh, Matrix3x2 transform, Color tint, bool opaque)
     {
-        var bounds = vertices.IsEmpty ? default : BoundsOf(vertices, localBounds, transform);
+        var bounds = mesh.VertexCount == 0 ? default : BoundsOf(mesh.Vertices, mesh.Bounds, transform);
         Load(texture);
-        _calls.Add(new DrawCall(DrawKind.Triangles, texture, bounds, tint, triangles.Length / 3, _inWorld, opaque));
+        _calls.Add(new DrawCall(DrawKind.Triangles, texture, bounds, tint, mesh.TriangleCount, _inWorld, opaque));
     }
 
     public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, float rotation, Color color)

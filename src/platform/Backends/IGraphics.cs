@@ -25,13 +25,10 @@ public interface IGraphics
     void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color, bool opaque);
 
     /// <summary>
-    /// Indexed triangles whose vertices are placed by <paramref name="transform"/>. Empty
-    /// <paramref name="uvs"/> or <paramref name="colors"/> mean (0,0) and white for every vertex.
-    /// <paramref name="localBounds"/> is the box of the vertices before placing, as the caller keeps it;
-    /// <paramref name="opaque"/> as for <see cref="DrawQuad"/>.
+    /// A mesh's triangles with their vertices placed by <paramref name="transform"/>. Without UVs or
+    /// colours every vertex takes (0,0) and white; <paramref name="opaque"/> as for <see cref="DrawQuad"/>.
     /// </summary>
-    void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint, Rect localBounds, bool opaque);
+    void DrawMesh(Texture2D? texture, Mesh mesh, Matrix3x2 transform, Color tint, bool opaque);
 
     /// <summary>
     /// One line of text in window pixels: <paramref name="position"/> is the top-left of the line box,

@@ -43,7 +43,7 @@ public sealed class MeshRenderer : Renderer
     {
         var mesh = Mesh!;
         var opaque = Color.A >= 1f && (Texture == null || Texture.Opacity?.IsOpaque == true) && HasOpaqueColors(mesh);
-        graphics.DrawTriangles(Texture, mesh.Vertices, mesh.Triangles, mesh.UVs, mesh.Colors, _matrix, Color, mesh.Bounds, opaque);
+        graphics.DrawMesh(Texture, mesh, _matrix, Color, opaque);
     }
 
     private bool HasOpaqueColors(Mesh mesh)

@@ -18,6 +18,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
     private const int ReservedVertices = 1024;
 
     private readonly HashSet<GpuTexture> _uploaded = new();
+    private readonly GpuMeshes _meshes = new();
     private Matrix3x2 _transform = Matrix3x2.Identity;
     private bool _scissor;
     private bool _cleared;
@@ -39,6 +40,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
     {
         PrepareFor(0, opaque: false);
         Close();
+        _meshes.EndFrame();
         if (_scissor)
         {
             EndScissor();
@@ -68,11 +70,24 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         Vertex(topRight, uv.XMax, uv.Y);
     }
 
-    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint, Rect localBounds, bool opaque)
+    public void DrawMesh(Texture2D? texture, Mesh mesh, Matrix3x2 transform, Color tint, bool opaque)
     {
-        PrepareFor(TextureId(texture), opaque);
+        var id = TextureId(texture);
         var matrix = transform * _transform;
+        if (_meshes.Prepare(mesh))
+        {
+            PrepareFor(0, opaque);
+            Close();
+            // What is in the batch goes first, so the mesh keeps its place in the order.
+            Rlgl.DrawRenderBatchActive();
+            _meshes.Draw(mesh, id, matrix, tint, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            return;
+        }
+        PrepareFor(id, opaque);
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var uvs = mesh.UVs;
+        var colors = mesh.Colors;
         var hasUv = uvs.Length == vertices.Length;
         var hasColor = colors.Length == vertices.Length;
         if (!hasColor)
@@ -170,6 +185,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        _meshes.Dispose();
         foreach (var gpu in _uploaded)
         {
             Rlgl.UnloadTexture(gpu.Native.Id);
