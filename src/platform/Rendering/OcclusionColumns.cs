@@ -14,9 +14,13 @@ internal sealed class OcclusionColumns
 
     public float ColumnWidth { get; private set; }
 
-    public void Reset(Rect view)
+    /// <summary>One window pixel in world units.</summary>
+    public float PixelSize { get; private set; }
+
+    public void Reset(Rect view, float pixelSize)
     {
         View = view;
+        PixelSize = pixelSize;
         ColumnWidth = view.Width / Count;
         Array.Fill(_floor, view.Y);
     }

@@ -97,7 +97,7 @@ public sealed class RenderSystem : EngineSystem
                 _visible.Add(_ordered[i]);
             }
         }
-        Occlusion.Reset(view);
+        Occlusion.Reset(view, 1f / camera.PixelsPerUnit);
         for (var i = _visible.Count - 1; i >= 0; i--)
         {
             _visible[i].Occlude(Occlusion);

@@ -34,7 +34,7 @@ public sealed class HiddenPictureTests : IDisposable
 
     private HeadlessGraphics Graphics => _host.Backend.HeadlessGraphics;
 
-    public static TheoryData<string> Fronts => new() { "opaque", "tinted", "turned" };
+    public static TheoryData<string> Fronts => new() { "opaque", "tinted", "turned", "ground" };
 
     [Theory]
     [MemberData(nameof(Fronts))]
@@ -49,12 +49,14 @@ public sealed class HiddenPictureTests : IDisposable
             _hill.Transform.Rotation = 180f;
             _hill.Transform.Position = new Vector3(10f, 0f, 0f);
         }
+        var ground = front == "ground" ? AddGround() : null;
+        _hill.Enabled = ground == null;
         _host.RunFrames(1);
 
         var sky = Calls(_sky);
-        var hill = Calls(_hill);
+        var hill = ground == null ? Calls(_hill) : Graphics.Calls.Where(c => c.Kind == DrawKind.Triangles).ToArray();
         Assert.True(sky.Length > 0 && hill.Length > 0);
-        Assert.True(Graphics.Calls.ToList().IndexOf(sky[^1]) < Graphics.Calls.ToList().IndexOf(hill[0]), "the sky's pieces come before the hill's");
+        Assert.True(Graphics.Calls.ToList().IndexOf(sky[^1]) < Graphics.Calls.ToList().IndexOf(hill[0]), "the sky's pieces come before what is in front");
         Assert.All(sky, c => Assert.True(c.Opaque));
         var view = _camera.ViewRect;
         for (var x = view.X + 0.05f; x < view.XMax; x += 0.13f)
@@ -63,8 +65,15 @@ public sealed class HiddenPictureTests : IDisposable
             {
                 var p = new Vector2(x, y);
                 var drawn = sky.Count(c => c.Bounds.Contains(p));
-                Assert.True(drawn == 1 || (drawn == 0 && front == "opaque" && HillIsOpaqueAt(p)), $"{front}: the sky is drawn {drawn} times at {p}");
+                var hidden = front == "opaque" ? HillIsOpaqueAt(p) : ground != null && p.Y < GroundHeightAt(ground, p.X);
+                Assert.True(drawn == 1 || (drawn == 0 && hidden), $"{front}: the sky is drawn {drawn} times at {p}");
             }
+        }
+        if (ground != null)
+        {
+            Assert.True(hill[0].Opaque);
+            Assert.InRange(sky.Sum(c => Visible(c.Bounds, view)) / (view.Width * view.Height), 0.3f, 0.8f);
+            return;
         }
         if (front != "opaque")
         {
@@ -95,6 +104,33 @@ public sealed class HiddenPictureTests : IDisposable
         Assert.Equal(new[] { "sky", "rover", "hill" }, textures);
         Assert.Single(Calls(rover));
         Assert.Empty(Calls(buried));
+    }
+
+    private static TerrainChunk AddGround()
+    {
+        var go = new GameObject("ground");
+        go.Transform.Position = new Vector3(-12f, -1.5f, 0f);
+        var chunk = go.AddComponent<TerrainChunk>();
+        chunk.SortingOrder = 2;
+        chunk.Path = Enumerable.Range(0, 25).Select(i => new Vector2(i, MathF.Sin(i * 0.6f))).ToArray();
+        chunk.Rebuild();
+        return chunk;
+    }
+
+    /// <summary>The top of the ground's fill at x, a pixel under its path to stay clear of the edge.</summary>
+    private static float GroundHeightAt(TerrainChunk chunk, float x)
+    {
+        var origin = chunk.Transform.Position.ToVector2();
+        var top = chunk.FillMesh!.Vertices.ToArray().Where((_, i) => i % 2 == 0).Select(v => v + origin).ToArray();
+        for (var i = 1; i < top.Length; i++)
+        {
+            if (top[i].X >= x)
+            {
+                var t = (x - top[i - 1].X) / (top[i].X - top[i - 1].X);
+                return top[i - 1].Y + (top[i].Y - top[i - 1].Y) * t - 1f / 72f;
+            }
+        }
+        return float.NegativeInfinity;
     }
 
     private static int Ridge(int x) => 10 + (int)(8f * MathF.Sin(x / 15f));
