@@ -9,9 +9,6 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class Texture2D
 {
-    /// <summary>Pictures at least this many pixels keep their opacity when their pixels go to the GPU: only large ones hide much.</summary>
-    private const int KeptOpacityArea = 64 * 64;
-
     private Color32[]? _pixels;
     private bool _gpuOnly;
     private TextureOpacity? _opacity;
@@ -65,7 +62,10 @@ public sealed class Texture2D
     /// <summary>True when the pixels go once the GPU copy is made.</summary>
     internal bool IsGpuOnly => _gpuOnly;
 
-    /// <summary>Where the pixels are fully opaque, measured once per version; null for pixels given up before they were measured.</summary>
+    /// <summary>
+    /// Where the pixels are fully opaque, measured once per version when first asked (the world's drawing
+    /// asks before it uploads); null for pixels given up before anything asked.
+    /// </summary>
     internal TextureOpacity? Opacity
     {
         get
@@ -138,10 +138,6 @@ public sealed class Texture2D
     {
         if (_gpuOnly)
         {
-            if (Width * Height >= KeptOpacityArea)
-            {
-                _ = Opacity;
-            }
             _pixels = null;
         }
     }

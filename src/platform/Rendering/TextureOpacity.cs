@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Regolith.Platform;
 
 /// <summary>
@@ -78,9 +80,10 @@ internal sealed class TextureOpacity
 
     private static bool AllOpaque(ReadOnlySpan<Color32> pixels)
     {
-        foreach (var p in pixels)
+        // Alpha is the high byte of each pixel read as a little-endian word.
+        foreach (var p in MemoryMarshal.Cast<Color32, uint>(pixels))
         {
-            if (p.A != 255)
+            if (p < 0xFF000000u)
             {
                 return false;
             }
