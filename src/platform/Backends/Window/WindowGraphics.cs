@@ -49,7 +49,9 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 
     public void Clear(Color color)
     {
+        // A clear does not wait for the batch: what was drawn before it must go out first.
         Close();
+        Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(ToRaylib(color));
         _cleared = true;
     }
