@@ -11,6 +11,9 @@ public sealed class DrawTimer(IBackend inner) : IBackend
     /// <summary>Ticks of the last frame's draw, present included.</summary>
     public long LastDrawTicks { get; private set; }
 
+    /// <summary>Ticks of the last frame's present: what the graphics driver still had to do once the frame's calls were made.</summary>
+    public long LastPresentTicks { get; private set; }
+
     public bool IsHeadless => inner.IsHeadless;
 
     public int ScreenWidth => inner.ScreenWidth;
@@ -45,8 +48,11 @@ public sealed class DrawTimer(IBackend inner) : IBackend
 
     public void EndDraw()
     {
+        var presentStart = Stopwatch.GetTimestamp();
         inner.EndDraw();
-        LastDrawTicks = Stopwatch.GetTimestamp() - _drawStart;
+        var end = Stopwatch.GetTimestamp();
+        LastDrawTicks = end - _drawStart;
+        LastPresentTicks = end - presentStart;
     }
 
     /// <summary>A frame that only clears the window and presents it, timed the same way.</summary>

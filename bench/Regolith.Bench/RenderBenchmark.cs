@@ -1,14 +1,16 @@
 using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.Shell.Audio;
+using Regolith.World;
 
 namespace Regolith.Bench;
 
 /// <summary>
 /// The first level with its HUD drawn by the window backend (on a private Xvfb when there is no display)
 /// while the autopilot drives at a fixed time step, so every run draws the same frames over the same
-/// distance: the time from the start of drawing to the end of presenting. A frame that only clears and
-/// presents is measured apart, after the level's frames.
+/// distance: the time from the start of drawing to the end of presenting, and the present alone. The
+/// creatures and objects the drive passes are on screen in some of the frames, counted. A frame that
+/// only clears and presents is measured apart, after the level's frames.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
@@ -37,11 +39,20 @@ public sealed class RenderBenchmark : IBenchmark
         StartDrive();
         RunFrames(engine, LeadInFrames);
 
+        var creatures = new ViewedRenderers(engine.FindObjectsOfType<EnemyController>(true));
+        var objects = new ViewedRenderers(engine.FindObjectsOfType<ObjectController>(true));
         var draw = new long[MeasuredFrames];
+        var present = new long[MeasuredFrames];
+        var withCreatures = 0;
+        var withObjects = 0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
             engine.RunFrame(FrameDelta);
             draw[i] = timer.LastDrawTicks;
+            present[i] = timer.LastPresentTicks;
+            var view = engine.GetSystem<RenderSystem>().MainCamera?.ViewRect ?? default;
+            withCreatures += creatures.AnyInView(view) ? 1 : 0;
+            withObjects += objects.AnyInView(view) ? 1 : 0;
         }
         var distance = engine.FindObjectOfType<GameplayController>(true)?.CurrentDistance ?? 0;
         var empty = new long[MeasuredFrames];
@@ -54,9 +65,12 @@ public sealed class RenderBenchmark : IBenchmark
         var emptyMedian = Stats.Millis(Stats.Median(empty));
         report.Figure("draw_ms_median", drawMedian, "ms");
         report.Figure("draw_ms_p99", Stats.Millis(Stats.Percentile(draw, 0.99)), "ms");
+        report.Figure("present_ms_median", Stats.Millis(Stats.Median(present)), "ms");
         report.Figure("empty_frame_ms_median", emptyMedian, "ms");
         report.Figure("draw_to_empty_ratio", emptyMedian > 0 ? drawMedian / emptyMedian : double.NaN, "");
         report.Figure("distance_driven", distance, "units");
+        report.Figure("frames_with_creatures", withCreatures, "frames");
+        report.Figure("frames_with_objects", withObjects, "frames");
     }
 
     private static void StartDrive()

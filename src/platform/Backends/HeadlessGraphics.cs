@@ -31,20 +31,19 @@ public sealed class HeadlessGraphics : IGraphics
 
     public void EndWorld() => _inWorld = false;
 
-    public void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color)
+    public void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color, bool opaque)
     {
         var min = Vector2.Min(Vector2.Min(topLeft, bottomLeft), Vector2.Min(bottomRight, topRight));
         var max = Vector2.Max(Vector2.Max(topLeft, bottomLeft), Vector2.Max(bottomRight, topRight));
         Load(texture);
-        _calls.Add(new DrawCall(DrawKind.Quad, texture, Rect.FromMinMax(min, max), color, 2, _inWorld));
+        _calls.Add(new DrawCall(DrawKind.Quad, texture, Rect.FromMinMax(min, max), color, 2, _inWorld, opaque));
     }
 
-    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint, Rect localBounds)
+    public void DrawMesh(Texture2D? texture, Mesh mesh, Matrix3x2 transform, Color tint, bool opaque)
     {
-        var bounds = vertices.IsEmpty ? default : BoundsOf(vertices, localBounds, transform);
+        var bounds = mesh.VertexCount == 0 ? default : BoundsOf(mesh.Vertices, mesh.Bounds, transform);
         Load(texture);
-        _calls.Add(new DrawCall(DrawKind.Triangles, texture, bounds, tint, triangles.Length / 3, _inWorld));
+        _calls.Add(new DrawCall(DrawKind.Triangles, texture, bounds, tint, mesh.TriangleCount, _inWorld, opaque));
     }
 
     public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, float rotation, Color color)

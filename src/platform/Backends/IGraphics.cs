@@ -20,16 +20,15 @@ public interface IGraphics
     /// <summary>
     /// A textured quad; the corners are where the top-left, bottom-left, bottom-right and top-right
     /// corners of <paramref name="uv"/> land, so rotation and mirroring are in the corners.
+    /// <paramref name="opaque"/> promises that every pixel drawn has full alpha, so it may replace rather than blend.
     /// </summary>
-    void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color);
+    void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color, bool opaque);
 
     /// <summary>
-    /// Indexed triangles whose vertices are placed by <paramref name="transform"/>. Empty
-    /// <paramref name="uvs"/> or <paramref name="colors"/> mean (0,0) and white for every vertex.
-    /// <paramref name="localBounds"/> is the box of the vertices before placing, as the caller keeps it.
+    /// A mesh's triangles with their vertices placed by <paramref name="transform"/>. Without UVs or
+    /// colours every vertex takes (0,0) and white; <paramref name="opaque"/> as for <see cref="DrawQuad"/>.
     /// </summary>
-    void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint, Rect localBounds);
+    void DrawMesh(Texture2D? texture, Mesh mesh, Matrix3x2 transform, Color tint, bool opaque);
 
     /// <summary>
     /// One line of text in window pixels: <paramref name="position"/> is the top-left of the line box,

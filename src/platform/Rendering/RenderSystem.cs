@@ -2,12 +2,14 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// Draws the world through the main camera: every enabled renderer on an active object, by sorting
-/// order and then by creation, skipping those outside the view. Runs before the UI.
+/// order and then by creation, skipping those outside the view. Before drawing, the visible ones are
+/// walked from the front back so large pictures can leave out what opaque ones in front hide. Runs before the UI.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
     private readonly List<Renderer> _ordered = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _visible = new();
     private int _registered;
     private bool _listChanged;
     private bool _needsSort;
@@ -30,6 +32,9 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>Enabled renderers on active objects.</summary>
     public int RendererCount => _registered;
+
+    /// <summary>What the opaque pictures of the frame being drawn hide.</summary>
+    internal OcclusionColumns Occlusion { get; } = new();
 
     /// <summary>How many renderers the last frame drew (the rest were out of view or empty).</summary>
     public int DrawnLastFrame { get; private set; }
@@ -84,16 +89,25 @@ public sealed class RenderSystem : EngineSystem
         graphics.Clear(camera.BackgroundColor);
         graphics.BeginWorld(camera.Transform.Position.ToVector2(), camera.PixelsPerUnit);
         var view = camera.ViewRect;
-        var drawn = 0;
+        _visible.Clear();
         for (var i = 0; i < _ordered.Count; i++)
         {
-            if (_ordered[i].DrawIfVisible(graphics, view))
+            if (_ordered[i].IsVisible(view))
             {
-                drawn++;
+                _visible.Add(_ordered[i]);
             }
         }
+        Occlusion.Reset(view, 1f / camera.PixelsPerUnit);
+        for (var i = _visible.Count - 1; i >= 0; i--)
+        {
+            _visible[i].Occlude(Occlusion);
+        }
+        for (var i = 0; i < _visible.Count; i++)
+        {
+            _visible[i].DrawVisible(graphics);
+        }
         graphics.EndWorld();
-        DrawnLastFrame = drawn;
+        DrawnLastFrame = _visible.Count;
     }
 
     private void Compact()

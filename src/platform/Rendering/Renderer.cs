@@ -51,8 +51,8 @@ public abstract class Renderer : Behaviour, IColored
 
     internal override void Delisted() => Engine.Current.GetSystem<RenderSystem>().Remove(this);
 
-    /// <summary>Draws in world units unless it lies outside <paramref name="view"/>; false when nothing was drawn.</summary>
-    internal bool DrawIfVisible(IGraphics graphics, Rect view)
+    /// <summary>True when what is drawn meets <paramref name="view"/>; brings the corners up to date for the draw.</summary>
+    internal bool IsVisible(Rect view)
     {
         // Most of the scenery stands still: its corners are kept until its transform or shape changes.
         var version = Transform.Version;
@@ -64,18 +64,21 @@ public abstract class Renderer : Behaviour, IColored
             _hasCorners = GetWorldCorners(_corners);
             _cornersBounds = _hasCorners ? BoundsOf(_corners) : default;
         }
-        if (!_hasCorners)
-        {
-            return false;
-        }
         var b = _cornersBounds;
-        if (b.XMax < view.X || b.X > view.XMax || b.YMax < view.Y || b.Y > view.YMax)
-        {
-            return false;
-        }
-        Draw(graphics, _corners);
-        return true;
+        return _hasCorners && !(b.XMax < view.X || b.X > view.XMax || b.YMax < view.Y || b.Y > view.YMax);
     }
+
+    /// <summary>Called for the visible renderers from the front back, before any is drawn: see <see cref="OcclusionColumns"/>.</summary>
+    internal virtual void Occlude(OcclusionColumns occlusion)
+    {
+    }
+
+    /// <summary>Draws in world units, after <see cref="IsVisible"/> said so this frame.</summary>
+    internal void DrawVisible(IGraphics graphics) => Draw(graphics, _corners);
+
+    private protected ReadOnlySpan<Vector2> Corners => _corners;
+
+    private protected Rect CornersBounds => _cornersBounds;
 
     /// <summary>Changes whenever anything but the transform that the corners depend on changes.</summary>
     private protected abstract long ShapeStamp { get; }

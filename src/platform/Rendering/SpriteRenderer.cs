@@ -9,6 +9,7 @@ public class SpriteRenderer : Renderer
     private bool _flipX;
     private bool _flipY;
     private long _shapeStamp;
+    private SpriteSlices? _slices;
 
     public Sprite? Sprite
     {
@@ -59,6 +60,29 @@ public class SpriteRenderer : Renderer
         return true;
     }
 
-    private protected override void Draw(IGraphics graphics, ReadOnlySpan<Vector2> corners) =>
-        graphics.DrawQuad(Sprite!.Texture, corners[0], corners[1], corners[2], corners[3], Sprite.UV, Color);
+    internal override void Occlude(OcclusionColumns occlusion)
+    {
+        var corners = Corners;
+        if (_slices == null)
+        {
+            // Only pictures that take up much of the view are worth the pieces.
+            var b = CornersBounds;
+            if (b.Width * b.Height < occlusion.View.Width * occlusion.View.Height * SpriteSlices.MinViewShare)
+            {
+                return;
+            }
+            _slices = new SpriteSlices(occlusion);
+        }
+        _slices.Occlude(Sprite!, corners, Color);
+    }
+
+    private protected override void Draw(IGraphics graphics, ReadOnlySpan<Vector2> corners)
+    {
+        if (_slices is { Active: true })
+        {
+            _slices.Draw(graphics, Sprite!, Color);
+            return;
+        }
+        graphics.DrawQuad(Sprite!.Texture, corners[0], corners[1], corners[2], corners[3], Sprite.UV, Color, false);
+    }
 }

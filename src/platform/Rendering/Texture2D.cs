@@ -11,6 +11,8 @@ public sealed class Texture2D
 {
     private Color32[]? _pixels;
     private bool _gpuOnly;
+    private TextureOpacity? _opacity;
+    private int _opacityVersion;
 
     public Texture2D(int width, int height, string name = "texture")
     {
@@ -59,6 +61,23 @@ public sealed class Texture2D
 
     /// <summary>True when the pixels go once the GPU copy is made.</summary>
     internal bool IsGpuOnly => _gpuOnly;
+
+    /// <summary>
+    /// Where the pixels are fully opaque, measured once per version when first asked (the world's drawing
+    /// asks before it uploads); null for pixels given up before anything asked.
+    /// </summary>
+    internal TextureOpacity? Opacity
+    {
+        get
+        {
+            if (_pixels != null && (_opacity == null || _opacityVersion != Version))
+            {
+                _opacity = TextureOpacity.Measure(Width, Height, _pixels);
+                _opacityVersion = Version;
+            }
+            return _opacity;
+        }
+    }
 
     public Color32 GetPixel(int x, int y) => Pixels[y * Width + x];
 

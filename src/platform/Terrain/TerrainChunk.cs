@@ -88,6 +88,7 @@ public sealed class TerrainChunk : Behaviour
         _smoothed = SplinePath.Smooth(_path, Subdivisions, LeadIn, LeadOut);
         var origin = Transform.Position.ToVector2();
         TerrainMeshes.BuildFill(_fill!.Mesh!, _smoothed, SkirtLevel - origin.Y, origin, FillTextureSize, FillColor, FillDeepColor);
+        _fill.SetFilledBelow(_smoothed, SkirtLevel - origin.Y);
         TerrainMeshes.BuildSurface(_surface!.Mesh!, _smoothed, SurfaceThickness, SurfaceRise, SurfaceTextureLength, origin.X);
         _fill.Texture = FillTexture;
         _fill.SortingOrder = SortingOrder;

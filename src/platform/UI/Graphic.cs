@@ -45,7 +45,7 @@ public abstract class Graphic : Behaviour, IColored
         var bl = ScreenSpace.UIToScreen(Vector2.Transform(new Vector2(local.X, local.Y), m), screenHeight);
         var br = ScreenSpace.UIToScreen(Vector2.Transform(new Vector2(local.XMax, local.Y), m), screenHeight);
         var tr = ScreenSpace.UIToScreen(Vector2.Transform(new Vector2(local.XMax, local.YMax), m), screenHeight);
-        graphics.DrawQuad(texture, tl, bl, br, tr, uv, color);
+        graphics.DrawQuad(texture, tl, bl, br, tr, uv, color, false);
     }
 
     /// <summary>The colour to draw with: tinted, then faded by the canvas groups' alpha.</summary>

@@ -200,7 +200,6 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
     public void BeginDraw()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         _graphics.BeginFrame();
     }
 

@@ -6,76 +6,107 @@ namespace Regolith.Platform;
 /// <summary>
 /// Draws through Raylib's batch. Every primitive goes out as quads (a triangle repeats its last
 /// vertex), so the batch never switches mode and loses its texture; vertices are placed on the CPU.
-/// Textures upload on first use and again when their version changes; their copies are released
-/// with the texture (its scene unloads or its cache lets go) or when the window closes.
+/// Quads in a row on one texture stay in one open batch and colour, so each costs only its vertices.
+/// What the caller promises opaque is drawn with blending off (the batch is flushed when that
+/// changes). The window is cleared once a frame: in the colour asked for, else black before the
+/// first thing drawn. Textures upload on first use and again when their version changes; their
+/// copies are released with the texture (its scene unloads or its cache lets go) or when the window closes.
 /// </summary>
 internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 {
-    private const int TrianglesPerBatch = 1024;
+    /// <summary>Vertices made room for in the batch at a time, so most primitives need no check of their own.</summary>
+    private const int ReservedVertices = 1024;
 
     private readonly HashSet<GpuTexture> _uploaded = new();
+    private readonly GpuMeshes _meshes = new();
     private Matrix3x2 _transform = Matrix3x2.Identity;
     private bool _scissor;
+    private bool _cleared;
+    private bool _blendOff;
+    private bool _open;
+    private uint _openTexture;
+    private bool _hasColor;
+    private Raylib_cs.Color _color;
+    private int _reserved;
 
-    public void BeginFrame() => _transform = Matrix3x2.Identity;
+    public void BeginFrame()
+    {
+        _transform = Matrix3x2.Identity;
+        _cleared = false;
+        _hasColor = false;
+    }
 
     public void EndFrame()
     {
+        PrepareFor(0, opaque: false);
+        Close();
+        _meshes.EndFrame();
         if (_scissor)
         {
             EndScissor();
         }
     }
 
-    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+    public void Clear(Color color)
+    {
+        // A clear does not wait for the batch: what was drawn before it must go out first.
+        Close();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(ToRaylib(color));
+        _cleared = true;
+    }
 
     public void BeginWorld(Vector2 cameraPosition, float pixelsPerUnit) =>
         _transform = ScreenSpace.WorldToScreenMatrix(cameraPosition, pixelsPerUnit, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
 
     public void EndWorld() => _transform = Matrix3x2.Identity;
 
-    public void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color)
+    public void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color, bool opaque)
     {
-        var id = TextureId(texture);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        var c = ToRaylib(color);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        PrepareFor(TextureId(texture), opaque);
+        SetColor(ToRaylib(color));
+        Reserve();
         Vertex(topLeft, uv.X, uv.Y);
         Vertex(bottomLeft, uv.X, uv.YMax);
         Vertex(bottomRight, uv.XMax, uv.YMax);
         Vertex(topRight, uv.XMax, uv.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Vector2> uvs,
-        ReadOnlySpan<Color32> colors, Matrix3x2 transform, Color tint, Rect localBounds)
+    public void DrawMesh(Texture2D? texture, Mesh mesh, Matrix3x2 transform, Color tint, bool opaque)
     {
         var id = TextureId(texture);
         var matrix = transform * _transform;
+        if (_meshes.Prepare(mesh))
+        {
+            PrepareFor(0, opaque);
+            Close();
+            // What is in the batch goes first, so the mesh keeps its place in the order.
+            Rlgl.DrawRenderBatchActive();
+            _meshes.Draw(mesh, id, matrix, tint, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            return;
+        }
+        PrepareFor(id, opaque);
+        var vertices = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var uvs = mesh.UVs;
+        var colors = mesh.Colors;
         var hasUv = uvs.Length == vertices.Length;
         var hasColor = colors.Length == vertices.Length;
-        var count = triangles.Length / 3;
-        for (var first = 0; first < count; first += TrianglesPerBatch)
+        if (!hasColor)
         {
-            var last = Math.Min(count, first + TrianglesPerBatch);
-            Rlgl.CheckRenderBatchLimit((last - first) * 4);
-            Rlgl.SetTexture(id);
-            Rlgl.Begin((int)DrawMode.Quads);
-            for (var t = first; t < last; t++)
-            {
-                var a = triangles[t * 3];
-                var b = triangles[t * 3 + 1];
-                var c = triangles[t * 3 + 2];
-                MeshVertex(vertices, uvs, colors, a, matrix, tint, hasUv, hasColor);
-                MeshVertex(vertices, uvs, colors, b, matrix, tint, hasUv, hasColor);
-                MeshVertex(vertices, uvs, colors, c, matrix, tint, hasUv, hasColor);
-                MeshVertex(vertices, uvs, colors, c, matrix, tint, hasUv, hasColor);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            SetColor(ToRaylib(tint));
+        }
+        var count = triangles.Length / 3;
+        for (var t = 0; t < count; t++)
+        {
+            var a = triangles[t * 3];
+            var b = triangles[t * 3 + 1];
+            var c = triangles[t * 3 + 2];
+            Reserve();
+            MeshVertex(vertices, uvs, colors, a, matrix, tint, hasUv, hasColor);
+            MeshVertex(vertices, uvs, colors, b, matrix, tint, hasUv, hasColor);
+            MeshVertex(vertices, uvs, colors, c, matrix, tint, hasUv, hasColor);
+            MeshVertex(vertices, uvs, colors, c, matrix, tint, hasUv, hasColor);
         }
     }
 
@@ -92,10 +123,8 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         var padding = (float)face.Native.GlyphPadding;
         var c = ToRaylib(color);
         var pen = 0f;
-        Rlgl.CheckRenderBatchLimit(text.Length * 4);
-        Rlgl.SetTexture(atlas.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        PrepareFor(atlas.Id, opaque: false);
+        SetColor(c);
         foreach (var ch in text)
         {
             if (ch != ' ' && ch != '\t')
@@ -112,6 +141,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
                 var u1 = (rec.X + rec.Width + padding) / atlas.Width;
                 var v1 = (rec.Y + rec.Height + padding) / atlas.Height;
                 var tl = position + right * x + down * y;
+                Reserve();
                 Vertex(tl, u0, v0);
                 Vertex(tl + down * h, u0, v1);
                 Vertex(tl + down * h + right * w, u1, v1);
@@ -119,12 +149,11 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
             }
             pen += face.Advance(ch) * size;
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     public void BeginScissor(Rect screenRect)
     {
+        Close();
         var x = (int)MathF.Floor(screenRect.X);
         var y = (int)MathF.Floor(screenRect.Y);
         var w = (int)MathF.Ceiling(screenRect.XMax) - x;
@@ -135,12 +164,15 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 
     public void EndScissor()
     {
+        Close();
         Raylib.EndScissorMode();
         _scissor = false;
     }
 
     public bool CaptureScreen(string path)
     {
+        PrepareFor(0, opaque: false);
+        Close();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -155,11 +187,76 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        _meshes.Dispose();
         foreach (var gpu in _uploaded)
         {
             Rlgl.UnloadTexture(gpu.Native.Id);
         }
         _uploaded.Clear();
+    }
+
+    /// <summary>Clears if nothing has yet, sets the blending the next primitive needs, and opens the batch on its texture (0: none opened).</summary>
+    private void PrepareFor(uint texture, bool opaque)
+    {
+        if (!_cleared)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _cleared = true;
+        }
+        if (opaque != _blendOff)
+        {
+            Close();
+            Rlgl.DrawRenderBatchActive();
+            if (opaque)
+            {
+                Rlgl.DisableColorBlend();
+            }
+            else
+            {
+                Rlgl.EnableColorBlend();
+            }
+            _blendOff = opaque;
+        }
+        if (texture == 0 || (_open && _openTexture == texture))
+        {
+            return;
+        }
+        Close();
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin((int)DrawMode.Quads);
+        _open = true;
+        _openTexture = texture;
+    }
+
+    /// <summary>Room for one more quad: a batch that would overflow is drawn first, keeping its texture.</summary>
+    private void Reserve()
+    {
+        if (_reserved < 4)
+        {
+            Rlgl.CheckRenderBatchLimit(ReservedVertices);
+            _reserved = ReservedVertices;
+        }
+        _reserved -= 4;
+    }
+
+    private void Close()
+    {
+        if (_open)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            _open = false;
+        }
+    }
+
+    private void SetColor(Raylib_cs.Color c)
+    {
+        if (!_hasColor || c.R != _color.R || c.G != _color.G || c.B != _color.B || c.A != _color.A)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            _color = c;
+            _hasColor = true;
+        }
     }
 
     private void Vertex(Vector2 p, float u, float v)
@@ -169,12 +266,13 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         Rlgl.Vertex2f(q.X, q.Y);
     }
 
-    private static void MeshVertex(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, int i,
+    private void MeshVertex(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, int i,
         Matrix3x2 matrix, Color tint, bool hasUv, bool hasColor)
     {
-        var color = hasColor ? (Color)colors[i] * tint : tint;
-        var c = ToRaylib(color);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        if (hasColor)
+        {
+            SetColor(ToRaylib((Color)colors[i] * tint));
+        }
         var uv = hasUv ? uvs[i] : Vector2.Zero;
         Rlgl.TexCoord2f(uv.X, uv.Y);
         var p = Vector2.Transform(vertices[i], matrix);

@@ -1,0 +1,164 @@
+using System.Numerics;
+
+namespace Regolith.Platform;
+
+/// <summary>
+/// A large upright sprite drawn in pieces, column by column of the view: what opaque pictures in front of
+/// it hide is left out, and the rows that are opaque all across it go without blending. Software
+/// renderers pay for every pixel drawn and more for every pixel blended; full-screen backdrops are most of them.
+/// </summary>
+internal sealed class SpriteSlices
+{
+    /// <summary>Sprites smaller than this share of the view are drawn whole: they hide and cost little.</summary>
+    public const float MinViewShare = 1f / 16f;
+
+    private readonly float[] _cut = new float[OcclusionColumns.Count];
+    private readonly OcclusionColumns _columns;
+    private int _first;
+    private int _last;
+    private float _left;
+    private float _right;
+    private float _bottom;
+    private float _top;
+
+    public SpriteSlices(OcclusionColumns columns)
+    {
+        _columns = columns;
+    }
+
+    /// <summary>False when the sprite did not qualify in the last <see cref="Occlude"/>, so it is drawn whole.</summary>
+    public bool Active { get; private set; }
+
+    /// <summary>
+    /// Called front to back: notes what the pictures in front hide of the sprite, then hides what its own
+    /// opaque rows cover. <paramref name="corners"/> are top-left, bottom-left, bottom-right, top-right.
+    /// </summary>
+    public void Occlude(Sprite sprite, ReadOnlySpan<Vector2> corners, Color color)
+    {
+        Active = IsUpright(corners) && Area(corners) >= _columns.View.Width * _columns.View.Height * MinViewShare;
+        if (!Active)
+        {
+            return;
+        }
+        _left = corners[0].X;
+        _right = corners[3].X;
+        _bottom = corners[1].Y;
+        _top = corners[0].Y;
+        _first = _columns.ColumnAt(_left);
+        _last = _columns.ColumnAt(_right);
+        for (var k = _first; k <= _last; k++)
+        {
+            _cut[k] = _columns.Floor(k);
+        }
+        var opacity = color.A >= 1f ? sprite.Texture.Opacity : null;
+        if (opacity == null)
+        {
+            return;
+        }
+        var texel = (_right - _left) / sprite.Region.Width;
+        for (var k = _first; k <= _last; k++)
+        {
+            var x0 = _columns.Left(k);
+            var x1 = _columns.Left(k + 1);
+            // A texel short of the edges, where filtering mixes in what lies beyond.
+            if (x0 < _left + texel || x1 > _right - texel)
+            {
+                continue;
+            }
+            // Filtering reads half a texel beyond the column on either side.
+            var (bottom, top) = OpaqueHeights(sprite, opacity, TexelX(sprite, x0) - 1, TexelX(sprite, x1) + 2);
+            if (top > bottom)
+            {
+                _columns.Cover(k, bottom, top);
+            }
+        }
+    }
+
+    /// <summary>The pieces left to draw: first those that blend, then those that do not, which never overlap them.</summary>
+    public void Draw(IGraphics graphics, Sprite sprite, Color color)
+    {
+        var opacity = color.A >= 1f ? sprite.Texture.Opacity : null;
+        var (bandBottom, bandTop) = opacity == null ? (0f, 0f)
+            : OpaqueHeights(sprite, opacity, (int)sprite.Region.X - 1, (int)MathF.Ceiling(sprite.Region.XMax) + 1);
+        var hasBand = bandTop > bandBottom;
+        for (var pass = 0; pass < (hasBand ? 2 : 1); pass++)
+        {
+            var opaque = pass == 1;
+            var k = _first;
+            while (k <= _last)
+            {
+                var end = k;
+                var cut = MathF.Max(_cut[k], _bottom);
+                while (end < _last && MathF.Max(_cut[end + 1], _bottom) == cut)
+                {
+                    end++;
+                }
+                var x0 = k == _first ? _left : _columns.Left(k);
+                var x1 = end == _last ? _right : _columns.Left(end + 1);
+                k = end + 1;
+                if (cut >= _top)
+                {
+                    continue;
+                }
+                if (!hasBand)
+                {
+                    Piece(graphics, sprite, color, x0, x1, cut, _top, false);
+                }
+                else if (opaque)
+                {
+                    Piece(graphics, sprite, color, x0, x1, MathF.Max(cut, bandBottom), bandTop, true);
+                }
+                else
+                {
+                    Piece(graphics, sprite, color, x0, x1, MathF.Max(cut, bandTop), _top, false);
+                    Piece(graphics, sprite, color, x0, x1, cut, MathF.Min(bandBottom, _top), false);
+                }
+            }
+        }
+    }
+
+    private static bool IsUpright(ReadOnlySpan<Vector2> c) =>
+        c[0].X == c[1].X && c[2].X == c[3].X && c[0].Y == c[3].Y && c[1].Y == c[2].Y && c[0].X < c[3].X && c[1].Y < c[0].Y;
+
+    private static float Area(ReadOnlySpan<Vector2> c) => (c[3].X - c[0].X) * (c[0].Y - c[1].Y);
+
+    private int TexelX(Sprite sprite, float x) => (int)MathF.Floor(sprite.Region.X + (x - _left) / (_right - _left) * sprite.Region.Width);
+
+    /// <summary>
+    /// World heights of the rows opaque in every strip that texel columns [x0, x1) touch. A run's end is
+    /// taken a texel in where filtering mixes in the rows beyond it, but not at a clamped texture's own edge.
+    /// </summary>
+    private (float Bottom, float Top) OpaqueHeights(Sprite sprite, TextureOpacity opacity, int x0, int x1)
+    {
+        var region = sprite.Region;
+        var (first, end) = opacity.CommonRun(Math.Max(x0, 0), Math.Min(x1, opacity.Width));
+        if (first >= end)
+        {
+            return (0f, 0f);
+        }
+        var repeats = sprite.Texture.WrapMode == TextureWrapMode.Repeat;
+        var top = first < region.Y ? region.Y : first + (first > 0 || repeats ? 1f : 0f);
+        var bottom = end > region.YMax ? region.YMax : end - (end < opacity.Height || repeats ? 1f : 0f);
+        if (bottom <= top)
+        {
+            return (0f, 0f);
+        }
+        var texel = (_top - _bottom) / region.Height;
+        return (bottom >= region.YMax ? _bottom : _top - (bottom - region.Y) * texel, top <= region.Y ? _top : _top - (top - region.Y) * texel);
+    }
+
+    private void Piece(IGraphics graphics, Sprite sprite, Color color, float x0, float x1, float y0, float y1, bool opaque)
+    {
+        if (y1 <= y0)
+        {
+            return;
+        }
+        var uv = sprite.UV;
+        var u0 = x0 == _left ? uv.X : uv.X + (x0 - _left) / (_right - _left) * uv.Width;
+        var u1 = x1 == _right ? uv.XMax : uv.X + (x1 - _left) / (_right - _left) * uv.Width;
+        var vTop = y1 == _top ? uv.Y : uv.Y + (_top - y1) / (_top - _bottom) * uv.Height;
+        var vBottom = y0 == _bottom ? uv.YMax : uv.Y + (_top - y0) / (_top - _bottom) * uv.Height;
+        graphics.DrawQuad(sprite.Texture, new Vector2(x0, y1), new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1),
+            new Rect(u0, vTop, u1 - u0, vBottom - vTop), color, opaque);
+    }
+}
