@@ -56,13 +56,17 @@ public static class LevelListBuilder
         var play = playImage.GameObject.AddComponent<UIGotoGarageButton>();
         var shadow = FindText(playImage.Transform, PlayButtonName + " Label Shadow");
         shadow.GameObject.AddComponent<LocalizedLabel>().Configure(shadow, UIGotoGarageButton.StartTextKey);
-        KeyPress.Bind(playImage.GameObject, Key.Enter, Key.Space);
 
         var list = scroll.GameObject.AddComponent<UILevelScrollController>();
         list.Configure(scroll, new Template(CardName, CardTemplate), play, info);
         play.Configure(FindText(playImage.Transform, PlayButtonName + " Label"), closedTip, completedTip, list);
-        AddArrow(canvas.Transform, PreviousName, HangarArt.Previous, -1, list, Key.Left, Key.A);
-        AddArrow(canvas.Transform, NextName, HangarArt.Next, 1, list, Key.Right, Key.D);
+        // The focus rests on whichever of the three stands in the middle; Left and Right step the cards from it.
+        foreach (var control in new[] { playImage.GameObject, closedTip, completedTip })
+        {
+            control.AddComponent<LevelListKeys>().Configure(list);
+        }
+        AddArrow(canvas.Transform, PreviousName, HangarArt.Previous, -1, list, Key.A);
+        AddArrow(canvas.Transform, NextName, HangarArt.Next, 1, list, Key.D);
         return list;
     }
 
