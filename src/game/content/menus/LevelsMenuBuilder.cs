@@ -27,10 +27,11 @@ public static class LevelsMenuBuilder
         var quit = LevelsMenuCorner.AddQuitButton(canvas, popups);
         var newGame = LevelsMenuCorner.AddNewGameButton(canvas, SceneName);
 
-        // The open level's play button (or the tip in its place) first, so the focus starts there even on
-        // the frame before the cards settle; then the bottom row and the top row.
+        // A new game is the way on once the campaign is over. The open level's play button (or the tip in
+        // its place) comes first, so the focus starts there even on the frame before the cards settle;
+        // then the bottom row and the top row.
         var play = canvas.Transform.FindDeep(LevelListBuilder.PlayButtonName)!.GameObject;
-        var focus = FocusScope.Declare(canvas.GameObject, play, play,
+        var focus = FocusScope.Declare(canvas.GameObject, newGame ?? play, play,
             canvas.Transform.FindDeep(LevelListBuilder.ClosedTipName)!.GameObject,
             canvas.Transform.FindDeep(LevelListBuilder.CompletedTipName)!.GameObject,
             settingsButton, language);
