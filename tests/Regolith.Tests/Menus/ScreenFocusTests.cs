@@ -124,6 +124,42 @@ public sealed class ScreenFocusTests : IDisposable
         Assert.Equal(LevelListBuilder.PlayButtonName, Focused?.Name);
     }
 
+    [Fact]
+    public void A_pad_alone_steps_the_cards_asks_to_quit_with_b_and_presses_play_with_a()
+    {
+        Open("levels");
+        var list = _host.FindComponent<UILevelScrollController>()!;
+        var hangarLoads = 0;
+        SceneManager.SceneLoaded += (scene, _) => hangarLoads += scene.Name == HangarMenuBuilder.SceneName ? 1 : 0;
+        _host.Backend.Gamepads.Connect(0);
+
+        TapPad(PadButton.DPadRight);
+        Assert.True(_host.RunUntil(() => list.FocusedItem != null, 600));
+        Assert.Same(list.Items[1], list.FocusedItem);
+        TapPad(PadButton.DPadLeft);
+        Assert.True(_host.RunUntil(() => list.FocusedItem != null, 600));
+        Assert.Equal(LevelListBuilder.PlayButtonName, Focused?.Name);
+
+        TapPad(PadButton.B);
+        _host.RunSeconds(SlideTime);
+        Assert.Equal(LevelsMenuCorner.QuitYesName, Focused?.Name);
+        TapPad(PadButton.B);
+        _host.RunSeconds(SlideTime);
+        Assert.Equal(LevelListBuilder.PlayButtonName, Focused?.Name);
+
+        TapPad(PadButton.A);
+        Assert.True(_host.RunUntil(() => SceneManager.ActiveScene.Name == HangarMenuBuilder.SceneName && !SceneLoader.Instance.InProgress, 600));
+        Assert.Equal(1, hangarLoads);
+    }
+
+    private void TapPad(PadButton button)
+    {
+        _host.Backend.Gamepads.SetButton(0, button, true);
+        _host.RunFrames(1);
+        _host.Backend.Gamepads.SetButton(0, button, false);
+        _host.RunFrames(1);
+    }
+
     private void Open(string screen)
     {
         if (screen == "tutorial")

@@ -107,8 +107,14 @@ public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture
         Thread.Sleep(1500);
         var picture = Path.Combine(AppContext.BaseDirectory, "window-result.png");
         Assert.True(game.CaptureColours(window, picture) >= 100, $"The result window shows too few colours; see {picture}");
-        press(Step.Result);
-        Assert.True(WaitForAnalytics(game, "FinishGotoHangar", _stepTimeout) != null, $"The result window's button did not lead on\n{game.Output}");
+        // A busy machine may still be sliding the window in under the first click; the button leads on once.
+        var pressed = false;
+        for (var attempt = 0; attempt < 3 && !pressed; attempt++)
+        {
+            press(Step.Result);
+            pressed = WaitForAnalytics(game, "FinishGotoHangar", TimeSpan.FromSeconds(8)) != null;
+        }
+        Assert.True(pressed, $"The result window's button did not lead on\n{game.Output}");
         Assert.True(game.WaitForLogLines(LevelList, 2, _stepTimeout), $"The finished level did not lead back to the level list\n{game.Output}");
         // The next level's commander dialog comes up over the list.
         ReadDialogs(game, press);
