@@ -96,6 +96,7 @@ public sealed class StoryScreenController : Behaviour
         }
         _screens[_currentScreenIndex].SetActive(true);
         _currentScreenIndex++;
+        Debug.Log($"Story page {_currentScreenIndex} shown");
     }
 
     private void FadeOut(GameObject cover) => Fade(cover, 0f).SetOnComplete(() => cover.SetActive(false));

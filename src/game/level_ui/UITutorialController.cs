@@ -73,6 +73,7 @@ public sealed class UITutorialController : Behaviour
         SetHudTouches(true);
         if (pageWasUp)
         {
+            Debug.Log("Tutorial closed");
             // A key held through the last page (Space is also the turbo) must not press a pedal the moment it is free.
             EventSystem.Current.CancelKeyPresses();
         }
@@ -131,6 +132,10 @@ public sealed class UITutorialController : Behaviour
 
     private void ShowPage(int index)
     {
+        if (_shownPage != index)
+        {
+            Debug.Log(index == TurboIndex ? "Tutorial turbo page shown" : $"Tutorial page {index + 1} shown");
+        }
         _shownPage = index;
         for (var i = 0; i < _steps.Length; i++)
         {

@@ -138,6 +138,7 @@ public sealed class UILevelScrollController : Behaviour
         {
             return;
         }
+        Debug.Log("Level list: " + string.Join(", ", _items.Select(static card => $"{card.LevelInfo!.Id} {ProgressManager.Instance.GetLevelState(card.LevelInfo.Id)}")));
         UpdateMargins();
         remembered ??= _items[0];
         _scroll.OnValueChanged += OnScrollValueChanged;

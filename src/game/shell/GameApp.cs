@@ -26,6 +26,7 @@ public static class GameApp
         RoverTemplates.Register();
         LocalizedText.Source = Localization.GetText;
         engine.Quitting += static () => Debug.Log("Application quit");
+        SceneManager.SceneLoaded += static (scene, _) => Debug.Log($"Scene '{scene.Name}' loaded");
         StartupSceneBuilder.Register();
         SceneManager.LoadScene(StartupSceneBuilder.SceneName);
         return WindowHost.Run(engine, backend);

@@ -139,7 +139,7 @@ public sealed partial class ContentTests : IDisposable
             Assert.DoesNotContain("^^", ru[key]);
             Assert.Equal(text.Count(c => c == '^'), ru[key].Count(c => c == '^'));
         }
-        Assert.All(ru.Where(p => Letters().IsMatch(p.Value) && p.Key != "RewardAdButton"), p => Assert.Matches(Cyrillic(), p.Value));
+        Assert.All(ru.Where(p => Letters().IsMatch(p.Value)), p => Assert.Matches(Cyrillic(), p.Value));
     }
 
     private static IEnumerable<string> CatalogKeys()

@@ -298,6 +298,41 @@ public sealed class LevelListTests : IDisposable
         Assert.True(_list.Host.Engine.QuitRequested);
     }
 
+    [Fact]
+    public void A_card_shows_the_best_distance_once_a_run_went_anywhere_and_the_best_time_once_finished_in_the_language_chosen()
+    {
+        MenuHost.Progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_01", 1234);
+        MenuHost.Progress.SetInt(ProgressKeys.BestTimePrefix + "Level_01", 65_320);
+        MenuHost.Progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_02", 310);
+        _list.Open(completed: 1);
+
+        Assert.Equal((true, "Best 1234 m", true, "Time 1:05.32"), Best(_list.Card(0)));
+        var second = Best(_list.Card(1));
+        Assert.Equal((true, "Best 310 m", false), (second.Shown, second.Distance, second.TimeShown));
+        Assert.False(Best(_list.Card(2)).Shown);
+
+        Localization.SetLanguage("ru");
+        Assert.Equal((true, "Рекорд 1234 м", true, "Время 1:05.32"), Best(_list.Card(0)));
+        Assert.Equal("Рекорд 310 м", Best(_list.Card(1)).Distance);
+
+        // The band sits inside the foot of the picture, its two texts side by side without overlapping.
+        var picture = Find(_list.Card(0), LevelListBuilder.PictureName).GetComponent<RectTransform>()!.ScreenRect;
+        var band = Find(_list.Card(0), LevelListBuilder.BestName).GetComponent<RectTransform>()!.ScreenRect;
+        var distance = Find(_list.Card(0), LevelListBuilder.BestDistanceName).GetComponent<RectTransform>()!.ScreenRect;
+        var time = Find(_list.Card(0), LevelListBuilder.BestTimeName).GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(picture.YMax, band.YMax, 0.5f);
+        Assert.InRange(band.X, picture.X - 0.5f, picture.X + 0.5f);
+        Assert.True(distance.XMax <= time.X && band.X <= distance.X && time.XMax <= band.XMax);
+    }
+
+    private static (bool Shown, string Distance, bool TimeShown, string Time) Best(UILevelView card) =>
+    (
+        Find(card, LevelListBuilder.BestName).ActiveInHierarchy,
+        Find(card, LevelListBuilder.BestDistanceName).GetComponent<Text>()!.Value,
+        Find(card, LevelListBuilder.BestTimeName).ActiveInHierarchy,
+        Find(card, LevelListBuilder.BestTimeName).GetComponent<Text>()!.Value
+    );
+
     private static string TitleOf(UILevelView card) => Find(card, LevelListBuilder.TitleName).GetComponent<Text>()!.Value;
 
     private static Image Picture(UILevelView card) => Find(card, LevelListBuilder.PictureName).GetComponent<Image>()!;

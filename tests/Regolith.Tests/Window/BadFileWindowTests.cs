@@ -1,7 +1,3 @@
-using System.Numerics;
-using Regolith.Content.Menus;
-using Regolith.Tests.Menus;
-
 namespace Regolith.Tests.Window;
 
 /// <summary>The built game started on files that are broken or cannot be used: it shows a picture, says why, and closes cleanly.</summary>
@@ -56,29 +52,21 @@ public sealed class BadFileWindowTests(XDisplayFixture display) : IClassFixture<
         }
         var level = Path.Combine(content, "Levels", "Level_01.json");
         File.WriteAllText(level, File.ReadAllText(level)[..200]);
-        using var game = new GameProcess(display.Name, GameProcess.MarkStoryWatched, ("REGOLITH_CONTENT_DIR", content));
+        using var game = new GameProcess(display.Name, GameProcess.MarkPlayerPastDialogs, ("REGOLITH_CONTENT_DIR", content));
         var window = game.WaitForWindow(_windowTimeout);
-        var (width, height) = game.WindowSize(window);
-        var start = StartButton(width, height);
+        game.Focus(window);
 
-        // The level list's start button opens the first level, whose file is broken.
+        // The level list's play button leads to the hangar, whose start button opens the first level, whose file is broken.
         Assert.True(game.SkipStory(_windowTimeout), $"The story was not skipped\n{game.Output}");
-        game.Click(window, (int)start.X, (int)start.Y);
+        game.Tap("Return");
+        Assert.True(game.WaitForLogLine("Scene 'HangarMenu' loaded", _stepTimeout) != null, $"The hangar did not open\n{game.Output}");
+        Thread.Sleep(1500);
+        game.Tap("Return");
         Assert.True(game.WaitForLogLine($"[error] Level layout file '{level}' could not be read", _stepTimeout) != null, game.Output);
         // The loader's fade ends over the error screen.
         Thread.Sleep(1500);
         AssertShowsPicture(game, window);
         CloseAndExpectCleanExit(game, window);
-    }
-
-    /// <summary>The window pixel of the level list's start button, from the same scene laid out headless at the window's size.</summary>
-    private static Vector2 StartButton(int width, int height)
-    {
-        using var menu = new MenuHost();
-        menu.Host.Backend.ScreenWidth = width;
-        menu.Host.Backend.ScreenHeight = height;
-        menu.Load(LevelsMenuBuilder.SceneName);
-        return menu.Host.CentreOf(MenuScreen.StartButtonName);
     }
 
     private static void AssertShowsPicture(GameProcess game, ulong window)

@@ -132,6 +132,28 @@ internal sealed partial class GameProcess : IDisposable
         Run("xdotool", "mouseup", "1");
     }
 
+    /// <summary>Clicks a window point, as <see cref="Click(ulong, int, int)"/> does.</summary>
+    public void Click(ulong window, System.Numerics.Vector2 at) => Click(window, (int)at.X, (int)at.Y);
+
+    /// <summary>How many log lines contain every one of <paramref name="parts"/>.</summary>
+    public int CountLogLines(params string[] parts) =>
+        LogLines.Count(line => parts.All(part => line.Contains(part, StringComparison.Ordinal)));
+
+    /// <summary>Waits until at least <paramref name="count"/> log lines contain <paramref name="part"/>; false when they do not come in time or the game exits.</summary>
+    public bool WaitForLogLines(string part, int count, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline && !_process.HasExited)
+        {
+            if (CountLogLines(part) >= count)
+            {
+                return true;
+            }
+            Thread.Sleep(250);
+        }
+        return CountLogLines(part) >= count;
+    }
+
     /// <summary>The first log line containing <paramref name="part"/>, waiting for it; null when it does not come in time or the game exits.</summary>
     public string? WaitForLogLine(string part, TimeSpan timeout)
     {
@@ -151,6 +173,14 @@ internal sealed partial class GameProcess : IDisposable
     /// <summary>Settings of a player who has left the story before, so it offers its skip button.</summary>
     public static void MarkStoryWatched(string dataFolder) =>
         File.WriteAllText(Path.Combine(dataFolder, "settings.json"), """{"Ints":{"StoryWatched":1},"Floats":{},"Strings":{}}""");
+
+    /// <summary>A player who has seen the story, the tutorial and the first level's talk dialogs, with 1000 credits.</summary>
+    public static void MarkPlayerPastDialogs(string dataFolder)
+    {
+        File.WriteAllText(Path.Combine(dataFolder, "save.dat"),
+            """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{"TutorialFirstStart":1,"TutorialTurboStep":1,"Level_01_GarageDialogDialog":1,"Level_01_PrevDialogDialog":1},"StringPrefs":{}}""");
+        MarkStoryWatched(dataFolder);
+    }
 
     /// <summary>Skips the story with Escape, as a returning player may, and waits until the level list has had time to settle.</summary>
     public bool SkipStory(TimeSpan timeout)

@@ -17,12 +17,7 @@ public sealed class HangarWindowTests(XDisplayFixture display) : IClassFixture<X
     public void A_motor_bought_with_clicks_in_the_hangar_is_saved_with_the_lower_balance()
     {
         // A player who has seen the story before: it offers the skip button, and the level list leads to the hangar.
-        using var game = new GameProcess(display.Name, folder =>
-        {
-            File.WriteAllText(Path.Combine(folder, SaveFile.FileName),
-                """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{"TutorialFirstStart":1,"TutorialTurboStep":1,"Level_01_GarageDialogDialog":1,"Level_01_PrevDialogDialog":1},"StringPrefs":{}}""");
-            GameProcess.MarkStoryWatched(folder);
-        });
+        using var game = new GameProcess(display.Name, GameProcess.MarkPlayerPastDialogs);
         var window = game.WaitForWindow(_windowTimeout);
         game.Focus(window);
         var (width, height) = game.WindowSize(window);
@@ -50,24 +45,18 @@ public sealed class HangarWindowTests(XDisplayFixture display) : IClassFixture<X
     [WindowFact]
     public void A_motor_bought_with_the_keyboard_alone_is_saved_with_the_lower_balance()
     {
-        using var game = new GameProcess(display.Name, folder => File.WriteAllText(Path.Combine(folder, SaveFile.FileName),
-            """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{},"StringPrefs":{}}"""));
+        using var game = new GameProcess(display.Name, GameProcess.MarkPlayerPastDialogs);
         var window = game.WaitForWindow(_windowTimeout);
         game.Focus(window);
-        Assert.NotNull(game.WaitForLogLine("Init rover", _windowTimeout));
 
-        // Pause, left from Continue to Exit, and the hangar opens on its start button; Tab reaches the motor.
-        Thread.Sleep(1500);
-        foreach (var key in new[] { "Escape", "Left", "Return" })
-        {
-            Tap(game, key);
-            Thread.Sleep(600);
-        }
+        // The level list opens on the open level's play button, the hangar on its start button; Tab reaches the motor.
+        Assert.True(game.SkipStory(_windowTimeout), $"The story was not skipped\n{game.Output}");
+        game.Tap("Return");
         Assert.True(game.WaitForLogLine("Set hangar", _stepTimeout) != null, $"The hangar did not open\n{game.Output}");
         Thread.Sleep(1500);
         foreach (var key in new[] { "Tab", "Return", "Return" })
         {
-            Tap(game, key);
+            game.Tap(key);
             Thread.Sleep(600);
         }
 
@@ -78,13 +67,6 @@ public sealed class HangarWindowTests(XDisplayFixture display) : IClassFixture<X
 
         game.RequestClose(window);
         Assert.Equal(0, game.WaitForExit(_stepTimeout));
-    }
-
-    private static void Tap(GameProcess game, string key)
-    {
-        game.KeyDown(key);
-        Thread.Sleep(150);
-        game.KeyUp(key);
     }
 
     /// <summary>The window pixels of the level list's hangar button, the motor button and the buy button, from the same scenes laid out headless at the window's size.</summary>

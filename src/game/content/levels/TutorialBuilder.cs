@@ -39,7 +39,8 @@ public static class TutorialBuilder
         var backdrop = UIFactory.CreateImage(BackdropName, canvas.Transform, HudPalette.Ink.WithAlpha(0.55f));
         backdrop.RectTransform.Stretch();
         var next = backdrop.GameObject.AddComponent<UISimpleButton>();
-        KeyPress.Bind(backdrop.GameObject, Key.Enter, Key.Space);
+        // The whole backdrop is the one control: Enter, Space or A turns the page.
+        FocusScope.Declare(canvas.GameObject, backdrop.GameObject, backdrop.GameObject);
 
         var wide = Layout(WideName, backdrop.RectTransform, isWide: true);
         var narrow = Layout(NarrowName, backdrop.RectTransform, isWide: false);

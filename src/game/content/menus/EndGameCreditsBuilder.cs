@@ -64,6 +64,6 @@ public static class EndGameCreditsBuilder
         var button = back.GameObject.AddComponent<UIGotoSceneButton>();
         button.TargetScene = LevelsMenuBuilder.SceneName;
         button.UseLoader = true;
-        KeyPress.Bind(back.GameObject, Key.Escape, Key.Enter);
+        FocusScope.Declare(canvas.GameObject, back.GameObject, back.GameObject).Back = back.GameObject;
     }
 }

@@ -19,6 +19,9 @@ public static class LevelListBuilder
     public const string TitleName = "Level Title";
     public const string NumberName = "Level Number";
     public const string LockerName = "Level Locker";
+    public const string BestName = "Level Best";
+    public const string BestDistanceName = "Level Best Distance";
+    public const string BestTimeName = "Level Best Time";
     public const string InfoName = "Level Info";
     public const string GravityName = "Level Gravity";
     public const string SurfaceName = "Level Surface";
@@ -42,6 +45,7 @@ public static class LevelListBuilder
     public const float CardSpacing = 60f;
 
     private const float RowY = 110f;
+    private const float BestHeight = 56f;
     private static readonly Vector2 _pictureSize = new(480f, 300f);
     private static readonly Vector2 _playSize = new(520f, 130f);
 
@@ -56,13 +60,17 @@ public static class LevelListBuilder
         var play = playImage.GameObject.AddComponent<UIGotoGarageButton>();
         var shadow = FindText(playImage.Transform, PlayButtonName + " Label Shadow");
         shadow.GameObject.AddComponent<LocalizedLabel>().Configure(shadow, UIGotoGarageButton.StartTextKey);
-        KeyPress.Bind(playImage.GameObject, Key.Enter, Key.Space);
 
         var list = scroll.GameObject.AddComponent<UILevelScrollController>();
         list.Configure(scroll, new Template(CardName, CardTemplate), play, info);
         play.Configure(FindText(playImage.Transform, PlayButtonName + " Label"), closedTip, completedTip, list);
-        AddArrow(canvas.Transform, PreviousName, HangarArt.Previous, -1, list, Key.Left, Key.A);
-        AddArrow(canvas.Transform, NextName, HangarArt.Next, 1, list, Key.Right, Key.D);
+        // The focus rests on whichever of the three stands in the middle; Left and Right step the cards from it.
+        foreach (var control in new[] { playImage.GameObject, closedTip, completedTip })
+        {
+            control.AddComponent<LevelListKeys>().Configure(list);
+        }
+        AddArrow(canvas.Transform, PreviousName, HangarArt.Previous, -1, list, Key.A);
+        AddArrow(canvas.Transform, NextName, HangarArt.Next, 1, list, Key.D);
         return list;
     }
 
@@ -115,11 +123,36 @@ public static class LevelListBuilder
 
         var view = card.GameObject.AddComponent<UILevelView>();
         view.Configure(picture, title, locker.GameObject, DisableColor, CompletedColor);
+        AddBest(card.GameObject, picture.Transform, view);
         var label = number.GameObject.AddComponent<LocalizedLabel>();
         label.Configure(number, NumberKey);
         card.GameObject.AddComponent<LevelCardNumber>().Configure(view, label);
         card.GameObject.AddComponent<LevelCardZoom>().Configure(CardSize.X + CardSpacing);
         return card.GameObject;
+    }
+
+    // A dark band across the foot of the picture: the best distance on the left, the best time on the right.
+    private static void AddBest(GameObject card, Transform picture, UILevelView view)
+    {
+        var band = UIFactory.CreateImage(BestName, picture, new Color(0.06f, 0.04f, 0.09f, 0.72f));
+        band.RaycastTarget = false;
+        band.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, BestHeight));
+        var distance = BestText(BestDistanceName, band.Transform, MenuArt.Gold, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(20f, 0f));
+        distance.Font = Font.DefaultBold;
+        var time = BestText(BestTimeName, band.Transform, MenuArt.Ink, TextAnchor.MiddleRight, new Vector2(1f, 0.5f), new Vector2(-20f, 0f));
+        card.AddComponent<LevelCardBest>().Configure(view, band.GameObject, distance, time);
+    }
+
+    private static Text BestText(string name, Transform band, Color color, TextAnchor alignment, Vector2 anchor, Vector2 position)
+    {
+        var text = UIFactory.CreateText(name, band, "", 32f, alignment);
+        text.Color = color;
+        text.BestFit = true;
+        text.MinSize = 20f;
+        text.MaxSize = 32f;
+        text.RaycastTarget = false;
+        text.RectTransform.Place(anchor, position, new Vector2(_pictureSize.X / 2f - 30f, BestHeight - 8f));
+        return text;
     }
 
     private static UILevelInfoView BuildInfo(Transform canvas)

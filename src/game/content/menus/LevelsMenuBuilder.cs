@@ -17,15 +17,35 @@ public static class LevelsMenuBuilder
 
     public static void Build(Scene scene)
     {
-        var canvas = MenuScreen.Create(SceneName, TitleKey.Localize());
+        var canvas = MenuScreen.Create(SceneName, TitleKey.Localize(), out var watchAds);
         MenuScreen.FollowLanguage(canvas.Transform, "Title", TitleKey);
         LevelListBuilder.Build(canvas);
         var popups = MenuPopupsBuilder.Build();
         var settings = SettingsPopupBuilder.Build(popups);
-        LevelsMenuCorner.AddSettingsButton(canvas, popups, settings);
-        LevelsMenuCorner.AddLanguageButton(canvas);
-        LevelsMenuCorner.AddQuitButton(canvas, popups);
-        LevelsMenuCorner.AddNewGameButton(canvas, SceneName);
+        var settingsButton = LevelsMenuCorner.AddSettingsButton(canvas, popups, settings);
+        var language = LevelsMenuCorner.AddLanguageButton(canvas);
+        var quit = LevelsMenuCorner.AddQuitButton(canvas, popups);
+        var newGame = LevelsMenuCorner.AddNewGameButton(canvas, SceneName);
+
+        // A new game is the way on once the campaign is over. The open level's play button (or the tip in
+        // its place) comes first, so the focus starts there even on the frame before the cards settle;
+        // then the bottom row and the top row.
+        var play = canvas.Transform.FindDeep(LevelListBuilder.PlayButtonName)!.GameObject;
+        var focus = FocusScope.Declare(canvas.GameObject, newGame ?? play, play,
+            canvas.Transform.FindDeep(LevelListBuilder.ClosedTipName)!.GameObject,
+            canvas.Transform.FindDeep(LevelListBuilder.CompletedTipName)!.GameObject,
+            settingsButton, language);
+        if (newGame != null)
+        {
+            focus.Add(newGame);
+        }
+        focus.Add(quit, watchAds.GameObject);
+        if (MenuPopupsBuilder.StoreButton(popups) is { } store)
+        {
+            focus.Add(store);
+        }
+        // Escape asks whether to quit.
+        focus.Back = quit;
         new GameObject("Level Dialogs").AddComponent<LevelDialogLogic>();
     }
 }

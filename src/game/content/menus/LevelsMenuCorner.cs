@@ -23,14 +23,15 @@ public static class LevelsMenuCorner
     private static readonly Vector2 _buttonSize = new(300f, 104f);
 
     /// <summary>The settings button, which opens <paramref name="settings"/>.</summary>
-    public static void AddSettingsButton(Canvas canvas, UIPopupManager popups, UIPopupController settings)
+    public static GameObject AddSettingsButton(Canvas canvas, UIPopupManager popups, UIPopupController settings)
     {
         var button = Button(canvas.Transform, SettingsButtonName, "MenuSettingsButton", new Vector2(0f, 0f), new Vector2(60f, 40f));
         button.OnClickEvent += _ => popups.ShowPopup(settings);
+        return button.GameObject;
     }
 
-    public static void AddLanguageButton(Canvas canvas) =>
-        LanguageButton(canvas.Transform, LanguageButtonName, new Vector2(0f, 0f), new Vector2(60f + _buttonSize.X + 20f, 40f), _buttonSize);
+    public static GameObject AddLanguageButton(Canvas canvas) =>
+        LanguageButton(canvas.Transform, LanguageButtonName, new Vector2(0f, 0f), new Vector2(60f + _buttonSize.X + 20f, 40f), _buttonSize).GameObject;
 
     /// <summary>A button that shows the interface language and steps to the next one.</summary>
     public static UIChangeLanguageButton LanguageButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -42,27 +43,28 @@ public static class LevelsMenuCorner
         return language;
     }
 
-    /// <summary>The quit button, bound to Escape, and the question it asks.</summary>
-    public static void AddQuitButton(Canvas canvas, UIPopupManager popups)
+    /// <summary>The quit button and the question it asks.</summary>
+    public static GameObject AddQuitButton(Canvas canvas, UIPopupManager popups)
     {
         var question = BuildQuitPopup(popups);
         var button = Button(canvas.Transform, QuitButtonName, "MenuQuitButton", new Vector2(1f, 0f), new Vector2(-60f, 40f));
-        KeyPress.Bind(button.GameObject, Key.Escape);
         button.OnClickEvent += _ => popups.ShowPopup(question, new NewGameDialogParameters(Application.Quit, null));
+        return button.GameObject;
     }
 
     /// <summary>Once the campaign is over and its closing dialog read, a new game starts it over from this list.</summary>
-    public static void AddNewGameButton(Canvas canvas, string listScene)
+    public static GameObject? AddNewGameButton(Canvas canvas, string listScene)
     {
         var progress = ProgressManager.Instance;
         if (progress.GetInt(ProgressKeys.Gameover, 0) != 1 || progress.GetInt(ProgressKeys.LastDialogShowed, 0) != 1)
         {
-            return;
+            return null;
         }
         var image = MenuScreen.AddButtonImage(canvas.Transform, NewGameButtonName, MenuArt.PrimaryButton, "", new Vector2(1f, 0f), new Vector2(-60f - _buttonSize.X - 20f, 40f), _buttonSize, 46f);
         MenuScreen.FollowLanguage(image.Transform, NewGameButtonName + " Label", "MenuNewGameButton");
         var button = image.GameObject.AddComponent<UIPlayButton>();
         button.TargetScene = listScene;
+        return image.GameObject;
     }
 
     private static UINewGamePopupController BuildQuitPopup(UIPopupManager popups)
@@ -76,7 +78,7 @@ public static class LevelsMenuCorner
         MenuScreen.FollowLanguage(yes.Transform, QuitYesName + " Label", "PopupYes");
         var no = PopupParts.Button(QuitNoName, quit, "", primary: false, -230f, 340f, quit.Cancel);
         MenuScreen.FollowLanguage(no.Transform, QuitNoName + " Label", "PopupNo");
-        KeyPress.Bind(no.GameObject, Key.Escape);
+        FocusScope.Declare(quit.GameObject, yes.GameObject, no.GameObject, yes.GameObject).Back = no.GameObject;
         popups.AddPopup(quit);
         return quit;
     }

@@ -184,7 +184,8 @@ public static class MenuPopupsBuilder
         text.RectTransform.StretchWithInsets(new Vector4(36f, 24f, 36f, 24f));
         talk.Init(image, text);
         var next = PopupParts.Button(TalkNextName, talk, "TalkNext".Localize(), primary: true, 480f, 320f, talk.NextStep);
-        KeyPress.Bind(next.GameObject, Key.Enter, Key.Space);
+        // No way back: the dialog keeps the focus until its last step is read.
+        FocusScope.Declare(talk.GameObject, next.GameObject, next.GameObject);
         return talk;
     }
 

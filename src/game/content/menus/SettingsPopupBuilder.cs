@@ -34,17 +34,17 @@ public static class SettingsPopupBuilder
     {
         var popup = PopupParts.Card<UIPopupController>(PopupName, manager.Transform, _cardSize);
         LocalizedTitle(popup, "SettingsTitle");
-        VolumeRow(MusicName, popup, "SettingsMusic", WindowArt.MusicIcon, SoundType.Music, Row(0));
-        VolumeRow(EffectsName, popup, "SettingsEffects", WindowArt.SoundIcon, SoundType.Sfx, Row(1));
-        LanguageRow(popup, Row(2));
-        ToggleRow(FullscreenName, popup, "SettingsFullscreen", static () => Screen.Fullscreen, static on => Screen.Fullscreen = on, Row(3));
+        var music = VolumeRow(MusicName, popup, "SettingsMusic", WindowArt.MusicIcon, SoundType.Music, Row(0));
+        var effects = VolumeRow(EffectsName, popup, "SettingsEffects", WindowArt.SoundIcon, SoundType.Sfx, Row(1));
+        var language = LanguageRow(popup, Row(2));
+        var fullscreen = ToggleRow(FullscreenName, popup, "SettingsFullscreen", static () => Screen.Fullscreen, static on => Screen.Fullscreen = on, Row(3));
         var (readFrameTime, writeFrameTime) = UISettingToggle.StoredSetting(ShowFrameTimeKey, 0);
-        ToggleRow(FrameTimeName, popup, "SettingsFrameTime", readFrameTime, writeFrameTime, Row(4));
+        var frameTime = ToggleRow(FrameTimeName, popup, "SettingsFrameTime", readFrameTime, writeFrameTime, Row(4));
         var (readGhost, writeGhost) = UISettingToggle.StoredSetting(GhostEnabledKey, 1);
-        ToggleRow(GhostName, popup, "SettingsGhost", readGhost, writeGhost, Row(5));
+        var ghost = ToggleRow(GhostName, popup, "SettingsGhost", readGhost, writeGhost, Row(5));
         var close = PopupParts.Button(CloseName, popup, "PopupClose".Localize(), primary: true, 0f, 400f, popup.Hide);
         MenuScreen.FollowLanguage(close.Transform, CloseName + " Label", "PopupClose");
-        KeyPress.Bind(close.GameObject, Key.Escape);
+        FocusScope.Declare(popup.GameObject, close.GameObject, music, effects, language, fullscreen, frameTime, ghost, close.GameObject).Back = close.GameObject;
         manager.AddPopup(popup);
         return popup;
     }
@@ -82,7 +82,7 @@ public static class SettingsPopupBuilder
         return strip.RectTransform;
     }
 
-    private static void VolumeRow(string name, UIPopupController popup, string key, Sprite icon, SoundType type, float y)
+    private static GameObject VolumeRow(string name, UIPopupController popup, string key, Sprite icon, SoundType type, float y)
     {
         var strip = RowStrip(name, popup, key, y, icon);
         strip.GetComponent<Image>()!.RaycastTarget = false;
@@ -105,16 +105,17 @@ public static class SettingsPopupBuilder
         slider.HandleRect = handle.RectTransform;
         fill.RectTransform.OffsetMin = Vector2.Zero;
         fill.RectTransform.OffsetMax = Vector2.Zero;
+        return area.GameObject;
     }
 
-    private static void LanguageRow(UIPopupController popup, float y)
+    private static GameObject LanguageRow(UIPopupController popup, float y)
     {
         var strip = RowStrip(LanguageName, popup, "SettingsLanguage", y, null);
         strip.GetComponent<Image>()!.RaycastTarget = false;
-        LevelsMenuCorner.LanguageButton(strip.Transform, LanguageName + " Button", new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(520f, 72f));
+        return LevelsMenuCorner.LanguageButton(strip.Transform, LanguageName + " Button", new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(520f, 72f)).GameObject;
     }
 
-    private static void ToggleRow(string name, UIPopupController popup, string key, Func<bool> read, Action<bool> write, float y)
+    private static GameObject ToggleRow(string name, UIPopupController popup, string key, Func<bool> read, Action<bool> write, float y)
     {
         // The whole strip takes the tap.
         var strip = RowStrip(name, popup, key, y, null);
@@ -133,5 +134,6 @@ public static class SettingsPopupBuilder
         var look = strip.GameObject.AddComponent<Selectable>();
         look.Colors = look.Colors with { PressedColor = new Color(0.8f, 0.8f, 0.8f) };
         strip.GameObject.AddComponent<UISettingToggle>().Configure(read, write, state, track, knob.RectTransform, MenuArt.Accent, Color.FromHex("#5A4A62"));
+        return strip.GameObject;
     }
 }

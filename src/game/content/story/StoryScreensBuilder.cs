@@ -56,8 +56,15 @@ public static class StoryScreensBuilder
         var skip = MenuScreen.AddButtonImage(canvas.Transform, SkipButtonName, MenuArt.SecondaryButton, SkipLabelKey.Localize(),
             new Vector2(1f, 1f), new Vector2(-70f, -50f), _skipSize, 50f);
         skip.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => story.GotoMenu();
-        KeyPress.Bind(skip.GameObject, Key.Escape);
         skip.GameObject.SetActive(false);
+
+        // The page up now has the focus on its next button; Escape skips once the skip button shows.
+        var nexts = new GameObject[pages.Count];
+        for (var i = 0; i < pages.Count; i++)
+        {
+            nexts[i] = pages[i].Transform.FindDeep(NextButtonName(i))!.GameObject;
+        }
+        FocusScope.Declare(canvas.GameObject, nexts[0], nexts).Add(skip.GameObject).Back = skip.GameObject;
 
         // Taps go through the cover, so a press during a fade is not lost.
         var cover = UIFactory.CreateImage(CoverName, canvas.Transform, Color.Black);
@@ -93,7 +100,8 @@ public static class StoryScreensBuilder
         var next = MenuScreen.AddButtonImage(page.Transform, NextButtonName(index), MenuArt.PrimaryButton, NextLabelKey.Localize(),
             new Vector2(1f, 0f), new Vector2(-90f, 70f), _nextSize, 56f);
         next.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => item.ShowNext();
-        KeyPress.Bind(next.GameObject, Key.Enter, Key.Space, Key.Right);
+        KeyPress.Bind(next.GameObject, Key.Right);
+        next.GameObject.AddComponent<StoryNextKeys>();
 
         page.GameObject.SetActive(false);
         return page.GameObject;

@@ -57,6 +57,7 @@ public sealed class UITalkDialogController : UIPopupController
     {
         Unlock();
         _currentStepIndex = 0;
+        Debug.Log($"Talk dialog '{_id}' shown");
         TypeStep();
     }
 
@@ -81,6 +82,7 @@ public sealed class UITalkDialogController : UIPopupController
         if (_currentStepIndex >= _textSteps.Length - 1)
         {
             ProgressManager.Instance.SetInt(_id + ProgressKeys.DialogSuffix, 1);
+            Debug.Log($"Talk dialog '{_id}' read");
             Hide();
             return;
         }

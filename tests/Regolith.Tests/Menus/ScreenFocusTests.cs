@@ -1,0 +1,208 @@
+using Regolith.Content.Levels;
+using Regolith.Content.Menus;
+using Regolith.Content.Story;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.LevelUI;
+using Regolith.Menus;
+using Regolith.Platform;
+using Regolith.Shell;
+using Regolith.Tests.Gameplay;
+
+namespace Regolith.Tests.Menus;
+
+/// <summary>
+/// The level list, its popups, the talk dialog, the story, the tutorial pages and the end credits worked
+/// with keys alone: the control each opens on, the Tab order, what Escape does, and Enter pressing once.
+/// </summary>
+public sealed class ScreenFocusTests : IDisposable
+{
+    private const float SlideTime = UIPopupController.DefaultAnimationTime + 0.1f;
+    private const string ToLevelList = "scene " + LevelsMenuBuilder.SceneName;
+
+    private IDisposable? _owner;
+    private HeadlessHost _host = null!;
+
+    public void Dispose() => _owner?.Dispose();
+
+    private static GameObject? Focused => EventSystem.Current.Focus.Focused;
+
+    // The screen, the control it opens on, the Tab order from there, and where Escape leaves the focus
+    // (or the scene it goes to).
+    public static TheoryData<string, string, string[], string> Screens() => new()
+    {
+        {
+            "levels", LevelListBuilder.PlayButtonName,
+            [LevelsMenuCorner.SettingsButtonName, LevelsMenuCorner.LanguageButtonName, LevelsMenuCorner.QuitButtonName, AdsWidgets.WatchAdsButtonName, MenuPopupsBuilder.StoreButtonName, LevelListBuilder.PlayButtonName],
+            LevelsMenuCorner.QuitYesName
+        },
+        {
+            "game over", LevelsMenuCorner.NewGameButtonName,
+            [LevelsMenuCorner.QuitButtonName, AdsWidgets.WatchAdsButtonName, MenuPopupsBuilder.StoreButtonName, LevelListBuilder.PlayButtonName, LevelsMenuCorner.SettingsButtonName, LevelsMenuCorner.LanguageButtonName, LevelsMenuCorner.NewGameButtonName],
+            LevelsMenuCorner.QuitYesName
+        },
+        { "quit", LevelsMenuCorner.QuitYesName, [LevelsMenuCorner.QuitNoName, LevelsMenuCorner.QuitYesName], LevelListBuilder.PlayButtonName },
+        {
+            "settings", SettingsPopupBuilder.CloseName,
+            [
+                SettingsPopupBuilder.MusicName + " Slider", SettingsPopupBuilder.EffectsName + " Slider", SettingsPopupBuilder.LanguageName + " Button",
+                SettingsPopupBuilder.FullscreenName, SettingsPopupBuilder.FrameTimeName, SettingsPopupBuilder.GhostName, SettingsPopupBuilder.CloseName,
+            ],
+            LevelsMenuCorner.SettingsButtonName
+        },
+        { "talk", MenuPopupsBuilder.TalkNextName, [MenuPopupsBuilder.TalkNextName], MenuPopupsBuilder.TalkNextName },
+        { "story", StoryScreensBuilder.NextButtonName(0), [StoryScreensBuilder.NextButtonName(0)], StoryScreensBuilder.NextButtonName(0) },
+        { "story watched", StoryScreensBuilder.NextButtonName(0), [StoryScreensBuilder.SkipButtonName, StoryScreensBuilder.NextButtonName(0)], ToLevelList },
+        { "tutorial", TutorialBuilder.BackdropName, [TutorialBuilder.BackdropName], TutorialBuilder.BackdropName },
+        { "credits", EndGameCreditsBuilder.BackButtonName, [EndGameCreditsBuilder.BackButtonName], ToLevelList },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void A_screen_opens_on_its_main_control_tabs_in_order_and_escape_does_its_one_thing(string screen, string main, string[] order, string afterEscape)
+    {
+        Open(screen);
+        Assert.Equal(main, Focused?.Name);
+
+        var visited = new List<string?>();
+        foreach (var _ in order)
+        {
+            _host.TapKey(Key.Tab);
+            visited.Add(Focused?.Name);
+        }
+        Assert.Equal(order, visited);
+
+        _host.TapKey(Key.Escape);
+        _host.RunSeconds(SlideTime);
+        if (afterEscape == ToLevelList)
+        {
+            Assert.True(_host.RunUntil(() => SceneManager.ActiveScene.Name == LevelsMenuBuilder.SceneName && !SceneLoader.Instance.InProgress, 600));
+            return;
+        }
+        Assert.Equal(afterEscape, Focused?.Name);
+        Assert.False(SceneLoader.Instance.InProgress);
+        Assert.NotEqual(GameplayState.Paused, GameplayController.State);
+    }
+
+    [Theory]
+    [InlineData("levels")]
+    [InlineData("settings")]
+    [InlineData("talk")]
+    [InlineData("story")]
+    [InlineData("tutorial")]
+    [InlineData("credits")]
+    public void Enter_presses_the_main_control_once(string screen)
+    {
+        Open(screen);
+        var presses = 0;
+        Focused!.GetComponent<UIBaseButton>()!.OnClickEvent += _ => presses++;
+
+        _host.TapKey(Key.Enter);
+        _host.RunFrames(2);
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
+    public void Left_and_right_on_the_play_button_step_the_cards_and_keep_the_focus_on_the_level()
+    {
+        Open("levels");
+        var list = _host.FindComponent<UILevelScrollController>()!;
+
+        _host.TapKey(Key.Right);
+        Assert.True(_host.RunUntil(() => list.FocusedItem != null, 600));
+        Assert.Same(list.Items[1], list.FocusedItem);
+        Assert.Equal(LevelListBuilder.ClosedTipName, Focused?.Name);
+
+        _host.TapKey(Key.Left);
+        Assert.True(_host.RunUntil(() => list.FocusedItem != null, 600));
+        Assert.Same(list.Items[0], list.FocusedItem);
+        Assert.Equal(LevelListBuilder.PlayButtonName, Focused?.Name);
+
+        _host.TapKey(Key.Down);
+        Assert.Equal(LevelsMenuCorner.LanguageButtonName, Focused?.Name);
+        _host.TapKey(Key.Up);
+        Assert.Equal(LevelListBuilder.PlayButtonName, Focused?.Name);
+    }
+
+    [Fact]
+    public void A_pad_alone_steps_the_cards_asks_to_quit_with_b_and_presses_play_with_a()
+    {
+        Open("levels");
+        var list = _host.FindComponent<UILevelScrollController>()!;
+        var hangarLoads = 0;
+        SceneManager.SceneLoaded += (scene, _) => hangarLoads += scene.Name == HangarMenuBuilder.SceneName ? 1 : 0;
+        _host.Backend.Gamepads.Connect(0);
+
+        TapPad(PadButton.DPadRight);
+        Assert.True(_host.RunUntil(() => list.FocusedItem != null, 600));
+        Assert.Same(list.Items[1], list.FocusedItem);
+        TapPad(PadButton.DPadLeft);
+        Assert.True(_host.RunUntil(() => list.FocusedItem != null, 600));
+        Assert.Equal(LevelListBuilder.PlayButtonName, Focused?.Name);
+
+        TapPad(PadButton.B);
+        _host.RunSeconds(SlideTime);
+        Assert.Equal(LevelsMenuCorner.QuitYesName, Focused?.Name);
+        TapPad(PadButton.B);
+        _host.RunSeconds(SlideTime);
+        Assert.Equal(LevelListBuilder.PlayButtonName, Focused?.Name);
+
+        TapPad(PadButton.A);
+        Assert.True(_host.RunUntil(() => SceneManager.ActiveScene.Name == HangarMenuBuilder.SceneName && !SceneLoader.Instance.InProgress, 600));
+        Assert.Equal(1, hangarLoads);
+    }
+
+    private void TapPad(PadButton button)
+    {
+        _host.Backend.Gamepads.SetButton(0, button, true);
+        _host.RunFrames(1);
+        _host.Backend.Gamepads.SetButton(0, button, false);
+        _host.RunFrames(1);
+    }
+
+    private void Open(string screen)
+    {
+        if (screen == "tutorial")
+        {
+            var level = new LevelHost(returningPlayer: false);
+            _owner = level;
+            _host = level.Host;
+            level.Load("Level_01");
+            return;
+        }
+        var menu = new MenuHost(returningPlayer: screen != "talk");
+        _owner = menu;
+        _host = menu.Host;
+        switch (screen)
+        {
+            case "story":
+            case "story watched":
+                PlayerPrefs.SetInt(StoryScreenController.StoryWatchedKey, screen == "story" ? 0 : 1);
+                menu.Load(StoryScreensBuilder.SceneName);
+                return;
+            case "credits":
+                menu.Load(EndGameCreditsBuilder.SceneName);
+                return;
+            case "game over":
+                while (MenuHost.Progress.OpenNextLevel())
+                {
+                }
+                MenuHost.Progress.SetInt(ProgressKeys.Gameover, 1);
+                MenuHost.Progress.SetInt(ProgressKeys.LastDialogShowed, 1);
+                break;
+        }
+        menu.Load(LevelsMenuBuilder.SceneName);
+        _host.RunSeconds(SlideTime);
+        switch (screen)
+        {
+            case "quit":
+                _host.TapKey(Key.Escape);
+                break;
+            case "settings":
+                _host.TapKey(Key.Tab);
+                _host.TapKey(Key.Enter);
+                break;
+        }
+        _host.RunSeconds(SlideTime);
+    }
+}
