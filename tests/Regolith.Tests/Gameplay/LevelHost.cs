@@ -30,6 +30,8 @@ internal sealed class LevelHost : IDisposable
         }
         CatalogResources.Register();
         Host = new HeadlessHost(width, height, dataFolder: dataFolder, contentFolder: _content);
+        // Breaks and deaths draw random numbers; a fixed seed makes every drive of a test the same drive.
+        GameRandom.Seed(1);
         StartupSceneBuilder.Register();
     }
 
