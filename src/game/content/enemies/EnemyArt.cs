@@ -10,29 +10,18 @@ namespace Regolith.Content.Enemies;
 /// </summary>
 internal static class EnemyArt
 {
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private static readonly SpriteCache _cache = new();
 
-    public static Sprite Body(EnemyKind kind) => Cached(kind.Id + "-body", () => PaintBody(kind));
+    public static Sprite Body(EnemyKind kind) => _cache.Get(kind.Id + "-body", () => PaintBody(kind));
 
     /// <summary>Half the shell; the left one is mirrored for the right.</summary>
-    public static Sprite ShellHalf(EnemyKind kind) => Cached(kind.Id + "-shell", () => PaintShellHalf(kind));
+    public static Sprite ShellHalf(EnemyKind kind) => _cache.Get(kind.Id + "-shell", () => PaintShellHalf(kind));
 
-    public static Sprite Belly(EnemyKind kind) => Cached(kind.Id + "-belly", () => PaintBelly(kind));
+    public static Sprite Belly(EnemyKind kind) => _cache.Get(kind.Id + "-belly", () => PaintBelly(kind));
 
-    public static Sprite Eye(EnemyKind kind) => Cached(kind.Id + "-eye", () => PaintEye(kind));
+    public static Sprite Eye(EnemyKind kind) => _cache.Get(kind.Id + "-eye", () => PaintEye(kind));
 
-    public static Sprite Leg(EnemyKind kind) => Cached(kind.Id + "-leg", () => PaintLeg(kind));
-
-    private static Sprite Cached(string key, Func<Sprite> paint)
-    {
-        if (_cache.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
-        var sprite = paint();
-        _cache[key] = sprite.Share();
-        return sprite;
-    }
+    public static Sprite Leg(EnemyKind kind) => _cache.Get(kind.Id + "-leg", () => PaintLeg(kind));
 
     private static Sprite PaintBody(EnemyKind kind)
     {

@@ -12,36 +12,36 @@ public static class GaugeArt
     public static readonly Vector2 NeedleSize = new(22f, 138f);
     public const float LampDiameter = 30f;
 
-    private static readonly Dictionary<string, Sprite> _cache = new();
+    private static readonly SpriteCache _cache = new();
 
-    public static Sprite Panel => Cached("hud-panel", () => PaintPanel(96, 96, 26f));
+    public static Sprite Panel => _cache.Get("hud-panel", () => PaintPanel(96, 96, 26f));
 
-    public static Sprite Lamp => Cached("hud-lamp", PaintLamp);
+    public static Sprite Lamp => _cache.Get("hud-lamp", PaintLamp);
 
-    public static Sprite BatteryIcon => Cached("hud-battery-icon", PaintBatteryIcon);
+    public static Sprite BatteryIcon => _cache.Get("hud-battery-icon", PaintBatteryIcon);
 
-    public static Sprite TurboIcon => Cached("hud-turbo-icon", PaintTurboIcon);
+    public static Sprite TurboIcon => _cache.Get("hud-turbo-icon", PaintTurboIcon);
 
-    public static Sprite BulletIcon => Cached("hud-bullet-icon", PaintBulletIcon);
+    public static Sprite BulletIcon => _cache.Get("hud-bullet-icon", PaintBulletIcon);
 
     /// <summary>The trip bar's little rover in the level rover's own paint.</summary>
     public static Sprite RoverMarker(Color paint)
     {
         var name = $"hud-rover-marker-{paint.R:F3}-{paint.G:F3}-{paint.B:F3}";
-        return Cached(name, () => PaintRoverMarker(name, paint));
+        return _cache.Get(name, () => PaintRoverMarker(name, paint));
     }
 
-    public static Sprite FinishFlag => Cached("hud-finish-flag", PaintFinishFlag);
+    public static Sprite FinishFlag => _cache.Get("hud-finish-flag", PaintFinishFlag);
 
-    public static Sprite TripTrack => Cached("hud-trip-track", PaintTripTrack);
+    public static Sprite TripTrack => _cache.Get("hud-trip-track", PaintTripTrack);
 
-    public static Sprite Dial => Cached("hud-dial", PaintDial);
+    public static Sprite Dial => _cache.Get("hud-dial", PaintDial);
 
-    public static Sprite Needle => Cached("hud-needle", PaintNeedle);
+    public static Sprite Needle => _cache.Get("hud-needle", PaintNeedle);
 
     /// <summary>Evenly spaced segments, so that a fill cut at k of <paramref name="count"/> shows exactly k of them.</summary>
     public static Sprite Segments(string name, int count, Color left, Color right) =>
-        Cached($"{name}-{count}", () => PaintSegments(name, count, left, right));
+        _cache.Get($"{name}-{count}", () => PaintSegments(name, count, left, right));
 
     /// <summary>A rounded glass panel whose corners keep their shape when stretched (nine-slice).</summary>
     public static Sprite PaintPanel(int width, int height, float radius)
@@ -53,19 +53,6 @@ public static class GaugeArt
         painter.FillRoundedRect(inner, radius - 3f, Paint.Vertical(inner.Y, inner.YMax, HudPalette.Panel.WithAlpha(0.92f), HudPalette.Ink.WithAlpha(0.92f)));
         painter.Apply();
         return painter.ToSprite(border: new Vector4(radius + 2f));
-    }
-
-    private static Sprite Cached(string key, Func<Sprite> paint)
-    {
-        lock (_cache)
-        {
-            if (!_cache.TryGetValue(key, out var sprite))
-            {
-                sprite = paint();
-                _cache[key] = sprite.Share();
-            }
-            return sprite;
-        }
     }
 
     private static Sprite PaintSegments(string name, int count, Color left, Color right)

@@ -135,26 +135,6 @@ public static class HudWindowsBuilder
         iconImage.RaycastTarget = false;
         iconImage.RectTransform.Place(new Vector2(0.5f), new Vector2(-300f, y), new Vector2(64f, 64f));
 
-        var area = UIFactory.CreateElement(name, panel.Transform);
-        area.Place(new Vector2(0.5f), new Vector2(40f, y), new Vector2(520f, 64f));
-        var track = UIFactory.CreateImage(name + " Track", area.Transform, Color.White, WindowArt.SliderTrack);
-        track.Type = ImageType.Sliced;
-        track.RectTransform.StretchWithInsets(new Vector4(0f, 18f, 0f, 18f));
-        var fillArea = UIFactory.CreateElement(name + " Fill Area", area.Transform).StretchWithInsets(new Vector4(0f, 18f, 0f, 18f));
-        var fill = UIFactory.CreateImage(name + " Fill", fillArea.Transform, Color.White, WindowArt.SliderFill);
-        fill.Type = ImageType.Sliced;
-        fill.RaycastTarget = false;
-        var handleArea = UIFactory.CreateElement(name + " Handle Area", area.Transform).StretchWithInsets(new Vector4(0f, 0f, 0f, 0f));
-        var handle = UIFactory.CreateImage(name + " Handle", handleArea.Transform, Color.White, WindowArt.SliderHandle);
-        handle.RectTransform.SizeDelta = new Vector2(60f, 0f);
-
-        var slider = area.GameObject.AddComponent<Slider>();
-        area.GameObject.AddComponent<UISoundSliderController>().Configure(slider, type);
-        slider.TargetGraphic = handle;
-        slider.FillRect = fill.RectTransform;
-        slider.HandleRect = handle.RectTransform;
-        fill.RectTransform.OffsetMin = Vector2.Zero;
-        fill.RectTransform.OffsetMax = Vector2.Zero;
-        return area.GameObject;
+        return VolumeSliderBuilder.Build(name, panel.Transform, new Vector2(0.5f), new Vector2(40f, y), type);
     }
 }

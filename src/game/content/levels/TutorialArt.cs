@@ -8,30 +8,17 @@ public static class TutorialArt
 {
     public const int CapSize = 96;
 
-    private static readonly Dictionary<string, Sprite> _cache = new();
+    private static readonly SpriteCache _cache = new();
 
     /// <summary>A blank pale metal key cap; nine-slice, so a wide one carries a word.</summary>
-    public static Sprite KeyCap => Cached("tutorial-key-cap", () => PaintCap("tutorial-key-cap", null));
+    public static Sprite KeyCap => _cache.Get("tutorial-key-cap", () => PaintCap("tutorial-key-cap", null));
 
     /// <summary>A key cap with an arrow pointing at <paramref name="direction"/> (x right, y up).</summary>
     public static Sprite ArrowCap(Vector2 direction) =>
-        Cached($"tutorial-arrow-{direction.X:0}-{direction.Y:0}", () => PaintCap("tutorial-arrow", direction));
+        _cache.Get($"tutorial-arrow-{direction.X:0}-{direction.Y:0}", () => PaintCap("tutorial-arrow", direction));
 
     /// <summary>A crawler stepping up to a gun's fire: tracer dashes, a crosshair and the burst.</summary>
-    public static Sprite GunScene => Cached("tutorial-gun-scene", PaintGunScene);
-
-    private static Sprite Cached(string key, Func<Sprite> paint)
-    {
-        lock (_cache)
-        {
-            if (!_cache.TryGetValue(key, out var sprite))
-            {
-                sprite = paint();
-                _cache[key] = sprite.Share();
-            }
-            return sprite;
-        }
-    }
+    public static Sprite GunScene => _cache.Get("tutorial-gun-scene", PaintGunScene);
 
     private static Sprite PaintCap(string name, Vector2? direction)
     {

@@ -10,37 +10,24 @@ public static class WindowArt
     public static readonly Color RestartColor = Color.FromHex("#3D8FE0");
     public static readonly Color ExitColor = Color.FromHex("#E0574A");
 
-    private static readonly Dictionary<string, Sprite> _cache = new();
+    private static readonly SpriteCache _cache = new();
 
-    public static Sprite Panel => Cached("window-panel", PaintPanel);
+    public static Sprite Panel => _cache.Get("window-panel", PaintPanel);
 
-    public static Sprite SliderTrack => Cached("window-slider-track", () => PaintBar("window-slider-track", HudPalette.SegmentOff, HudPalette.Ink));
+    public static Sprite SliderTrack => _cache.Get("window-slider-track", () => PaintBar("window-slider-track", HudPalette.SegmentOff, HudPalette.Ink));
 
-    public static Sprite SliderFill => Cached("window-slider-fill", () => PaintBar("window-slider-fill", HudPalette.Gold, HudPalette.Turbo));
+    public static Sprite SliderFill => _cache.Get("window-slider-fill", () => PaintBar("window-slider-fill", HudPalette.Gold, HudPalette.Turbo));
 
-    public static Sprite SliderHandle => Cached("window-slider-handle", PaintHandle);
+    public static Sprite SliderHandle => _cache.Get("window-slider-handle", PaintHandle);
 
-    public static Sprite MusicIcon => Cached("window-music-icon", PaintMusicIcon);
+    public static Sprite MusicIcon => _cache.Get("window-music-icon", PaintMusicIcon);
 
-    public static Sprite SoundIcon => Cached("window-sound-icon", PaintSoundIcon);
+    public static Sprite SoundIcon => _cache.Get("window-sound-icon", PaintSoundIcon);
 
-    public static Sprite TipBox => Cached("window-tip", () => GaugeArt.PaintPanel(64, 64, 18f));
+    public static Sprite TipBox => _cache.Get("window-tip", () => GaugeArt.PaintPanel(64, 64, 18f));
 
     /// <summary>A glossy rounded button of one colour; nine-slice, so one sprite serves every width.</summary>
-    public static Sprite Button(Color color) => Cached("window-button-" + color, () => PaintButton(color));
-
-    private static Sprite Cached(string key, Func<Sprite> paint)
-    {
-        lock (_cache)
-        {
-            if (!_cache.TryGetValue(key, out var sprite))
-            {
-                sprite = paint();
-                _cache[key] = sprite.Share();
-            }
-            return sprite;
-        }
-    }
+    public static Sprite Button(Color color) => _cache.Get("window-button-" + color, () => PaintButton(color));
 
     // A deep blue glass panel with a light rim and a brighter header band.
     private static Sprite PaintPanel()

@@ -6,10 +6,10 @@ namespace Regolith.Content.Rovers.Art;
 /// <summary>Running gear: swing arms, strut mounts, coil springs and drive shafts.</summary>
 internal static class MechanicsArt
 {
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private static readonly SpriteCache _cache = new();
 
     /// <summary>An arm from the hub (the origin) to the pivot.</summary>
-    public static Sprite SwingArm(Vector2 pivot) => Cached($"arm-{pivot.X:0.###}-{pivot.Y:0.###}", () =>
+    public static Sprite SwingArm(Vector2 pivot) => _cache.Get($"arm-{pivot.X:0.###}-{pivot.Y:0.###}", () =>
     {
         var canvas = Around("swing-arm", Vector2.Zero, pivot, 0.14f);
         var p = canvas.Painter;
@@ -20,7 +20,7 @@ internal static class MechanicsArt
         return canvas.ToSprite();
     });
 
-    public static Sprite StrutMount() => Cached("strut-mount", () =>
+    public static Sprite StrutMount() => _cache.Get("strut-mount", () =>
     {
         var canvas = new ArtCanvas("strut-mount", -0.12f, -0.1f, 0.12f, 0.1f);
         var p = canvas.Painter;
@@ -30,7 +30,7 @@ internal static class MechanicsArt
     });
 
     /// <summary>A damper hanging from the origin down to <paramref name="length"/>: a wide body over a bright rod.</summary>
-    public static Sprite Strut(float length) => Cached($"strut-{length:0.###}", () =>
+    public static Sprite Strut(float length) => _cache.Get($"strut-{length:0.###}", () =>
     {
         var canvas = new ArtCanvas("strut", -0.07f, -length - 0.05f, 0.07f, 0.03f);
         var p = canvas.Painter;
@@ -41,7 +41,7 @@ internal static class MechanicsArt
     });
 
     /// <summary>A coil spring standing on the origin, coloured by its level.</summary>
-    public static Sprite Spring(int level) => Cached("spring-" + level, () =>
+    public static Sprite Spring(int level) => _cache.Get("spring-" + level, () =>
     {
         var canvas = new ArtCanvas("spring", -0.09f, -0.04f, 0.09f, 0.4f);
         var p = canvas.Painter;
@@ -59,7 +59,7 @@ internal static class MechanicsArt
     });
 
     /// <summary>A drive shaft from the origin along <paramref name="to"/>.</summary>
-    public static Sprite Shaft(Vector2 to, int level) => Cached($"shaft-{to.X:0.###}-{to.Y:0.###}-{level}", () =>
+    public static Sprite Shaft(Vector2 to, int level) => _cache.Get($"shaft-{to.X:0.###}-{to.Y:0.###}-{level}", () =>
     {
         var canvas = Around("shaft", Vector2.Zero, to, 0.08f);
         var p = canvas.Painter;
@@ -69,7 +69,7 @@ internal static class MechanicsArt
     });
 
     /// <summary>A gearbox with a toothed wheel showing through, one more tooth ring per level.</summary>
-    public static Sprite Gearbox(int level) => Cached("gearbox-" + level, () =>
+    public static Sprite Gearbox(int level) => _cache.Get("gearbox-" + level, () =>
     {
         var canvas = new ArtCanvas("gearbox", -0.16f, -0.12f, 0.16f, 0.12f);
         var p = canvas.Painter;
@@ -96,13 +96,4 @@ internal static class MechanicsArt
     private static ArtCanvas Around(string name, Vector2 a, Vector2 b, float margin) =>
         new(name, MathF.Min(a.X, b.X) - margin, MathF.Min(a.Y, b.Y) - margin, MathF.Max(a.X, b.X) + margin, MathF.Max(a.Y, b.Y) + margin);
 
-    private static Sprite Cached(string key, Func<Sprite> paint)
-    {
-        if (!_cache.TryGetValue(key, out var sprite))
-        {
-            sprite = paint();
-            _cache[key] = sprite.Share();
-        }
-        return sprite;
-    }
 }
