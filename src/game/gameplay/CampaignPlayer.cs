@@ -14,7 +14,7 @@ public sealed class CampaignPlayer
 {
     /// <summary>
     /// The kinds that carry a rover further, most helpful first as measured on the levels: energy first,
-    /// the motor last as it draws more. Creatures do not hold the rover back, so gun and driver do not count.
+    /// the motor last as it draws more. Gun and driver are left out: the rule keeps to what carries the rover itself.
     /// </summary>
     public static readonly UpgradeType[] Preference =
     [

@@ -46,6 +46,9 @@ public sealed class GameplayController : Behaviour
     private float _finishTime;
     private GameplayState _stateBeforePause = GameplayState.Play;
 
+    /// <summary>Made once, so that the run's end allocates nothing.</summary>
+    private Action? _showResult;
+
     private static readonly EngineLocal<GameplayState> _state = new(GameplayState.Menu);
     private static readonly EngineLocal<Action<bool>?> _onGamePaused = new(null);
 
@@ -164,6 +167,7 @@ public sealed class GameplayController : Behaviour
     protected override void Awake()
     {
         Input.MultiTouchEnabled = true;
+        _showResult = ShowResult;
         // Handlers of a previous level scene must not hear this one's pauses.
         _onGamePaused.Value = null;
     }
@@ -272,12 +276,12 @@ public sealed class GameplayController : Behaviour
         {
             _roverController?.StopNearBase();
         }
-        Tween.DelayedCall(_finishTimeOut, () => ShowResult(result), GameObject);
+        Tween.DelayedCall(_finishTimeOut, _showResult ?? ShowResult, GameObject);
     }
 
-    private void ShowResult(GameResult ending)
+    private void ShowResult()
     {
-        var result = ResolveResult(ending, _currentDistance, _finishDistance);
+        var result = ResolveResult(Ending ?? GameResult.OutOfBattery, _currentDistance, _finishDistance);
         var credits = CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.Instance.IsDoubleCoins());
         var distance = _roverController?.Distance ?? _currentDistance;
         Debug.Log($"Level result: {result}, distance {distance}, credits {credits}");

@@ -20,7 +20,8 @@ public sealed class GunUpgradeController : BaseUpgradeController
 
     private static readonly int _shotTriggerId = Animator.StringToHash(ShotTrigger);
 
-    private readonly List<GameObject> _enemies = new();
+    /// <summary>Room for every creature a row can bring into range at once, so the queue never grows in play.</summary>
+    private readonly List<GameObject> _enemies = new(32);
     private AudioClip? _shotSound;
     private Animator? _animator;
     private float _timer;

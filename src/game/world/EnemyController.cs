@@ -126,9 +126,27 @@ public sealed class EnemyController : Behaviour
                 {
                     velocity = -velocity;
                 }
-                _body.Velocity = velocity == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(velocity) * _speed;
+                _body.Velocity = AtSpeed(velocity, _speed);
                 break;
         }
+    }
+
+    /// <summary>
+    /// <paramref name="velocity"/>'s direction times <paramref name="speed"/>; zero stays zero. Worked out in
+    /// double: a creature at rest on the ground keeps only what the contacts left of its velocity, at times
+    /// 1e-30 and less, whose square is zero in float; a float normalize divides by it and the creature's
+    /// position turns infinite, then everything it touches goes with it.
+    /// </summary>
+    internal static Vector2 AtSpeed(Vector2 velocity, float speed)
+    {
+        if (velocity == Vector2.Zero)
+        {
+            return Vector2.Zero;
+        }
+        double x = velocity.X;
+        double y = velocity.Y;
+        var scale = speed / Math.Sqrt((x * x) + (y * y));
+        return new Vector2((float)(x * scale), (float)(y * scale));
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)

@@ -9,7 +9,8 @@ public sealed class AudioSource : Behaviour
 {
     public const float MaxPitch = 3f;
 
-    private readonly List<OneShotVoice> _oneShots = new();
+    /// <summary>Room for a burst of effects at once, so a busy moment does not grow the list.</summary>
+    private readonly List<OneShotVoice> _oneShots = new(16);
     private AudioSystem? _system;
     private AudioClip? _clip;
     private float _volume = 1f;

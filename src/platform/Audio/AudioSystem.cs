@@ -6,7 +6,8 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class AudioSystem : EngineSystem
 {
-    private readonly List<AudioSource> _sounding = new();
+    /// <summary>Room for the sources a scene sounds at once, so starting one never grows the list in play.</summary>
+    private readonly List<AudioSource> _sounding = new(32);
 
     public IAudioDevice Device => Engine.Backend.Audio;
 

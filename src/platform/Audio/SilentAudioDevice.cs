@@ -6,9 +6,22 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
-    private readonly List<SilentVoice> _voices = new();
-    private readonly Stack<SilentVoice> _finished = new();
+    /// <summary>Voices made up front: a burst of effects takes them up rather than allocating in play.</summary>
+    private const int ReadyVoices = 32;
+
+    private static readonly AudioClip _nothing = new("nothing", [], 1, 44100);
+
+    private readonly List<SilentVoice> _voices = new(ReadyVoices);
+    private readonly Stack<SilentVoice> _finished = new(ReadyVoices);
     private int _nextId;
+
+    public SilentAudioDevice()
+    {
+        for (var i = 0; i < ReadyVoices; i++)
+        {
+            _finished.Push(new SilentVoice(0, _nothing));
+        }
+    }
 
     public bool IsAudible => false;
 

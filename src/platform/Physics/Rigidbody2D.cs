@@ -11,6 +11,9 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
+    /// <summary>Whether a non-finite value has been refused yet: the first is logged, the rest only refused.</summary>
+    private static readonly EngineLocal<bool> _nonFiniteReported = new(false);
+
     private readonly BodyMass _massData = new();
     private readonly BodyPose _pose = new();
     private PhysicsSystem? _system;
@@ -163,7 +166,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             var body = Body;
-            if (body != null)
+            if (body != null && IsFinite(value, "velocity"))
             {
                 body.LinearVelocity = value.ToAether();
             }
@@ -177,7 +180,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             var body = Body;
-            if (body != null)
+            if (body != null && IsFinite(value, "angular velocity"))
             {
                 body.AngularVelocity = value * Mathf.Deg2Rad;
             }
@@ -282,7 +285,7 @@ public sealed class Rigidbody2D : Component
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         var body = Body;
-        if (body == null)
+        if (body == null || !IsFinite(force, "force"))
         {
             return;
         }
@@ -301,7 +304,7 @@ public sealed class Rigidbody2D : Component
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
         var body = Body;
-        if (body == null)
+        if (body == null || !IsFinite(force, "force") || !IsFinite(position, "force position"))
         {
             return;
         }
@@ -320,7 +323,7 @@ public sealed class Rigidbody2D : Component
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
         var body = Body;
-        if (body == null)
+        if (body == null || !IsFinite(torque, "torque"))
         {
             return;
         }
@@ -338,12 +341,20 @@ public sealed class Rigidbody2D : Component
     /// <summary>Moves the body to a position during the next step, sweeping through what lies between.</summary>
     public void MovePosition(Vector2 position)
     {
+        if (!IsFinite(position, "position"))
+        {
+            return;
+        }
         _movePending = true;
         _moveTarget = position;
     }
 
     public void MoveRotation(float degrees)
     {
+        if (!IsFinite(degrees, "rotation"))
+        {
+            return;
+        }
         _rotatePending = true;
         _rotateTarget = degrees;
     }
@@ -419,7 +430,7 @@ public sealed class Rigidbody2D : Component
         {
             _system?.MarkDepthsChanged();
         }
-        if (moved && _body != null)
+        if (moved && _body != null && IsFinite(position, "position") && IsFinite(angle, "rotation"))
         {
             _body.SetTransform(position.ToAether(), angle);
             _body.Awake = true;
@@ -520,7 +531,7 @@ public sealed class Rigidbody2D : Component
     private void Teleport(Vector2 position, float degrees)
     {
         var body = Body;
-        if (body == null)
+        if (body == null || !IsFinite(position, "position") || !IsFinite(degrees, "rotation"))
         {
             return;
         }
@@ -531,6 +542,39 @@ public sealed class Rigidbody2D : Component
         var transform = Transform;
         transform.SetPositionAndRotation(new Vector3(position, transform.Position.Z), degrees);
         RecordTransform();
+    }
+
+    /// <summary>
+    /// False for a value with an infinity or NaN in it, which is refused: in the world it would spread through
+    /// every contact and joint of the body to everything it touches. The first refusal is logged.
+    /// </summary>
+    private bool IsFinite(Vector2 value, string what)
+    {
+        if (float.IsFinite(value.X) && float.IsFinite(value.Y))
+        {
+            return true;
+        }
+        ReportNonFinite(what, value.ToString());
+        return false;
+    }
+
+    private bool IsFinite(float value, string what)
+    {
+        if (float.IsFinite(value))
+        {
+            return true;
+        }
+        ReportNonFinite(what, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return false;
+    }
+
+    private void ReportNonFinite(string what, string shown)
+    {
+        if (!_nonFiniteReported.Value)
+        {
+            _nonFiniteReported.Value = true;
+            Debug.LogError($"Rigidbody of '{GameObject.Name}' was given the {what} {shown}; refused, as are any later ones");
+        }
     }
 
     private void BeginMove(Body body, float dt)

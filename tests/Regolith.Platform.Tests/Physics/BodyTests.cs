@@ -29,6 +29,38 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(body.Position.Y, body.Transform.Position.Y, 3);
     }
 
+    [Fact]
+    public void Infinite_and_NaN_values_are_refused_with_one_error_and_the_world_stays_finite()
+    {
+        PhysicsScenes.FlatGround();
+        var ball = PhysicsScenes.Ball(new Vector2(0f, 0.55f), name: "ball");
+        var neighbour = PhysicsScenes.Ball(new Vector2(1.05f, 0.55f), name: "neighbour");
+        _host.RunFrames(10);
+        ball.Velocity = new Vector2(2f, 0f);
+        using var log = Debug.Capture();
+
+        ball.Velocity = new Vector2(float.NegativeInfinity, 0f);
+        ball.AngularVelocity = float.NaN;
+        ball.AddForce(new Vector2(0f, float.NaN));
+        ball.AddForceAtPosition(Vector2.One, new Vector2(float.PositiveInfinity, 0f), ForceMode2D.Impulse);
+        ball.AddTorque(float.PositiveInfinity, ForceMode2D.Impulse);
+        ball.Position = new Vector2(float.NaN, 1f);
+        ball.MovePosition(new Vector2(0f, float.NaN));
+        _host.RunFrames(1);
+        ball.Transform.Position = new Vector3(float.NaN, 0.55f, 0f);
+        _host.RunFrames(30);
+
+        Assert.Single(log.Errors);
+        Assert.Contains("'ball'", log.Errors.Single());
+        foreach (var body in new[] { ball, neighbour })
+        {
+            Assert.True(float.IsFinite(body.Position.X) && float.IsFinite(body.Position.Y), $"{body.GameObject.Name} at {body.Position}");
+            Assert.True(float.IsFinite(body.Velocity.X) && float.IsFinite(body.Velocity.Y), $"{body.GameObject.Name} moving {body.Velocity}");
+        }
+        // The velocity given before the bad values still carries the ball into its neighbour.
+        Assert.True(neighbour.Position.X > 1.1f, $"neighbour at {neighbour.Position}");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

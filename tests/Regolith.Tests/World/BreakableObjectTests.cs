@@ -69,7 +69,8 @@ public sealed class BreakableObjectTests : IDisposable
         }
 
         var counter = new GameObject("Steps").AddComponent<StepCounter>();
-        _level.Host.RunFrames(1);
+        // Settled against the rover first: a heavy boulder knocks on a wheel or the chassis again as it comes to rest.
+        _level.Host.RunFrames(20);
         var before = boulder.Health;
         counter.Steps = 0;
         _level.Host.RunFrames(6);
@@ -99,7 +100,8 @@ public sealed class BreakableObjectTests : IDisposable
         var indices = new List<int>();
         for (var i = 0; i < 6; i++)
         {
-            var crate = Throw("Crate", new Vector2(2.6f, 0.6f), new Vector2(-8f, 0f));
+            // Fast enough that the blow alone breaks it.
+            var crate = Throw("Crate", new Vector2(2.6f, 0.6f), new Vector2(-14f, 0f));
             var pieces = crate.InnerBodies.ToList();
             Assert.True(_level.Host.RunUntil(() => crate.IsDestroyed, 60), "the crate did not break");
             indices.Add(ObjectController.LastIndex);

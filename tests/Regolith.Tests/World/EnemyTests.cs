@@ -79,6 +79,27 @@ public sealed class EnemyTests : IDisposable
         Assert.InRange(enemy.Body.Velocity.Length(), enemy.Speed - 0.1f, enemy.Speed + 0.6f);
     }
 
+    /// <summary>What the contacts leave of a resting creature's velocity: too small to square in float, down to the smallest float.</summary>
+    [Theory]
+    [InlineData(-2.889933E-31f, 1.3577317E-30f)]
+    [InlineData(-7.140528E-28f, -1.253339E-27f)]
+    [InlineData(-1E-45f, 0f)]
+    [InlineData(-3E-20f, 1E-21f)]
+    public void A_creature_at_rest_with_almost_no_velocity_walks_on_at_its_speed_along_it(float x, float y)
+    {
+        var rover = _level.Rover.GetPosition();
+        var enemy = Spawn("Crab", new Vector2(rover.X + 12f, rover.Y + 1f));
+        Assert.True(_level.Host.RunUntil(() => enemy.IsGrounded, 300));
+
+        enemy.Body!.Velocity = new Vector2(x, y);
+        _level.Host.RunSeconds(Time.FixedDeltaTime);
+
+        var velocity = enemy.Body.Velocity;
+        Assert.True(float.IsFinite(velocity.X) && float.IsFinite(velocity.Y), $"moving {velocity}");
+        Assert.True(float.IsFinite(enemy.Body.Position.X) && float.IsFinite(enemy.Body.Position.Y), $"at {enemy.Body.Position}");
+        Assert.InRange(velocity.Length(), enemy.Speed - 0.5f, enemy.Speed + 0.6f);
+    }
+
     [Fact]
     public void The_rover_runs_over_the_first_creatures_and_their_parts_stay_behind_on_the_dead_layer()
     {

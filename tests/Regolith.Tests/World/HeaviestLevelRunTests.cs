@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Gameplay;
@@ -9,37 +10,41 @@ using Regolith.World;
 namespace Regolith.Tests.World;
 
 /// <summary>The level with the most creatures, driven to its end by the autopilot in its rover with every upgrade.</summary>
-public sealed class HeaviestLevelRunTests : IDisposable
+public sealed class HeaviestLevelRunTests
 {
-    private readonly LevelHost _level = new();
-
     /// <summary>How far below the ground line a part's centre may be seen: the line is drawn from points the layout's heights only pass through.</summary>
     private const float SunkTolerance = 0.3f;
 
-    public void Dispose() => _level.Dispose();
-
-    [Fact]
-    public void The_fully_upgraded_rover_reaches_the_finish_with_every_body_in_place()
+    /// <summary>
+    /// As authored, and with its finish moved further: the hills stretch with the level, so the creatures come
+    /// to rest on other slopes (at times with a velocity too small to square in float).
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1700f)]
+    public void The_fully_upgraded_rover_reaches_the_finish_with_every_body_in_place(float finishX)
     {
-        var level = LevelSettings.Instance!.LevelsInfo.MaxBy(l => LevelLayout.Load(l.Id)!.Enemies.Sum(e => e.Count))!;
+        using var host = new LevelHost(editContent: finishX > 0f ? content => MoveFinish(content, finishX) : null);
+        var level = Heaviest();
         var layout = LevelLayout.Load(level.Id)!;
+        Assert.True(finishX == 0f || layout.FinishPosition.X == finishX);
         var rover = RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!;
         RoverHost.Buy(rover.Id, rover.AllUpgrades.Where(u => u.Price > 0).Select(u => u.Id).ToArray());
         GameplayContext.Init(rover, level);
         // Breaks and deaths draw random numbers; a fixed draw makes the drive the same on every run.
         GameRandom.Seed(3);
-        _level.Load(level.SceneName);
+        host.Load(level.SceneName);
         var shots = 0;
-        _level.Rover.CurrentGun!.OnShot += _ => shots++;
+        host.Rover.CurrentGun!.OnShot += _ => shots++;
         var enemies = Behaviour.FindObjectsOfType<EnemyController>();
         var parts = Behaviour.FindObjectsOfType<LooseEnemyPart>(includeInactive: true);
-        _level.StartAutopilot();
+        host.StartAutopilot();
         // Nothing falls below the level, and no creature's part, however a wheel presses it, sinks under the ground line.
         var lowest = Behaviour.FindObjectOfType<TerrainController>()!.LowestGround - 20f;
         var frame = 0;
         var misplaced = "";
 
-        Assert.True(_level.Host.RunUntil(() =>
+        Assert.True(host.Host.RunUntil(() =>
         {
             if (++frame % 5 == 0)
             {
@@ -49,22 +54,33 @@ public sealed class HeaviestLevelRunTests : IDisposable
                     var sunk = body.Simulated && body.GetComponent<LooseEnemyPart>() != null
                         ? layout.Terrain.HeightAt(p.X, layout.StartPosition.X, layout.FinishPosition.X) - p.Y
                         : 0f;
-                    if (body.Simulated && (float.IsNaN(p.X) || float.IsNaN(p.Y) || p.Y < lowest || sunk > SunkTolerance))
+                    if (body.Simulated && (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || p.Y < lowest || sunk > SunkTolerance))
                     {
-                        misplaced = $"{body.GameObject.Name} at {p} on layer {body.GameObject.Layer}, moving {body.Velocity}, the rover at {_level.Rover.GetPosition()}";
+                        misplaced = $"{body.GameObject.Name} at {p} on layer {body.GameObject.Layer}, moving {body.Velocity}, the rover at {host.Rover.GetPosition()}";
                     }
                 }
             }
             return misplaced.Length > 0 || GameplayController.State != GameplayState.Play;
-        }, 60 * 200));
+        }, 60 * 250));
         var kills = enemies.Count(e => e.IsDestroyed || e.State == EnemyState.Dead);
 
         Assert.True(misplaced.Length == 0, misplaced);
-        Assert.Equal(GameResult.LevelComplete, _level.Gameplay.Ending);
+        Assert.Equal(GameResult.LevelComplete, host.Gameplay.Ending);
         Assert.True(shots > 0, "the gun never fired");
         Assert.True(kills > enemies.Length / 2, $"{kills} of {enemies.Length} creatures met the rover");
         // What the trailing bound swept over is gone: the debris left is only what lies near the finish.
         var left = parts.Count(p => !p.IsDestroyed);
         Assert.True(left < parts.Length / 4, $"{left} of {parts.Length} parts are left");
+    }
+
+    private static LevelInfo Heaviest() =>
+        LevelSettings.Instance!.LevelsInfo.MaxBy(l => LevelLayout.Load(l.Id)!.Enemies.Sum(e => e.Count))!;
+
+    /// <summary>Moves the finish of the level with the most creatures, read from the content copy's layouts.</summary>
+    private static void MoveFinish(string content, float finishX)
+    {
+        var heaviest = Directory.GetFiles(Path.Combine(content, "Levels"), "*.json")
+            .MaxBy(file => JsonNode.Parse(File.ReadAllText(file))!["Enemies"]!.AsArray().Sum(row => row!["Count"]!.GetValue<int>()))!;
+        LevelHost.SetLayoutValue(content, Path.GetFileNameWithoutExtension(heaviest), "FinishPosition", new JsonArray(finishX, 0f, 0f));
     }
 }

@@ -7,8 +7,8 @@ using Regolith.World;
 namespace Regolith.Content.Enemies;
 
 /// <summary>
-/// A creature: a walking body with a wheel-shaped collider on its own layer, a trigger tagged "Enemy" a
-/// little larger than the body, the painted body with its idle and death animation, and the inner parts,
+/// A creature: a walking body with a wheel-shaped collider on its own layer, a trigger tagged "Enemy" over
+/// the same circle, the painted body with its idle and death animation, and the inner parts,
 /// switched off until it dies.
 /// </summary>
 internal static class EnemyBuilder
@@ -33,10 +33,10 @@ internal static class EnemyBuilder
 
         var trigger = new GameObject(TriggerName) { Tag = WheelController.EnemyTag };
         trigger.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var area = trigger.AddComponent<BoxCollider2D>();
+        // The body's own circle: a larger area would kill the creature before the rover met its body.
+        var area = trigger.AddComponent<CircleCollider2D>();
         area.IsTrigger = true;
-        area.Size = new Vector2(2.2f * r, 2.3f * r);
-        area.Offset = new Vector2(0f, 0.15f * r);
+        area.Radius = r;
         var forward = trigger.AddComponent<EnemyTriggerController>();
 
         var look = Sprite(root.Transform, "Body", EnemyArt.Body(kind), Vector2.Zero);
@@ -83,7 +83,7 @@ internal static class EnemyBuilder
     {
         var part = Sprite(inner.Transform, name, sprite, at);
         part.Tag = WheelController.EnemyPartTag;
-        part.Layer = EnemyLayers.Living;
+        part.Layer = EnemyLayers.Released;
         // Debris flies in front of the car, where it can be seen breaking off.
         part.GetComponent<SpriteRenderer>()!.SortingOrder = DebrisSortingOrder;
         if (mirrored)

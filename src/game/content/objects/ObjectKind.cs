@@ -23,7 +23,7 @@ internal sealed class ObjectKind
 
     public required float OtherObjectsMass { get; init; }
 
-    /// <summary>The whole object's mass, light enough that the rover pushes through it.</summary>
+    /// <summary>The whole object's mass: the rover loses speed to it at the blow, and pushes it while it wears down.</summary>
     public required float Mass { get; init; }
 
     public required float[] RandomRotation { get; init; }
