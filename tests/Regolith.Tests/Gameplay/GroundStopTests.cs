@@ -63,8 +63,14 @@ public sealed class GroundStopTests : IDisposable
     public void The_stop_on_the_bound_never_meets_a_rover_driving_on_and_holds_one_backing_up_long_over_ground_that_is_still_on()
     {
         // A battery big enough to drive out and back without running dry; on the first level's heavy world
-        // a full brake at speed keeps the rover on its wheels.
-        var level = Start("Level_01", content => ReplaceIn(content, "Rovers/Rover_01.json", "\"Id\": \"battery_0\", \"Capacity\": 50", "\"Id\": \"battery_0\", \"Capacity\": 500"));
+        // a full brake at speed keeps the rover on its wheels. Nothing stands on the track: this is about the
+        // stop, and a crate pushed along would end the drive back before the stop.
+        var level = Start("Level_01", content =>
+        {
+            ReplaceIn(content, "Rovers/Rover_01.json", "\"Id\": \"battery_0\", \"Capacity\": 50", "\"Id\": \"battery_0\", \"Capacity\": 500");
+            LevelHost.SetLayoutValue(content, "Level_01", "Enemies", new JsonArray());
+            LevelHost.SetLayoutValue(content, "Level_01", "Objects", new JsonArray());
+        });
         var stop = level.Host.Find(TerrainBuilder.BoundStopName)!;
         var touches = stop.AddComponent<ContactCounter>();
         var autopilot = level.StartAutopilot();
@@ -150,7 +156,7 @@ public sealed class GroundStopTests : IDisposable
         var x = body.Position.X;
         var slope = layout.Terrain.HeightAt(x + 0.5f, layout.StartPosition.X, layout.FinishPosition.X) - layout.Terrain.HeightAt(x - 0.5f, layout.StartPosition.X, layout.FinishPosition.X);
         Assert.InRange(Mathf.DeltaAngle(MathF.Atan(slope) * Mathf.Rad2Deg, body.Rotation), -10f, 10f);
-        Assert.True(body.Velocity.Length() < 0.1f, $"still moving at {body.Velocity}");
+        Assert.True(body.Velocity.Length() < 0.1f, $"still moving at {body.Velocity} at x={body.Position.X}, the stop at {StopFace(stop)}");
         return minX;
     }
 
