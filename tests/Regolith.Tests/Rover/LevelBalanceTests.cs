@@ -1,5 +1,6 @@
 using Regolith.Data;
 using Regolith.Gameplay;
+using Regolith.Platform;
 using Regolith.Tests.Gameplay;
 
 namespace Regolith.Tests.Rover;
@@ -21,6 +22,23 @@ public sealed class LevelBalanceTests : IDisposable
         Assert.True(_level.Host.RunUntil(() => GameplayController.State != GameplayState.Play, 60 * 120));
         Assert.Equal(GameResult.LevelComplete, _level.Gameplay.Ending);
         Assert.True(_level.Rover.BatteryLevel > _level.Rover.MaxBattery * 0.1f, $"battery left {_level.Rover.BatteryLevel}");
+    }
+
+    // A new player's first try: nothing but the gas held, whatever the creatures' and crates' draws.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_base_scout_finishes_the_first_level_with_the_gas_held_alone(int seed)
+    {
+        _level.Load(LevelSettings.Instance!.GetLevelInfoById("Level_01")!.SceneName);
+        GameRandom.Seed(seed);
+        _level.Host.PressKey(Key.Right);
+
+        Assert.True(_level.Host.RunUntil(() => GameplayController.State != GameplayState.Play, 60 * 120));
+        Assert.Equal(GameResult.LevelComplete, _level.Gameplay.Ending);
     }
 
     [Fact]
