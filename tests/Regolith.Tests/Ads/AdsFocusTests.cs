@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Regolith.Ads;
 using Regolith.Content.Menus;
 using Regolith.Platform;
+using Regolith.Tests.Menus;
 
 namespace Regolith.Tests.Ads;
 
@@ -9,21 +9,11 @@ namespace Regolith.Tests.Ads;
 public sealed class AdsFocusTests : IDisposable
 {
     private readonly AdsMenuHost _ads = new(readyDelay: 0f, reelSeconds: 5f);
-    private readonly Func<ProcessStartInfo, bool> _realStart = UrlLauncher.Start;
-    private readonly List<string> _opened = new();
-
-    public AdsFocusTests()
-    {
-        UrlLauncher.Start = start =>
-        {
-            _opened.Add(start.ArgumentList[0]);
-            return true;
-        };
-    }
+    private readonly UrlCapture _urls = new();
 
     public void Dispose()
     {
-        UrlLauncher.Start = _realStart;
+        _urls.Dispose();
         _ads.Dispose();
     }
 
@@ -65,7 +55,7 @@ public sealed class AdsFocusTests : IDisposable
         Host.RunSeconds(0.6f);
 
         Assert.True(frame.IsDestroyed);
-        Assert.Empty(_opened);
+        Assert.Empty(_urls.Opened);
     }
 
     [Fact]
@@ -76,7 +66,7 @@ public sealed class AdsFocusTests : IDisposable
         Host.TapKey(Key.Tab);
         Host.TapKey(Key.Enter);
 
-        Assert.Single(_opened);
+        Assert.Single(_urls.Opened);
         Assert.Null(Host.Find(AdsFrameBuilder.TemplateName));
     }
 }

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Regolith.Ads;
 using Regolith.Content.Menus;
 using Regolith.Platform;
+using Regolith.Tests.Menus;
 
 namespace Regolith.Tests.Ads;
 
@@ -11,21 +11,11 @@ public sealed class CrossPromoTests : IDisposable
     private const string PromotedPage = "https://regolith.example/apps/orbit-courier";
 
     private readonly AdsMenuHost _ads = new();
-    private readonly Func<ProcessStartInfo, bool> _realStart = UrlLauncher.Start;
-    private readonly List<string> _opened = new();
-
-    public CrossPromoTests()
-    {
-        UrlLauncher.Start = start =>
-        {
-            _opened.Add(start.ArgumentList[0]);
-            return true;
-        };
-    }
+    private readonly UrlCapture _urls = new();
 
     public void Dispose()
     {
-        UrlLauncher.Start = _realStart;
+        _urls.Dispose();
         _ads.Dispose();
     }
 
@@ -43,7 +33,7 @@ public sealed class CrossPromoTests : IDisposable
 
         Host.Tap(AdsFrameBuilder.PictureName);
 
-        Assert.Equal([PromotedPage], _opened);
+        Assert.Equal([PromotedPage], _urls.Opened);
         Assert.True(frame.IsDestroyed);
         Assert.Null(Host.Find(AdsFrameBuilder.TemplateName));
     }
@@ -63,7 +53,7 @@ public sealed class CrossPromoTests : IDisposable
         Host.RunSeconds(0.6f);
 
         Assert.True(frame.IsDestroyed);
-        Assert.Empty(_opened);
+        Assert.Empty(_urls.Opened);
     }
 
     [Theory]

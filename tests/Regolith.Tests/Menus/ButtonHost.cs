@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Regolith.Menus;
 using Regolith.Platform;
@@ -18,7 +17,7 @@ internal sealed class ButtonHost : IDisposable
     public const string LevelScene = "MenuTestLevel";
 
     private readonly DataHost _data = new();
-    private readonly Func<ProcessStartInfo, bool> _realStart = UrlLauncher.Start;
+    private readonly UrlCapture _urls = new();
     private readonly Canvas _canvas;
     private int _placed;
 
@@ -28,11 +27,6 @@ internal sealed class ButtonHost : IDisposable
         {
             SceneManager.Register(name, static scene => new GameObject(scene.Name + " Marker"));
         }
-        UrlLauncher.Start = start =>
-        {
-            OpenedUrls.Add(start.ArgumentList[0]);
-            return true;
-        };
         _ = SoundManager.Instance;
         _ = SceneLoader.Instance;
         _canvas = UIFactory.CreateCanvas("Button Canvas");
@@ -43,7 +37,7 @@ internal sealed class ButtonHost : IDisposable
 
     public LogCapture Log => _data.Log;
 
-    public List<string> OpenedUrls { get; } = new();
+    public List<string> OpenedUrls => _urls.Opened;
 
     /// <summary>Names of the buttons whose <see cref="UIBaseButton.OnClickEvent"/> was raised, in order.</summary>
     public List<string> Events { get; } = new();
@@ -84,7 +78,7 @@ internal sealed class ButtonHost : IDisposable
 
     public void Dispose()
     {
-        UrlLauncher.Start = _realStart;
+        _urls.Dispose();
         _data.Dispose();
     }
 }

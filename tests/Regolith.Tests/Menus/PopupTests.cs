@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Regolith.Content.Menus;
 using Regolith.Data;
 using Regolith.Menus;
@@ -13,21 +12,11 @@ public sealed class PopupTests : IDisposable
     private const float SlideTime = UIPopupController.DefaultAnimationTime + 0.1f;
 
     private readonly MenuHost _menu = new();
-    private readonly Func<ProcessStartInfo, bool> _realStart = UrlLauncher.Start;
-    private readonly List<string> _openedUrls = new();
-
-    public PopupTests()
-    {
-        UrlLauncher.Start = start =>
-        {
-            _openedUrls.Add(start.ArgumentList[0]);
-            return true;
-        };
-    }
+    private readonly UrlCapture _urls = new();
 
     public void Dispose()
     {
-        UrlLauncher.Start = _realStart;
+        _urls.Dispose();
         _menu.Dispose();
     }
 
@@ -77,7 +66,7 @@ public sealed class PopupTests : IDisposable
         Assert.False(IsUp(MenuPopupsBuilder.RatePopupName));
         Assert.False(Dim.GameObject.ActiveSelf);
         Assert.Equal((43, "Later"), (PlayerPrefs.GetInt(UIRatePopupController.CountKey), PlayerPrefs.GetString(UIRatePopupController.StatusKey)));
-        Assert.Empty(_openedUrls);
+        Assert.Empty(_urls.Opened);
         foreach (var (runs, asks) in new[] { (42, false), (43, true) })
         {
             PlayerPrefs.SetInt(AppStat.CompletedGameplaySessionsKey, runs);
@@ -101,7 +90,7 @@ public sealed class PopupTests : IDisposable
 
         Assert.False(IsUp(MenuPopupsBuilder.RatePopupName));
         Assert.Equal(status, PlayerPrefs.GetString(UIRatePopupController.StatusKey));
-        Assert.Equal(opens ? [PopupSettings.Instance!.RateUrl] : [], _openedUrls);
+        Assert.Equal(opens ? [PopupSettings.Instance!.RateUrl] : [], _urls.Opened);
         Assert.StartsWith("https://", PopupSettings.Instance!.RateUrl);
         PlayerPrefs.SetInt(AppStat.CompletedGameplaySessionsKey, 1000);
         _menu.Load(LevelsMenuBuilder.SceneName);
