@@ -7,8 +7,9 @@ namespace Regolith.Platform;
 /// <summary>
 /// A shape in the physics world. It belongs to the nearest <see cref="Rigidbody2D"/> up its object's
 /// hierarchy, placed where its object sits relative to that body, or to a static body of its own when
-/// there is none. Changes to the shape, the object's place under its body, its layer or its material
-/// reach the physics before the next step.
+/// there is none. It is made from a <see cref="ShapeDef"/>; a move of its object, a new shape or a body
+/// coming or going up the hierarchy rebuilds it before the next step, while a new material or layer
+/// goes straight to its fixtures.
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
@@ -16,6 +17,8 @@ public abstract class Collider2D : Behaviour
     private static int _lastId;
 
     private readonly List<Fixture> _fixtures = new();
+    private readonly ShapeDef _def;
+    private readonly Action _onMoved;
     private PhysicsSystem? _system;
     private Rigidbody2D? _attached;
     private Body? _fixtureBody;
@@ -23,72 +26,49 @@ public abstract class Collider2D : Behaviour
     private Body? _staticBody;
     private ShapePose _pose;
     private bool _shapeDirty = true;
-    private int _seenVersion = int.MinValue;
-    private int _seenBodyEpoch = -1;
-    private int _filterLayer = -1;
-    private int _filterMatrixVersion = -1;
+    private bool _filterStale;
     private PhysicsMaterial2D? _material;
-    private PhysicsMaterial2D? _appliedMaterial;
-    private int _appliedMaterialVersion;
-    private bool _materialDirty = true;
-    private bool _isTrigger;
-    private Vector2 _offset;
-    private float _density = 1f;
     private Vector3 _staticPosition;
     private float _staticRotation;
 
+    private protected Collider2D(ShapeDef def)
+    {
+        _def = def with { Density = Math.Max(0f, def.Density) };
+        _material = def.Material;
+        _material?.AddUser(this);
+        _onMoved = Moved;
+    }
+
     internal int Id { get; } = ++_lastId;
 
+    /// <summary>Order of enabling, in which the colliders waiting for a rebuild are brought up to date.</summary>
+    internal int EnableOrder { get; private set; }
+
+    /// <summary>Whether the collider waits in the physics' queue to be brought up to date.</summary>
+    internal bool Queued { get; set; }
+
     /// <summary>A trigger reports overlaps (OnTriggerEnter2D/Exit2D) and does not push anything.</summary>
-    public bool IsTrigger
-    {
-        get => _isTrigger;
-        set
-        {
-            if (_isTrigger != value)
-            {
-                _isTrigger = value;
-                _shapeDirty = true;
-            }
-        }
-    }
+    public bool IsTrigger => _def.IsTrigger;
 
     /// <summary>Shift of the shape in its object's local space.</summary>
-    public Vector2 Offset
-    {
-        get => _offset;
-        set
-        {
-            if (_offset != value)
-            {
-                _offset = value;
-                _shapeDirty = true;
-            }
-        }
-    }
+    public Vector2 Offset => _def.Offset;
 
-    /// <summary>Mass per unit area, used when the body takes its mass from its colliders.</summary>
-    public float Density
-    {
-        get => _density;
-        set
-        {
-            if (_density != value)
-            {
-                _density = Math.Max(0f, value);
-                _shapeDirty = true;
-            }
-        }
-    }
+    public float Density => _def.Density;
 
-    /// <summary>Friction and bounciness; none means friction 0.4 and no bounce.</summary>
+    /// <summary>Friction and bounciness; none means friction 0.4 and no bounce. The wheels swap it as they brake.</summary>
     public PhysicsMaterial2D? SharedMaterial
     {
         get => _material;
         set
         {
+            if (_material == value)
+            {
+                return;
+            }
+            _material?.RemoveUser(this);
             _material = value;
-            _materialDirty = true;
+            _material?.AddUser(this);
+            ApplyMaterial();
         }
     }
 
@@ -101,28 +81,43 @@ public abstract class Collider2D : Behaviour
     /// <summary>Makes the shapes in the body's frame, placed by <paramref name="pose"/>.</summary>
     internal abstract void BuildShapes(in ShapePose pose, float density, List<Shape> shapes);
 
-    /// <summary>Call when a shape value changes.</summary>
-    internal void MarkShapeDirty() => _shapeDirty = true;
+    /// <summary>Call when a shape value changes: the fixtures are made again before the next step.</summary>
+    internal void MarkShapeDirty()
+    {
+        _shapeDirty = true;
+        Queue();
+    }
+
+    /// <summary>Its body's object was scaled, or a body came or went up the hierarchy: look again before the next step.</summary>
+    internal void Queue()
+    {
+        if (_system != null && IsActiveAndEnabled)
+        {
+            _system.Queue(this);
+        }
+    }
 
     protected internal sealed override void OnEnable()
     {
         _system = PhysicsSystem.For(Engine.Current);
-        _system.AddCollider(this);
+        EnableOrder = _system.AddCollider(this);
+        Transform.Changed += _onMoved;
         if (_staticBody != null && _fixtureBody == _staticBody && _staticBody.World != null)
         {
-            // Back from being switched off: the kept shapes go into the broadphase again, and Sync still
-            // catches whatever changed meanwhile.
+            // Back from being switched off: the kept shapes go into the broadphase again, and the
+            // refresh still catches whatever changed meanwhile.
             _staticBody.Enabled = true;
         }
         else if (!ReattachKeptFixtures())
         {
             _shapeDirty = true;
         }
-        Sync();
+        Refresh();
     }
 
     protected internal sealed override void OnDisable()
     {
+        Transform.Changed -= _onMoved;
         if (_staticBody != null && _fixtureBody == _staticBody && _staticBody.World != null)
         {
             // Streamed scenery goes off and on again: a disabled body keeps its fixtures out of the
@@ -146,42 +141,67 @@ public abstract class Collider2D : Behaviour
         RemoveFixtures();
         RemoveStaticBody();
         _attached = null;
+        _material?.RemoveUser(this);
     }
 
-    /// <summary>Brings the fixtures in line with the object: body, place, shape, layer and material.</summary>
-    internal void Sync()
+    internal override void TransformParentChanged() => Queue();
+
+    internal override void LayerChanged()
     {
-        var system = _system!;
-        var transform = Transform;
-        if (transform.Version != _seenVersion || _shapeDirty || system.BodyEpoch != _seenBodyEpoch)
+        if (_system != null)
         {
-            if (!_shapeDirty && system.BodyEpoch == _seenBodyEpoch && _fixtureBody != null && _attached != null
-                && _attached.Transform == transform && SameScale(transform.LossyScale))
-            {
-                // On its own body's object and only carried along by it: nothing for the shapes to follow.
-                _seenVersion = transform.Version;
-                ApplyFilter(system);
-                ApplyMaterial();
-                return;
-            }
-            _seenVersion = transform.Version;
-            _seenBodyEpoch = system.BodyEpoch;
-            var body = FindBody();
-            var pose = ShapePose.Relative(transform, body?.Transform ?? transform);
-            if (_shapeDirty || body != _attached || _fixtureBody == null || pose != _pose)
-            {
-                Rebuild(body, pose);
-            }
-            else if (body == null)
-            {
-                FollowTransform();
-            }
+            ApplyFilter(_system);
         }
-        ApplyFilter(system);
-        ApplyMaterial();
     }
 
-    private bool SameScale(Vector3 scale) => scale.X == _pose.Scale.X && scale.Y == _pose.Scale.Y;
+    /// <summary>Brings the fixtures in line with the object: body, place and shape.</summary>
+    internal void Refresh()
+    {
+        var body = FindBody();
+        var pose = ShapePose.Relative(Transform, body?.Transform ?? Transform);
+        if (_shapeDirty || body != _attached || _fixtureBody == null || pose != _pose)
+        {
+            Rebuild(body, pose);
+        }
+        else if (body == null)
+        {
+            FollowTransform();
+        }
+    }
+
+    internal void MaterialChanged() => ApplyMaterial();
+
+    /// <summary>The layer matrix or the object's layer changed: the fixtures take the new filter now.</summary>
+    internal void ApplyFilter(PhysicsSystem system)
+    {
+        if (_fixtureBody == null)
+        {
+            // Fixtures held off their body take it when they go back on.
+            _filterStale = _fixtures.Count > 0;
+            return;
+        }
+        _filterStale = false;
+        var layer = GameObject.Layer & (PhysicsSystem.LayerCount - 1);
+        var category = system.CategoryOf(layer);
+        var mask = system.MaskOf(layer);
+        foreach (var fixture in _fixtures)
+        {
+            fixture.CollisionCategories = category;
+            fixture.CollidesWith = mask;
+        }
+    }
+
+    /// <summary>
+    /// Its object moved. One on its body's own object only goes along with the body; its scale is the
+    /// body's to watch. Scenery and parts placed under a body look again before the next step.
+    /// </summary>
+    private void Moved()
+    {
+        if (!Queued && (_attached == null || _attached.Transform != Transform))
+        {
+            Queue();
+        }
+    }
 
     private Rigidbody2D? FindBody()
     {
@@ -216,12 +236,12 @@ public abstract class Collider2D : Behaviour
         }
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _shapeScratch.Clear();
-        BuildShapes(pose, _isTrigger ? 0f : _density, _shapeScratch);
+        BuildShapes(pose, _def.IsTrigger ? 0f : _def.Density, _shapeScratch);
         foreach (var shape in _shapeScratch)
         {
             var fixture = target.CreateFixture(shape);
             fixture.Tag = this;
-            fixture.IsSensor = _isTrigger;
+            fixture.IsSensor = _def.IsTrigger;
             _fixtures.Add(fixture);
         }
         _shapeScratch.Clear();
@@ -230,8 +250,8 @@ public abstract class Collider2D : Behaviour
         _fixtureBody = target;
         _pose = pose;
         _shapeDirty = false;
-        _filterLayer = -1;
-        _materialDirty = true;
+        ApplyFilter(_system!);
+        ApplyMaterial();
         body?.MarkMassDirty();
     }
 
@@ -293,6 +313,10 @@ public abstract class Collider2D : Behaviour
             body.Add(fixture);
         }
         _fixtureBody = body;
+        if (_filterStale)
+        {
+            ApplyFilter(_system!);
+        }
         _attached.MarkMassDirty();
         return true;
     }
@@ -370,35 +394,9 @@ public abstract class Collider2D : Behaviour
         _staticBody = null;
     }
 
-    private void ApplyFilter(PhysicsSystem system)
-    {
-        var layer = GameObject.Layer & (PhysicsSystem.LayerCount - 1);
-        if (layer == _filterLayer && system.MatrixVersion == _filterMatrixVersion)
-        {
-            return;
-        }
-        _filterLayer = layer;
-        _filterMatrixVersion = system.MatrixVersion;
-        var category = system.CategoryOf(layer);
-        var mask = system.MaskOf(layer);
-        foreach (var fixture in _fixtures)
-        {
-            fixture.CollisionCategories = category;
-            fixture.CollidesWith = mask;
-        }
-    }
-
     private void ApplyMaterial()
     {
         var material = _material;
-        var version = material?.Version ?? 0;
-        if (!_materialDirty && material == _appliedMaterial && version == _appliedMaterialVersion)
-        {
-            return;
-        }
-        _materialDirty = false;
-        _appliedMaterial = material;
-        _appliedMaterialVersion = version;
         var friction = material?.Friction ?? PhysicsMaterial2D.DefaultFriction;
         var bounciness = material?.Bounciness ?? 0f;
         foreach (var fixture in _fixtures)

@@ -6,16 +6,24 @@ namespace Regolith.Platform;
 /// <summary>A pin joint: the connected body turns about the anchor, optionally driven by a motor and held within limits.</summary>
 public sealed class HingeJoint2D : AnchoredJoint2D
 {
-    private JointMotor2D _motor = new(0f, 10000f);
+    private JointMotor2D _motor;
     private bool _useMotor;
-    private JointAngleLimits2D _limits = new(0f, 359f);
-    private bool _useLimits;
 
     public HingeJoint2D()
-        : base(autoConfigureConnectedAnchor: true)
+        : this(new HingeJointDef())
     {
     }
 
+    internal HingeJoint2D(HingeJointDef def)
+        : base(def)
+    {
+        _motor = def.Motor;
+        _useMotor = def.UseMotor;
+        Limits = def.Limits;
+        UseLimits = def.UseLimits;
+    }
+
+    /// <summary>The rover drives and brakes its opened axles with it.</summary>
     public JointMotor2D Motor
     {
         get => _motor;
@@ -42,31 +50,9 @@ public sealed class HingeJoint2D : AnchoredJoint2D
         }
     }
 
-    public JointAngleLimits2D Limits
-    {
-        get => _limits;
-        set
-        {
-            _limits = value;
-            if (Native is RevoluteJoint joint)
-            {
-                ApplyLimits(joint);
-            }
-        }
-    }
+    public JointAngleLimits2D Limits { get; }
 
-    public bool UseLimits
-    {
-        get => _useLimits;
-        set
-        {
-            _useLimits = value;
-            if (Native is RevoluteJoint joint)
-            {
-                joint.LimitEnabled = value;
-            }
-        }
-    }
+    public bool UseLimits { get; }
 
     /// <summary>Turn of the connected body relative to this one since the joint was made, degrees.</summary>
     public float JointAngle => Native is RevoluteJoint joint ? joint.JointAngle * Mathf.Rad2Deg : 0f;
@@ -81,7 +67,7 @@ public sealed class HingeJoint2D : AnchoredJoint2D
         {
             ReferenceAngle = bodyB.Rotation - bodyA.Rotation,
             MotorEnabled = _useMotor,
-            LimitEnabled = _useLimits,
+            LimitEnabled = UseLimits,
         };
         ApplyMotor(joint);
         ApplyLimits(joint);
@@ -96,8 +82,8 @@ public sealed class HingeJoint2D : AnchoredJoint2D
 
     private void ApplyLimits(RevoluteJoint joint)
     {
-        var min = MathF.Min(_limits.Min, _limits.Max) * Mathf.Deg2Rad;
-        var max = MathF.Max(_limits.Min, _limits.Max) * Mathf.Deg2Rad;
+        var min = MathF.Min(Limits.Min, Limits.Max) * Mathf.Deg2Rad;
+        var max = MathF.Max(Limits.Min, Limits.Max) * Mathf.Deg2Rad;
         joint.SetLimits(min, max);
     }
 }

@@ -14,17 +14,15 @@ public sealed class Rigidbody2D : Component
     /// <summary>Whether a non-finite value has been refused yet: the first is logged, the rest only refused.</summary>
     private static readonly EngineLocal<bool> _nonFiniteReported = new(false);
 
-    private readonly BodyMass _massData = new();
+    private readonly BodyDef _def;
+    private readonly BodyMass _massData;
     private readonly BodyPose _pose = new();
     private PhysicsSystem? _system;
     private Body? _body;
-    private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
-    private bool _simulated = true;
-    private float _gravityScale = 1f;
-    private float _linearDrag;
-    private float _angularDrag = 0.05f;
-    private bool _sleepingAllowed = true;
-    private CollisionDetectionMode2D _collisionDetection;
+    private bool _simulated;
+    private float _gravityScale;
+    private Vector2 _scale;
+    private int _scaleVersion = int.MinValue;
 
     private bool _movePending;
     private Vector2 _moveTarget;
@@ -34,24 +32,24 @@ public sealed class Rigidbody2D : Component
     private Vector2 _savedVelocity;
     private float _savedAngularVelocity;
 
-    public RigidbodyType2D BodyType
+    public Rigidbody2D()
+        : this(new BodyDef())
     {
-        get => _bodyType;
-        set
-        {
-            if (_bodyType == value)
-            {
-                return;
-            }
-            _bodyType = value;
-            if (_body != null)
-            {
-                _body.BodyType = ToAether(value);
-                _body.IgnoreGravity = _gravityScale != 1f;
-                _massData.Dirty = true;
-            }
-        }
     }
+
+    internal Rigidbody2D(BodyDef def)
+    {
+        _def = def with
+        {
+            LinearDrag = Math.Max(0f, def.LinearDrag),
+            AngularDrag = Math.Max(0f, def.AngularDrag),
+        };
+        _massData = new BodyMass(def);
+        _simulated = def.Simulated;
+        _gravityScale = def.GravityScale;
+    }
+
+    public RigidbodyType2D BodyType => _def.Type;
 
     /// <summary>Off: the body neither moves nor collides and its transform is free; velocities are kept.</summary>
     public bool Simulated
@@ -68,13 +66,13 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Mass in kilograms. With <see cref="UseAutoMass"/> it comes from the colliders' densities.</summary>
+    /// <summary>Mass in kilograms; with automatic mass it comes from the colliders' densities.</summary>
     public float Mass
     {
         get
         {
             var body = Body;
-            if (body == null || _bodyType != RigidbodyType2D.Dynamic || !_massData.UseAutoMass)
+            if (body == null || BodyType != RigidbodyType2D.Dynamic || !_def.UseAutoMass)
             {
                 return _massData.Mass;
             }
@@ -84,19 +82,13 @@ public sealed class Rigidbody2D : Component
         set => _massData.Mass = value;
     }
 
-    public bool UseAutoMass
-    {
-        get => _massData.UseAutoMass;
-        set => _massData.UseAutoMass = value;
-    }
-
     /// <summary>Centre of mass in the body's frame; computed from the colliders until it is set.</summary>
     public Vector2 CenterOfMass
     {
         get
         {
             var body = Body;
-            if (body == null || _bodyType != RigidbodyType2D.Dynamic)
+            if (body == null || BodyType != RigidbodyType2D.Dynamic)
             {
                 return _massData.Center ?? Vector2.Zero;
             }
@@ -120,13 +112,13 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Rotational inertia about the centre of mass (kg·m²); computed from the colliders until it is set.</summary>
+    /// <summary>Rotational inertia about the centre of mass (kg·m²), as made or computed from the colliders.</summary>
     public float Inertia
     {
         get
         {
             var body = Body;
-            if (body == null || _bodyType != RigidbodyType2D.Dynamic)
+            if (body == null || BodyType != RigidbodyType2D.Dynamic)
             {
                 return _massData.Inertia ?? 0f;
             }
@@ -134,7 +126,6 @@ public sealed class Rigidbody2D : Component
             var c = body.LocalCenter.ToNumerics();
             return body.Inertia - body.Mass * c.LengthSquared();
         }
-        set => _massData.Inertia = value;
     }
 
     /// <summary>The body's origin in the world as the physics has it (the transform may lag behind while interpolating).</summary>
@@ -187,6 +178,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>Tests hold a creature still in the air with it.</summary>
     public float GravityScale
     {
         get => _gravityScale;
@@ -200,66 +192,14 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Linear damping: the velocity shrinks by 1 / (1 + dt × drag) each step.</summary>
-    public float LinearDrag
-    {
-        get => _linearDrag;
-        set
-        {
-            _linearDrag = Math.Max(0f, value);
-            if (_body != null)
-            {
-                _body.LinearDamping = _linearDrag;
-            }
-        }
-    }
-
-    public float AngularDrag
-    {
-        get => _angularDrag;
-        set
-        {
-            _angularDrag = Math.Max(0f, value);
-            if (_body != null)
-            {
-                _body.AngularDamping = _angularDrag;
-            }
-        }
-    }
-
+    /// <summary>Tests keep a floating rover from turning with it.</summary>
     public bool FreezeRotation
     {
         get => _massData.FreezeRotation;
         set => _massData.FreezeRotation = value;
     }
 
-    public CollisionDetectionMode2D CollisionDetectionMode
-    {
-        get => _collisionDetection;
-        set
-        {
-            _collisionDetection = value;
-            if (_body != null)
-            {
-                _body.IsBullet = value == CollisionDetectionMode2D.Continuous;
-            }
-        }
-    }
-
-    public RigidbodyInterpolation2D Interpolation { get; set; } = RigidbodyInterpolation2D.Interpolate;
-
-    public bool SleepingAllowed
-    {
-        get => _sleepingAllowed;
-        set
-        {
-            _sleepingAllowed = value;
-            if (_body != null)
-            {
-                _body.SleepingAllowed = value;
-            }
-        }
-    }
+    public RigidbodyInterpolation2D Interpolation => _def.Interpolation;
 
     public bool IsSleeping() => Body is { Awake: false };
 
@@ -418,13 +358,14 @@ public sealed class Rigidbody2D : Component
     {
         if (_body != null)
         {
-            _massData.Apply(_body, _bodyType == RigidbodyType2D.Dynamic);
+            _massData.Apply(_body, BodyType == RigidbodyType2D.Dynamic);
         }
     }
 
     /// <summary>Takes over a transform that game code (or a moving parent) moved since the physics last wrote it.</summary>
     internal void PullTransform()
     {
+        WatchScale();
         var moved = _pose.TakeMove(Transform, out var position, out var angle, out var depthChanged);
         if (depthChanged)
         {
@@ -446,9 +387,10 @@ public sealed class Rigidbody2D : Component
         {
             BeginMove(body, dt);
         }
-        if (_gravityScale != 1f && _gravityScale != 0f && body.Enabled && body.Awake && _bodyType == RigidbodyType2D.Dynamic)
+        var gravityScale = _gravityScale;
+        if (gravityScale != 1f && gravityScale != 0f && body.Enabled && body.Awake && BodyType == RigidbodyType2D.Dynamic)
         {
-            body.ApplyForce((gravity * (_gravityScale * body.Mass)).ToAether(), body.WorldCenter);
+            body.ApplyForce((gravity * (gravityScale * body.Mass)).ToAether(), body.WorldCenter);
         }
         _pose.BeforeStep(body);
     }
@@ -474,7 +416,11 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Remembers the transform as written, so the next pull can tell a game move from our own write.</summary>
-    internal void RecordTransform() => _pose.Record(Transform);
+    internal void RecordTransform()
+    {
+        _pose.Record(Transform);
+        _scaleVersion = Transform.Version;
+    }
 
     private static BodyType ToAether(RigidbodyType2D type) => type switch
     {
@@ -493,20 +439,39 @@ public sealed class Rigidbody2D : Component
         var transform = Transform;
         var position = transform.Position.ToVector2();
         var angle = transform.Rotation * Mathf.Deg2Rad;
-        var body = _system.World.CreateBody(position.ToAether(), angle, ToAether(_bodyType));
+        var body = _system.World.CreateBody(position.ToAether(), angle, ToAether(BodyType));
         body.Tag = this;
         body.IgnoreGravity = _gravityScale != 1f;
-        body.LinearDamping = _linearDrag;
-        body.AngularDamping = _angularDrag;
-        body.IsBullet = _collisionDetection == CollisionDetectionMode2D.Continuous;
-        body.SleepingAllowed = _sleepingAllowed;
+        body.LinearDamping = _def.LinearDrag;
+        body.AngularDamping = _def.AngularDrag;
+        body.IsBullet = _def.Continuous;
+        body.SleepingAllowed = _def.SleepingAllowed;
         _body = body;
         _massData.Dirty = true;
         _pose.Snap(position, angle);
         _pose.Track(transform);
+        _scale = transform.LossyScale.ToVector2();
+        _scaleVersion = transform.Version;
         UpdateEnabled();
         _system.AddBody(this);
         return body;
+    }
+
+    /// <summary>Colliders on the body's own object go along with it; only a new scale changes their shapes.</summary>
+    private void WatchScale()
+    {
+        var transform = Transform;
+        if (transform.Version == _scaleVersion)
+        {
+            return;
+        }
+        _scaleVersion = transform.Version;
+        var scale = transform.LossyScale.ToVector2();
+        if (scale != _scale)
+        {
+            _scale = scale;
+            _system?.QueueCollidersUnder(transform);
+        }
     }
 
     private void UpdateEnabled()
@@ -579,7 +544,7 @@ public sealed class Rigidbody2D : Component
 
     private void BeginMove(Body body, float dt)
     {
-        if (_bodyType == RigidbodyType2D.Static)
+        if (BodyType == RigidbodyType2D.Static)
         {
             var position = _movePending ? _moveTarget : body.Position.ToNumerics();
             var angle = _rotatePending ? _rotateTarget * Mathf.Deg2Rad : body.Rotation;

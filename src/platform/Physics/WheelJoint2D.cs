@@ -10,15 +10,24 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class WheelJoint2D : AnchoredJoint2D
 {
-    private JointSuspension2D _suspension = new(0.7f, 2f, 90f);
-    private JointMotor2D _motor = new(0f, 10000f);
+    private JointSuspension2D _suspension;
+    private JointMotor2D _motor;
     private bool _useMotor;
 
     public WheelJoint2D()
-        : base(autoConfigureConnectedAnchor: true)
+        : this(new WheelJointDef())
     {
     }
 
+    internal WheelJoint2D(WheelJointDef def)
+        : base(def)
+    {
+        _suspension = def.Suspension;
+        _motor = def.Motor;
+        _useMotor = def.UseMotor;
+    }
+
+    /// <summary>The rover's suspension upgrades change the spring in play.</summary>
     public JointSuspension2D Suspension
     {
         get => _suspension;
