@@ -27,6 +27,7 @@ public abstract class Collider2D : Behaviour
     private ShapePose _pose;
     private bool _shapeDirty = true;
     private bool _filterStale;
+    private int _filterMatrix = -1;
     private PhysicsMaterial2D? _material;
     private Vector3 _staticPosition;
     private float _staticRotation;
@@ -146,12 +147,13 @@ public abstract class Collider2D : Behaviour
 
     internal override void TransformParentChanged() => Queue();
 
-    internal override void LayerChanged()
+    internal override void LayerChanged() => FilterChanged();
+
+    /// <summary>The object's layer or the layer matrix changed: the fixtures take the new filter before the next step.</summary>
+    internal void FilterChanged()
     {
-        if (_system != null)
-        {
-            ApplyFilter(_system);
-        }
+        _filterStale = true;
+        Queue();
     }
 
     /// <summary>Brings the fixtures in line with the object: body, place and shape.</summary>
@@ -167,20 +169,19 @@ public abstract class Collider2D : Behaviour
         {
             FollowTransform();
         }
+        var system = _system!;
+        if (_fixtureBody != null && (_filterStale || _filterMatrix != system.MatrixGeneration))
+        {
+            ApplyFilter(system);
+        }
     }
 
     internal void MaterialChanged() => ApplyMaterial();
 
-    /// <summary>The layer matrix or the object's layer changed: the fixtures take the new filter now.</summary>
-    internal void ApplyFilter(PhysicsSystem system)
+    private void ApplyFilter(PhysicsSystem system)
     {
-        if (_fixtureBody == null)
-        {
-            // Fixtures held off their body take it when they go back on.
-            _filterStale = _fixtures.Count > 0;
-            return;
-        }
         _filterStale = false;
+        _filterMatrix = system.MatrixGeneration;
         var layer = GameObject.Layer & (PhysicsSystem.LayerCount - 1);
         var category = system.CategoryOf(layer);
         var mask = system.MaskOf(layer);
@@ -250,7 +251,7 @@ public abstract class Collider2D : Behaviour
         _fixtureBody = target;
         _pose = pose;
         _shapeDirty = false;
-        ApplyFilter(_system!);
+        _filterStale = true;
         ApplyMaterial();
         body?.MarkMassDirty();
     }
@@ -313,10 +314,6 @@ public abstract class Collider2D : Behaviour
             body.Add(fixture);
         }
         _fixtureBody = body;
-        if (_filterStale)
-        {
-            ApplyFilter(_system!);
-        }
         _attached.MarkMassDirty();
         return true;
     }

@@ -95,6 +95,9 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Bumped when a body comes or goes, so that joints waiting for a body look again.</summary>
     internal int BodyEpoch { get; private set; }
 
+    /// <summary>Bumped when the layer matrix is set, so that colliders switched off meanwhile take it when they come back.</summary>
+    internal int MatrixGeneration { get; private set; }
+
     internal World World => _world;
 
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
@@ -103,9 +106,10 @@ public sealed class PhysicsSystem : EngineSystem
         CheckLayer(layer2);
         SetBit(layer1, layer2, !ignore);
         SetBit(layer2, layer1, !ignore);
+        MatrixGeneration++;
         for (var i = 0; i < _colliders.Count; i++)
         {
-            _colliders[i].ApplyFilter(this);
+            _colliders[i].FilterChanged();
         }
     }
 

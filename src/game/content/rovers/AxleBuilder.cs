@@ -24,7 +24,8 @@ internal static class AxleBuilder
         // The weld's spring is as stiff as the hub is hard to turn: this inertia carries the rover's weight.
         hubObject.AddBody(new BodyDef { Mass = axle.HubMass, Inertia = axle.HubInertia, Continuous = true });
         var suspension = hubObject.AddJoint(new FixedJointDef { Anchor = pivot - wheel, ConnectedBody = chassis });
-        var hinge = hubObject.AddJoint(new HingeJointDef { Anchor = Vector2.Zero, ConnectedAnchor = Vector2.Zero });
+        // The wheel's own anchor is worked out where it stands when the joint is made.
+        var hinge = hubObject.AddJoint(new HingeJointDef { Anchor = Vector2.Zero });
         var controller = hubObject.AddComponent<OpenedAxisController>();
         controller.SuspensionJoint = suspension;
         controller.WheelJoint = hinge;
@@ -35,12 +36,8 @@ internal static class AxleBuilder
 
     private static AxisControllerBase BuildClosed(GameObject root, int index, AxleData axle, Vector2 wheel, Vector2 pivot, RoverData data)
     {
-        var joint = root.AddJoint(new WheelJointDef
-        {
-            Anchor = wheel,
-            ConnectedAnchor = Vector2.Zero,
-            Suspension = new JointSuspension2D(0.5f, 7f, 90f),
-        });
+        // The wheel's own anchor is worked out where it stands when the joint is made, so it starts at rest.
+        var joint = root.AddJoint(new WheelJointDef { Anchor = wheel, Suspension = new JointSuspension2D(0.5f, 7f, 90f) });
         var strap = root.AddJoint(new DistanceJointDef
         {
             Anchor = pivot,
