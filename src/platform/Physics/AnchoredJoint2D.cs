@@ -41,8 +41,6 @@ public abstract class AnchoredJoint2D : Joint2D
     /// <summary>As defined, or as worked out when the joint was last made.</summary>
     public Vector2 ConnectedAnchor => _connectedAnchor;
 
-    public bool AutoConfigureConnectedAnchor => _autoConfigureConnectedAnchor;
-
     /// <summary>The two anchors in the bodies' frames, settling the connected one when it is automatic.</summary>
     internal (AVector2 A, AVector2 B) BodyAnchors(Rigidbody2D own, Body bodyA, Rigidbody2D connected, Body bodyB)
     {

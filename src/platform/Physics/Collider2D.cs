@@ -1,36 +1,29 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Regolith.Platform;
 
 /// <summary>
 /// A shape in the physics world. It belongs to the nearest <see cref="Rigidbody2D"/> up its object's
 /// hierarchy, placed where its object sits relative to that body, or to a static body of its own when
-/// there is none. It is made from a <see cref="ShapeDef"/>; a move of its object, a new shape or a body
-/// coming or going up the hierarchy rebuilds it before the next step, while a new material or layer
-/// goes straight to its fixtures.
+/// there is none. It is made from a <see cref="ShapeDef"/>. A move of its object, a new shape, a new
+/// layer or a body coming or going up the hierarchy reaches the fixtures before the next step; a new
+/// material goes straight to them.
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
     private static readonly List<Shape> _shapeScratch = new();
     private static int _lastId;
 
-    private readonly List<Fixture> _fixtures = new();
+    private readonly ColliderFixtures _fixtures = new();
     private readonly ShapeDef _def;
     private readonly Action _onMoved;
     private PhysicsSystem? _system;
-    private Rigidbody2D? _attached;
-    private Body? _fixtureBody;
-    private Body? _keptBody;
-    private Body? _staticBody;
     private ShapePose _pose;
     private bool _shapeDirty = true;
     private bool _filterStale;
     private int _filterMatrix = -1;
     private PhysicsMaterial2D? _material;
-    private Vector3 _staticPosition;
-    private float _staticRotation;
 
     private protected Collider2D(ShapeDef def)
     {
@@ -52,9 +45,7 @@ public abstract class Collider2D : Behaviour
     public bool IsTrigger => _def.IsTrigger;
 
     /// <summary>Shift of the shape in its object's local space.</summary>
-    public Vector2 Offset => _def.Offset;
-
-    public float Density => _def.Density;
+    internal Vector2 Offset => _def.Offset;
 
     /// <summary>Friction and bounciness; none means friction 0.4 and no bounce. The wheels swap it as they brake.</summary>
     public PhysicsMaterial2D? SharedMaterial
@@ -74,10 +65,10 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>The body this collider moves with; none for a static collider.</summary>
-    public Rigidbody2D? AttachedRigidbody => _fixtureBody != null ? _attached : FindBody();
+    public Rigidbody2D? AttachedRigidbody => _fixtures.Body != null ? _fixtures.Attached : FindBody();
 
     /// <summary>The body the fixtures are on now; what contact events report.</summary>
-    internal Rigidbody2D? AttachedBody => _attached;
+    internal Rigidbody2D? AttachedBody => _fixtures.Attached;
 
     /// <summary>Makes the shapes in the body's frame, placed by <paramref name="pose"/>.</summary>
     internal abstract void BuildShapes(in ShapePose pose, float density, List<Shape> shapes);
@@ -103,13 +94,13 @@ public abstract class Collider2D : Behaviour
         _system = PhysicsSystem.For(Engine.Current);
         EnableOrder = _system.AddCollider(this);
         Transform.Changed += _onMoved;
-        if (_staticBody != null && _fixtureBody == _staticBody && _staticBody.World != null)
+        if (_fixtures.OnOwnStaticBody)
         {
             // Back from being switched off: the kept shapes go into the broadphase again, and the
             // refresh still catches whatever changed meanwhile.
-            _staticBody.Enabled = true;
+            _fixtures.SetStaticEnabled(true);
         }
-        else if (!ReattachKeptFixtures())
+        else if (!_fixtures.Reattach(_shapeDirty))
         {
             _shapeDirty = true;
         }
@@ -119,29 +110,22 @@ public abstract class Collider2D : Behaviour
     protected internal sealed override void OnDisable()
     {
         Transform.Changed -= _onMoved;
-        if (_staticBody != null && _fixtureBody == _staticBody && _staticBody.World != null)
+        if (_fixtures.OnOwnStaticBody)
         {
             // Streamed scenery goes off and on again: a disabled body keeps its fixtures out of the
             // broadphase and drops its contacts, so nothing has to be rebuilt when it comes back.
-            _staticBody.Enabled = false;
+            _fixtures.SetStaticEnabled(false);
         }
         else
         {
-            KeepFixtures();
+            _fixtures.Hold();
         }
         _system?.RemoveCollider(this);
     }
 
     protected internal sealed override void OnDestroy()
     {
-        if (_keptBody != null)
-        {
-            _keptBody = null;
-            _fixtures.Clear();
-        }
-        RemoveFixtures();
-        RemoveStaticBody();
-        _attached = null;
+        _fixtures.Destroy();
         _material?.RemoveUser(this);
     }
 
@@ -161,16 +145,16 @@ public abstract class Collider2D : Behaviour
     {
         var body = FindBody();
         var pose = ShapePose.Relative(Transform, body?.Transform ?? Transform);
-        if (_shapeDirty || body != _attached || _fixtureBody == null || pose != _pose)
+        if (_shapeDirty || body != _fixtures.Attached || _fixtures.Body == null || pose != _pose)
         {
             Rebuild(body, pose);
         }
         else if (body == null)
         {
-            FollowTransform();
+            _fixtures.FollowTransform(Transform);
         }
         var system = _system!;
-        if (_fixtureBody != null && (_filterStale || _filterMatrix != system.MatrixGeneration))
+        if (_fixtures.Body != null && (_filterStale || _filterMatrix != system.MatrixGeneration))
         {
             ApplyFilter(system);
         }
@@ -184,12 +168,7 @@ public abstract class Collider2D : Behaviour
         _filterMatrix = system.MatrixGeneration;
         var layer = GameObject.Layer & (PhysicsSystem.LayerCount - 1);
         var category = system.CategoryOf(layer);
-        var mask = system.MaskOf(layer);
-        foreach (var fixture in _fixtures)
-        {
-            fixture.CollisionCategories = category;
-            fixture.CollidesWith = mask;
-        }
+        _fixtures.SetFilter(category, system.MaskOf(layer));
     }
 
     /// <summary>
@@ -198,7 +177,7 @@ public abstract class Collider2D : Behaviour
     /// </summary>
     private void Moved()
     {
-        if (!Queued && (_attached == null || _attached.Transform != Transform))
+        if (!Queued && (_fixtures.Attached == null || _fixtures.Attached.Transform != Transform))
         {
             Queue();
         }
@@ -219,36 +198,19 @@ public abstract class Collider2D : Behaviour
 
     private void Rebuild(Rigidbody2D? body, ShapePose pose)
     {
-        RemoveFixtures();
-        Body target;
-        if (body == null)
+        _fixtures.Remove();
+        var system = _system!;
+        var target = _fixtures.Target(body, system.World, Transform);
+        if (target == null)
         {
-            target = EnsureStaticBody();
-        }
-        else
-        {
-            RemoveStaticBody();
-            var bodyTarget = body.Body;
-            if (bodyTarget == null)
-            {
-                return;
-            }
-            target = bodyTarget;
+            return;
         }
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _shapeScratch.Clear();
         BuildShapes(pose, _def.IsTrigger ? 0f : _def.Density, _shapeScratch);
-        foreach (var shape in _shapeScratch)
-        {
-            var fixture = target.CreateFixture(shape);
-            fixture.Tag = this;
-            fixture.IsSensor = _def.IsTrigger;
-            _fixtures.Add(fixture);
-        }
+        _fixtures.Build(this, body, target, _shapeScratch, _def.IsTrigger);
         _shapeScratch.Clear();
-        _system!.ShapeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        _attached = body;
-        _fixtureBody = target;
+        system.ShapeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         _pose = pose;
         _shapeDirty = false;
         _filterStale = true;
@@ -259,7 +221,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Builds the fixtures of a switched-off collider on a body and keeps them off it until it is switched on.</summary>
     internal void Prepare()
     {
-        if (IsActiveAndEnabled || _keptBody != null)
+        if (IsActiveAndEnabled || _fixtures.IsHeld)
         {
             return;
         }
@@ -270,146 +232,12 @@ public abstract class Collider2D : Behaviour
         }
         _system = PhysicsSystem.For(Engine.Current);
         Rebuild(body, ShapePose.Relative(Transform, body.Transform));
-        if (_fixtureBody == target)
+        if (_fixtures.Body == target)
         {
-            KeepFixtures();
+            _fixtures.Hold();
         }
     }
 
-    /// <summary>
-    /// Takes the fixtures off their body but holds on to them: parts that wait switched off, such as a
-    /// creature's pieces, go on and off again without building their shapes anew.
-    /// </summary>
-    private void KeepFixtures()
-    {
-        var body = _fixtureBody;
-        if (body == null || body.World == null || _attached == null)
-        {
-            RemoveFixtures();
-            RemoveStaticBody();
-            _attached = null;
-            return;
-        }
-        foreach (var fixture in _fixtures)
-        {
-            body.Remove(fixture);
-        }
-        _keptBody = body;
-        _fixtureBody = null;
-        _attached.MarkMassDirty();
-    }
-
-    /// <summary>Puts kept fixtures back on the body they came off; false when there are none to put back.</summary>
-    private bool ReattachKeptFixtures()
-    {
-        var body = _keptBody;
-        _keptBody = null;
-        if (body == null || body.World == null || _attached == null || _shapeDirty)
-        {
-            _fixtures.Clear();
-            return false;
-        }
-        foreach (var fixture in _fixtures)
-        {
-            body.Add(fixture);
-        }
-        _fixtureBody = body;
-        _attached.MarkMassDirty();
-        return true;
-    }
-
-    private void RemoveFixtures()
-    {
-        var body = _fixtureBody;
-        if (body == null)
-        {
-            return;
-        }
-        // A body already taken out of the world has dropped its fixtures and contacts with it.
-        if (body.World != null)
-        {
-            foreach (var fixture in _fixtures)
-            {
-                body.Remove(fixture);
-            }
-        }
-        _fixtures.Clear();
-        _fixtureBody = null;
-        _attached?.MarkMassDirty();
-    }
-
-    private Body EnsureStaticBody()
-    {
-        if (_staticBody == null)
-        {
-            var transform = Transform;
-            _staticPosition = transform.Position;
-            _staticRotation = transform.Rotation;
-            _staticBody = _system!.World.CreateBody(_staticPosition.ToVector2().ToAether(), _staticRotation * Mathf.Deg2Rad, BodyType.Static);
-        }
-        else
-        {
-            FollowTransform();
-        }
-        return _staticBody;
-    }
-
-    private void FollowTransform()
-    {
-        var transform = Transform;
-        var position = transform.Position;
-        var rotation = transform.Rotation;
-        if (_staticBody == null || (position == _staticPosition && rotation == _staticRotation))
-        {
-            return;
-        }
-        _staticPosition = position;
-        _staticRotation = rotation;
-        _staticBody.SetTransform(position.ToVector2().ToAether(), rotation * Mathf.Deg2Rad);
-        // Bodies asleep on scenery that moves away must not hang in the air.
-        for (var edge = _staticBody.ContactList; edge != null; edge = edge.Next)
-        {
-            edge.Other.Awake = true;
-        }
-    }
-
-    private void RemoveStaticBody()
-    {
-        if (_staticBody == null)
-        {
-            return;
-        }
-        if (_fixtureBody == _staticBody)
-        {
-            _fixtures.Clear();
-            _fixtureBody = null;
-        }
-        if (_staticBody.World != null)
-        {
-            _staticBody.World.Remove(_staticBody);
-        }
-        _staticBody = null;
-    }
-
-    private void ApplyMaterial()
-    {
-        var material = _material;
-        var friction = material?.Friction ?? PhysicsMaterial2D.DefaultFriction;
-        var bounciness = material?.Bounciness ?? 0f;
-        foreach (var fixture in _fixtures)
-        {
-            fixture.Friction = friction;
-            fixture.Restitution = bounciness;
-        }
-        // Contacts mix the two surfaces when they begin; touching ones take the new values now.
-        for (var edge = _fixtureBody?.ContactList; edge != null; edge = edge.Next)
-        {
-            var contact = edge.Contact;
-            if (contact.FixtureA.Tag == this || contact.FixtureB.Tag == this)
-            {
-                contact.ResetFriction();
-                contact.ResetRestitution();
-            }
-        }
-    }
+    private void ApplyMaterial() =>
+        _fixtures.SetMaterial(this, _material?.Friction ?? PhysicsMaterial2D.DefaultFriction, _material?.Bounciness ?? 0f);
 }

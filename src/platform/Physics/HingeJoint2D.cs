@@ -6,6 +6,8 @@ namespace Regolith.Platform;
 /// <summary>A pin joint: the connected body turns about the anchor, optionally driven by a motor and held within limits.</summary>
 public sealed class HingeJoint2D : AnchoredJoint2D
 {
+    private readonly JointAngleLimits2D _limits;
+    private readonly bool _useLimits;
     private JointMotor2D _motor;
     private bool _useMotor;
 
@@ -19,8 +21,8 @@ public sealed class HingeJoint2D : AnchoredJoint2D
     {
         _motor = def.Motor;
         _useMotor = def.UseMotor;
-        Limits = def.Limits;
-        UseLimits = def.UseLimits;
+        _limits = def.Limits;
+        _useLimits = def.UseLimits;
     }
 
     /// <summary>The rover drives and brakes its opened axles with it.</summary>
@@ -50,10 +52,6 @@ public sealed class HingeJoint2D : AnchoredJoint2D
         }
     }
 
-    public JointAngleLimits2D Limits { get; }
-
-    public bool UseLimits { get; }
-
     /// <summary>Turn of the connected body relative to this one since the joint was made, degrees.</summary>
     public float JointAngle => Native is RevoluteJoint joint ? joint.JointAngle * Mathf.Rad2Deg : 0f;
 
@@ -67,7 +65,7 @@ public sealed class HingeJoint2D : AnchoredJoint2D
         {
             ReferenceAngle = bodyB.Rotation - bodyA.Rotation,
             MotorEnabled = _useMotor,
-            LimitEnabled = UseLimits,
+            LimitEnabled = _useLimits,
         };
         ApplyMotor(joint);
         ApplyLimits(joint);
@@ -82,8 +80,8 @@ public sealed class HingeJoint2D : AnchoredJoint2D
 
     private void ApplyLimits(RevoluteJoint joint)
     {
-        var min = MathF.Min(Limits.Min, Limits.Max) * Mathf.Deg2Rad;
-        var max = MathF.Max(Limits.Min, Limits.Max) * Mathf.Deg2Rad;
+        var min = MathF.Min(_limits.Min, _limits.Max) * Mathf.Deg2Rad;
+        var max = MathF.Max(_limits.Min, _limits.Max) * Mathf.Deg2Rad;
         joint.SetLimits(min, max);
     }
 }

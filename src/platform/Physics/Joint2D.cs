@@ -39,8 +39,6 @@ public abstract class Joint2D : Behaviour
         }
     }
 
-    /// <summary>Whether the two joined bodies still collide with each other.</summary>
-    public bool EnableCollision => _enableCollision;
 
     /// <summary>The live joint, made now if it can be; null while a body is missing.</summary>
     internal Joint? Native

@@ -11,26 +11,16 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
-    /// <summary>Whether a non-finite value has been refused yet: the first is logged, the rest only refused.</summary>
-    private static readonly EngineLocal<bool> _nonFiniteReported = new(false);
-
     private readonly BodyDef _def;
     private readonly BodyMass _massData;
     private readonly BodyPose _pose = new();
+    private readonly BodyMove _move = new();
     private PhysicsSystem? _system;
     private Body? _body;
     private bool _simulated;
     private float _gravityScale;
     private Vector2 _scale;
     private int _scaleVersion = int.MinValue;
-
-    private bool _movePending;
-    private Vector2 _moveTarget;
-    private bool _rotatePending;
-    private float _rotateTarget;
-    private bool _restoreVelocity;
-    private Vector2 _savedVelocity;
-    private float _savedAngularVelocity;
 
     public Rigidbody2D()
         : this(new BodyDef())
@@ -49,7 +39,7 @@ public sealed class Rigidbody2D : Component
         _gravityScale = def.GravityScale;
     }
 
-    public RigidbodyType2D BodyType => _def.Type;
+    private RigidbodyType2D BodyType => _def.Type;
 
     /// <summary>Off: the body neither moves nor collides and its transform is free; velocities are kept.</summary>
     public bool Simulated
@@ -157,7 +147,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             var body = Body;
-            if (body != null && IsFinite(value, "velocity"))
+            if (body != null && FiniteValues.Check(value, "velocity", this))
             {
                 body.LinearVelocity = value.ToAether();
             }
@@ -171,7 +161,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             var body = Body;
-            if (body != null && IsFinite(value, "angular velocity"))
+            if (body != null && FiniteValues.Check(value, "angular velocity", this))
             {
                 body.AngularVelocity = value * Mathf.Deg2Rad;
             }
@@ -199,33 +189,11 @@ public sealed class Rigidbody2D : Component
         set => _massData.FreezeRotation = value;
     }
 
-    public RigidbodyInterpolation2D Interpolation => _def.Interpolation;
-
-    public bool IsSleeping() => Body is { Awake: false };
-
-    public bool IsAwake() => !IsSleeping();
-
-    public void WakeUp()
-    {
-        if (Body is { } body)
-        {
-            body.Awake = true;
-        }
-    }
-
-    public void Sleep()
-    {
-        if (Body is { } body)
-        {
-            body.Awake = false;
-        }
-    }
-
     /// <summary>Pushes the centre of mass: a continuous force over the next step, or an impulse now.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         var body = Body;
-        if (body == null || !IsFinite(force, "force"))
+        if (body == null || !FiniteValues.Check(force, "force", this))
         {
             return;
         }
@@ -244,7 +212,7 @@ public sealed class Rigidbody2D : Component
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
         var body = Body;
-        if (body == null || !IsFinite(force, "force") || !IsFinite(position, "force position"))
+        if (body == null || !FiniteValues.Check(force, "force", this) || !FiniteValues.Check(position, "force position", this))
         {
             return;
         }
@@ -263,7 +231,7 @@ public sealed class Rigidbody2D : Component
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
         var body = Body;
-        if (body == null || !IsFinite(torque, "torque"))
+        if (body == null || !FiniteValues.Check(torque, "torque", this))
         {
             return;
         }
@@ -281,27 +249,21 @@ public sealed class Rigidbody2D : Component
     /// <summary>Moves the body to a position during the next step, sweeping through what lies between.</summary>
     public void MovePosition(Vector2 position)
     {
-        if (!IsFinite(position, "position"))
+        if (!FiniteValues.Check(position, "position", this))
         {
             return;
         }
-        _movePending = true;
-        _moveTarget = position;
+        _move.ToPosition(position);
     }
 
     public void MoveRotation(float degrees)
     {
-        if (!IsFinite(degrees, "rotation"))
+        if (!FiniteValues.Check(degrees, "rotation", this))
         {
             return;
         }
-        _rotatePending = true;
-        _rotateTarget = degrees;
+        _move.ToRotation(degrees);
     }
-
-    /// <summary>Velocity of a world point fixed to the body.</summary>
-    public Vector2 GetPointVelocity(Vector2 worldPoint) =>
-        Body?.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics() ?? Vector2.Zero;
 
     /// <summary>The Aether body, created on first use; null once the component is destroyed.</summary>
     internal Body? Body => IsDestroyed ? null : _body ?? CreateBody();
@@ -371,7 +333,7 @@ public sealed class Rigidbody2D : Component
         {
             _system?.MarkDepthsChanged();
         }
-        if (moved && _body != null && IsFinite(position, "position") && IsFinite(angle, "rotation"))
+        if (moved && _body != null && FiniteValues.Check(position, "position", this) && FiniteValues.Check(angle, "rotation", this))
         {
             _body.SetTransform(position.ToAether(), angle);
             _body.Awake = true;
@@ -383,10 +345,7 @@ public sealed class Rigidbody2D : Component
     {
         var body = _body!;
         RefreshMass();
-        if (_movePending || _rotatePending)
-        {
-            BeginMove(body, dt);
-        }
+        _move.BeforeStep(body, dt, _pose);
         var gravityScale = _gravityScale;
         if (gravityScale != 1f && gravityScale != 0f && body.Enabled && body.Awake && BodyType == RigidbodyType2D.Dynamic)
         {
@@ -398,12 +357,7 @@ public sealed class Rigidbody2D : Component
     internal void AfterStep()
     {
         var body = _body!;
-        if (_restoreVelocity)
-        {
-            _restoreVelocity = false;
-            body.LinearVelocity = _savedVelocity.ToAether();
-            body.AngularVelocity = _savedAngularVelocity;
-        }
+        _move.AfterStep(body);
         _pose.AfterStep(body);
     }
 
@@ -411,7 +365,7 @@ public sealed class Rigidbody2D : Component
     {
         if (IsDriven)
         {
-            _pose.Write(Transform, alpha, Interpolation == RigidbodyInterpolation2D.Interpolate);
+            _pose.Write(Transform, alpha, _def.Interpolation == RigidbodyInterpolation2D.Interpolate);
         }
     }
 
@@ -496,7 +450,7 @@ public sealed class Rigidbody2D : Component
     private void Teleport(Vector2 position, float degrees)
     {
         var body = Body;
-        if (body == null || !IsFinite(position, "position") || !IsFinite(degrees, "rotation"))
+        if (body == null || !FiniteValues.Check(position, "position", this) || !FiniteValues.Check(degrees, "rotation", this))
         {
             return;
         }
@@ -507,65 +461,5 @@ public sealed class Rigidbody2D : Component
         var transform = Transform;
         transform.SetPositionAndRotation(new Vector3(position, transform.Position.Z), degrees);
         RecordTransform();
-    }
-
-    /// <summary>
-    /// False for a value with an infinity or NaN in it, which is refused: in the world it would spread through
-    /// every contact and joint of the body to everything it touches. The first refusal is logged.
-    /// </summary>
-    private bool IsFinite(Vector2 value, string what)
-    {
-        if (float.IsFinite(value.X) && float.IsFinite(value.Y))
-        {
-            return true;
-        }
-        ReportNonFinite(what, value.ToString());
-        return false;
-    }
-
-    private bool IsFinite(float value, string what)
-    {
-        if (float.IsFinite(value))
-        {
-            return true;
-        }
-        ReportNonFinite(what, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return false;
-    }
-
-    private void ReportNonFinite(string what, string shown)
-    {
-        if (!_nonFiniteReported.Value)
-        {
-            _nonFiniteReported.Value = true;
-            Debug.LogError($"Rigidbody of '{GameObject.Name}' was given the {what} {shown}; refused, as are any later ones");
-        }
-    }
-
-    private void BeginMove(Body body, float dt)
-    {
-        if (BodyType == RigidbodyType2D.Static)
-        {
-            var position = _movePending ? _moveTarget : body.Position.ToNumerics();
-            var angle = _rotatePending ? _rotateTarget * Mathf.Deg2Rad : body.Rotation;
-            body.SetTransform(position.ToAether(), angle);
-            _pose.Snap(position, angle);
-        }
-        else
-        {
-            _savedVelocity = body.LinearVelocity.ToNumerics();
-            _savedAngularVelocity = body.AngularVelocity;
-            _restoreVelocity = true;
-            if (_movePending)
-            {
-                body.LinearVelocity = ((_moveTarget - body.Position.ToNumerics()) / dt).ToAether();
-            }
-            if (_rotatePending)
-            {
-                body.AngularVelocity = (_rotateTarget * Mathf.Deg2Rad - body.Rotation) / dt;
-            }
-        }
-        _movePending = false;
-        _rotatePending = false;
     }
 }
