@@ -304,6 +304,30 @@ public sealed class BodyTests : IDisposable
         Assert.Equal("part", Physics2D.Raycast(new Vector2(-2f, place.Y), Vector2.UnitX, 4f).Collider?.Name);
     }
 
+    [Theory]
+    [InlineData("scenery")]
+    [InlineData("part under a body")]
+    public void A_collider_whose_object_is_moved_in_play_is_found_where_it_now_stands(string what)
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var carrier = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "carrier");
+        var part = new GameObject("part");
+        if (what == "part under a body")
+        {
+            part.Transform.SetParent(carrier.Transform, worldPositionStays: false);
+        }
+        part.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        part.AddBox(new Vector2(0.5f, 0.5f));
+        _host.RunFrames(2);
+        Assert.Equal("part", Physics2D.Raycast(new Vector2(3f, -5f), Vector2.UnitY, 10f).Collider?.Name);
+
+        part.Transform.LocalPosition = new Vector3(6f, 0f, 0f);
+        _host.RunFrames(1);
+
+        Assert.Equal("part", Physics2D.Raycast(new Vector2(6f, -5f), Vector2.UnitY, 10f).Collider?.Name);
+        Assert.Null(Physics2D.Raycast(new Vector2(3f, -5f), Vector2.UnitY, 10f).Collider);
+    }
+
     [Fact]
     public void A_collider_moved_under_another_body_keeps_its_place_and_travels_with_its_new_body()
     {

@@ -234,6 +234,46 @@ public sealed class ContactTests : IDisposable
     }
 
     [Theory]
+    [InlineData("ball", "layer")]
+    [InlineData("ground", "layer")]
+    [InlineData("both", "matrix")]
+    public void A_layer_or_matrix_change_made_while_colliders_are_switched_off_holds_once_they_are_back_on(string switchedOff, string change)
+    {
+        var ground = PhysicsScenes.FlatGround();
+        var ball = PhysicsScenes.Ball(new Vector2(0f, 0.5f));
+        GameObject[] off = switchedOff switch
+        {
+            "ball" => [ball.GameObject],
+            "ground" => [ground.GameObject],
+            _ => [ball.GameObject, ground.GameObject],
+        };
+        if (change == "layer")
+        {
+            Physics2D.IgnoreLayerCollision(16, 0);
+        }
+        else
+        {
+            ball.GameObject.Layer = 16;
+        }
+        _host.RunFrames(10);
+        Assert.InRange(ball.Position.Y, 0.45f, 0.55f);
+
+        Array.ForEach(off, o => o.SetActive(false));
+        if (change == "layer")
+        {
+            off[0].Layer = 16;
+        }
+        else
+        {
+            Physics2D.IgnoreLayerCollision(16, 0);
+        }
+        Array.ForEach(off, o => o.SetActive(true));
+        _host.RunFrames(30);
+
+        Assert.True(ball.Position.Y < 0f, $"the ball rests at {ball.Position.Y}");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_fast_small_circle_does_not_pass_through_a_chain(bool continuous)
