@@ -108,7 +108,8 @@ public sealed class GhostTests : IDisposable
         Assert.True(_runs.DriveToFinish(idleSeconds: 1f));
         var first = _runs.Gameplay.RunTime;
         // The same frames record the same ghost, so only the file's time tells a rewrite.
-        var written = File.GetLastWriteTimeUtc(_runs.GhostPath);
+        var written = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(_runs.GhostPath, written);
 
         _runs.Launch();
         Assert.True(_runs.DriveToFinish(idleSeconds: idle));

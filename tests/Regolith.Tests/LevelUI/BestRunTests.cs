@@ -71,14 +71,14 @@ public sealed class BestRunTests : IDisposable
     [InlineData(1, true)]
     [InlineData(0, false)]
     [InlineData(-1, false)]
-    public void A_finish_is_a_new_best_time_only_when_it_beats_the_stored_best(int? storedAfterRun, bool newBest)
+    public void A_finish_is_a_new_best_time_only_when_it_beats_the_stored_best(int? storedSlowerByMs, bool newBest)
     {
         _runs.Launch();
         var key = ProgressKeys.BestTimePrefix + Level;
         var stored = 0;
         Assert.True(_runs.DriveToFinish(everyFrame: () =>
         {
-            if (_runs.Gameplay.Ending != null && stored == 0 && storedAfterRun is { } offset)
+            if (_runs.Gameplay.Ending != null && stored == 0 && storedSlowerByMs is { } offset)
             {
                 stored = (int)MathF.Round(_runs.Gameplay.RunTime * 1000f) + offset;
                 ProgressManager.Instance.SetInt(key, stored);
