@@ -4,12 +4,10 @@ using nkast.Aether.Physics2D.Dynamics.Joints;
 namespace Regolith.Platform;
 
 /// <summary>A pin joint: the connected body turns about the anchor, optionally driven by a motor and held within limits.</summary>
-public sealed class HingeJoint2D : AnchoredJoint2D
+public sealed class HingeJoint2D : MotorJoint2D
 {
     private readonly JointAngleLimits2D _limits;
     private readonly bool _useLimits;
-    private JointMotor2D _motor;
-    private bool _useMotor;
 
     public HingeJoint2D()
         : this(new HingeJointDef())
@@ -17,39 +15,10 @@ public sealed class HingeJoint2D : AnchoredJoint2D
     }
 
     internal HingeJoint2D(HingeJointDef def)
-        : base(def)
+        : base(def, def.Motor, def.UseMotor)
     {
-        _motor = def.Motor;
-        _useMotor = def.UseMotor;
         _limits = def.Limits;
         _useLimits = def.UseLimits;
-    }
-
-    /// <summary>The rover drives and brakes its opened axles with it.</summary>
-    public JointMotor2D Motor
-    {
-        get => _motor;
-        set
-        {
-            _motor = value;
-            if (Native is RevoluteJoint joint)
-            {
-                ApplyMotor(joint);
-            }
-        }
-    }
-
-    public bool UseMotor
-    {
-        get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            if (Native is RevoluteJoint joint)
-            {
-                joint.MotorEnabled = value;
-            }
-        }
     }
 
     /// <summary>Turn of the connected body relative to this one since the joint was made, degrees.</summary>
@@ -64,24 +33,21 @@ public sealed class HingeJoint2D : AnchoredJoint2D
         var joint = new RevoluteJoint(bodyA, bodyB, anchorA, anchorB, useWorldCoordinates: false)
         {
             ReferenceAngle = bodyB.Rotation - bodyA.Rotation,
-            MotorEnabled = _useMotor,
             LimitEnabled = _useLimits,
         };
         ApplyMotor(joint);
-        ApplyLimits(joint);
-        return joint;
-    }
-
-    private void ApplyMotor(RevoluteJoint joint)
-    {
-        joint.MotorSpeed = _motor.MotorSpeed * Mathf.Deg2Rad;
-        joint.MaxMotorTorque = AetherMath.SolverTorque(_motor.MaxMotorTorque);
-    }
-
-    private void ApplyLimits(RevoluteJoint joint)
-    {
         var min = MathF.Min(_limits.Min, _limits.Max) * Mathf.Deg2Rad;
         var max = MathF.Max(_limits.Min, _limits.Max) * Mathf.Deg2Rad;
         joint.SetLimits(min, max);
+        return joint;
     }
+
+    private protected override void SetMotor(Joint joint, float radiansPerSecond, float maxTorque)
+    {
+        var hinge = (RevoluteJoint)joint;
+        hinge.MotorSpeed = radiansPerSecond;
+        hinge.MaxMotorTorque = maxTorque;
+    }
+
+    private protected override void EnableMotor(Joint joint, bool enabled) => ((RevoluteJoint)joint).MotorEnabled = enabled;
 }
