@@ -127,7 +127,7 @@ public sealed class JointTests : IDisposable
             ConnectedBody = arm,
             Motor = new JointMotor2D(90f, float.PositiveInfinity),
             UseMotor = true,
-            Limits = new JointAngleLimits2D(60f, -10f),
+            Limits = new JointAngleLimits2D(-10f, 60f),
             UseLimits = true,
         });
 
