@@ -14,7 +14,7 @@ public sealed class HiddenPictureTests : IDisposable
     private const int SkyRows = 100;
     private const int HillRows = 60;
 
-    private readonly HeadlessHost _host = new(1280, 720);
+    private readonly HeadlessHost _host = new(1280, 720) { Backend = { DrawsPictures = true } };
     private readonly Camera _camera;
     private readonly SpriteRenderer _sky;
     private readonly SpriteRenderer _hill;
