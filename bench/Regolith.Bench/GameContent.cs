@@ -5,16 +5,11 @@ using Regolith.Platform;
 
 namespace Regolith.Bench;
 
-/// <summary>What the game sets up before its first scene: the catalogs, the localized texts and the registered scenes.</summary>
+/// <summary>The game's boot on a benchmark's engine, and the choices the menus make before a level.</summary>
 public static class GameContent
 {
-    /// <summary>The boot scene, the loading scene, the menus and every level scene, as the game registers them.</summary>
-    public static void Register()
-    {
-        CatalogResources.Register();
-        LocalizedText.Source = Localization.GetText;
-        StartupSceneBuilder.Register();
-    }
+    /// <summary>The catalogs, the localized texts, the boot scene, the loading scene, the menus and every level scene, as the game boots them.</summary>
+    public static void Register(Engine engine) => RegolithGame.Boot(engine);
 
     /// <summary>The catalog's levels that have a scene, in catalog order.</summary>
     public static LevelInfo[] Levels() =>

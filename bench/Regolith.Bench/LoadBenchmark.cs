@@ -33,7 +33,7 @@ public sealed class LoadBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost(1280, 720);
-        GameContent.Register();
+        GameContent.Register(host.Engine);
         var levels = GameContent.Levels();
         var story = Boot(host, levels[0]);
         var (firstFinish, _) = Finish(host, levels[0]);

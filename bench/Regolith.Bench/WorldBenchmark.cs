@@ -23,7 +23,7 @@ public sealed class WorldBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost(1920, 1080, 1f / 60f);
-        GameContent.Register();
+        GameContent.Register(host.Engine);
         var level = GameContent.Levels().MaxBy(l => LevelLayout.Load(l.Id) is { } layout ? layout.Enemies.Sum(e => e.Count) + layout.Objects.Sum(o => o.Count) : 0)!;
         BuyEverything(level);
         // Whole drives first, so the code has been through the JIT's tiers; then the measured drive from the start.

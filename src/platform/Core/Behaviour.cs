@@ -50,7 +50,7 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; its first step runs now.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
-        var engine = Engine.Current;
+        var engine = Engine;
         var handle = new Coroutine(this, routine);
         if (!GameObject.ActiveInHierarchy || IsDestroyed)
         {
@@ -219,7 +219,7 @@ public abstract class Behaviour : Component
         DoDisable();
         StopAllCoroutines();
         base.RunDestroy();
-        Engine.Current.Loop.Forget(this);
+        Engine.Loop.Forget(this);
         if (_awoken)
         {
             try
@@ -240,7 +240,7 @@ public abstract class Behaviour : Component
             return;
         }
         _enableCalled = true;
-        Engine.Current.Loop.Enlist(this);
+        Engine.Loop.Enlist(this);
         Enlisted();
         try
         {
@@ -259,7 +259,7 @@ public abstract class Behaviour : Component
             return;
         }
         _enableCalled = false;
-        Engine.Current.Loop.Delist(this);
+        Engine.Loop.Delist(this);
         Delisted();
         try
         {

@@ -106,7 +106,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal sealed override void OnEnable()
     {
-        _system = PhysicsSystem.For(Engine.Current);
+        _system = PhysicsSystem.For(Engine);
         _system.AddCollider(this);
         if (_staticBody != null && _fixtureBody == _staticBody && _staticBody.World != null)
         {
@@ -247,7 +247,7 @@ public abstract class Collider2D : Behaviour
         {
             return;
         }
-        _system = PhysicsSystem.For(Engine.Current);
+        _system = PhysicsSystem.For(Engine);
         Rebuild(body, ShapePose.Relative(Transform, body.Transform));
         if (_fixtureBody == target)
         {

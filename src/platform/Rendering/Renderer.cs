@@ -47,9 +47,9 @@ public abstract class Renderer : Behaviour, IColored
 
     internal bool InRenderList { get; set; }
 
-    internal override void Enlisted() => Engine.Current.GetSystem<RenderSystem>().Add(this);
+    internal override void Enlisted() => Engine.GetSystem<RenderSystem>().Add(this);
 
-    internal override void Delisted() => Engine.Current.GetSystem<RenderSystem>().Remove(this);
+    internal override void Delisted() => Engine.GetSystem<RenderSystem>().Remove(this);
 
     /// <summary>True when what is drawn meets <paramref name="view"/>; brings the corners up to date for the draw.</summary>
     internal bool IsVisible(Rect view)

@@ -1,3 +1,4 @@
+using Regolith.Content;
 using Regolith.Data;
 using Regolith.Platform;
 
@@ -16,7 +17,6 @@ internal sealed class DataHost : IDisposable
     {
         DataPath = Directory.CreateTempSubdirectory("regolith-data-").FullName;
         _contentFolder = contentFolder;
-        CatalogResources.Register();
         Host = Start();
     }
 
@@ -57,7 +57,7 @@ internal sealed class DataHost : IDisposable
 
     private HeadlessHost Start()
     {
-        var host = new HeadlessHost(dataFolder: DataPath, contentFolder: _contentFolder);
+        var host = GameHost.Start(dataFolder: DataPath, contentFolder: _contentFolder);
         host.RunFrames(1);
         return host;
     }

@@ -265,7 +265,7 @@ public sealed class SaveFileTests : IDisposable
         _data.Host.Dispose();
         var blocker = Path.Combine(_data.DataPath, "blocker");
         File.WriteAllText(blocker, "");
-        using var host = new HeadlessHost(dataFolder: blocker);
+        using var host = GameHost.Start(dataFolder: blocker);
         host.RunFrames(1);
         var rover = RoverSettings.Instance!.RoverInfos[0];
 

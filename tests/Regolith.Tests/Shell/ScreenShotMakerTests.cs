@@ -67,9 +67,9 @@ public sealed partial class ScreenShotMakerTests
 
     private static HeadlessHost Start()
     {
-        SceneManager.Register(AidsScene, static _ => DeveloperAidsBuilder.Add());
-        SceneManager.Register(OtherScene, static scene => new GameObject(scene.Name + " Marker"));
-        var host = new HeadlessHost(frameDelta: 1f / 60f);
+        var host = GameHost.Start(frameDelta: 1f / 60f);
+        host.Engine.SceneBuilders.Register(AidsScene, static _ => DeveloperAidsBuilder.Add());
+        host.Engine.SceneBuilders.Register(OtherScene, static scene => new GameObject(scene.Name + " Marker"));
         host.LoadScene(AidsScene);
         host.RunFrames(1);
         return host;

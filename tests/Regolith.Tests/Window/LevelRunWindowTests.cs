@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Regolith.Content;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
@@ -124,8 +125,7 @@ public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture
         Assert.Contains("Level_01 Completed, Level_02 Opened, Level_03 Closed", cards[1], StringComparison.Ordinal);
 
         // A finished level pays its whole reward, doubled.
-        CatalogResources.Register();
-        using var host = new HeadlessHost();
+        using var host = GameHost.Start();
         var reward = LevelSettings.Instance!.GetLevelInfoById(FirstLevel)!.CompleteCreditsReward;
         var saved = Saved(game);
         Assert.Equal(GameplayController.CalculateCredits(reward, 1, 1, doubleCoins: true), saved.GetCurrencyBalance(CurrencyInfo.CreditName));

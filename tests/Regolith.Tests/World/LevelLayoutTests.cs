@@ -9,7 +9,7 @@ namespace Regolith.Tests.World;
 public sealed class LevelLayoutTests : IDisposable
 {
     private readonly string _content = Directory.CreateTempSubdirectory("regolith-layouts-").FullName;
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameHost.Start();
 
     public void Dispose()
     {
