@@ -8,6 +8,7 @@ public sealed class ResourceRegistry
 {
     private readonly Dictionary<string, Func<object?>> _loaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _loaded = new(StringComparer.Ordinal);
+    private readonly List<(string Prefix, Func<string, object?> Load)> _families = new();
 
     public IEnumerable<string> Paths => _loaders.Keys;
 
@@ -21,6 +22,16 @@ public sealed class ResourceRegistry
     public void RegisterTemplate(string path, Func<GameObject> build) =>
         Register(path, () => new Template(path, build));
 
+    /// <summary>
+    /// Registers a loader for every path under a prefix that has no loader of its own; it gets the rest of the
+    /// path. Assets named by data are found in the data of the time they are asked for.
+    /// </summary>
+    public void RegisterFamily(string prefix, Func<string, object?> load)
+    {
+        _families.Add((prefix, load));
+        _loaded.Clear();
+    }
+
     public bool IsRegistered(string path) => _loaders.ContainsKey(path);
 
     public T? Load<T>(string path) where T : class
@@ -29,7 +40,8 @@ public sealed class ResourceRegistry
         {
             return cached as T;
         }
-        if (!_loaders.TryGetValue(path, out var loader))
+        var loader = FindLoader(path);
+        if (loader == null)
         {
             return null;
         }
@@ -57,6 +69,24 @@ public sealed class ResourceRegistry
     internal void Clear()
     {
         _loaders.Clear();
+        _families.Clear();
         _loaded.Clear();
+    }
+
+    private Func<object?>? FindLoader(string path)
+    {
+        if (_loaders.TryGetValue(path, out var loader))
+        {
+            return loader;
+        }
+        foreach (var (prefix, load) in _families)
+        {
+            if (path.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                var rest = path[prefix.Length..];
+                return () => load(rest);
+            }
+        }
+        return null;
     }
 }

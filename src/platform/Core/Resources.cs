@@ -11,6 +11,8 @@ public static class Resources
 
     public static void RegisterTemplate(string path, Func<GameObject> build) => Registry.RegisterTemplate(path, build);
 
+    public static void RegisterFamily(string prefix, Func<string, object?> load) => Registry.RegisterFamily(prefix, load);
+
     public static bool IsRegistered(string path) => Registry.IsRegistered(path);
 
     public static T? Load<T>(string path) where T : class => Registry.Load<T>(path);

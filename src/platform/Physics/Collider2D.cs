@@ -12,7 +12,9 @@ namespace Regolith.Platform;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    private static readonly List<Shape> _shapeScratch = new();
+    // One scratch list per thread: engines on other threads build their shapes at the same time.
+    [ThreadStatic]
+    private static List<Shape>? _shapeScratch;
     private static int _lastId;
 
     private readonly List<Fixture> _fixtures = new();
@@ -37,7 +39,7 @@ public abstract class Collider2D : Behaviour
     private Vector3 _staticPosition;
     private float _staticRotation;
 
-    internal int Id { get; } = ++_lastId;
+    internal int Id { get; } = Interlocked.Increment(ref _lastId);
 
     /// <summary>A trigger reports overlaps (OnTriggerEnter2D/Exit2D) and does not push anything.</summary>
     public bool IsTrigger
@@ -214,17 +216,18 @@ public abstract class Collider2D : Behaviour
             }
             target = bodyTarget;
         }
+        var shapes = _shapeScratch ??= new List<Shape>();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        _shapeScratch.Clear();
-        BuildShapes(pose, _isTrigger ? 0f : _density, _shapeScratch);
-        foreach (var shape in _shapeScratch)
+        shapes.Clear();
+        BuildShapes(pose, _isTrigger ? 0f : _density, shapes);
+        foreach (var shape in shapes)
         {
             var fixture = target.CreateFixture(shape);
             fixture.Tag = this;
             fixture.IsSensor = _isTrigger;
             _fixtures.Add(fixture);
         }
-        _shapeScratch.Clear();
+        shapes.Clear();
         _system!.ShapeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         _attached = body;
         _fixtureBody = target;

@@ -21,6 +21,9 @@ public static class SceneManager
     /// <summary>Registers (or replaces) the builder that fills a scene of this name.</summary>
     public static void Register(string name, Action<Scene> builder) => Engine.Current.SceneBuilders.Register(name, builder);
 
+    /// <summary>Registers a finder of builders for names registered by no one, asked at load time.</summary>
+    public static void RegisterFinder(Func<string, Action<Scene>?> find) => Engine.Current.SceneBuilders.RegisterFinder(find);
+
     public static bool IsRegistered(string name) => Engine.Current.SceneBuilders.IsRegistered(name);
 
     public static Scene? GetSceneByName(string name) => State.Loaded.FirstOrDefault(s => s.Name == name);

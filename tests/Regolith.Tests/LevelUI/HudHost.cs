@@ -14,6 +14,8 @@ internal sealed class HudHost : IDisposable
     public HudHost(int width = 1280, int height = 720, string roverPaint = "#E07B2C", bool returningPlayer = true)
     {
         Host = GameHost.Start(width, height);
+        // The level's controller here plays no catalog level; it says so once it starts.
+        Host.ExpectError("Level scene has no rover or level set");
         var scenes = Host.Engine.SceneBuilders;
         scenes.Register(SceneName, _ =>
         {

@@ -24,6 +24,7 @@ public sealed class SceneLoaderTests
         string[] names, bool withLevelLoader, string levelLoaderName, string[] expectedLoads)
     {
         using var loader = new LoaderHost(levelLoaderName);
+        loader.Host.ExpectError("is not registered; loading without it");
 
         var frames = loader.Request(names, withLevelLoader);
 
@@ -95,6 +96,7 @@ public sealed class SceneLoaderTests
     public void A_request_for_no_scene_or_an_unknown_one_ends_at_once_with_an_error_and_changes_nothing(string error, string[] names)
     {
         using var loader = new LoaderHost();
+        loader.Host.ExpectError(error);
         Time.TimeScale = 0f;
 
         var frames = loader.Request(names, true);

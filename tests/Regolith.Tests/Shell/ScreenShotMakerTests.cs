@@ -54,6 +54,7 @@ public sealed partial class ScreenShotMakerTests
         using var host = Start();
         var blocker = Path.Combine(host.DataPath, "blocker");
         File.WriteAllText(blocker, "");
+        host.ExpectError(blocker);
         DataFolder.Override(blocker);
 
         HoldP(host, 4f);

@@ -68,6 +68,7 @@ public sealed class StartupSceneTests : IDisposable
         var blocker = Path.Combine(_content, "blocker");
         File.WriteAllText(blocker, "");
         using var data = new DataHost(_content);
+        data.ExpectError("cannot be used");
         DataFolder.Override(blocker);
         PlayerPrefs.Reload();
         SceneManager.Register(firstLevel, static _ => new GameObject("Level Marker"));

@@ -11,6 +11,7 @@ namespace Regolith.Tests.Window;
 /// their talk dialogs, the first level with its tutorial driven to the result, and from it back to the
 /// level list with the second level open; once with real clicks and once with the keyboard alone.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
 {
     private const string FirstLevel = "Level_01";

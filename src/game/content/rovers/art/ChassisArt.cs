@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Regolith.Content.Rovers.Data;
 using Regolith.Platform;
@@ -8,7 +9,8 @@ namespace Regolith.Content.Rovers.Art;
 internal static class ChassisArt
 {
     private const float Margin = 0.06f;
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    // Painted once for the process; engines running side by side (tests) ask at the same time.
+    private static readonly ConcurrentDictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
 
     public static Sprite Get(string id, ChassisData data, Vector2[] outline)
     {

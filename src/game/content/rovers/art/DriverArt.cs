@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Regolith.Platform;
 
@@ -10,7 +11,8 @@ internal static class DriverArt
 
     public static readonly Vector2 HeadCentre = new(0f, 0.52f);
 
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    // Painted once for the process; engines running side by side (tests) ask at the same time.
+    private static readonly ConcurrentDictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
 
     public static Sprite Get(string suit, string visor)
     {

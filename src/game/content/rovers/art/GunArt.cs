@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Regolith.Platform;
 
@@ -6,7 +7,8 @@ namespace Regolith.Content.Rovers.Art;
 /// <summary>A turret on its mount with one barrel, two from the second level on, and a muzzle brake.</summary>
 internal static class GunArt
 {
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    // Painted once for the process; engines running side by side (tests) ask at the same time.
+    private static readonly ConcurrentDictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
 
     private static Sprite? _flash;
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Regolith.Platform;
 
 namespace Regolith.Content.Rovers.Art;
@@ -7,7 +8,8 @@ internal static class PartsArt
 {
     public const float BatteryPackWidth = 0.27f;
 
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    // Painted once for the process; engines running side by side (tests) ask at the same time.
+    private static readonly ConcurrentDictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
 
     public static Sprite Motor(int level)
     {

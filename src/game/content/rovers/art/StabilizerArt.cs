@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Regolith.Platform;
 
@@ -8,7 +9,8 @@ internal static class StabilizerArt
 {
     public const float PodHeight = 0.16f;
 
-    private static readonly Dictionary<int, Sprite> _pods = new();
+    // Painted once for the process; engines running side by side (tests) ask at the same time.
+    private static readonly ConcurrentDictionary<int, Sprite> _pods = new();
     private static readonly Lazy<Sprite> _thrust = new(() => PaintThrust().Share());
 
     public static Sprite Thrust => _thrust.Value;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Regolith.Platform;
 
@@ -8,7 +9,8 @@ internal static class TurboArt
 {
     public const float NozzleLength = 0.3f;
 
-    private static readonly Dictionary<int, Sprite> _nozzles = new();
+    // Painted once for the process; engines running side by side (tests) ask at the same time.
+    private static readonly ConcurrentDictionary<int, Sprite> _nozzles = new();
     private static readonly Lazy<Sprite> _off = new(() => new ArtCanvas("exhaust-off", -0.05f, -0.05f, 0.05f, 0.05f).ToSprite().Share());
     private static readonly Lazy<Sprite[]> _flames = new(PaintFlames);
 

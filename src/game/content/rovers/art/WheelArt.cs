@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Regolith.Platform;
@@ -7,7 +8,8 @@ namespace Regolith.Content.Rovers.Art;
 /// <summary>A wheel: knobbly tyre, sidewall, spoked rim and hub bolts; the spokes show it turning.</summary>
 internal static class WheelArt
 {
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    // Painted once for the process; engines running side by side (tests) ask at the same time.
+    private static readonly ConcurrentDictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
 
     public static Sprite Get(float radius, int lugs, string rim, int level)
     {
