@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Regolith.Content.Rovers.Data;
 using Regolith.Platform;
@@ -9,8 +8,7 @@ namespace Regolith.Content.Rovers.Art;
 internal static class ChassisArt
 {
     private const float Margin = 0.06f;
-    // Painted once for the process; engines running side by side (tests) ask at the same time.
-    private static readonly ConcurrentDictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private static readonly RoverSprites<string> _cache = new();
 
     public static Sprite Get(string id, ChassisData data, Vector2[] outline)
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Regolith.Platform;
 
@@ -11,8 +10,7 @@ internal static class DriverArt
 
     public static readonly Vector2 HeadCentre = new(0f, 0.52f);
 
-    // Painted once for the process; engines running side by side (tests) ask at the same time.
-    private static readonly ConcurrentDictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private static readonly RoverSprites<string> _cache = new();
 
     public static Sprite Get(string suit, string visor)
     {

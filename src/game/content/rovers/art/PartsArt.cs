@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Regolith.Platform;
 
 namespace Regolith.Content.Rovers.Art;
@@ -8,8 +7,7 @@ internal static class PartsArt
 {
     public const float BatteryPackWidth = 0.27f;
 
-    // Painted once for the process; engines running side by side (tests) ask at the same time.
-    private static readonly ConcurrentDictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private static readonly RoverSprites<string> _cache = new();
 
     public static Sprite Motor(int level)
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Regolith.Platform;
@@ -8,8 +7,7 @@ namespace Regolith.Content.Rovers.Art;
 /// <summary>A wheel: knobbly tyre, sidewall, spoked rim and hub bolts; the spokes show it turning.</summary>
 internal static class WheelArt
 {
-    // Painted once for the process; engines running side by side (tests) ask at the same time.
-    private static readonly ConcurrentDictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private static readonly RoverSprites<string> _cache = new();
 
     public static Sprite Get(float radius, int lugs, string rim, int level)
     {
