@@ -33,7 +33,4 @@ public static class RegolithGame
     /// <summary>The services of an engine the game was booted on.</summary>
     public static GameServices Services(Engine engine) =>
         _services.Get(engine) ?? throw new InvalidOperationException("The game has not been booted on this engine");
-
-    /// <summary>The services of a component's engine.</summary>
-    public static GameServices Services(this Component component) => Services(component.Engine);
 }

@@ -15,6 +15,7 @@ public abstract class Collider2D : Behaviour
     // One scratch list per thread: engines on other threads build their shapes at the same time.
     [ThreadStatic]
     private static List<Shape>? _shapeScratch;
+    // Ids only tell colliders apart; they are unique in the process, whichever engine makes them.
     private static int _lastId;
 
     private readonly List<Fixture> _fixtures = new();
