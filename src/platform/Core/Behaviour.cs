@@ -88,11 +88,17 @@ public abstract class Behaviour : Component
 
     internal void RoutineEnded(Coroutine routine) => _routines?.Remove(routine);
 
-    public static void Destroy(GameObject? gameObject, float delaySeconds = 0f) => Engine.Current.Destroy(gameObject, delaySeconds);
+    public static void Destroy(GameObject? gameObject, float delaySeconds = 0f) => gameObject?.Engine.Destroy(gameObject, delaySeconds);
 
-    public static void Destroy(Component? component) => Engine.Current.Destroy(component);
+    public static void Destroy(Component? component)
+    {
+        if (component is { IsDestroyed: false })
+        {
+            component.Engine.Destroy(component);
+        }
+    }
 
-    public static void DontDestroyOnLoad(GameObject gameObject) => Engine.Current.Scenes.MakePersistent(gameObject);
+    public static void DontDestroyOnLoad(GameObject gameObject) => gameObject.Engine.Scenes.MakePersistent(gameObject);
 
     public static GameObject Instantiate(Template template) => template.Instantiate();
 
