@@ -22,6 +22,7 @@ public static class GameApp
             Debug.LogError(e.Message);
             return 1;
         }
+        RaylibImages.SetWindowIcon(GameIcon.Paint(GameIcon.WindowSize));
         var engine = new Engine(backend);
         RoverTemplates.Register();
         LocalizedText.Source = Localization.GetText;
