@@ -10,6 +10,12 @@ public static class GameApp
 {
     public static int Run(string[] args)
     {
+        var options = CommandLine.Parse(args);
+        if (CommandLine.Answer(options, Console.Out, Console.Error) is { } exitCode)
+        {
+            return exitCode;
+        }
+        CommandLine.Apply(options);
         Debug.Log($"Data folder: {DataFolder.Path}");
         CatalogResources.Register();
         WindowBackend backend;
@@ -23,6 +29,7 @@ public static class GameApp
             return 1;
         }
         RaylibImages.SetWindowIcon(GameIcon.Paint(GameIcon.WindowSize));
+        backend.FullscreenThisStart = options.Fullscreen;
         var engine = new Engine(backend);
         RoverTemplates.Register();
         LocalizedText.Source = Localization.GetText;

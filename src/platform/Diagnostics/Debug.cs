@@ -10,12 +10,20 @@ public static class Debug
 
     private static readonly object _lock = new();
     private static readonly List<LogCapture> _captures = new();
+    private static readonly ConsoleLog _console = new();
     private static StreamWriter? _file;
     private static string? _filePath;
     private static bool _fileFailed;
 
     /// <summary>False silences the console (tests keep their output readable); the file and captures still get every line.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
+
+    /// <summary>The least level the console shows: warnings by default, every line with --verbose.</summary>
+    public static LogLevel ConsoleLevel
+    {
+        get => _console.Level;
+        set => _console.Level = value;
+    }
 
     public static void Log(string message) => Write(LogLevel.Message, message);
 
@@ -74,14 +82,13 @@ public static class Debug
             }
             if (ConsoleEnabled)
             {
-                var writer = level == LogLevel.Message ? Console.Out : Console.Error;
-                writer.WriteLine(Prefix(level) + text);
+                _console.Write(level, text);
             }
             WriteFile(level, text);
         }
     }
 
-    private static string Prefix(LogLevel level) => level switch
+    internal static string Prefix(LogLevel level) => level switch
     {
         LogLevel.Warning => "[warning] ",
         LogLevel.Error => "[error] ",
