@@ -11,6 +11,7 @@ public static class Debug
     private static readonly object _lock = new();
     private static readonly List<LogCapture> _captures = new();
     private static readonly ConsoleLog _console = new();
+    private static readonly LogTail _tail = new(CrashReport.LogLines);
     private static StreamWriter? _file;
     private static string? _filePath;
     private static bool _fileFailed;
@@ -40,6 +41,9 @@ public static class Debug
     /// <summary>An exception that escaped a callback working on an object (a tween's), or on none.</summary>
     internal static void LogHookException(Exception e, string hook, GameObject? target) =>
         Write(LogLevel.Error, target == null ? $"Exception in {hook}: {e}" : $"Exception in {hook} of '{target.Name}': {e}");
+
+    /// <summary>The last lines logged in this process, oldest first, for a crash report.</summary>
+    public static IReadOnlyList<LogLine> RecentLines => _tail.Lines;
 
     public static LogCapture Capture()
     {
@@ -74,6 +78,7 @@ public static class Debug
     private static void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
+        _tail.Add(line);
         lock (_lock)
         {
             foreach (var c in _captures)
