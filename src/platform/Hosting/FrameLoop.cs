@@ -8,13 +8,22 @@ namespace Regolith.Platform;
 public static class FrameLoop
 {
     /// <summary>Null after an orderly stop; the crash otherwise.</summary>
+    public const string FirstFrameLine = "First frame presented";
+
     public static Crash? Run(Engine engine, Func<bool> stopRequested)
     {
         try
         {
+            var presented = false;
             while (!stopRequested() && !engine.QuitRequested)
             {
                 engine.RunFrame();
+                if (!presented)
+                {
+                    // The start-up benchmark times the launch to this line.
+                    presented = true;
+                    Debug.Log(FirstFrameLine);
+                }
             }
             engine.RunQuit();
             engine.Dispose();
