@@ -16,6 +16,7 @@ public static class GameApp
             return exitCode;
         }
         CommandLine.Apply(options);
+        CrashReport.WriteOnUnhandledExceptions();
         Debug.Log($"Data folder: {DataFolder.Path}");
         CatalogResources.Register();
         WindowBackend backend;

@@ -14,6 +14,17 @@ public static class CrashReport
     public const int LogLines = 200;
     public const string FilePrefix = "crash-";
 
+    /// <summary>Also reports an exception that escapes the game outside its frames (at start, on another thread).</summary>
+    public static void WriteOnUnhandledExceptions() =>
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
+        {
+            if (e.ExceptionObject is Exception exception)
+            {
+                Debug.LogException(exception);
+                Write(exception);
+            }
+        };
+
     /// <summary>Writes the report; its path, or null when the data folder cannot be written to.</summary>
     public static string? Write(Exception exception) => Write(exception, DateTime.Now);
 
