@@ -86,6 +86,6 @@ public sealed class BadFileWindowTests(XDisplayFixture display) : IClassFixture<
     {
         game.RequestClose(window);
         Assert.Equal(0, game.WaitForExit(_exitTimeout));
-        Assert.Contains(game.LogLines, line => line.EndsWith("Application quit", StringComparison.Ordinal));
+        Assert.Contains("Application quit", game.Output, StringComparison.Ordinal);
     }
 }
