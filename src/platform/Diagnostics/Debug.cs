@@ -13,6 +13,10 @@ public static class Debug
     private static readonly LogSink _processSink = new();
     private static readonly EngineLocal<LogSink?> _sink = new(null);
 
+    // The console and the last lines for a crash report are the process's, whichever engine logged.
+    private static readonly ConsoleLog _console = new();
+    private static readonly LogTail _tail = new(CrashReport.LogLines);
+
     /// <summary>False silences the ambient engine's console lines (tests keep their output readable); the file and captures still get every line.</summary>
     public static bool ConsoleEnabled
     {
@@ -21,6 +25,16 @@ public static class Debug
     }
 
     private static LogSink Sink => Engine.HasCurrent ? For(Engine.Current) : _processSink;
+
+    /// <summary>The least level the console shows: warnings by default, every line with --verbose.</summary>
+    public static LogLevel ConsoleLevel
+    {
+        get => _console.Level;
+        set => _console.Level = value;
+    }
+
+    /// <summary>The last lines logged in this process, oldest first, for a crash report.</summary>
+    public static IReadOnlyList<LogLine> RecentLines => _tail.Lines;
 
     public static void Log(string message) => Write(LogLevel.Message, message);
 
@@ -72,5 +86,10 @@ public static class Debug
         return sink;
     }
 
-    private static void Write(LogLevel level, string text) => Sink.Write(new LogLine(level, text), DataFolder.UsablePath);
+    private static void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        _tail.Add(line);
+        Sink.Write(line, DataFolder.UsablePath, _console);
+    }
 }

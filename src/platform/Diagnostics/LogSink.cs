@@ -30,7 +30,7 @@ internal sealed class LogSink : IDisposable
         }
     }
 
-    public void Write(LogLine line, Func<string?> dataFolder)
+    public void Write(LogLine line, Func<string?> dataFolder, ConsoleLog console)
     {
         lock (_lock)
         {
@@ -40,8 +40,7 @@ internal sealed class LogSink : IDisposable
             }
             if (ConsoleEnabled)
             {
-                var writer = line.Level == LogLevel.Message ? Console.Out : Console.Error;
-                writer.WriteLine(Debug.Prefix(line.Level) + line.Text);
+                console.Write(line.Level, line.Text);
             }
             WriteFile(line, dataFolder);
         }
