@@ -13,9 +13,8 @@ public static class Debug
     private static readonly LogSink _processSink = new();
     private static readonly EngineLocal<LogSink?> _sink = new(null);
 
-    // The console and the last lines for a crash report are the process's, whichever engine logged.
+    // The console is the process's, whichever engine logged.
     private static readonly ConsoleLog _console = new();
-    private static readonly LogTail _tail = new(CrashReport.LogLines);
 
     /// <summary>False silences the ambient engine's console lines (tests keep their output readable); the file and captures still get every line.</summary>
     public static bool ConsoleEnabled
@@ -33,8 +32,8 @@ public static class Debug
         set => _console.Level = value;
     }
 
-    /// <summary>The last lines logged in this process, oldest first, for a crash report.</summary>
-    public static IReadOnlyList<LogLine> RecentLines => _tail.Lines;
+    /// <summary>The ambient engine's last lines, oldest first, for a crash report.</summary>
+    public static IReadOnlyList<LogLine> RecentLines => Sink.Tail.Lines;
 
     public static void Log(string message) => Write(LogLevel.Message, message);
 
@@ -86,10 +85,5 @@ public static class Debug
         return sink;
     }
 
-    private static void Write(LogLevel level, string text)
-    {
-        var line = new LogLine(level, text);
-        _tail.Add(line);
-        Sink.Write(line, DataFolder.UsablePath, _console);
-    }
+    private static void Write(LogLevel level, string text) => Sink.Write(new LogLine(level, text), DataFolder.UsablePath, _console);
 }

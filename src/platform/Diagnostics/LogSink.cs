@@ -14,6 +14,9 @@ internal sealed class LogSink : IDisposable
 
     public bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>The last lines, for a crash report.</summary>
+    public LogTail Tail { get; } = new(CrashReport.LogLines);
+
     public void Add(LogCapture capture)
     {
         lock (_lock)
@@ -32,6 +35,7 @@ internal sealed class LogSink : IDisposable
 
     public void Write(LogLine line, Func<string?> dataFolder, ConsoleLog console)
     {
+        Tail.Add(line);
         lock (_lock)
         {
             foreach (var c in _captures)

@@ -12,6 +12,8 @@ public static class FrameLoop
 
     public static Crash? Run(Engine engine, Func<bool> stopRequested)
     {
+        // The crash report reads the engine's data folder and log, so the catch runs inside it too.
+        using var scope = engine.Enter();
         try
         {
             var presented = false;

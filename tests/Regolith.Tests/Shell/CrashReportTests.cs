@@ -32,6 +32,8 @@ public sealed class CrashReportTests : IDisposable
         MenuHost.Progress.TakeCurrency(CurrencyInfo.Credit, 200);
         PlayerPrefs.SetInt("During", 1);
         Host.Engine.GetSystem<FaultInjection>().ThrowAtFrame = Time.FrameCount + 1;
+        Host.ExpectError(FaultInjection.Message);
+        Host.ExpectError("The game stopped after an error");
 
         var crash = FrameLoop.Run(Host.Engine, () => false);
 
