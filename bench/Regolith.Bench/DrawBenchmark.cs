@@ -26,6 +26,7 @@ public sealed class DrawBenchmark : IBenchmark
     {
         using var host = new HeadlessHost(1920, 1080);
         host.Backend.DrawsPictures = true;
+        GameContent.Register(host.Engine);
         SceneManager.Register(SceneName, _ => BuildScene());
         host.LoadScene(SceneName);
         Warmup.Run(() => host.RunFrames(WarmupStep));

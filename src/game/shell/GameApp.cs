@@ -1,6 +1,4 @@
 using Regolith.Content;
-using Regolith.Content.Rovers;
-using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Shell;
@@ -10,8 +8,14 @@ public static class GameApp
 {
     public static int Run(string[] args)
     {
+        var options = CommandLine.Parse(args);
+        if (CommandLine.Answer(options, Console.Out, Console.Error) is { } exitCode)
+        {
+            return exitCode;
+        }
+        CommandLine.Apply(options);
+        CrashReport.WriteOnUnhandledExceptions();
         Debug.Log($"Data folder: {DataFolder.Path}");
-        CatalogResources.Register();
         WindowBackend backend;
         try
         {
@@ -22,13 +26,16 @@ public static class GameApp
             Debug.LogError(e.Message);
             return 1;
         }
+        RaylibImages.SetWindowIcon(GameIcon.Paint(GameIcon.WindowSize));
+        backend.FullscreenThisStart = options.Fullscreen;
         var engine = new Engine(backend);
-        RoverTemplates.Register();
-        LocalizedText.Source = Localization.GetText;
-        engine.Quitting += static () => Debug.Log("Application quit");
-        SceneManager.SceneLoaded += static (scene, _) => Debug.Log($"Scene '{scene.Name}' loaded");
-        StartupSceneBuilder.Register();
-        SceneManager.LoadScene(StartupSceneBuilder.SceneName);
-        return WindowHost.Run(engine, backend);
+        using (engine.Enter())
+        {
+            RegolithGame.Boot(engine);
+            engine.Quitting += static () => Debug.Log("Application quit");
+            SceneManager.SceneLoaded += static (scene, _) => Debug.Log($"Scene '{scene.Name}' loaded");
+            SceneManager.LoadScene(StartupSceneBuilder.SceneName);
+            return WindowHost.Run(engine, backend);
+        }
     }
 }
