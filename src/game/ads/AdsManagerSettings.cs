@@ -12,6 +12,9 @@ public sealed class AdsManagerSettings
 {
     public const string FileName = "adsmanager.bin";
 
+    /// <summary>Far above any real ads settings file.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     public string Version { get; set; } = "";
 
     public AdsManagerMode Mode { get; set; }
@@ -41,20 +44,16 @@ public sealed class AdsManagerSettings
     /// <summary>The settings kept in the data folder; none when there is no file or it cannot be read.</summary>
     public static AdsManagerSettings? FromFile()
     {
-        if (!DataFolder.IsUsable)
-        {
-            return null;
-        }
         var path = FilePath;
-        if (!File.Exists(path))
+        if (!SafeFile.Exists(path))
         {
             return null;
         }
         try
         {
-            return JsonSerializer.Deserialize(Utf8Json.ReadAllBytes(path), AdsManagerSettingsJsonContext.Default.AdsManagerSettings);
+            return JsonSerializer.Deserialize(Utf8Json.ReadAllBytes(path, MaxFileBytes), AdsManagerSettingsJsonContext.Default.AdsManagerSettings);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Debug.LogError($"Ads settings file '{path}' could not be read: {e.Message}");
             return null;
@@ -72,7 +71,7 @@ public sealed class AdsManagerSettings
         {
             AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(adsSettings, AdsManagerSettingsJsonContext.Default.AdsManagerSettings));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Debug.LogError($"Ads settings file '{FilePath}' could not be written: {e.Message}");
         }

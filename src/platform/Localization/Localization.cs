@@ -114,14 +114,14 @@ public static class Localization
     private static Dictionary<string, string> Load(string path)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!File.Exists(path))
+        if (!SafeFile.Exists(path))
         {
             Debug.LogWarning($"Localization table '{path}' was not found");
             return table;
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(Utf8Json.ReadAllBytes(path).ToArray());
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Debug.LogWarning($"Localization table '{path}' is not a JSON object");
@@ -139,7 +139,7 @@ public static class Localization
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Debug.LogWarning($"Localization table '{path}' could not be read: {e.Message}");
         }
