@@ -281,7 +281,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_save_path_taken_by_a_folder_logs_an_error_and_the_game_goes_on()
+    public void A_save_path_taken_by_a_folder_logs_an_error_saying_so_and_the_game_goes_on()
     {
         _data.Host.Dispose();
         Directory.CreateDirectory(Path.Combine(_data.SavePath, "inside"));
@@ -290,7 +290,8 @@ public sealed class SaveFileTests : IDisposable
         var progress = DataHost.Progress;
         progress.GiveCurrency("Credit", 40);
 
-        Assert.Contains(_data.Log.Errors, e => e.StartsWith("Save file could not be written", StringComparison.Ordinal));
+        Assert.Contains(_data.Log.Errors, e => e.StartsWith($"Save file '{_data.SavePath}' could not be opened", StringComparison.Ordinal) && e.Contains("is a folder", StringComparison.Ordinal));
+        Assert.False(_data.Log.Contains("Save file wasn't found! New file will be created."));
         Assert.False(_data.Log.Contains("New save file was created successfully."));
         Assert.Equal(40, progress.GetCurrencyBalance("Credit"));
 

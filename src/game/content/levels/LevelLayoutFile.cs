@@ -15,6 +15,11 @@ internal static class LevelLayoutFile
     public static LevelLayout? Load(string levelId)
     {
         var file = PathOf(levelId);
+        if (!ContentName.IsName(levelId))
+        {
+            ContentProblems.Report(Kind, file, "is not a file of the content folder: the id is not a plain name");
+            return null;
+        }
         if (!SafeFile.Exists(file))
         {
             ContentProblems.Report(Kind, file, "was not found");

@@ -16,6 +16,11 @@ public static class RoverDataFile
     public static RoverData? Load(string roverId)
     {
         var file = PathOf(roverId);
+        if (!ContentName.IsName(roverId))
+        {
+            ContentProblems.Report(Kind, file, "is not a file of the content folder: the id is not a plain name");
+            return null;
+        }
         if (!SafeFile.Exists(file))
         {
             ContentProblems.Report(Kind, file, "was not found");
