@@ -59,14 +59,14 @@ internal sealed class SaveFile
 
     private Progress ReadRecord()
     {
-        if (!DataFolder.IsUsable)
-        {
-            // The data folder's error says that nothing will be saved.
-            return new Progress();
-        }
         var path = FilePath;
         if (!SafeFile.Exists(path))
         {
+            if (!DataFolder.IsUsable)
+            {
+                // The data folder's error says that nothing will be saved.
+                return new Progress();
+            }
             Debug.Log("Save file wasn't found! New file will be created.");
             return CreateFresh();
         }
