@@ -2,9 +2,9 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// The app's persistent data folder: REGOLITH_DATA_DIR when set, otherwise the per-user data folder
-/// + "Regolith". Made ready on first use: created, checked for writing, and cleared of temporary files
-/// that an interrupted write left behind. A folder that cannot be used is reported once; the game then
-/// keeps everything in memory.
+/// + "Regolith". Made ready on first use: created, checked for writing, locked for this running copy, and
+/// cleared of temporary files that an interrupted write left behind. A folder that cannot be used, or that
+/// another running copy holds, is reported once; the game then keeps everything in memory.
 /// </summary>
 public static class DataFolder
 {
@@ -12,9 +12,14 @@ public static class DataFolder
 
     private const string ProbeName = ".write-probe";
 
+    /// <summary>Held locked by the running copy; the OS lets go of it when the process ends, crash or not.</summary>
+    public const string LockName = ".lock";
+
     private static string? _override;
     private static string? _resolved;
     private static string? _problem;
+    private static bool _inUseElsewhere;
+    private static FileStream? _lock;
 
     /// <summary>The folder's path, whether or not it could be made.</summary>
     public static string Path
@@ -38,12 +43,25 @@ public static class DataFolder
 
     public static bool IsUsable => Problem == null;
 
+    /// <summary>Another running copy of the game holds the folder: this one reads it but writes nothing there.</summary>
+    public static bool InUseElsewhere
+    {
+        get
+        {
+            Prepare();
+            return _inUseElsewhere;
+        }
+    }
+
     /// <summary>Points the data folder somewhere else (tests); null goes back to the default.</summary>
     public static void Override(string? path)
     {
         _override = path;
         _resolved = null;
         _problem = null;
+        _inUseElsewhere = false;
+        _lock?.Dispose();
+        _lock = null;
         Debug.CloseFile();
     }
 
@@ -71,7 +89,29 @@ public static class DataFolder
             Debug.LogError($"The data folder '{path}' cannot be used ({e.Message}); progress and settings stay in memory and will not be saved");
             return;
         }
+        if (!TakeLock(path))
+        {
+            return;
+        }
         AtomicFile.RemoveLeftovers(path);
+    }
+
+    /// <summary>Locks the folder for this copy; false, with the folder not to be written, when another copy holds it.</summary>
+    private static bool TakeLock(string path)
+    {
+        try
+        {
+            _lock = new FileStream(System.IO.Path.Combine(path, LockName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Two copies writing one folder would each replace the other's save: the second one only reads.
+            _inUseElsewhere = true;
+            _problem = "another running copy of the game uses it";
+            Debug.LogError($"The data folder '{path}' is used by another running copy of the game ({e.Message}); this copy writes nothing there");
+            return false;
+        }
     }
 
     private static string Resolve()
