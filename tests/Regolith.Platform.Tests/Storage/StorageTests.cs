@@ -22,7 +22,7 @@ public sealed class StorageTests : IDisposable
         Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "new contents that never land"));
 
         Assert.Equal("old contents", File.ReadAllText(path));
-        Assert.Equal(new[] { path }, Directory.GetFiles(_host.DataPath).Where(f => !f.EndsWith(Debug.LogFileName, StringComparison.Ordinal)));
+        Assert.Equal(new[] { path }, Directory.GetFiles(_host.DataPath).Where(f => !f.EndsWith(Debug.LogFileName, StringComparison.Ordinal) && !f.EndsWith(DataFolder.LockName, StringComparison.Ordinal)));
     }
 
     [Fact]

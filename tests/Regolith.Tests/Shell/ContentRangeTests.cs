@@ -20,7 +20,41 @@ public sealed class ContentRangeTests
         { Levels, "LevelsInfo/2/Id", "\"../../save\"", "not a plain name" },
         { Rovers, "RoverInfos/0/RewardAdsValue", "-100", "RewardAdsValue" },
         { Rovers, "RoverInfos/0/EngineUpgradesInfo/1/Price", "-5", "Price" },
+        { "Rovers/Rover_01.json", "WheelSets/0/Radius", "0", "Radius" },
+        { "Rovers/Rover_01.json", "Chassis/Mass", "0", "Chassis.Mass" },
+        { "Rovers/Rover_01.json", "Chassis/Mass", "-5", "Chassis.Mass" },
+        { "Rovers/Rover_02.json", "Chassis/Outline", "[[0, 0], [1, 1], [2, 2]]", "Chassis.Outline" },
+        { "Rovers/Rover_03.json", "Engines", "[]", "Engines" },
+        { "Localization/en.json", "DistanceValue", "\"{0} m {1}\"", "DistanceValue" },
+        { "Localization/ru.json", "HangarRoverNumber", "\"{5}\"", "HangarRoverNumber" },
     };
+
+    public static TheoryData<string, string, string> LevelOutOfRange() => new()
+    {
+        { "FinishPosition", "[1e8, 0, 0]", "FinishPosition" },
+        { "Terrain/PointSpacing", "1e-5", "point spacing" },
+        { "Enemies", "[" + string.Join(", ", Enumerable.Repeat("{ \"Kind\": \"Mite\", \"X\": 73.2, \"Count\": 1, \"Spacing\": 1.4 }", 100_000)) + "]", "Enemies" },
+        { "Enemies/0/Count", "2000000000", "Enemies" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelOutOfRange))]
+    public void A_level_value_out_of_range_shows_the_error_screen_when_the_level_loads(string field, string value, string said)
+    {
+        const string file = "Levels/Level_02.json";
+        using var level = new LevelHost(editContent: folder => Set(Path.Combine(folder, file), field, value));
+        level.Host.LoadScene(StartupSceneBuilder.SceneName);
+        level.Host.RunFrames(1);
+        Assert.Null(level.Host.Find(ContentErrorScreen.CanvasName));
+
+        level.Load("Level_02");
+        level.Host.RunFrames(30);
+
+        var shown = level.Host.Find(ContentErrorScreen.FileTextName)?.GetComponent<Text>();
+        Assert.NotNull(shown);
+        Assert.EndsWith(file, shown.Value, StringComparison.Ordinal);
+        Assert.Contains(said, level.Host.Find(ContentErrorScreen.ProblemTextName)!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+    }
 
     [Theory]
     [MemberData(nameof(OutOfRange))]
