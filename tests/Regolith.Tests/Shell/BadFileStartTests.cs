@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Regolith.Ads;
 using Regolith.Content;
 using Regolith.Content.Menus;
 using Regolith.Content.Story;
@@ -24,7 +25,7 @@ public sealed class BadFileStartTests : IDisposable
     public static TheoryData<string, string> DataFiles()
     {
         var cases = new TheoryData<string, string>();
-        foreach (var file in new[] { SaveFile.FileName, PlayerPrefs.FileName })
+        foreach (var file in new[] { SaveFile.FileName, PlayerPrefs.FileName, AdsManagerSettings.FileName })
         {
             foreach (var shape in new[] { "named pipe", "link to /dev/zero", "folder", "too long" })
             {
