@@ -165,7 +165,7 @@ internal sealed class SaveFile
         {
             var aside = SetAsideFile.Move(path);
             IsUnread = false;
-            Debug.Log($"Save file '{path}' cannot be used ({problem}); it is kept as {Path.GetFileName(aside)}.");
+            Debug.LogWarning($"Save file '{path}' cannot be used ({problem}); it is kept as {Path.GetFileName(aside)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -69,6 +69,29 @@ internal static partial class UnixFile
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
 
+    /// <summary>
+    /// Flushes a folder's entries (a rename in it) to disk, so a power loss cannot take the rename back.
+    /// Best effort: some file systems cannot sync a folder, and the file itself is already written.
+    /// </summary>
+    public static void SyncFolder(string path)
+    {
+        try
+        {
+            using var handle = OpenForReading(path);
+            if (handle != null)
+            {
+                _ = FSync(handle);
+            }
+        }
+        catch (IOException)
+        {
+            // A folder that cannot be opened for syncing still holds the renamed file.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int FSync(SafeHandle fd);
+
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(SafeHandle fd, int operation);
 

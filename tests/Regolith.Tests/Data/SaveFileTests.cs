@@ -153,6 +153,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(0, progress.GetCurrencyBalance("Credit"));
         Assert.Equal("Level_01", progress.GetCurrentLevel()!.Id);
         Assert.Contains(LogFile(), line => line.Contains($"Save file '{_data.SavePath}' cannot be used (", StringComparison.Ordinal) && line.EndsWith("it is kept as save.dat.corrupt.", StringComparison.Ordinal));
+        Assert.Contains(_data.Log.Warnings, w => w.StartsWith($"Save file '{_data.SavePath}' cannot be used (", StringComparison.Ordinal));
 
         _data.Restart();
         _ = DataHost.Progress;
