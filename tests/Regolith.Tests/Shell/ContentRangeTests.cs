@@ -25,6 +25,8 @@ public sealed class ContentRangeTests
         { "Rovers/Rover_01.json", "Chassis/Mass", "-5", "Chassis.Mass" },
         { "Rovers/Rover_02.json", "Chassis/Outline", "[[0, 0], [1, 1], [2, 2]]", "Chassis.Outline" },
         { "Rovers/Rover_03.json", "Engines", "[]", "Engines" },
+        { "Rovers/Rover_01.json", "Engines/0/MaxTorque", "1e39", "$.Engines[0].MaxTorque" },
+        { "Rovers/Rover_02.json", "Suspensions/0/Items/0/Frequency", "-3e7", "$.Suspensions[0]" },
         { "Localization/en.json", "DistanceValue", "\"{0} m {1}\"", "DistanceValue" },
         { "Localization/ru.json", "HangarRoverNumber", "\"{5}\"", "HangarRoverNumber" },
     };
@@ -35,6 +37,8 @@ public sealed class ContentRangeTests
         { "Terrain/PointSpacing", "1e-5", "point spacing" },
         { "Enemies", "[" + string.Join(", ", Enumerable.Repeat("{ \"Kind\": \"Mite\", \"X\": 73.2, \"Count\": 1, \"Spacing\": 1.4 }", 100_000)) + "]", "Enemies" },
         { "Enemies/0/Count", "2000000000", "Enemies" },
+        { "Terrain/Skirt", "-1e30", "$.Terrain.Skirt" },
+        { "StartPosition", "[0, 1e39, 0]", "$.StartPosition" },
     };
 
     [Theory]
