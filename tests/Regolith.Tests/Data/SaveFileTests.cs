@@ -335,23 +335,14 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void A_readable_save_in_a_folder_that_cannot_be_written_is_read_and_left_as_it_is()
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
         var rover = RoverSettings.Instance!.RoverInfos[0];
         DataHost.Progress.GiveCurrency("Credit", 500);
         Assert.True(DataHost.Progress.BuyUpgrade(rover.Id, rover.GunUpgradesInfo[1].Id));
         var saved = File.ReadAllBytes(_data.SavePath);
         _data.Host.Dispose();
-        File.SetUnixFileMode(_data.DataPath, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        if (FolderIsWritable(_data.DataPath))
-        {
-            // Running as root: permissions do not make the folder read-only, so there is nothing to test.
-            File.SetUnixFileMode(_data.DataPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            _data.Restart();
-            return;
-        }
+        // The folder's write check cannot create its probe file where a folder of that name stands:
+        // the folder counts as not writable, as a read-only one does, also for a test run as root.
+        var probe = Directory.CreateDirectory(Path.Combine(_data.DataPath, ".write-probe"));
         _data.Restart();
 
         Assert.False(DataFolder.IsUsable);
@@ -359,6 +350,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(DataHost.Progress.IsUpgradePurchased(rover.Id, rover.GunUpgradesInfo[1].Id));
         DataHost.Progress.GiveCurrency("Credit", 10);
         Assert.Equal(saved, File.ReadAllBytes(_data.SavePath));
+        probe.Delete();
     }
 
     private string[] LogFile() => File.ReadAllLines(Path.Combine(_data.DataPath, Debug.LogFileName));
