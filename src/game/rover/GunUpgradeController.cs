@@ -1,7 +1,6 @@
 using System.Numerics;
 using Regolith.Platform;
 using Regolith.Shell;
-using Regolith.World;
 
 namespace Regolith.Rover;
 
@@ -68,7 +67,7 @@ public sealed class GunUpgradeController : BaseUpgradeController
         var target = _enemies[0];
         _enemies.RemoveAt(0);
         // Removed while waiting its turn: no shot, and the next one is tried in the next frame.
-        var enemy = target.IsDestroyed ? null : target.GetComponent<EnemyTriggerController>();
+        var enemy = target.IsDestroyed ? null : target.GetComponent<IRoverTarget>();
         if (enemy == null)
         {
             return;

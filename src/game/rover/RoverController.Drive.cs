@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Regolith.Gameplay;
 using Regolith.Platform;
 
 namespace Regolith.Rover;
@@ -42,21 +41,7 @@ public sealed partial class RoverController
     private Coroutine? _upsideDownWatch;
     private int _stopsHolding;
 
-    public event Action<float>? OnBatteryChanged;
-
-    public event Action<float>? OnTurboChanged;
-
-    public event Action<int>? OnDistanceChanged;
-
-    public event Action<float>? OnMaxFuelChanged;
-
-    public event Action<float>? OnMaxTurboChanged;
-
-    public event Action<float>? OnRpmChanged;
-
     public event Action? OnRoverCrushed;
-
-    public event Action<int>? OnAmmoChanged;
 
     public float BatteryLevel
     {
@@ -64,7 +49,7 @@ public sealed partial class RoverController
         private set
         {
             _batteryLevel = value;
-            OnBatteryChanged?.Invoke(_batteryLevel / _maxBattery);
+            Run.BatteryShare.Set(_batteryLevel / _maxBattery);
         }
     }
 
@@ -74,7 +59,7 @@ public sealed partial class RoverController
         private set
         {
             _maxBattery = value;
-            OnMaxFuelChanged?.Invoke(_maxBattery);
+            Run.MaxBattery.Set(_maxBattery);
         }
     }
 
@@ -84,7 +69,7 @@ public sealed partial class RoverController
         private set
         {
             _turboLevel = value;
-            OnTurboChanged?.Invoke(_turboLevel / _maxTurbo);
+            Run.TurboShare.Set(_turboLevel / _maxTurbo);
         }
     }
 
@@ -95,7 +80,7 @@ public sealed partial class RoverController
         private set
         {
             _maxTurbo = value;
-            OnMaxTurboChanged?.Invoke(_maxTurbo);
+            Run.MaxTurbo.Set(_maxTurbo);
         }
     }
 
@@ -126,7 +111,7 @@ public sealed partial class RoverController
                     _engineSource.Volume = 0f;
                 }
             }
-            OnRpmChanged?.Invoke(_rpm);
+            Run.Rpm.Set(_rpm);
         }
     }
 
@@ -215,7 +200,7 @@ public sealed partial class RoverController
 
     protected override void Update()
     {
-        if (GameplayController.State != GameplayState.Play)
+        if (Run.State != GameplayState.Play)
         {
             return;
         }
@@ -225,10 +210,10 @@ public sealed partial class RoverController
         if (d > _distance)
         {
             _distance = d;
-            OnDistanceChanged?.Invoke(d);
+            Run.Distance.Set(d);
         }
-        _horizontal = InputController.Acceleration;
-        _turbo = InputController.Turbo;
+        _horizontal = Run.Input.Acceleration;
+        _turbo = Run.Input.Turbo;
         if (_batteryLevel <= 0f)
         {
             _horizontal = 0;
@@ -251,7 +236,7 @@ public sealed partial class RoverController
 
     protected override void FixedUpdate()
     {
-        switch (GameplayController.State)
+        switch (Run.State)
         {
             case GameplayState.Finised:
                 SetMotorState(0, false);
@@ -287,7 +272,7 @@ public sealed partial class RoverController
 
     private void SetMotorState(int value, bool turbo)
     {
-        var tilt = InputController.Tilt;
+        var tilt = Run.Input.Tilt;
         for (var i = 0; i < _wheels.Count; i++)
         {
             var ratio = _currentTransmission?.GetRatioByIndex(i) ?? 0f;

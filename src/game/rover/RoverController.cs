@@ -1,6 +1,5 @@
 using System.Numerics;
 using Regolith.Data;
-using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.Shell;
 
@@ -15,8 +14,6 @@ public sealed partial class RoverController : Behaviour
     public const string EngineSourceId = "car_engine";
     public const string CarTag = "Car";
     public const string MaleTag = "Male";
-
-    private static readonly EngineLocal<RoverController?> _currentRover = new(null);
 
     private readonly List<AxisControllerBase> _wheels = new();
     private readonly List<AxisControllerBase> _activeWheelsJoints = new();
@@ -47,15 +44,14 @@ public sealed partial class RoverController : Behaviour
     private Vector3 _garagePosition;
     private Transform? _roverP1;
     private Transform? _roverP2;
-    private CameraController? _targetCamera;
+    private IRoverFollower? _targetCamera;
     private AudioClip? _engineClip;
     private float _engineTargetVolume;
     private AudioSource? _engineSource;
     private Rigidbody2D? _body;
 
-    /// <summary>The rover being driven; none once it is destroyed or its engine has ended.</summary>
-    public static RoverController? CurrentRover =>
-        Engine.HasCurrent && _currentRover.Value is { IsDestroyed: false } rover ? rover : null;
+    /// <summary>The run this rover drives in; a rover nobody hands one to, as the hangar's, keeps its own.</summary>
+    public LevelRun Run { get; set; } = new();
 
     /// <summary>The rover's catalog id.</summary>
     public string Id { get; set; } = "";
@@ -193,7 +189,7 @@ public sealed partial class RoverController : Behaviour
         InitUpgrades();
         if (Enabled)
         {
-            _currentRover.Value = this;
+            Run.Rover = this;
         }
         else
         {
@@ -262,10 +258,10 @@ public sealed partial class RoverController : Behaviour
             previousGun.OnShot -= OnGunShot;
         }
         _currentGun.OnShot += OnGunShot;
-        OnAmmoChanged?.Invoke(_currentGun.BulletsCount);
+        Run.Ammo.Set(_currentGun.BulletsCount);
 
-        GameplayParams.MaleDamageMultiplier = _currentMale.DamageMultiplier;
-        GameplayParams.MaleEnemyMassMultiplier = _currentMale.EnemyMassMultiplier;
+        Run.MaleDamageMultiplier = _currentMale.DamageMultiplier;
+        Run.MaleEnemyMassMultiplier = _currentMale.EnemyMassMultiplier;
     }
 
     /// <summary>The last entry of the list that the player has bought (the first when none is), switched on and initialised; the others off.</summary>
@@ -307,7 +303,7 @@ public sealed partial class RoverController : Behaviour
 
     public void SetScale(float scale) => Transform.LocalScale = new Vector3(scale, scale, scale);
 
-    public void SetCamera(CameraController camera) => _targetCamera = camera;
+    public void SetCamera(IRoverFollower camera) => _targetCamera = camera;
 
     /// <summary>Starts the engine loop on its own channel; it stops while the game is paused.</summary>
     public void InitSoundEffects()
@@ -319,17 +315,17 @@ public sealed partial class RoverController : Behaviour
         _engineSource.Loop = true;
         _engineSource.Clip = _engineClip;
         _engineSource.Play();
-        GameplayController.OnGamePaused += OnGamePaused;
+        Run.PauseChanged += OnGamePaused;
     }
 
     protected override void Start() => Init(false);
 
     protected override void OnDestroy()
     {
-        GameplayController.OnGamePaused -= OnGamePaused;
-        if (_currentRover.Value == this)
+        Run.PauseChanged -= OnGamePaused;
+        if (Run.Rover == this)
         {
-            _currentRover.Value = null;
+            Run.Rover = null;
         }
         // Only our own channel: the next level's rover may already have made its own under the same id.
         if (_engineSource != null && !_engineSource.IsDestroyed
@@ -358,5 +354,5 @@ public sealed partial class RoverController : Behaviour
         }
     }
 
-    private void OnGunShot(int bulletsLeft) => OnAmmoChanged?.Invoke(bulletsLeft);
+    private void OnGunShot(int bulletsLeft) => Run.Ammo.Set(bulletsLeft);
 }
