@@ -2,6 +2,7 @@ using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Tests.LevelUI;
 
@@ -17,6 +18,8 @@ internal sealed class HudHost : IDisposable
             var level = new GameObject("Level");
             Gameplay = level.AddComponent<GameplayController>();
             Input = level.AddComponent<InputController>();
+            Gameplay.SetRun(Run);
+            Input.SetRun(Run);
             Hud = LevelHudBuilder.Build(Gameplay, Input, Color.FromHex(roverPaint));
             Gameplay.SetPauseWindow(Hud.PauseWindow);
         });
@@ -27,7 +30,7 @@ internal sealed class HudHost : IDisposable
         }
         Host = new HeadlessHost(width, height);
         Platform.Input.MultiTouchEnabled = true;
-        GameplayController.State = GameplayState.Play;
+        Run.State = GameplayState.Play;
         if (returningPlayer)
         {
             ReturningPlayer.Mark();
@@ -37,6 +40,8 @@ internal sealed class HudHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public LevelRun Run { get; } = new();
 
     public GameplayController Gameplay { get; private set; } = null!;
 

@@ -15,10 +15,10 @@ public sealed class DriveTests : IDisposable
     {
         var rover = _host.SpawnSettled();
         var distances = new List<int>();
-        rover.OnDistanceChanged += distances.Add;
+        rover.Run.Distance.Changed += distances.Add;
         var start = rover.BatteryLevel;
 
-        InputController.Acceleration = 1;
+        _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(3f);
 
         Assert.True(rover.Distance >= 10, $"distance {rover.Distance}");
@@ -28,7 +28,7 @@ public sealed class DriveTests : IDisposable
         Assert.True(rover.IsConsumingEnergy);
         Assert.InRange(rover.Rpm, 0.6f, 1.2f);
 
-        InputController.Acceleration = -1;
+        _host.Run.Input.Acceleration = -1;
         _host.Host.RunSeconds(4f);
         var reached = distances.Count;
         var best = rover.Distance;
@@ -44,11 +44,11 @@ public sealed class DriveTests : IDisposable
     public void The_brake_pedal_brakes_without_draining_until_the_rover_is_slow_then_reverses_and_drains()
     {
         var rover = _host.SpawnSettled();
-        InputController.Acceleration = 1;
+        _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(2.5f);
         Assert.True(rover.Velocity > rover.ReverseSpeedTreshold * 3f, $"speed {rover.Velocity}");
 
-        InputController.Acceleration = -1;
+        _host.Run.Input.Acceleration = -1;
         _host.Host.RunFrames(3);
         var braking = rover.BatteryLevel;
         var axle = rover.Wheels[0];
@@ -65,7 +65,7 @@ public sealed class DriveTests : IDisposable
         Assert.True(rover.BatteryLevel < braking - (rover.FuelConsumption * 0.9f));
         Assert.True(rover.IsConsumingEnergy);
 
-        InputController.Acceleration = 0;
+        _host.Run.Input.Acceleration = 0;
         _host.Host.RunFrames(2);
         Assert.False(rover.IsReversing);
         Assert.False(Joint(axle).UseMotor);
@@ -77,13 +77,13 @@ public sealed class DriveTests : IDisposable
     public void After_the_finish_the_wheels_lock_on_a_completed_level_and_roll_free_otherwise(bool completed)
     {
         var rover = _host.SpawnSettled();
-        InputController.Acceleration = 1;
-        InputController.Tilt = 1;
+        _host.Run.Input.Acceleration = 1;
+        _host.Run.Input.Tilt = 1;
         _host.Host.RunSeconds(1f);
 
-        GameplayController.State = GameplayState.Finised;
+        _host.Run.State = GameplayState.Finised;
         // Outside play the input clears the pedal and the tilt.
-        RoverHost.ResetInput();
+        _host.ResetInput();
         rover.OnGameFinished();
         if (completed)
         {
@@ -108,15 +108,15 @@ public sealed class DriveTests : IDisposable
         rover.InitSoundEffects();
         rover.StartGameplay();
         _host.Host.RunSeconds(1f);
-        InputController.Acceleration = 1;
+        _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(2f);
         var rpm = rover.Rpm;
         var heard = new List<float>();
-        rover.OnRpmChanged += heard.Add;
+        rover.Run.Rpm.Changed += heard.Add;
         var crushed = false;
         rover.OnRoverCrushed += () => crushed = true;
 
-        GameplayController.State = GameplayState.Finised;
+        _host.Run.State = GameplayState.Finised;
         rover.OnGameFinished();
 
         var step = Mathf.Clamp01(2f * RoverHost.FrameDelta);

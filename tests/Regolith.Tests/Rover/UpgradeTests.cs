@@ -61,7 +61,7 @@ public sealed class UpgradeTests : IDisposable
         var text = (full ? "Fuel consumption was reduced: " : "Fuel consumption is normal: ") + rover.FuelConsumption.ToString(CultureInfo.InvariantCulture);
         Assert.True(_host.Log.Contains(text), text);
 
-        InputController.Acceleration = 1;
+        _host.Run.Input.Acceleration = 1;
         var before = rover.BatteryLevel;
         _host.Host.RunSeconds(2f);
         Assert.Equal(before - (draw * 2f), rover.BatteryLevel, 2);
@@ -97,7 +97,7 @@ public sealed class UpgradeTests : IDisposable
         rover.GaragePosition = System.Numerics.Vector3.Zero;
         rover.SetHangarMode(opened);
         var place = rover.Transform.Position;
-        InputController.Acceleration = 1;
+        _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(1f);
 
         Assert.False(rover.Enabled);

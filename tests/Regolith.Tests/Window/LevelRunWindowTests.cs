@@ -2,6 +2,7 @@ using System.Text.Json;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Tests.Window;
 

@@ -106,7 +106,8 @@ public static class LevelSceneBuilder
         return data == null ? HudPalette.Gold : Color.FromHex(data.Chassis.Paint);
     }
 
-    private static CameraController BuildCamera(LevelLayout layout)
+    /// <summary>The follow camera, at the start as the layout frames it.</summary>
+    internal static CameraController BuildCamera(LevelLayout layout)
     {
         var cameraObject = new GameObject(CameraName) { Tag = Camera.MainCameraTag };
         var start = layout.StartPosition;
