@@ -11,12 +11,14 @@ while IFS= read -r file; do
     rel=${file#"$root"/}
     folder_of[$ns]=${rel%%/*}
 done < <(find "$root" -mindepth 2 -name '*.cs')
-for dir in $(find "$root" -mindepth 1 -maxdepth 1 -type d -printf '%f\n' | sort); do
-    deps=$(grep -rhoE 'Regolith(\.[A-Z][A-Za-z]*)+' --include='*.cs' "$root/$dir" |
+for dir in $(find "$root" -mindepth 1 -maxdepth 1 -type d ! -name bin ! -name obj -printf '%f\n' | sort); do
+    deps=$( (grep -rhoE 'Regolith(\.[A-Z][A-Za-z]*)+' --include='*.cs' "$root/$dir" || true) |
         while IFS= read -r name; do
             while [ -n "$name" ]; do
                 if [ -n "${folder_of[$name]:-}" ]; then
-                    [ "${folder_of[$name]}" != "$dir" ] && echo "${folder_of[$name]}"
+                    if [ "${folder_of[$name]}" != "$dir" ]; then
+                        echo "${folder_of[$name]}"
+                    fi
                     break
                 fi
                 [ "$name" = "${name%.*}" ] && break
