@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Data;
 using Regolith.Platform;
 using Regolith.Shell;
 
@@ -10,6 +11,8 @@ namespace Regolith.Rover;
 /// </summary>
 public sealed class GunUpgradeController : BaseUpgradeController
 {
+    public override UpgradeType Type => UpgradeType.Gun;
+
     public const string ShotTrigger = "Shot";
 
     public int BulletsCount;

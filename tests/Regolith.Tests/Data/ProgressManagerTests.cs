@@ -57,7 +57,7 @@ public sealed class ProgressManagerTests : IDisposable
     {
         Assert.False(DataHost.Progress.BuyUpgrade(FirstRover.Id, FirstRover.EngineUpgradesInfo[1].Id));
 
-        Assert.Contains("No popup manager object in scene!", _data.Log.Errors);
+        Assert.Contains(ProgressManager.NoShortfallListenerMessage, _data.Log.Errors);
     }
 
     [Fact]

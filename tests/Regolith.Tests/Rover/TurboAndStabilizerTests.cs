@@ -1,3 +1,4 @@
+using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Rover;
 
@@ -18,7 +19,7 @@ public sealed class TurboAndStabilizerTests : IDisposable
         // Floating without gravity: nothing but the turbo can push the rover as a whole.
         var rover = _host.SpawnFloating();
         var turbo = rover.CurrentTurbo!;
-        Assert.Same(rover.TurboUpgrades[1], turbo);
+        Assert.Same(rover.Assembly[UpgradeType.Turbo][1], turbo);
         turbo.Disabled = disabled;
         // The wheels spinning up would turn a free chassis, and the push with it.
         rover.GetComponent<Regolith.Platform.Rigidbody2D>()!.FreezeRotation = true;
