@@ -1,3 +1,4 @@
+using System.Numerics;
 using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.Rover;
@@ -69,6 +70,29 @@ public sealed class DriveTests : IDisposable
         _host.Host.RunFrames(2);
         Assert.False(rover.IsReversing);
         Assert.False(Joint(axle).UseMotor);
+    }
+
+    [Theory]
+    [InlineData(-1, 0f, true, false)]
+    [InlineData(-1, -2f, true, false)]
+    [InlineData(0, -2f, true, false)]
+    [InlineData(0, 0f, false, false)]
+    [InlineData(1, -2f, true, true)]
+    public void Held_at_a_stop_the_rover_brakes_instead_of_reversing_or_rolling_back_and_still_drives_forward(int pedal, float velocityX, bool motorOn, bool forward)
+    {
+        var rover = _host.SpawnSettled();
+        rover.HoldAtStop(true);
+        rover.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(velocityX, 0f);
+
+        _host.Run.Input.Acceleration = pedal;
+        _host.Host.RunFrames(2);
+
+        var axle = rover.Wheels[0];
+        Assert.False(rover.IsReversing);
+        Assert.Equal(motorOn, Joint(axle).UseMotor);
+        var expected = forward ? (rover.CurrentForwardMaxSpeed, rover.EngineTorque * rover.CurrentTransmission!.GetRatioByIndex(0))
+            : motorOn ? (0f, float.PositiveInfinity) : (0f, 0f);
+        Assert.Equal(expected, Motor(axle));
     }
 
     [Theory]
