@@ -172,6 +172,27 @@ public sealed class LevelRunTests : IDisposable
     }
 
     [Fact]
+    public void A_restarted_level_drives_in_a_new_run_that_the_last_runs_commands_do_not_reach()
+    {
+        var level = Start();
+        var first = level.Run;
+        Assert.Same(first, level.Rover.Run);
+
+        level.Gameplay.Restart();
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        level.Host.RunFrames(1);
+        var second = level.Run;
+        Assert.NotSame(first, second);
+        Assert.Same(second, level.Rover.Run);
+        (first.Input.Acceleration, first.Input.Turbo, first.Input.Tilt) = (1, true, -1);
+        level.Host.RunSeconds(1f);
+
+        Assert.Equal((0, false, 0), (second.Input.Acceleration, second.Input.Turbo, second.Input.Tilt));
+        Assert.Equal(0, level.Rover.Distance);
+        Assert.Equal(level.Rover.CurrentBattery!.Capacity, level.Rover.BatteryLevel);
+    }
+
+    [Fact]
     public void The_same_drive_twice_ends_in_the_same_place()
     {
         var ends = new System.Numerics.Vector3[2];

@@ -31,6 +31,21 @@ public sealed class AssemblyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CatalogRovers))]
+    public void Every_upgrade_of_a_template_declares_the_kind_whose_catalog_list_names_it_in_order(string roverId)
+    {
+        var rover = _host.Spawn(roverId);
+        var info = RoverHost.Info(roverId);
+        var kinds = Enum.GetValues<UpgradeType>().Where(t => t != UpgradeType.None).ToArray();
+
+        foreach (var kind in kinds)
+        {
+            Assert.Equal(info.GetUpgradeForType(kind)!.Select(u => u.Id), rover.Assembly[kind].Select(u => u.Id));
+        }
+        Assert.Equal(rover.GetComponentsInChildren<BaseUpgradeController>(includeInactive: true).Length, kinds.Sum(k => rover.Assembly[k].Count));
+    }
+
+    [Theory]
+    [MemberData(nameof(CatalogRovers))]
     public void A_template_instantiates_and_assembles_with_one_upgrade_of_each_kind_named_by_the_catalog(string roverId)
     {
         var rover = _host.Spawn(roverId);
