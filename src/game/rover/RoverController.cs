@@ -1,14 +1,13 @@
 using System.Numerics;
 using Regolith.Data;
 using Regolith.Platform;
-using Regolith.Shell;
 
 namespace Regolith.Rover;
 
 /// <summary>
 /// The rover: assembles itself from its template's upgrade alternatives and the saved progress (see
-/// <see cref="RoverAssembly"/>), then drives in its run (see <see cref="RoverDrive"/>) with its engine sound.
-/// The same template serves the level and the hangar display.
+/// <see cref="RoverAssembly"/>), then drives in its run (see <see cref="RoverDrive"/>) to the sound of its
+/// engine (see <see cref="RoverEngineSound"/>). The same template serves the level and the hangar display.
 /// </summary>
 public sealed partial class RoverController : Behaviour
 {
@@ -24,6 +23,7 @@ public sealed partial class RoverController : Behaviour
 
     private readonly RoverAssembly _assembly = new();
     private readonly RoverDrive _drive;
+    private readonly RoverEngineSound _engineSound = new();
     private Vector2 _p1;
     private Vector2 _p2;
     private IRoverFollower? _targetCamera;
@@ -106,7 +106,7 @@ public sealed partial class RoverController : Behaviour
 
     public float EnemyMassMultiplier => CurrentMale?.EnemyMassMultiplier ?? 0f;
 
-    public AudioSource? EngineSource { get; private set; }
+    public AudioSource? EngineSource => _engineSound.Source;
 
     public float BatteryLevel => _drive.BatteryLevel;
 
@@ -154,8 +154,8 @@ public sealed partial class RoverController : Behaviour
     /// <summary>The marker points of the last <see cref="IsBellowLine"/> query, the one with the greater x first.</summary>
     public (Vector2 P1, Vector2 P2) LastMarkerLine => (_p1, _p2);
 
-    /// <summary>The engine's volume at full speed: the effects volume when the sound started.</summary>
-    internal float EngineTargetVolume { get; private set; }
+    /// <summary>The engine's volume at full speed.</summary>
+    internal float EngineTargetVolume => _engineSound.TargetVolume;
 
     internal Rigidbody2D Chassis => _body ??= GetComponent<Rigidbody2D>()
         ?? throw new InvalidOperationException($"Rover '{Name}' has no chassis body");
@@ -223,18 +223,7 @@ public sealed partial class RoverController : Behaviour
     public void SetCamera(IRoverFollower camera) => _targetCamera = camera;
 
     /// <summary>Starts the engine loop on its own channel; it stops while the run is paused.</summary>
-    public void InitSoundEffects()
-    {
-        var sound = SoundManager.Instance;
-        EngineTargetVolume = sound.SfxVolume;
-        var source = sound.CreateCustomSource(EngineSourceId);
-        source.Volume = EngineTargetVolume;
-        source.Loop = true;
-        source.Clip = EngineClip;
-        source.Play();
-        EngineSource = source;
-        Run.PauseChanged += OnGamePaused;
-    }
+    public void InitSoundEffects() => _engineSound.Start(EngineClip, Run);
 
     /// <summary>Starts watching for the rover lying still on its back.</summary>
     public void StartGameplay() => _drive.StartGameplay();
@@ -280,32 +269,10 @@ public sealed partial class RoverController : Behaviour
 
     protected override void OnDestroy()
     {
-        Run.PauseChanged -= OnGamePaused;
+        _engineSound.Release();
         if (Run.Rover == this)
         {
             Run.Rover = null;
-        }
-        // Only our own channel: the next level's rover may already have made its own under the same id.
-        if (EngineSource != null && !EngineSource.IsDestroyed
-            && SoundManager.Instance.CustomSources.TryGetValue(EngineSourceId, out var source) && source == EngineSource)
-        {
-            SoundManager.Instance.RemoveCustomSource(EngineSourceId);
-        }
-    }
-
-    private void OnGamePaused(bool paused)
-    {
-        if (EngineSource == null)
-        {
-            return;
-        }
-        if (paused)
-        {
-            EngineSource.Stop();
-        }
-        else
-        {
-            EngineSource.Play();
         }
     }
 
