@@ -6,6 +6,7 @@ namespace Regolith.Bench;
 /// Runs one benchmark by name, by default five times in fresh processes:
 /// <c>dotnet run -c Release --project bench/Regolith.Bench -- frame [--runs N]</c>.
 /// With <c>--runs 1</c> it runs once in this process and prints that run's own figures.
+/// <c>--determinism-hash LEVEL FRAMES</c> prints the hash of a level's bodies after a fixed drive instead.
 /// </summary>
 public static class Program
 {
@@ -27,6 +28,10 @@ public static class Program
     public static int Main(string[] args)
     {
         var name = args.Length > 0 ? args[0] : null;
+        if (name == DeterminismHash.Option)
+        {
+            return DeterminismHash.Run(args, Console.Out);
+        }
         var benchmark = Array.Find(_benchmarks, b => b.Name == name);
         var runs = DefaultRuns;
         var problem = name == null ? "Name a benchmark to run."

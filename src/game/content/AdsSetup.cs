@@ -16,7 +16,7 @@ public static class AdsSetup
         {
             return null;
         }
-        VideoAds.Configure(new VideoAdsOptions(content.Video.ReadyDelay, content.Video.ReelSeconds, content.Video.LineKeys));
+        VideoAds.Configure(new VideoAdsOptions(content.Video.ReadyDelay, content.Video.ReelSeconds), new TransmissionPicture(content.Video.LineKeys));
         var promo = new GameObject(VeskAds.ObjectName).AddComponent<VeskAds>();
         promo.Configure(content.CrossPromo.Apps, AdsFrameBuilder.Create(content.CrossPromo.FrameBorder));
 

@@ -1,9 +1,9 @@
 namespace Regolith.Platform;
 
 /// <summary>
-/// The desktop's video-ads network. Nothing is fetched or sent: a "video" is the engine's own
-/// transmission reel, drawn full screen above every scene. A placement is ready a few seconds after
-/// the network starts and again after each show; showing a placement that is not ready fails at once.
+/// The desktop's video-ads network. Nothing is fetched or sent: a "video" is a reel of the game's own
+/// pictures, drawn full screen above every scene. A placement is ready a few seconds after the network
+/// starts and again after each show; showing a placement that is not ready, or with no pictures to show, fails at once.
 /// Closing the reel early reports <see cref="VideoAdsResult.Skipped"/>, watching it to the end
 /// <see cref="VideoAdsResult.Finished"/>.
 /// </summary>
@@ -20,15 +20,17 @@ public static class VideoAds
     public static bool IsShowing => State.Showing is { IsDestroyed: false };
 
     /// <summary>The reel on the screen, if any.</summary>
-    public static TransmissionReel? Showing => IsShowing ? State.Showing : null;
+    public static VideoAdReel? Showing => IsShowing ? State.Showing : null;
 
     private static VideoAdsState State => _state.Value ??= new VideoAdsState();
 
-    /// <summary>Sets the network's timings; a change of the ready delay counts from now.</summary>
-    public static void Configure(VideoAdsOptions options)
+    /// <summary>Sets the network's timings and what its reel shows; a change of the ready delay counts from now.</summary>
+    public static void Configure(VideoAdsOptions options, IVideoAdPicture picture)
     {
         ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(picture);
         State.Options = options;
+        State.Picture = picture;
         if (State.Initialized)
         {
             State.StartReadyAt = Time.RealtimeSinceStartup + options.ReadyDelay;
@@ -56,7 +58,7 @@ public static class VideoAds
     public static bool IsReady(string placement)
     {
         var state = State;
-        if (!state.Initialized || IsShowing || string.IsNullOrEmpty(placement))
+        if (!state.Initialized || state.Picture == null || IsShowing || string.IsNullOrEmpty(placement))
         {
             return false;
         }
@@ -73,7 +75,7 @@ public static class VideoAds
             return;
         }
         var state = State;
-        state.Showing = TransmissionReel.Create(state.Options, state.TestMode, result =>
+        state.Showing = VideoAdReel.Create(state.Options, state.Picture!, state.TestMode, result =>
         {
             state.Showing = null;
             state.ReadyAt[placement] = Time.RealtimeSinceStartup + state.Options.ReadyDelay;

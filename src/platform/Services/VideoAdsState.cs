@@ -1,9 +1,11 @@
 namespace Regolith.Platform;
 
-/// <summary>One engine's video network: whether it started, its options and when each placement is ready next.</summary>
+/// <summary>One engine's video network: whether it started, its options and pictures, and when each placement is ready next.</summary>
 internal sealed class VideoAdsState
 {
     public VideoAdsOptions Options { get; set; } = VideoAdsOptions.Default;
+
+    public IVideoAdPicture? Picture { get; set; }
 
     public bool Initialized { get; set; }
 
@@ -14,5 +16,5 @@ internal sealed class VideoAdsState
 
     public float StartReadyAt { get; set; }
 
-    public TransmissionReel? Showing { get; set; }
+    public VideoAdReel? Showing { get; set; }
 }

@@ -29,10 +29,10 @@ public sealed class AdsFocusTests : IDisposable
         var before = EventSystem.Current.Focus.Top;
         Assert.True(AdsMenuHost.Manager.ShowAds(AdsType.Reward, null));
         Host.RunFrames(2);
-        Assert.Equal(TransmissionReel.CloseName, Focused);
+        Assert.Equal(TransmissionPicture.CloseName, Focused);
 
         Host.TapKey(Key.Tab);
-        Assert.Equal(TransmissionReel.CloseName, Focused);
+        Assert.Equal(TransmissionPicture.CloseName, Focused);
         Host.TapKey(key);
         Assert.True(Host.RunUntil(() => !VideoAds.IsShowing, 60));
         Host.RunFrames(2);

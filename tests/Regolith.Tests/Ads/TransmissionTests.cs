@@ -35,15 +35,15 @@ public sealed class TransmissionTests
 
         var reel = VideoAds.Showing;
         Assert.NotNull(reel);
-        Assert.Single(menu.Host.Engine.FindObjectsOfType<TransmissionReel>());
-        Assert.NotNull(menu.Host.Find(TransmissionReel.TestModeName));
+        Assert.Single(menu.Host.Engine.FindObjectsOfType<VideoAdReel>());
+        Assert.NotNull(menu.Host.Find(TransmissionPicture.TestModeName));
         var other = new Listener();
         Assert.False(AdsMenuHost.Manager.ShowAds(AdsType.Reward, other));
         switch (ending)
         {
             case "closed":
                 menu.Host.RunSeconds(1f);
-                menu.Host.Tap(TransmissionReel.CloseName);
+                menu.Host.Tap(TransmissionPicture.CloseName);
                 break;
             case "escape":
                 menu.Host.RunSeconds(1f);
@@ -57,7 +57,7 @@ public sealed class TransmissionTests
         Assert.Equal(pays ? 100 : 0, ads.Balance);
         Assert.Equal(pays ? "100 CR" : "0 CR", menu.TextOf(AdsWidgets.BalanceLabelName));
         Assert.Equal(0, other.Completed);
-        Assert.Null(menu.Host.Find(TransmissionReel.ObjectName));
+        Assert.Null(menu.Host.Find(VideoAdReel.ObjectName));
     }
 
     [Fact]

@@ -98,6 +98,30 @@ public sealed class GhostTests : IDisposable
         Assert.Equal(kept, File.ReadAllBytes(_runs.GhostPath));
     }
 
+    // A second launch of the game drives the same frames, so waiting as long before the autopilot finishes in the very same time.
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(1f, false)]
+    [InlineData(0f, true)]
+    public void A_finish_as_fast_as_the_ghost_is_not_a_new_best_and_keeps_the_ghost(float idle, bool replaced)
+    {
+        _runs.Launch();
+        Assert.True(_runs.DriveToFinish(idleSeconds: 1f));
+        var first = _runs.Gameplay.RunTime;
+        // The same frames record the same ghost, so only the file's time tells a rewrite.
+        var written = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(_runs.GhostPath, written);
+
+        _runs.Launch();
+        Assert.True(_runs.DriveToFinish(idleSeconds: idle));
+        var run = _runs.Gameplay.RunTime;
+
+        Assert.True(Math.Sign(run - first) == Math.Sign(idle - 1f), $"{run:R} s after {first:R} s");
+        Assert.Equal(replaced, File.GetLastWriteTimeUtc(_runs.GhostPath) != written);
+        Assert.Equal(replaced ? run : first, GhostFile.Load(Level)!.FinishTime, 3);
+        Assert.Equal(replaced, _runs.ResultBest.EndsWith("a new best!", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void After_a_new_game_the_earlier_games_ghost_is_not_played_and_the_next_finish_replaces_it()
     {

@@ -64,6 +64,33 @@ public sealed class BestRunTests : IDisposable
         Assert.Equal(faster, BestRuns.GetBestTime(Level)!.Value, 3);
     }
 
+    // The stored best is set the frame the rover finishes, before the result is taken, to a millisecond
+    // slower than the run, the run's own time, or a millisecond faster; or there is none.
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    public void A_finish_is_a_new_best_time_only_when_it_beats_the_stored_best(int? storedSlowerByMs, bool newBest)
+    {
+        _runs.Launch();
+        var key = ProgressKeys.BestTimePrefix + Level;
+        var stored = 0;
+        Assert.True(_runs.DriveToFinish(everyFrame: () =>
+        {
+            if (_runs.Gameplay.Ending != null && stored == 0 && storedSlowerByMs is { } offset)
+            {
+                stored = (int)MathF.Round(_runs.Gameplay.RunTime * 1000f) + offset;
+                ProgressManager.Instance.SetInt(key, stored);
+            }
+        }));
+
+        var run = _runs.Gameplay.RunTime;
+        var best = newBest ? (int)MathF.Round(run * 1000f) : stored;
+        Assert.Equal(best, ProgressManager.Instance.GetInt(key, 0));
+        Assert.Equal(newBest ? $"Time {RunFormat.Time(run)}: a new best!" : $"Time {RunFormat.Time(run)} (best {RunFormat.Time(stored / 1000f)})", _runs.ResultBest);
+    }
+
     [Fact]
     public void A_save_from_before_the_bests_loads_unchanged_and_reads_as_never_played()
     {

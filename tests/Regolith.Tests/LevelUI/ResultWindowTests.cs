@@ -155,7 +155,7 @@ public sealed class ResultWindowTests : IDisposable
         Window.ToHangar();
 
         Assert.True(_hud.Host.RunUntil(() => SceneManager.ActiveScene.Name == "HangarMenu"));
-        Assert.Null(_hud.Host.Find(TransmissionReel.ObjectName));
+        Assert.Null(_hud.Host.Find(VideoAdReel.ObjectName));
         Assert.Null(_hud.Host.Find(AdsFrameBuilder.TemplateName));
         Assert.True(VideoAds.IsReady(NorvoAdsService.VideoPlacement));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Regolith.Platform;
 
-namespace Regolith.Platform;
+namespace Regolith.Ads;
 
 /// <summary>The reel's painted pieces, made once per process: deep space over a ringed planet, a relay probe and its signal.</summary>
 internal static class TransmissionArt

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Regolith.Platform;
 
-namespace Regolith.Platform;
+namespace Regolith.Ads;
 
 /// <summary>
 /// Pictures for the cross-promotion of another app, painted from its name so each app keeps its own

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Regolith.Gameplay;
+using Regolith.Platform;
+
+namespace Regolith.Bench;
+
+/// <summary>
+/// A level scene driven by the autopilot from a fixed seed on a fresh headless engine, summed up as one
+/// 64-bit FNV-1a hash over the float bits of every simulated body's position, rotation, velocity and
+/// angular velocity, in creation order. The same drive hashes the same in this process and in another:
+/// <c>--determinism-hash LEVEL FRAMES</c> prints it.
+/// </summary>
+public static class DeterminismHash
+{
+    public const string Option = "--determinism-hash";
+
+    private const int Seed = 7;
+    private const ulong OffsetBasis = 14695981039346656037;
+    private const ulong Prime = 1099511628211;
+
+    /// <summary>Loads <paramref name="levelScene"/>, lets the autopilot drive it for <paramref name="frames"/> frames at 60 Hz and hashes its bodies.</summary>
+    public static ulong Drive(string levelScene, int frames)
+    {
+        using var host = new HeadlessHost(1920, 1080, 1f / 60f);
+        GameContent.Register();
+        GameRandom.Seed(Seed);
+        host.LoadScene(levelScene);
+        new GameObject("Autopilot").AddComponent<Autopilot>();
+        host.RunFrames(frames);
+        return Of(host.Engine);
+    }
+
+    /// <summary>The hash of every simulated body of <paramref name="engine"/>, bit for bit.</summary>
+    public static ulong Of(Engine engine)
+    {
+        var hash = OffsetBasis;
+        foreach (var body in engine.FindObjectsOfType<Rigidbody2D>())
+        {
+            if (!body.Simulated)
+            {
+                continue;
+            }
+            hash = Mix(hash, body.Position.X);
+            hash = Mix(hash, body.Position.Y);
+            hash = Mix(hash, body.Rotation);
+            hash = Mix(hash, body.Velocity.X);
+            hash = Mix(hash, body.Velocity.Y);
+            hash = Mix(hash, body.AngularVelocity);
+        }
+        return hash;
+    }
+
+    /// <summary>Runs the option's drive and prints its hash; 2 when the arguments are not a scene and a frame count.</summary>
+    public static int Run(string[] args, TextWriter output)
+    {
+        if (args.Length != 3 || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+        {
+            Console.Error.WriteLine($"Usage: {Option} LEVEL_SCENE FRAMES");
+            return 2;
+        }
+        output.WriteLine(Format(Drive(args[1], frames)));
+        return 0;
+    }
+
+    public static string Format(ulong hash) => hash.ToString("X16", CultureInfo.InvariantCulture);
+
+    private static ulong Mix(ulong hash, float value)
+    {
+        var bits = (uint)BitConverter.SingleToInt32Bits(value);
+        for (var i = 0; i < 4; i++)
+        {
+            hash = (hash ^ ((bits >> (i * 8)) & 0xFF)) * Prime;
+        }
+        return hash;
+    }
+}
