@@ -41,6 +41,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>The object moved to another collision layer.</summary>
+    internal virtual void LayerChanged()
+    {
+    }
+
     /// <summary>The object moved to another parent.</summary>
     internal virtual void TransformParentChanged()
     {

@@ -8,6 +8,7 @@ public sealed class GameObject
     private bool _activeInHierarchy;
     private Scene? _scene;
     private string _tag = "Untagged";
+    private int _layer;
 
     public GameObject(string name = "GameObject")
     {
@@ -25,7 +26,22 @@ public sealed class GameObject
     }
 
     /// <summary>Collision layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+            _layer = value;
+            for (var i = 0; i < _components.Count; i++)
+            {
+                _components[i].LayerChanged();
+            }
+        }
+    }
 
     public Transform Transform { get; }
 
