@@ -9,6 +9,9 @@ public abstract class Component
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The engine of this component's object.</summary>
+    public Engine Engine => GameObject.Engine;
+
     public string Name => GameObject.Name;
 
     public string Tag => GameObject.Tag;

@@ -12,7 +12,10 @@ namespace Regolith.Platform;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    private static readonly List<Shape> _shapeScratch = new();
+    // One scratch list per thread: engines on other threads build their shapes at the same time.
+    [ThreadStatic]
+    private static List<Shape>? _shapeScratch;
+    // Ids only tell colliders apart; they are unique in the process, whichever engine makes them.
     private static int _lastId;
 
     private readonly ColliderFixtures _fixtures = new();
@@ -33,7 +36,7 @@ public abstract class Collider2D : Behaviour
         _onMoved = Moved;
     }
 
-    internal int Id { get; } = ++_lastId;
+    internal int Id { get; } = Interlocked.Increment(ref _lastId);
 
     /// <summary>Order of enabling, in which the colliders waiting for a rebuild are brought up to date.</summary>
     internal int EnableOrder { get; private set; }
@@ -91,7 +94,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal sealed override void OnEnable()
     {
-        _system = PhysicsSystem.For(Engine.Current);
+        _system = PhysicsSystem.For(Engine);
         EnableOrder = _system.AddCollider(this);
         Transform.Changed += _onMoved;
         if (_fixtures.OnOwnStaticBody)
@@ -205,11 +208,12 @@ public abstract class Collider2D : Behaviour
         {
             return;
         }
+        var shapes = _shapeScratch ??= new List<Shape>();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        _shapeScratch.Clear();
-        BuildShapes(pose, _def.IsTrigger ? 0f : _def.Density, _shapeScratch);
-        _fixtures.Build(this, body, target, _shapeScratch, _def.IsTrigger);
-        _shapeScratch.Clear();
+        shapes.Clear();
+        BuildShapes(pose, _def.IsTrigger ? 0f : _def.Density, shapes);
+        _fixtures.Build(this, body, target, shapes, _def.IsTrigger);
+        shapes.Clear();
         system.ShapeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         _pose = pose;
         _shapeDirty = false;
@@ -230,7 +234,7 @@ public abstract class Collider2D : Behaviour
         {
             return;
         }
-        _system = PhysicsSystem.For(Engine.Current);
+        _system = PhysicsSystem.For(Engine);
         Rebuild(body, ShapePose.Relative(Transform, body.Transform));
         if (_fixtures.Body == target)
         {

@@ -52,7 +52,7 @@ public abstract class Joint2D : Behaviour
 
     protected internal sealed override void OnEnable()
     {
-        _system = PhysicsSystem.For(Engine.Current);
+        _system = PhysicsSystem.For(Engine);
         _system.AddJoint(this);
         MarkDirty();
         Sync();

@@ -20,6 +20,10 @@ public sealed class PhysicsSystem : EngineSystem
     public const int LayerCount = 32;
 
     /// <summary>Rays longer than this are cut to it; the world has no use for farther hits.</summary>
+    // Aether.Physics2D keeps scratch edges in static fields (its chain contacts' and its chain shape's), so
+    // worlds of engines on other threads must not step or query at the same time; one engine alone never waits.
+    private static readonly object _aetherStatics = new();
+
     private const float MaxRayLength = 100_000f;
 
     private readonly World _world;
@@ -139,7 +143,10 @@ public sealed class PhysicsSystem : EngineSystem
         var end = origin + direction / length * _rayLength;
         _rayMask = layerMask;
         _rayHit = default;
-        _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        lock (_aetherStatics)
+        {
+            _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        }
         var hit = _rayHit;
         _rayHit = default;
         return hit;
@@ -157,7 +164,10 @@ public sealed class PhysicsSystem : EngineSystem
         _rayMask = layerMask;
         _overlapHit = null;
         var box = new AABB(new AVector2(point.X - radius, point.Y - radius), new AVector2(point.X + radius, point.Y + radius));
-        _world.QueryAABB(_overlapCallback, ref box);
+        lock (_aetherStatics)
+        {
+            _world.QueryAABB(_overlapCallback, ref box);
+        }
         var hit = _overlapHit;
         _overlapHit = null;
         return hit;
@@ -276,7 +286,10 @@ public sealed class PhysicsSystem : EngineSystem
         }
         var stepStart = Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        _world.Step(dt, ref _iterations);
+        lock (_aetherStatics)
+        {
+            _world.Step(dt, ref _iterations);
+        }
         StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         StepTicks += Stopwatch.GetTimestamp() - stepStart;
         for (var i = 0; i < _bodies.Count; i++)

@@ -389,7 +389,7 @@ public sealed class Rigidbody2D : Component
         {
             return null;
         }
-        _system = PhysicsSystem.For(Engine.Current);
+        _system = PhysicsSystem.For(Engine);
         var transform = Transform;
         var position = transform.Position.ToVector2();
         var angle = transform.Rotation * Mathf.Deg2Rad;

@@ -64,6 +64,7 @@ public sealed class FrameTests : IDisposable
     [MemberData(nameof(HookKinds))]
     public void An_exception_in_a_hook_is_logged_with_the_object_and_the_frame_goes_on(string hook)
     {
+        _host.ExpectError("thrown from");
         PhysicsScenes.FlatGround();
         var neighbour = new StepCounter();
         new GameObject("Neighbour").AddComponent(neighbour);

@@ -32,6 +32,7 @@ public sealed class BodyTests : IDisposable
     [Fact]
     public void Infinite_and_NaN_values_are_refused_with_one_error_and_the_world_stays_finite()
     {
+        _host.ExpectError("Rigidbody of 'ball' was given");
         PhysicsScenes.FlatGround();
         var ball = PhysicsScenes.Ball(new Vector2(0f, 0.55f), name: "ball");
         var neighbour = PhysicsScenes.Ball(new Vector2(1.05f, 0.55f), name: "neighbour");

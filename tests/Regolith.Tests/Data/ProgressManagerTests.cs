@@ -69,6 +69,10 @@ public sealed class ProgressManagerTests : IDisposable
                 _data.Host.RunFrames(1);
             }
         }
+        if (!told)
+        {
+            _data.Host.ExpectError(ProgressManager.NoShortfallListenerMessage);
+        }
 
         Assert.False(DataHost.Progress.BuyUpgrade(FirstRover.Id, FirstRover.EngineUpgradesInfo[1].Id));
 

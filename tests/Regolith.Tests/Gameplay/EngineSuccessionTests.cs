@@ -48,6 +48,7 @@ public sealed class EngineSuccessionTests
         Assert.Equal((0, false, 0), (next.Run.Input.Acceleration, next.Run.Input.Turbo, next.Run.Input.Tilt));
         Assert.Equal((next.Rover.CurrentMale!.EnemyMassMultiplier, next.Rover.CurrentMale.DamageMultiplier), (next.Run.MaleEnemyMassMultiplier, next.Run.MaleDamageMultiplier));
         Assert.Empty(next.Host.Log.Errors);
+        next.Host.ExpectError(UIPopupManager.NoManagerMessage);
         Assert.Null(UIPopupManager.Instance);
     }
 }

@@ -19,7 +19,6 @@ internal sealed class RoverHost : IDisposable
 
     public RoverHost()
     {
-        RoverTemplates.Register();
         Host.FrameDelta = FrameDelta;
         var ground = new GameObject("Ground") { Tag = "Ground" };
         ground.Transform.Position = new Vector3(500f, -1f, 0f);

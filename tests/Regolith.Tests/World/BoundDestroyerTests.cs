@@ -6,7 +6,7 @@ namespace Regolith.Tests.World;
 
 public sealed class BoundDestroyerTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameHost.Start();
 
     public void Dispose() => _host.Dispose();
 

@@ -9,7 +9,7 @@ public sealed class TerrainStreamingTests : IDisposable
 {
     private const float BoundStart = -100f;
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameHost.Start();
 
     public void Dispose() => _host.Dispose();
 
