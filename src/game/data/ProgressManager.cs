@@ -49,6 +49,12 @@ public sealed class ProgressManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// The registered manager when there is one, never made: for hooks that only let go of it (a disable
+    /// hook at shutdown must not make a manager again and read or write the save after the quit save).
+    /// </summary>
+    public static ProgressManager? Existing => _instance.Value is { IsDestroyed: false } manager ? manager : null;
+
     private Progress Record
     {
         get

@@ -121,7 +121,7 @@ public sealed class GameplayController : Behaviour, IRunControls
     {
         var share = finishDistance > 0 ? MathF.Min(1f, currentDistance / (float)finishDistance) : 1f;
         var credits = (int)(completeCreditsReward * share);
-        return doubleCoins ? credits * 2 : credits;
+        return doubleCoins ? Credits.Multiply(credits, 2) : credits;
     }
 
     /// <summary>The result shown: any ending within the tolerance of the finish is a completed level.</summary>
