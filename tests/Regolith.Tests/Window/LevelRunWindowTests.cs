@@ -3,6 +3,7 @@ using Regolith.Content;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Tests.Window;
 
