@@ -1,4 +1,5 @@
 using Regolith.Gameplay;
+using Regolith.Rover;
 
 namespace Regolith.Tests.Gameplay;
 
