@@ -89,9 +89,9 @@ internal static class EnemyBuilder
         {
             Mass = mass,
             Simulated = false,
-            // Not a bullet: the physics sweeps every moving body against the static ground anyway, and a bullet's
-            // sweeps against the other bodies cost every step while the parts lie about.
-            Continuous = false,
+            // Small and fast when shot: swept, so it cannot pass through the ground line. Without it the
+            // step barely changes, but the parts fly differently and the campaign plays differently.
+            Continuous = true,
             // Awake, so the trailing bound notices it and clears it before the ground under it is streamed out.
             SleepingAllowed = false,
         });
