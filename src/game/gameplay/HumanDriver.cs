@@ -1,3 +1,4 @@
+using System.Numerics;
 using Regolith.Platform;
 using Regolith.Rover;
 
@@ -14,7 +15,7 @@ public sealed class HumanDriver : Behaviour
     /// <summary>Seconds between two looks at the rover.</summary>
     public float DecisionInterval = 0.2f;
 
-    /// <summary>Degrees off level that a person lets pass before tilting.</summary>
+    /// <summary>Degrees off the ground's slope that a person lets pass before tilting.</summary>
     public float LevelTolerance = 12f;
 
     /// <summary>Degrees nose-up at which a person lets go of the gas and brakes, so the stopping wheels pull the nose down.</summary>
@@ -22,6 +23,13 @@ public sealed class HumanDriver : Behaviour
 
     /// <summary>Seconds ahead that a person reads the rover's visible turning.</summary>
     public float Lookahead = 0.2f;
+
+    // The ground is seen a rover length around the chassis, from well above it to well below it.
+    private const float SlopeSpan = 1.5f;
+    private const float SightHeight = 10f;
+    private const float SightDepth = 40f;
+    private const int GroundLayers = 1;
+    private const float NearGround = 1.5f;
 
     private InputController? _input;
     private RoverController? _rover;
@@ -68,14 +76,35 @@ public sealed class HumanDriver : Behaviour
         {
             return new HumanKeys(Gas: true);
         }
-        var angle = Mathf.DeltaAngle(0f, _chassis.Rotation) + _chassis.AngularVelocity * Lookahead;
+        // On the ground a person judges the rover against the slope under it, as climbing a steep hill is not
+        // rearing; in the air against the horizon, as the slope below a crest pulls a leaning driver into a dive.
+        var (slope, onGround) = LookAtGround(_chassis.Position);
+        var angle = Mathf.DeltaAngle(onGround ? slope : 0f, _chassis.Rotation) + _chassis.AngularVelocity * Lookahead;
         var empty = _rover.BatteryLevel <= 0f;
+        // Rearing is a thing of the ground; over a crest the nose points up against the falling slope and wants tilting alone.
+        var rearing = onGround && angle >= RearingAngle;
         return new HumanKeys(
-            Gas: !empty && angle < RearingAngle,
-            Brake: angle >= RearingAngle,
-            Turbo: empty && angle < RearingAngle,
+            Gas: !empty && !rearing,
+            Brake: rearing,
+            Turbo: empty && !rearing,
             Back: angle < -LevelTolerance,
             Forward: angle > LevelTolerance);
+    }
+
+    /// <summary>
+    /// The slope in degrees of the ground a rover length around the point (level where no ground is seen),
+    /// and whether the ground lies close under it.
+    /// </summary>
+    private static (float Slope, bool Near) LookAtGround(Vector2 at)
+    {
+        var rear = Physics2D.Raycast(at + new Vector2(-SlopeSpan, SightHeight), -Vector2.UnitY, SightDepth, GroundLayers);
+        var front = Physics2D.Raycast(at + new Vector2(SlopeSpan, SightHeight), -Vector2.UnitY, SightDepth, GroundLayers);
+        if (!rear || !front)
+        {
+            return (0f, false);
+        }
+        var below = Physics2D.Raycast(at, -Vector2.UnitY, SightDepth, GroundLayers);
+        return (MathF.Atan2(front.Point.Y - rear.Point.Y, 2f * SlopeSpan) * (180f / MathF.PI), below && below.Distance < NearGround);
     }
 
     private void Press(HumanKeys keys)
