@@ -10,17 +10,20 @@ public sealed class BenchWindow : IDisposable
 {
     private readonly string _data;
     private readonly PrivateDisplay _display;
+    private readonly EngineScope _scope;
 
     public BenchWindow(int width, int height)
     {
         _data = Directory.CreateTempSubdirectory("regolith-bench-").FullName;
-        DataFolder.Override(_data);
-        // The game's log lines still go to the data folder's log; the console carries only figures.
-        Debug.ConsoleEnabled = false;
         _display = new PrivateDisplay(width, height);
         Timer = new DrawTimer(new WindowBackend("Regolith bench", width, height)) { TargetFrameRate = 0 };
         Engine = new Engine(Timer);
-        GameContent.Register();
+        // The benchmark drives the engine from this thread for the window's life.
+        _scope = Engine.Enter();
+        DataFolder.Override(_data);
+        // The game's log lines still go to the data folder's log; the console carries only figures.
+        Debug.ConsoleEnabled = false;
+        GameContent.Register(Engine);
     }
 
     public DrawTimer Timer { get; }
@@ -30,9 +33,9 @@ public sealed class BenchWindow : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        _scope.Dispose();
         Timer.Dispose();
         _display.Dispose();
-        DataFolder.Override(null);
         Directory.Delete(_data, recursive: true);
     }
 }

@@ -62,7 +62,7 @@ public sealed class CampaignBenchmark : IBenchmark
     private static List<CampaignRun> Play(string? contentFolder, CampaignDriver driver)
     {
         using var host = new HeadlessHost(1280, 720, 1f / 60f, contentFolder: contentFolder);
-        GameContent.Register();
+        GameContent.Register(host.Engine);
         var player = new CampaignPlayer(host, driver);
         while (ProgressManager.Instance.GetInt(ProgressKeys.Gameover, 0) == 0 && player.FinishCurrentLevel(MostRuns))
         {

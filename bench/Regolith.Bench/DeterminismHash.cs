@@ -22,7 +22,7 @@ public static class DeterminismHash
     public static ulong Drive(string levelScene, int frames)
     {
         using var host = new HeadlessHost(1920, 1080, 1f / 60f);
-        GameContent.Register();
+        GameContent.Register(host.Engine);
         GameRandom.Seed(Seed);
         host.LoadScene(levelScene);
         new GameObject("Autopilot").AddComponent<Autopilot>();

@@ -22,7 +22,7 @@ public sealed class DrawBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost(1920, 1080);
-        StartupSceneBuilder.Register();
+        GameContent.Register(host.Engine);
         host.LoadScene(StartupSceneBuilder.SceneName);
         AddCrowd();
         AddPanel();

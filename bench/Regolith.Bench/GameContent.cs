@@ -5,26 +5,21 @@ using Regolith.Platform;
 
 namespace Regolith.Bench;
 
-/// <summary>What the game sets up before its first scene: the catalogs, the localized texts and the registered scenes.</summary>
+/// <summary>The game's boot on a benchmark's engine, and the choices the menus make before a level.</summary>
 public static class GameContent
 {
-    /// <summary>The boot scene, the loading scene, the menus and every level scene, as the game registers them.</summary>
-    public static void Register()
-    {
-        CatalogResources.Register();
-        LocalizedText.Source = Localization.GetText;
-        StartupSceneBuilder.Register();
-    }
+    /// <summary>The catalogs, the localized texts, the boot scene, the loading scene, the menus and every level scene, as the game boots them.</summary>
+    public static void Register(Engine engine) => RegolithGame.Boot(engine);
 
-    /// <summary>The catalog's levels that have a scene, in catalog order.</summary>
-    public static LevelInfo[] Levels() =>
-        LevelSettings.Instance?.LevelsInfo.Where(l => l.SceneName.Length > 0).ToArray() ?? [];
+    /// <summary>The engine's catalog levels that have a scene, in catalog order.</summary>
+    public static LevelInfo[] Levels(Engine engine) =>
+        RegolithGame.Services(engine).Levels?.LevelsInfo.Where(l => l.SceneName.Length > 0).ToArray() ?? [];
 
     /// <summary>Chooses the level and the rover it names, as the menus do before they start it.</summary>
-    public static void Select(LevelInfo level)
+    public static void Select(Engine engine, LevelInfo level)
     {
-        var context = GameplayContext.Instance;
-        context.SelectedLevel = level;
-        context.SelectedRover = RoverSettings.Instance?.GetRoverInfoById(level.RoverId);
+        var game = RegolithGame.Services(engine);
+        game.Context.SelectedLevel = level;
+        game.Context.SelectedRover = game.Rovers?.GetRoverInfoById(level.RoverId);
     }
 }

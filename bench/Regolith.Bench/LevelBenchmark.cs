@@ -22,7 +22,7 @@ public sealed class LevelBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost(1920, 1080, 1f / 60f);
-        GameContent.Register();
+        GameContent.Register(host.Engine);
         // Whole drives first, so the code has been through the JIT's tiers; then the measured drive from the start.
         Warmup.Run(() =>
         {

@@ -33,8 +33,8 @@ public sealed class LoadBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost(1280, 720);
-        GameContent.Register();
-        var levels = GameContent.Levels();
+        GameContent.Register(host.Engine);
+        var levels = GameContent.Levels(host.Engine);
         var story = Boot(host, levels[0]);
         var (firstFinish, _) = Finish(host, levels[0]);
         Warmup.Run(() =>
@@ -106,7 +106,7 @@ public sealed class LoadBenchmark : IBenchmark
     /// <summary>The level chosen and started as the start button starts it.</summary>
     private static long Load(HeadlessHost host, LevelInfo level)
     {
-        GameContent.Select(level);
+        GameContent.Select(host.Engine, level);
         SceneLoader.Instance.LoadLevel(level.SceneName, true);
         return SceneRequest.Time(host.Engine, level.SceneName);
     }

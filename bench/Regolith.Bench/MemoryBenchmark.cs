@@ -29,11 +29,11 @@ public sealed class MemoryBenchmark : IBenchmark
         using var window = new BenchWindow(Width, Height);
         var engine = window.Engine;
         GameSounds.Prepare();
-        var levels = GameContent.Levels();
+        var levels = GameContent.Levels(engine);
         SceneManager.LoadScene(StartupSceneBuilder.SceneName);
         engine.RunFrame(FrameDelta);
         SceneRequest.Time(engine, StoryScreensBuilder.SceneName, FrameDelta);
-        GameContent.Select(levels[0]);
+        GameContent.Select(engine, levels[0]);
         SceneLoader.Instance.LoadLevel(levels[0].SceneName, true);
         SceneRequest.Time(engine, levels[0].SceneName, FrameDelta);
         StartAutopilot();
@@ -43,7 +43,7 @@ public sealed class MemoryBenchmark : IBenchmark
         for (var i = 0; i < Loads; i++)
         {
             var level = levels[i % levels.Length];
-            GameContent.Select(level);
+            GameContent.Select(engine, level);
             SceneLoader.Instance.LoadLevel(level.SceneName, true);
             SceneRequest.Time(engine, level.SceneName, FrameDelta);
             StartAutopilot();

@@ -23,8 +23,8 @@ public sealed class WorldBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost(1920, 1080, 1f / 60f);
-        GameContent.Register();
-        var level = GameContent.Levels().MaxBy(l => LevelLayout.Load(l.Id) is { } layout ? layout.Enemies.Sum(e => e.Count) + layout.Objects.Sum(o => o.Count) : 0)!;
+        GameContent.Register(host.Engine);
+        var level = GameContent.Levels(host.Engine).MaxBy(l => LevelLayout.Load(l.Id) is { } layout ? layout.Enemies.Sum(e => e.Count) + layout.Objects.Sum(o => o.Count) : 0)!;
         BuyEverything(level);
         // Whole drives first, so the code has been through the JIT's tiers; then the measured drive from the start.
         Warmup.Run(() =>
@@ -88,7 +88,7 @@ public sealed class WorldBenchmark : IBenchmark
     /// <summary>Loads the level with its rover, starts the run and hands the pedals to the autopilot.</summary>
     private static InputController StartDrive(HeadlessHost host, LevelInfo level)
     {
-        GameContent.Select(level);
+        GameContent.Select(host.Engine, level);
         // Deaths and breaks draw random numbers; a fixed draw makes every measured drive the same.
         GameRandom.Seed(3);
         host.LoadScene(level.SceneName);

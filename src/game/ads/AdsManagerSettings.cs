@@ -22,8 +22,16 @@ public sealed class AdsManagerSettings
 
     public static string FilePath => DataFolder.Combine(FileName);
 
-    /// <summary>Draws a whole number from 0 to the given sum, both ends included; tests set the draw.</summary>
-    internal static Func<int, int> DrawRatio { get; set; } = sum => Random.Shared.Next(sum + 1);
+    private static readonly EngineLocal<Func<int, int>?> _drawRatio = new(null);
+
+    /// <summary>Draws a whole number from 0 to the given sum, both ends included; tests set the draw for the ambient engine.</summary>
+    internal static Func<int, int> DrawRatio
+    {
+        get => (Engine.HasCurrent ? _drawRatio.Value : null) ?? DrawAtRandom;
+        set => _drawRatio.Value = value;
+    }
+
+    private static int DrawAtRandom(int sum) => Random.Shared.Next(sum + 1);
 
     public static AdsManagerSettings? FromJson(string jsonString)
     {

@@ -35,10 +35,14 @@ public sealed class UIDistanceController : Behaviour
         {
             return distance.ToString(CultureInfo.InvariantCulture) + "m";
         }
-        while (_labels.Count <= distance)
+        // One list for the process; engines running side by side (tests) read it at the same time.
+        lock (_labels)
         {
-            _labels.Add(_labels.Count.ToString(CultureInfo.InvariantCulture) + "m");
+            while (_labels.Count <= distance)
+            {
+                _labels.Add(_labels.Count.ToString(CultureInfo.InvariantCulture) + "m");
+            }
+            return _labels[distance];
         }
-        return _labels[distance];
     }
 }

@@ -1,6 +1,4 @@
 using Regolith.Content;
-using Regolith.Content.Rovers;
-using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Shell;
@@ -11,7 +9,6 @@ public static class GameApp
     public static int Run(string[] args)
     {
         Debug.Log($"Data folder: {DataFolder.Path}");
-        CatalogResources.Register();
         WindowBackend backend;
         try
         {
@@ -23,12 +20,13 @@ public static class GameApp
             return 1;
         }
         var engine = new Engine(backend);
-        RoverTemplates.Register();
-        LocalizedText.Source = Localization.GetText;
-        engine.Quitting += static () => Debug.Log("Application quit");
-        SceneManager.SceneLoaded += static (scene, _) => Debug.Log($"Scene '{scene.Name}' loaded");
-        StartupSceneBuilder.Register();
-        SceneManager.LoadScene(StartupSceneBuilder.SceneName);
-        return WindowHost.Run(engine, backend);
+        using (engine.Enter())
+        {
+            RegolithGame.Boot(engine);
+            engine.Quitting += static () => Debug.Log("Application quit");
+            SceneManager.SceneLoaded += static (scene, _) => Debug.Log($"Scene '{scene.Name}' loaded");
+            SceneManager.LoadScene(StartupSceneBuilder.SceneName);
+            return WindowHost.Run(engine, backend);
+        }
     }
 }

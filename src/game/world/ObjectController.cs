@@ -31,8 +31,14 @@ public sealed class ObjectController : Behaviour
     private float _damageMultiplier;
     private bool _skipExitCheck;
 
-    /// <summary>The break sound played last, one for all objects so that two breaks in a row differ.</summary>
-    public static int LastIndex { get; set; }
+    private static readonly EngineLocal<int> _lastIndex = new(0);
+
+    /// <summary>The break sound played last, one for all objects of the engine so that two breaks in a row differ.</summary>
+    public static int LastIndex
+    {
+        get => _lastIndex.Value;
+        set => _lastIndex.Value = value;
+    }
 
     public float Health => _health;
 

@@ -133,9 +133,9 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => Engine.Current.GetSystem<AnimatorSystem>().Add(this);
+    protected internal override void OnEnable() => Engine.GetSystem<AnimatorSystem>().Add(this);
 
-    protected internal override void OnDisable() => Engine.Current.GetSystem<AnimatorSystem>().Remove(this);
+    protected internal override void OnDisable() => Engine.GetSystem<AnimatorSystem>().Remove(this);
 
     private static double NormalizedTime(AnimatorState state, double time)
     {

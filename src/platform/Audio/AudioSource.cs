@@ -136,7 +136,7 @@ public sealed class AudioSource : Behaviour
 
     private IAudioDevice Device => System.Device;
 
-    private AudioSystem System => _system ??= Engine.Current.GetSystem<AudioSystem>();
+    private AudioSystem System => _system ??= Engine.GetSystem<AudioSystem>();
 
     /// <summary>Plays the clip from the start (restarting it if it plays).</summary>
     public void Play()

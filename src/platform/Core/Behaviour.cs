@@ -50,7 +50,7 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; its first step runs now.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {
-        var engine = Engine.Current;
+        var engine = Engine;
         var handle = new Coroutine(this, routine);
         if (!GameObject.ActiveInHierarchy || IsDestroyed)
         {
@@ -88,11 +88,17 @@ public abstract class Behaviour : Component
 
     internal void RoutineEnded(Coroutine routine) => _routines?.Remove(routine);
 
-    public static void Destroy(GameObject? gameObject, float delaySeconds = 0f) => Engine.Current.Destroy(gameObject, delaySeconds);
+    public static void Destroy(GameObject? gameObject, float delaySeconds = 0f) => gameObject?.Engine.Destroy(gameObject, delaySeconds);
 
-    public static void Destroy(Component? component) => Engine.Current.Destroy(component);
+    public static void Destroy(Component? component)
+    {
+        if (component is { IsDestroyed: false })
+        {
+            component.Engine.Destroy(component);
+        }
+    }
 
-    public static void DontDestroyOnLoad(GameObject gameObject) => Engine.Current.Scenes.MakePersistent(gameObject);
+    public static void DontDestroyOnLoad(GameObject gameObject) => gameObject.Engine.Scenes.MakePersistent(gameObject);
 
     public static GameObject Instantiate(Template template) => template.Instantiate();
 
@@ -219,7 +225,7 @@ public abstract class Behaviour : Component
         DoDisable();
         StopAllCoroutines();
         base.RunDestroy();
-        Engine.Current.Loop.Forget(this);
+        Engine.Loop.Forget(this);
         if (_awoken)
         {
             try
@@ -240,7 +246,7 @@ public abstract class Behaviour : Component
             return;
         }
         _enableCalled = true;
-        Engine.Current.Loop.Enlist(this);
+        Engine.Loop.Enlist(this);
         Enlisted();
         try
         {
@@ -259,7 +265,7 @@ public abstract class Behaviour : Component
             return;
         }
         _enableCalled = false;
-        Engine.Current.Loop.Delist(this);
+        Engine.Loop.Delist(this);
         Delisted();
         try
         {

@@ -9,6 +9,9 @@ public abstract class Component
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The engine of this component's object.</summary>
+    public Engine Engine => GameObject.Engine;
+
     public string Name => GameObject.Name;
 
     public string Tag => GameObject.Tag;
@@ -38,6 +41,11 @@ public abstract class Component
 
     /// <summary>The component has just been added to its object (before any hook).</summary>
     internal virtual void Attached()
+    {
+    }
+
+    /// <summary>The object moved to another collision layer.</summary>
+    internal virtual void LayerChanged()
     {
     }
 

@@ -18,7 +18,16 @@ namespace Regolith.Platform;
 /// </list>
 /// An exception thrown by a behaviour's hook, a routine or a tween is logged with the object's name and
 /// the frame goes on. Long-lived services and "current" members keep their state in <see cref="EngineLocal{T}"/>
-/// values, which belong to this engine and go with it.
+/// values, which belong to this engine and go with it; so do its scene builders (<see cref="SceneBuilders"/>) and
+/// resource loaders (<see cref="ResourceLoaders"/>).
+/// <para>
+/// The ambient engine: code that holds an object reaches its engine through it (<see cref="Component.Engine"/>,
+/// <see cref="GameObject.Engine"/>). The static facades (Time, Input, Screen, SceneManager, Tween, Debug, and
+/// <see cref="EngineLocal{T}.Value"/>) read <see cref="Current"/>, the engine of the calling thread, never one of the
+/// process: it is set while the engine is constructed, runs a frame, loads a scene or is disposed, and restored after,
+/// and a host that drives the engine from its own thread keeps it set there for its life (<see cref="Enter"/>). Two
+/// engines on two threads never see each other.
+/// </para>
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -31,6 +40,7 @@ public sealed class Engine : IDisposable
     /// </summary>
     public const float MaximumDeltaTime = MaxFixedStepsPerFrame * Platform.Time.FixedDeltaTime;
 
+    [ThreadStatic]
     private static Engine? _current;
 
     private readonly List<GameObject> _objects = new();
@@ -53,16 +63,27 @@ public sealed class Engine : IDisposable
         Backend = backend;
         _screenWidth = backend.ScreenWidth;
         _screenHeight = backend.ScreenHeight;
-        _current = this;
-        Loop = new BehaviourLoop();
-        Routines = new RoutineScheduler(this);
-        Scenes = new SceneState(this);
-        _destroys = new DestroyQueue(_objects, Scenes);
+        using (Enter())
+        {
+            Loop = new BehaviourLoop();
+            Routines = new RoutineScheduler(this);
+            Scenes = new SceneState(this);
+            _destroys = new DestroyQueue(_objects, Scenes);
+        }
     }
 
-    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running");
+    /// <summary>The calling thread's ambient engine (see the class summary).</summary>
+    public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running on this thread");
 
     public static bool HasCurrent => _current != null;
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The builders of the scenes this engine can load, by name.</summary>
+    public SceneRegistry SceneBuilders { get; } = new();
+
+    /// <summary>The loaders of the assets this engine finds by path.</summary>
+    public ResourceRegistry ResourceLoaders { get; } = new();
 
     public IBackend Backend { get; }
 
@@ -100,6 +121,9 @@ public sealed class Engine : IDisposable
     /// <summary>Raised once when the app quits, after the behaviours' quit hooks.</summary>
     public event Action? Quitting;
 
+    /// <summary>Raised once at the end of <see cref="Dispose"/>, when the engine's objects and values are gone.</summary>
+    public event Action? Disposed;
+
     /// <summary>Raised in the input phase of a frame whose window size differs from the previous frame's.</summary>
     public event Action? ScreenSizeChanged;
 
@@ -112,6 +136,22 @@ public sealed class Engine : IDisposable
     internal SceneState Scenes { get; }
 
     internal EngineLocals Locals { get; } = new();
+
+    /// <summary>Makes this engine the calling thread's ambient one until the scope is disposed, which restores the one before.</summary>
+    public EngineScope Enter()
+    {
+        var previous = _current;
+        _current = this;
+        return new EngineScope(this, previous);
+    }
+
+    internal static void Leave(Engine engine, Engine? previous)
+    {
+        if (_current == engine)
+        {
+            _current = previous is { IsDisposed: false } ? previous : null;
+        }
+    }
 
     public T GetSystem<T>() where T : EngineSystem, new() =>
         _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : AddSystem<T>();
@@ -133,6 +173,7 @@ public sealed class Engine : IDisposable
 
     public void RunFrame(float unscaledDelta)
     {
+        using var scope = Enter();
         InFrame = true;
         try
         {
@@ -156,6 +197,7 @@ public sealed class Engine : IDisposable
     /// <summary>Sends the pause notification to every enabled behaviour (true: paused).</summary>
     public void NotifyPause(bool paused)
     {
+        using var scope = Enter();
         IsPaused = paused;
         Loop.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false), nameof(Behaviour.OnApplicationPause));
         ApplicationPaused?.Invoke(paused);
@@ -172,6 +214,7 @@ public sealed class Engine : IDisposable
             return;
         }
         _quitRan = true;
+        using var scope = Enter();
         Loop.Broadcast(static b => b.OnApplicationQuit(), nameof(Behaviour.OnApplicationQuit));
         Quitting?.Invoke();
     }
@@ -183,6 +226,10 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void Dispose()
     {
+        if (IsDisposed)
+        {
+            return;
+        }
         var other = _current == this ? null : _current;
         _current = this;
         try
@@ -201,11 +248,14 @@ public sealed class Engine : IDisposable
                 s.Shutdown();
             }
             Locals.Clear();
+            ResourceLoaders.Clear();
         }
         finally
         {
+            IsDisposed = true;
             _current = other;
         }
+        Disposed?.Invoke();
     }
 
     public GameObject? Find(string name)

@@ -8,13 +8,18 @@ public sealed class GameObject
     private bool _activeInHierarchy;
     private Scene? _scene;
     private string _tag = "Untagged";
+    private int _layer;
 
     public GameObject(string name = "GameObject")
     {
         Name = name;
+        Engine = Engine.Current;
         Transform = new Transform(this);
-        Engine.Current.Register(this);
+        Engine.Register(this);
     }
+
+    /// <summary>The engine that made this object; its components reach their services through it.</summary>
+    public Engine Engine { get; }
 
     public string Name { get; set; }
 
@@ -25,7 +30,22 @@ public sealed class GameObject
     }
 
     /// <summary>Collision layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+            {
+                return;
+            }
+            _layer = value;
+            for (var i = 0; i < _components.Count; i++)
+            {
+                _components[i].LayerChanged();
+            }
+        }
+    }
 
     public Transform Transform { get; }
 
@@ -42,7 +62,7 @@ public sealed class GameObject
 
     internal bool DestroyPending { get; set; }
 
-    public Scene Scene => Transform.Root.GameObject._scene ?? Engine.Current.Scenes.ActiveScene;
+    public Scene Scene => Transform.Root.GameObject._scene ?? Engine.Scenes.ActiveScene;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -60,7 +80,7 @@ public sealed class GameObject
             throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'");
         }
         component.Attach(this);
-        component.Sequence = Engine.Current.NextSequence();
+        component.Sequence = Engine.NextSequence();
         _components.Add(component);
         component.Attached();
         if (Live && _activeInHierarchy)
@@ -173,12 +193,12 @@ public sealed class GameObject
         var parent = Transform.Parent?.GameObject;
         if (parent != null)
         {
-            Engine.Current.Scenes.DetachRoot(this);
+            Engine.Scenes.DetachRoot(this);
             _scene = null;
         }
         else
         {
-            Engine.Current.Scenes.AttachRoot(this, _scene ?? Engine.Current.Scenes.ActiveScene);
+            Engine.Scenes.AttachRoot(this, _scene ?? Engine.Scenes.ActiveScene);
         }
         for (var i = 0; i < _components.Count; i++)
         {

@@ -42,6 +42,9 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches know when to refresh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Called on every change of this transform or an ancestor, for shapes that follow their objects.</summary>
+    internal Action? Changed { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -257,6 +260,7 @@ public sealed class Transform
     {
         Version++;
         _worldDirty = true;
+        Changed?.Invoke();
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

@@ -2,20 +2,25 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// The debug log: message, warning and error lines to the console and to "regolith.log" in the data
-/// folder. Tests open a <see cref="LogCapture"/> to read the lines.
+/// folder. Each engine has a sink of its own, so tests running side by side read only their own lines
+/// through a <see cref="LogCapture"/>; a line logged with no ambient engine goes to the process's sink.
 /// </summary>
 public static class Debug
 {
     public const string LogFileName = "regolith.log";
 
-    private static readonly object _lock = new();
-    private static readonly List<LogCapture> _captures = new();
-    private static StreamWriter? _file;
-    private static string? _filePath;
-    private static bool _fileFailed;
+    // Lines from outside any engine (start-up before the engine, other threads); it only writes, never keeps state of a game.
+    private static readonly LogSink _processSink = new();
+    private static readonly EngineLocal<LogSink?> _sink = new(null);
 
-    /// <summary>False silences the console (tests keep their output readable); the file and captures still get every line.</summary>
-    public static bool ConsoleEnabled { get; set; } = true;
+    /// <summary>False silences the ambient engine's console lines (tests keep their output readable); the file and captures still get every line.</summary>
+    public static bool ConsoleEnabled
+    {
+        get => Sink.ConsoleEnabled;
+        set => Sink.ConsoleEnabled = value;
+    }
+
+    private static LogSink Sink => Engine.HasCurrent ? For(Engine.Current) : _processSink;
 
     public static void Log(string message) => Write(LogLevel.Message, message);
 
@@ -33,82 +38,39 @@ public static class Debug
     internal static void LogHookException(Exception e, string hook, GameObject? target) =>
         Write(LogLevel.Error, target == null ? $"Exception in {hook}: {e}" : $"Exception in {hook} of '{target.Name}': {e}");
 
-    public static LogCapture Capture()
+    /// <summary>Collects the ambient engine's lines until disposed.</summary>
+    public static LogCapture Capture() => Capture(Engine.Current);
+
+    /// <summary>Collects the lines of this engine until disposed.</summary>
+    public static LogCapture Capture(Engine engine)
     {
-        var capture = new LogCapture();
-        lock (_lock)
-        {
-            _captures.Add(capture);
-        }
+        var sink = For(engine);
+        var capture = new LogCapture(sink);
+        sink.Add(capture);
         return capture;
     }
 
-    /// <summary>Closes the log file; the next line opens it again in the current data folder.</summary>
-    public static void CloseFile()
-    {
-        lock (_lock)
-        {
-            _file?.Dispose();
-            _file = null;
-            _filePath = null;
-            _fileFailed = false;
-        }
-    }
+    /// <summary>Closes the ambient engine's log file; the next line opens it again in its current data folder.</summary>
+    public static void CloseFile() => Sink.Dispose();
 
-    internal static void RemoveCapture(LogCapture capture)
-    {
-        lock (_lock)
-        {
-            _captures.Remove(capture);
-        }
-    }
-
-    private static void Write(LogLevel level, string text)
-    {
-        var line = new LogLine(level, text);
-        lock (_lock)
-        {
-            foreach (var c in _captures)
-            {
-                c.Add(line);
-            }
-            if (ConsoleEnabled)
-            {
-                var writer = level == LogLevel.Message ? Console.Out : Console.Error;
-                writer.WriteLine(Prefix(level) + text);
-            }
-            WriteFile(level, text);
-        }
-    }
-
-    private static string Prefix(LogLevel level) => level switch
+    internal static string Prefix(LogLevel level) => level switch
     {
         LogLevel.Warning => "[warning] ",
         LogLevel.Error => "[error] ",
         _ => "",
     };
 
-    private static void WriteFile(LogLevel level, string text)
+    private static LogSink For(Engine engine)
     {
-        if (_fileFailed || !DataFolder.IsUsable)
+        var sink = _sink.Get(engine);
+        if (sink == null)
         {
-            return;
+            sink = new LogSink();
+            _sink.Set(engine, sink);
+            engine.Disposed += sink.Dispose;
         }
-        try
-        {
-            var path = Path.Combine(DataFolder.Path, LogFileName);
-            if (_file == null || _filePath != path)
-            {
-                _file?.Dispose();
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-                _filePath = path;
-            }
-            _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Prefix(level)}{text}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The log must never take the game down; the console still has the lines.
-            _fileFailed = true;
-        }
+        return sink;
     }
+
+    private static void Write(LogLevel level, string text) => Sink.Write(new LogLine(level, text), DataFolder.UsablePath);
 }

@@ -1,12 +1,14 @@
 namespace Regolith.Platform;
 
-/// <summary>Collects log lines while it is open; tests read them.</summary>
+/// <summary>Collects one engine's log lines while it is open; tests read them.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogLine> _lines = new();
+    private readonly LogSink _sink;
 
-    internal LogCapture()
+    internal LogCapture(LogSink sink)
     {
+        _sink = sink;
     }
 
     public IReadOnlyList<LogLine> Lines
@@ -32,7 +34,7 @@ public sealed class LogCapture : IDisposable
         }
     }
 
-    public void Dispose() => Debug.RemoveCapture(this);
+    public void Dispose() => _sink.Remove(this);
 
     internal void Add(LogLine line)
     {

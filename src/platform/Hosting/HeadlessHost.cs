@@ -5,21 +5,35 @@ namespace Regolith.Platform;
 /// <summary>
 /// The real engine on the headless backend with a fixed clock and its own data folder, optionally on
 /// a content folder of its own: tests load a scene, run frames, press keys, tap UI elements by name and
-/// read objects and the log. A new host starts with none of an earlier one's state.
+/// read objects and the log. A new host starts with none of an earlier one's state, and hosts on other
+/// threads share none of it: the engine is the ambient one of the thread that made the host, for the host's life.
+/// <para>
+/// The host is strict: an error line in its log (a hook that threw logs one) fails the test, at the end of
+/// the frames that logged it or when the host is disposed, unless the test said it expects that error
+/// (<see cref="ExpectError"/>).
+/// </para>
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsDataFolder;
+    private readonly List<string> _expectedErrors = new();
+    private readonly EngineScope _scope;
+    private readonly LogCapture _strict;
+    private int _errorsChecked;
+    private bool _disposed;
 
     public HeadlessHost(int width = 1280, int height = 720, float frameDelta = 1f / 60f, string? dataFolder = null, string? contentFolder = null)
     {
         _ownsDataFolder = dataFolder == null;
         DataPath = dataFolder ?? Directory.CreateTempSubdirectory("regolith-test-").FullName;
-        DataFolder.Override(DataPath);
-        Debug.ConsoleEnabled = false;
-        Log = Debug.Capture();
         Backend = new HeadlessBackend(width, height, frameDelta);
         Engine = new Engine(Backend);
+        _scope = Engine.Enter();
+        Debug.ConsoleEnabled = false;
+        Log = Debug.Capture(Engine);
+        // A capture of its own, which a test clearing its log cannot empty.
+        _strict = Debug.Capture(Engine);
+        DataFolder.Override(DataPath);
         ContentFolder.Override(contentFolder);
     }
 
@@ -40,8 +54,17 @@ public sealed class HeadlessHost : IDisposable
         set => Backend.FrameDelta = value;
     }
 
+    /// <summary>Says that an error line containing this text is what the test provokes; it does not fail the test.</summary>
+    public void ExpectError(string part) => _expectedErrors.Add(part);
+
     /// <summary>Loads a scene now, replacing what is loaded.</summary>
-    public void LoadScene(string name) => SceneManager.LoadScene(name);
+    public void LoadScene(string name)
+    {
+        using (Engine.Enter())
+        {
+            SceneManager.LoadScene(name);
+        }
+    }
 
     public void RunFrames(int count)
     {
@@ -49,6 +72,7 @@ public sealed class HeadlessHost : IDisposable
         {
             Engine.RunFrame();
         }
+        ThrowOnUnexpectedErrors();
     }
 
     /// <summary>Runs frames until this much real (unscaled) time has passed.</summary>
@@ -57,15 +81,22 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs frames until the condition holds; false if it never did within maxFrames.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
     {
-        for (var i = 0; i < maxFrames; i++)
+        try
         {
-            if (condition())
+            for (var i = 0; i < maxFrames; i++)
             {
-                return true;
+                if (condition())
+                {
+                    return true;
+                }
+                Engine.RunFrame();
             }
-            Engine.RunFrame();
+            return condition();
         }
-        return condition();
+        finally
+        {
+            ThrowOnUnexpectedErrors();
+        }
     }
 
     public void PressKey(Key key) => Backend.Pending.SetKey(key, true);
@@ -147,9 +178,15 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
         Engine.Dispose();
         Log.Dispose();
-        DataFolder.Override(null);
+        _strict.Dispose();
+        _scope.Dispose();
         if (_ownsDataFolder)
         {
             try
@@ -161,5 +198,37 @@ public sealed class HeadlessHost : IDisposable
                 // A leftover temp folder is not worth failing a test over.
             }
         }
+        ThrowOnUnexpectedErrors();
+    }
+
+    /// <summary>Fails with every error line logged since the last check that the test did not say it expects.</summary>
+    public void ThrowOnUnexpectedErrors()
+    {
+        var lines = _strict.Lines;
+        var unexpected = new List<string>();
+        for (var i = _errorsChecked; i < lines.Count; i++)
+        {
+            if (lines[i].Level == LogLevel.Error && !IsExpected(lines[i].Text))
+            {
+                unexpected.Add(lines[i].Text);
+            }
+        }
+        _errorsChecked = lines.Count;
+        if (unexpected.Count > 0)
+        {
+            throw new UnexpectedErrorException(unexpected);
+        }
+    }
+
+    private bool IsExpected(string error)
+    {
+        foreach (var part in _expectedErrors)
+        {
+            if (error.Contains(part, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -5,25 +5,26 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Regolith.Platform;
 
 /// <summary>
-/// A joint held at a point on each body. <see cref="Anchor"/> is in the local space of the joint's own
-/// object, <see cref="ConnectedAnchor"/> in that of the connected body's object (both scaled with their
-/// objects). With <see cref="AutoConfigureConnectedAnchor"/> (on by default, except for distance joints)
-/// the connected anchor is worked out, whenever the joint is made, as the point of the connected body
-/// that lies on the anchor at that moment. Setting <see cref="ConnectedAnchor"/> switches that off.
+/// A joint held at a point on each body, as <see cref="JointDef"/> places them. Without a connected
+/// anchor in its definition the connected one is worked out whenever the joint is made.
 /// </summary>
 public abstract class AnchoredJoint2D : Joint2D
 {
+    private readonly bool _autoConfigureConnectedAnchor;
     private Vector2 _anchor;
     private Vector2 _connectedAnchor;
-    private bool _autoConfigureConnectedAnchor;
     private Vector2 _builtScaleA;
     private Vector2 _builtScaleB;
 
-    private protected AnchoredJoint2D(bool autoConfigureConnectedAnchor)
+    private protected AnchoredJoint2D(JointDef def)
+        : base(def)
     {
-        _autoConfigureConnectedAnchor = autoConfigureConnectedAnchor;
+        _anchor = def.Anchor;
+        _autoConfigureConnectedAnchor = !def.ConnectedAnchor.HasValue;
+        _connectedAnchor = def.ConnectedAnchor ?? Vector2.Zero;
     }
 
+    /// <summary>The rover's suspension upgrades move the wheel's anchor; the joint is made again.</summary>
     public Vector2 Anchor
     {
         get => _anchor;
@@ -37,32 +38,8 @@ public abstract class AnchoredJoint2D : Joint2D
         }
     }
 
-    public Vector2 ConnectedAnchor
-    {
-        get => _connectedAnchor;
-        set
-        {
-            if (_connectedAnchor != value)
-            {
-                _connectedAnchor = value;
-                _autoConfigureConnectedAnchor = false;
-                MarkDirty();
-            }
-        }
-    }
-
-    public bool AutoConfigureConnectedAnchor
-    {
-        get => _autoConfigureConnectedAnchor;
-        set
-        {
-            if (_autoConfigureConnectedAnchor != value)
-            {
-                _autoConfigureConnectedAnchor = value;
-                MarkDirty();
-            }
-        }
-    }
+    /// <summary>As defined, or as worked out when the joint was last made.</summary>
+    public Vector2 ConnectedAnchor => _connectedAnchor;
 
     /// <summary>The two anchors in the bodies' frames, settling the connected one when it is automatic.</summary>
     internal (AVector2 A, AVector2 B) BodyAnchors(Rigidbody2D own, Body bodyA, Rigidbody2D connected, Body bodyB)

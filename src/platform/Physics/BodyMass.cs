@@ -5,7 +5,7 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// A body's mass settings and how they become Aether's mass data. Aether recomputes mass from the
-/// shapes whenever a fixture comes or goes; this puts back what the game set: a fixed mass (the shapes
+/// shapes whenever a fixture comes or goes; this puts back what the body was made with: a fixed mass (the shapes
 /// only shape its distribution), a chosen centre of mass and a chosen inertia.
 /// </summary>
 internal sealed class BodyMass
@@ -13,16 +13,27 @@ internal sealed class BodyMass
     /// <summary>Inertia per unit of mass for a body without any shape: that of a disc of radius 0.5.</summary>
     private const float ShapelessInertiaPerMass = 0.125f;
 
-    private float _mass = 1f;
-    private bool _useAutoMass;
+    private readonly bool _useAutoMass;
+    private readonly float _inertia;
+    private readonly bool _customInertia;
+    private float _mass;
+    private bool _freezeRotation;
     private Vector2 _center;
     private bool _customCenter;
-    private float _inertia;
-    private bool _customInertia;
-    private bool _freezeRotation;
+
+    public BodyMass(BodyDef def)
+    {
+        Mass = def.Mass;
+        _useAutoMass = def.UseAutoMass;
+        _customInertia = def.Inertia.HasValue;
+        _inertia = Math.Max(def.Inertia ?? 0f, 1e-6f);
+        FreezeRotation = def.FreezeRotation;
+        Center = def.CenterOfMass;
+    }
 
     public bool Dirty { get; set; } = true;
 
+    /// <summary>A creature's parts grow heavier as the rover hits them.</summary>
     public float Mass
     {
         get => _mass;
@@ -33,17 +44,7 @@ internal sealed class BodyMass
         }
     }
 
-    public bool UseAutoMass
-    {
-        get => _useAutoMass;
-        set
-        {
-            _useAutoMass = value;
-            Dirty = true;
-        }
-    }
-
-    /// <summary>The centre of mass the game set, if it set one.</summary>
+    /// <summary>The centre of mass the game set, if it set one; the rover moves it as its load changes.</summary>
     public Vector2? Center
     {
         get => _customCenter ? _center : null;
@@ -51,18 +52,6 @@ internal sealed class BodyMass
         {
             _customCenter = value.HasValue;
             _center = value ?? Vector2.Zero;
-            Dirty = true;
-        }
-    }
-
-    /// <summary>The inertia about the centre of mass the game set, if it set one.</summary>
-    public float? Inertia
-    {
-        get => _customInertia ? _inertia : null;
-        set
-        {
-            _customInertia = value.HasValue;
-            _inertia = Math.Max(value ?? 0f, 1e-6f);
             Dirty = true;
         }
     }
@@ -76,6 +65,9 @@ internal sealed class BodyMass
             Dirty = true;
         }
     }
+
+    /// <summary>The inertia about the centre of mass it was made with, if any.</summary>
+    public float? Inertia => _customInertia ? _inertia : null;
 
     public void Apply(Body body, bool dynamic)
     {

@@ -5,24 +5,22 @@ namespace Regolith.Platform;
 /// <summary>A disc; the object's scale grows it by the larger of its x and y scales.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    private float _radius = 0.5f;
-
-    public float Radius
+    public CircleCollider2D()
+        : this(0.5f, new ShapeDef())
     {
-        get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = Math.Max(0f, value);
-                MarkShapeDirty();
-            }
-        }
     }
+
+    internal CircleCollider2D(float radius, ShapeDef def)
+        : base(def)
+    {
+        Radius = Math.Max(0f, radius);
+    }
+
+    public float Radius { get; }
 
     internal override void BuildShapes(in ShapePose pose, float density, List<Shape> shapes)
     {
-        var radius = pose.ScaleRadius(_radius);
+        var radius = pose.ScaleRadius(Radius);
         if (radius <= 0f)
         {
             return;

@@ -6,47 +6,27 @@ namespace Regolith.Platform;
 /// <summary>Keeps the two anchors at <see cref="Distance"/>, or only stops them drifting further apart.</summary>
 public sealed class DistanceJoint2D : AnchoredJoint2D
 {
-    private float _distance = 1f;
-    private bool _autoConfigureDistance = true;
-    private bool _maxDistanceOnly;
+    private readonly bool _autoConfigureDistance;
+    private float _distance;
 
     public DistanceJoint2D()
-        : base(autoConfigureConnectedAnchor: false)
+        : this(new DistanceJointDef())
     {
     }
 
-    /// <summary>With <see cref="AutoConfigureDistance"/> it is the anchors' distance when the joint is made.</summary>
-    public float Distance
+    internal DistanceJoint2D(DistanceJointDef def)
+        : base(def)
     {
-        get => _distance;
-        set
-        {
-            _distance = Math.Max(0.005f, value);
-            _autoConfigureDistance = false;
-            MarkDirty();
-        }
+        _autoConfigureDistance = !def.Distance.HasValue;
+        _distance = Math.Max(0.005f, def.Distance ?? 1f);
+        MaxDistanceOnly = def.MaxDistanceOnly;
     }
 
-    public bool AutoConfigureDistance
-    {
-        get => _autoConfigureDistance;
-        set
-        {
-            _autoConfigureDistance = value;
-            MarkDirty();
-        }
-    }
+    /// <summary>As defined, or the anchors' distance when the joint was last made.</summary>
+    public float Distance => _distance;
 
     /// <summary>A rope: the anchors may come closer but not move further apart than the distance.</summary>
-    public bool MaxDistanceOnly
-    {
-        get => _maxDistanceOnly;
-        set
-        {
-            _maxDistanceOnly = value;
-            MarkDirty();
-        }
-    }
+    public bool MaxDistanceOnly { get; }
 
     internal override Joint CreateNative(Rigidbody2D own, Body bodyA, Rigidbody2D connected, Body bodyB)
     {
@@ -56,7 +36,7 @@ public sealed class DistanceJoint2D : AnchoredJoint2D
             var span = bodyB.GetWorldPoint(anchorB).ToNumerics() - bodyA.GetWorldPoint(anchorA).ToNumerics();
             _distance = Math.Max(0.005f, span.Length());
         }
-        if (_maxDistanceOnly)
+        if (MaxDistanceOnly)
         {
             return new RopeJoint(bodyA, bodyB, anchorA, anchorB, useWorldCoordinates: false) { MaxLength = _distance };
         }

@@ -13,9 +13,23 @@ public sealed class EdgeCollider2D : Collider2D
     /// <summary>Points closer than this are merged; the physics cannot join edges shorter than its slop.</summary>
     private const float MinimumEdge = 0.005f;
 
-    private Vector2[] _points = { new(-0.5f, 0f), new(0.5f, 0f) };
+    private Vector2[] _points;
 
-    /// <summary>The polyline's points in the object's local space; a copy on get and set.</summary>
+    public EdgeCollider2D()
+        : this(new Vector2[] { new(-0.5f, 0f), new(0.5f, 0f) }, new ShapeDef())
+    {
+    }
+
+    internal EdgeCollider2D(ReadOnlySpan<Vector2> points, ShapeDef def)
+        : base(def)
+    {
+        _points = points.ToArray();
+    }
+
+    /// <summary>
+    /// The polyline's points in the object's local space; a copy on get and set. Terrain reshapes its
+    /// chunks in play, and the edges are made again before the next step.
+    /// </summary>
     public Vector2[] Points
     {
         get => (Vector2[])_points.Clone();

@@ -14,11 +14,18 @@ public sealed class FixedJoint2D : AnchoredJoint2D
     private float _dampingRatio;
 
     public FixedJoint2D()
-        : base(autoConfigureConnectedAnchor: true)
+        : this(new FixedJointDef())
     {
     }
 
-    /// <summary>Hertz; 0 is rigid.</summary>
+    internal FixedJoint2D(FixedJointDef def)
+        : base(def)
+    {
+        _frequency = Math.Max(0f, def.Frequency);
+        _dampingRatio = Math.Max(0f, def.DampingRatio);
+    }
+
+    /// <summary>Hertz; 0 is rigid. The rover's opened axles carry their suspension in it, and upgrades change it in play.</summary>
     public float Frequency
     {
         get => _frequency;

@@ -4,68 +4,21 @@ using nkast.Aether.Physics2D.Dynamics.Joints;
 namespace Regolith.Platform;
 
 /// <summary>A pin joint: the connected body turns about the anchor, optionally driven by a motor and held within limits.</summary>
-public sealed class HingeJoint2D : AnchoredJoint2D
+public sealed class HingeJoint2D : MotorJoint2D
 {
-    private JointMotor2D _motor = new(0f, 10000f);
-    private bool _useMotor;
-    private JointAngleLimits2D _limits = new(0f, 359f);
-    private bool _useLimits;
+    private readonly JointAngleLimits2D _limits;
+    private readonly bool _useLimits;
 
     public HingeJoint2D()
-        : base(autoConfigureConnectedAnchor: true)
+        : this(new HingeJointDef())
     {
     }
 
-    public JointMotor2D Motor
+    internal HingeJoint2D(HingeJointDef def)
+        : base(def, def.Motor, def.UseMotor)
     {
-        get => _motor;
-        set
-        {
-            _motor = value;
-            if (Native is RevoluteJoint joint)
-            {
-                ApplyMotor(joint);
-            }
-        }
-    }
-
-    public bool UseMotor
-    {
-        get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            if (Native is RevoluteJoint joint)
-            {
-                joint.MotorEnabled = value;
-            }
-        }
-    }
-
-    public JointAngleLimits2D Limits
-    {
-        get => _limits;
-        set
-        {
-            _limits = value;
-            if (Native is RevoluteJoint joint)
-            {
-                ApplyLimits(joint);
-            }
-        }
-    }
-
-    public bool UseLimits
-    {
-        get => _useLimits;
-        set
-        {
-            _useLimits = value;
-            if (Native is RevoluteJoint joint)
-            {
-                joint.LimitEnabled = value;
-            }
-        }
+        _limits = def.Limits;
+        _useLimits = def.UseLimits;
     }
 
     /// <summary>Turn of the connected body relative to this one since the joint was made, degrees.</summary>
@@ -80,24 +33,21 @@ public sealed class HingeJoint2D : AnchoredJoint2D
         var joint = new RevoluteJoint(bodyA, bodyB, anchorA, anchorB, useWorldCoordinates: false)
         {
             ReferenceAngle = bodyB.Rotation - bodyA.Rotation,
-            MotorEnabled = _useMotor,
             LimitEnabled = _useLimits,
         };
         ApplyMotor(joint);
-        ApplyLimits(joint);
-        return joint;
-    }
-
-    private void ApplyMotor(RevoluteJoint joint)
-    {
-        joint.MotorSpeed = _motor.MotorSpeed * Mathf.Deg2Rad;
-        joint.MaxMotorTorque = AetherMath.SolverTorque(_motor.MaxMotorTorque);
-    }
-
-    private void ApplyLimits(RevoluteJoint joint)
-    {
         var min = MathF.Min(_limits.Min, _limits.Max) * Mathf.Deg2Rad;
         var max = MathF.Max(_limits.Min, _limits.Max) * Mathf.Deg2Rad;
         joint.SetLimits(min, max);
+        return joint;
     }
+
+    private protected override void SetMotor(Joint joint, float radiansPerSecond, float maxTorque)
+    {
+        var hinge = (RevoluteJoint)joint;
+        hinge.MotorSpeed = radiansPerSecond;
+        hinge.MaxMotorTorque = maxTorque;
+    }
+
+    private protected override void EnableMotor(Joint joint, bool enabled) => ((RevoluteJoint)joint).MotorEnabled = enabled;
 }

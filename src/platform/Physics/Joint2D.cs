@@ -9,16 +9,23 @@ namespace Regolith.Platform;
 /// </summary>
 public abstract class Joint2D : Behaviour
 {
+    private readonly bool _enableCollision;
     private PhysicsSystem? _system;
     private Rigidbody2D? _connectedBody;
-    private bool _enableCollision;
     private Joint? _joint;
     private Rigidbody2D? _builtOn;
     private bool _dirty = true;
     private int _seenBodyEpoch = -1;
 
+    private protected Joint2D(JointDef def)
+    {
+        _connectedBody = def.ConnectedBody;
+        _enableCollision = def.EnableCollision;
+    }
+
     public Rigidbody2D? AttachedRigidbody => GetComponent<Rigidbody2D>();
 
+    /// <summary>The rover puts a new wheel on its axle this way; the joint is made again.</summary>
     public Rigidbody2D? ConnectedBody
     {
         get => _connectedBody;
@@ -32,19 +39,6 @@ public abstract class Joint2D : Behaviour
         }
     }
 
-    /// <summary>Whether the two joined bodies still collide with each other.</summary>
-    public bool EnableCollision
-    {
-        get => _enableCollision;
-        set
-        {
-            if (_enableCollision != value)
-            {
-                _enableCollision = value;
-                MarkDirty();
-            }
-        }
-    }
 
     /// <summary>The live joint, made now if it can be; null while a body is missing.</summary>
     internal Joint? Native
@@ -58,7 +52,7 @@ public abstract class Joint2D : Behaviour
 
     protected internal sealed override void OnEnable()
     {
-        _system = PhysicsSystem.For(Engine.Current);
+        _system = PhysicsSystem.For(Engine);
         _system.AddJoint(this);
         MarkDirty();
         Sync();

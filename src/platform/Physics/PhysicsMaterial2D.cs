@@ -1,10 +1,11 @@
 namespace Regolith.Platform;
 
-/// <summary>Surface values shared by colliders; a change reaches every collider using it on the next step.</summary>
+/// <summary>Surface values shared by colliders; a change goes straight to every collider using it.</summary>
 public sealed class PhysicsMaterial2D
 {
     public const float DefaultFriction = 0.4f;
 
+    private readonly List<Collider2D> _users = new();
     private float _friction = DefaultFriction;
     private float _bounciness;
 
@@ -28,11 +29,8 @@ public sealed class PhysicsMaterial2D
         get => _friction;
         set
         {
-            if (_friction != value)
-            {
-                _friction = Math.Max(0f, value);
-                Version++;
-            }
+            _friction = Math.Max(0f, value);
+            Changed();
         }
     }
 
@@ -42,16 +40,22 @@ public sealed class PhysicsMaterial2D
         get => _bounciness;
         set
         {
-            if (_bounciness != value)
-            {
-                _bounciness = Math.Max(0f, value);
-                Version++;
-            }
+            _bounciness = Math.Max(0f, value);
+            Changed();
         }
     }
 
-    /// <summary>Bumped on every change, so colliders can tell that their fixtures are stale.</summary>
-    internal int Version { get; private set; }
-
     public override string ToString() => Name;
+
+    internal void AddUser(Collider2D collider) => _users.Add(collider);
+
+    internal void RemoveUser(Collider2D collider) => _users.Remove(collider);
+
+    private void Changed()
+    {
+        for (var i = 0; i < _users.Count; i++)
+        {
+            _users[i].MaterialChanged();
+        }
+    }
 }

@@ -20,6 +20,10 @@ public sealed class PhysicsSystem : EngineSystem
     public const int LayerCount = 32;
 
     /// <summary>Rays longer than this are cut to it; the world has no use for farther hits.</summary>
+    // Aether.Physics2D keeps scratch edges in static fields (its chain contacts' and its chain shape's), so
+    // worlds of engines on other threads must not step or query at the same time; one engine alone never waits.
+    private static readonly object _aetherStatics = new();
+
     private const float MaxRayLength = 100_000f;
 
     private readonly World _world;
@@ -27,6 +31,7 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly uint[] _layerMasks = new uint[LayerCount];
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
+    private readonly List<Collider2D> _queued = new();
     private readonly List<Joint2D> _joints = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _overlapCallback;
@@ -35,6 +40,7 @@ public sealed class PhysicsSystem : EngineSystem
     private Collider2D? _overlapHit;
     private SolverIterations _iterations;
     private bool _depthsChanged;
+    private int _enableOrder;
     private int _rayMask;
     private RaycastHit2D _rayHit;
     private float _rayLength;
@@ -90,11 +96,11 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Whether rays stop at trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Bumped when a body comes or goes, so that colliders look for their body again.</summary>
+    /// <summary>Bumped when a body comes or goes, so that joints waiting for a body look again.</summary>
     internal int BodyEpoch { get; private set; }
 
-    /// <summary>Bumped when the layer matrix changes.</summary>
-    internal int MatrixVersion { get; private set; }
+    /// <summary>Bumped when the layer matrix is set, so that colliders switched off meanwhile take it when they come back.</summary>
+    internal int MatrixGeneration { get; private set; }
 
     internal World World => _world;
 
@@ -104,7 +110,11 @@ public sealed class PhysicsSystem : EngineSystem
         CheckLayer(layer2);
         SetBit(layer1, layer2, !ignore);
         SetBit(layer2, layer1, !ignore);
-        MatrixVersion++;
+        MatrixGeneration++;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            _colliders[i].FilterChanged();
+        }
     }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2)
@@ -133,7 +143,10 @@ public sealed class PhysicsSystem : EngineSystem
         var end = origin + direction / length * _rayLength;
         _rayMask = layerMask;
         _rayHit = default;
-        _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        lock (_aetherStatics)
+        {
+            _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        }
         var hit = _rayHit;
         _rayHit = default;
         return hit;
@@ -151,7 +164,10 @@ public sealed class PhysicsSystem : EngineSystem
         _rayMask = layerMask;
         _overlapHit = null;
         var box = new AABB(new AVector2(point.X - radius, point.Y - radius), new AVector2(point.X + radius, point.Y + radius));
-        _world.QueryAABB(_overlapCallback, ref box);
+        lock (_aetherStatics)
+        {
+            _world.QueryAABB(_overlapCallback, ref box);
+        }
         var hit = _overlapHit;
         _overlapHit = null;
         return hit;
@@ -167,6 +183,7 @@ public sealed class PhysicsSystem : EngineSystem
     {
         SimulationChanged(body);
         BodyEpoch++;
+        QueueCollidersUnder(body.Transform);
     }
 
     /// <summary>
@@ -198,11 +215,48 @@ public sealed class PhysicsSystem : EngineSystem
         }
         _bodies.Remove(body);
         BodyEpoch++;
+        QueueCollidersUnder(body.Transform);
     }
 
-    internal void AddCollider(Collider2D collider) => _colliders.Add(collider);
+    /// <summary>Registers an enabled collider; gives the order in which queued colliders are brought up to date.</summary>
+    internal int AddCollider(Collider2D collider)
+    {
+        _colliders.Add(collider);
+        return ++_enableOrder;
+    }
 
-    internal void RemoveCollider(Collider2D collider) => _colliders.Remove(collider);
+    internal void RemoveCollider(Collider2D collider)
+    {
+        _colliders.Remove(collider);
+        if (collider.Queued)
+        {
+            collider.Queued = false;
+            _queued.Remove(collider);
+        }
+    }
+
+    /// <summary>The collider looks again at its body, place and shape before the next step.</summary>
+    internal void Queue(Collider2D collider)
+    {
+        if (!collider.Queued)
+        {
+            collider.Queued = true;
+            _queued.Add(collider);
+        }
+    }
+
+    /// <summary>A body came, went or was scaled: the colliders at and under its object look again.</summary>
+    internal void QueueCollidersUnder(Transform transform)
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.Transform == transform || collider.Transform.IsChildOf(transform))
+            {
+                Queue(collider);
+            }
+        }
+    }
 
     internal void AddJoint(Joint2D joint) => _joints.Add(joint);
 
@@ -220,10 +274,7 @@ public sealed class PhysicsSystem : EngineSystem
     {
         const float dt = Time.FixedDeltaTime;
         PullTransforms();
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            _colliders[i].Sync();
-        }
+        RefreshQueued();
         for (var i = 0; i < _joints.Count; i++)
         {
             _joints[i].Sync();
@@ -235,7 +286,10 @@ public sealed class PhysicsSystem : EngineSystem
         }
         var stepStart = Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        _world.Step(dt, ref _iterations);
+        lock (_aetherStatics)
+        {
+            _world.Step(dt, ref _iterations);
+        }
         StepAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         StepTicks += Stopwatch.GetTimestamp() - stepStart;
         for (var i = 0; i < _bodies.Count; i++)
@@ -274,6 +328,7 @@ public sealed class PhysicsSystem : EngineSystem
         _contacts.Clear();
         _bodies.Clear();
         _colliders.Clear();
+        _queued.Clear();
         _joints.Clear();
     }
 
@@ -295,6 +350,31 @@ public sealed class PhysicsSystem : EngineSystem
         {
             _layerMasks[row] &= ~(1u << layer);
         }
+    }
+
+    /// <summary>In the order the colliders were enabled, so that fixtures are made in the same order every run.</summary>
+    private void RefreshQueued()
+    {
+        for (var i = 1; i < _queued.Count; i++)
+        {
+            var collider = _queued[i];
+            var j = i - 1;
+            while (j >= 0 && _queued[j].EnableOrder > collider.EnableOrder)
+            {
+                _queued[j + 1] = _queued[j];
+                j--;
+            }
+            _queued[j + 1] = collider;
+        }
+        // A refresh may queue another collider, which then waits for the next step.
+        var count = _queued.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var collider = _queued[i];
+            collider.Queued = false;
+            collider.Refresh();
+        }
+        _queued.RemoveRange(0, count);
     }
 
     private void PullTransforms()

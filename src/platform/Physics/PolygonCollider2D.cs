@@ -6,18 +6,21 @@ namespace Regolith.Platform;
 /// <summary>A closed outline in the object's local space; concave or large outlines are split into convex pieces.</summary>
 public sealed class PolygonCollider2D : Collider2D
 {
-    private Vector2[] _points = Array.Empty<Vector2>();
+    private readonly Vector2[] _points;
 
-    /// <summary>The outline's corners, in order (either winding); a copy on get and set.</summary>
-    public Vector2[] Points
+    public PolygonCollider2D()
+        : this(ReadOnlySpan<Vector2>.Empty, new ShapeDef())
     {
-        get => (Vector2[])_points.Clone();
-        set
-        {
-            _points = (Vector2[])value.Clone();
-            MarkShapeDirty();
-        }
     }
+
+    internal PolygonCollider2D(ReadOnlySpan<Vector2> points, ShapeDef def)
+        : base(def)
+    {
+        _points = points.ToArray();
+    }
+
+    /// <summary>The outline's corners, in order (either winding).</summary>
+    public ReadOnlySpan<Vector2> Points => _points;
 
     internal override void BuildShapes(in ShapePose pose, float density, List<Shape> shapes)
     {

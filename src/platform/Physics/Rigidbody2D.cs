@@ -11,47 +11,35 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
-    /// <summary>Whether a non-finite value has been refused yet: the first is logged, the rest only refused.</summary>
-    private static readonly EngineLocal<bool> _nonFiniteReported = new(false);
-
-    private readonly BodyMass _massData = new();
+    private readonly BodyDef _def;
+    private readonly BodyMass _massData;
     private readonly BodyPose _pose = new();
+    private readonly BodyMove _move = new();
     private PhysicsSystem? _system;
     private Body? _body;
-    private RigidbodyType2D _bodyType = RigidbodyType2D.Dynamic;
-    private bool _simulated = true;
-    private float _gravityScale = 1f;
-    private float _linearDrag;
-    private float _angularDrag = 0.05f;
-    private bool _sleepingAllowed = true;
-    private CollisionDetectionMode2D _collisionDetection;
+    private bool _simulated;
+    private float _gravityScale;
+    private Vector2 _scale;
+    private int _scaleVersion = int.MinValue;
 
-    private bool _movePending;
-    private Vector2 _moveTarget;
-    private bool _rotatePending;
-    private float _rotateTarget;
-    private bool _restoreVelocity;
-    private Vector2 _savedVelocity;
-    private float _savedAngularVelocity;
-
-    public RigidbodyType2D BodyType
+    public Rigidbody2D()
+        : this(new BodyDef())
     {
-        get => _bodyType;
-        set
-        {
-            if (_bodyType == value)
-            {
-                return;
-            }
-            _bodyType = value;
-            if (_body != null)
-            {
-                _body.BodyType = ToAether(value);
-                _body.IgnoreGravity = _gravityScale != 1f;
-                _massData.Dirty = true;
-            }
-        }
     }
+
+    internal Rigidbody2D(BodyDef def)
+    {
+        _def = def with
+        {
+            LinearDrag = Math.Max(0f, def.LinearDrag),
+            AngularDrag = Math.Max(0f, def.AngularDrag),
+        };
+        _massData = new BodyMass(def);
+        _simulated = def.Simulated;
+        _gravityScale = def.GravityScale;
+    }
+
+    private RigidbodyType2D BodyType => _def.Type;
 
     /// <summary>Off: the body neither moves nor collides and its transform is free; velocities are kept.</summary>
     public bool Simulated
@@ -68,13 +56,13 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Mass in kilograms. With <see cref="UseAutoMass"/> it comes from the colliders' densities.</summary>
+    /// <summary>Mass in kilograms; with automatic mass it comes from the colliders' densities.</summary>
     public float Mass
     {
         get
         {
             var body = Body;
-            if (body == null || _bodyType != RigidbodyType2D.Dynamic || !_massData.UseAutoMass)
+            if (body == null || BodyType != RigidbodyType2D.Dynamic || !_def.UseAutoMass)
             {
                 return _massData.Mass;
             }
@@ -84,19 +72,13 @@ public sealed class Rigidbody2D : Component
         set => _massData.Mass = value;
     }
 
-    public bool UseAutoMass
-    {
-        get => _massData.UseAutoMass;
-        set => _massData.UseAutoMass = value;
-    }
-
     /// <summary>Centre of mass in the body's frame; computed from the colliders until it is set.</summary>
     public Vector2 CenterOfMass
     {
         get
         {
             var body = Body;
-            if (body == null || _bodyType != RigidbodyType2D.Dynamic)
+            if (body == null || BodyType != RigidbodyType2D.Dynamic)
             {
                 return _massData.Center ?? Vector2.Zero;
             }
@@ -120,13 +102,13 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Rotational inertia about the centre of mass (kg·m²); computed from the colliders until it is set.</summary>
+    /// <summary>Rotational inertia about the centre of mass (kg·m²), as made or computed from the colliders.</summary>
     public float Inertia
     {
         get
         {
             var body = Body;
-            if (body == null || _bodyType != RigidbodyType2D.Dynamic)
+            if (body == null || BodyType != RigidbodyType2D.Dynamic)
             {
                 return _massData.Inertia ?? 0f;
             }
@@ -134,7 +116,6 @@ public sealed class Rigidbody2D : Component
             var c = body.LocalCenter.ToNumerics();
             return body.Inertia - body.Mass * c.LengthSquared();
         }
-        set => _massData.Inertia = value;
     }
 
     /// <summary>The body's origin in the world as the physics has it (the transform may lag behind while interpolating).</summary>
@@ -166,7 +147,7 @@ public sealed class Rigidbody2D : Component
         set
         {
             var body = Body;
-            if (body != null && IsFinite(value, "velocity"))
+            if (body != null && FiniteValues.Check(value, "velocity", this))
             {
                 body.LinearVelocity = value.ToAether();
             }
@@ -180,13 +161,14 @@ public sealed class Rigidbody2D : Component
         set
         {
             var body = Body;
-            if (body != null && IsFinite(value, "angular velocity"))
+            if (body != null && FiniteValues.Check(value, "angular velocity", this))
             {
                 body.AngularVelocity = value * Mathf.Deg2Rad;
             }
         }
     }
 
+    /// <summary>Tests hold a creature still in the air with it.</summary>
     public float GravityScale
     {
         get => _gravityScale;
@@ -200,92 +182,18 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Linear damping: the velocity shrinks by 1 / (1 + dt × drag) each step.</summary>
-    public float LinearDrag
-    {
-        get => _linearDrag;
-        set
-        {
-            _linearDrag = Math.Max(0f, value);
-            if (_body != null)
-            {
-                _body.LinearDamping = _linearDrag;
-            }
-        }
-    }
-
-    public float AngularDrag
-    {
-        get => _angularDrag;
-        set
-        {
-            _angularDrag = Math.Max(0f, value);
-            if (_body != null)
-            {
-                _body.AngularDamping = _angularDrag;
-            }
-        }
-    }
-
+    /// <summary>Tests keep a floating rover from turning with it.</summary>
     public bool FreezeRotation
     {
         get => _massData.FreezeRotation;
         set => _massData.FreezeRotation = value;
     }
 
-    public CollisionDetectionMode2D CollisionDetectionMode
-    {
-        get => _collisionDetection;
-        set
-        {
-            _collisionDetection = value;
-            if (_body != null)
-            {
-                _body.IsBullet = value == CollisionDetectionMode2D.Continuous;
-            }
-        }
-    }
-
-    public RigidbodyInterpolation2D Interpolation { get; set; } = RigidbodyInterpolation2D.Interpolate;
-
-    public bool SleepingAllowed
-    {
-        get => _sleepingAllowed;
-        set
-        {
-            _sleepingAllowed = value;
-            if (_body != null)
-            {
-                _body.SleepingAllowed = value;
-            }
-        }
-    }
-
-    public bool IsSleeping() => Body is { Awake: false };
-
-    public bool IsAwake() => !IsSleeping();
-
-    public void WakeUp()
-    {
-        if (Body is { } body)
-        {
-            body.Awake = true;
-        }
-    }
-
-    public void Sleep()
-    {
-        if (Body is { } body)
-        {
-            body.Awake = false;
-        }
-    }
-
     /// <summary>Pushes the centre of mass: a continuous force over the next step, or an impulse now.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
         var body = Body;
-        if (body == null || !IsFinite(force, "force"))
+        if (body == null || !FiniteValues.Check(force, "force", this))
         {
             return;
         }
@@ -304,7 +212,7 @@ public sealed class Rigidbody2D : Component
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
         var body = Body;
-        if (body == null || !IsFinite(force, "force") || !IsFinite(position, "force position"))
+        if (body == null || !FiniteValues.Check(force, "force", this) || !FiniteValues.Check(position, "force position", this))
         {
             return;
         }
@@ -323,7 +231,7 @@ public sealed class Rigidbody2D : Component
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
         var body = Body;
-        if (body == null || !IsFinite(torque, "torque"))
+        if (body == null || !FiniteValues.Check(torque, "torque", this))
         {
             return;
         }
@@ -341,27 +249,21 @@ public sealed class Rigidbody2D : Component
     /// <summary>Moves the body to a position during the next step, sweeping through what lies between.</summary>
     public void MovePosition(Vector2 position)
     {
-        if (!IsFinite(position, "position"))
+        if (!FiniteValues.Check(position, "position", this))
         {
             return;
         }
-        _movePending = true;
-        _moveTarget = position;
+        _move.ToPosition(position);
     }
 
     public void MoveRotation(float degrees)
     {
-        if (!IsFinite(degrees, "rotation"))
+        if (!FiniteValues.Check(degrees, "rotation", this))
         {
             return;
         }
-        _rotatePending = true;
-        _rotateTarget = degrees;
+        _move.ToRotation(degrees);
     }
-
-    /// <summary>Velocity of a world point fixed to the body.</summary>
-    public Vector2 GetPointVelocity(Vector2 worldPoint) =>
-        Body?.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics() ?? Vector2.Zero;
 
     /// <summary>The Aether body, created on first use; null once the component is destroyed.</summary>
     internal Body? Body => IsDestroyed ? null : _body ?? CreateBody();
@@ -418,19 +320,20 @@ public sealed class Rigidbody2D : Component
     {
         if (_body != null)
         {
-            _massData.Apply(_body, _bodyType == RigidbodyType2D.Dynamic);
+            _massData.Apply(_body, BodyType == RigidbodyType2D.Dynamic);
         }
     }
 
     /// <summary>Takes over a transform that game code (or a moving parent) moved since the physics last wrote it.</summary>
     internal void PullTransform()
     {
+        WatchScale();
         var moved = _pose.TakeMove(Transform, out var position, out var angle, out var depthChanged);
         if (depthChanged)
         {
             _system?.MarkDepthsChanged();
         }
-        if (moved && _body != null && IsFinite(position, "position") && IsFinite(angle, "rotation"))
+        if (moved && _body != null && FiniteValues.Check(position, "position", this) && FiniteValues.Check(angle, "rotation", this))
         {
             _body.SetTransform(position.ToAether(), angle);
             _body.Awake = true;
@@ -442,13 +345,11 @@ public sealed class Rigidbody2D : Component
     {
         var body = _body!;
         RefreshMass();
-        if (_movePending || _rotatePending)
+        _move.BeforeStep(body, dt, _pose);
+        var gravityScale = _gravityScale;
+        if (gravityScale != 1f && gravityScale != 0f && body.Enabled && body.Awake && BodyType == RigidbodyType2D.Dynamic)
         {
-            BeginMove(body, dt);
-        }
-        if (_gravityScale != 1f && _gravityScale != 0f && body.Enabled && body.Awake && _bodyType == RigidbodyType2D.Dynamic)
-        {
-            body.ApplyForce((gravity * (_gravityScale * body.Mass)).ToAether(), body.WorldCenter);
+            body.ApplyForce((gravity * (gravityScale * body.Mass)).ToAether(), body.WorldCenter);
         }
         _pose.BeforeStep(body);
     }
@@ -456,12 +357,7 @@ public sealed class Rigidbody2D : Component
     internal void AfterStep()
     {
         var body = _body!;
-        if (_restoreVelocity)
-        {
-            _restoreVelocity = false;
-            body.LinearVelocity = _savedVelocity.ToAether();
-            body.AngularVelocity = _savedAngularVelocity;
-        }
+        _move.AfterStep(body);
         _pose.AfterStep(body);
     }
 
@@ -469,12 +365,16 @@ public sealed class Rigidbody2D : Component
     {
         if (IsDriven)
         {
-            _pose.Write(Transform, alpha, Interpolation == RigidbodyInterpolation2D.Interpolate);
+            _pose.Write(Transform, alpha, _def.Interpolation == RigidbodyInterpolation2D.Interpolate);
         }
     }
 
     /// <summary>Remembers the transform as written, so the next pull can tell a game move from our own write.</summary>
-    internal void RecordTransform() => _pose.Record(Transform);
+    internal void RecordTransform()
+    {
+        _pose.Record(Transform);
+        _scaleVersion = Transform.Version;
+    }
 
     private static BodyType ToAether(RigidbodyType2D type) => type switch
     {
@@ -489,24 +389,43 @@ public sealed class Rigidbody2D : Component
         {
             return null;
         }
-        _system = PhysicsSystem.For(Engine.Current);
+        _system = PhysicsSystem.For(Engine);
         var transform = Transform;
         var position = transform.Position.ToVector2();
         var angle = transform.Rotation * Mathf.Deg2Rad;
-        var body = _system.World.CreateBody(position.ToAether(), angle, ToAether(_bodyType));
+        var body = _system.World.CreateBody(position.ToAether(), angle, ToAether(BodyType));
         body.Tag = this;
         body.IgnoreGravity = _gravityScale != 1f;
-        body.LinearDamping = _linearDrag;
-        body.AngularDamping = _angularDrag;
-        body.IsBullet = _collisionDetection == CollisionDetectionMode2D.Continuous;
-        body.SleepingAllowed = _sleepingAllowed;
+        body.LinearDamping = _def.LinearDrag;
+        body.AngularDamping = _def.AngularDrag;
+        body.IsBullet = _def.Continuous;
+        body.SleepingAllowed = _def.SleepingAllowed;
         _body = body;
         _massData.Dirty = true;
         _pose.Snap(position, angle);
         _pose.Track(transform);
+        _scale = transform.LossyScale.ToVector2();
+        _scaleVersion = transform.Version;
         UpdateEnabled();
         _system.AddBody(this);
         return body;
+    }
+
+    /// <summary>Colliders on the body's own object go along with it; only a new scale changes their shapes.</summary>
+    private void WatchScale()
+    {
+        var transform = Transform;
+        if (transform.Version == _scaleVersion)
+        {
+            return;
+        }
+        _scaleVersion = transform.Version;
+        var scale = transform.LossyScale.ToVector2();
+        if (scale != _scale)
+        {
+            _scale = scale;
+            _system?.QueueCollidersUnder(transform);
+        }
     }
 
     private void UpdateEnabled()
@@ -531,7 +450,7 @@ public sealed class Rigidbody2D : Component
     private void Teleport(Vector2 position, float degrees)
     {
         var body = Body;
-        if (body == null || !IsFinite(position, "position") || !IsFinite(degrees, "rotation"))
+        if (body == null || !FiniteValues.Check(position, "position", this) || !FiniteValues.Check(degrees, "rotation", this))
         {
             return;
         }
@@ -542,65 +461,5 @@ public sealed class Rigidbody2D : Component
         var transform = Transform;
         transform.SetPositionAndRotation(new Vector3(position, transform.Position.Z), degrees);
         RecordTransform();
-    }
-
-    /// <summary>
-    /// False for a value with an infinity or NaN in it, which is refused: in the world it would spread through
-    /// every contact and joint of the body to everything it touches. The first refusal is logged.
-    /// </summary>
-    private bool IsFinite(Vector2 value, string what)
-    {
-        if (float.IsFinite(value.X) && float.IsFinite(value.Y))
-        {
-            return true;
-        }
-        ReportNonFinite(what, value.ToString());
-        return false;
-    }
-
-    private bool IsFinite(float value, string what)
-    {
-        if (float.IsFinite(value))
-        {
-            return true;
-        }
-        ReportNonFinite(what, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return false;
-    }
-
-    private void ReportNonFinite(string what, string shown)
-    {
-        if (!_nonFiniteReported.Value)
-        {
-            _nonFiniteReported.Value = true;
-            Debug.LogError($"Rigidbody of '{GameObject.Name}' was given the {what} {shown}; refused, as are any later ones");
-        }
-    }
-
-    private void BeginMove(Body body, float dt)
-    {
-        if (_bodyType == RigidbodyType2D.Static)
-        {
-            var position = _movePending ? _moveTarget : body.Position.ToNumerics();
-            var angle = _rotatePending ? _rotateTarget * Mathf.Deg2Rad : body.Rotation;
-            body.SetTransform(position.ToAether(), angle);
-            _pose.Snap(position, angle);
-        }
-        else
-        {
-            _savedVelocity = body.LinearVelocity.ToNumerics();
-            _savedAngularVelocity = body.AngularVelocity;
-            _restoreVelocity = true;
-            if (_movePending)
-            {
-                body.LinearVelocity = ((_moveTarget - body.Position.ToNumerics()) / dt).ToAether();
-            }
-            if (_rotatePending)
-            {
-                body.AngularVelocity = (_rotateTarget * Mathf.Deg2Rad - body.Rotation) / dt;
-            }
-        }
-        _movePending = false;
-        _rotatePending = false;
     }
 }

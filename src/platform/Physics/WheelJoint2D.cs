@@ -5,20 +5,24 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// A sprung slider with a motor, for vehicle wheels: the connected body turns freely about the anchor
-/// and is held on the suspension axis by a spring. Speeds are degrees per second, counter-clockwise,
-/// of the connected body relative to this one.
+/// and is held on the suspension axis by a spring.
 /// </summary>
-public sealed class WheelJoint2D : AnchoredJoint2D
+public sealed class WheelJoint2D : MotorJoint2D
 {
-    private JointSuspension2D _suspension = new(0.7f, 2f, 90f);
-    private JointMotor2D _motor = new(0f, 10000f);
-    private bool _useMotor;
+    private JointSuspension2D _suspension;
 
     public WheelJoint2D()
-        : base(autoConfigureConnectedAnchor: true)
+        : this(new WheelJointDef())
     {
     }
 
+    internal WheelJoint2D(WheelJointDef def)
+        : base(def, def.Motor, def.UseMotor)
+    {
+        _suspension = def.Suspension;
+    }
+
+    /// <summary>The rover's suspension upgrades change the spring in play.</summary>
     public JointSuspension2D Suspension
     {
         get => _suspension;
@@ -28,32 +32,6 @@ public sealed class WheelJoint2D : AnchoredJoint2D
             if (Native is WheelJoint joint)
             {
                 ApplySuspension(joint);
-            }
-        }
-    }
-
-    public JointMotor2D Motor
-    {
-        get => _motor;
-        set
-        {
-            _motor = value;
-            if (Native is WheelJoint joint)
-            {
-                ApplyMotor(joint);
-            }
-        }
-    }
-
-    public bool UseMotor
-    {
-        get => _useMotor;
-        set
-        {
-            _useMotor = value;
-            if (Native is WheelJoint joint)
-            {
-                joint.MotorEnabled = value;
             }
         }
     }
@@ -71,7 +49,6 @@ public sealed class WheelJoint2D : AnchoredJoint2D
         {
             LocalAnchorA = anchorA,
             LocalAnchorB = anchorB,
-            MotorEnabled = _useMotor,
         };
         ApplySuspension(joint);
         ApplyMotor(joint);
@@ -86,9 +63,12 @@ public sealed class WheelJoint2D : AnchoredJoint2D
         joint.Axis = joint.BodyA.GetWorldVector(AetherMath.Direction(_suspension.Angle).ToAether());
     }
 
-    private void ApplyMotor(WheelJoint joint)
+    private protected override void SetMotor(Joint joint, float radiansPerSecond, float maxTorque)
     {
-        joint.MotorSpeed = _motor.MotorSpeed * Mathf.Deg2Rad;
-        joint.MaxMotorTorque = AetherMath.SolverTorque(_motor.MaxMotorTorque);
+        var wheel = (WheelJoint)joint;
+        wheel.MotorSpeed = radiansPerSecond;
+        wheel.MaxMotorTorque = maxTorque;
     }
+
+    private protected override void EnableMotor(Joint joint, bool enabled) => ((WheelJoint)joint).MotorEnabled = enabled;
 }

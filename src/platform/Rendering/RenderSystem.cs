@@ -13,7 +13,6 @@ public sealed class RenderSystem : EngineSystem
     private int _registered;
     private bool _listChanged;
     private bool _needsSort;
-    private int _sortedOrderChanges = -1;
 
     public Camera? MainCamera
     {
@@ -58,6 +57,9 @@ public sealed class RenderSystem : EngineSystem
         _listChanged = true;
     }
 
+    /// <summary>A listed renderer's sorting order changed: the draw list sorts again before the next draw.</summary>
+    internal void OrderChanged() => _needsSort = true;
+
     internal void AddCamera(Camera camera) => _cameras.Add(camera);
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
@@ -79,11 +81,10 @@ public sealed class RenderSystem : EngineSystem
             DrawnLastFrame = 0;
             return;
         }
-        if (_needsSort || _sortedOrderChanges != Renderer.OrderChanges)
+        if (_needsSort)
         {
             SortByOrder();
             _needsSort = false;
-            _sortedOrderChanges = Renderer.OrderChanges;
         }
         var graphics = Engine.Backend.Graphics;
         graphics.Clear(camera.BackgroundColor);

@@ -23,13 +23,14 @@ public abstract class Renderer : Behaviour, IColored
             if (_sortingOrder != value)
             {
                 _sortingOrder = value;
-                OrderChanges++;
+                // Only a listed renderer is in an order; listing one sorts again anyway.
+                if (InRenderList)
+                {
+                    Engine.GetSystem<RenderSystem>().OrderChanged();
+                }
             }
         }
     }
-
-    /// <summary>Bumped by any renderer's change of order, so the draw list knows when to sort again.</summary>
-    internal static int OrderChanges { get; private set; }
 
     /// <summary>World-space box around what is drawn; empty when there is nothing to draw.</summary>
     public Rect Bounds
@@ -47,9 +48,9 @@ public abstract class Renderer : Behaviour, IColored
 
     internal bool InRenderList { get; set; }
 
-    internal override void Enlisted() => Engine.Current.GetSystem<RenderSystem>().Add(this);
+    internal override void Enlisted() => Engine.GetSystem<RenderSystem>().Add(this);
 
-    internal override void Delisted() => Engine.Current.GetSystem<RenderSystem>().Remove(this);
+    internal override void Delisted() => Engine.GetSystem<RenderSystem>().Remove(this);
 
     /// <summary>True when what is drawn meets <paramref name="view"/>; brings the corners up to date for the draw.</summary>
     internal bool IsVisible(Rect view)

@@ -1,10 +1,8 @@
 namespace Regolith.Platform;
 
-/// <summary>Scenes registered by name with a builder, loaded singly or in addition to others.</summary>
+/// <summary>The ambient engine's scenes, registered by name with a builder, loaded singly or in addition to others.</summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
-
     /// <summary>Raised after a scene has been built and its objects woken.</summary>
     public static event Action<Scene, LoadSceneMode>? SceneLoaded
     {
@@ -16,39 +14,43 @@ public static class SceneManager
 
     public static IReadOnlyList<Scene> LoadedScenes => State.Loaded;
 
-    public static IEnumerable<string> RegisteredNames => _builders.Keys;
+    public static IEnumerable<string> RegisteredNames => Engine.Current.SceneBuilders.Names;
 
     private static SceneState State => Engine.Current.Scenes;
 
     /// <summary>Registers (or replaces) the builder that fills a scene of this name.</summary>
-    public static void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+    public static void Register(string name, Action<Scene> builder) => Engine.Current.SceneBuilders.Register(name, builder);
 
-    public static bool IsRegistered(string name) => _builders.ContainsKey(name);
+    /// <summary>Registers a finder of builders for names registered by no one, asked at load time.</summary>
+    public static void RegisterFinder(Func<string, Action<Scene>?> find) => Engine.Current.SceneBuilders.RegisterFinder(find);
+
+    public static bool IsRegistered(string name) => Engine.Current.SceneBuilders.IsRegistered(name);
 
     public static Scene? GetSceneByName(string name) => State.Loaded.FirstOrDefault(s => s.Name == name);
 
     /// <summary>Loads now when outside a frame, else at the end of the current frame. Unknown names log an error.</summary>
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        if (TryGetBuilder(name) != null)
+        var engine = Engine.Current;
+        if (TryGetBuilder(engine, name) != null)
         {
-            State.LoadNow(name, mode);
+            engine.Scenes.LoadNow(name, mode);
         }
     }
 
     /// <summary>Starts a load; returns null (and logs an error) for an unknown name.</summary>
     public static AsyncOperation? LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        if (TryGetBuilder(name) == null)
+        if (TryGetBuilder(Engine.Current, name) == null)
         {
             return null;
         }
         return State.LoadAsync(name, mode);
     }
 
-    internal static Action<Scene>? TryGetBuilder(string name)
+    internal static Action<Scene>? TryGetBuilder(Engine engine, string name)
     {
-        if (_builders.TryGetValue(name, out var builder))
+        if (engine.SceneBuilders.TryGet(name, out var builder))
         {
             return builder;
         }

@@ -95,7 +95,7 @@ internal sealed class SceneState
 
     private void Activate(string name, LoadSceneMode mode)
     {
-        var builder = SceneManager.TryGetBuilder(name);
+        var builder = SceneManager.TryGetBuilder(_engine, name);
         if (builder == null)
         {
             return;

@@ -12,11 +12,22 @@ internal static class UrlLauncher
 {
     private static readonly string[] _schemes = { "http", "https", "mailto" };
 
-    /// <summary>Starts the process; tests swap it to see what would start.</summary>
-    internal static Func<ProcessStartInfo, bool> Start { get; set; } = StartProcess;
+    private static readonly EngineLocal<Func<ProcessStartInfo, bool>?> _start = new(null);
+    private static readonly EngineLocal<Func<OSPlatform?>?> _currentPlatform = new(null);
 
-    /// <summary>The OS the opener is chosen for; tests swap it.</summary>
-    internal static Func<OSPlatform?> CurrentPlatform { get; set; } = DetectPlatform;
+    /// <summary>Starts the process; tests swap it, for the ambient engine, to see what would start.</summary>
+    internal static Func<ProcessStartInfo, bool> Start
+    {
+        get => (Engine.HasCurrent ? _start.Value : null) ?? StartProcess;
+        set => _start.Value = value;
+    }
+
+    /// <summary>The OS the opener is chosen for; tests swap it for the ambient engine.</summary>
+    internal static Func<OSPlatform?> CurrentPlatform
+    {
+        get => (Engine.HasCurrent ? _currentPlatform.Value : null) ?? DetectPlatform;
+        set => _currentPlatform.Value = value;
+    }
 
     public static bool Open(string? url)
     {

@@ -11,8 +11,14 @@ namespace Regolith.Platform;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Test hook: runs after the temporary file is written and before the rename.</summary>
-    internal static Action<string>? BeforeRename { get; set; }
+    private static readonly EngineLocal<Action<string>?> _beforeRename = new(null);
+
+    /// <summary>Test hook of the ambient engine: runs after the temporary file is written and before the rename.</summary>
+    internal static Action<string>? BeforeRename
+    {
+        get => Engine.HasCurrent ? _beforeRename.Value : null;
+        set => _beforeRename.Value = value;
+    }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));
 

@@ -4,7 +4,7 @@ namespace Regolith.Platform;
 /// The app's persistent data folder: REGOLITH_DATA_DIR when set, otherwise the per-user data folder
 /// + "Regolith". Made ready on first use: created, checked for writing, and cleared of temporary files
 /// that an interrupted write left behind. A folder that cannot be used is reported once; the game then
-/// keeps everything in memory.
+/// keeps everything in memory. An engine may be pointed at a folder of its own (<see cref="Override"/>).
 /// </summary>
 public static class DataFolder
 {
@@ -12,74 +12,81 @@ public static class DataFolder
 
     private const string ProbeName = ".write-probe";
 
-    private static string? _override;
-    private static string? _resolved;
-    private static string? _problem;
+    // The default folder for code outside an engine: resolved once from the environment, then never changed.
+    private static DataFolderState? _default;
+    private static readonly EngineLocal<string?> _override = new(null);
+    private static readonly EngineLocal<DataFolderState?> _state = new(null);
 
     /// <summary>The folder's path, whether or not it could be made.</summary>
-    public static string Path
-    {
-        get
-        {
-            Prepare();
-            return _resolved!;
-        }
-    }
+    public static string Path => State.Path;
 
     /// <summary>Why nothing can be written to the folder in this run; null when it is usable.</summary>
-    public static string? Problem
-    {
-        get
-        {
-            Prepare();
-            return _problem;
-        }
-    }
+    public static string? Problem => State.Problem;
 
     public static bool IsUsable => Problem == null;
 
-    /// <summary>Points the data folder somewhere else (tests); null goes back to the default.</summary>
+    /// <summary>Points the ambient engine's data folder somewhere else (tests); null goes back to the default.</summary>
     public static void Override(string? path)
     {
-        _override = path;
-        _resolved = null;
-        _problem = null;
+        _override.Value = path;
+        _state.Value = null;
         Debug.CloseFile();
     }
 
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
 
-    private static void Prepare()
+    /// <summary>The folder when it can be written to, else null; the log asks it for every line.</summary>
+    internal static string? UsablePath() => State is { Problem: null } state ? state.Path : null;
+
+    private static DataFolderState State
     {
-        if (_resolved != null)
+        get
         {
-            return;
-        }
-        var path = Resolve();
-        _resolved = path;
-        try
-        {
-            Directory.CreateDirectory(path);
-            // Creating a folder that exists succeeds even when it is read-only: only a write tells.
-            using (new FileStream(System.IO.Path.Combine(path, ProbeName), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            if (!Engine.HasCurrent)
             {
+                return Default;
             }
+            var state = _state.Value;
+            if (state == null)
+            {
+                var own = _override.Value;
+                if (string.IsNullOrEmpty(own))
+                {
+                    state = Default;
+                    _state.Value = state;
+                }
+                else
+                {
+                    // Kept before it is made ready: what making it ready logs goes to this folder's log.
+                    state = new DataFolderState(own);
+                    _state.Value = state;
+                    state.Prepare();
+                }
+            }
+            return state;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+    }
+
+    private static DataFolderState Default
+    {
+        get
         {
-            _problem = e.Message;
-            Debug.LogError($"The data folder '{path}' cannot be used ({e.Message}); progress and settings stay in memory and will not be saved");
-            return;
+            var current = Volatile.Read(ref _default);
+            if (current != null)
+            {
+                return current;
+            }
+            var fresh = new DataFolderState(Resolve());
+            if (Interlocked.CompareExchange(ref _default, fresh, null) == null)
+            {
+                fresh.Prepare();
+            }
+            return _default;
         }
-        AtomicFile.RemoveLeftovers(path);
     }
 
     private static string Resolve()
     {
-        if (!string.IsNullOrEmpty(_override))
-        {
-            return _override;
-        }
         var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrEmpty(env))
         {
@@ -91,5 +98,32 @@ public static class DataFolder
             root = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
         return System.IO.Path.Combine(root, "Regolith");
+    }
+
+    /// <summary>A folder made ready once: its path and, when it cannot be written to, why.</summary>
+    private sealed class DataFolderState(string path)
+    {
+        public string Path { get; } = path;
+
+        public string? Problem { get; private set; }
+
+        public void Prepare()
+        {
+            try
+            {
+                Directory.CreateDirectory(Path);
+                // Creating a folder that exists succeeds even when it is read-only: only a write tells.
+                using (new FileStream(System.IO.Path.Combine(Path, ProbeName), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                {
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                Problem = e.Message;
+                Debug.LogError($"The data folder '{Path}' cannot be used ({e.Message}); progress and settings stay in memory and will not be saved");
+                return;
+            }
+            AtomicFile.RemoveLeftovers(Path);
+        }
     }
 }

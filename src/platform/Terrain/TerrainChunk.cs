@@ -83,9 +83,9 @@ public sealed class TerrainChunk : Behaviour
     /// <summary>Makes the mesh and collider again from the current values.</summary>
     public void Rebuild()
     {
-        EnsureParts();
         _built = true;
         _smoothed = SplinePath.Smooth(_path, Subdivisions, LeadIn, LeadOut);
+        var made = EnsureParts();
         var origin = Transform.Position.ToVector2();
         TerrainMeshes.BuildFill(_fill!.Mesh!, _smoothed, SkirtLevel - origin.Y, origin, FillTextureSize, FillColor, FillDeepColor);
         _fill.SetFilledBelow(_smoothed, SkirtLevel - origin.Y);
@@ -97,7 +97,7 @@ public sealed class TerrainChunk : Behaviour
         _surface.SortingOrder = SortingOrder + 1;
         _collider!.SharedMaterial = Material;
         _collider.Enabled = _smoothed.Length >= 2;
-        if (_smoothed.Length >= 2)
+        if (!made && _smoothed.Length >= 2)
         {
             _collider.Points = _smoothed;
         }
@@ -111,11 +111,12 @@ public sealed class TerrainChunk : Behaviour
         }
     }
 
-    private void EnsureParts()
+    /// <summary>Makes the renderers and the collider on the first build; false when they were there already.</summary>
+    private bool EnsureParts()
     {
         if (_collider != null)
         {
-            return;
+            return false;
         }
         GameObject.Tag = GroundTag;
         _fill = GameObject.AddComponent<MeshRenderer>();
@@ -124,6 +125,7 @@ public sealed class TerrainChunk : Behaviour
         surface.Transform.SetParent(Transform, worldPositionStays: false);
         _surface = surface.AddComponent<MeshRenderer>();
         _surface.Mesh = new Mesh(Name + " Surface");
-        _collider = GameObject.AddComponent<EdgeCollider2D>();
+        _collider = GameObject.AddEdge(_smoothed, new ShapeDef { Material = Material });
+        return true;
     }
 }

@@ -111,7 +111,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Follows the window's size and the scaler settings; cheap when nothing changed.</summary>
     public void Refresh()
     {
-        var backend = Engine.Current.Backend;
+        var backend = Engine.Backend;
         var width = backend.ScreenWidth;
         var height = backend.ScreenHeight;
         if (width == _width && height == _height && ReferenceResolution == _lastReference && MatchWidthOrHeight == _lastMatch
@@ -156,10 +156,10 @@ public sealed class Canvas : Behaviour
 
     internal override void Enlisted()
     {
-        Engine.Current.GetSystem<UISystem>().Add(this);
+        Engine.GetSystem<UISystem>().Add(this);
         // A canvas is what the pointer can reach, so it brings the event system along.
-        Engine.Current.GetSystem<EventSystem>();
+        Engine.GetSystem<EventSystem>();
     }
 
-    internal override void Delisted() => Engine.Current.GetSystem<UISystem>().Remove(this);
+    internal override void Delisted() => Engine.GetSystem<UISystem>().Remove(this);
 }

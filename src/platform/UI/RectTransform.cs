@@ -215,7 +215,7 @@ public sealed class RectTransform : Component, IScreenRect
     public Vector2 ScreenToLocal(Vector2 screenPoint) =>
         Transform.InverseTransformPoint(ScreenSpace.ScreenToUI(screenPoint, ScreenHeight));
 
-    internal static float ScreenHeight => Engine.Current.Backend.ScreenHeight;
+    private float ScreenHeight => Engine.Backend.ScreenHeight;
 
     internal override void Attached()
     {

@@ -32,17 +32,18 @@ public sealed class EngineStateTests
     [MemberData(nameof(Services))]
     public void A_value_set_in_one_engine_is_gone_in_the_next(string service)
     {
-        Resources.Register(ResourcePath, static () => ++LoadsSoFar);
         var (set, read) = _services[service];
         object? fresh;
         using (new HeadlessHost())
         {
+            Resources.Register(ResourcePath, static () => ++LoadsSoFar);
             fresh = read();
             set();
             Assert.NotEqual(fresh, read());
         }
 
         using var next = new HeadlessHost();
+        Resources.Register(ResourcePath, static () => ++LoadsSoFar);
 
         Assert.Equal(fresh, read());
     }

@@ -64,11 +64,12 @@ public sealed class FrameTests : IDisposable
     [MemberData(nameof(HookKinds))]
     public void An_exception_in_a_hook_is_logged_with_the_object_and_the_frame_goes_on(string hook)
     {
+        _host.ExpectError("thrown from");
         PhysicsScenes.FlatGround();
         var neighbour = new StepCounter();
         new GameObject("Neighbour").AddComponent(neighbour);
-        var thrower = PhysicsScenes.Ball(new Vector2(0f, 0.6f), name: "Thrower").GameObject;
-        thrower.GetComponent<Collider2D>()!.IsTrigger = hook == "OnTriggerEnter2D";
+        var shape = new ShapeDef { IsTrigger = hook == "OnTriggerEnter2D" };
+        var thrower = PhysicsScenes.Ball(new Vector2(0f, 0.6f), name: "Thrower", shape: shape).GameObject;
         thrower.AddComponent(new Thrower(hook));
         Behaviour.Destroy(thrower, hook == "OnDestroy" ? 0.1f : 10f);
         if (hook == "OnDisable")

@@ -73,7 +73,7 @@ public sealed class LocalizationTests : IDisposable
         Write("en", "{ broken");
         using var restarted = new HeadlessHost(contentFolder: _content);
         Assert.Equal("Play", "Play".Localize());
-        Assert.Contains(_host.Log.Warnings, w => w.Contains("en.json' could not be read"));
+        Assert.Contains(restarted.Log.Warnings, w => w.Contains("en.json' could not be read"));
     }
 
     [Theory]

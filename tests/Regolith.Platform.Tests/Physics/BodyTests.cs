@@ -32,6 +32,7 @@ public sealed class BodyTests : IDisposable
     [Fact]
     public void Infinite_and_NaN_values_are_refused_with_one_error_and_the_world_stays_finite()
     {
+        _host.ExpectError("Rigidbody of 'ball' was given");
         PhysicsScenes.FlatGround();
         var ball = PhysicsScenes.Ball(new Vector2(0f, 0.55f), name: "ball");
         var neighbour = PhysicsScenes.Ball(new Vector2(1.05f, 0.55f), name: "neighbour");
@@ -84,10 +85,8 @@ public sealed class BodyTests : IDisposable
     {
         Physics2D.Gravity = new Vector2(0f, -2f);
         var plain = PhysicsScenes.Ball(new Vector2(0f, 0f), name: "plain");
-        var doubled = PhysicsScenes.Ball(new Vector2(5f, 0f), name: "doubled");
-        doubled.GravityScale = 2f;
-        var floating = PhysicsScenes.Ball(new Vector2(10f, 0f), name: "floating");
-        floating.GravityScale = 0f;
+        var doubled = PhysicsScenes.Ball(new Vector2(5f, 0f), name: "doubled", def: new BodyDef { GravityScale = 2f });
+        var floating = PhysicsScenes.Ball(new Vector2(10f, 0f), name: "floating", def: new BodyDef { GravityScale = 0f });
 
         _host.RunFrames(50);
 
@@ -101,9 +100,7 @@ public sealed class BodyTests : IDisposable
     public void Angles_are_degrees_and_angular_speeds_degrees_per_second_at_the_boundary()
     {
         Physics2D.Gravity = Vector2.Zero;
-        var body = PhysicsScenes.Box(Vector2.Zero, Vector2.One);
-        body.AngularDrag = 0f;
-        body.Interpolation = RigidbodyInterpolation2D.None;
+        var body = PhysicsScenes.Box(Vector2.Zero, Vector2.One, def: new BodyDef { AngularDrag = 0f, Interpolation = RigidbodyInterpolation2D.None });
         body.Rotation = 30f;
         Assert.Equal(30f, body.Transform.Rotation, 3);
 
@@ -139,8 +136,7 @@ public sealed class BodyTests : IDisposable
     public void Torque_and_off_centre_forces_turn_the_body_by_its_inertia()
     {
         Physics2D.Gravity = Vector2.Zero;
-        var body = PhysicsScenes.Box(Vector2.Zero, Vector2.One, mass: 2f);
-        body.AngularDrag = 0f;
+        var body = PhysicsScenes.Box(Vector2.Zero, Vector2.One, mass: 2f, def: new BodyDef { AngularDrag = 0f });
         Assert.Equal(2f / 6f, body.Inertia, 4);
 
         body.AddTorque(1f, ForceMode2D.Impulse);
@@ -157,19 +153,23 @@ public sealed class BodyTests : IDisposable
     {
         var body = PhysicsScenes.Box(Vector2.Zero, Vector2.One, mass: 3f);
         body.CenterOfMass = new Vector2(0f, -0.25f);
-        var child = new GameObject("extra");
-        child.Transform.SetParent(body.Transform, worldPositionStays: false);
-        child.AddComponent<CircleCollider2D>().Radius = 2f;
+        var auto = PhysicsScenes.Box(new Vector2(10f, 0f), Vector2.One, name: "auto", def: new BodyDef { UseAutoMass = true });
+        foreach (var carrier in new[] { body, auto })
+        {
+            var child = new GameObject("extra");
+            child.Transform.SetParent(carrier.Transform, worldPositionStays: false);
+            child.AddCircle(2f);
+        }
         _host.RunFrames(1);
 
         Assert.Equal(3f, body.Mass);
         Assert.Equal(new Vector2(0f, -0.25f), body.CenterOfMass);
+        Assert.Equal(1f + MathF.PI * 4f, auto.Mass, 3);
 
-        body.UseAutoMass = true;
-        Assert.Equal(1f + MathF.PI * 4f, body.Mass, 3);
         body.Mass *= 2f;
-        body.UseAutoMass = false;
-        Assert.Equal(2f * (1f + MathF.PI * 4f), body.Mass, 3);
+        _host.RunFrames(1);
+        Assert.Equal(6f, body.Mass);
+        Assert.Equal(new Vector2(0f, -0.25f), body.CenterOfMass);
     }
 
     [Fact]
@@ -200,8 +200,7 @@ public sealed class BodyTests : IDisposable
     public void A_destroyed_object_takes_its_body_and_colliders_out_of_the_world()
     {
         PhysicsScenes.FlatGround();
-        var box = PhysicsScenes.Box(new Vector2(0f, 1f), new Vector2(4f, 0.5f), name: "shelf");
-        box.BodyType = RigidbodyType2D.Static;
+        var box = PhysicsScenes.Box(new Vector2(0f, 1f), new Vector2(4f, 0.5f), name: "shelf", def: new BodyDef { Type = RigidbodyType2D.Static });
         var ball = PhysicsScenes.Ball(new Vector2(0f, 3f));
         _host.RunFrames(60);
         Assert.InRange(ball.Position.Y, 1.7f, 1.8f);
@@ -233,8 +232,7 @@ public sealed class BodyTests : IDisposable
     public void A_kinematic_body_moved_to_a_target_gets_there_in_one_step_and_pushes_what_is_in_the_way()
     {
         Physics2D.Gravity = Vector2.Zero;
-        var pusher = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "pusher");
-        pusher.BodyType = RigidbodyType2D.Kinematic;
+        var pusher = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "pusher", def: new BodyDef { Type = RigidbodyType2D.Kinematic });
         var ball = PhysicsScenes.Ball(new Vector2(1.2f, 0f), radius: 0.2f);
 
         pusher.MovePosition(new Vector2(0.5f, 0f));
@@ -256,8 +254,7 @@ public sealed class BodyTests : IDisposable
         Physics2D.Gravity = Vector2.Zero;
         var smooth = PhysicsScenes.Ball(Vector2.Zero, name: "smooth");
         smooth.Velocity = new Vector2(6f, 0f);
-        var stepped = PhysicsScenes.Ball(new Vector2(0f, 5f), name: "stepped");
-        stepped.Interpolation = RigidbodyInterpolation2D.None;
+        var stepped = PhysicsScenes.Ball(new Vector2(0f, 5f), name: "stepped", def: new BodyDef { Interpolation = RigidbodyInterpolation2D.None });
         stepped.Velocity = new Vector2(6f, 0f);
 
         var drawn = new List<float>();
@@ -283,12 +280,11 @@ public sealed class BodyTests : IDisposable
     public void Detaching_a_child_keeps_its_world_place_and_moves_its_collider_to_a_body_of_its_own()
     {
         Physics2D.Gravity = Vector2.Zero;
-        var carrier = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "carrier");
+        var carrier = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "carrier", def: new BodyDef { UseAutoMass = true });
         var part = new GameObject("part");
         part.Transform.SetParent(carrier.Transform, worldPositionStays: false);
         part.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
-        part.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.5f);
-        carrier.UseAutoMass = true;
+        part.AddBox(new Vector2(0.5f, 0.5f));
         _host.RunFrames(1);
         Assert.Equal(1.25f, carrier.Mass, 3);
 
@@ -309,14 +305,36 @@ public sealed class BodyTests : IDisposable
         Assert.Equal("part", Physics2D.Raycast(new Vector2(-2f, place.Y), Vector2.UnitX, 4f).Collider?.Name);
     }
 
+    [Theory]
+    [InlineData("scenery")]
+    [InlineData("part under a body")]
+    public void A_collider_whose_object_is_moved_in_play_is_found_where_it_now_stands(string what)
+    {
+        Physics2D.Gravity = Vector2.Zero;
+        var carrier = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "carrier");
+        var part = new GameObject("part");
+        if (what == "part under a body")
+        {
+            part.Transform.SetParent(carrier.Transform, worldPositionStays: false);
+        }
+        part.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        part.AddBox(new Vector2(0.5f, 0.5f));
+        _host.RunFrames(2);
+        Assert.Equal("part", Physics2D.Raycast(new Vector2(3f, -5f), Vector2.UnitY, 10f).Collider?.Name);
+
+        part.Transform.LocalPosition = new Vector3(6f, 0f, 0f);
+        _host.RunFrames(1);
+
+        Assert.Equal("part", Physics2D.Raycast(new Vector2(6f, -5f), Vector2.UnitY, 10f).Collider?.Name);
+        Assert.Null(Physics2D.Raycast(new Vector2(3f, -5f), Vector2.UnitY, 10f).Collider);
+    }
+
     [Fact]
     public void A_collider_moved_under_another_body_keeps_its_place_and_travels_with_its_new_body()
     {
         Physics2D.Gravity = Vector2.Zero;
-        var first = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "first");
-        var second = PhysicsScenes.Box(new Vector2(10f, 0f), Vector2.One, name: "second");
-        first.UseAutoMass = true;
-        second.UseAutoMass = true;
+        var first = PhysicsScenes.Box(Vector2.Zero, Vector2.One, name: "first", def: new BodyDef { UseAutoMass = true });
+        var second = PhysicsScenes.Box(new Vector2(10f, 0f), Vector2.One, name: "second", def: new BodyDef { UseAutoMass = true });
         var part = new GameObject("part");
         part.Transform.SetParent(first.Transform, worldPositionStays: false);
         part.Transform.LocalPosition = new Vector3(0f, 3f, 0f);

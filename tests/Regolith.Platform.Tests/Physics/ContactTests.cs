@@ -62,9 +62,10 @@ public sealed class ContactTests : IDisposable
             if (float.IsNaN(heightInHook))
             {
                 heightInHook = ball.Position.Y;
+                Behaviour.Destroy(ball.GetComponent<CircleCollider2D>()!);
+                ball.GameObject.AddCircle(0.25f);
             }
             spawned ??= PhysicsScenes.Ball(new Vector2(5f, 3f), name: "spawned");
-            ball.GetComponent<CircleCollider2D>()!.Radius = 0.25f;
         };
 
         _host.RunFrames(30);
@@ -84,9 +85,7 @@ public sealed class ContactTests : IDisposable
     {
         var zone = new GameObject("Zone") { Tag = "Zone" };
         zone.Transform.Position = new Vector3(0f, 2f, 0f);
-        var area = zone.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(4f, 1f);
-        area.IsTrigger = true;
+        zone.AddBox(new Vector2(4f, 1f), new ShapeDef { IsTrigger = true });
         var zoneProbe = zone.AddComponent<ContactProbe>();
         var ball = PhysicsScenes.Ball(new Vector2(0f, 4f), radius: 0.2f);
         var probe = ball.GameObject.AddComponent<ContactProbe>();
@@ -164,8 +163,7 @@ public sealed class ContactTests : IDisposable
             PhysicsScenes.FlatGround();
             PhysicsScenes.Ball(new Vector2(0f, 3f));
         });
-        var keeper = PhysicsScenes.Ball(new Vector2(0f, 0.5f), name: "keeper");
-        keeper.BodyType = RigidbodyType2D.Static;
+        var keeper = PhysicsScenes.Ball(new Vector2(0f, 0.5f), name: "keeper", def: new BodyDef { Type = RigidbodyType2D.Static });
         Behaviour.DontDestroyOnLoad(keeper.GameObject);
         var keeperProbe = keeper.GameObject.AddComponent<ContactProbe>();
         _host.LoadScene("PhysicsLevel");
@@ -236,13 +234,52 @@ public sealed class ContactTests : IDisposable
     }
 
     [Theory]
-    [InlineData(CollisionDetectionMode2D.Discrete)]
-    [InlineData(CollisionDetectionMode2D.Continuous)]
-    public void A_fast_small_circle_does_not_pass_through_a_chain(CollisionDetectionMode2D mode)
+    [InlineData("ball", "layer")]
+    [InlineData("ground", "layer")]
+    [InlineData("both", "matrix")]
+    public void A_layer_or_matrix_change_made_while_colliders_are_switched_off_holds_once_they_are_back_on(string switchedOff, string change)
+    {
+        var ground = PhysicsScenes.FlatGround();
+        var ball = PhysicsScenes.Ball(new Vector2(0f, 0.5f));
+        GameObject[] off = switchedOff switch
+        {
+            "ball" => [ball.GameObject],
+            "ground" => [ground.GameObject],
+            _ => [ball.GameObject, ground.GameObject],
+        };
+        if (change == "layer")
+        {
+            Physics2D.IgnoreLayerCollision(16, 0);
+        }
+        else
+        {
+            ball.GameObject.Layer = 16;
+        }
+        _host.RunFrames(10);
+        Assert.InRange(ball.Position.Y, 0.45f, 0.55f);
+
+        Array.ForEach(off, o => o.SetActive(false));
+        if (change == "layer")
+        {
+            off[0].Layer = 16;
+        }
+        else
+        {
+            Physics2D.IgnoreLayerCollision(16, 0);
+        }
+        Array.ForEach(off, o => o.SetActive(true));
+        _host.RunFrames(30);
+
+        Assert.True(ball.Position.Y < 0f, $"the ball rests at {ball.Position.Y}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fast_small_circle_does_not_pass_through_a_chain(bool continuous)
     {
         PhysicsScenes.FlatGround();
-        var bullet = PhysicsScenes.Ball(new Vector2(0f, 10f), radius: 0.1f);
-        bullet.CollisionDetectionMode = mode;
+        var bullet = PhysicsScenes.Ball(new Vector2(0f, 10f), radius: 0.1f, def: new BodyDef { Continuous = continuous });
         bullet.Velocity = new Vector2(40f, -400f);
         var probe = bullet.GameObject.AddComponent<ContactProbe>();
 
@@ -256,8 +293,7 @@ public sealed class ContactTests : IDisposable
     public void A_ray_finds_the_nearest_collider_on_the_asked_layers()
     {
         PhysicsScenes.FlatGround();
-        var box = PhysicsScenes.Box(new Vector2(0f, 3f), Vector2.One, name: "crate");
-        box.BodyType = RigidbodyType2D.Static;
+        var box = PhysicsScenes.Box(new Vector2(0f, 3f), Vector2.One, name: "crate", def: new BodyDef { Type = RigidbodyType2D.Static });
         box.GameObject.Layer = 4;
 
         var hit = Physics2D.Raycast(new Vector2(0f, 10f), -Vector2.UnitY);

@@ -33,9 +33,7 @@ public sealed class DeterminismTests
         }
         var zone = new GameObject("zone");
         zone.Transform.Position = new Vector3(8f, 1f, 0f);
-        var area = zone.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(1f, 3f);
-        area.IsTrigger = true;
+        zone.AddBox(new Vector2(1f, 3f), new ShapeDef { IsTrigger = true });
         var probe = car.Chassis.GameObject.AddComponent<ContactProbe>();
 
         var grip = new PhysicsMaterial2D("grip", 1f, 0f);

@@ -84,8 +84,7 @@ public sealed class JointTests : IDisposable
     public void Changing_the_wheel_anchor_moves_the_wheel_and_the_axis_follows_the_chassis()
     {
         Physics2D.Gravity = Vector2.Zero;
-        var car = PhysicsScenes.Car(Vector2.Zero);
-        car.Chassis.BodyType = RigidbodyType2D.Kinematic;
+        var car = PhysicsScenes.Car(Vector2.Zero, chassisType: RigidbodyType2D.Kinematic);
         car.Chassis.Rotation = 90f;
         _host.RunFrames(5);
 
@@ -103,8 +102,7 @@ public sealed class JointTests : IDisposable
     public void Scaling_a_car_scales_its_shapes_and_joint_anchors()
     {
         Physics2D.Gravity = Vector2.Zero;
-        var car = PhysicsScenes.Car(Vector2.Zero);
-        car.Chassis.BodyType = RigidbodyType2D.Kinematic;
+        var car = PhysicsScenes.Car(Vector2.Zero, chassisType: RigidbodyType2D.Kinematic);
         _host.RunFrames(5);
 
         car.Chassis.Transform.LocalScale = new Vector3(2f, 2f, 1f);
@@ -122,14 +120,16 @@ public sealed class JointTests : IDisposable
     public void A_hinge_motor_turns_the_connected_body_until_its_limit()
     {
         Physics2D.Gravity = Vector2.Zero;
-        var basePlate = PhysicsScenes.Box(Vector2.Zero, new Vector2(0.2f, 0.2f), name: "base");
-        basePlate.BodyType = RigidbodyType2D.Static;
-        var arm = PhysicsScenes.Box(new Vector2(1f, 0f), new Vector2(2f, 0.2f), name: "arm");
-        arm.AngularDrag = 0f;
-        var hinge = basePlate.GameObject.AddComponent<HingeJoint2D>();
-        hinge.ConnectedBody = arm;
-        hinge.Motor = new JointMotor2D(90f, float.PositiveInfinity);
-        hinge.UseMotor = true;
+        var basePlate = PhysicsScenes.Box(Vector2.Zero, new Vector2(0.2f, 0.2f), name: "base", def: new BodyDef { Type = RigidbodyType2D.Static });
+        var arm = PhysicsScenes.Box(new Vector2(1f, 0f), new Vector2(2f, 0.2f), name: "arm", def: new BodyDef { AngularDrag = 0f });
+        var hinge = basePlate.GameObject.AddJoint(new HingeJointDef
+        {
+            ConnectedBody = arm,
+            Motor = new JointMotor2D(90f, float.PositiveInfinity),
+            UseMotor = true,
+            Limits = new JointAngleLimits2D(-10f, 60f),
+            UseLimits = true,
+        });
 
         _host.RunFrames(25);
         Assert.Equal(90f, hinge.JointSpeed, 1);
@@ -137,8 +137,6 @@ public sealed class JointTests : IDisposable
         Assert.Equal(45f, arm.Rotation, 0);
 
         hinge.Motor = new JointMotor2D(90f, 50f);
-        hinge.Limits = new JointAngleLimits2D(-10f, 60f);
-        hinge.UseLimits = true;
         _host.RunFrames(50);
         // Box2D lets a limit sit within its angular slop (2 degrees).
         Assert.InRange(hinge.JointAngle, 59f, 62f);
@@ -150,16 +148,14 @@ public sealed class JointTests : IDisposable
     [InlineData(true, 3f, 1.5f)]
     public void A_distance_joint_holds_its_length_and_a_rope_only_its_greatest_length(bool rope, float distance, float start)
     {
-        var hook = PhysicsScenes.Box(new Vector2(0f, 10f), new Vector2(0.2f, 0.2f), name: "hook");
-        hook.BodyType = RigidbodyType2D.Static;
+        var hook = PhysicsScenes.Box(new Vector2(0f, 10f), new Vector2(0.2f, 0.2f), name: "hook", def: new BodyDef { Type = RigidbodyType2D.Static });
         var weight = PhysicsScenes.Ball(new Vector2(start, 10f), radius: 0.1f);
-        var joint = hook.GameObject.AddComponent<DistanceJoint2D>();
-        joint.ConnectedBody = weight;
-        joint.MaxDistanceOnly = rope;
-        if (rope)
+        var joint = hook.GameObject.AddJoint(new DistanceJointDef
         {
-            joint.Distance = distance;
-        }
+            ConnectedBody = weight,
+            MaxDistanceOnly = rope,
+            Distance = rope ? distance : null,
+        });
 
         _host.RunFrames(200);
 
@@ -170,17 +166,15 @@ public sealed class JointTests : IDisposable
     [Fact]
     public void A_fixed_joint_is_rigid_at_frequency_zero_and_gives_like_a_spring_above_it()
     {
-        var wall = PhysicsScenes.Box(Vector2.Zero, new Vector2(0.2f, 0.2f), name: "wall");
-        wall.BodyType = RigidbodyType2D.Static;
+        var wall = PhysicsScenes.Box(Vector2.Zero, new Vector2(0.2f, 0.2f), name: "wall", def: new BodyDef { Type = RigidbodyType2D.Static });
         var rigidArm = PhysicsScenes.Box(new Vector2(1f, 0f), new Vector2(2f, 0.1f), name: "rigid");
-        wall.GameObject.AddComponent<FixedJoint2D>().ConnectedBody = rigidArm;
-        var wall2 = PhysicsScenes.Box(new Vector2(0f, 5f), new Vector2(0.2f, 0.2f), name: "wall2");
-        wall2.BodyType = RigidbodyType2D.Static;
+        wall.GameObject.AddJoint(new FixedJointDef { ConnectedBody = rigidArm });
+        var wall2 = PhysicsScenes.Box(new Vector2(0f, 5f), new Vector2(0.2f, 0.2f), name: "wall2", def: new BodyDef { Type = RigidbodyType2D.Static });
         var springArm = PhysicsScenes.Box(new Vector2(1f, 5f), new Vector2(2f, 0.1f), name: "spring");
-        var spring = wall2.GameObject.AddComponent<FixedJoint2D>();
+        var spring = wall2.GameObject.AddJoint(new FixedJointDef { ConnectedBody = springArm });
+        // The rover's suspension upgrades change the spring in play.
         spring.Frequency = 2f;
         spring.DampingRatio = 1f;
-        spring.ConnectedBody = springArm;
 
         _host.RunFrames(150);
 

@@ -20,29 +20,25 @@ public static class PhysicsScenes
     public static EdgeCollider2D Ground(Vector2[] points, PhysicsMaterial2D? material = null)
     {
         var go = new GameObject("Ground") { Tag = "Ground" };
-        var edge = go.AddComponent<EdgeCollider2D>();
-        edge.Points = points;
-        edge.SharedMaterial = material;
-        return edge;
+        return go.AddEdge(points, new ShapeDef { Material = material });
     }
 
-    public static Rigidbody2D Ball(Vector2 position, float radius = 0.5f, string name = "Ball", float mass = 1f)
+    /// <summary>A ball of <paramref name="mass"/>; <paramref name="def"/>, when given, says the rest.</summary>
+    public static Rigidbody2D Ball(Vector2 position, float radius = 0.5f, string name = "Ball", float mass = 1f, BodyDef? def = null, ShapeDef? shape = null)
     {
         var go = new GameObject(name);
         go.Transform.Position = new Vector3(position, 0f);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.Mass = mass;
-        go.AddComponent<CircleCollider2D>().Radius = radius;
+        var body = go.AddBody((def ?? new BodyDef()) with { Mass = mass });
+        go.AddCircle(radius, shape);
         return body;
     }
 
-    public static Rigidbody2D Box(Vector2 position, Vector2 size, string name = "Box", float mass = 1f)
+    public static Rigidbody2D Box(Vector2 position, Vector2 size, string name = "Box", float mass = 1f, BodyDef? def = null)
     {
         var go = new GameObject(name);
         go.Transform.Position = new Vector3(position, 0f);
-        var body = go.AddComponent<Rigidbody2D>();
-        body.Mass = mass;
-        go.AddComponent<BoxCollider2D>().Size = size;
+        var body = go.AddBody((def ?? new BodyDef()) with { Mass = mass });
+        go.AddBox(size);
         return body;
     }
 
@@ -50,13 +46,12 @@ public static class PhysicsScenes
     /// A chassis box with two wheels (radius 0.4) on wheel joints, built as a template would be: root
     /// object "Car" with the chassis body, wheel children with their own bodies.
     /// </summary>
-    public static Car Car(Vector2 position, float chassisMass = 10f, float wheelMass = 1f, JointSuspension2D? suspension = null)
+    public static Car Car(Vector2 position, float chassisMass = 10f, float wheelMass = 1f, JointSuspension2D? suspension = null, RigidbodyType2D chassisType = RigidbodyType2D.Dynamic)
     {
         var root = new GameObject("Car") { Tag = "Car" };
         root.Transform.Position = new Vector3(position, 0f);
-        var chassis = root.AddComponent<Rigidbody2D>();
-        chassis.Mass = chassisMass;
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(2.4f, 0.4f);
+        var chassis = root.AddBody(new BodyDef { Mass = chassisMass, Type = chassisType });
+        root.AddBox(new Vector2(2.4f, 0.4f));
         var joints = new WheelJoint2D[2];
         var wheels = new Rigidbody2D[2];
         for (var i = 0; i < 2; i++)
@@ -65,15 +60,15 @@ public static class PhysicsScenes
             var wheelObject = new GameObject(i == 0 ? "RearWheel" : "FrontWheel") { Tag = "Car" };
             wheelObject.Transform.SetParent(root.Transform, worldPositionStays: false);
             wheelObject.Transform.LocalPosition = new Vector3(x, -0.5f, 0f);
-            var wheel = wheelObject.AddComponent<Rigidbody2D>();
-            wheel.Mass = wheelMass;
-            wheelObject.AddComponent<CircleCollider2D>().Radius = 0.4f;
-            var joint = root.AddComponent<WheelJoint2D>();
-            joint.Anchor = new Vector2(x, -0.5f);
-            joint.AutoConfigureConnectedAnchor = false;
-            joint.ConnectedAnchor = Vector2.Zero;
-            joint.Suspension = suspension ?? new JointSuspension2D(0.7f, 4f, 90f);
-            joint.ConnectedBody = wheel;
+            var wheel = wheelObject.AddBody(new BodyDef { Mass = wheelMass });
+            wheelObject.AddCircle(0.4f);
+            var joint = root.AddJoint(new WheelJointDef
+            {
+                Anchor = new Vector2(x, -0.5f),
+                ConnectedAnchor = Vector2.Zero,
+                Suspension = suspension ?? new JointSuspension2D(0.7f, 4f, 90f),
+                ConnectedBody = wheel,
+            });
             joints[i] = joint;
             wheels[i] = wheel;
         }

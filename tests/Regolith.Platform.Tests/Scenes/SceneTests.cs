@@ -50,6 +50,7 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void An_unknown_scene_name_logs_an_error_and_changes_nothing()
     {
+        _host.ExpectError("Scene 'Gamma' couldn't be loaded");
         _host.LoadScene("Alpha");
         var alpha = _host.Find("alpha-root")!;
 

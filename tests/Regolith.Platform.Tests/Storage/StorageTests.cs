@@ -6,11 +6,7 @@ public sealed class StorageTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public void Dispose()
-    {
-        AtomicFile.BeforeRename = null;
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void An_interrupted_atomic_write_leaves_the_old_file_whole_and_no_temporary_file()
@@ -51,6 +47,7 @@ public sealed class StorageTests : IDisposable
     [Fact]
     public void A_failed_settings_write_is_logged_and_the_last_good_file_is_what_a_restart_reads()
     {
+        _host.ExpectError("Stored settings could not be written: disk full");
         PlayerPrefs.SetInt("RatePopupCount", 1);
         _host.RunFrames(1);
         AtomicFile.BeforeRename = _ => throw new IOException("disk full");
@@ -169,6 +166,7 @@ public sealed class StorageTests : IDisposable
     [InlineData("the folder is read-only")]
     public void A_data_folder_that_cannot_be_used_is_reported_once_and_settings_stay_in_memory(string fault)
     {
+        _host.ExpectError("cannot be used");
         if (OperatingSystem.IsWindows())
         {
             return;

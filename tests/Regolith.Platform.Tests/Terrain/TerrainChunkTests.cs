@@ -168,7 +168,7 @@ public sealed class TerrainChunkTests : IDisposable
         var go = new GameObject("Sled");
         go.Transform.Position = new Vector3(-8f, 0.25f, 0f);
         var sled = go.AddComponent<Rigidbody2D>();
-        go.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 0.5f);
+        go.AddBox(new Vector2(1f, 0.5f));
         left.Material.Friction = 0f;
         right.Material.Friction = 0f;
         _host.RunFrames(1);
@@ -204,7 +204,7 @@ public sealed class TerrainChunkTests : IDisposable
         var go = new GameObject("Ball");
         go.Transform.Position = new Vector3(position, 0);
         var body = go.AddComponent<Rigidbody2D>();
-        go.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        go.AddCircle(0.5f);
         return body;
     }
 }

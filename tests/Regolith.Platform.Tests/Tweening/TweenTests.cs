@@ -272,6 +272,7 @@ public sealed class TweenTests : IDisposable
     [Fact]
     public void A_throwing_callback_is_logged_and_the_other_tweens_go_on()
     {
+        _host.ExpectError("boom");
         var other = new GameObject("other");
         Tween.DelayedCall(0.1f, () => throw new InvalidOperationException("boom"));
         Tween.Move(other, _target, 0.3f);

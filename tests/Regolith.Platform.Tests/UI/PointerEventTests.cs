@@ -159,6 +159,7 @@ public sealed class PointerEventTests : IDisposable
     [Fact]
     public void A_handler_that_throws_is_logged_and_the_others_still_run()
     {
+        _host.ExpectError("broken handler");
         var button = Recorded("button", _canvas.Transform, 100, 100, 400, 200, _log);
         button.GameObject.AddComponent<Button>().OnClick += static () => throw new InvalidOperationException("broken handler");
         button.GameObject.AddComponent<PointerRecorder>().Log = _log;

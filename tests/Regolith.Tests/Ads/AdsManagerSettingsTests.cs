@@ -89,6 +89,7 @@ public sealed class AdsManagerSettingsTests : IDisposable
     [InlineData("[1, 2, 3]")]
     public void Malformed_settings_read_as_none_with_the_error_logged(string text)
     {
+        _data.Host.ExpectError("Ads settings");
         Assert.Null(AdsManagerSettings.FromJson(text));
         Assert.Contains(_data.Log.Errors, e => e.StartsWith("Ads settings could not be read", StringComparison.Ordinal));
 

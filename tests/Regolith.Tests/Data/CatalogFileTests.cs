@@ -49,6 +49,7 @@ public sealed class CatalogFileTests : IDisposable
     [MemberData(nameof(BrokenFiles))]
     public void A_broken_catalog_file_gives_none_and_an_error_and_is_read_again_once_fixed(string resourcePath, string? content)
     {
+        _data.Host.ExpectError("Catalog file");
         var file = Path.Combine(_content, resourcePath + ".json");
         var good = File.ReadAllText(file);
         if (content == null)
@@ -74,6 +75,7 @@ public sealed class CatalogFileTests : IDisposable
     [Fact]
     public void Without_a_level_catalog_the_progress_questions_answer_without_failing()
     {
+        _data.Host.ExpectError("LevelSettings.json' was not found");
         File.Delete(Path.Combine(_content, LevelSettings.ResourcePath + ".json"));
         var progress = DataHost.Progress;
 

@@ -127,6 +127,7 @@ public sealed class CatalogTests : IDisposable
     [Fact]
     public void A_rover_is_made_from_its_template()
     {
+        _data.Host.ExpectError("Rover template 'Objects/Rovers/Rover_Unknown' was not found");
         Resources.RegisterTemplate(RoverInfo.TemplatePathPrefix + FirstRover.Id, () =>
         {
             var root = new GameObject(FirstRover.Id);

@@ -1,3 +1,4 @@
+using Regolith.Content;
 using Regolith.Data;
 using Regolith.Platform;
 
@@ -11,12 +12,12 @@ namespace Regolith.Tests.Data;
 internal sealed class DataHost : IDisposable
 {
     private readonly string? _contentFolder;
+    private readonly List<string> _expectedErrors = new();
 
     public DataHost(string? contentFolder = null)
     {
         DataPath = Directory.CreateTempSubdirectory("regolith-data-").FullName;
         _contentFolder = contentFolder;
-        CatalogResources.Register();
         Host = Start();
     }
 
@@ -31,6 +32,13 @@ internal sealed class DataHost : IDisposable
     public LogCapture Log => Host.Log;
 
     public static ProgressManager Progress => ProgressManager.Instance;
+
+    /// <summary>Expects an error line containing this text from this engine and every one started after it.</summary>
+    public void ExpectError(string part)
+    {
+        _expectedErrors.Add(part);
+        Host.ExpectError(part);
+    }
 
     public void Restart()
     {
@@ -57,7 +65,11 @@ internal sealed class DataHost : IDisposable
 
     private HeadlessHost Start()
     {
-        var host = new HeadlessHost(dataFolder: DataPath, contentFolder: _contentFolder);
+        var host = GameHost.Start(dataFolder: DataPath, contentFolder: _contentFolder);
+        foreach (var part in _expectedErrors)
+        {
+            host.ExpectError(part);
+        }
         host.RunFrames(1);
         return host;
     }

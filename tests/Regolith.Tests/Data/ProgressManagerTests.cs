@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Regolith.Data;
+using Regolith.Menus;
 using Regolith.Platform;
 
 namespace Regolith.Tests.Data;
@@ -55,6 +56,7 @@ public sealed class ProgressManagerTests : IDisposable
     [Fact]
     public void A_short_balance_without_a_popup_system_only_logs()
     {
+        _data.Host.ExpectError(UIPopupManager.NoManagerMessage);
         Assert.False(DataHost.Progress.BuyUpgrade(FirstRover.Id, FirstRover.EngineUpgradesInfo[1].Id));
 
         Assert.Contains("No popup manager object in scene!", _data.Log.Errors);

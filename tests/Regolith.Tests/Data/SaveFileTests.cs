@@ -209,6 +209,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void A_save_file_that_cannot_be_opened_is_never_written_over_and_is_joined_with_the_session_once_it_opens()
     {
+        _data.ExpectError("could not be opened");
         var rover = RoverSettings.Instance!.RoverInfos[0];
         var progress = DataHost.Progress;
         progress.GiveCurrency("Credit", 700);
@@ -265,7 +266,8 @@ public sealed class SaveFileTests : IDisposable
         _data.Host.Dispose();
         var blocker = Path.Combine(_data.DataPath, "blocker");
         File.WriteAllText(blocker, "");
-        using var host = new HeadlessHost(dataFolder: blocker);
+        using var host = GameHost.Start(dataFolder: blocker);
+        host.ExpectError("cannot be used");
         host.RunFrames(1);
         var rover = RoverSettings.Instance!.RoverInfos[0];
 
@@ -283,6 +285,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void A_save_path_taken_by_a_folder_logs_an_error_and_the_game_goes_on()
     {
+        _data.ExpectError("Save file could not be written");
         _data.Host.Dispose();
         Directory.CreateDirectory(Path.Combine(_data.SavePath, "inside"));
         _data.Restart();

@@ -22,7 +22,7 @@ public sealed class CameraControllerTests
     [InlineData(1000, 626, true)]
     public void The_screen_shape_picks_the_framing_the_background_scale_and_the_skirt(int width, int height, bool tablet)
     {
-        using var host = new HeadlessHost(width, height);
+        using var host = GameHost.Start(width, height);
         var (camera, terrain, chunk) = LoadScene(host);
         var layer = new RecordingLayer();
         camera.SetBackground(layer);
@@ -57,7 +57,7 @@ public sealed class CameraControllerTests
     [Fact]
     public void Each_follow_step_tells_the_background_the_move_then_places_the_camera_at_its_own_depth()
     {
-        using var host = new HeadlessHost(1920, 1080);
+        using var host = GameHost.Start(1920, 1080);
         var (camera, terrain, _) = LoadScene(host);
         var layer = new RecordingLayer();
         camera.SetBackground(layer);
@@ -76,7 +76,7 @@ public sealed class CameraControllerTests
 
     private static (CameraController Camera, TerrainController Terrain, TerrainChunk Chunk) LoadScene(HeadlessHost host)
     {
-        SceneManager.Register(SceneName, static _ =>
+        host.Engine.SceneBuilders.Register(SceneName, static _ =>
         {
             var cameraObject = new GameObject("Camera");
             cameraObject.Transform.Position = new Vector3(1f, 2f, -10f);

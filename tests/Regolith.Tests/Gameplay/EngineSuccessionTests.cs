@@ -53,6 +53,7 @@ public sealed class EngineSuccessionTests
         Assert.Equal(levelOne.RoverId, next.Rover.Id);
         Assert.Same(next.Rover, RoverController.CurrentRover);
         Assert.Empty(next.Host.Log.Errors);
+        next.Host.ExpectError(UIPopupManager.NoManagerMessage);
         Assert.Null(UIPopupManager.Instance);
     }
 }

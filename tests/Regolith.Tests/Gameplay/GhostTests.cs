@@ -176,6 +176,7 @@ public sealed class GhostTests : IDisposable
         var blocker = Path.Combine(_runs.DataPath, "not-a-folder");
         File.WriteAllText(blocker, "");
         using var level = new LevelHost(dataFolder: Path.Combine(blocker, "data"));
+        level.Host.ExpectError("cannot be used");
         level.Load(Level);
         Assert.False(DataFolder.IsUsable);
         level.StartAutopilot();

@@ -167,7 +167,7 @@ public sealed class GroundStopTests : IDisposable
         var debris = new GameObject(name) { Tag = "Object" };
         debris.Transform.Position = new Vector3(position, 0f);
         var body = debris.AddComponent<Rigidbody2D>();
-        debris.AddComponent<CircleCollider2D>().Radius = 0.3f;
+        debris.AddCircle(0.3f);
         body.Velocity = velocity;
         return debris;
     }

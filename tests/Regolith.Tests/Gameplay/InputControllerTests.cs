@@ -7,7 +7,7 @@ public sealed class InputControllerTests : IDisposable
 {
     private const string SceneName = "InputTestScene";
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameHost.Start();
     private readonly InputController _input;
 
     public InputControllerTests()

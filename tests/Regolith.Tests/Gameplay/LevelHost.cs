@@ -28,11 +28,8 @@ internal sealed class LevelHost : IDisposable
             CopyContent(_content);
             editContent(_content);
         }
-        CatalogResources.Register();
-        Host = new HeadlessHost(width, height, dataFolder: dataFolder, contentFolder: _content);
         // Breaks and deaths draw random numbers; a fixed seed makes every drive of a test the same drive.
-        GameRandom.Seed(1);
-        StartupSceneBuilder.Register();
+        Host = GameHost.Start(width, height, dataFolder: dataFolder, contentFolder: _content, seed: 1);
     }
 
     public HeadlessHost Host { get; }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Regolith.Content;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
@@ -14,8 +15,7 @@ public sealed class LevelStartTests : IDisposable
 
     public static TheoryData<string> Scenes()
     {
-        CatalogResources.Register();
-        using var host = new HeadlessHost();
+        using var host = GameHost.Start();
         var data = new TheoryData<string>();
         foreach (var level in LevelSettings.Instance!.LevelsInfo)
         {

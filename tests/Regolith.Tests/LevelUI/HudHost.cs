@@ -1,3 +1,4 @@
+using Regolith.Content;
 using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Gameplay;
@@ -12,7 +13,11 @@ internal sealed class HudHost : IDisposable
 
     public HudHost(int width = 1280, int height = 720, string roverPaint = "#E07B2C", bool returningPlayer = true)
     {
-        SceneManager.Register(SceneName, _ =>
+        Host = GameHost.Start(width, height);
+        // The level's controller here plays no catalog level; it says so once it starts.
+        Host.ExpectError("Level scene has no rover or level set");
+        var scenes = Host.Engine.SceneBuilders;
+        scenes.Register(SceneName, _ =>
         {
             var level = new GameObject("Level");
             Gameplay = level.AddComponent<GameplayController>();
@@ -20,12 +25,10 @@ internal sealed class HudHost : IDisposable
             Hud = LevelHudBuilder.Build(Gameplay, Input, Color.FromHex(roverPaint));
             Gameplay.SetPauseWindow(Hud.PauseWindow);
         });
-        CatalogResources.Register();
         foreach (var menu in new[] { "LevelsMenu", "HangarMenu" })
         {
-            SceneManager.Register(menu, static scene => new GameObject(scene.Name + " Marker"));
+            scenes.Register(menu, static scene => new GameObject(scene.Name + " Marker"));
         }
-        Host = new HeadlessHost(width, height);
         Platform.Input.MultiTouchEnabled = true;
         GameplayController.State = GameplayState.Play;
         if (returningPlayer)

@@ -1,3 +1,4 @@
+using Regolith.Content;
 using Regolith.Content.Levels;
 using Regolith.Content.Rovers;
 using Regolith.Data;
@@ -15,9 +16,7 @@ public sealed class LevelRunTests : IDisposable
 
     public LevelRunTests()
     {
-        CatalogResources.Register();
-        _host = new HeadlessHost();
-        LevelSceneBuilder.Register();
+        _host = GameHost.Start();
     }
 
     public void Dispose() => _host.Dispose();

@@ -65,6 +65,10 @@ public sealed class ButtonTests : IDisposable
     public void A_counted_tap_raises_the_event_clicks_once_and_runs_the_button_action(string kind, string? scene, string? url, string? log)
     {
         var startScene = SceneManager.ActiveScene.Name;
+        if (log != null)
+        {
+            _menu.Host.ExpectError(log);
+        }
         AddKind(kind);
 
         _menu.Tap(kind);
@@ -83,6 +87,7 @@ public sealed class ButtonTests : IDisposable
     [Fact]
     public void A_scene_button_locks_itself_so_a_second_tap_is_ignored_even_after_a_refused_load()
     {
+        _menu.Host.ExpectError("scene 'MenuTestMissing' is not registered");
         var button = _menu.Add<UIGotoSceneButton>("scene");
         button.TargetScene = "MenuTestMissing";
 

@@ -73,14 +73,13 @@ internal sealed class MenuHost : IDisposable
         Directory.Delete(_content, recursive: true);
     }
 
-    private static void RegisterScenes()
+    /// <summary>Over the game's boot, which the data host ran: English, and a marker scene for every level.</summary>
+    private void RegisterScenes()
     {
         Localization.SetLanguage("en");
-        LocalizedText.Source = Localization.GetText;
-        StartupSceneBuilder.Register();
         foreach (var level in LevelSettings.Instance!.LevelsInfo)
         {
-            SceneManager.Register(level.SceneName, static scene => new GameObject(scene.Name + " Marker"));
+            Host.Engine.SceneBuilders.Register(level.SceneName, static scene => new GameObject(scene.Name + " Marker"));
         }
     }
 }

@@ -104,6 +104,7 @@ public sealed class PopupTests : IDisposable
     [InlineData("{ \"RateUrl\": \"http://regolith.example/\" }", "is not an https address")]
     public void Without_a_usable_page_to_rate_the_menus_leave_the_prompt_out_say_why_and_keep_the_other_popups(string? file, string problem)
     {
+        Host.ExpectError(PopupSettings.ResourcePath);
         var path = ContentFolder.Combine(PopupSettings.ResourcePath + ".json");
         if (file == null)
         {
@@ -282,6 +283,7 @@ public sealed class PopupTests : IDisposable
         _menu.Load(HangarMenuBuilder.SceneName);
         Assert.NotSame(levels, Manager);
         Assert.Empty(Host.Log.Errors);
+        Host.ExpectError(UIPopupManager.NoManagerMessage);
 
         _menu.Load(MenuHost.LevelScenePrefix + "Level_01");
 

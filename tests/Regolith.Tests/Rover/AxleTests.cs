@@ -118,14 +118,12 @@ public sealed class AxleTests : IDisposable
         var rover = Settled("Rover_01");
         var enemy = new GameObject("Enemy") { Tag = WheelController.EnemyTag };
         enemy.Transform.Position = new Vector3(4f, 0.6f, 0f);
-        var box = enemy.AddComponent<BoxCollider2D>();
-        box.IsTrigger = true;
-        box.Size = new Vector2(0.5f, 1.2f);
+        enemy.AddBox(new Vector2(0.5f, 1.2f), new ShapeDef { IsTrigger = true });
         var trigger = enemy.AddComponent<TouchRecorder>();
         var part = new GameObject("Part") { Tag = WheelController.EnemyPartTag };
         part.Transform.Position = new Vector3(7f, 0.1f, 0f);
-        part.AddComponent<Rigidbody2D>().Mass = 2f;
-        part.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 0.2f);
+        part.AddBody(new BodyDef { Mass = 2f });
+        part.AddBox(new Vector2(0.2f, 0.2f));
 
         GameplayController.State = GameplayState.Play;
         InputController.Acceleration = 1;

@@ -20,11 +20,10 @@ internal sealed class RoverHost : IDisposable
 
     public RoverHost()
     {
-        RoverTemplates.Register();
         Host.FrameDelta = FrameDelta;
         var ground = new GameObject("Ground") { Tag = "Ground" };
         ground.Transform.Position = new Vector3(500f, -1f, 0f);
-        ground.AddComponent<BoxCollider2D>().Size = new Vector2(2000f, 2f);
+        ground.AddBox(new Vector2(2000f, 2f));
         GameplayController.State = GameplayState.Play;
     }
 

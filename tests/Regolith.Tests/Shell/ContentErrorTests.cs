@@ -28,6 +28,7 @@ public sealed class ContentErrorTests
     {
         using var level = new LevelHost(editContent: folder => Write(folder, file, content));
         var host = level.Host;
+        host.ExpectError(Path.GetFileName(file));
 
         host.LoadScene(StartupSceneBuilder.SceneName);
         host.RunFrames(200);
@@ -48,6 +49,7 @@ public sealed class ContentErrorTests
     {
         using var level = new LevelHost(editContent: folder => Write(folder, "Settings/Rovers/RoverSettings.json", null));
         var host = level.Host;
+        host.ExpectError("RoverSettings.json' was not found");
         host.LoadScene(StartupSceneBuilder.SceneName);
         host.RunFrames(200);
         Assert.Equal(ContentErrorScreen.QuitButtonName, EventSystem.Current.Focus.Focused?.Name);
@@ -75,6 +77,7 @@ public sealed class ContentErrorTests
             catalog["LevelsInfo"]![3]!["RoverId"] = "Rover_99";
             File.WriteAllText(path, catalog.ToJsonString());
         });
+        level.Host.ExpectError("'Rover_99'");
 
         level.Host.LoadScene(StartupSceneBuilder.SceneName);
         level.Host.RunFrames(1);
@@ -92,6 +95,7 @@ public sealed class ContentErrorTests
         const string file = "Levels/Level_02.json";
         using var level = new LevelHost(editContent: folder => Write(folder, file, content));
         var host = level.Host;
+        host.ExpectError("Level_02");
         host.LoadScene(StartupSceneBuilder.SceneName);
         host.RunFrames(1);
         Assert.True(host.Find(ContentErrorScreen.CanvasName) == null, name);

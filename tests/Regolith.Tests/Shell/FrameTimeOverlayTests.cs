@@ -65,9 +65,9 @@ public sealed class FrameTimeOverlayTests : IDisposable
 
     private HeadlessHost Start(int width = 1280, int height = 720)
     {
-        SceneManager.Register(AidsScene, static _ => DeveloperAidsBuilder.Add());
-        SceneManager.Register(OtherScene, static scene => new GameObject(scene.Name + " Marker"));
-        var host = new HeadlessHost(width, height, FrameDelta, dataFolder: _data);
+        var host = GameHost.Start(width, height, FrameDelta, dataFolder: _data);
+        host.Engine.SceneBuilders.Register(AidsScene, static _ => DeveloperAidsBuilder.Add());
+        host.Engine.SceneBuilders.Register(OtherScene, static scene => new GameObject(scene.Name + " Marker"));
         host.LoadScene(AidsScene);
         host.RunFrames(1);
         return host;

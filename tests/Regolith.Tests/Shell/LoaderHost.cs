@@ -18,12 +18,13 @@ internal sealed class LoaderHost : IDisposable
 
     public LoaderHost(string levelLoaderName = LoadingScene)
     {
+        Host = GameHost.Start(frameDelta: FrameDelta);
+        var scenes = Host.Engine.SceneBuilders;
         foreach (var name in new[] { "A", "B", "C", LoadingScene })
         {
-            SceneManager.Register(name, static scene => new GameObject(scene.Name + " Marker"));
+            scenes.Register(name, static scene => new GameObject(scene.Name + " Marker"));
         }
-        SceneManager.Register("ShellTestBoot", _ => StartupSceneBuilder.AddSceneLoader(TransitionTime, levelLoaderName));
-        Host = new HeadlessHost(frameDelta: FrameDelta);
+        scenes.Register("ShellTestBoot", _ => StartupSceneBuilder.AddSceneLoader(TransitionTime, levelLoaderName));
         Host.LoadScene("ShellTestBoot");
         Host.RunFrames(1);
         SceneManager.SceneLoaded += (scene, mode) => Loads.Add($"{scene.Name} {mode}");

@@ -24,6 +24,7 @@ public sealed class SceneLoaderTests
         string[] names, bool withLevelLoader, string levelLoaderName, string[] expectedLoads)
     {
         using var loader = new LoaderHost(levelLoaderName);
+        loader.Host.ExpectError("is not registered; loading without it");
 
         var frames = loader.Request(names, withLevelLoader);
 
@@ -95,6 +96,7 @@ public sealed class SceneLoaderTests
     public void A_request_for_no_scene_or_an_unknown_one_ends_at_once_with_an_error_and_changes_nothing(string error, string[] names)
     {
         using var loader = new LoaderHost();
+        loader.Host.ExpectError(error);
         Time.TimeScale = 0f;
 
         var frames = loader.Request(names, true);
@@ -113,10 +115,10 @@ public sealed class SceneLoaderTests
     [Fact]
     public void A_loader_made_on_demand_survives_scene_loads_fades_an_overlay_of_its_own_and_is_made_anew_for_a_new_engine()
     {
-        SceneManager.Register("A", static scene => new GameObject(scene.Name + " Marker"));
         SceneLoader first;
-        using (var host = new HeadlessHost())
+        using (var host = GameHost.Start())
         {
+            host.Engine.SceneBuilders.Register("A", static scene => new GameObject(scene.Name + " Marker"));
             first = SceneLoader.Instance;
             Assert.Same(first, SceneLoader.Instance);
             Assert.Equal(SceneLoader.ObjectName, first.Name);
@@ -131,7 +133,7 @@ public sealed class SceneLoaderTests
             Assert.False(overlay.GameObject.ActiveInHierarchy);
             Assert.Equal(Color.Black.WithAlpha(0f), overlay.Color);
         }
-        using (new HeadlessHost())
+        using (GameHost.Start())
         {
             Assert.NotSame(first, SceneLoader.Instance);
         }

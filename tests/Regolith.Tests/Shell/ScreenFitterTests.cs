@@ -92,7 +92,8 @@ public sealed class ScreenFitterTests
 
     private static HeadlessHost Start(int width, int height, float wideTarget, float narrowBorder)
     {
-        SceneManager.Register(SceneName, _ =>
+        var host = GameHost.Start(width, height);
+        host.Engine.SceneBuilders.Register(SceneName, _ =>
         {
             var canvas = UIFactory.CreateCanvas("Fitter Canvas");
             var wide = UIFactory.CreateElement("Wide Box", canvas.Transform).StretchWithInsets(new Vector4(BuiltSide, 0f, BuiltSide, 0f));
@@ -101,7 +102,6 @@ public sealed class ScreenFitterTests
             narrow.Place(new Vector2(0.5f, 0.5f), _builtPosition, new Vector2(300f, 100f));
             narrow.GameObject.AddComponent<ScreenLayoutFitter>().Configure(narrowBorder, _narrowPosition);
         });
-        var host = new HeadlessHost(width, height);
         host.LoadScene(SceneName);
         host.RunFrames(1);
         return host;

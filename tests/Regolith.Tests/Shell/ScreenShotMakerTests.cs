@@ -54,6 +54,7 @@ public sealed partial class ScreenShotMakerTests
         using var host = Start();
         var blocker = Path.Combine(host.DataPath, "blocker");
         File.WriteAllText(blocker, "");
+        host.ExpectError(blocker);
         DataFolder.Override(blocker);
 
         HoldP(host, 4f);
@@ -67,9 +68,9 @@ public sealed partial class ScreenShotMakerTests
 
     private static HeadlessHost Start()
     {
-        SceneManager.Register(AidsScene, static _ => DeveloperAidsBuilder.Add());
-        SceneManager.Register(OtherScene, static scene => new GameObject(scene.Name + " Marker"));
-        var host = new HeadlessHost(frameDelta: 1f / 60f);
+        var host = GameHost.Start(frameDelta: 1f / 60f);
+        host.Engine.SceneBuilders.Register(AidsScene, static _ => DeveloperAidsBuilder.Add());
+        host.Engine.SceneBuilders.Register(OtherScene, static scene => new GameObject(scene.Name + " Marker"));
         host.LoadScene(AidsScene);
         host.RunFrames(1);
         return host;

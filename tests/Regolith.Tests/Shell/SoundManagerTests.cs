@@ -7,7 +7,7 @@ namespace Regolith.Tests.Shell;
 public sealed class SoundManagerTests : IDisposable
 {
     // 60 frames a second: a fade from 0 to 1 (two units a second) takes 30 frames.
-    private readonly HeadlessHost _host = new(frameDelta: 1f / 60f);
+    private readonly HeadlessHost _host = GameHost.Start(frameDelta: 1f / 60f);
     private readonly AudioClip _blip = Tone("blip", 0.1f);
     private readonly AudioClip _beep = Tone("beep", 0.1f);
 

@@ -29,7 +29,6 @@ public sealed class StartupSceneTests : IDisposable
         CultureInfo.CurrentUICulture = new CultureInfo("ru-RU");
         using var data = new DataHost(_content);
         Assert.False(Screen.NeverSleep);
-        StartupSceneBuilder.Register();
         SceneManager.Register(firstLevel, static _ => new GameObject("Level Marker"));
 
         data.Host.LoadScene(StartupSceneBuilder.SceneName);
@@ -69,9 +68,9 @@ public sealed class StartupSceneTests : IDisposable
         var blocker = Path.Combine(_content, "blocker");
         File.WriteAllText(blocker, "");
         using var data = new DataHost(_content);
+        data.ExpectError("cannot be used");
         DataFolder.Override(blocker);
         PlayerPrefs.Reload();
-        StartupSceneBuilder.Register();
         SceneManager.Register(firstLevel, static _ => new GameObject("Level Marker"));
 
         data.Host.LoadScene(StartupSceneBuilder.SceneName);
@@ -90,7 +89,6 @@ public sealed class StartupSceneTests : IDisposable
     {
         CopyContent("ShellTestLevel");
         using var data = new DataHost(_content);
-        StartupSceneBuilder.Register();
 
         data.Host.LoadScene(StartupSceneBuilder.SceneName);
         data.Host.RunFrames(1);
@@ -111,7 +109,6 @@ public sealed class StartupSceneTests : IDisposable
         for (var launch = 0; launch < 2; launch++)
         {
             data.Restart();
-            StartupSceneBuilder.Register();
             data.Host.LoadScene(StartupSceneBuilder.SceneName);
 
             Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name != StartupSceneBuilder.SceneName && !SceneLoader.Instance.InProgress, 400));

@@ -10,13 +10,13 @@ public sealed class UILoopTests
     [Fact]
     public void The_flash_and_the_rotation_go_on_while_the_game_is_paused()
     {
-        SceneManager.Register("LoopTestScene", static _ =>
+        using var host = GameHost.Start(frameDelta: 1f / 64f);
+        host.Engine.SceneBuilders.Register("LoopTestScene", static _ =>
         {
             var canvas = UIFactory.CreateCanvas("Loop Canvas");
             UIFactory.CreateImage("Flashing", canvas.Transform, Color.White).GameObject.AddComponent<UIFlashTween>();
             UIFactory.CreateImage("Spinner", canvas.Transform, Color.White).GameObject.AddComponent<UIRotationTween>();
         });
-        using var host = new HeadlessHost(frameDelta: 1f / 64f);
         host.LoadScene("LoopTestScene");
         Time.TimeScale = 0f;
         var flashing = host.Find("Flashing")!.GetComponent<Image>()!;

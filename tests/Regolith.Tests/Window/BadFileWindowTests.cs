@@ -1,6 +1,7 @@
 namespace Regolith.Tests.Window;
 
 /// <summary>The built game started on files that are broken or cannot be used: it shows a picture, says why, and closes cleanly.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class BadFileWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>, IDisposable
 {
     private static readonly TimeSpan _windowTimeout = TimeSpan.FromSeconds(60);

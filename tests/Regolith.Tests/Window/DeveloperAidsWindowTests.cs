@@ -3,6 +3,7 @@ using System.Buffers.Binary;
 namespace Regolith.Tests.Window;
 
 /// <summary>The developer keys in a real window: P saves what the window shows, F3's choice is stored.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class DeveloperAidsWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
 {
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(60);

@@ -8,6 +8,7 @@ using Regolith.Tests.Menus;
 namespace Regolith.Tests.Window;
 
 /// <summary>Buying an upgrade in the built game's hangar, reached from the level list, with real mouse clicks and with the keyboard alone.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class HangarWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
 {
     private static readonly TimeSpan _windowTimeout = TimeSpan.FromSeconds(60);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Regolith.Content;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
@@ -10,6 +11,7 @@ namespace Regolith.Tests.Window;
 /// their talk dialogs, the first level with its tutorial driven to the result, and from it back to the
 /// level list with the second level open; once with real clicks and once with the keyboard alone.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
 {
     private const string FirstLevel = "Level_01";
@@ -124,8 +126,7 @@ public sealed class LevelRunWindowTests(XDisplayFixture display) : IClassFixture
         Assert.Contains("Level_01 Completed, Level_02 Opened, Level_03 Closed", cards[1], StringComparison.Ordinal);
 
         // A finished level pays its whole reward, doubled.
-        CatalogResources.Register();
-        using var host = new HeadlessHost();
+        using var host = GameHost.Start();
         var reward = LevelSettings.Instance!.GetLevelInfoById(FirstLevel)!.CompleteCreditsReward;
         var saved = Saved(game);
         Assert.Equal(GameplayController.CalculateCredits(reward, 1, 1, doubleCoins: true), saved.GetCurrencyBalance(CurrencyInfo.CreditName));

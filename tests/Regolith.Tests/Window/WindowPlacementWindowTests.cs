@@ -6,6 +6,7 @@ using Regolith.Shell;
 namespace Regolith.Tests.Window;
 
 /// <summary>The window's stored size and place, applied to a real window at start.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowPlacementWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
 {
     private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(60);

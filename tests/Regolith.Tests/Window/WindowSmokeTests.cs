@@ -4,6 +4,7 @@ using Regolith.Shell;
 namespace Regolith.Tests.Window;
 
 /// <summary>The built game in a real window: it shows a picture, and closes cleanly however it is asked to.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>
 {
     private static readonly TimeSpan _windowTimeout = TimeSpan.FromSeconds(60);

@@ -6,7 +6,7 @@ namespace Regolith.Tests.World;
 
 public sealed class BoundDestroyerTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameHost.Start();
 
     public void Dispose() => _host.Dispose();
 
@@ -18,13 +18,11 @@ public sealed class BoundDestroyerTests : IDisposable
     {
         var bound = new GameObject("Bound");
         bound.Transform.Position = new Vector3(-10f, 0f, 0f);
-        var area = bound.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(4f, 400f);
-        area.IsTrigger = true;
+        bound.AddBox(new Vector2(4f, 400f), new ShapeDef { IsTrigger = true });
         bound.AddComponent<BoundDestroyer>();
         var thing = new GameObject("Thing") { Tag = tag };
-        thing.AddComponent<Rigidbody2D>().GravityScale = 0f;
-        thing.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        thing.AddBody(new BodyDef { GravityScale = 0f });
+        thing.AddCircle(0.5f);
         _host.RunFrames(2);
 
         bound.Transform.Position = new Vector3(0f, 0f, 0f);

@@ -9,7 +9,7 @@ namespace Regolith.Tests.World;
 public sealed class LevelLayoutTests : IDisposable
 {
     private readonly string _content = Directory.CreateTempSubdirectory("regolith-layouts-").FullName;
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameHost.Start();
 
     public void Dispose()
     {
@@ -107,6 +107,7 @@ public sealed class LevelLayoutTests : IDisposable
     [MemberData(nameof(BrokenFiles))]
     public void A_malformed_layout_gives_none_with_an_error_naming_its_file(string json, string reason)
     {
+        _host.ExpectError("Level layout file");
         var file = WriteLayout(json);
 
         Assert.Null(LevelLayout.Load("Level_X"));
@@ -119,6 +120,7 @@ public sealed class LevelLayoutTests : IDisposable
     [Fact]
     public void A_missing_layout_gives_none_with_an_error_naming_its_file()
     {
+        _host.ExpectError("Level layout file");
         ContentFolder.Override(_content);
 
         Assert.Null(LevelLayout.Load("Level_01"));

@@ -22,7 +22,7 @@ public sealed class LevelWorldFrameTests
     [MemberData(nameof(Drives))]
     public void Driving_the_whole_level_streams_the_ground_under_the_view_and_the_background_covers_it(string levelId, int width, int height)
     {
-        using var host = new HeadlessHost(width, height);
+        using var host = GameHost.Start(width, height);
         var layout = LevelLayout.Load(levelId)!;
         var (camera, world) = Build(layout);
         host.RunFrames(1);

@@ -9,7 +9,7 @@ public sealed class ParallaxTests : IDisposable
 {
     private const float Width = 10f;
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameHost.Start();
     private readonly Texture2D _picture = new(100, 20, "layer");
 
     public void Dispose() => _host.Dispose();

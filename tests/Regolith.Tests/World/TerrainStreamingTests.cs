@@ -9,7 +9,7 @@ public sealed class TerrainStreamingTests : IDisposable
 {
     private const float BoundStart = -100f;
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameHost.Start();
 
     public void Dispose() => _host.Dispose();
 
@@ -56,7 +56,7 @@ public sealed class TerrainStreamingTests : IDisposable
         var ball = new GameObject("Ball");
         ball.Transform.Position = new Vector3(30f, 1f, 0f);
         var body = ball.AddComponent<Rigidbody2D>();
-        ball.AddComponent<CircleCollider2D>().Radius = 0.5f;
+        ball.AddCircle(0.5f);
         _host.RunSeconds(1f);
         Assert.Equal(0.5f, body.Position.Y, 1);
 

@@ -25,18 +25,13 @@ internal static class EnemyBuilder
         EnemyLayers.Configure();
         var r = kind.Radius;
         var root = new GameObject("Enemy " + kind.Id) { Layer = EnemyLayers.Living };
-        var body = root.AddComponent<Rigidbody2D>();
-        body.Mass = kind.BodyMass;
-        body.FreezeRotation = true;
-        var wheel = root.AddComponent<CircleCollider2D>();
-        wheel.Radius = r;
+        root.AddBody(new BodyDef { Mass = kind.BodyMass, FreezeRotation = true });
+        root.AddCircle(r);
 
         var trigger = new GameObject(TriggerName) { Tag = WheelController.EnemyTag };
         trigger.Transform.SetParent(root.Transform, worldPositionStays: false);
         // The body's own circle: a larger area would kill the creature before the rover met its body.
-        var area = trigger.AddComponent<CircleCollider2D>();
-        area.IsTrigger = true;
-        area.Radius = r;
+        trigger.AddCircle(r, new ShapeDef { IsTrigger = true });
         var forward = trigger.AddComponent<EnemyTriggerController>();
 
         var look = Sprite(root.Transform, "Body", EnemyArt.Body(kind), Vector2.Zero);
@@ -90,14 +85,16 @@ internal static class EnemyBuilder
         {
             part.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
         }
-        var body = part.AddComponent<Rigidbody2D>();
-        body.Mass = mass;
-        body.Simulated = false;
-        // Small and fast when shot: swept, so it cannot pass through the ground line.
-        body.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
-        // Awake, so the trailing bound notices it and clears it before the ground under it is streamed out.
-        body.SleepingAllowed = false;
-        part.AddComponent<CircleCollider2D>().Radius = MathF.Max(radius, MinPartRadius);
+        part.AddBody(new BodyDef
+        {
+            Mass = mass,
+            Simulated = false,
+            // Small and fast when shot: swept, so it cannot pass through the ground line.
+            Continuous = true,
+            // Awake, so the trailing bound notices it and clears it before the ground under it is streamed out.
+            SleepingAllowed = false,
+        });
+        part.AddCircle(MathF.Max(radius, MinPartRadius));
         part.AddComponent<LooseEnemyPart>();
         return part;
     }

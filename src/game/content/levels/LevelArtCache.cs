@@ -11,50 +11,64 @@ internal static class LevelArtCache
 {
     public const int KeptLayouts = 2;
 
-    private static readonly Dictionary<string, (Texture2D Texture, string Layout)> _entries = new(StringComparer.Ordinal);
-    private static readonly List<string> _recentLayouts = new();
-    private static readonly List<string> _stale = new();
+    // Each engine keeps its own: one engine discarding old art must not take a picture another one draws.
+    private static readonly EngineLocal<Pictures?> _pictures = new(null);
 
-    /// <summary>How many pictures have been painted for the cache so far.</summary>
-    public static int PaintedCount { get; private set; }
+    /// <summary>How many pictures have been painted for the ambient engine's cache so far.</summary>
+    public static int PaintedCount => Own.PaintedCount;
+
+    private static Pictures Own => _pictures.Value ??= new Pictures();
 
     /// <summary>Marks the layout about to be built as the most recent; the art of layouts beyond the last few is released.</summary>
     public static void Use(string layoutId)
     {
-        _recentLayouts.Remove(layoutId);
-        _recentLayouts.Insert(0, layoutId);
-        if (_recentLayouts.Count <= KeptLayouts)
+        var own = Own;
+        own.RecentLayouts.Remove(layoutId);
+        own.RecentLayouts.Insert(0, layoutId);
+        if (own.RecentLayouts.Count <= KeptLayouts)
         {
             return;
         }
-        _recentLayouts.RemoveRange(KeptLayouts, _recentLayouts.Count - KeptLayouts);
-        foreach (var (key, entry) in _entries)
+        own.RecentLayouts.RemoveRange(KeptLayouts, own.RecentLayouts.Count - KeptLayouts);
+        foreach (var (key, entry) in own.Entries)
         {
-            if (!_recentLayouts.Contains(entry.Layout))
+            if (!own.RecentLayouts.Contains(entry.Layout))
             {
-                _stale.Add(key);
+                own.Stale.Add(key);
             }
         }
-        foreach (var key in _stale)
+        foreach (var key in own.Stale)
         {
-            _entries.Remove(key, out var entry);
+            own.Entries.Remove(key, out var entry);
             entry.Texture.Discard();
         }
-        _stale.Clear();
+        own.Stale.Clear();
     }
 
     /// <summary>The picture kept under <paramref name="key"/>, painted now if there is none.</summary>
     public static Texture2D GetOrPaint(string key, Func<Texture2D> paint)
     {
-        var layout = _recentLayouts.Count > 0 ? _recentLayouts[0] : "";
-        if (_entries.TryGetValue(key, out var entry))
+        var own = Own;
+        var layout = own.RecentLayouts.Count > 0 ? own.RecentLayouts[0] : "";
+        if (own.Entries.TryGetValue(key, out var entry))
         {
-            _entries[key] = (entry.Texture, layout);
+            own.Entries[key] = (entry.Texture, layout);
             return entry.Texture;
         }
         var texture = paint().Share().MakeNoLongerReadable();
-        PaintedCount++;
-        _entries[key] = (texture, layout);
+        own.PaintedCount++;
+        own.Entries[key] = (texture, layout);
         return texture;
+    }
+
+    private sealed class Pictures
+    {
+        public Dictionary<string, (Texture2D Texture, string Layout)> Entries { get; } = new(StringComparer.Ordinal);
+
+        public List<string> RecentLayouts { get; } = new();
+
+        public List<string> Stale { get; } = new();
+
+        public int PaintedCount { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Regolith.Platform;
 
@@ -17,7 +18,8 @@ internal static class LevelCardArt
     // Screen pixels per world unit of the picture: the view of the level's start camera.
     private const float PixelsPerUnit = Height / 12f;
 
-    private static readonly Dictionary<string, Sprite> _painted = new(StringComparer.Ordinal);
+    // Painted once for the process; engines running side by side (tests) ask at the same time.
+    private static readonly ConcurrentDictionary<string, Sprite> _painted = new(StringComparer.Ordinal);
 
     /// <summary>Registers the picture of every level id, painted on first load and kept for the process.</summary>
     public static void Register(IEnumerable<string> levelIds)

@@ -22,25 +22,29 @@ public static class LevelSceneBuilder
     /// <summary>The camera sits this far in front of the world.</summary>
     private const float CameraZ = -10f;
 
-    /// <summary>Registers the rover templates and every level's scene.</summary>
+    /// <summary>Registers the rover templates and every level's scene, found in the level catalog when it is loaded.</summary>
     public static void Register()
     {
         RoverTemplates.Register();
         ObjectTemplates.Register();
         EnemyTemplates.Register();
-        var levels = LevelSettings.Instance?.LevelsInfo;
-        if (levels == null)
+        SceneManager.RegisterFinder(static name => FindLevel(name) is { } id ? _ => Build(id) : null);
+    }
+
+    private static string? FindLevel(string sceneName)
+    {
+        if (sceneName.Length == 0)
         {
-            return;
+            return null;
         }
-        foreach (var level in levels)
+        foreach (var level in LevelSettings.Instance?.LevelsInfo ?? [])
         {
-            if (level.SceneName.Length > 0)
+            if (level.SceneName == sceneName)
             {
-                var id = level.Id;
-                SceneManager.Register(level.SceneName, _ => Build(id));
+                return level.Id;
             }
         }
+        return null;
     }
 
     /// <summary>

@@ -118,9 +118,7 @@ internal static class TerrainBuilder
     {
         var bound = new GameObject("Bound");
         bound.Transform.Position = new Vector3(x, 0f, 0f);
-        var area = bound.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(BoundWidth, BoundHeight);
-        area.IsTrigger = true;
+        bound.AddBox(new Vector2(BoundWidth, BoundHeight), new ShapeDef { IsTrigger = true });
         bound.AddComponent<BoundDestroyer>();
         // At the back of the trigger: whatever the bound sweeps over enters the trigger and is cleared
         // before it could meet the stop, while the rover, which the trigger lets be, is held by it.
@@ -133,13 +131,12 @@ internal static class TerrainBuilder
     {
         var stop = new GameObject(name);
         stop.Transform.SetParent(parent, worldPositionStays: false);
-        var wall = stop.AddComponent<BoxCollider2D>();
-        wall.Size = new Vector2(StopWidth, BoundHeight);
-        wall.SharedMaterial = material;
-        var area = stop.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(StopBrakeArea, BoundHeight);
-        area.Offset = new Vector2((StopWidth + StopBrakeArea) * 0.5f, 0f);
-        area.IsTrigger = true;
+        stop.AddBox(new Vector2(StopWidth, BoundHeight), new ShapeDef { Material = material });
+        stop.AddBox(new Vector2(StopBrakeArea, BoundHeight), new ShapeDef
+        {
+            Offset = new Vector2((StopWidth + StopBrakeArea) * 0.5f, 0f),
+            IsTrigger = true,
+        });
         stop.AddComponent<RoverStop>();
         return stop;
     }

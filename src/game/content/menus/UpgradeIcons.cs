@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Regolith.Data;
 using Regolith.Platform;
@@ -12,7 +13,8 @@ internal static class UpgradeIcons
     private static readonly Color _light = MenuArt.Ink;
     private static readonly Color _detail = MenuArt.Accent;
     private static readonly Color _dark = Color.FromHex("#2A1B30");
-    private static readonly Dictionary<UpgradeType, Sprite> _icons = new();
+    // Painted once for the process; engines running side by side (tests) ask at the same time.
+    private static readonly ConcurrentDictionary<UpgradeType, Sprite> _icons = new();
 
     public static Sprite For(UpgradeType type)
     {

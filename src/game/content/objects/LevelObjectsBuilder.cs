@@ -60,9 +60,7 @@ public static class LevelObjectsBuilder
         var left = layout.Terrain.StartX;
         var right = layout.FinishPosition.X + layout.Terrain.ChunkWidth;
         floor.Transform.Position = new Vector3((left + right) * 0.5f, layout.Terrain.Skirt - FloorDepth, 0f);
-        var area = floor.AddComponent<BoxCollider2D>();
-        area.Size = new Vector2(right - left, 2f);
-        area.IsTrigger = true;
+        floor.AddBox(new Vector2(right - left, 2f), new ShapeDef { IsTrigger = true });
         floor.AddComponent<BoundDestroyer>();
     }
 

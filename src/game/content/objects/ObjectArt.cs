@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Regolith.Content.Rovers.Art;
 using Regolith.Platform;
 
@@ -11,7 +12,8 @@ internal static class ObjectArt
 {
     private const float Margin = 0.04f;
 
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    // Painted once for the process; engines running side by side (tests) ask at the same time.
+    private static readonly ConcurrentDictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
 
     public static Sprite Whole(ObjectKind kind) => Get(kind, -1);
 

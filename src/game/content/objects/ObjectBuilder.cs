@@ -22,9 +22,8 @@ internal static class ObjectBuilder
     public static GameObject Build(ObjectKind kind)
     {
         var root = new GameObject(kind.Id) { Tag = ObjectController.ObjectTag };
-        var body = root.AddComponent<Rigidbody2D>();
-        body.Mass = kind.Mass;
-        root.AddComponent<PolygonCollider2D>().Points = kind.Outline;
+        var body = root.AddBody(new BodyDef { Mass = kind.Mass });
+        root.AddPolygon(kind.Outline);
         root.AddComponent<SpriteRenderer>().Sprite = ObjectArt.Whole(kind);
         root.GetComponent<SpriteRenderer>()!.SortingOrder = SortingOrder;
 
@@ -52,8 +51,8 @@ internal static class ObjectBuilder
     {
         var piece = new GameObject(kind.Id + " Piece " + index) { Tag = ObjectController.ObjectTag, Layer = WheelController.LooseEnemyPartLayer };
         piece.Transform.SetParent(parent, worldPositionStays: false);
-        piece.AddComponent<Rigidbody2D>().Mass = PieceMass;
-        piece.AddComponent<PolygonCollider2D>().Points = kind.PieceOutline(index);
+        piece.AddBody(new BodyDef { Mass = PieceMass });
+        piece.AddPolygon(kind.PieceOutline(index));
         var renderer = piece.AddComponent<SpriteRenderer>();
         renderer.Sprite = ObjectArt.Piece(kind, index);
         renderer.SortingOrder = SortingOrder;

@@ -21,17 +21,11 @@ internal static class AxleBuilder
     private static AxisControllerBase BuildOpened(GameObject root, Rigidbody2D chassis, int index, AxleData axle, Vector2 wheel, Vector2 pivot)
     {
         var hubObject = RoverBuilder.Child(root, "Axis_" + index, wheel);
-        var hub = hubObject.AddComponent<Rigidbody2D>();
-        hub.Mass = axle.HubMass;
         // The weld's spring is as stiff as the hub is hard to turn: this inertia carries the rover's weight.
-        hub.Inertia = axle.HubInertia;
-        hub.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
-        var suspension = hubObject.AddComponent<FixedJoint2D>();
-        suspension.Anchor = pivot - wheel;
-        suspension.ConnectedBody = chassis;
-        var hinge = hubObject.AddComponent<HingeJoint2D>();
-        hinge.Anchor = Vector2.Zero;
-        hinge.ConnectedAnchor = Vector2.Zero;
+        hubObject.AddBody(new BodyDef { Mass = axle.HubMass, Inertia = axle.HubInertia, Continuous = true });
+        var suspension = hubObject.AddJoint(new FixedJointDef { Anchor = pivot - wheel, ConnectedBody = chassis });
+        // The wheel's own anchor is worked out where it stands when the joint is made.
+        var hinge = hubObject.AddJoint(new HingeJointDef { Anchor = Vector2.Zero });
         var controller = hubObject.AddComponent<OpenedAxisController>();
         controller.SuspensionJoint = suspension;
         controller.WheelJoint = hinge;
@@ -42,15 +36,15 @@ internal static class AxleBuilder
 
     private static AxisControllerBase BuildClosed(GameObject root, int index, AxleData axle, Vector2 wheel, Vector2 pivot, RoverData data)
     {
-        var joint = root.AddComponent<WheelJoint2D>();
-        joint.Anchor = wheel;
-        joint.ConnectedAnchor = Vector2.Zero;
-        joint.Suspension = new JointSuspension2D(0.5f, 7f, 90f);
-        var strap = root.AddComponent<DistanceJoint2D>();
-        strap.Anchor = pivot;
-        strap.ConnectedAnchor = Vector2.Zero;
-        strap.MaxDistanceOnly = true;
-        strap.Distance = Vector2.Distance(pivot, new Vector2(wheel.X, LowestRest(data, index, wheel.Y) - axle.Travel));
+        // The wheel's own anchor is worked out where it stands when the joint is made, so it starts at rest.
+        var joint = root.AddJoint(new WheelJointDef { Anchor = wheel, Suspension = new JointSuspension2D(0.5f, 7f, 90f) });
+        var strap = root.AddJoint(new DistanceJointDef
+        {
+            Anchor = pivot,
+            ConnectedAnchor = Vector2.Zero,
+            MaxDistanceOnly = true,
+            Distance = Vector2.Distance(pivot, new Vector2(wheel.X, LowestRest(data, index, wheel.Y) - axle.Travel)),
+        });
         var axleObject = RoverBuilder.Child(root, "Axis_" + index, wheel);
         var controller = axleObject.AddComponent<ClosedAxisController>();
         controller.WheelJoint = joint;

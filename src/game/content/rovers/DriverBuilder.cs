@@ -17,12 +17,8 @@ internal static class DriverBuilder
         var seat = RoverBuilder.Vec(chassis.Seat);
         var figure = RoverBuilder.Child(male.GameObject, "Figure", seat);
         figure.Tag = RoverController.MaleTag;
-        var head = figure.AddComponent<CircleCollider2D>();
-        head.Radius = DriverArt.HeadRadius;
-        head.Offset = DriverArt.HeadCentre;
-        var torso = figure.AddComponent<BoxCollider2D>();
-        torso.Size = new Vector2(0.32f, 0.34f);
-        torso.Offset = new Vector2(0f, 0.2f);
+        figure.AddCircle(DriverArt.HeadRadius, new ShapeDef { Offset = DriverArt.HeadCentre });
+        figure.AddBox(new Vector2(0.32f, 0.34f), new ShapeDef { Offset = new Vector2(0f, 0.2f) });
         // The look bobs, not the colliders: moving a collider every frame would rebuild its shapes.
         var look = RoverBuilder.Part(figure, "Look", Vector2.Zero, DriverArt.Get(data.Suit, data.Visor), RoverSorting.Driver);
         look.AddComponent<Animator>().Controller = Bob();

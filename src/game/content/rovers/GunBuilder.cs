@@ -27,10 +27,7 @@ internal static class GunBuilder
         }
         // The range is no part of the car's body: what it overlaps must not take it for the car.
         gun.GameObject.Tag = UntaggedTag;
-        var range = gun.GameObject.AddComponent<BoxCollider2D>();
-        range.IsTrigger = true;
-        range.Size = new Vector2(data.Range, 3f);
-        range.Offset = new Vector2(data.Range * 0.5f, 0.6f);
+        gun.GameObject.AddBox(new Vector2(data.Range, 3f), new ShapeDef { IsTrigger = true, Offset = new Vector2(data.Range * 0.5f, 0.6f) });
         // The turret recoils, not the range: a moving trigger would rebuild its shape.
         var turret = RoverBuilder.Part(gun.GameObject, "Turret", Vector2.Zero, GunArt.Get(data.Barrel, level), RoverSorting.PartFront);
         var animator = turret.AddComponent<Animator>();

@@ -18,9 +18,7 @@ public static class RoverBuilder
     {
         RoverLayers.Configure();
         var root = new GameObject(info.Id) { Tag = RoverController.CarTag, Layer = RoverLayers.Rover };
-        var body = root.AddComponent<Rigidbody2D>();
-        body.Mass = data.Chassis.Mass;
-        body.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        var body = root.AddBody(new BodyDef { Mass = data.Chassis.Mass, Continuous = true });
         var rover = root.AddComponent<RoverController>();
         rover.Id = info.Id;
         rover.CenterOfMass = Vec(data.Chassis.CenterOfMass);
@@ -30,7 +28,7 @@ public static class RoverBuilder
         rover.EngineClip = GameSounds.EngineLoop;
 
         var outline = Outline(data.Chassis);
-        root.AddComponent<PolygonCollider2D>().Points = outline;
+        root.AddPolygon(outline);
         Part(root, "Body", Vector2.Zero, ChassisArt.Get(info.Id, data.Chassis, outline), RoverSorting.Chassis);
         rover.RoverP1 = Child(root, MarkerRearName, Vec(data.MarkerRear)).Transform;
         rover.RoverP2 = Child(root, MarkerFrontName, Vec(data.MarkerFront)).Transform;

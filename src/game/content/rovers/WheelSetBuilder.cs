@@ -20,11 +20,8 @@ internal static class WheelSetBuilder
         for (var i = 0; i < rover.Axles.Count; i++)
         {
             var wheel = RoverBuilder.Part(set.GameObject, id + "_Wheel_" + i, RestPoint(rover, i), sprite, RoverSorting.Wheel);
-            var body = wheel.AddComponent<Rigidbody2D>();
-            body.Mass = data.WheelMass;
-            body.CollisionDetectionMode = CollisionDetectionMode2D.Continuous;
-            body.AngularDrag = 0.05f;
-            wheel.AddComponent<CircleCollider2D>().Radius = data.Radius;
+            wheel.AddBody(new BodyDef { Mass = data.WheelMass, Continuous = true, AngularDrag = 0.05f });
+            wheel.AddCircle(data.Radius);
             wheel.AddComponent<WheelController>();
             set.Wheels.Add(wheel);
         }

@@ -96,7 +96,7 @@ public sealed class FocusScope : Behaviour
     protected internal override void OnEnable()
     {
         Focused = null;
-        OpenedAt = Engine.Current.NextSequence();
+        OpenedAt = Engine.NextSequence();
         EventSystem.Current.Focus.Open(this);
     }
 

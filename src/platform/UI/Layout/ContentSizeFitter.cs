@@ -20,9 +20,9 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         Fit(rect, RectAxis.Vertical, VerticalFit);
     }
 
-    internal override void Enlisted() => Engine.Current.GetSystem<UISystem>().AddLayout(this);
+    internal override void Enlisted() => Engine.GetSystem<UISystem>().AddLayout(this);
 
-    internal override void Delisted() => Engine.Current.GetSystem<UISystem>().RemoveLayout(this);
+    internal override void Delisted() => Engine.GetSystem<UISystem>().RemoveLayout(this);
 
     private static void Fit(RectTransform rect, RectAxis axis, FitMode mode)
     {

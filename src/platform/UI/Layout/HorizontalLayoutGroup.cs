@@ -47,9 +47,9 @@ public sealed class HorizontalLayoutGroup : Behaviour, ILayoutController
 
     internal float TotalFlexible(int axis) => Totals(axis).Flexible;
 
-    internal override void Enlisted() => Engine.Current.GetSystem<UISystem>().AddLayout(this);
+    internal override void Enlisted() => Engine.GetSystem<UISystem>().AddLayout(this);
 
-    internal override void Delisted() => Engine.Current.GetSystem<UISystem>().RemoveLayout(this);
+    internal override void Delisted() => Engine.GetSystem<UISystem>().RemoveLayout(this);
 
     private (float Min, float Preferred, float Flexible) Totals(int axis)
     {

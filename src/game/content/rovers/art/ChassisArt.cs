@@ -8,7 +8,7 @@ namespace Regolith.Content.Rovers.Art;
 internal static class ChassisArt
 {
     private const float Margin = 0.06f;
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private static readonly RoverSprites<string> _cache = new();
 
     public static Sprite Get(string id, ChassisData data, Vector2[] outline)
     {

@@ -10,7 +10,7 @@ internal static class DriverArt
 
     public static readonly Vector2 HeadCentre = new(0f, 0.52f);
 
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private static readonly RoverSprites<string> _cache = new();
 
     public static Sprite Get(string suit, string visor)
     {

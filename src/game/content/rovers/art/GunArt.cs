@@ -6,9 +6,8 @@ namespace Regolith.Content.Rovers.Art;
 /// <summary>A turret on its mount with one barrel, two from the second level on, and a muzzle brake.</summary>
 internal static class GunArt
 {
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private static readonly RoverSprites<string> _cache = new();
 
-    private static Sprite? _flash;
 
     /// <summary>The muzzle's height on the turret, between the barrels when there are two.</summary>
     public const float MuzzleY = 0.11f;
@@ -17,12 +16,10 @@ internal static class GunArt
     public const float MuzzleReach = 0.07f;
 
     /// <summary>A burst of flame at the muzzle: a hot core and rays thrown forward; its origin is where it leaves the barrel.</summary>
-    public static Sprite Flash()
+    public static Sprite Flash() => _cache.Get("gun-flash", PaintFlash);
+
+    private static Sprite PaintFlash()
     {
-        if (_flash != null)
-        {
-            return _flash;
-        }
         var canvas = new ArtCanvas("gun-flash", -0.04f, -0.16f, 0.44f, 0.16f);
         var p = canvas.Painter;
         var outer = Color.FromHex("#FF9A2E");
@@ -31,8 +28,7 @@ internal static class GunArt
         Star(canvas, p, new System.Numerics.Vector2(0.1f, 0f), [0.34f, 0.12f, 0.2f, 0.1f, 0.14f, 0.1f, 0.2f, 0.12f], 0.05f, outer);
         Star(canvas, p, new System.Numerics.Vector2(0.1f, 0f), [0.22f, 0.08f, 0.12f, 0.07f, 0.08f, 0.07f, 0.12f, 0.08f], 0.035f, inner);
         p.FillCircle(canvas.P(0.08f, 0f), ArtCanvas.L(0.045f), Color.FromHex("#FFFBEA"));
-        _flash = canvas.ToSprite().Share();
-        return _flash;
+        return canvas.ToSprite();
     }
 
     /// <summary>A star about a centre with one ray per reach, the first pointing forward, and valleys at the given depth.</summary>

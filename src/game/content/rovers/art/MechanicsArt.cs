@@ -6,7 +6,7 @@ namespace Regolith.Content.Rovers.Art;
 /// <summary>Running gear: swing arms, strut mounts, coil springs and drive shafts.</summary>
 internal static class MechanicsArt
 {
-    private static readonly SpriteCache _cache = new();
+    private static readonly RoverSprites<string> _cache = new();
 
     /// <summary>An arm from the hub (the origin) to the pivot.</summary>
     public static Sprite SwingArm(Vector2 pivot) => _cache.Get($"arm-{pivot.X:0.###}-{pivot.Y:0.###}", () =>

@@ -7,7 +7,7 @@ internal static class PartsArt
 {
     public const float BatteryPackWidth = 0.27f;
 
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private static readonly RoverSprites<string> _cache = new();
 
     public static Sprite Motor(int level)
     {

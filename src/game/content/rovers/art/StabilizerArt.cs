@@ -8,10 +8,10 @@ internal static class StabilizerArt
 {
     public const float PodHeight = 0.16f;
 
-    private static readonly Dictionary<int, Sprite> _pods = new();
-    private static readonly Lazy<Sprite> _thrust = new(() => PaintThrust().Share());
+    private static readonly RoverSprites<int> _pods = new();
+    private static readonly RoverSprites<string> _thrust = new();
 
-    public static Sprite Thrust => _thrust.Value;
+    public static Sprite Thrust => _thrust.Get("thrust", PaintThrust);
 
     public static Sprite Pod(int level)
     {

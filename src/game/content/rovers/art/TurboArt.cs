@@ -8,14 +8,14 @@ internal static class TurboArt
 {
     public const float NozzleLength = 0.3f;
 
-    private static readonly Dictionary<int, Sprite> _nozzles = new();
-    private static readonly Lazy<Sprite> _off = new(() => new ArtCanvas("exhaust-off", -0.05f, -0.05f, 0.05f, 0.05f).ToSprite().Share());
-    private static readonly Lazy<Sprite[]> _flames = new(PaintFlames);
+    private static readonly RoverSprites<int> _nozzles = new();
+    private static readonly RoverSprites<string> _off = new();
+    private static readonly EngineLocal<Sprite[]?> _flames = new(null);
 
     /// <summary>The exhaust while the turbo is off: nothing.</summary>
-    public static Sprite Off => _off.Value;
+    public static Sprite Off => _off.Get("exhaust-off", static () => new ArtCanvas("exhaust-off", -0.05f, -0.05f, 0.05f, 0.05f).ToSprite());
 
-    public static Sprite[] Flames => _flames.Value;
+    public static Sprite[] Flames => _flames.Value ??= PaintFlames();
 
     public static Sprite Nozzle(int level)
     {

@@ -7,7 +7,7 @@ namespace Regolith.Content.Rovers.Art;
 /// <summary>A wheel: knobbly tyre, sidewall, spoked rim and hub bolts; the spokes show it turning.</summary>
 internal static class WheelArt
 {
-    private static readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private static readonly RoverSprites<string> _cache = new();
 
     public static Sprite Get(float radius, int lugs, string rim, int level)
     {

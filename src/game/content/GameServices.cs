@@ -1,0 +1,50 @@
+using Regolith.Ads;
+using Regolith.Data;
+using Regolith.Menus;
+using Regolith.Platform;
+using Regolith.Shell;
+
+namespace Regolith.Content;
+
+/// <summary>
+/// The game's services of one engine, typed: what the game's code reaches through <c>X.Instance</c> getters,
+/// asked of this engine whichever engine is ambient on the calling thread. Each is made on first use, as its
+/// getter makes it.
+/// </summary>
+public sealed class GameServices
+{
+    internal GameServices(Engine engine)
+    {
+        Engine = engine;
+    }
+
+    public Engine Engine { get; }
+
+    public ProgressManager Progress => In(static () => ProgressManager.Instance);
+
+    public SoundManager Sound => In(static () => SoundManager.Instance);
+
+    public SceneLoader SceneLoader => In(static () => SceneLoader.Instance);
+
+    public GameplayContext Context => In(static () => GameplayContext.Instance);
+
+    /// <summary>The ads manager once the boot scene has made it.</summary>
+    public AdsManager? Ads => In(static () => AdsManager.Instance);
+
+    /// <summary>The popups of the open menu, if it has any.</summary>
+    public UIPopupManager? Popups => In(static () => UIPopupManager.Instance);
+
+    public RoverSettings? Rovers => In(static () => RoverSettings.Instance);
+
+    public LevelSettings? Levels => In(static () => LevelSettings.Instance);
+
+    public UpgradeSettings? Upgrades => In(static () => UpgradeSettings.Instance);
+
+    private T In<T>(Func<T> get)
+    {
+        using (Engine.Enter())
+        {
+            return get();
+        }
+    }
+}

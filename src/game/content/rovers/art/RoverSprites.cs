@@ -1,0 +1,33 @@
+using Regolith.Platform;
+
+namespace Regolith.Content.Rovers.Art;
+
+/// <summary>
+/// The rover's pictures, painted once per engine: the hangar and the level set the filter on the texture
+/// itself, so engines running side by side (tests) must not share them.
+/// </summary>
+internal sealed class RoverSprites<TKey>
+    where TKey : notnull
+{
+    private readonly EngineLocal<Dictionary<TKey, Sprite>?> _sprites = new(null);
+
+    public Sprite this[TKey key]
+    {
+        set => Own[key] = value;
+    }
+
+    public bool TryGetValue(TKey key, out Sprite sprite) => Own.TryGetValue(key, out sprite!);
+
+    /// <summary>The picture kept under <paramref name="key"/>, painted and shared now if there is none.</summary>
+    public Sprite Get(TKey key, Func<Sprite> paint)
+    {
+        if (!Own.TryGetValue(key, out var sprite))
+        {
+            sprite = paint().Share();
+            Own[key] = sprite;
+        }
+        return sprite;
+    }
+
+    private Dictionary<TKey, Sprite> Own => _sprites.Value ??= new Dictionary<TKey, Sprite>();
+}
