@@ -178,7 +178,7 @@ internal sealed partial class GameProcess : IDisposable
     public static void MarkPlayerPastDialogs(string dataFolder)
     {
         File.WriteAllText(Path.Combine(dataFolder, "save.dat"),
-            """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{"TutorialFirstStart":1,"TutorialTurboStep":1,"Level_01_GarageDialogDialog":1,"Level_01_PrevDialogDialog":1},"StringPrefs":{}}""");
+            """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{"TutorialFirstStart":1,"TutorialTurboStep":1,"TutorialLowGravityStep":1,"Level_01_GarageDialogDialog":1,"Level_01_PrevDialogDialog":1},"StringPrefs":{}}""");
         MarkStoryWatched(dataFolder);
     }
 
