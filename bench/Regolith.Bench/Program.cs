@@ -23,6 +23,7 @@ public static class Program
         new RenderBenchmark(),
         new LoadBenchmark(),
         new MemoryBenchmark(),
+        new StartupBenchmark(),
     };
 
     public static int Main(string[] args)

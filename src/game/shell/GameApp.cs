@@ -8,6 +8,13 @@ public static class GameApp
 {
     public static int Run(string[] args)
     {
+        var options = CommandLine.Parse(args);
+        if (CommandLine.Answer(options, Console.Out, Console.Error) is { } exitCode)
+        {
+            return exitCode;
+        }
+        CommandLine.Apply(options);
+        CrashReport.WriteOnUnhandledExceptions();
         Debug.Log($"Data folder: {DataFolder.Path}");
         WindowBackend backend;
         try
@@ -19,6 +26,8 @@ public static class GameApp
             Debug.LogError(e.Message);
             return 1;
         }
+        RaylibImages.SetWindowIcon(GameIcon.Paint(GameIcon.WindowSize));
+        backend.FullscreenThisStart = options.Fullscreen;
         var engine = new Engine(backend);
         using (engine.Enter())
         {

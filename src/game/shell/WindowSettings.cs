@@ -47,7 +47,9 @@ public sealed class WindowSettings : Behaviour
                 PlayerPrefs.GetInt(WidthKey, _stored.Width), PlayerPrefs.GetInt(HeightKey, _stored.Height));
             window.Place(_stored);
         }
-        window.Fullscreen = PlayerPrefs.GetInt(FullscreenKey, 0) == 1;
+        _storedFullscreen = PlayerPrefs.GetInt(FullscreenKey, 0) == 1;
+        // A choice made on the command line holds for this start and is not stored; F11 and the settings still are.
+        window.Fullscreen = window.FullscreenThisStart ?? _storedFullscreen;
         _storedFullscreen = window.Fullscreen;
     }
 

@@ -37,6 +37,8 @@ public sealed class HeadlessBackend : IBackend, IDesktopWindow
         }
     }
 
+    public bool? FullscreenThisStart { get; set; }
+
     public WindowPlacement Placement { get; private set; }
 
     /// <summary>The simulated desktop: one 1920×1080 monitor unless a test sets others.</summary>

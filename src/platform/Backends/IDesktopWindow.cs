@@ -6,6 +6,9 @@ public interface IDesktopWindow
     /// <summary>Borderless fullscreen on the window's monitor.</summary>
     bool Fullscreen { get; set; }
 
+    /// <summary>Fullscreen or windowed as asked on the command line for this start only; null follows the stored setting.</summary>
+    bool? FullscreenThisStart { get; set; }
+
     /// <summary>Where the window stands and how large it is when it is not fullscreen, in desktop pixels.</summary>
     WindowPlacement Placement { get; }
 

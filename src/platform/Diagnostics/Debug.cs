@@ -13,6 +13,9 @@ public static class Debug
     private static readonly LogSink _processSink = new();
     private static readonly EngineLocal<LogSink?> _sink = new(null);
 
+    // The console is the process's, whichever engine logged.
+    private static readonly ConsoleLog _console = new();
+
     /// <summary>False silences the ambient engine's console lines (tests keep their output readable); the file and captures still get every line.</summary>
     public static bool ConsoleEnabled
     {
@@ -21,6 +24,16 @@ public static class Debug
     }
 
     private static LogSink Sink => Engine.HasCurrent ? For(Engine.Current) : _processSink;
+
+    /// <summary>The least level the console shows: warnings by default, every line with --verbose.</summary>
+    public static LogLevel ConsoleLevel
+    {
+        get => _console.Level;
+        set => _console.Level = value;
+    }
+
+    /// <summary>The ambient engine's last lines, oldest first, for a crash report.</summary>
+    public static IReadOnlyList<LogLine> RecentLines => Sink.Tail.Lines;
 
     public static void Log(string message) => Write(LogLevel.Message, message);
 
@@ -72,5 +85,5 @@ public static class Debug
         return sink;
     }
 
-    private static void Write(LogLevel level, string text) => Sink.Write(new LogLine(level, text), DataFolder.UsablePath);
+    private static void Write(LogLevel level, string text) => Sink.Write(new LogLine(level, text), DataFolder.UsablePath, _console);
 }

@@ -14,6 +14,9 @@ internal sealed class LogSink : IDisposable
 
     public bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>The last lines, for a crash report.</summary>
+    public LogTail Tail { get; } = new(CrashReport.LogLines);
+
     public void Add(LogCapture capture)
     {
         lock (_lock)
@@ -30,8 +33,9 @@ internal sealed class LogSink : IDisposable
         }
     }
 
-    public void Write(LogLine line, Func<string?> dataFolder)
+    public void Write(LogLine line, Func<string?> dataFolder, ConsoleLog console)
     {
+        Tail.Add(line);
         lock (_lock)
         {
             foreach (var c in _captures)
@@ -40,8 +44,7 @@ internal sealed class LogSink : IDisposable
             }
             if (ConsoleEnabled)
             {
-                var writer = line.Level == LogLevel.Message ? Console.Out : Console.Error;
-                writer.WriteLine(Debug.Prefix(line.Level) + line.Text);
+                console.Write(line.Level, line.Text);
             }
             WriteFile(line, dataFolder);
         }

@@ -2,33 +2,27 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// Runs the engine in a window until the window is closed, the game quits, or the process gets
-/// SIGTERM, SIGINT or SIGHUP; then the quit hooks run and everything is released.
+/// SIGTERM, SIGINT or SIGHUP; then the quit hooks run and everything is released. After a crash the
+/// window shows where the report is until the player closes it.
 /// </summary>
 public static class WindowHost
 {
     /// <summary>Returns the process exit code: 0 for every orderly stop, 1 after an error escaped a frame.</summary>
     public static int Run(Engine engine, WindowBackend backend)
     {
-        var exitCode = 0;
         try
         {
-            while (!backend.CloseRequested && !engine.QuitRequested)
+            var crash = FrameLoop.Run(engine, () => backend.CloseRequested);
+            if (crash == null)
             {
-                engine.RunFrame();
+                return 0;
             }
-            engine.RunQuit();
-        }
-        catch (Exception e)
-        {
-            // Keep the reason in the log and still close the window properly.
-            Debug.LogException(e);
-            exitCode = 1;
+            CrashScreen.Show(backend, crash);
+            return 1;
         }
         finally
         {
-            engine.Dispose();
             backend.Dispose();
         }
-        return exitCode;
     }
 }

@@ -22,7 +22,8 @@ internal sealed partial class GameProcess : IDisposable
         _display = display;
         DataFolder = Directory.CreateTempSubdirectory("regolith-window-").FullName;
         prepareDataFolder?.Invoke(DataFolder);
-        var info = new ProcessStartInfo("dotnet", new[] { GameDll() })
+        // Verbose, so the console carries every line even when the data folder (and so the log file) cannot be used.
+        var info = new ProcessStartInfo("dotnet", new[] { GameDll(), "--verbose" })
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

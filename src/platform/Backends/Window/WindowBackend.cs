@@ -81,6 +81,8 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
     }
 
     /// <summary>The window's own place; while fullscreen, the one it comes back to.</summary>
+    public bool? FullscreenThisStart { get; set; }
+
     public WindowPlacement Placement => _windowed;
 
     public IReadOnlyList<WindowPlacement> Monitors
