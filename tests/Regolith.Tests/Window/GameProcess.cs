@@ -123,6 +123,9 @@ internal sealed partial class GameProcess : IDisposable
         KeyUp(key);
     }
 
+    /// <summary>Presses and releases a key in one go, as a remote desktop or an input tool does: both land between two frames.</summary>
+    public void QuickTap(string key) => Run("xdotool", "keydown", key, "keyup", key);
+
     /// <summary>Moves the mouse to a window pixel and clicks, holding the button across a few frames.</summary>
     public void Click(ulong window, int x, int y)
     {
