@@ -7,6 +7,7 @@ using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
 using Regolith.Platform;
+using Regolith.Rover;
 using Regolith.Shell;
 
 namespace Regolith.Bench;
@@ -138,10 +139,11 @@ public sealed class LoadBenchmark : IBenchmark
         Load(host, level);
         new GameObject("Autopilot").AddComponent<Autopilot>();
         var window = host.FindComponent<UIResultWindowController>()!.GameObject;
+        var run = host.FindComponent<GameplayController>()!.Run;
         for (var i = 0; i < MaxDriveFrames; i++)
         {
             // Read only once the run has ended: the read makes garbage of its own.
-            var writes = GameplayController.State == GameplayState.Finised ? ProcessWrites.Read() : default;
+            var writes = run.State == GameplayState.Finised ? ProcessWrites.Read() : default;
             var start = Stopwatch.GetTimestamp();
             host.Engine.RunFrame();
             var ticks = Stopwatch.GetTimestamp() - start;
@@ -150,6 +152,6 @@ public sealed class LoadBenchmark : IBenchmark
                 return (ticks, ProcessWrites.Read() - writes);
             }
         }
-        throw new InvalidOperationException($"The result window of {level.SceneName} did not open within {MaxDriveFrames} frames (state {GameplayController.State})");
+        throw new InvalidOperationException($"The result window of {level.SceneName} did not open within {MaxDriveFrames} frames (state {run.State})");
     }
 }

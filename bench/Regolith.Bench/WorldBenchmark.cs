@@ -100,11 +100,11 @@ public sealed class WorldBenchmark : IBenchmark
     /// <summary>Turbo once the battery is empty, as a player would; false once the run has ended.</summary>
     private static bool Driving(InputController input)
     {
-        if (GameplayController.State != GameplayState.Play)
+        if (input.Run.State != GameplayState.Play)
         {
             return false;
         }
-        var rover = RoverController.CurrentRover;
+        var rover = input.Run.Rover;
         input.SetTurbo(rover != null && rover.BatteryLevel <= 0f);
         return true;
     }

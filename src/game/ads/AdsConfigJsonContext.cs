@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Regolith.Content.Levels;
+using Regolith.Platform;
 
 namespace Regolith.Ads;
 
@@ -10,7 +11,7 @@ namespace Regolith.Ads;
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    Converters = [typeof(Vector2JsonConverter)])]
+    Converters = [typeof(ContentNumber), typeof(Vector2JsonConverter)])]
 [JsonSerializable(typeof(AdsContent))]
 [JsonSerializable(typeof(VeskAdsSettings))]
 internal sealed partial class AdsConfigJsonContext : JsonSerializerContext

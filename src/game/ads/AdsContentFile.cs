@@ -20,7 +20,7 @@ internal static class AdsContentFile
     private static AdsContent? Load()
     {
         var file = ContentFolder.Combine(ResourcePath);
-        if (!File.Exists(file))
+        if (!SafeFile.Exists(file))
         {
             ContentProblems.Report(Kind, file, "was not found");
             return null;
@@ -30,7 +30,7 @@ internal static class AdsContentFile
         {
             content = JsonSerializer.Deserialize(Utf8Json.ReadAllBytes(file), AdsConfigJsonContext.Default.AdsContent);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
         {
             ContentProblems.Report(Kind, file, "could not be read: " + e.Message);
             return null;

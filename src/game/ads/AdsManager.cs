@@ -24,6 +24,13 @@ public sealed class AdsManager : Behaviour
 
     public IReadOnlyList<AdsService> Services => _adsServices;
 
+    /// <summary>
+    /// The configured choice among networks kept in the data folder, read when the manager starts; none
+    /// without a usable file. The manager's own choice stays the first available service: this is for
+    /// code that wants the configured one (<see cref="AdsManagerSettings.ServiceToShow"/>).
+    /// </summary>
+    public AdsManagerSettings? StoredSettings { get; private set; }
+
     /// <summary>The services in priority order, as the scene wires them.</summary>
     public void Configure(params AdsService[] services)
     {
@@ -75,6 +82,7 @@ public sealed class AdsManager : Behaviour
     {
         DontDestroyOnLoad(GameObject);
         _instance.Value = this;
+        StoredSettings = AdsManagerSettings.FromFile();
         foreach (var service in _adsServices)
         {
             service.Init();

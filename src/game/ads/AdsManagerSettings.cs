@@ -12,6 +12,9 @@ public sealed class AdsManagerSettings
 {
     public const string FileName = "adsmanager.bin";
 
+    /// <summary>Far above any real ads settings file.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     public string Version { get; set; } = "";
 
     public AdsManagerMode Mode { get; set; }
@@ -35,38 +38,50 @@ public sealed class AdsManagerSettings
 
     public static AdsManagerSettings? FromJson(string jsonString)
     {
+        AdsManagerSettings? settings;
         try
         {
-            return JsonSerializer.Deserialize(jsonString, AdsManagerSettingsJsonContext.Default.AdsManagerSettings);
+            settings = JsonSerializer.Deserialize(jsonString, AdsManagerSettingsJsonContext.Default.AdsManagerSettings);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
             Debug.LogError("Ads settings could not be read: " + e);
             return null;
         }
+        var problem = settings?.FindProblem();
+        if (problem != null)
+        {
+            Debug.LogError("Ads settings could not be read: " + problem);
+            return null;
+        }
+        return settings;
     }
 
     /// <summary>The settings kept in the data folder; none when there is no file or it cannot be read.</summary>
     public static AdsManagerSettings? FromFile()
     {
-        if (!DataFolder.IsUsable)
-        {
-            return null;
-        }
         var path = FilePath;
-        if (!File.Exists(path))
+        if (!SafeFile.Exists(path))
         {
             return null;
         }
+        AdsManagerSettings? settings;
         try
         {
-            return JsonSerializer.Deserialize(Utf8Json.ReadAllBytes(path), AdsManagerSettingsJsonContext.Default.AdsManagerSettings);
+            settings = JsonSerializer.Deserialize(Utf8Json.ReadAllBytes(path, MaxFileBytes), AdsManagerSettingsJsonContext.Default.AdsManagerSettings);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Debug.LogError($"Ads settings file '{path}' could not be read: {e.Message}");
             return null;
         }
+        var problem = settings == null ? "it holds no settings" : settings.FindProblem();
+        if (problem != null)
+        {
+            Debug.LogError($"Ads settings file '{path}' could not be read: {problem}");
+            return null;
+        }
+        return settings;
     }
 
     public static void ToFile(AdsManagerSettings adsSettings)
@@ -80,10 +95,31 @@ public sealed class AdsManagerSettings
         {
             AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(adsSettings, AdsManagerSettingsJsonContext.Default.AdsManagerSettings));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Debug.LogError($"Ads settings file '{FilePath}' could not be written: {e.Message}");
         }
+    }
+
+    /// <summary>Why a read record cannot be used (a missing list or entry, a negative ratio), or null.</summary>
+    internal string? FindProblem()
+    {
+        if (Networks == null)
+        {
+            return "the list of networks is missing";
+        }
+        foreach (var item in Networks)
+        {
+            if (item == null || item.Name == null)
+            {
+                return "a network entry is empty";
+            }
+            if (item.Ratio < 0)
+            {
+                return $"the network '{item.Name}' has the negative ratio {item.Ratio}";
+            }
+        }
+        return null;
     }
 
     /// <summary>The service of <paramref name="availableAdsServices"/> that these settings pick, or none.</summary>
@@ -96,7 +132,7 @@ public sealed class AdsManagerSettings
         var candidates = new List<AdsManagerSettingsItem>();
         foreach (var service in availableAdsServices)
         {
-            var entry = Networks.Find(item => item.Name == service.NetworkName);
+            var entry = Networks?.Find(item => item != null && item.Name == service.NetworkName);
             if (entry != null)
             {
                 candidates.Add(entry);
@@ -110,16 +146,17 @@ public sealed class AdsManagerSettings
         switch (Mode)
         {
             case AdsManagerMode.Ratio:
+                // Weights are read from a file: a negative one counts as none, and the sum stops at the largest int.
                 var sum = 0;
                 foreach (var candidate in candidates)
                 {
-                    sum += candidate.Ratio;
+                    sum = (int)Math.Min(int.MaxValue, (long)sum + Math.Max(0, candidate.Ratio));
                 }
                 var draw = DrawRatio(sum);
-                var total = 0;
+                var total = 0L;
                 foreach (var candidate in candidates)
                 {
-                    total += candidate.Ratio;
+                    total += Math.Max(0, candidate.Ratio);
                     if (total >= draw)
                     {
                         chosen = candidate;

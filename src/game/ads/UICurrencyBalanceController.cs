@@ -36,7 +36,13 @@ public sealed class UICurrencyBalanceController : Behaviour
         UpdateCurrencyValue(false);
     }
 
-    protected override void OnDisable() => ProgressManager.Instance.OnCurrencyBalanceChanged -= OnCurrencyBalanceChanged;
+    protected override void OnDisable()
+    {
+        if (ProgressManager.Existing is { } progress)
+        {
+            progress.OnCurrencyBalanceChanged -= OnCurrencyBalanceChanged;
+        }
+    }
 
     private void OnCurrencyBalanceChanged(string currencyId, long value)
     {

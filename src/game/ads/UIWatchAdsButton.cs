@@ -53,7 +53,13 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
         ProgressManager.Instance.OnCarPurchased += OnCarPurchased;
     }
 
-    protected override void OnDisable() => ProgressManager.Instance.OnCarPurchased -= OnCarPurchased;
+    protected override void OnDisable()
+    {
+        if (ProgressManager.Existing is { } progress)
+        {
+            progress.OnCarPurchased -= OnCarPurchased;
+        }
+    }
 
     protected override void Update()
     {

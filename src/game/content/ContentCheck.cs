@@ -35,6 +35,7 @@ internal static class ContentCheck
                 }
             }
         }
+        LocalizedFormats.Check();
         return ContentProblems.First;
     }
 }

@@ -41,6 +41,12 @@ public static class StartupSceneBuilder
 
     public static void Build(Scene scene)
     {
+        if (DataFolder.InUseElsewhere)
+        {
+            Apploader.ChooseLanguage();
+            ContentErrorScreen.BuildAlreadyRunning(DataFolder.Path);
+            return;
+        }
         if (ContentCheck.Run() is { } problem)
         {
             Apploader.ChooseLanguage();

@@ -39,17 +39,20 @@ public sealed class AppStat : Behaviour
         AddIntCounterToProgress(CompletedGameplaySessionsKey + levelId, 1, 0);
     }
 
+    /// <summary>Counts on; a count read from a file near the largest int stays there instead of wrapping negative.</summary>
     public static void AddIntCounter(string counterId, int addValue = 1, int defaultValue = 0) =>
-        SetStringValue(counterId, GetIntValue(counterId, defaultValue) + addValue);
+        SetStringValue(counterId, Saturated(GetIntValue(counterId, defaultValue), addValue));
 
     public static void AddIntCounterToProgress(string counterId, int addValue = 1, int defaultValue = 0)
     {
         var progress = ProgressManager.Instance;
-        progress.SetInt(counterId, progress.GetInt(counterId, defaultValue) + addValue);
+        progress.SetInt(counterId, Saturated(progress.GetInt(counterId, defaultValue), addValue));
     }
 
     public static void AddFloatCounter(string counterId, float addValue, float defaultValue = 0f) =>
-        SetFloatValue(counterId, GetFloatValue(counterId, defaultValue) + addValue);
+        SetFloatValue(counterId, Math.Min(float.MaxValue, GetFloatValue(counterId, defaultValue) + addValue));
+
+    public static int Saturated(int count, int addValue) => (int)Math.Clamp((long)count + addValue, int.MinValue, int.MaxValue);
 
     public static void SetIntCounter(string counterId, int value) => SetStringValue(counterId, value);
 

@@ -15,7 +15,7 @@ internal static class CatalogFile
     public static T? Load<T>(string resourcePath, JsonTypeInfo<T> typeInfo, Func<T, string?> findProblem) where T : class
     {
         var file = ContentFolder.Combine(resourcePath + ".json");
-        if (!File.Exists(file))
+        if (!SafeFile.Exists(file))
         {
             ContentProblems.Report(Kind, file, "was not found");
             return null;
@@ -25,7 +25,7 @@ internal static class CatalogFile
         {
             catalog = JsonSerializer.Deserialize(Utf8Json.ReadAllBytes(file), typeInfo);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             ContentProblems.Report(Kind, file, "could not be read: " + e.Message);
             return null;

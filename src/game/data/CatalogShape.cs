@@ -1,11 +1,17 @@
+using Regolith.Platform;
+
 namespace Regolith.Data;
 
 /// <summary>
 /// The shape a loaded catalog must have before the game may use it: at least one rover and one level,
-/// no missing entries or ids, and no empty upgrade list (entry 0 is the rover's base fitting).
+/// no missing entries or ids, ids that are plain names, amounts and gravity in range, and no empty upgrade list
+/// (entry 0 is the rover's base fitting).
 /// </summary>
 internal static class CatalogShape
 {
+    /// <summary>Ten times Earth's: past it no rover can climb and the solver loses its footing.</summary>
+    private const float MaxGravity = 100f;
+
     public static string? FindProblem(RoverSettings catalog)
     {
         if (catalog.RoverInfos.Count == 0)
@@ -19,6 +25,14 @@ internal static class CatalogShape
             {
                 return $"rover {i} has no id";
             }
+            if (!ContentName.IsName(rover.Id))
+            {
+                return $"rover {i} has the id '{rover.Id}', which is not a plain name";
+            }
+            if (rover.RewardAdsValue is < 0 or > Credits.MaxContentAmount)
+            {
+                return $"rover '{rover.Id}' has a RewardAdsValue of {rover.RewardAdsValue}, outside 0 to {Credits.MaxContentAmount}";
+            }
             for (var type = UpgradeType.Motor; type <= UpgradeType.Stabilizer; type++)
             {
                 var list = rover.GetUpgradeForType(type)!;
@@ -31,6 +45,10 @@ internal static class CatalogShape
                     if (upgrade == null || string.IsNullOrEmpty(upgrade.Id))
                     {
                         return $"rover '{rover.Id}' has a {type} upgrade without an id";
+                    }
+                    if (upgrade.Price is < 0 or > Credits.MaxContentAmount)
+                    {
+                        return $"rover '{rover.Id}' upgrade '{upgrade.Id}' has a Price of {upgrade.Price}, outside 0 to {Credits.MaxContentAmount}";
                     }
                 }
             }
@@ -50,6 +68,18 @@ internal static class CatalogShape
             if (level == null || string.IsNullOrEmpty(level.Id))
             {
                 return $"level {i} has no id";
+            }
+            if (!ContentName.IsName(level.Id) || !ContentName.IsName(level.RoverId))
+            {
+                return $"level {i} has the id '{level.Id}' or RoverId '{level.RoverId}', which is not a plain name";
+            }
+            if (level.CompleteCreditsReward is < 0 or > Credits.MaxContentAmount)
+            {
+                return $"level '{level.Id}' has a CompleteCreditsReward of {level.CompleteCreditsReward}, outside 0 to {Credits.MaxContentAmount}";
+            }
+            if (!(MathF.Abs(level.Gravity) <= MaxGravity))
+            {
+                return $"level '{level.Id}' has a Gravity of {level.Gravity}, outside -{MaxGravity} to {MaxGravity}";
             }
         }
         return null;

@@ -17,6 +17,9 @@ public static class GhostFile
     /// <summary>No coordinate or angle of a run comes near this; a value past it is damage.</summary>
     private const float MaxValue = 1e7f;
 
+    /// <summary>The longest file a valid run can make: every sample of the most wheels.</summary>
+    private const int MaxFileBytes = HeaderSize + GhostTrack.MaxSamples * (3 + 3 * GhostTrack.MaxWheels) * sizeof(float);
+
     private static ReadOnlySpan<byte> Magic => "RGHO"u8;
 
     public static string FileName(string levelId)
@@ -38,21 +41,21 @@ public static class GhostFile
     /// <summary>The level's stored run; none when there is no file or it cannot be used (then with one warning).</summary>
     public static GhostTrack? Load(string levelId)
     {
-        if (!DataFolder.IsUsable)
-        {
-            return null;
-        }
         var path = PathOf(levelId);
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
+            if (!SafeFile.Exists(path))
             {
                 return null;
             }
-            bytes = File.ReadAllBytes(path);
+            bytes = SafeFile.ReadAllBytes(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Debug.LogWarning($"Ghost file '{path}' could not be read ({e.Message}); the level is played without its ghost");
             return null;
@@ -90,8 +93,9 @@ public static class GhostFile
             AtomicFile.WriteAllBytes(path, bytes);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // A failed write never ends the run's result; the earlier ghost stays.
             Debug.LogError($"Ghost file '{path}' could not be written ({e.Message}); the level keeps its earlier ghost");
             return false;
         }

@@ -140,9 +140,18 @@ public sealed class Progress
 
     public long GetCurrencyBalance(string currencyId) => FindBalance(currencyId).Balance;
 
-    public void GiveCurrency(string currencyId, int amount) => FindBalance(currencyId).Balance += amount;
+    /// <summary>Adds to the balance; a sum past the largest balance stays at it instead of wrapping to a debt.</summary>
+    public void GiveCurrency(string currencyId, int amount)
+    {
+        var balance = FindBalance(currencyId);
+        balance.Balance = Credits.Add(balance.Balance, amount);
+    }
 
-    public void TakeCurrency(string currencyId, int amount) => FindBalance(currencyId).Balance -= amount;
+    public void TakeCurrency(string currencyId, int amount)
+    {
+        var balance = FindBalance(currencyId);
+        balance.Balance = Credits.Add(balance.Balance, -(long)amount);
+    }
 
     /// <summary>Moves to the next level in catalog order and returns its id; at the last level nothing changes.</summary>
     public string? OpenNextLevel()

@@ -1,4 +1,3 @@
-using Regolith.Menus;
 using Regolith.Platform;
 
 namespace Regolith.Data;
@@ -12,6 +11,9 @@ namespace Regolith.Data;
 public sealed class ProgressManager : Behaviour
 {
     public const string ObjectName = "ProgressManager";
+
+    /// <summary>Logged when a purchase falls short and no screen is there to tell the player.</summary>
+    public const string NoShortfallListenerMessage = "A purchase fell short and no screen tells the player";
 
     private static readonly EngineLocal<ProgressManager?> _instance = new(null);
 
@@ -30,6 +32,9 @@ public sealed class ProgressManager : Behaviour
     /// <summary>Raised when an upgrade has been bought: rover id, upgrade id.</summary>
     public event Action<string, string>? OnUpgradePurchased;
 
+    /// <summary>Raised when the balance falls short of a price: by how much. The menus answer with their low-credits popup.</summary>
+    public event Action<long>? OnCurrencyShort;
+
     /// <summary>The registered manager; made on an object of its own that survives scene loads when there is none.</summary>
     public static ProgressManager Instance
     {
@@ -43,6 +48,12 @@ public sealed class ProgressManager : Behaviour
             return _instance.Value!;
         }
     }
+
+    /// <summary>
+    /// The registered manager when there is one, never made: for hooks that only let go of it (a disable
+    /// hook at shutdown must not make a manager again and read or write the save after the quit save).
+    /// </summary>
+    public static ProgressManager? Existing => _instance.Value is { IsDestroyed: false } manager ? manager : null;
 
     private Progress Record
     {
@@ -204,7 +215,15 @@ public sealed class ProgressManager : Behaviour
         }
     }
 
-    private static void ProcessLowMoney(long delta) => UIPopupManager.Instance?.ShowMoneyWarningPopup(delta);
+    private void ProcessLowMoney(long delta)
+    {
+        if (OnCurrencyShort == null)
+        {
+            Debug.LogError(NoShortfallListenerMessage);
+            return;
+        }
+        OnCurrencyShort(delta);
+    }
 
     /// <summary>The creation step: becomes the registered instance, survives scene loads and loads the save.</summary>
     private void Register()

@@ -87,10 +87,6 @@ public sealed class RoverInfo
         _ => null,
     };
 
-    /// <summary>The list of the kind an upgrade component class stands for; none for any other class.</summary>
-    public IReadOnlyList<UpgradeInfo>? GetUpgradeForType(Type componentClass) =>
-        GetUpgradeForType(UpgradeComponentKinds.Of(componentClass));
-
     public UpgradeInfo? GetUpgradeById(string upgradeId)
     {
         foreach (var upgrade in AllUpgrades)

@@ -13,6 +13,9 @@ internal sealed class SaveFile
 {
     public const string FileName = "save.dat";
 
+    /// <summary>Far above any real save; a longer file is not one of ours.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private enum ReadResult
     {
         Loaded,
@@ -21,6 +24,9 @@ internal sealed class SaveFile
     }
 
     public static string FilePath => DataFolder.Combine(FileName);
+
+    /// <summary>The last write failed and said so; failures in a row are logged once.</summary>
+    private bool _writeFailed;
 
     /// <summary>True while the file exists but has not been opened: its progress is still to be taken up.</summary>
     public bool IsUnread { get; private set; }
@@ -53,14 +59,14 @@ internal sealed class SaveFile
 
     private Progress ReadRecord()
     {
-        if (!DataFolder.IsUsable)
-        {
-            // The data folder's error says that nothing will be saved.
-            return new Progress();
-        }
         var path = FilePath;
-        if (!File.Exists(path))
+        if (!SafeFile.Exists(path))
         {
+            if (!DataFolder.IsUsable)
+            {
+                // The data folder's error says that nothing will be saved.
+                return new Progress();
+            }
             Debug.Log("Save file wasn't found! New file will be created.");
             return CreateFresh();
         }
@@ -85,7 +91,7 @@ internal sealed class SaveFile
     {
         saved = null;
         var path = FilePath;
-        if (!File.Exists(path))
+        if (!SafeFile.Exists(path))
         {
             IsUnread = false;
             return true;
@@ -113,11 +119,17 @@ internal sealed class SaveFile
         try
         {
             AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(progress, ProgressJsonContext.Default.Progress));
+            _writeFailed = false;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Debug.LogError($"Save file could not be written ({e.Message}); progress stays in memory until the next save.");
+            // Whatever the cause, a failed save never ends the game; the session's progress is still held.
+            if (!_writeFailed)
+            {
+                Debug.LogError($"Save file could not be written ({e.Message}); progress stays in memory until the next save.");
+            }
+            _writeFailed = true;
             return false;
         }
     }
@@ -129,10 +141,14 @@ internal sealed class SaveFile
     private ReadResult Read(string path, out Progress? progress)
     {
         progress = null;
-        ReadOnlySpan<byte> bytes;
+        string? problem;
         try
         {
-            bytes = Utf8Json.ReadAllBytes(path);
+            problem = TryParse(Utf8Json.ReadAllBytes(path, MaxFileBytes), out progress);
+        }
+        catch (InvalidDataException e)
+        {
+            problem = e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -140,7 +156,6 @@ internal sealed class SaveFile
             Debug.LogError($"Save file '{path}' could not be opened ({e.Message}); progress is kept in memory and the file is left as it is until it can be read at a later save.");
             return ReadResult.Unopened;
         }
-        var problem = TryParse(bytes, out progress);
         if (problem == null)
         {
             IsUnread = false;
@@ -150,7 +165,7 @@ internal sealed class SaveFile
         {
             var aside = SetAsideFile.Move(path);
             IsUnread = false;
-            Debug.Log($"Save file '{path}' cannot be used ({problem}); it is kept as {Path.GetFileName(aside)}.");
+            Debug.LogWarning($"Save file '{path}' cannot be used ({problem}); it is kept as {Path.GetFileName(aside)}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

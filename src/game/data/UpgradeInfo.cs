@@ -10,7 +10,7 @@ public sealed class UpgradeInfo
 
     public string Id { get; }
 
-    /// <summary>In the rover's currency; 0 or less is free and bought from the start.</summary>
+    /// <summary>In the rover's currency, 0 or more; 0 is free and bought from the start.</summary>
     public int Price { get; set; }
 
     public override string ToString() => $"{Id} ({Price})";

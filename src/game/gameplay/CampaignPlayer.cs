@@ -1,6 +1,7 @@
 using Regolith.Data;
 using Regolith.LevelUI;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Gameplay;
 
@@ -83,7 +84,7 @@ public sealed class CampaignPlayer
             {
                 input.SetTurbo(gameplay.Rover!.BatteryLevel <= 0f);
             }
-            if (GameplayController.State == GameplayState.Play)
+            if (gameplay.Run.State == GameplayState.Play)
             {
                 frames++;
             }

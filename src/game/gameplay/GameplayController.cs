@@ -9,7 +9,7 @@ using Regolith.World;
 namespace Regolith.Gameplay;
 
 /// <summary>Runs one level: start, the three endings, pause, continue, restart and exit.</summary>
-public sealed class GameplayController : Behaviour
+public sealed class GameplayController : Behaviour, IRunControls
 {
     public const string HangarScene = "HangarMenu";
 
@@ -27,13 +27,6 @@ public sealed class GameplayController : Behaviour
     private Vector3 _finishPosition;
     private CameraController? _targetCamera;
     private TerrainController? _terrain;
-    private UIBatteryLevelController? _uiBatteryLevelController;
-    private UITachometerController? _uiTachometerController;
-    private UITurboLevelController? _uiTurboController;
-    private UIEnergyConsumptionLight? _uiEnergyLight;
-    private UITurboConsumptionLight? _uiTurboLight;
-    private UIAmmoController? _uiAmmoController;
-    private UITripController? _uiTripController;
     private UIPauseWindowController? _uiPauseWindowController;
     private UIResultWindowController? _resultWindow;
     private GhostController? _ghost;
@@ -50,20 +43,8 @@ public sealed class GameplayController : Behaviour
     /// <summary>Made once, so that the run's end allocates nothing.</summary>
     private Action? _showResult;
 
-    private static readonly EngineLocal<GameplayState> _state = new(GameplayState.Menu);
-    private static readonly EngineLocal<Action<bool>?> _onGamePaused = new(null);
-
-    public static GameplayState State
-    {
-        get => _state.Value;
-        set => _state.Value = value;
-    }
-
-    public static event Action<bool>? OnGamePaused
-    {
-        add => _onGamePaused.Value += value;
-        remove => _onGamePaused.Value -= value;
-    }
+    /// <summary>The run this controller plays; the level's builder hands over the level's run.</summary>
+    public LevelRun Run { get; private set; } = new();
 
     public RoverController? Rover => _roverController;
 
@@ -90,24 +71,7 @@ public sealed class GameplayController : Behaviour
         _finishDistance = (int)(_finishPosition.X - _carStartPosition.X);
     }
 
-    /// <summary>The HUD gauges that get the rover when the run is set up.</summary>
-    public void SetGauges(
-        UIBatteryLevelController battery,
-        UIAmmoController ammo,
-        UITachometerController tachometer,
-        UITurboLevelController turbo,
-        UIEnergyConsumptionLight energyLight,
-        UITurboConsumptionLight turboLight,
-        UITripController trip)
-    {
-        _uiBatteryLevelController = battery;
-        _uiAmmoController = ammo;
-        _uiTachometerController = tachometer;
-        _uiTurboController = turbo;
-        _uiEnergyLight = energyLight;
-        _uiTurboLight = turboLight;
-        _uiTripController = trip;
-    }
+    public void SetRun(LevelRun run) => Run = run;
 
     /// <summary>The ground the rover must not fall through.</summary>
     public void SetTerrain(TerrainController terrain) => _terrain = terrain;
@@ -128,20 +92,20 @@ public sealed class GameplayController : Behaviour
 
     public void PauseForce()
     {
-        if (State != GameplayState.Paused)
+        if (Run.State != GameplayState.Paused)
         {
-            _stateBeforePause = State;
+            _stateBeforePause = Run.State;
         }
-        State = GameplayState.Paused;
-        _onGamePaused.Value?.Invoke(true);
+        Run.State = GameplayState.Paused;
+        Run.TellPause(true);
         Time.TimeScale = 0f;
     }
 
     /// <summary>Back to play; a pause taken after the finish goes back to the finish, so a run never restarts itself.</summary>
     public void Continue()
     {
-        State = _stateBeforePause == GameplayState.Finised ? GameplayState.Finised : GameplayState.Play;
-        _onGamePaused.Value?.Invoke(false);
+        Run.State = _stateBeforePause == GameplayState.Finised ? GameplayState.Finised : GameplayState.Play;
+        Run.TellPause(false);
         Time.TimeScale = 1f;
     }
 
@@ -149,7 +113,7 @@ public sealed class GameplayController : Behaviour
 
     public void Exit()
     {
-        State = GameplayState.Menu;
+        Run.State = GameplayState.Menu;
         SceneLoader.Instance.LoadLevel(HangarScene, true);
     }
 
@@ -158,7 +122,7 @@ public sealed class GameplayController : Behaviour
     {
         var share = finishDistance > 0 ? MathF.Min(1f, currentDistance / (float)finishDistance) : 1f;
         var credits = (int)(completeCreditsReward * share);
-        return doubleCoins ? credits * 2 : credits;
+        return doubleCoins ? Credits.Multiply(credits, 2) : credits;
     }
 
     /// <summary>The result shown: any ending within the tolerance of the finish is a completed level.</summary>
@@ -169,13 +133,11 @@ public sealed class GameplayController : Behaviour
     {
         Input.MultiTouchEnabled = true;
         _showResult = ShowResult;
-        // Handlers of a previous level scene must not hear this one's pauses.
-        _onGamePaused.Value = null;
     }
 
     protected override void Start()
     {
-        State = GameplayState.Play;
+        Run.State = GameplayState.Play;
         var context = GameplayContext.IsInitialized ? GameplayContext.Instance : null;
         if (context is { SelectedLevel: not null, SelectedRover: not null })
         {
@@ -198,7 +160,7 @@ public sealed class GameplayController : Behaviour
 
     protected override void Update()
     {
-        if (State != GameplayState.Play || _terrain == null || _roverController == null || _roverController.IsDestroyed)
+        if (Run.State != GameplayState.Play || _terrain == null || _roverController == null || _roverController.IsDestroyed)
         {
             return;
         }
@@ -226,22 +188,16 @@ public sealed class GameplayController : Behaviour
         {
             return;
         }
+        rover.Run = Run;
         rover.InitSoundEffects();
         rover.SetPosition(_carStartPosition);
         if (_targetCamera != null)
         {
             rover.SetCamera(_targetCamera);
         }
-        _uiBatteryLevelController?.SetRover(rover);
-        _uiAmmoController?.SetRover(rover);
-        _uiTachometerController?.SetRover(rover);
-        _uiTurboController?.SetRover(rover);
-        _uiEnergyLight?.SetRover(rover);
-        _uiTurboLight?.SetRover(rover);
-        _uiTripController?.SetSettings(rover, _finishDistance);
-        rover.OnBatteryChanged += CheckEnergy;
-        rover.OnTurboChanged += CheckEnergy;
-        rover.OnDistanceChanged += CheckDistance;
+        Run.BatteryShare.Changed += CheckEnergy;
+        Run.TurboShare.Changed += CheckEnergy;
+        Run.Distance.Changed += CheckDistance;
         rover.OnRoverCrushed += OnRoverCrushed;
         rover.StartGameplay();
         _ghost?.StartRun(rover, _levelInfo!.Id);
@@ -270,14 +226,14 @@ public sealed class GameplayController : Behaviour
     private void FinishGame(GameResult result)
     {
         // Only the first ending counts, even when a pause came in between.
-        if (State == GameplayState.Finised || _runEnded)
+        if (Run.State == GameplayState.Finised || _runEnded)
         {
             return;
         }
         _finishTime = RunTime;
         _runEnded = true;
         Ending = result;
-        State = GameplayState.Finised;
+        Run.State = GameplayState.Finised;
         _roverController?.OnGameFinished();
         if (result == GameResult.LevelComplete)
         {

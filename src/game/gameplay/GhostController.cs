@@ -108,7 +108,7 @@ public sealed class GhostController : Behaviour
         if (Recorder == null)
         {
             // The wheels are known once the rover has fitted its upgrades.
-            if (RoverController.CurrentRover != _rover)
+            if (_rover.Run.Rover != _rover)
             {
                 return;
             }

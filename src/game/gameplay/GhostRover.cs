@@ -48,7 +48,7 @@ public sealed class GhostRover : Behaviour
         if (_chassis == null)
         {
             // The rover's look is known once it has fitted its upgrades.
-            if (_rover == null || _rover.IsDestroyed || RoverController.CurrentRover != _rover)
+            if (_rover == null || _rover.IsDestroyed || _rover.Run.Rover != _rover)
             {
                 return;
             }

@@ -118,7 +118,7 @@ public sealed class HumanDriver : Behaviour
 
     private void FindChassis()
     {
-        var rover = RoverController.CurrentRover;
+        var rover = _input?.Run.Rover;
         if (rover == _rover && (_chassis != null || rover == null))
         {
             return;

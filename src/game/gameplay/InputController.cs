@@ -1,8 +1,9 @@
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Gameplay;
 
-/// <summary>Turns the held pedals into the rover's three static commands once per frame.</summary>
+/// <summary>Turns the held pedals into the run's three commands once per frame.</summary>
 public sealed class InputController : Behaviour
 {
     private PedalController? _gasPedal;
@@ -16,27 +17,10 @@ public sealed class InputController : Behaviour
     private bool _isBack;
     private bool _isForward;
 
-    private static readonly EngineLocal<int> _acceleration = new(0);
-    private static readonly EngineLocal<bool> _turbo = new(false);
-    private static readonly EngineLocal<int> _tilt = new(0);
+    /// <summary>The run whose commands the pedals give; the level's builder hands over the level's run.</summary>
+    public LevelRun Run { get; private set; } = new();
 
-    public static int Acceleration
-    {
-        get => _acceleration.Value;
-        set => _acceleration.Value = value;
-    }
-
-    public static bool Turbo
-    {
-        get => _turbo.Value;
-        set => _turbo.Value = value;
-    }
-
-    public static int Tilt
-    {
-        get => _tilt.Value;
-        set => _tilt.Value = value;
-    }
+    public void SetRun(LevelRun run) => Run = run;
 
     /// <summary>The looks of the five pedals, as the level's interface made them.</summary>
     public void SetPedals(PedalController gas, PedalController brake, PedalController back, PedalController forward, PedalController turbo)
@@ -58,22 +42,16 @@ public sealed class InputController : Behaviour
 
     public void SetFrw(bool state) => _isForward = state;
 
-    protected override void Awake()
-    {
-        Acceleration = 0;
-        Turbo = false;
-        Tilt = 0;
-    }
-
     protected override void Update()
     {
-        if (GameplayController.State != GameplayState.Play)
+        var commands = Run.Input;
+        if (Run.State != GameplayState.Play)
         {
             // A gas or brake pedal held through a pause or the finish counts as released.
             _isGas = false;
             _isBreak = false;
-            Acceleration = 0;
-            Tilt = 0;
+            commands.Acceleration = 0;
+            commands.Tilt = 0;
             // The pedals do nothing now, and the windows of the pause and the finish lie over them.
             ShowPedals(false, false, false, false, false);
             return;
@@ -81,20 +59,20 @@ public sealed class InputController : Behaviour
         ShowPedals(_isGas, _isBreak, _isBack, _isForward, _isTurbo);
         if (_isBreak)
         {
-            Turbo = false;
-            Acceleration = -1;
+            commands.Turbo = false;
+            commands.Acceleration = -1;
         }
         else if (_isTurbo)
         {
-            Turbo = true;
-            Acceleration = 1;
+            commands.Turbo = true;
+            commands.Acceleration = 1;
         }
         else
         {
-            Turbo = false;
-            Acceleration = _isGas ? 1 : 0;
+            commands.Turbo = false;
+            commands.Acceleration = _isGas ? 1 : 0;
         }
-        Tilt = _isBack ? -1 : _isForward ? 1 : 0;
+        commands.Tilt = _isBack ? -1 : _isForward ? 1 : 0;
     }
 
     private void ShowPedals(bool gas, bool brake, bool back, bool forward, bool turbo)

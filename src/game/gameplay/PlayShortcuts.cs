@@ -1,4 +1,5 @@
 using Regolith.Platform;
+using Regolith.Rover;
 using Regolith.Shell;
 
 namespace Regolith.Gameplay;
@@ -16,7 +17,7 @@ public sealed class PlayShortcuts : Behaviour
 
     protected override void Update()
     {
-        if (_gameplay != null && GameplayController.State == GameplayState.Play && Input.GetKeyDown(Key.R) && !SceneLoader.Instance.InProgress)
+        if (_gameplay != null && _gameplay.Run.State == GameplayState.Play && Input.GetKeyDown(Key.R) && !SceneLoader.Instance.InProgress)
         {
             _gameplay.Restart();
         }
@@ -24,7 +25,7 @@ public sealed class PlayShortcuts : Behaviour
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && _gameplay != null && GameplayController.State == GameplayState.Play)
+        if (paused && _gameplay != null && _gameplay.Run.State == GameplayState.Play)
         {
             _gameplay.Pause();
         }

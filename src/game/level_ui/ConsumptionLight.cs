@@ -3,10 +3,10 @@ using Regolith.Rover;
 
 namespace Regolith.LevelUI;
 
-/// <summary>A warning light that polls one of the rover's consumption flags every frame.</summary>
+/// <summary>A warning light that polls one of the run's rover's consumption flags every frame.</summary>
 public abstract class ConsumptionLight : Behaviour
 {
-    private RoverController? _rover;
+    private LevelRun? _run;
     private Image? _light;
     private Color _disabledColor = Color.White;
     private Color _enabledColor = Color.White;
@@ -19,15 +19,15 @@ public abstract class ConsumptionLight : Behaviour
         _light.Color = disabledColor;
     }
 
-    public void SetRover(RoverController rover) => _rover = rover;
+    public void SetRun(LevelRun run) => _run = run;
 
     protected abstract bool IsConsuming(RoverController rover);
 
     protected override void Update()
     {
-        if (_rover != null && _light != null)
+        if (_run?.Rover is { } rover && _light != null)
         {
-            _light.Color = IsConsuming(_rover) ? _enabledColor : _disabledColor;
+            _light.Color = IsConsuming(rover) ? _enabledColor : _disabledColor;
         }
     }
 }

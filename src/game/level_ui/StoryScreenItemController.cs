@@ -1,3 +1,4 @@
+using Regolith.Menus;
 using Regolith.Platform;
 
 namespace Regolith.LevelUI;

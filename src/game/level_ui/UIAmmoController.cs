@@ -5,13 +5,13 @@ using Regolith.Rover;
 namespace Regolith.LevelUI;
 
 /// <summary>The gun's ammunition count.</summary>
-public sealed class UIAmmoController : Behaviour
+public sealed class UIAmmoController : RunWidget
 {
     private Text? _text;
 
     public void Init(Text text) => _text = text;
 
-    public void SetRover(RoverController rover) => rover.OnAmmoChanged += ShowAmmo;
+    public void SetRun(LevelRun run) => Bind(run.Ammo, ShowAmmo);
 
     private void ShowAmmo(int count)
     {

@@ -5,7 +5,7 @@ using Regolith.Rover;
 namespace Regolith.LevelUI;
 
 /// <summary>The distance driven as a number of metres.</summary>
-public sealed class UIDistanceController : Behaviour
+public sealed class UIDistanceController : RunWidget
 {
     // One label per whole unit, made once: the distance grows every few frames and must not allocate each time.
     private static readonly List<string> _labels = new();
@@ -14,11 +14,11 @@ public sealed class UIDistanceController : Behaviour
 
     public void Init(Text distanceLabel) => _distanceLabel = distanceLabel;
 
-    /// <summary>Follows the rover; the labels up to the finish are made now rather than while driving.</summary>
-    public void SetCar(RoverController rover, int maxDistance = 0)
+    /// <summary>Follows the run's distance; the labels up to the finish are made now rather than while driving.</summary>
+    public void SetRun(LevelRun run, int maxDistance = 0)
     {
         Label(maxDistance);
-        rover.OnDistanceChanged += ShowDistance;
+        Bind(run.Distance, ShowDistance);
     }
 
     private void ShowDistance(int distance)

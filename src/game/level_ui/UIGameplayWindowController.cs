@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Regolith.Gameplay;
 using Regolith.Platform;
 
 namespace Regolith.LevelUI;
@@ -24,7 +23,7 @@ public class UIGameplayWindowController : Behaviour
     /// <summary>Whether the window is animating; for the level's own checks.</summary>
     public bool IsLocked => Locked;
 
-    protected GameplayController? GameplayController { get; private set; }
+    protected IRunControls? Controls { get; private set; }
 
     public void Init(GameObject inner, Image background)
     {
@@ -32,9 +31,9 @@ public class UIGameplayWindowController : Behaviour
         _background = background;
     }
 
-    public void Show(GameplayController gameplayController, float animationTime)
+    public void Show(IRunControls controls, float animationTime)
     {
-        GameplayController = gameplayController;
+        Controls = controls;
         _animationTime = animationTime;
         Lock();
         StopAnimations();

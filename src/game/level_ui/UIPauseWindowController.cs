@@ -7,10 +7,10 @@ public sealed class UIPauseWindowController : UIGameplayWindowController
     public void Continue()
     {
         Hide();
-        GameplayController?.Continue();
+        Controls?.Continue();
     }
 
-    public void Restart() => GameplayController?.Restart();
+    public void Restart() => Controls?.Restart();
 
-    public void Exit() => GameplayController?.Exit();
+    public void Exit() => Controls?.Exit();
 }

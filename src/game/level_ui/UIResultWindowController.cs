@@ -1,7 +1,6 @@
 using System.Globalization;
 using Regolith.Ads;
 using Regolith.Data;
-using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.Rover;
 using Regolith.Shell;
@@ -25,6 +24,7 @@ public sealed class UIResultWindowController : Behaviour
     private Color _bestColor = Color.White;
     private Color _newBestColor = Color.White;
     private BestRunUpdate? _bestRun;
+    private LevelRun? _run;
 
     public void Init(Text titleText, Text distanceText, Text creditsText, GameObject tutorialTip)
     {
@@ -50,6 +50,9 @@ public sealed class UIResultWindowController : Behaviour
         _newBestColor = newBestColor;
     }
 
+    /// <summary>The run whose rover the tip about a fully upgraded rover asks about.</summary>
+    public void SetRun(LevelRun run) => _run = run;
+
     /// <summary>What this run did to the level's bests, for the next <see cref="Show"/>.</summary>
     public void SetBestRun(BestRunUpdate bestRun) => _bestRun = bestRun;
 
@@ -71,7 +74,7 @@ public sealed class UIResultWindowController : Behaviour
                 break;
             case GameResult.OutOfBattery:
                 SetText(_titleText, "ResultOutOfFuel".Localize());
-                if (RoverController.CurrentRover is { IsRoverFullyUpgraded: true })
+                if (_run?.Rover is { IsRoverFullyUpgraded: true })
                 {
                     _tutorialTip?.SetActive(true);
                 }

@@ -4,19 +4,19 @@ using Regolith.Rover;
 namespace Regolith.LevelUI;
 
 /// <summary>The tachometer needle as a slider.</summary>
-public sealed class UITachometerController : Behaviour
+public sealed class UITachometerController : RunWidget
 {
     private Slider? _slider;
 
     public void Init(Slider slider) => _slider = slider;
 
-    public void SetRover(RoverController rover)
+    public void SetRun(LevelRun run)
     {
         if (_slider != null)
         {
             _slider.Value = 0f;
         }
-        rover.OnRpmChanged += ShowRpm;
+        Bind(run.Rpm, ShowRpm);
     }
 
     private void ShowRpm(float rpm)

@@ -4,7 +4,7 @@ using Regolith.Rover;
 namespace Regolith.LevelUI;
 
 /// <summary>The trip bar whose pointer travels from the start to the finish.</summary>
-public sealed class UITripController : Behaviour
+public sealed class UITripController : RunWidget
 {
     private RectTransform? _pointer;
     private int _currentDistance;
@@ -12,20 +12,22 @@ public sealed class UITripController : Behaviour
     private float _width;
     private UIDistanceController? _distanceLabel;
 
-    /// <summary>The pointer, and optionally a distance label that follows the same rover.</summary>
+    /// <summary>The pointer, and optionally a distance label that follows the same run.</summary>
     public void Init(RectTransform pointer, UIDistanceController? distanceLabel = null)
     {
         _pointer = pointer;
         _distanceLabel = distanceLabel;
     }
 
-    public void SetSettings(RoverController rover, int maxDistance)
+    public void SetSettings(LevelRun run, int maxDistance)
     {
-        rover.OnDistanceChanged += ShowDistance;
-        _width = GetComponent<RectTransform>()?.Width ?? 0f;
+        Bind(run.Distance, ShowDistance);
         _maxDistance = maxDistance;
-        _distanceLabel?.SetCar(rover, maxDistance);
+        _distanceLabel?.SetRun(run, maxDistance);
     }
+
+    // The bar as the first frame lays it out, before the rover first moves.
+    protected override void Start() => _width = GetComponent<RectTransform>()?.Width ?? 0f;
 
     private void ShowDistance(int distance)
     {

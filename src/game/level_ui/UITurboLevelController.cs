@@ -4,7 +4,7 @@ using Regolith.Rover;
 namespace Regolith.LevelUI;
 
 /// <summary>The segmented turbo gauge and its button.</summary>
-public sealed class UITurboLevelController : Behaviour
+public sealed class UITurboLevelController : RunWidget
 {
     private Slider? _slider;
     private GameObject? _turboButton;
@@ -15,14 +15,14 @@ public sealed class UITurboLevelController : Behaviour
         _turboButton = turboButton;
     }
 
-    public void SetRover(RoverController rover)
+    public void SetRun(LevelRun run)
     {
         if (_slider != null)
         {
             _slider.Value = 0f;
         }
-        rover.OnMaxTurboChanged += ShowCapacity;
-        rover.OnTurboChanged += ShowLevel;
+        Bind(run.MaxTurbo, ShowCapacity);
+        Bind(run.TurboShare, ShowLevel);
     }
 
     private void ShowCapacity(float maxTurbo) => _turboButton?.SetActive(maxTurbo > 0f);

@@ -1,6 +1,6 @@
 using Regolith.Data;
-using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.LevelUI;
 
@@ -36,6 +36,7 @@ public sealed class UITutorialController : Behaviour
     private GameObject? _turboStep;
     private GameObject? _lowGravityStep;
     private bool _isWide;
+    private LevelRun? _run;
     private int _shownPage = int.MinValue;
 
     /// <summary>The page up now: its index, −1 for the turbo page, −2 for the low-gravity page, none before the first and after hiding.</summary>
@@ -45,6 +46,9 @@ public sealed class UITutorialController : Behaviour
     public bool IsWide => _isWide;
 
     public int StepCount => _steps.Length;
+
+    /// <summary>The run whose ending hides the tutorial.</summary>
+    public void SetRun(LevelRun run) => _run = run;
 
     /// <summary>The HUD's hit-testing, the shape border and the two arrangements of the pages.</summary>
     public void Configure(GraphicRaycaster hudRaycaster, float aspectBorder, TutorialLayout wide, TutorialLayout narrow)
@@ -112,7 +116,7 @@ public sealed class UITutorialController : Behaviour
     protected override void Update()
     {
         // The result window lives on the HUD: a run that ended under a page must not leave its button dead.
-        if (GameplayController.State == GameplayState.Finised)
+        if (_run?.State == GameplayState.Finised)
         {
             Hide();
             return;

@@ -72,8 +72,11 @@ public sealed class UIHangarPanelController : Behaviour
 
     protected override void OnDisable()
     {
-        ProgressManager.Instance.OnCarPurchased -= OnCarPurchased;
-        ProgressManager.Instance.OnUpgradePurchased -= OnUpgradePurchased;
+        if (ProgressManager.Existing is { } progress)
+        {
+            progress.OnCarPurchased -= OnCarPurchased;
+            progress.OnUpgradePurchased -= OnUpgradePurchased;
+        }
     }
 
     protected override void Start()

@@ -114,7 +114,10 @@ public sealed class UILevelView : Behaviour, IPointerClickHandler
 
     protected override void OnDisable()
     {
-        ProgressManager.Instance.OnLevelOpened -= OnLevelOpened;
+        if (ProgressManager.Existing is { } progress)
+        {
+            progress.OnLevelOpened -= OnLevelOpened;
+        }
         Localization.LanguageChanged -= OnLanguageChanged;
     }
 

@@ -62,7 +62,13 @@ public sealed class UIRoverSelector : Behaviour
 
     protected override void OnEnable() => ProgressManager.Instance.OnUpgradePurchased += OnUpgradePurchased;
 
-    protected override void OnDisable() => ProgressManager.Instance.OnUpgradePurchased -= OnUpgradePurchased;
+    protected override void OnDisable()
+    {
+        if (ProgressManager.Existing is { } progress)
+        {
+            progress.OnUpgradePurchased -= OnUpgradePurchased;
+        }
+    }
 
     private void OnUpgradePurchased(string roverId, string upgradeId)
     {

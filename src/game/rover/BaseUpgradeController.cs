@@ -1,3 +1,4 @@
+using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Rover;
@@ -6,6 +7,9 @@ namespace Regolith.Rover;
 public abstract class BaseUpgradeController : Behaviour
 {
     public string Id => Name;
+
+    /// <summary>The kind of upgrade this alternative is one of: the list it joins on the rover and in the catalog.</summary>
+    public abstract UpgradeType Type { get; }
 
     public virtual void Init()
     {

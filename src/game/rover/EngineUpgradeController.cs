@@ -1,8 +1,12 @@
+using Regolith.Data;
+
 namespace Regolith.Rover;
 
 /// <summary>The motor: wheel speeds forward and in reverse, torque and the battery it draws.</summary>
 public sealed class EngineUpgradeController : BaseUpgradeController
 {
+    public override UpgradeType Type => UpgradeType.Motor;
+
     public float MaxTorque;
 
     /// <summary>Wheel revolutions per minute forward.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Regolith.Data;
 using Regolith.Platform;
 using Regolith.Shell;
-using Regolith.World;
 
 namespace Regolith.Rover;
 
@@ -11,6 +11,8 @@ namespace Regolith.Rover;
 /// </summary>
 public sealed class GunUpgradeController : BaseUpgradeController
 {
+    public override UpgradeType Type => UpgradeType.Gun;
+
     public const string ShotTrigger = "Shot";
 
     public int BulletsCount;
@@ -68,7 +70,7 @@ public sealed class GunUpgradeController : BaseUpgradeController
         var target = _enemies[0];
         _enemies.RemoveAt(0);
         // Removed while waiting its turn: no shot, and the next one is tried in the next frame.
-        var enemy = target.IsDestroyed ? null : target.GetComponent<EnemyTriggerController>();
+        var enemy = target.IsDestroyed ? null : target.GetComponent<IRoverTarget>();
         if (enemy == null)
         {
             return;

@@ -1,3 +1,4 @@
+using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Rover;
@@ -5,6 +6,8 @@ namespace Regolith.Rover;
 /// <summary>The driver figure riding the rover; its colliders are tagged "Male".</summary>
 public sealed class MaleUpgradeController : BaseUpgradeController
 {
+    public override UpgradeType Type => UpgradeType.Male;
+
     public float EnemyMassMultiplier;
 
     public float DamageMultiplier = 2f;

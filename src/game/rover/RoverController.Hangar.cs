@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Rover;
@@ -29,23 +30,24 @@ public sealed partial class RoverController
                 sprite.Color = _closedTint;
             }
         }
-        foreach (var male in _maleUpgrades)
+        foreach (var upgrade in _assembly[UpgradeType.Male])
         {
-            male.SetHangarMode(true);
+            ((MaleUpgradeController)upgrade).SetHangarMode(true);
         }
     }
 
     /// <summary>Puts the rover's origin on the garage spot's x with the bottom of its first wheel on the spot's height.</summary>
     public void CalculateGaragePosition()
     {
-        var wheel = _currentWheels?.Wheels is { Count: > 0 } wheels ? wheels[0] : null;
+        var installed = CurrentWheels;
+        var wheel = installed?.Wheels is { Count: > 0 } wheels ? wheels[0] : null;
         var position = Transform.Position;
         var lift = 0f;
         if (wheel != null)
         {
             var scale = wheel.Transform.LossyScale;
-            lift = position.Y - wheel.Transform.Position.Y + (_currentWheels!.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+            lift = position.Y - wheel.Transform.Position.Y + (installed!.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
         }
-        Transform.Position = _garagePosition + new Vector3(0f, lift, 0f);
+        Transform.Position = GaragePosition + new Vector3(0f, lift, 0f);
     }
 }

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Regolith.Data;
-using Regolith.Gameplay;
 using Regolith.Platform;
-using Regolith.Shell;
 
 namespace Regolith.Rover;
 
 /// <summary>
-/// The rover: assembles itself from its template's upgrade alternatives and the saved progress, then
-/// drives (see the drive half of this class). The same template serves the level and the hangar display.
+/// The rover: assembles itself from its template's upgrade alternatives and the saved progress (see
+/// <see cref="RoverAssembly"/>), then drives in its run (see <see cref="RoverDrive"/>) to the sound of its
+/// engine (see <see cref="RoverEngineSound"/>). The same template serves the level and the hangar display.
 /// </summary>
 public sealed partial class RoverController : Behaviour
 {
@@ -16,46 +15,31 @@ public sealed partial class RoverController : Behaviour
     public const string CarTag = "Car";
     public const string MaleTag = "Male";
 
-    private static readonly EngineLocal<RoverController?> _currentRover = new(null);
+    /// <summary>Seconds a rover must lie on its back or side before it counts as crashed.</summary>
+    public const float CrushSeconds = RoverDrive.CrushSeconds;
 
-    private readonly List<AxisControllerBase> _wheels = new();
-    private readonly List<AxisControllerBase> _activeWheelsJoints = new();
-    private List<WheelController> _wheelsControllers = new();
-    private List<EngineUpgradeController> _engineUpgrades = new();
-    private List<TransmissionUpgradeController> _transmissionUpgrades = new();
-    private List<SuspensionUpgradeController> _suspensionUpgrades = new();
-    private List<WheelUpgradeController> _wheelsUpgrades = new();
-    private List<GunUpgradeController> _gunUpgrades = new();
-    private List<MaleUpgradeController> _maleUpgrades = new();
-    private List<TurboUpgradeController> _turboUpgrades = new();
-    private List<StabilizerUpgradeController> _stabilizerUpgrades = new();
-    private List<BatteryUpgradeController> _fuelUpgrades = new();
-    private EngineUpgradeController? _currentEngine;
-    private TransmissionUpgradeController? _currentTransmission;
-    private SuspensionUpgradeController? _currentSuspension;
-    private WheelUpgradeController? _currentWheels;
-    private GunUpgradeController? _currentGun;
-    private MaleUpgradeController? _currentMale;
-    private TurboUpgradeController? _currentTurbo;
-    private StabilizerUpgradeController? _currentStabilizer;
-    private BatteryUpgradeController? _currentBattery;
-    private float _fuelConsupmtionMultiplierForFullUpgrade = 0.85f;
-    private float _currentForwardMaxSpeed;
-    private float _currentReverseMaxSpeed;
-    private float _engineTorque;
-    private float _fuelConsupmtion;
-    private Vector3 _garagePosition;
-    private Transform? _roverP1;
-    private Transform? _roverP2;
-    private CameraController? _targetCamera;
-    private AudioClip? _engineClip;
-    private float _engineTargetVolume;
-    private AudioSource? _engineSource;
+    /// <summary>How far a rover on its back may shift and still count as lying there.</summary>
+    public const float CrushDrift = RoverDrive.CrushDrift;
+
+    private readonly RoverAssembly _assembly = new();
+    private readonly RoverDrive _drive;
+    private readonly RoverEngineSound _engineSound = new();
+    private Vector2 _p1;
+    private Vector2 _p2;
+    private IRoverFollower? _targetCamera;
+    private GunUpgradeController? _gun;
     private Rigidbody2D? _body;
 
-    /// <summary>The rover being driven; none once it is destroyed or its engine has ended.</summary>
-    public static RoverController? CurrentRover =>
-        Engine.HasCurrent && _currentRover.Value is { IsDestroyed: false } rover ? rover : null;
+    public RoverController() => _drive = new RoverDrive(this, _assembly);
+
+    public event Action? OnRoverCrushed
+    {
+        add => _drive.OnRoverCrushed += value;
+        remove => _drive.OnRoverCrushed -= value;
+    }
+
+    /// <summary>The run this rover drives in; a rover nobody hands one to, as the hangar's, keeps its own.</summary>
+    public LevelRun Run { get; set; } = new();
 
     /// <summary>The rover's catalog id.</summary>
     public string Id { get; set; } = "";
@@ -64,118 +48,126 @@ public sealed partial class RoverController : Behaviour
     public Vector2 CenterOfMass { get; set; }
 
     /// <summary>Where the rover stands in the hangar: its x, and the height the first wheel rests on.</summary>
-    public Vector3 GaragePosition
-    {
-        get => _garagePosition;
-        set => _garagePosition = value;
-    }
+    public Vector3 GaragePosition { get; set; }
 
     /// <summary>The two marker points whose line <see cref="IsBellowLine"/> tests against.</summary>
-    public Transform? RoverP1
-    {
-        get => _roverP1;
-        set => _roverP1 = value;
-    }
+    public Transform? RoverP1 { get; set; }
 
-    public Transform? RoverP2
-    {
-        get => _roverP2;
-        set => _roverP2 = value;
-    }
+    public Transform? RoverP2 { get; set; }
 
-    public AudioClip? EngineClip
-    {
-        get => _engineClip;
-        set => _engineClip = value;
-    }
+    public AudioClip? EngineClip { get; set; }
 
-    public float FuelConsupmtionMultiplierForFullUpgrade
-    {
-        get => _fuelConsupmtionMultiplierForFullUpgrade;
-        set => _fuelConsupmtionMultiplierForFullUpgrade = value;
-    }
+    public float FuelConsupmtionMultiplierForFullUpgrade { get; set; } = 0.85f;
+
+    /// <summary>The upgrade alternatives by kind, the axles, and what the last assembly installed.</summary>
+    public RoverAssembly Assembly => _assembly;
 
     /// <summary>The axles in axle order.</summary>
-    public IReadOnlyList<AxisControllerBase> Wheels => _wheels;
+    public IReadOnlyList<AxisControllerBase> Wheels => _assembly.Axles;
 
     /// <summary>The driven axles of the current assembly.</summary>
-    public IReadOnlyList<AxisControllerBase> ActiveWheelsJoints => _activeWheelsJoints;
+    public IReadOnlyList<AxisControllerBase> ActiveWheelsJoints => _assembly.DrivenAxles;
 
-    public IReadOnlyList<WheelController> WheelsControllers => _wheelsControllers;
+    public IReadOnlyList<WheelController> WheelsControllers => _assembly.WheelControllers;
 
-    public List<EngineUpgradeController> EngineUpgrades { get => _engineUpgrades; set => _engineUpgrades = value; }
+    public EngineUpgradeController? CurrentEngine => _assembly.Installed<EngineUpgradeController>(UpgradeType.Motor);
 
-    public List<TransmissionUpgradeController> TransmissionUpgrades { get => _transmissionUpgrades; set => _transmissionUpgrades = value; }
+    public TransmissionUpgradeController? CurrentTransmission => _assembly.Installed<TransmissionUpgradeController>(UpgradeType.Transmission);
 
-    public List<SuspensionUpgradeController> SuspensionUpgrades { get => _suspensionUpgrades; set => _suspensionUpgrades = value; }
+    public SuspensionUpgradeController? CurrentSuspension => _assembly.Installed<SuspensionUpgradeController>(UpgradeType.Suspension);
 
-    public List<WheelUpgradeController> WheelsUpgrades { get => _wheelsUpgrades; set => _wheelsUpgrades = value; }
+    public WheelUpgradeController? CurrentWheels => _assembly.Installed<WheelUpgradeController>(UpgradeType.Wheels);
 
-    public List<GunUpgradeController> GunUpgrades { get => _gunUpgrades; set => _gunUpgrades = value; }
+    public GunUpgradeController? CurrentGun => _assembly.Installed<GunUpgradeController>(UpgradeType.Gun);
 
-    public List<MaleUpgradeController> MaleUpgrades { get => _maleUpgrades; set => _maleUpgrades = value; }
+    public MaleUpgradeController? CurrentMale => _assembly.Installed<MaleUpgradeController>(UpgradeType.Male);
 
-    public List<TurboUpgradeController> TurboUpgrades { get => _turboUpgrades; set => _turboUpgrades = value; }
+    public TurboUpgradeController? CurrentTurbo => _assembly.Installed<TurboUpgradeController>(UpgradeType.Turbo);
 
-    public List<StabilizerUpgradeController> StabilizerUpgrades { get => _stabilizerUpgrades; set => _stabilizerUpgrades = value; }
+    public StabilizerUpgradeController? CurrentStabilizer => _assembly.Installed<StabilizerUpgradeController>(UpgradeType.Stabilizer);
 
-    public List<BatteryUpgradeController> FuelUpgrades { get => _fuelUpgrades; set => _fuelUpgrades = value; }
+    public BatteryUpgradeController? CurrentBattery => _assembly.Installed<BatteryUpgradeController>(UpgradeType.Battery);
 
-    public EngineUpgradeController? CurrentEngine => _currentEngine;
+    public float CurrentForwardMaxSpeed => _assembly.ForwardMaxSpeed;
 
-    public TransmissionUpgradeController? CurrentTransmission => _currentTransmission;
+    public float CurrentReverseMaxSpeed => _assembly.ReverseMaxSpeed;
 
-    public SuspensionUpgradeController? CurrentSuspension => _currentSuspension;
+    public float EngineTorque => _assembly.EngineTorque;
 
-    public WheelUpgradeController? CurrentWheels => _currentWheels;
-
-    public GunUpgradeController? CurrentGun => _currentGun;
-
-    public MaleUpgradeController? CurrentMale => _currentMale;
-
-    public TurboUpgradeController? CurrentTurbo => _currentTurbo;
-
-    public StabilizerUpgradeController? CurrentStabilizer => _currentStabilizer;
-
-    public BatteryUpgradeController? CurrentBattery => _currentBattery;
-
-    public float CurrentForwardMaxSpeed => _currentForwardMaxSpeed;
-
-    public float CurrentReverseMaxSpeed => _currentReverseMaxSpeed;
-
-    public float EngineTorque => _engineTorque;
-
-    public float FuelConsumption => _fuelConsupmtion;
+    public float FuelConsumption => _assembly.FuelConsumption;
 
     /// <summary>True when every kind has the last entry of its list installed.</summary>
-    public bool IsRoverFullyUpgraded =>
-        IsLast(_currentEngine, _engineUpgrades)
-        && IsLast(_currentTransmission, _transmissionUpgrades)
-        && IsLast(_currentSuspension, _suspensionUpgrades)
-        && IsLast(_currentWheels, _wheelsUpgrades)
-        && IsLast(_currentGun, _gunUpgrades)
-        && IsLast(_currentMale, _maleUpgrades)
-        && IsLast(_currentTurbo, _turboUpgrades)
-        && IsLast(_currentStabilizer, _stabilizerUpgrades)
-        && IsLast(_currentBattery, _fuelUpgrades);
+    public bool IsRoverFullyUpgraded => _assembly.IsFullyUpgraded;
 
     public float Mass => Chassis.Mass;
 
     /// <summary>The damage the rover's weight does to what it rests on.</summary>
     public float IdleDamage => Chassis.Mass / 6f;
 
-    public float EnemyMassMultiplier => _currentMale?.EnemyMassMultiplier ?? 0f;
+    public float EnemyMassMultiplier => CurrentMale?.EnemyMassMultiplier ?? 0f;
 
-    public AudioSource? EngineSource => _engineSource;
+    public AudioSource? EngineSource => _engineSound.Source;
+
+    public float BatteryLevel => _drive.BatteryLevel;
+
+    public float MaxBattery => _drive.MaxBattery;
+
+    public float TurboLevel => _drive.TurboLevel;
+
+    /// <summary>0 for a rover without a turbo.</summary>
+    public float MaxTurbo => _drive.MaxTurbo;
+
+    /// <summary>The best distance from the start reached so far, in whole units; it never decreases.</summary>
+    public int Distance => _drive.Distance;
+
+    /// <summary>Engine speed: 1 when the driven wheels turn at the forward motor speed.</summary>
+    public float Rpm => _drive.Rpm;
+
+    public int Ammo => CurrentGun?.BulletsCount ?? 0;
+
+    /// <summary>Speed of the chassis, units per second.</summary>
+    public float Velocity => Chassis.Velocity.Length();
+
+    public bool IsConsumingEnergy => _drive.IsConsumingEnergy;
+
+    public bool IsConsumingTurbo => _drive.IsConsumingTurbo;
+
+    public bool IsReversing => _drive.IsReversing;
+
+    /// <summary>In front of a stop: backing up and rolling back brake instead.</summary>
+    public bool IsHeldByStop => _drive.IsHeldByStop;
+
+    /// <summary>Speed at or below which the brake pedal turns into reverse.</summary>
+    public float ReverseSpeedTreshold
+    {
+        get => _drive.ReverseSpeedTreshold;
+        set => _drive.ReverseSpeedTreshold = value;
+    }
+
+    /// <summary>Whether the engine's volume follows the engine speed.</summary>
+    public bool FloatVolumeForEngine
+    {
+        get => _drive.FloatVolumeForEngine;
+        set => _drive.FloatVolumeForEngine = value;
+    }
+
+    /// <summary>The marker points of the last <see cref="IsBellowLine"/> query, the one with the greater x first.</summary>
+    public (Vector2 P1, Vector2 P2) LastMarkerLine => (_p1, _p2);
+
+    /// <summary>The engine's volume at full speed.</summary>
+    internal float EngineTargetVolume => _engineSound.TargetVolume;
+
+    internal Rigidbody2D Chassis => _body ??= GetComponent<Rigidbody2D>()
+        ?? throw new InvalidOperationException($"Rover '{Name}' has no chassis body");
 
     /// <summary>Whether the component belongs to this rover: its chassis or any part under it.</summary>
     public bool Owns(Component part) => !IsDestroyed && part.Transform.IsChildOf(Transform);
 
-    private Rigidbody2D Chassis => _body ??= GetComponent<Rigidbody2D>()
-        ?? throw new InvalidOperationException($"Rover '{Name}' has no chassis body");
+    /// <summary>Adds an upgrade alternative to the list of its kind; the template does this in catalog order.</summary>
+    public void AddUpgrade(BaseUpgradeController upgrade) => _assembly.Add(upgrade);
 
     /// <summary>Adds an axle after the ones already there; the template does this in axle order.</summary>
-    public void AddAxle(AxisControllerBase axle) => _wheels.Add(axle);
+    public void AddAxle(AxisControllerBase axle) => _assembly.AddAxle(axle);
 
     /// <summary>Assembles the rover from its upgrades and the saved progress (point filtering for the hangar).</summary>
     public void Init(bool usePointFilter)
@@ -193,7 +185,7 @@ public sealed partial class RoverController : Behaviour
         InitUpgrades();
         if (Enabled)
         {
-            _currentRover.Value = this;
+            Run.Rover = this;
         }
         else
         {
@@ -201,162 +193,88 @@ public sealed partial class RoverController : Behaviour
         }
     }
 
-    /// <summary>Picks the installed upgrade of each kind, wires the axles and works out the drive constants.</summary>
+    /// <summary>Installs the bought upgrade of each kind, wires the axles, fills the tanks and tells the run about the gun and the driver.</summary>
     public void InitUpgrades()
     {
-        _currentEngine = GetInstalledUpgrade(_engineUpgrades);
-        _currentTransmission = GetInstalledUpgrade(_transmissionUpgrades);
-        _currentSuspension = GetInstalledUpgrade(_suspensionUpgrades);
-        var previousGun = _currentGun;
-        _currentGun = GetInstalledUpgrade(_gunUpgrades);
-        _currentMale = GetInstalledUpgrade(_maleUpgrades);
-        _currentTurbo = GetInstalledUpgrade(_turboUpgrades);
-        _currentStabilizer = GetInstalledUpgrade(_stabilizerUpgrades);
-        _currentBattery = GetInstalledUpgrade(_fuelUpgrades);
-        _currentWheels = GetInstalledUpgrade(_wheelsUpgrades);
-
-        // A hangar rover is assembled again after every purchase: the driven axles are those of this assembly.
-        _wheelsControllers = new List<WheelController>();
-        _activeWheelsJoints.Clear();
-        for (var i = 0; i < _wheels.Count; i++)
-        {
-            var wheel = _currentWheels.GetWheelByIndex(i);
-            _wheels[i].Init(_currentSuspension.GetSuspensionByIndex(i), wheel);
-            if (wheel?.GetComponent<WheelController>() is { } controller)
-            {
-                _wheelsControllers.Add(controller);
-            }
-            if (_currentTransmission.GetRatioByIndex(i) > 0f)
-            {
-                _activeWheelsJoints.Add(_wheels[i]);
-            }
-        }
-        foreach (var controller in _wheelsControllers)
-        {
-            controller.Init(_currentMale.EnemyMassMultiplier);
-        }
-
-        _currentForwardMaxSpeed = _currentEngine.AngleMaxSpeedForward * _currentTransmission.SpeedMultiplier;
-        _engineTorque = _currentEngine.MaxTorque * _currentWheels.EngineTorqueMultiplier;
-        _fuelConsupmtion = _currentEngine.FuelConsumption;
-        if (IsRoverFullyUpgraded)
-        {
-            _fuelConsupmtion *= _fuelConsupmtionMultiplierForFullUpgrade;
-            Debug.Log("Fuel consumption was reduced: " + _fuelConsupmtion.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-        else
-        {
-            Debug.Log("Fuel consumption is normal: " + _fuelConsupmtion.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }
-        _currentReverseMaxSpeed = _currentEngine.AngleMaxSpeedReverse;
-        _rpm = 0f;
-
-        MaxBattery = _currentBattery.Capacity;
-        MaxTurbo = _currentTurbo.Capacity;
-        BatteryLevel = _currentBattery.Capacity;
-        TurboLevel = _currentTurbo.Capacity;
+        _assembly.Assemble(Id, FuelConsupmtionMultiplierForFullUpgrade);
+        _drive.Refill(CurrentBattery!.Capacity, CurrentTurbo!.Capacity);
 
         // Subscribed once per installed gun, however often the hangar re-assembles.
-        if (previousGun != null)
+        if (_gun != null)
         {
-            previousGun.OnShot -= OnGunShot;
+            _gun.OnShot -= OnGunShot;
         }
-        _currentGun.OnShot += OnGunShot;
-        OnAmmoChanged?.Invoke(_currentGun.BulletsCount);
+        _gun = CurrentGun!;
+        _gun.OnShot += OnGunShot;
+        Run.Ammo.Set(_gun.BulletsCount);
 
-        GameplayParams.MaleDamageMultiplier = _currentMale.DamageMultiplier;
-        GameplayParams.MaleEnemyMassMultiplier = _currentMale.EnemyMassMultiplier;
-    }
-
-    /// <summary>The last entry of the list that the player has bought (the first when none is), switched on and initialised; the others off.</summary>
-    public T GetInstalledUpgrade<T>(List<T> list) where T : BaseUpgradeController
-    {
-        if (list.Count == 0)
-        {
-            throw new InvalidOperationException($"Rover '{Id}' has no {typeof(T).Name} entries");
-        }
-        var progress = ProgressManager.Instance;
-        var choice = list[0];
-        foreach (var entry in list)
-        {
-            if (progress.IsUpgradePurchased(Id, entry.Id))
-            {
-                choice = entry;
-            }
-        }
-        foreach (var entry in list)
-        {
-            if (entry != choice)
-            {
-                entry.Disable();
-            }
-        }
-        choice.Enable();
-        choice.Init();
-        return choice;
+        var male = CurrentMale!;
+        Run.MaleDamageMultiplier = male.DamageMultiplier;
+        Run.MaleEnemyMassMultiplier = male.EnemyMassMultiplier;
     }
 
     /// <summary>Places the rover at the start; the distance is counted from this x.</summary>
     public void SetPosition(Vector3 position)
     {
         Transform.Position = position;
-        _startPosition = position.X;
+        _drive.SetStart(position.X);
     }
 
-    public void SetTestMode(Vector3 carTestPosition) => Transform.Position = carTestPosition;
+    public void SetCamera(IRoverFollower camera) => _targetCamera = camera;
 
-    public void SetScale(float scale) => Transform.LocalScale = new Vector3(scale, scale, scale);
+    /// <summary>Starts the engine loop on its own channel; it stops while the run is paused.</summary>
+    public void InitSoundEffects() => _engineSound.Start(EngineClip, Run);
 
-    public void SetCamera(CameraController camera) => _targetCamera = camera;
+    /// <summary>Starts watching for the rover lying still on its back.</summary>
+    public void StartGameplay() => _drive.StartGameplay();
 
-    /// <summary>Starts the engine loop on its own channel; it stops while the game is paused.</summary>
-    public void InitSoundEffects()
+    /// <summary>The run is over: the engine winds down and falls silent, the thrusters and the exhaust stop.</summary>
+    public void OnGameFinished() => _drive.OnGameFinished();
+
+    /// <summary>From the next physics step every wheel is locked.</summary>
+    public void StopNearBase() => _drive.StopNearBase();
+
+    public void SetCrushed() => _drive.SetCrushed();
+
+    /// <summary>A stop's braking area took the rover in (true) or let it go (false).</summary>
+    public void HoldAtStop(bool held) => _drive.HoldAtStop(held);
+
+    public Vector3 GetPosition() => Transform.Position;
+
+    /// <summary>Whether the point lies strictly below the straight line through the two marker points, however the rover is turned.</summary>
+    public bool IsBellowLine(Vector3 position)
     {
-        var sound = SoundManager.Instance;
-        _engineTargetVolume = sound.SfxVolume;
-        _engineSource = sound.CreateCustomSource(EngineSourceId);
-        _engineSource.Volume = _engineTargetVolume;
-        _engineSource.Loop = true;
-        _engineSource.Clip = _engineClip;
-        _engineSource.Play();
-        GameplayController.OnGamePaused += OnGamePaused;
+        var a = RoverP1?.Position.ToVector2() ?? Vector2.Zero;
+        var b = RoverP2?.Position.ToVector2() ?? Vector2.Zero;
+        if (a.X > b.X)
+        {
+            _p1 = a;
+            _p2 = b;
+        }
+        else
+        {
+            _p1 = b;
+            _p2 = a;
+        }
+        var line = _p2 - _p1;
+        var v = _p2 - position.ToVector2();
+        return (line.X * v.Y) - (line.Y * v.X) < 0f;
     }
 
     protected override void Start() => Init(false);
 
+    protected override void Update() => _drive.Update(_targetCamera);
+
+    protected override void FixedUpdate() => _drive.FixedUpdate();
+
     protected override void OnDestroy()
     {
-        GameplayController.OnGamePaused -= OnGamePaused;
-        if (_currentRover.Value == this)
+        _engineSound.Release();
+        if (Run.Rover == this)
         {
-            _currentRover.Value = null;
-        }
-        // Only our own channel: the next level's rover may already have made its own under the same id.
-        if (_engineSource != null && !_engineSource.IsDestroyed
-            && SoundManager.Instance.CustomSources.TryGetValue(EngineSourceId, out var source) && source == _engineSource)
-        {
-            SoundManager.Instance.RemoveCustomSource(EngineSourceId);
+            Run.Rover = null;
         }
     }
 
-    private static bool IsLast<T>(T? current, List<T> list) where T : BaseUpgradeController =>
-        current != null && list.Count > 0 && list[^1] == current;
-
-    private void OnGamePaused(bool paused)
-    {
-        if (_engineSource == null)
-        {
-            return;
-        }
-        if (paused)
-        {
-            _engineSource.Stop();
-        }
-        else
-        {
-            _engineSource.Play();
-        }
-    }
-
-    private void OnGunShot(int bulletsLeft) => OnAmmoChanged?.Invoke(bulletsLeft);
+    private void OnGunShot(int bulletsLeft) => Run.Ammo.Set(bulletsLeft);
 }

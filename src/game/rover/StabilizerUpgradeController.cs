@@ -1,3 +1,4 @@
+using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Rover;
@@ -5,6 +6,8 @@ namespace Regolith.Rover;
 /// <summary>Thrusters that turn the rover while the driver tilts it; each end shows its thrust while it fires.</summary>
 public sealed class StabilizerUpgradeController : BaseUpgradeController
 {
+    public override UpgradeType Type => UpgradeType.Stabilizer;
+
     public float RotationTorque;
 
     private GameObject? _front;

@@ -1,8 +1,12 @@
+using Regolith.Data;
+
 namespace Regolith.Rover;
 
 /// <summary>The gearing: a speed factor and the share of the motor's torque each axle gets.</summary>
 public sealed class TransmissionUpgradeController : BaseUpgradeController
 {
+    public override UpgradeType Type => UpgradeType.Transmission;
+
     public float SpeedMultiplier = 1f;
 
     public float[] TorqueDistribution = [];

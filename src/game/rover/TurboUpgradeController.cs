@@ -1,3 +1,4 @@
+using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Rover;
@@ -5,6 +6,8 @@ namespace Regolith.Rover;
 /// <summary>The turbo: a push along the rover, its own tank and the exhaust shown while it fires.</summary>
 public sealed class TurboUpgradeController : BaseUpgradeController
 {
+    public override UpgradeType Type => UpgradeType.Turbo;
+
     public const string EmissionParameter = "IsTurbo";
 
     /// <summary>A turbo that never pushes (the rover's base fitting); its pedal still triples the motor speed.</summary>

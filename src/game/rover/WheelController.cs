@@ -1,5 +1,4 @@
 using Regolith.Platform;
-using Regolith.World;
 
 namespace Regolith.Rover;
 
@@ -63,7 +62,7 @@ public sealed class WheelController : Behaviour
     {
         if (other.CompareTag(EnemyTag))
         {
-            other.GetComponent<EnemyTriggerController>()?.TouchByCar(_massMultiplier);
+            other.GetComponent<IRoverTarget>()?.TouchByCar(_massMultiplier);
         }
     }
 }

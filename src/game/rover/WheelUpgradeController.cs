@@ -1,3 +1,4 @@
+using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Rover;
@@ -5,6 +6,8 @@ namespace Regolith.Rover;
 /// <summary>A wheel set: one wheel object per axle, their grip, bounce and the torque factor of the tyres.</summary>
 public sealed class WheelUpgradeController : BaseUpgradeController
 {
+    public override UpgradeType Type => UpgradeType.Wheels;
+
     public const string AccMaterialSuffix = "_AccMaterial";
     public const string BrakesMaterialSuffix = "_BrakesMaterial";
 

@@ -112,7 +112,7 @@ internal static class CommandLine
     {
         if (options.DataDir != null)
         {
-            DataFolder.Override(Path.GetFullPath(options.DataDir));
+            DataFolder.SetProcessDefault(Path.GetFullPath(options.DataDir));
         }
         Debug.ConsoleLevel = options.Verbose ? LogLevel.Message : LogLevel.Warning;
     }

@@ -57,13 +57,13 @@ public sealed class SoundManager : Behaviour
 
     public float SfxVolume
     {
-        get => PlayerPrefs.GetFloat(SfxVolumeKey, 1f);
+        get => StoredVolume(SfxVolumeKey);
         set => StoreVolume(SfxVolumeKey, value);
     }
 
     public float MusicVolume
     {
-        get => PlayerPrefs.GetFloat(MusicVolumeKey, 1f);
+        get => StoredVolume(MusicVolumeKey);
         set => StoreVolume(MusicVolumeKey, value);
     }
 
@@ -354,6 +354,9 @@ public sealed class SoundManager : Behaviour
         }
         _changeMusicRoutine = null;
     }
+
+    /// <summary>A volume as stored, kept to 0..1: the file may have been edited by hand.</summary>
+    private static float StoredVolume(string key) => Math.Clamp(PlayerPrefs.GetFloat(key, 1f), 0f, 1f);
 
     private void StoreVolume(string key, float value)
     {

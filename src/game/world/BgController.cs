@@ -1,5 +1,4 @@
 using System.Globalization;
-using Regolith.Gameplay;
 using Regolith.Platform;
 
 namespace Regolith.World;
@@ -10,6 +9,7 @@ public sealed class BgController : Behaviour, IParallaxLayer
     private float _layerWidth;
     private GameObject[] _layers = [];
     private float[] _layersMultipliers = [];
+    private CameraController? _camera;
 
     public float LayerWidth => _layerWidth;
 
@@ -41,6 +41,8 @@ public sealed class BgController : Behaviour, IParallaxLayer
         }
     }
 
+    public void SetCamera(CameraController camera) => _camera = camera;
+
     public void SetScale(float scale)
     {
         Transform.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
@@ -50,7 +52,7 @@ public sealed class BgController : Behaviour, IParallaxLayer
     protected override void Start()
     {
         MeasureAndLog();
-        CameraController.MainCamera?.SetBackground(this);
+        _camera?.SetBackground(this);
     }
 
     private void MeasureAndLog()

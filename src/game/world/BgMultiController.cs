@@ -1,4 +1,3 @@
-using Regolith.Gameplay;
 using Regolith.Platform;
 
 namespace Regolith.World;
@@ -8,6 +7,7 @@ public sealed class BgMultiController : Behaviour, IParallaxLayer
 {
     private LayerContainer? _currentLayer;
     private LayerContainer[] _layerContainers = [];
+    private CameraController? _camera;
 
     public LayerContainer? CurrentLayer => _currentLayer;
 
@@ -38,6 +38,8 @@ public sealed class BgMultiController : Behaviour, IParallaxLayer
         }
     }
 
+    public void SetCamera(CameraController camera) => _camera = camera;
+
     public void SetScale(float scale)
     {
         Transform.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
@@ -48,7 +50,7 @@ public sealed class BgMultiController : Behaviour, IParallaxLayer
     {
         MeasureWidths();
         _currentLayer = _layerContainers.Length > 0 ? _layerContainers[0] : null;
-        CameraController.MainCamera?.SetBackground(this);
+        _camera?.SetBackground(this);
     }
 
     private static void MoveLayers(LayerContainer container, float cameraX, float deltaX)

@@ -4,9 +4,14 @@ using Regolith.Rover;
 namespace Regolith.World;
 
 /// <summary>A trigger area that clears whatever falls behind the view, except the rover.</summary>
-public sealed class BoundDestroyer : Behaviour
+public sealed class BoundDestroyer : Behaviour, IRunPart
 {
     public const string CarTag = "Car";
+
+    private LevelRun? _run;
+
+    /// <summary>The run whose rover this reacts to; without one there is no rover to know.</summary>
+    public void SetRun(LevelRun run) => _run = run;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
@@ -19,9 +24,9 @@ public sealed class BoundDestroyer : Behaviour
     }
 
     /// <summary>The rover's own pieces (its driver, its wheels) carry other tags, and losing one would wreck it.</summary>
-    private static bool IsPartOfRover(Collider2D other)
+    private bool IsPartOfRover(Collider2D other)
     {
-        var rover = RoverController.CurrentRover;
+        var rover = _run?.Rover;
         return rover != null && rover.Owns(other);
     }
 }

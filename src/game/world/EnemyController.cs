@@ -9,7 +9,7 @@ namespace Regolith.World;
 /// A creature along the track: asleep until the rover comes near, then walking at it while on the ground;
 /// run over or shot, it bursts into its inner parts, which stay behind as loose debris.
 /// </summary>
-public sealed class EnemyController : Behaviour
+public sealed class EnemyController : Behaviour, IRunPart
 {
     public const string IdleState = "Idle";
     public const string DeathTrigger = "Death";
@@ -39,6 +39,7 @@ public sealed class EnemyController : Behaviour
     /// <summary>Game times at which a run-over's or a shot's wait ends; infinite while none is pending.</summary>
     private float _carDeathAt = float.PositiveInfinity;
     private float _shotDeathAt = float.PositiveInfinity;
+    private LevelRun? _run;
 
     public EnemyState State => _state;
 
@@ -53,6 +54,9 @@ public sealed class EnemyController : Behaviour
     public float Speed => _speed;
 
     /// <summary>The template's values; the inner bodies follow from the inner items.</summary>
+    /// <summary>The run whose rover this reacts to; without one there is no rover to know.</summary>
+    public void SetRun(LevelRun run) => _run = run;
+
     public void Configure(GameObject inner, GameObject[] innerItems, int deadLayer, float speed, AudioClip? deathSound, AudioClip[] deathVoice, Animator? animator)
     {
         _inner = inner;
@@ -111,7 +115,7 @@ public sealed class EnemyController : Behaviour
                 EndDeathWait();
                 break;
             case EnemyState.Sleep:
-                var rover = RoverController.CurrentRover;
+                var rover = _run?.Rover;
                 if (rover != null && Transform.Position.X - rover.GetPosition().X < WakeDistance)
                 {
                     _body.Simulated = true;
@@ -173,7 +177,7 @@ public sealed class EnemyController : Behaviour
         }
         else if (other.CompareTag(RoverController.MaleTag))
         {
-            TouchByCar(GameplayParams.MaleEnemyMassMultiplier);
+            TouchByCar(_run?.MaleEnemyMassMultiplier ?? 1f);
         }
     }
 

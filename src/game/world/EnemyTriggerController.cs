@@ -1,10 +1,11 @@
 using System.Numerics;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.World;
 
 /// <summary>An enemy's trigger area: what the rover's wheels and gun tell the enemy when they reach it.</summary>
-public class EnemyTriggerController : Behaviour
+public class EnemyTriggerController : Behaviour, IRoverTarget
 {
     private EnemyController? _enemyController;
 
@@ -14,10 +15,8 @@ public class EnemyTriggerController : Behaviour
         set => _enemyController = value;
     }
 
-    /// <summary>A wheel ran into the enemy; the multiplier is the installed driver's.</summary>
     public virtual void TouchByCar(float massMultiplier) => _enemyController?.TouchByCar(massMultiplier);
 
-    /// <summary>The gun hit the enemy, firing along <paramref name="direction"/>.</summary>
     public virtual void Shot(Vector3 direction) => _enemyController?.Shot(direction);
 
     public void DestroyEnemy()

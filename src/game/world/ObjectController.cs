@@ -9,7 +9,7 @@ namespace Regolith.World;
 /// A breakable object: impacts and the rover's touch wear its health down, and at zero it gives way to
 /// its inner pieces, which fly apart with its momentum.
 /// </summary>
-public sealed class ObjectController : Behaviour
+public sealed class ObjectController : Behaviour, IRunPart
 {
     public const string ObjectTag = "Object";
 
@@ -30,15 +30,7 @@ public sealed class ObjectController : Behaviour
     private float _carDamage;
     private float _damageMultiplier;
     private bool _skipExitCheck;
-
-    private static readonly EngineLocal<int> _lastIndex = new(0);
-
-    /// <summary>The break sound played last, one for all objects of the engine so that two breaks in a row differ.</summary>
-    public static int LastIndex
-    {
-        get => _lastIndex.Value;
-        set => _lastIndex.Value = value;
-    }
+    private LevelRun? _run;
 
     public float Health => _health;
 
@@ -46,6 +38,9 @@ public sealed class ObjectController : Behaviour
 
     /// <summary>The inner pieces, left in the world once the object has broken.</summary>
     public IReadOnlyList<Rigidbody2D> InnerBodies => _innerBodies;
+
+    /// <summary>The run whose rover wears the object down, and whose last break sound the next break avoids.</summary>
+    public void SetRun(LevelRun run) => _run = run;
 
     public void Configure(float health, float groundMass, float otherObjectsMass, Rigidbody2D body, GameObject inner, GameObject[] innerItems, List<Rigidbody2D> innerBodies, float[] randomRotation, AudioClip[] breakSound)
     {
@@ -81,14 +76,14 @@ public sealed class ObjectController : Behaviour
             ApplyDamage(speed * _otherObjectsMass);
             return;
         }
-        var rover = RoverController.CurrentRover;
+        var rover = _run?.Rover;
         _carDamage = rover?.IdleDamage ?? 0f;
         _damageMultiplier = 1f;
         _isTouchedByCar = true;
         _skipExitCheck = true;
         if (collision.Collider.CompareTag(RoverController.MaleTag))
         {
-            _damageMultiplier = GameplayParams.MaleDamageMultiplier;
+            _damageMultiplier = _run?.MaleDamageMultiplier ?? 1f;
         }
         _health -= (rover?.Mass ?? 0f) * _damageMultiplier * speed;
         if (_health <= 0f)
@@ -120,7 +115,7 @@ public sealed class ObjectController : Behaviour
         {
             return;
         }
-        var rover = RoverController.CurrentRover;
+        var rover = _run?.Rover;
         var below = rover != null && rover.IsBellowLine(Transform.Position);
         ApplyDamage(below ? _carDamage : _carDamage * SideWearShare);
     }
@@ -170,11 +165,15 @@ public sealed class ObjectController : Behaviour
             return;
         }
         var i = GameRandom.Range(0, count);
-        if (i == LastIndex)
+        if (_run != null)
         {
-            i = (i + 1) % count;
+            // Two breaks in a row of one run play different sounds.
+            if (i == _run.LastBreakIndex)
+            {
+                i = (i + 1) % count;
+            }
+            _run.LastBreakIndex = i;
         }
-        LastIndex = i;
         SoundManager.Instance.PlaySFX(_breakSound[i]);
     }
 

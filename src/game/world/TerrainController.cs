@@ -1,5 +1,4 @@
 using System.Numerics;
-using Regolith.Gameplay;
 using Regolith.Platform;
 
 namespace Regolith.World;
@@ -23,6 +22,7 @@ public sealed class TerrainController : Behaviour
     private int _currentChunkIndex;
     private float _lowestGround = float.NaN;
     private int _groundChunk;
+    private CameraController? _camera;
 
     /// <summary>The newest active chunk.</summary>
     public int CurrentChunkIndex => _currentChunkIndex;
@@ -104,13 +104,16 @@ public sealed class TerrainController : Behaviour
         }
     }
 
+    /// <summary>The camera that streams the chunks; told of the terrain on its first frame.</summary>
+    public void SetCamera(CameraController camera) => _camera = camera;
+
     public void EnableChunk(int index) => SetChunkActive(index, true);
 
     public void DisableChunk(int index) => SetChunkActive(index, false);
 
     protected override void Start()
     {
-        CameraController.MainCamera?.SetTerrain(this);
+        _camera?.SetTerrain(this);
         for (var i = 0; i < Chunks.Count; i++)
         {
             DisableChunk(i);

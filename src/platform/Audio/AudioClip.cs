@@ -10,6 +10,9 @@ public sealed class AudioClip
     /// <summary>The PCM value of a full-scale sample.</summary>
     public const float FullScale = short.MaxValue;
 
+    /// <summary>Ten minutes of 48 kHz stereo 16-bit sound: more than any clip of a game.</summary>
+    private const int MaxWavBytes = 10 * 60 * 48_000 * 4;
+
     private readonly short[] _samples;
 
     /// <summary>A clip of these samples; values beyond ±1 are clamped.</summary>
@@ -74,7 +77,7 @@ public sealed class AudioClip
         {
             if (path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
             {
-                using var stream = File.OpenRead(path);
+                using var stream = new MemoryStream(SafeFile.ReadAllBytes(path, MaxWavBytes));
                 return WavFile.Read(stream, name);
             }
             if (path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase))

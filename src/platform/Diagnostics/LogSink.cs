@@ -79,7 +79,7 @@ internal sealed class LogSink : IDisposable
             if (_file == null || _filePath != path)
             {
                 _file?.Dispose();
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _file = new StreamWriter(AppendFile.Open(path)) { AutoFlush = true };
                 _filePath = path;
             }
             _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {Debug.Prefix(line.Level)}{line.Text}");

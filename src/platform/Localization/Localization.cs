@@ -68,6 +68,12 @@ public static class Localization
 
     public static bool TryGetText(string key, out string text) => Table(State.Language).TryGetValue(key, out text!);
 
+    /// <summary>The text of the key in the given language's table, whatever the current language.</summary>
+    public static bool TryGetText(string language, string key, out string text) => Table(language).TryGetValue(key, out text!);
+
+    /// <summary>The file the language's table is read from.</summary>
+    public static string PathOf(string language) => ContentFolder.Combine(Path.Combine(FolderName, language + ".json"));
+
     /// <summary>
     /// The two-letter language of a culture; for the invariant culture (no locale set up) the POSIX
     /// variables LC_ALL, LC_MESSAGES and LANG are read in that order. Null when none names a language.
@@ -101,7 +107,7 @@ public static class Localization
 
     private static Dictionary<string, string> Table(string language)
     {
-        var path = ContentFolder.Combine(Path.Combine(FolderName, language + ".json"));
+        var path = PathOf(language);
         var tables = State.TablesByPath;
         if (!tables.TryGetValue(path, out var table))
         {
@@ -114,14 +120,14 @@ public static class Localization
     private static Dictionary<string, string> Load(string path)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!File.Exists(path))
+        if (!SafeFile.Exists(path))
         {
             Debug.LogWarning($"Localization table '{path}' was not found");
             return table;
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(Utf8Json.ReadAllBytes(path).ToArray());
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Debug.LogWarning($"Localization table '{path}' is not a JSON object");
@@ -139,7 +145,7 @@ public static class Localization
                 }
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Debug.LogWarning($"Localization table '{path}' could not be read: {e.Message}");
         }

@@ -28,7 +28,9 @@ public static class AnalyticsService
         }
         try
         {
-            File.AppendAllText(FilePath, Format(name, parameters, DateTimeOffset.UtcNow) + "\n", Encoding.UTF8);
+            using var file = AppendFile.Open(FilePath);
+            // UTF-8 without a byte-order mark: each line is a JSON document on its own.
+            file.Write(Encoding.UTF8.GetBytes(Format(name, parameters, DateTimeOffset.UtcNow) + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

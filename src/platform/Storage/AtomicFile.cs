@@ -6,7 +6,7 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// Whole-file writes that never leave half a file: write a temporary file beside the target,
-/// flush it to disk, then rename it over the old one. A write killed half-way leaves only its
+/// flush it to disk, rename it over the old one, then flush the folder so the rename is on disk too. A write killed half-way leaves only its
 /// temporary file, "." + name + "." + process id + ".tmp", which <see cref="RemoveLeftovers"/> clears.
 /// </summary>
 public static class AtomicFile
@@ -41,6 +41,11 @@ public static class AtomicFile
         {
             TryDelete(temp);
             throw;
+        }
+        if (!OperatingSystem.IsWindows())
+        {
+            // The rename lives in the folder's entries: until they reach the disk a power loss can bring the old file back.
+            UnixFile.SyncFolder(dir);
         }
     }
 

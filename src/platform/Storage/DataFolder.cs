@@ -2,15 +2,19 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// The app's persistent data folder: REGOLITH_DATA_DIR when set, otherwise the per-user data folder
-/// + "Regolith". Made ready on first use: created, checked for writing, and cleared of temporary files
-/// that an interrupted write left behind. A folder that cannot be used is reported once; the game then
-/// keeps everything in memory. An engine may be pointed at a folder of its own (<see cref="Override"/>).
+/// + "Regolith". Made ready on first use: created, checked for writing, locked for this running copy, and
+/// cleared of temporary files that an interrupted write left behind. A folder that cannot be used, or that
+/// another running copy holds, is reported once; the game then keeps everything in memory. An engine may be
+/// pointed at a folder of its own (<see cref="Override"/>).
 /// </summary>
 public static class DataFolder
 {
     public const string EnvironmentVariable = "REGOLITH_DATA_DIR";
 
-    private const string ProbeName = ".write-probe";
+    /// <summary>Held locked by the running copy; the OS lets go of it when the process ends, crash or not.</summary>
+    public const string LockName = ".lock";
+
+    internal const string ProbeName = ".write-probe";
 
     // The default folder for code outside an engine: resolved once from the environment, then never changed.
     private static DataFolderState? _default;
@@ -25,12 +29,30 @@ public static class DataFolder
 
     public static bool IsUsable => Problem == null;
 
+    /// <summary>Another running copy of the game holds the folder: this one reads it but writes nothing there.</summary>
+    public static bool InUseElsewhere => State.InUseElsewhere;
+
     /// <summary>Points the ambient engine's data folder somewhere else (tests); null goes back to the default.</summary>
     public static void Override(string? path)
     {
         _override.Value = path;
+        if (_state.Value is { } old && !ReferenceEquals(old, _default))
+        {
+            old.Release();
+        }
         _state.Value = null;
         Debug.CloseFile();
+    }
+
+    /// <summary>Chooses the process's folder before anything has read it (a command-line option); after that the folder stays as it is.</summary>
+    public static void SetProcessDefault(string path)
+    {
+        var chosen = new DataFolderState(path);
+        if (Interlocked.CompareExchange(ref _default, chosen, null) != null)
+        {
+            throw new InvalidOperationException("The data folder was read before it was chosen");
+        }
+        chosen.Prepare();
     }
 
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
@@ -60,6 +82,8 @@ public static class DataFolder
                     // Kept before it is made ready: what making it ready logs goes to this folder's log.
                     state = new DataFolderState(own);
                     _state.Value = state;
+                    // The engine's own folder is let go with the engine, so the next engine on it may lock it.
+                    Engine.Current.Disposed += state.Release;
                     state.Prepare();
                 }
             }
@@ -98,32 +122,5 @@ public static class DataFolder
             root = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
         return System.IO.Path.Combine(root, "Regolith");
-    }
-
-    /// <summary>A folder made ready once: its path and, when it cannot be written to, why.</summary>
-    private sealed class DataFolderState(string path)
-    {
-        public string Path { get; } = path;
-
-        public string? Problem { get; private set; }
-
-        public void Prepare()
-        {
-            try
-            {
-                Directory.CreateDirectory(Path);
-                // Creating a folder that exists succeeds even when it is read-only: only a write tells.
-                using (new FileStream(System.IO.Path.Combine(Path, ProbeName), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
-                {
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-            {
-                Problem = e.Message;
-                Debug.LogError($"The data folder '{Path}' cannot be used ({e.Message}); progress and settings stay in memory and will not be saved");
-                return;
-            }
-            AtomicFile.RemoveLeftovers(Path);
-        }
     }
 }

@@ -19,6 +19,12 @@ public static class PlayerPrefs
     /// <summary>The file exists but could not be opened: writing would replace settings never read.</summary>
     private static readonly EngineLocal<bool> _fileUnread = new(false);
 
+    /// <summary>The last write failed and said so; the next failure in a row is not logged again.</summary>
+    private static readonly EngineLocal<bool> _writeFailed = new(false);
+
+    /// <summary>Far above any real settings file; a longer one is not ours.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     public static int GetInt(string key, int defaultValue = 0) =>
         Data.Ints.TryGetValue(key, out var v) ? v : defaultValue;
 
@@ -81,10 +87,16 @@ public static class PlayerPrefs
         try
         {
             AtomicFile.WriteAllText(_loadedFrom.Value, JsonSerializer.Serialize(_data.Value, PlatformJsonContext.Default.SettingsFile));
+            _writeFailed.Value = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Debug.LogError($"Stored settings could not be written: {e.Message}");
+            // Whatever the cause (a full disk, a value the writer refuses), a write never ends the game.
+            if (!_writeFailed.Value)
+            {
+                Debug.LogError($"Stored settings could not be written: {e.Message}");
+            }
+            _writeFailed.Value = true;
         }
     }
 
@@ -122,25 +134,32 @@ public static class PlayerPrefs
 
     private static SettingsFile Load(string path)
     {
-        if (!File.Exists(path))
+        if (!SafeFile.Exists(path))
         {
             return new SettingsFile();
         }
-        ReadOnlySpan<byte> bytes;
+        string? problem;
         try
         {
-            bytes = Utf8Json.ReadAllBytes(path);
+            problem = TryParse(Utf8Json.ReadAllBytes(path, MaxFileBytes), out var read);
+            if (problem == null)
+            {
+                return read!;
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            problem = e.Message;
+        }
+        catch (FileNotFoundException)
+        {
+            return new SettingsFile();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _fileUnread.Value = true;
             Debug.LogWarning($"Stored settings '{path}' could not be opened ({e.Message}); starting with defaults, and changes are not written this run");
             return new SettingsFile();
-        }
-        var problem = TryParse(bytes, out var settings);
-        if (problem == null)
-        {
-            return settings!;
         }
         string kept;
         try
@@ -152,7 +171,7 @@ public static class PlayerPrefs
             _fileUnread.Value = true;
             kept = $"left in place, as it could not be set aside ({e.Message})";
         }
-        Debug.LogWarning($"Stored settings could not be read ({problem}); the file is {kept}; starting with defaults");
+        Debug.LogWarning($"Stored settings could not be read ({problem}); the file '{path}' is {kept}; starting with defaults");
         return new SettingsFile();
     }
 

@@ -18,7 +18,7 @@ public sealed class StorageTests : IDisposable
         Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "new contents that never land"));
 
         Assert.Equal("old contents", File.ReadAllText(path));
-        Assert.Equal(new[] { path }, Directory.GetFiles(_host.DataPath).Where(f => !f.EndsWith(Debug.LogFileName, StringComparison.Ordinal)));
+        Assert.Equal(new[] { path }, Directory.GetFiles(_host.DataPath).Where(f => !f.EndsWith(Debug.LogFileName, StringComparison.Ordinal) && !f.EndsWith(DataFolder.LockName, StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -61,6 +61,22 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_value_the_writer_refuses_is_logged_once_and_the_game_goes_on_and_writes_again_once_it_is_gone()
+    {
+        _host.ExpectError("Stored settings could not be written");
+        PlayerPrefs.SetFloat("PlayedTime", float.PositiveInfinity);
+        _host.RunFrames(1);
+        PlayerPrefs.SetInt("RatePopupCount", 3);
+        _host.RunFrames(1);
+
+        Assert.Single(_host.Log.Errors, e => e.StartsWith("Stored settings could not be written", StringComparison.Ordinal));
+        PlayerPrefs.DeleteKey("PlayedTime");
+        _host.RunFrames(1);
+        PlayerPrefs.Reload();
+        Assert.Equal(3, PlayerPrefs.GetInt("RatePopupCount"));
+    }
+
+    [Fact]
     public void Settings_changes_of_one_frame_are_written_once_at_its_end_and_the_last_ones_at_shutdown()
     {
         var path = DataFolder.Combine(PlayerPrefs.FileName);
@@ -84,14 +100,22 @@ public sealed class StorageTests : IDisposable
         Assert.Contains("\"AppStatSessionsCount\": 2", File.ReadAllText(path), StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string> WrongSettingsFiles() => new()
+    {
+        { "not json", "{ not json" },
+        { "null maps", "{\"Ints\":null,\"Floats\":null,\"Strings\":null}" },
+        { "one null map", "{\"Ints\":{},\"Floats\":{},\"Strings\":null}" },
+        { "null record", "null" },
+        { "array", "[1, 2]" },
+        { "null text", "{\"Strings\":{\"lang\":null}}" },
+        { "text for a number", "{\"Ints\":{\"StoryWatched\":\"yes\"}}" },
+        { "a number past the largest float", "{\"Floats\":{\"MusicVolume\":1e39}}" },
+        { "a number past the smallest float", "{\"Floats\":{\"MusicVolume\":-1e39}}" },
+        { "a text longer than any settings file", "{\"Strings\":{\"lang\":\"" + new string('x', PlayerPrefs.MaxFileBytes) + "\"}}" },
+    };
+
     [Theory]
-    [InlineData("not json", "{ not json")]
-    [InlineData("null maps", "{\"Ints\":null,\"Floats\":null,\"Strings\":null}")]
-    [InlineData("one null map", "{\"Ints\":{},\"Floats\":{},\"Strings\":null}")]
-    [InlineData("null record", "null")]
-    [InlineData("array", "[1, 2]")]
-    [InlineData("null text", "{\"Strings\":{\"lang\":null}}")]
-    [InlineData("text for a number", "{\"Ints\":{\"StoryWatched\":\"yes\"}}")]
+    [MemberData(nameof(WrongSettingsFiles))]
     public void A_settings_file_of_the_wrong_shape_is_set_aside_under_a_name_of_its_own_and_defaults_are_used(string name, string content)
     {
         var path = DataFolder.Combine(PlayerPrefs.FileName);

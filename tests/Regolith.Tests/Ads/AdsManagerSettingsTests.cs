@@ -30,6 +30,8 @@ public sealed class AdsManagerSettingsTests : IDisposable
         { AdsManagerMode.Ratio, "A:0:30 B:0:70", "A B", 100, 1 },
         { AdsManagerMode.Waterfall, "X:0:100 Y:0:100", "A B", 0, null },
         { AdsManagerMode.Sequence, "A:0:100", "", 0, null },
+        { AdsManagerMode.Ratio, "A:0:2147483647 B:0:2147483647", "A B", 2147483647, 0 },
+        { AdsManagerMode.Ratio, "A:0:-50 B:0:100", "A B", 1, 1 },
     };
 
     [Theory]
@@ -53,7 +55,7 @@ public sealed class AdsManagerSettingsTests : IDisposable
         var chosen = settings.ServiceToShow(services);
 
         Assert.Same(expected is { } index ? services[index] : null, chosen);
-        Assert.Equal(mode == AdsManagerMode.Ratio ? [settings.Networks.Sum(n => n.Ratio)] : [], sums);
+        Assert.Equal(mode == AdsManagerMode.Ratio ? [(int)Math.Min(int.MaxValue, settings.Networks.Sum(n => (long)Math.Max(0, n.Ratio)))] : [], sums);
     }
 
     [Fact]
@@ -62,6 +64,15 @@ public sealed class AdsManagerSettingsTests : IDisposable
         var settings = new AdsManagerSettings { Networks = { new AdsManagerSettingsItem { Name = "A" } } };
         Assert.Null(settings.ServiceToShow(null));
         Assert.Null(settings.ServiceToShow([]));
+    }
+
+    [Fact]
+    public void An_empty_network_entry_is_passed_over()
+    {
+        var settings = new AdsManagerSettings { Mode = AdsManagerMode.Ratio, Networks = { null!, new AdsManagerSettingsItem { Name = "A" } } };
+        var service = Service("A");
+
+        Assert.Same(service, settings.ServiceToShow([service]));
     }
 
     [Fact]
@@ -87,6 +98,10 @@ public sealed class AdsManagerSettingsTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("{\"$type\":\"System.IO.FileInfo\",\"Version\":\"1\"}")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("{\"Networks\":[null]}")]
+    [InlineData("{\"Networks\":null}")]
+    [InlineData("{\"Networks\":[{\"Name\":\"A\",\"Ratio\":-5}]}")]
+    [InlineData("{\"Networks\":[{\"Name\":\"A\",\"Ratio\":2147483648}]}")]
     public void Malformed_settings_read_as_none_with_the_error_logged(string text)
     {
         _data.Host.ExpectError("Ads settings");

@@ -63,15 +63,6 @@ public sealed class CatalogTests : IDisposable
     }
 
     [Fact]
-    public void Upgrade_component_classes_pick_their_kind_and_other_classes_none()
-    {
-        Assert.Same(FirstRover.EngineUpgradesInfo, FirstRover.GetUpgradeForType(typeof(EngineUpgradeController)));
-        Assert.Same(FirstRover.WheelsUpgradesInfo, FirstRover.GetUpgradeForType(typeof(WheelUpgradeController)));
-        Assert.Same(FirstRover.BatteryUpgradesInfo, FirstRover.GetUpgradeForType(typeof(BatteryUpgradeController)));
-        Assert.Null(FirstRover.GetUpgradeForType(typeof(CatalogTests)));
-    }
-
-    [Fact]
     public void All_upgrades_run_through_the_lists_in_catalog_order()
     {
         var rover = FirstRover;

@@ -53,13 +53,32 @@ public sealed class ProgressManagerTests : IDisposable
         Assert.Equal(new[] { "balance Credit 0", $"upgrade {FirstRover.Id} {upgrade.Id}" }, _events);
     }
 
-    [Fact]
-    public void A_short_balance_without_a_popup_system_only_logs()
+    [Theory]
+    [InlineData("none", false)]
+    [InlineData("up", true)]
+    [InlineData("gone with its scene", false)]
+    public void A_short_balance_goes_to_the_popup_manager_while_one_is_up_and_is_only_logged_otherwise(string popups, bool told)
     {
-        _data.Host.ExpectError(UIPopupManager.NoManagerMessage);
+        if (popups != "none")
+        {
+            var manager = new GameObject("Popups").AddComponent<UIPopupManager>();
+            _data.Host.RunFrames(1);
+            if (popups != "up")
+            {
+                Behaviour.Destroy(manager.GameObject);
+                _data.Host.RunFrames(1);
+            }
+        }
+        if (!told)
+        {
+            _data.Host.ExpectError(ProgressManager.NoShortfallListenerMessage);
+        }
+
         Assert.False(DataHost.Progress.BuyUpgrade(FirstRover.Id, FirstRover.EngineUpgradesInfo[1].Id));
 
-        Assert.Contains("No popup manager object in scene!", _data.Log.Errors);
+        // A manager without the low-credits popup says so: the shortfall reached it.
+        Assert.Equal(told, _data.Log.Contains("This scene has no low-credits popup"));
+        Assert.Equal(!told, _data.Log.Errors.Contains(ProgressManager.NoShortfallListenerMessage));
     }
 
     [Fact]

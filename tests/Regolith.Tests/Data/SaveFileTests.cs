@@ -153,6 +153,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(0, progress.GetCurrencyBalance("Credit"));
         Assert.Equal("Level_01", progress.GetCurrentLevel()!.Id);
         Assert.Contains(LogFile(), line => line.Contains($"Save file '{_data.SavePath}' cannot be used (", StringComparison.Ordinal) && line.EndsWith("it is kept as save.dat.corrupt.", StringComparison.Ordinal));
+        Assert.Contains(_data.Log.Warnings, w => w.StartsWith($"Save file '{_data.SavePath}' cannot be used (", StringComparison.Ordinal));
 
         _data.Restart();
         _ = DataHost.Progress;
@@ -283,9 +284,9 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_save_path_taken_by_a_folder_logs_an_error_and_the_game_goes_on()
+    public void A_save_path_taken_by_a_folder_logs_an_error_saying_so_and_the_game_goes_on()
     {
-        _data.ExpectError("Save file could not be written");
+        _data.ExpectError("is a folder, not a regular file");
         _data.Host.Dispose();
         Directory.CreateDirectory(Path.Combine(_data.SavePath, "inside"));
         _data.Restart();
@@ -293,7 +294,8 @@ public sealed class SaveFileTests : IDisposable
         var progress = DataHost.Progress;
         progress.GiveCurrency("Credit", 40);
 
-        Assert.Contains(_data.Log.Errors, e => e.StartsWith("Save file could not be written", StringComparison.Ordinal));
+        Assert.Contains(_data.Log.Errors, e => e.StartsWith($"Save file '{_data.SavePath}' could not be opened", StringComparison.Ordinal) && e.Contains("is a folder", StringComparison.Ordinal));
+        Assert.False(_data.Log.Contains("Save file wasn't found! New file will be created."));
         Assert.False(_data.Log.Contains("New save file was created successfully."));
         Assert.Equal(40, progress.GetCurrencyBalance("Credit"));
 
@@ -331,6 +333,28 @@ public sealed class SaveFileTests : IDisposable
         progress.Sync();
         _data.Restart();
         Assert.Equal(150, DataHost.Progress.GetCurrencyBalance("Credit"));
+    }
+
+    [Fact]
+    public void A_readable_save_in_a_folder_that_cannot_be_written_is_read_and_left_as_it_is()
+    {
+        var rover = RoverSettings.Instance!.RoverInfos[0];
+        DataHost.Progress.GiveCurrency("Credit", 500);
+        Assert.True(DataHost.Progress.BuyUpgrade(rover.Id, rover.GunUpgradesInfo[1].Id));
+        var saved = File.ReadAllBytes(_data.SavePath);
+        _data.Host.Dispose();
+        // The folder's write check cannot create its probe file where a folder of that name stands:
+        // the folder counts as not writable, as a read-only one does, also for a test run as root.
+        var probe = Directory.CreateDirectory(Path.Combine(_data.DataPath, ".write-probe"));
+        _data.ExpectError("cannot be used");
+        _data.Restart();
+
+        Assert.False(DataFolder.IsUsable);
+        Assert.Equal(500 - rover.GunUpgradesInfo[1].Price, DataHost.Progress.GetCurrencyBalance("Credit"));
+        Assert.True(DataHost.Progress.IsUpgradePurchased(rover.Id, rover.GunUpgradesInfo[1].Id));
+        DataHost.Progress.GiveCurrency("Credit", 10);
+        Assert.Equal(saved, File.ReadAllBytes(_data.SavePath));
+        probe.Delete();
     }
 
     private string[] LogFile() => File.ReadAllLines(Path.Combine(_data.DataPath, Debug.LogFileName));

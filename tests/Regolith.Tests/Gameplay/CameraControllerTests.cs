@@ -32,7 +32,6 @@ public sealed class CameraControllerTests
         Assert.Equal(tablet ? _ipadDelta : _defaultDelta, camera.Delta);
         Assert.Equal(tablet ? IpadSize / DefaultSize : null, layer.Scale);
         Assert.Equal(tablet ? IpadSkirt : -10f, chunk.SkirtLevel);
-        Assert.Same(camera, CameraController.MainCamera);
         Assert.NotNull(terrain);
     }
 
@@ -45,7 +44,7 @@ public sealed class CameraControllerTests
         using var level = new LevelHost(width, height);
         level.Load("Level_01");
         var layout = LevelLayout.Load("Level_01")!;
-        var camera = CameraController.MainCamera!;
+        var camera = level.Host.FindComponent<CameraController>()!;
 
         Assert.Equal(tablet ? layout.IpadCameraSize : layout.DefaultCameraSize, camera.Camera!.OrthographicSize);
         Assert.Equal(tablet ? layout.IpadDelta : layout.DefaultDelta, camera.Delta);
@@ -81,10 +80,12 @@ public sealed class CameraControllerTests
             var cameraObject = new GameObject("Camera");
             cameraObject.Transform.Position = new Vector3(1f, 2f, -10f);
             var camera = cameraObject.AddComponent<Camera>();
-            cameraObject.AddComponent<CameraController>().Configure(camera, _defaultDelta, DefaultSize, _ipadDelta, IpadSize, IpadSkirt);
+            var controller = cameraObject.AddComponent<CameraController>();
+            controller.Configure(camera, _defaultDelta, DefaultSize, _ipadDelta, IpadSize, IpadSkirt);
 
             var terrainObject = new GameObject("Terrain");
             var terrain = terrainObject.AddComponent<TerrainController>();
+            terrain.SetCamera(controller);
             var chunkObject = new GameObject("Chunk");
             chunkObject.Transform.SetParent(terrainObject.Transform);
             var chunk = chunkObject.AddComponent<TerrainChunk>();
@@ -95,6 +96,6 @@ public sealed class CameraControllerTests
         });
         host.LoadScene(SceneName);
         host.RunFrames(1);
-        return (CameraController.MainCamera!, host.FindComponent<TerrainController>()!, host.FindComponent<TerrainChunk>()!);
+        return (host.FindComponent<CameraController>()!, host.FindComponent<TerrainController>()!, host.FindComponent<TerrainChunk>()!);
     }
 }

@@ -13,33 +13,25 @@ public sealed class EngineSuccessionTests
     [Fact]
     public void A_level_loaded_in_a_new_engine_sees_none_of_the_last_engines_services_level_or_rover()
     {
-        object progress, sound, levels;
+        object progress, sound, levels, run;
         using (var first = new LevelHost())
         {
             var level = LevelSettings.Instance!.GetLevelInfoById("Level_02")!;
             GameplayContext.Init(RoverSettings.Instance!.GetRoverInfoById(level.RoverId), level);
             first.Load(level.SceneName);
-            GameplayController.OnGamePaused += _ => { };
-            InputController.Acceleration = 1;
-            InputController.Turbo = true;
-            InputController.Tilt = -1;
-            GameplayParams.MaleDamageMultiplier = 5f;
-            GameplayParams.MaleEnemyMassMultiplier = 3f;
+            first.Run.PauseChanged += _ => { };
+            (first.Run.Input.Acceleration, first.Run.Input.Turbo, first.Run.Input.Tilt) = (1, true, -1);
+            (first.Run.MaleDamageMultiplier, first.Run.MaleEnemyMassMultiplier) = (5f, 3f);
             new GameObject("Popups").AddComponent<UIPopupManager>();
             LocalizedText.Source = key => "first:" + key;
             first.Host.RunSeconds(1f);
             Assert.Equal("Level_02", first.Gameplay.Level!.Id);
-            Assert.NotNull(RoverController.CurrentRover);
-            (progress, sound, levels) = (ProgressManager.Instance, SoundManager.Instance, LevelSettings.Instance);
+            Assert.Same(first.Rover, first.Run.Rover);
+            (progress, sound, levels, run) = (ProgressManager.Instance, SoundManager.Instance, LevelSettings.Instance, first.Run);
         }
 
         using var next = new LevelHost();
 
-        Assert.Null(RoverController.CurrentRover);
-        Assert.Null(CameraController.MainCamera);
-        Assert.Equal(GameplayState.Menu, GameplayController.State);
-        Assert.Equal((0, false, 0), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
-        Assert.Equal((1f, 2f), (GameplayParams.MaleEnemyMassMultiplier, GameplayParams.MaleDamageMultiplier));
         Assert.Equal("key", LocalizedText.Get("key"));
         Assert.False(GameplayContext.IsInitialized);
         Assert.NotSame(progress, ProgressManager.Instance);
@@ -51,7 +43,10 @@ public sealed class EngineSuccessionTests
         next.Host.RunSeconds(1f);
         Assert.Equal(levelOne.Id, next.Gameplay.Level!.Id);
         Assert.Equal(levelOne.RoverId, next.Rover.Id);
-        Assert.Same(next.Rover, RoverController.CurrentRover);
+        Assert.NotSame(run, next.Run);
+        Assert.Same(next.Rover, next.Run.Rover);
+        Assert.Equal((0, false, 0), (next.Run.Input.Acceleration, next.Run.Input.Turbo, next.Run.Input.Tilt));
+        Assert.Equal((next.Rover.CurrentMale!.EnemyMassMultiplier, next.Rover.CurrentMale.DamageMultiplier), (next.Run.MaleEnemyMassMultiplier, next.Run.MaleDamageMultiplier));
         Assert.Empty(next.Host.Log.Errors);
         next.Host.ExpectError(UIPopupManager.NoManagerMessage);
         Assert.Null(UIPopupManager.Instance);

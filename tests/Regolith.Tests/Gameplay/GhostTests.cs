@@ -3,6 +3,7 @@ using System.Numerics;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Tests.Gameplay;
 
@@ -25,7 +26,7 @@ public sealed class GhostTests : IDisposable
         var driven = new List<(float Time, Vector2 Chassis, Vector2 Wheel)>();
         Assert.True(_runs.DriveToFinish(everyFrame: () =>
         {
-            if (Host.Engine.FrameCount % 15 == 0 && GameplayController.State == GameplayState.Play && _runs.Gameplay.Rover is { } rover)
+            if (Host.Engine.FrameCount % 15 == 0 && _runs.Gameplay.Run.State == GameplayState.Play && _runs.Gameplay.Rover is { } rover)
             {
                 driven.Add((_runs.Gameplay.RunTime, Body(rover.GameObject).Position, Body(rover.WheelsControllers[0].GameObject).Position));
             }

@@ -39,7 +39,7 @@ public sealed class GroundStopTests : IDisposable
         var face = StopFace(stop);
         Assert.True(minX > face, $"the rover backed to {minX} past the stop at {face}");
         Assert.InRange(level.Rover.GetPosition().X - face, 0f, AtTheStop);
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, level.Run.State);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class GroundStopTests : IDisposable
         Assert.Equal(groundStart + TerrainBuilder.StopWidth, StopFace(stop), 3);
         Assert.True(minX > StopFace(stop), $"the rover backed to {minX}");
         Assert.InRange(level.Rover.GetPosition().X - StopFace(stop), 0f, AtTheStop);
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, level.Run.State);
     }
 
     [Fact]
@@ -73,6 +73,7 @@ public sealed class GroundStopTests : IDisposable
         });
         var stop = level.Host.Find(TerrainBuilder.BoundStopName)!;
         var touches = stop.AddComponent<ContactCounter>();
+        touches.Run = level.Run;
         var autopilot = level.StartAutopilot();
         var heldOnTheWay = false;
         Assert.True(level.Host.RunUntil(() => (heldOnTheWay |= level.Rover.IsHeldByStop) || level.Rover.Distance >= 190, 6000));
@@ -91,7 +92,7 @@ public sealed class GroundStopTests : IDisposable
         var terrain = level.Host.FindComponent<TerrainController>()!;
         var oldestOn = terrain.Chunks.First(c => c.GameObject.ActiveSelf).Transform.Position.X;
         Assert.True(face - oldestOn > 10f, $"the stop at {face} stands over ground from {oldestOn}");
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, level.Run.State);
     }
 
     [Fact]
@@ -210,9 +211,11 @@ public sealed class GroundStopTests : IDisposable
     {
         public int Count { get; private set; }
 
+        public LevelRun? Run { get; set; }
+
         protected internal override void OnCollisionEnter2D(Collision2D collision)
         {
-            var rover = RoverController.CurrentRover;
+            var rover = Run?.Rover;
             if (rover != null && collision.Collider.Transform.IsChildOf(rover.Transform))
             {
                 Count++;

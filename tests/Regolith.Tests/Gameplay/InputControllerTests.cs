@@ -1,5 +1,6 @@
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Tests.Gameplay;
 
@@ -8,15 +9,12 @@ public sealed class InputControllerTests : IDisposable
     private const string SceneName = "InputTestScene";
 
     private readonly HeadlessHost _host = GameHost.Start();
+    private readonly LevelRun _run = new() { State = GameplayState.Play };
     private readonly InputController _input;
 
     public InputControllerTests()
     {
-        SceneManager.Register(SceneName, static _ => new GameObject("Input").AddComponent<InputController>());
-        InputController.Acceleration = 1;
-        InputController.Turbo = true;
-        InputController.Tilt = 1;
-        GameplayController.State = GameplayState.Play;
+        SceneManager.Register(SceneName, _ => new GameObject("Input").AddComponent<InputController>().SetRun(_run));
         _host.LoadScene(SceneName);
         _input = _host.FindComponent<InputController>()!;
     }
@@ -25,7 +23,7 @@ public sealed class InputControllerTests : IDisposable
 
     [Fact]
     public void A_new_input_starts_with_no_command() =>
-        Assert.Equal((0, false, 0), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+        Assert.Equal((0, false, 0), (_run.Input.Acceleration, _run.Input.Turbo, _run.Input.Tilt));
 
     [Theory]
     [InlineData(true, true, false, false, false, -1, false, 0)]
@@ -41,29 +39,29 @@ public sealed class InputControllerTests : IDisposable
     {
         Hold(gas, brake, turbo, back, forward);
         _host.RunFrames(1);
-        Assert.Equal((acceleration, turboOn, tilt), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+        Assert.Equal((acceleration, turboOn, tilt), (_run.Input.Acceleration, _run.Input.Turbo, _run.Input.Tilt));
     }
 
     [Fact]
     public void Out_of_play_gas_and_brake_presses_are_lost_while_turbo_and_tilt_presses_wait()
     {
-        GameplayController.State = GameplayState.Paused;
+        _run.State = GameplayState.Paused;
         Hold(gas: true, brake: true, turbo: false, back: false, forward: true);
         _host.RunFrames(1);
-        Assert.Equal((0, 0), (InputController.Acceleration, InputController.Tilt));
+        Assert.Equal((0, 0), (_run.Input.Acceleration, _run.Input.Tilt));
 
-        GameplayController.State = GameplayState.Play;
+        _run.State = GameplayState.Play;
         _host.RunFrames(1);
-        Assert.Equal((0, 1), (InputController.Acceleration, InputController.Tilt));
+        Assert.Equal((0, 1), (_run.Input.Acceleration, _run.Input.Tilt));
 
-        GameplayController.State = GameplayState.Finised;
+        _run.State = GameplayState.Finised;
         _input.SetTurbo(true);
         _host.RunFrames(1);
-        Assert.Equal((0, false), (InputController.Acceleration, InputController.Turbo));
+        Assert.Equal((0, false), (_run.Input.Acceleration, _run.Input.Turbo));
 
-        GameplayController.State = GameplayState.Play;
+        _run.State = GameplayState.Play;
         _host.RunFrames(1);
-        Assert.Equal((1, true, 1), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+        Assert.Equal((1, true, 1), (_run.Input.Acceleration, _run.Input.Turbo, _run.Input.Tilt));
     }
 
     private void Hold(bool gas, bool brake, bool turbo, bool back, bool forward)

@@ -38,6 +38,8 @@ internal sealed class LevelHost : IDisposable
 
     public RoverController Rover => Gameplay.Rover!;
 
+    public LevelRun Run => Gameplay.Run;
+
     /// <summary>Loads a level scene and runs its first frame, in which the run starts.</summary>
     public void Load(string sceneName)
     {

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 using Regolith.Shell;
 
 namespace Regolith.Tests.Gameplay;
@@ -24,7 +25,7 @@ public sealed class LevelRunTests : IDisposable
         var level = Start();
         level.StartAutopilot();
 
-        Assert.True(level.Host.RunUntil(() => GameplayController.State == GameplayState.Finised, 1200));
+        Assert.True(level.Host.RunUntil(() => level.Run.State == GameplayState.Finised, 1200));
         Assert.Equal(GameResult.LevelComplete, level.Gameplay.Ending);
         Assert.Equal(Finish, level.Gameplay.CurrentDistance);
         Assert.Equal(0, AppStat.CompletedGameplaySessions);
@@ -33,7 +34,7 @@ public sealed class LevelRunTests : IDisposable
         // Rolling at speed a wheel turns about a thousand degrees a second; locked, it barely moves on its axle.
         Assert.All(level.Rover.Wheels, axle => Assert.InRange(axle.JointSpeed, -10f, 10f));
         Assert.True(level.Rover.Velocity < 0.5f, $"speed {level.Rover.Velocity}");
-        Assert.Equal(0, InputController.Acceleration);
+        Assert.Equal(0, level.Run.Input.Acceleration);
         Assert.Equal((GameResult.LevelComplete, FullReward, 1), Shown(level));
     }
 
@@ -71,11 +72,11 @@ public sealed class LevelRunTests : IDisposable
         input.SetGas(true);
         Assert.True(level.Host.RunUntil(() => level.Rover.BatteryLevel <= 0f, 600));
         level.Host.RunSeconds(1f);
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, level.Run.State);
         Assert.Equal(1f, level.Rover.TurboLevel);
 
         input.SetTurbo(true);
-        Assert.True(level.Host.RunUntil(() => GameplayController.State == GameplayState.Finised, 200));
+        Assert.True(level.Host.RunUntil(() => level.Run.State == GameplayState.Finised, 200));
         Assert.Equal(0f, level.Rover.TurboLevel);
         Assert.Equal(GameResult.OutOfBattery, level.Gameplay.Ending);
         var distance = level.Gameplay.CurrentDistance;
@@ -95,7 +96,7 @@ public sealed class LevelRunTests : IDisposable
         var position = level.Rover.GetPosition();
         var battery = level.Rover.BatteryLevel;
         level.Host.RunSeconds(3f);
-        Assert.Equal(GameplayState.Paused, GameplayController.State);
+        Assert.Equal(GameplayState.Paused, level.Run.State);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(position, level.Rover.GetPosition());
         Assert.Equal(battery, level.Rover.BatteryLevel);
@@ -135,14 +136,14 @@ public sealed class LevelRunTests : IDisposable
     {
         var level = Start();
         level.StartAutopilot();
-        Assert.True(level.Host.RunUntil(() => GameplayController.State == GameplayState.Finised, 1200));
+        Assert.True(level.Host.RunUntil(() => level.Run.State == GameplayState.Finised, 1200));
 
         level.Gameplay.Pause();
         level.Host.RunSeconds(2f);
         level.Gameplay.Continue();
         level.Host.RunSeconds(2f);
 
-        Assert.Equal(GameplayState.Finised, GameplayController.State);
+        Assert.Equal(GameplayState.Finised, level.Run.State);
         Assert.Equal((GameResult.LevelComplete, FullReward, 1), Shown(level));
     }
 
@@ -159,15 +160,36 @@ public sealed class LevelRunTests : IDisposable
         Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
         var second = level.Gameplay;
         Assert.NotSame(first, second);
-        Assert.Equal((GameplayState.Play, 1f), (GameplayController.State, Time.TimeScale));
+        Assert.Equal((GameplayState.Play, 1f), (level.Run.State, Time.TimeScale));
         Assert.Equal(0, second.Rover!.Distance);
         Assert.Equal(2, level.Host.Log.Count("Init rover"));
 
         second.Exit();
-        Assert.Equal(GameplayState.Menu, GameplayController.State);
+        Assert.Equal(GameplayState.Menu, level.Run.State);
         Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
         Assert.Equal(GameplayController.HangarScene, SceneManager.ActiveScene.Name);
         Assert.Null(level.Host.FindComponent<GameplayController>());
+    }
+
+    [Fact]
+    public void A_restarted_level_drives_in_a_new_run_that_the_last_runs_commands_do_not_reach()
+    {
+        var level = Start();
+        var first = level.Run;
+        Assert.Same(first, level.Rover.Run);
+
+        level.Gameplay.Restart();
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        level.Host.RunFrames(1);
+        var second = level.Run;
+        Assert.NotSame(first, second);
+        Assert.Same(second, level.Rover.Run);
+        (first.Input.Acceleration, first.Input.Turbo, first.Input.Tilt) = (1, true, -1);
+        level.Host.RunSeconds(1f);
+
+        Assert.Equal((0, false, 0), (second.Input.Acceleration, second.Input.Turbo, second.Input.Tilt));
+        Assert.Equal(0, level.Rover.Distance);
+        Assert.Equal(level.Rover.CurrentBattery!.Capacity, level.Rover.BatteryLevel);
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Regolith.Content;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
+using Regolith.World;
 
 namespace Regolith.Tests.Gameplay;
 
@@ -32,7 +34,7 @@ public sealed class LevelStartTests : IDisposable
         _level.Load(info.SceneName);
 
         Assert.Empty(_level.Host.Log.Errors);
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, _level.Run.State);
         Assert.True(GameplayContext.IsInitialized);
         Assert.Equal((info.RoverId, levelId), (GameplayContext.Instance.SelectedRover!.Id, GameplayContext.Instance.SelectedLevel!.Id));
         Assert.Equal(levelId, ProgressManager.Instance.GetString(ProgressKeys.GameplayContextLevelId, ""));
@@ -43,8 +45,8 @@ public sealed class LevelStartTests : IDisposable
         _level.StartAutopilot();
         _level.Host.RunSeconds(6f);
         Assert.True(_level.Rover.Distance >= 10, $"{levelId}: distance {_level.Rover.Distance}");
-        Assert.Equal(GameplayState.Play, GameplayController.State);
-        var camera = CameraController.MainCamera!;
+        Assert.Equal(GameplayState.Play, _level.Run.State);
+        var camera = _level.Host.FindComponent<CameraController>()!;
         Assert.Equal(_level.Rover.GetPosition().X + camera.Delta.X, camera.Transform.Position.X, 3);
         Assert.Equal(camera.StartZ, camera.Transform.Position.Z);
     }
@@ -72,7 +74,7 @@ public sealed class LevelStartTests : IDisposable
 
         _level.Load("Level_01");
 
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, _level.Run.State);
         Assert.Equal("Rover_01", _level.Rover.Id);
         Assert.Equal("Level_01", GameplayContext.Instance.SelectedLevel!.Id);
         Assert.Empty(_level.Host.Log.Errors);

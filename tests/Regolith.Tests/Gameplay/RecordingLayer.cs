@@ -12,4 +12,8 @@ internal sealed class RecordingLayer : IParallaxLayer
     public void SetParallaxPosition(float cameraX, float deltaX, float yValue) => Positions.Add((cameraX, deltaX, yValue));
 
     public void SetScale(float scale) => Scale = scale;
+
+    public void SetCamera(CameraController camera)
+    {
+    }
 }

@@ -1,4 +1,5 @@
 using Regolith.Gameplay;
+using Regolith.Rover;
 
 namespace Regolith.Tests.Gameplay;
 
@@ -13,6 +14,7 @@ public sealed class RunOutcomeTests
     [InlineData(150, 333, 500, 198)]
     [InlineData(7, 1, 3, 4)]
     [InlineData(300, 640, 500, 600)]
+    [InlineData(int.MaxValue, 1, 1, int.MaxValue)]
     public void Credits_are_the_reward_share_of_the_distance_truncated_then_doubled(int reward, int distance, int finish, int credits) =>
         Assert.Equal(credits, GameplayController.CalculateCredits(reward, distance, finish, doubleCoins: true));
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Regolith.Content.Levels;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 using Regolith.Shell;
 
 namespace Regolith.Tests.Gameplay;

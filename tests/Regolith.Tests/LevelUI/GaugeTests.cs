@@ -7,19 +7,9 @@ namespace Regolith.Tests.LevelUI;
 public sealed class GaugeTests : IDisposable
 {
     private readonly HudHost _hud = new();
-    private readonly RoverController _rover = RoverEvents.IdleRover();
+    public GaugeTests() => _hud.Hud.Bind(Run, 1000);
 
-    public GaugeTests()
-    {
-        var hud = _hud.Hud;
-        hud.Battery.SetRover(_rover);
-        hud.Ammo.SetRover(_rover);
-        hud.Tachometer.SetRover(_rover);
-        hud.Turbo.SetRover(_rover);
-        hud.EnergyLight.SetRover(_rover);
-        hud.TurboLight.SetRover(_rover);
-        hud.Trip.SetSettings(_rover, 1000);
-    }
+    private LevelRun Run => _hud.Run;
 
     public void Dispose() => _hud.Dispose();
 
@@ -32,7 +22,7 @@ public sealed class GaugeTests : IDisposable
     [InlineData(-0.2f, 0)]
     public void The_battery_gauge_lights_whole_segments_and_any_charge_left_shows_one(float fraction, int segments)
     {
-        RoverEvents.Raise(_rover, nameof(RoverController.OnBatteryChanged), fraction);
+        Run.BatteryShare.Set(fraction);
         _hud.Host.RunFrames(1);
 
         var slider = _hud.Get<Slider>(HudGaugesBuilder.BatteryGaugeName);
@@ -51,10 +41,10 @@ public sealed class GaugeTests : IDisposable
         var fill = _hud.Get<Image>(HudGaugesBuilder.BatteryGaugeName + " Fill");
         var normal = fill.Sprite;
 
-        RoverEvents.Raise(_rover, nameof(RoverController.OnBatteryChanged), fraction);
+        Run.BatteryShare.Set(fraction);
 
         Assert.Equal(warning, fill.Sprite != normal);
-        RoverEvents.Raise(_rover, nameof(RoverController.OnBatteryChanged), 1f);
+        Run.BatteryShare.Set(1f);
         Assert.Same(normal, fill.Sprite);
     }
 
@@ -71,7 +61,7 @@ public sealed class GaugeTests : IDisposable
     [InlineData(40f, true)]
     public void The_turbo_pedal_shows_only_for_a_rover_with_a_turbo(float maxTurbo, bool shown)
     {
-        RoverEvents.Raise(_rover, nameof(RoverController.OnMaxTurboChanged), maxTurbo);
+        Run.MaxTurbo.Set(maxTurbo);
         _hud.Host.RunFrames(1);
 
         Assert.Equal(shown, _hud.Host.Find(HudPedalsBuilder.TurboName)!.ActiveSelf);
@@ -80,11 +70,11 @@ public sealed class GaugeTests : IDisposable
     [Fact]
     public void The_turbo_gauge_shows_whole_steps_of_its_own_maximum()
     {
-        RoverEvents.Raise(_rover, nameof(RoverController.OnTurboChanged), 0.5f);
+        Run.TurboShare.Set(0.5f);
         var slider = _hud.Get<Slider>(HudGaugesBuilder.TurboGaugeName);
         Assert.Equal(HudGaugesBuilder.TurboSteps / 2, slider.Value);
 
-        RoverEvents.Raise(_rover, nameof(RoverController.OnTurboChanged), 0.001f);
+        Run.TurboShare.Set(0.001f);
         Assert.Equal(1f, slider.Value);
     }
 
@@ -94,7 +84,7 @@ public sealed class GaugeTests : IDisposable
     [InlineData(1.4f)]
     public void The_tachometer_reads_reverse_like_forward(float rpm)
     {
-        RoverEvents.Raise(_rover, nameof(RoverController.OnRpmChanged), rpm);
+        Run.Rpm.Set(rpm);
         var slider = _hud.Get<Slider>(HudGaugesBuilder.TachometerName);
         var needle = _hud.Host.Find(HudGaugesBuilder.NeedleName)!.Transform;
 
@@ -108,8 +98,21 @@ public sealed class GaugeTests : IDisposable
     [InlineData(1250, "1250")]
     public void The_ammunition_reads_as_a_plain_number(int count, string shown)
     {
-        RoverEvents.Raise(_rover, nameof(RoverController.OnAmmoChanged), count);
+        Run.Ammo.Set(count);
         Assert.Equal(shown, _hud.Get<Text>(HudGaugesBuilder.AmmoLabelName).Value);
+    }
+
+    [Fact]
+    public void A_gauge_destroyed_mid_run_no_longer_hears_the_run()
+    {
+        var label = _hud.Get<Text>(HudGaugesBuilder.AmmoLabelName);
+        Run.Ammo.Set(7);
+        Behaviour.Destroy(_hud.Hud.Ammo);
+        _hud.Host.RunFrames(1);
+
+        Run.Ammo.Set(3);
+
+        Assert.Equal("7", label.Value);
     }
 
     [Theory]
@@ -122,7 +125,7 @@ public sealed class GaugeTests : IDisposable
         var pointer = _hud.Get<RectTransform>(HudGaugesBuilder.TripPointerName);
         var y = pointer.AnchoredPosition.Y;
 
-        RoverEvents.Raise(_rover, nameof(RoverController.OnDistanceChanged), distance);
+        Run.Distance.Set(distance);
         _hud.Host.RunFrames(1);
 
         var width = _hud.Get<RectTransform>(HudGaugesBuilder.TripName).Width;

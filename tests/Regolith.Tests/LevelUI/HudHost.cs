@@ -3,6 +3,7 @@ using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Tests.LevelUI;
 
@@ -22,6 +23,8 @@ internal sealed class HudHost : IDisposable
             var level = new GameObject("Level");
             Gameplay = level.AddComponent<GameplayController>();
             Input = level.AddComponent<InputController>();
+            Gameplay.SetRun(Run);
+            Input.SetRun(Run);
             Hud = LevelHudBuilder.Build(Gameplay, Input, Color.FromHex(roverPaint));
             Gameplay.SetPauseWindow(Hud.PauseWindow);
         });
@@ -30,7 +33,7 @@ internal sealed class HudHost : IDisposable
             scenes.Register(menu, static scene => new GameObject(scene.Name + " Marker"));
         }
         Platform.Input.MultiTouchEnabled = true;
-        GameplayController.State = GameplayState.Play;
+        Run.State = GameplayState.Play;
         if (returningPlayer)
         {
             ReturningPlayer.Mark();
@@ -40,6 +43,8 @@ internal sealed class HudHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public LevelRun Run { get; } = new();
 
     public GameplayController Gameplay { get; private set; } = null!;
 

@@ -3,6 +3,7 @@ using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
 using Regolith.Platform;
+using Regolith.Rover;
 using Regolith.Shell;
 
 namespace Regolith.Tests.LevelUI;
@@ -61,7 +62,7 @@ public sealed class LevelKeysAndPadTests : IDisposable
 
         string[] pedals = [HudPedalsBuilder.GasName, HudPedalsBuilder.BrakeName, HudPedalsBuilder.TurboName, HudPedalsBuilder.TiltBackName, HudPedalsBuilder.TiltForwardName];
         Assert.Equal(pressed.Order(), pedals.Where(p => _hud.Pedal(p).Value).Order());
-        Assert.Equal((acceleration, turbo, tilt), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+        Assert.Equal((acceleration, turbo, tilt), (_hud.Run.Input.Acceleration, _hud.Run.Input.Turbo, _hud.Run.Input.Tilt));
     }
 
     [Fact]
@@ -72,7 +73,7 @@ public sealed class LevelKeysAndPadTests : IDisposable
         Pads.SetButton(0, PadButton.DPadDown, true);
         Host.RunFrames(2);
 
-        Assert.Equal((1, 1), (InputController.Acceleration, InputController.Tilt));
+        Assert.Equal((1, 1), (_hud.Run.Input.Acceleration, _hud.Run.Input.Tilt));
     }
 
     [Fact]
@@ -80,12 +81,12 @@ public sealed class LevelKeysAndPadTests : IDisposable
     {
         Pads.Connect(0);
         TapPad(PadButton.Start);
-        Assert.Equal(GameplayState.Paused, GameplayController.State);
+        Assert.Equal(GameplayState.Paused, _hud.Run.State);
         Host.RunSeconds(WindowTime);
 
         TapPad(PadButton.Start);
         Host.RunSeconds(WindowTime);
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, _hud.Run.State);
         Assert.False(_hud.Hud.PauseWindow.GameObject.ActiveSelf);
     }
 
@@ -126,7 +127,7 @@ public sealed class LevelKeysAndPadTests : IDisposable
         Host.TapKey(key);
         Host.RunSeconds(WindowTime);
 
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, _hud.Run.State);
         Assert.False(_hud.Hud.PauseWindow.GameObject.ActiveSelf);
         Assert.Null(EventSystem.Current.Focus.Top);
     }
@@ -146,7 +147,7 @@ public sealed class LevelKeysAndPadTests : IDisposable
         Host.TapKey(Key.Enter);
         Assert.True(Host.RunUntil(() => _hud.Gameplay != first && !SceneLoader.Instance.InProgress, 600));
         Host.RunFrames(1);
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, _hud.Run.State);
         Assert.Equal(1, loads());
 
         var second = _hud.Gameplay;
@@ -163,23 +164,23 @@ public sealed class LevelKeysAndPadTests : IDisposable
     {
         Host.Backend.SimulateFocus(lost: true);
         Host.RunFrames(1);
-        Assert.Equal(GameplayState.Paused, GameplayController.State);
+        Assert.Equal(GameplayState.Paused, _hud.Run.State);
         Assert.True(_hud.Hud.PauseWindow.GameObject.ActiveSelf);
 
         Host.Backend.SimulateFocus(lost: false);
         Host.RunSeconds(WindowTime);
-        Assert.Equal(GameplayState.Paused, GameplayController.State);
+        Assert.Equal(GameplayState.Paused, _hud.Run.State);
         Assert.Equal(HudWindowsBuilder.ContinueName, Focused);
     }
 
     [Fact]
     public void Losing_the_focus_after_the_finish_opens_no_pause_window()
     {
-        GameplayController.State = GameplayState.Finised;
+        _hud.Run.State = GameplayState.Finised;
         Host.Backend.SimulateFocus(lost: true);
         Host.RunFrames(1);
 
-        Assert.Equal(GameplayState.Finised, GameplayController.State);
+        Assert.Equal(GameplayState.Finised, _hud.Run.State);
         Assert.False(_hud.Hud.PauseWindow.GameObject.ActiveSelf);
     }
 

@@ -54,7 +54,7 @@ public sealed class LevelRunTests : IDisposable
         Assert.True(Get<PedalController>(HudPedalsBuilder.GasName).Value);
         Assert.True(Get<Slider>(HudGaugesBuilder.TachometerName).Value > 0f);
         Assert.True(pointer.AnchoredPosition.X > startX);
-        var rover = RoverController.CurrentRover!;
+        var rover = _host.FindComponent<GameplayController>()!.Run.Rover!;
         Assert.Equal(rover.Distance + "m", Get<Text>(HudGaugesBuilder.DistanceLabelName).Value);
         _host.ReleaseKey(Key.Right);
     }
@@ -88,7 +88,7 @@ public sealed class LevelRunTests : IDisposable
             ProgressManager.Instance.BuyUpgrade(rover.Id, upgrade.Id);
         }
         Play(rover, FirstLevel);
-        Assert.True(RoverController.CurrentRover!.IsRoverFullyUpgraded);
+        Assert.True(_host.FindComponent<GameplayController>()!.Run.Rover!.IsRoverFullyUpgraded);
 
         FindWindow().Show(0, 12, GameResult.OutOfBattery);
 
@@ -99,7 +99,7 @@ public sealed class LevelRunTests : IDisposable
     public void A_rover_with_upgrades_still_to_buy_gets_no_tip()
     {
         Play(RoverOf(FirstLevel), FirstLevel);
-        Assert.False(RoverController.CurrentRover!.IsRoverFullyUpgraded);
+        Assert.False(_host.FindComponent<GameplayController>()!.Run.Rover!.IsRoverFullyUpgraded);
 
         FindWindow().Show(0, 12, GameResult.OutOfBattery);
 

@@ -3,6 +3,7 @@ using Regolith.Content.Levels;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
 using Regolith.Platform;
+using Regolith.Rover;
 using Regolith.Shell;
 
 namespace Regolith.Tests.LevelUI;
@@ -38,7 +39,7 @@ public sealed class PauseWindowTests : IDisposable
             _hud.Host.Tap(HudPedalsBuilder.PauseName);
         }
 
-        Assert.Equal(GameplayState.Paused, GameplayController.State);
+        Assert.Equal(GameplayState.Paused, _hud.Run.State);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Window.GameObject.ActiveSelf);
         Assert.True(Window.IsLocked);
@@ -58,7 +59,7 @@ public sealed class PauseWindowTests : IDisposable
         Assert.True(Window.IsLocked);
 
         Window.Continue();
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, _hud.Run.State);
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(Window.GameObject.ActiveSelf);
 
@@ -111,7 +112,7 @@ public sealed class PauseWindowTests : IDisposable
         }
         _hud.Host.RunSeconds(0.4f);
 
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, _hud.Run.State);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(Window.GameObject.ActiveSelf);
     }
@@ -140,20 +141,20 @@ public sealed class PauseWindowTests : IDisposable
     {
         _hud.Host.PressKey(Key.Right);
         _hud.Host.RunFrames(2);
-        Assert.Equal(1, InputController.Acceleration);
+        Assert.Equal(1, _hud.Run.Input.Acceleration);
 
         _hud.Gameplay.Pause();
         _hud.Host.RunSeconds(0.4f);
         _hud.Host.PressKey(Key.Left);
         _hud.Host.RunFrames(2);
-        Assert.Equal(0, InputController.Acceleration);
+        Assert.Equal(0, _hud.Run.Input.Acceleration);
         Assert.False(_hud.Host.Find(HudPedalsBuilder.BrakeName)!.GetComponent<UIPedalButton>()!.IsHeld);
         _hud.Host.ReleaseKey(Key.Left);
 
         _hud.Host.Tap(HudWindowsBuilder.ContinueName);
         _hud.Host.RunSeconds(0.5f);
         Assert.False(Window.GameObject.ActiveSelf);
-        Assert.Equal(0, InputController.Acceleration);
+        Assert.Equal(0, _hud.Run.Input.Acceleration);
         Assert.False(_hud.Pedal(HudPedalsBuilder.GasName).Value);
     }
 
@@ -179,7 +180,7 @@ public sealed class PauseWindowTests : IDisposable
         {
             _hud.Host.PressKey(key);
             _hud.Host.RunFrames(2);
-            Assert.Equal((acceleration, turbo, tilt), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+            Assert.Equal((acceleration, turbo, tilt), (_hud.Run.Input.Acceleration, _hud.Run.Input.Turbo, _hud.Run.Input.Tilt));
         }
         _hud.Host.TapKey(Key.Escape);
         _hud.Host.RunSeconds(0.4f);
@@ -200,15 +201,15 @@ public sealed class PauseWindowTests : IDisposable
         }
         _hud.Host.RunSeconds(0.5f);
         Assert.False(Window.GameObject.ActiveSelf);
-        Assert.Equal(GameplayState.Play, GameplayController.State);
-        Assert.Equal((0, false, 0), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+        Assert.Equal(GameplayState.Play, _hud.Run.State);
+        Assert.Equal((0, false, 0), (_hud.Run.Input.Acceleration, _hud.Run.Input.Turbo, _hud.Run.Input.Tilt));
         Assert.All(_pedals, pedal => Assert.False(_hud.Pedal(pedal).Value, pedal));
 
         _hud.Host.ReleaseKey(key);
         _hud.Host.RunFrames(1);
         _hud.Host.PressKey(key);
         _hud.Host.RunFrames(2);
-        Assert.Equal((acceleration, turbo, tilt), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+        Assert.Equal((acceleration, turbo, tilt), (_hud.Run.Input.Acceleration, _hud.Run.Input.Turbo, _hud.Run.Input.Tilt));
     }
 
     [Fact]
@@ -233,7 +234,7 @@ public sealed class PauseWindowTests : IDisposable
         _hud.Host.PressKey(Key.Right);
         _hud.Host.RunFrames(2);
         Assert.Equal(HudPalette.GasPressed, gas.Color);
-        GameplayController.State = GameplayState.Finised;
+        _hud.Run.State = GameplayState.Finised;
         _hud.Hud.ResultWindow.Show(10, 5, GameResult.Crashed);
         _hud.Host.RunFrames(2);
         Assert.Equal(HudPalette.PedalIdle, gas.Color);
@@ -249,11 +250,11 @@ public sealed class PauseWindowTests : IDisposable
         _hud.Host.Tap(HudWindowsBuilder.RestartName);
         _hud.Host.PressKey(Key.Right);
         _hud.Host.RunFrames(2);
-        Assert.Equal(0, InputController.Acceleration);
+        Assert.Equal(0, _hud.Run.Input.Acceleration);
 
         Assert.True(_hud.Host.RunUntil(() => _hud.Gameplay != first && !SceneLoader.Instance.InProgress));
         _hud.Host.RunFrames(2);
-        Assert.Equal(1, InputController.Acceleration);
+        Assert.Equal(1, _hud.Run.Input.Acceleration);
         Assert.True(_hud.Pedal(HudPedalsBuilder.GasName).Value);
     }
 
@@ -273,7 +274,7 @@ public sealed class PauseWindowTests : IDisposable
         _hud.Gameplay.Pause();
         _hud.Host.RunSeconds(0.4f);
         _hud.Host.Tap(HudWindowsBuilder.ExitName);
-        Assert.Equal(GameplayState.Menu, GameplayController.State);
+        Assert.Equal(GameplayState.Menu, _hud.Run.State);
         Assert.True(_hud.Host.RunUntil(() => SceneManager.ActiveScene.Name == "HangarMenu"));
     }
 }

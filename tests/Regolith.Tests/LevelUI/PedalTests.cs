@@ -39,7 +39,7 @@ public sealed class PedalTests : IDisposable
         {
             Assert.True(pressed.Contains(pedal) == _hud.Pedal(pedal).Value, pedal);
         }
-        Assert.Equal((acceleration, turbo, tilt), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+        Assert.Equal((acceleration, turbo, tilt), (_hud.Run.Input.Acceleration, _hud.Run.Input.Turbo, _hud.Run.Input.Tilt));
 
         _hud.Host.PointerUp();
         foreach (var key in keys)
@@ -48,7 +48,7 @@ public sealed class PedalTests : IDisposable
         }
         _hud.Host.RunFrames(2);
         Assert.All(_pedals, pedal => Assert.False(_hud.Pedal(pedal).Value, pedal));
-        Assert.Equal((0, false, 0), (InputController.Acceleration, InputController.Turbo, InputController.Tilt));
+        Assert.Equal((0, false, 0), (_hud.Run.Input.Acceleration, _hud.Run.Input.Turbo, _hud.Run.Input.Tilt));
     }
 
     [Fact]
@@ -74,10 +74,10 @@ public sealed class PedalTests : IDisposable
         _hud.Host.RunFrames(2);
         _hud.Host.PointerUp();
         _hud.Host.RunFrames(2);
-        Assert.Equal(1, InputController.Acceleration);
+        Assert.Equal(1, _hud.Run.Input.Acceleration);
 
         _hud.Host.ReleaseKey(Key.D);
         _hud.Host.RunFrames(2);
-        Assert.Equal(0, InputController.Acceleration);
+        Assert.Equal(0, _hud.Run.Input.Acceleration);
     }
 }

@@ -1,12 +1,13 @@
 using System.Text.Json;
 using Regolith.Ads;
 using Regolith.Content;
-using Regolith.Content.Menus;
 using Regolith.Content.Levels;
+using Regolith.Content.Menus;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Tests.LevelUI;
 

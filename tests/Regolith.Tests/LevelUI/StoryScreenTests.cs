@@ -1,6 +1,7 @@
 using Regolith.Content.Menus;
 using Regolith.Content.Story;
 using Regolith.LevelUI;
+using Regolith.Menus;
 using Regolith.Platform;
 using Regolith.Shell;
 using Regolith.Tests.Menus;

@@ -3,6 +3,7 @@ using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
 using Regolith.Platform;
+using Regolith.Rover;
 using Regolith.Tests.Gameplay;
 
 namespace Regolith.Tests.LevelUI;
@@ -58,13 +59,13 @@ public sealed class TutorialTests : IDisposable
         Host.PressKey(Key.Up);
         Host.TapKey(Key.Escape);
         Host.RunFrames(90);
-        Assert.Equal((0, 0, GameplayState.Play), (InputController.Acceleration, InputController.Tilt, GameplayController.State));
+        Assert.Equal((0, 0, GameplayState.Play), (Level.Run.Input.Acceleration, Level.Run.Input.Tilt, Level.Run.State));
         Assert.False(Host.Find(HudPedalsBuilder.GasName)!.GetComponent<KeyPress>()!.IsHeld);
 
         // A finger on the gas pedal lands on the page instead, and its release turns the page.
         Host.Hold(HudPedalsBuilder.GasName);
         Host.RunFrames(30);
-        Assert.Equal(0, InputController.Acceleration);
+        Assert.Equal(0, Level.Run.Input.Acceleration);
         Host.PointerUp();
         Host.RunFrames(1);
         Assert.Equal(1, Tutorial!.ShownPage);
@@ -75,13 +76,13 @@ public sealed class TutorialTests : IDisposable
         }
         Assert.Null(Tutorial);
         Host.RunFrames(30);
-        Assert.Equal((0, battery, 0), (InputController.Acceleration, rover.BatteryLevel, rover.Distance));
+        Assert.Equal((0, battery, 0), (Level.Run.Input.Acceleration, rover.BatteryLevel, rover.Distance));
 
         Host.ReleaseKey(Key.Right);
         Host.RunFrames(1);
         Host.PressKey(Key.Right);
         Host.RunFrames(30);
-        Assert.Equal(1, InputController.Acceleration);
+        Assert.Equal(1, Level.Run.Input.Acceleration);
         Assert.True(rover.BatteryLevel < battery);
     }
 
@@ -90,7 +91,7 @@ public sealed class TutorialTests : IDisposable
     {
         Level.Load(LevelId);
         Assert.Equal(0, Tutorial!.ShownPage);
-        GameplayController.State = GameplayState.Finised;
+        Level.Run.State = GameplayState.Finised;
         Host.RunFrames(2);
         Assert.Null(Tutorial);
         Assert.True(HudTakesTouches);

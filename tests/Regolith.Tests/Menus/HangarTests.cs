@@ -55,7 +55,7 @@ public sealed class HangarTests : IDisposable
             Assert.Equal(panelPrice, _menu.TextOf(HangarUpgradePanel.PriceName));
             Assert.Equal(purchases < 3, _menu.Host.Find(HangarUpgradePanel.BuyButtonName)!.ActiveSelf);
             Assert.Equal(wheels, rover.CurrentWheels!.Id);
-            Assert.All(rover.WheelsUpgrades, set => Assert.Equal(set.Id == wheels, set.GameObject.ActiveSelf));
+            Assert.All(rover.Assembly[UpgradeType.Wheels], set => Assert.Equal(set.Id == wheels, set.GameObject.ActiveSelf));
             // Whatever the set's size, the first wheel rests on the pad's deck.
             var wheel = rover.CurrentWheels.Wheels[0];
             var bottom = wheel!.Transform.Position.Y - rover.CurrentWheels.Radius * wheel.Transform.LossyScale.Y;

@@ -68,7 +68,7 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(roverId, GameplayContext.Instance.SelectedRover!.Id);
         Assert.Equal(GameplayContext.Instance.SelectedRover.LocalizedName, _menu.TextOf("Card Name"));
         Assert.False(rover.Enabled);
-        Assert.NotSame(rover, RoverController.CurrentRover);
+        Assert.Null(rover.Run.Rover);
         var start = rover.Transform.Position;
         _menu.Host.RunSeconds(2f);
         Assert.Equal(start, rover.Transform.Position);

@@ -6,6 +6,7 @@ using Regolith.Gameplay;
 using Regolith.LevelUI;
 using Regolith.Menus;
 using Regolith.Platform;
+using Regolith.Rover;
 using Regolith.Shell;
 using Regolith.Tests.Gameplay;
 
@@ -81,7 +82,7 @@ public sealed class ScreenFocusTests : IDisposable
         }
         Assert.Equal(afterEscape, Focused?.Name);
         Assert.False(SceneLoader.Instance.InProgress);
-        Assert.NotEqual(GameplayState.Paused, GameplayController.State);
+        Assert.NotEqual(GameplayState.Paused, _host.FindComponent<GameplayController>()?.Run.State);
     }
 
     [Theory]

@@ -31,6 +31,21 @@ public sealed class AssemblyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CatalogRovers))]
+    public void Every_upgrade_of_a_template_declares_the_kind_whose_catalog_list_names_it_in_order(string roverId)
+    {
+        var rover = _host.Spawn(roverId);
+        var info = RoverHost.Info(roverId);
+        var kinds = Enum.GetValues<UpgradeType>().Where(t => t != UpgradeType.None).ToArray();
+
+        foreach (var kind in kinds)
+        {
+            Assert.Equal(info.GetUpgradeForType(kind)!.Select(u => u.Id), rover.Assembly[kind].Select(u => u.Id));
+        }
+        Assert.Equal(rover.GetComponentsInChildren<BaseUpgradeController>(includeInactive: true).Length, kinds.Sum(k => rover.Assembly[k].Count));
+    }
+
+    [Theory]
+    [MemberData(nameof(CatalogRovers))]
     public void A_template_instantiates_and_assembles_with_one_upgrade_of_each_kind_named_by_the_catalog(string roverId)
     {
         var rover = _host.Spawn(roverId);
@@ -38,7 +53,7 @@ public sealed class AssemblyTests : IDisposable
 
         var info = RoverHost.Info(roverId);
         Assert.Equal(roverId, rover.Id);
-        Assert.Same(rover, RoverController.CurrentRover);
+        Assert.Same(rover, _host.Run.Rover);
         Assert.True(_host.Log.Contains("Init rover"));
         Assert.Empty(_host.Log.Errors);
         foreach (var upgradeType in Enum.GetValues<UpgradeType>().Where(t => t != UpgradeType.None))
@@ -74,11 +89,11 @@ public sealed class AssemblyTests : IDisposable
         RoverHost.Buy("Rover_01", "turbo_1", "gun_1");
         var rover = _host.Spawn();
         var heard = new List<string>();
-        rover.OnMaxFuelChanged += v => heard.Add($"maxFuel {v}");
-        rover.OnMaxTurboChanged += v => heard.Add($"maxTurbo {v}");
-        rover.OnBatteryChanged += v => heard.Add($"battery {v}");
-        rover.OnTurboChanged += v => heard.Add($"turbo {v}");
-        rover.OnAmmoChanged += v => heard.Add($"ammo {v}");
+        rover.Run.MaxBattery.Changed += v => heard.Add($"maxFuel {v}");
+        rover.Run.MaxTurbo.Changed += v => heard.Add($"maxTurbo {v}");
+        rover.Run.BatteryShare.Changed += v => heard.Add($"battery {v}");
+        rover.Run.TurboShare.Changed += v => heard.Add($"turbo {v}");
+        rover.Run.Ammo.Changed += v => heard.Add($"ammo {v}");
         _host.Host.RunFrames(1);
 
         var battery = rover.CurrentBattery!.Capacity;
@@ -97,8 +112,8 @@ public sealed class AssemblyTests : IDisposable
         var rover = _host.Spawn();
         var turboShare = 0f;
         var ammo = -1;
-        rover.OnTurboChanged += v => turboShare = v;
-        rover.OnAmmoChanged += v => ammo = v;
+        rover.Run.TurboShare.Changed += v => turboShare = v;
+        rover.Run.Ammo.Changed += v => ammo = v;
         _host.Host.RunFrames(1);
 
         Assert.Equal(0, ammo);
@@ -112,10 +127,10 @@ public sealed class AssemblyTests : IDisposable
     {
         var rover = _host.Spawn();
         _host.Host.RunFrames(1);
-        Assert.Same(rover, RoverController.CurrentRover);
+        Assert.Same(rover, _host.Run.Rover);
 
         Behaviour.Destroy(rover.GameObject);
         _host.Host.RunFrames(1);
-        Assert.Null(RoverController.CurrentRover);
+        Assert.Null(_host.Run.Rover);
     }
 }

@@ -100,13 +100,13 @@ public sealed class AxleTests : IDisposable
         rover.InitUpgrades();
         Assert.Equal(new[] { rover.Wheels[0] }, rover.ActiveWheelsJoints);
 
-        GameplayController.State = GameplayState.Play;
-        InputController.Acceleration = 1;
+        _host.Run.State = GameplayState.Play;
+        _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(1.5f);
         Assert.Equal((rover.CurrentForwardMaxSpeed, 0f), DriveTests.Motor(rover.Wheels[1]));
         Assert.Same(rover.WheelsControllers[1].AccMaterial, rover.WheelsControllers[1].CurrentMaterial);
 
-        InputController.Acceleration = -1;
+        _host.Run.Input.Acceleration = -1;
         _host.Host.RunFrames(2);
         Assert.Equal((0f, float.PositiveInfinity), DriveTests.Motor(rover.Wheels[1]));
     }
@@ -125,12 +125,12 @@ public sealed class AxleTests : IDisposable
         part.AddBody(new BodyDef { Mass = 2f });
         part.AddBox(new Vector2(0.2f, 0.2f));
 
-        GameplayController.State = GameplayState.Play;
-        InputController.Acceleration = 1;
+        _host.Run.State = GameplayState.Play;
+        _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(3f);
 
-        Assert.Equal(rover.CurrentMale!.EnemyMassMultiplier, GameplayParams.MaleEnemyMassMultiplier);
-        Assert.Equal(rover.CurrentMale.DamageMultiplier, GameplayParams.MaleDamageMultiplier);
+        Assert.Equal(rover.CurrentMale!.EnemyMassMultiplier, _host.Run.MaleEnemyMassMultiplier);
+        Assert.Equal(rover.CurrentMale.DamageMultiplier, _host.Run.MaleDamageMultiplier);
         Assert.Equal(new[] { 1.4f, 1.4f }, trigger.Touches);
         Assert.Equal(WheelController.LooseEnemyPartLayer, part.Layer);
     }
@@ -138,7 +138,7 @@ public sealed class AxleTests : IDisposable
     private RoverController Settled(string roverId)
     {
         var rover = _host.SpawnSettled(roverId);
-        GameplayController.State = GameplayState.Menu;
+        _host.Run.State = GameplayState.Menu;
         return rover;
     }
 

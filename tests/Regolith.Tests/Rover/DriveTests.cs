@@ -1,3 +1,4 @@
+using System.Numerics;
 using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.Rover;
@@ -15,10 +16,10 @@ public sealed class DriveTests : IDisposable
     {
         var rover = _host.SpawnSettled();
         var distances = new List<int>();
-        rover.OnDistanceChanged += distances.Add;
+        rover.Run.Distance.Changed += distances.Add;
         var start = rover.BatteryLevel;
 
-        InputController.Acceleration = 1;
+        _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(3f);
 
         Assert.True(rover.Distance >= 10, $"distance {rover.Distance}");
@@ -28,7 +29,7 @@ public sealed class DriveTests : IDisposable
         Assert.True(rover.IsConsumingEnergy);
         Assert.InRange(rover.Rpm, 0.6f, 1.2f);
 
-        InputController.Acceleration = -1;
+        _host.Run.Input.Acceleration = -1;
         _host.Host.RunSeconds(4f);
         var reached = distances.Count;
         var best = rover.Distance;
@@ -44,11 +45,11 @@ public sealed class DriveTests : IDisposable
     public void The_brake_pedal_brakes_without_draining_until_the_rover_is_slow_then_reverses_and_drains()
     {
         var rover = _host.SpawnSettled();
-        InputController.Acceleration = 1;
+        _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(2.5f);
         Assert.True(rover.Velocity > rover.ReverseSpeedTreshold * 3f, $"speed {rover.Velocity}");
 
-        InputController.Acceleration = -1;
+        _host.Run.Input.Acceleration = -1;
         _host.Host.RunFrames(3);
         var braking = rover.BatteryLevel;
         var axle = rover.Wheels[0];
@@ -65,10 +66,35 @@ public sealed class DriveTests : IDisposable
         Assert.True(rover.BatteryLevel < braking - (rover.FuelConsumption * 0.9f));
         Assert.True(rover.IsConsumingEnergy);
 
-        InputController.Acceleration = 0;
+        _host.Run.Input.Acceleration = 0;
         _host.Host.RunFrames(2);
         Assert.False(rover.IsReversing);
         Assert.False(Joint(axle).UseMotor);
+    }
+
+    [Theory]
+    [InlineData(-1, 0f, true, false)]
+    [InlineData(-1, -2f, true, false)]
+    [InlineData(0, -2f, true, false)]
+    [InlineData(0, 0f, false, false)]
+    [InlineData(1, -2f, true, true)]
+    public void Held_at_a_stop_the_rover_brakes_instead_of_reversing_or_rolling_back_and_still_drives_forward(int pedal, float velocityX, bool motorOn, bool forward)
+    {
+        var rover = _host.SpawnSettled();
+        // Standing still means still: the springs have stopped rocking the chassis to and fro.
+        _host.Host.RunSeconds(1f);
+        rover.HoldAtStop(true);
+        rover.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(velocityX, 0f);
+
+        _host.Run.Input.Acceleration = pedal;
+        _host.Host.RunFrames(2);
+
+        var axle = rover.Wheels[0];
+        Assert.False(rover.IsReversing);
+        Assert.Equal(motorOn, Joint(axle).UseMotor);
+        var expected = forward ? (rover.CurrentForwardMaxSpeed, rover.EngineTorque * rover.CurrentTransmission!.GetRatioByIndex(0))
+            : motorOn ? (0f, float.PositiveInfinity) : (0f, 0f);
+        Assert.Equal(expected, Motor(axle));
     }
 
     [Theory]
@@ -77,13 +103,13 @@ public sealed class DriveTests : IDisposable
     public void After_the_finish_the_wheels_lock_on_a_completed_level_and_roll_free_otherwise(bool completed)
     {
         var rover = _host.SpawnSettled();
-        InputController.Acceleration = 1;
-        InputController.Tilt = 1;
+        _host.Run.Input.Acceleration = 1;
+        _host.Run.Input.Tilt = 1;
         _host.Host.RunSeconds(1f);
 
-        GameplayController.State = GameplayState.Finised;
+        _host.Run.State = GameplayState.Finised;
         // Outside play the input clears the pedal and the tilt.
-        RoverHost.ResetInput();
+        _host.ResetInput();
         rover.OnGameFinished();
         if (completed)
         {
@@ -108,15 +134,15 @@ public sealed class DriveTests : IDisposable
         rover.InitSoundEffects();
         rover.StartGameplay();
         _host.Host.RunSeconds(1f);
-        InputController.Acceleration = 1;
+        _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(2f);
         var rpm = rover.Rpm;
         var heard = new List<float>();
-        rover.OnRpmChanged += heard.Add;
+        rover.Run.Rpm.Changed += heard.Add;
         var crushed = false;
         rover.OnRoverCrushed += () => crushed = true;
 
-        GameplayController.State = GameplayState.Finised;
+        _host.Run.State = GameplayState.Finised;
         rover.OnGameFinished();
 
         var step = Mathf.Clamp01(2f * RoverHost.FrameDelta);

@@ -29,6 +29,7 @@ public sealed class EngineSoundTests : IDisposable
         var holder = new GameObject("Gameplay");
         holder.SetActive(false);
         var gameplay = holder.AddComponent<GameplayController>();
+        gameplay.SetRun(_host.Run);
         gameplay.PauseForce();
         Assert.False(source.IsPlaying);
         gameplay.Continue();
@@ -48,7 +49,7 @@ public sealed class EngineSoundTests : IDisposable
         var source = rover.EngineSource!;
         Assert.Equal(0.8f, source.Pitch, 2);
 
-        InputController.Acceleration = 1;
+        _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(3f);
         Assert.Equal(MathF.Min(2.5f, rover.Rpm + 0.8f), source.Pitch, 4);
         Assert.Equal(rover.Rpm * SoundManager.Instance.SfxVolume, source.Volume, 4);

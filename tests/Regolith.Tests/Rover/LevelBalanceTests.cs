@@ -1,6 +1,7 @@
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 using Regolith.Tests.Gameplay;
 
 namespace Regolith.Tests.Rover;
@@ -19,7 +20,7 @@ public sealed class LevelBalanceTests : IDisposable
         _level.Load(level.SceneName);
         _level.StartAutopilot();
 
-        Assert.True(_level.Host.RunUntil(() => GameplayController.State != GameplayState.Play, 60 * 120));
+        Assert.True(_level.Host.RunUntil(() => _level.Run.State != GameplayState.Play, 60 * 120));
         Assert.Equal(GameResult.LevelComplete, _level.Gameplay.Ending);
         Assert.True(_level.Rover.BatteryLevel > _level.Rover.MaxBattery * 0.1f, $"battery left {_level.Rover.BatteryLevel}");
     }
@@ -37,7 +38,7 @@ public sealed class LevelBalanceTests : IDisposable
         GameRandom.Seed(seed);
         _level.Host.PressKey(Key.Right);
 
-        Assert.True(_level.Host.RunUntil(() => GameplayController.State != GameplayState.Play, 60 * 120));
+        Assert.True(_level.Host.RunUntil(() => _level.Run.State != GameplayState.Play, 60 * 120));
         Assert.Equal(GameResult.LevelComplete, _level.Gameplay.Ending);
     }
 
@@ -49,7 +50,7 @@ public sealed class LevelBalanceTests : IDisposable
         _level.Load(level.SceneName);
         _level.StartAutopilot();
 
-        Assert.True(_level.Host.RunUntil(() => GameplayController.State != GameplayState.Play, 60 * 150));
+        Assert.True(_level.Host.RunUntil(() => _level.Run.State != GameplayState.Play, 60 * 150));
         Assert.Equal(GameResult.OutOfBattery, _level.Gameplay.Ending);
         Assert.InRange(_level.Gameplay.CurrentDistance, _level.Gameplay.FinishDistance * 0.4f, _level.Gameplay.FinishDistance * 0.95f);
     }

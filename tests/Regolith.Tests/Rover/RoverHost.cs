@@ -1,7 +1,6 @@
 using System.Numerics;
 using Regolith.Content.Rovers;
 using Regolith.Data;
-using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.Rover;
 using Regolith.Tests.Data;
@@ -10,7 +9,7 @@ namespace Regolith.Tests.Rover;
 
 /// <summary>
 /// A headless engine with the real catalogs and rover templates over flat ground: a long static box
-/// tagged "Ground" whose top is y = 0. The level state is Play and the pedals are the input's statics.
+/// tagged "Ground" whose top is y = 0. The run is in play and its commands are the pedals.
 /// </summary>
 internal sealed class RoverHost : IDisposable
 {
@@ -24,8 +23,11 @@ internal sealed class RoverHost : IDisposable
         var ground = new GameObject("Ground") { Tag = "Ground" };
         ground.Transform.Position = new Vector3(500f, -1f, 0f);
         ground.AddBox(new Vector2(2000f, 2f));
-        GameplayController.State = GameplayState.Play;
+        Run.State = GameplayState.Play;
     }
+
+    /// <summary>The run every spawned rover drives in.</summary>
+    public LevelRun Run { get; } = new();
 
     public HeadlessHost Host => _data.Host;
 
@@ -49,6 +51,7 @@ internal sealed class RoverHost : IDisposable
     public RoverController Spawn(string roverId = "Rover_01", float x = 0f)
     {
         var rover = Info(roverId).InstantiateCar<RoverController>()!;
+        rover.Run = Run;
         rover.SetPosition(new Vector3(x, 1.05f, 0f));
         return rover;
     }
@@ -66,6 +69,7 @@ internal sealed class RoverHost : IDisposable
     {
         Physics2D.Gravity = Vector2.Zero;
         var rover = Info(roverId).InstantiateCar<RoverController>()!;
+        rover.Run = Run;
         rover.SetPosition(new Vector3(0f, 50f, 0f));
         Host.RunFrames(2);
         return rover;
@@ -87,11 +91,11 @@ internal sealed class RoverHost : IDisposable
             return (b.Inertia * b.AngularVelocity * Mathf.Deg2Rad) + (r.X * p.Y) - (r.Y * p.X);
         });
 
-    public static void ResetInput()
+    public void ResetInput()
     {
-        InputController.Acceleration = 0;
-        InputController.Turbo = false;
-        InputController.Tilt = 0;
+        Run.Input.Acceleration = 0;
+        Run.Input.Turbo = false;
+        Run.Input.Tilt = 0;
     }
 
     public void Dispose() => _data.Dispose();

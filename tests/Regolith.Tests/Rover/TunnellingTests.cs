@@ -28,15 +28,15 @@ public sealed class TunnellingTests : IDisposable
         rover.CurrentTurbo!.Capacity = 100f;
         rover.InitUpgrades();
 
-        InputController.Acceleration = 1;
-        InputController.Turbo = true;
+        _host.Run.Input.Acceleration = 1;
+        _host.Run.Input.Turbo = true;
         var top = 0f;
         var wheels = rover.CurrentWheels!.Wheels.Select(w => w!.GetComponent<Rigidbody2D>()!).ToArray();
         for (var frame = 0; frame < 600 && rover.GetPosition().X < 900f; frame++)
         {
             // Kept level through the jumps with the tilt, as a driver would.
             var angle = Mathf.DeltaAngle(0f, rover.GetComponent<Rigidbody2D>()!.Rotation);
-            InputController.Tilt = angle > 5f ? 1 : angle < -5f ? -1 : 0;
+            _host.Run.Input.Tilt = angle > 5f ? 1 : angle < -5f ? -1 : 0;
             _host.Host.RunFrames(1);
             top = MathF.Max(top, rover.Velocity);
             Assert.All(wheels, w => Assert.True(w.Position.Y > 29.9f, $"a wheel fell through at x {w.Position.X} speed {rover.Velocity}"));

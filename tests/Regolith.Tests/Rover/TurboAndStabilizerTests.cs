@@ -1,3 +1,4 @@
+using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Rover;
 
@@ -18,12 +19,12 @@ public sealed class TurboAndStabilizerTests : IDisposable
         // Floating without gravity: nothing but the turbo can push the rover as a whole.
         var rover = _host.SpawnFloating();
         var turbo = rover.CurrentTurbo!;
-        Assert.Same(rover.TurboUpgrades[1], turbo);
+        Assert.Same(rover.Assembly[UpgradeType.Turbo][1], turbo);
         turbo.Disabled = disabled;
         // The wheels spinning up would turn a free chassis, and the push with it.
         rover.GetComponent<Regolith.Platform.Rigidbody2D>()!.FreezeRotation = true;
-        InputController.Acceleration = 1;
-        InputController.Turbo = true;
+        _host.Run.Input.Acceleration = 1;
+        _host.Run.Input.Turbo = true;
         // The pedals are read in the frame's update, after its physics steps: the push starts from the next frame.
         _host.Host.RunFrames(1);
         var before = RoverHost.Momentum(rover);
@@ -38,7 +39,7 @@ public sealed class TurboAndStabilizerTests : IDisposable
         Assert.Equal(!disabled, turbo.IsEmitting);
         Assert.Equal(!disabled, turbo.GetComponentInChildren<Regolith.Platform.Animator>()!.GetBool(TurboUpgradeController.EmissionParameter));
 
-        InputController.Turbo = false;
+        _host.Run.Input.Turbo = false;
         _host.Host.RunFrames(2);
         Assert.False(turbo.IsEmitting);
         Assert.All(rover.Wheels, axle => Assert.Equal(rover.CurrentForwardMaxSpeed, DriveTests.Motor(axle).Speed, 3));
@@ -51,8 +52,8 @@ public sealed class TurboAndStabilizerTests : IDisposable
         var rover = _host.SpawnFloating();
         rover.CurrentBattery!.Capacity = 0.2f;
         rover.InitUpgrades();
-        InputController.Acceleration = 1;
-        InputController.Turbo = true;
+        _host.Run.Input.Acceleration = 1;
+        _host.Run.Input.Turbo = true;
         _host.Host.RunSeconds(1f);
 
         Assert.Equal(0f, rover.BatteryLevel);
@@ -79,7 +80,7 @@ public sealed class TurboAndStabilizerTests : IDisposable
         Assert.False(stabilizer.Front!.ActiveSelf || stabilizer.Rear!.ActiveSelf);
         var before = RoverHost.AngularMomentum(rover);
 
-        InputController.Tilt = tilt;
+        _host.Run.Input.Tilt = tilt;
         _host.Host.RunSeconds(0.5f);
 
         var expected = -tilt * stabilizer.RotationTorque * rover.Wheels.Count * 0.5f;
@@ -87,7 +88,7 @@ public sealed class TurboAndStabilizerTests : IDisposable
         Assert.Equal(tilt < 0, stabilizer.Front.ActiveSelf);
         Assert.Equal(tilt > 0, stabilizer.Rear!.ActiveSelf);
 
-        InputController.Tilt = 0;
+        _host.Run.Input.Tilt = 0;
         _host.Host.RunFrames(2);
         Assert.False(stabilizer.Front.ActiveSelf || stabilizer.Rear.ActiveSelf);
     }

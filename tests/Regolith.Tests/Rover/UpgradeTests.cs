@@ -1,4 +1,5 @@
 using System.Globalization;
+using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.Rover;
@@ -23,7 +24,7 @@ public sealed class UpgradeTests : IDisposable
         _host.Host.RunFrames(1);
 
         Assert.Equal(installed, rover.CurrentEngine!.Id);
-        Assert.All(rover.EngineUpgrades, e => Assert.Equal(e.Id == installed, e.GameObject.ActiveSelf));
+        Assert.All(rover.Assembly[UpgradeType.Motor], e => Assert.Equal(e.Id == installed, e.GameObject.ActiveSelf));
         var engine = rover.CurrentEngine;
         var wheels = rover.CurrentWheels!;
         Assert.Equal(engine.AngleMaxSpeedForward * rover.CurrentTransmission!.SpeedMultiplier, rover.CurrentForwardMaxSpeed);
@@ -34,14 +35,14 @@ public sealed class UpgradeTests : IDisposable
     public void Better_upgrades_are_better()
     {
         var rover = _host.Spawn();
-        Assert.True(Rising(rover.EngineUpgrades, e => e.MaxWheelRPM) && Rising(rover.EngineUpgrades, e => e.MaxTorque));
-        Assert.True(Rising(rover.WheelsUpgrades, w => w.Friction));
-        Assert.True(Rising(rover.FuelUpgrades, b => b.Capacity));
-        Assert.True(Rising(rover.TurboUpgrades, t => t.Force) && Rising(rover.TurboUpgrades, t => t.Capacity));
-        Assert.True(Rising(rover.StabilizerUpgrades, s => s.RotationTorque));
-        Assert.True(Rising(rover.SuspensionUpgrades, s => s.SuspensionItems[0].DampingRatio));
-        Assert.True(Rising(rover.GunUpgrades, g => g.BulletsCount));
-        Assert.True(rover.TurboUpgrades[0].Disabled);
+        Assert.True(Rising(Alternatives<EngineUpgradeController>(rover, UpgradeType.Motor), e => e.MaxWheelRPM) && Rising(Alternatives<EngineUpgradeController>(rover, UpgradeType.Motor), e => e.MaxTorque));
+        Assert.True(Rising(Alternatives<WheelUpgradeController>(rover, UpgradeType.Wheels), w => w.Friction));
+        Assert.True(Rising(Alternatives<BatteryUpgradeController>(rover, UpgradeType.Battery), b => b.Capacity));
+        Assert.True(Rising(Alternatives<TurboUpgradeController>(rover, UpgradeType.Turbo), t => t.Force) && Rising(Alternatives<TurboUpgradeController>(rover, UpgradeType.Turbo), t => t.Capacity));
+        Assert.True(Rising(Alternatives<StabilizerUpgradeController>(rover, UpgradeType.Stabilizer), s => s.RotationTorque));
+        Assert.True(Rising(Alternatives<SuspensionUpgradeController>(rover, UpgradeType.Suspension), s => s.SuspensionItems[0].DampingRatio));
+        Assert.True(Rising(Alternatives<GunUpgradeController>(rover, UpgradeType.Gun), g => g.BulletsCount));
+        Assert.True(((TurboUpgradeController)rover.Assembly[UpgradeType.Turbo][0]).Disabled);
     }
 
     [Theory]
@@ -61,7 +62,7 @@ public sealed class UpgradeTests : IDisposable
         var text = (full ? "Fuel consumption was reduced: " : "Fuel consumption is normal: ") + rover.FuelConsumption.ToString(CultureInfo.InvariantCulture);
         Assert.True(_host.Log.Contains(text), text);
 
-        InputController.Acceleration = 1;
+        _host.Run.Input.Acceleration = 1;
         var before = rover.BatteryLevel;
         _host.Host.RunSeconds(2f);
         Assert.Equal(before - (draw * 2f), rover.BatteryLevel, 2);
@@ -97,7 +98,7 @@ public sealed class UpgradeTests : IDisposable
         rover.GaragePosition = System.Numerics.Vector3.Zero;
         rover.SetHangarMode(opened);
         var place = rover.Transform.Position;
-        InputController.Acceleration = 1;
+        _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(1f);
 
         Assert.False(rover.Enabled);
@@ -127,8 +128,10 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal(rover.Wheels.Count, rover.ActiveWheelsJoints.Count);
         Assert.Equal("gun_1", rover.CurrentGun!.Id);
         Assert.True(rover.CurrentGun.Enabled);
-        Assert.False(rover.GunUpgrades[0].GameObject.ActiveSelf);
+        Assert.False(rover.Assembly[UpgradeType.Gun][0].GameObject.ActiveSelf);
     }
+
+    private static List<T> Alternatives<T>(RoverController rover, UpgradeType kind) => rover.Assembly[kind].Cast<T>().ToList();
 
     private static bool Rising<T>(List<T> list, Func<T, float> value)
     {

@@ -70,6 +70,39 @@ public sealed class BadFileWindowTests(XDisplayFixture display) : IClassFixture<
         CloseAndExpectCleanExit(game, window);
     }
 
+    [WindowFact]
+    public void A_second_copy_on_the_data_folder_of_a_running_one_says_so_and_leaves_its_save_as_the_first_wrote_it()
+    {
+        using var first = new GameProcess(display.Name, GameProcess.MarkPlayerPastDialogs);
+        var firstWindow = first.WaitForWindow(_windowTimeout);
+        first.Focus(firstWindow);
+        Assert.True(first.SkipStory(_windowTimeout), first.Output);
+        var save = Path.Combine(first.DataFolder, "save.dat");
+        byte[] saved;
+
+        using (var second = new GameProcess(display.Name, ("REGOLITH_DATA_DIR", first.DataFolder)))
+        {
+            var secondWindow = second.WaitForWindow(_windowTimeout, other: firstWindow);
+            // The second copy writes no log file: its lines are on its console only.
+            var deadline = DateTime.UtcNow + _stepTimeout;
+            while (!second.Output.Contains("Scene 'Startup' loaded", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(250);
+            }
+            Assert.Contains($"[error] The data folder '{first.DataFolder}' is used by another running copy of the game", second.Output, StringComparison.Ordinal);
+            AssertShowsPicture(second, secondWindow);
+            // The first copy saves when the second's window takes the focus from it: what it wrote by now is its save.
+            Thread.Sleep(1000);
+            saved = File.ReadAllBytes(save);
+            CloseAndExpectCleanExit(second, secondWindow);
+            Assert.DoesNotContain("New save file", second.Output, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(saved, File.ReadAllBytes(save));
+        Assert.DoesNotContain(first.LogLines, l => l.Contains("another running copy", StringComparison.Ordinal));
+        CloseAndExpectCleanExit(first, firstWindow);
+    }
+
     private static void AssertShowsPicture(GameProcess game, ulong window)
     {
         var picture = Path.Combine(AppContext.BaseDirectory, "window-bad-file.png");

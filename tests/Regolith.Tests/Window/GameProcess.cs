@@ -68,8 +68,8 @@ internal sealed partial class GameProcess : IDisposable
         }
     }
 
-    /// <summary>The id of the window titled "Regolith", waiting for it to appear.</summary>
-    public ulong WaitForWindow(TimeSpan timeout)
+    /// <summary>The id of the window titled "Regolith", other than <paramref name="other"/> when given, waiting for it to appear.</summary>
+    public ulong WaitForWindow(TimeSpan timeout, ulong? other = null)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
@@ -78,10 +78,12 @@ internal sealed partial class GameProcess : IDisposable
             {
                 throw new InvalidOperationException($"The game exited with {_process.ExitCode} before its window appeared:\n{Output}");
             }
-            var found = Run("xdotool", "search", "--name", "^Regolith$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (found.Length > 0 && ulong.TryParse(found[0].Trim(), out var id))
+            foreach (var line in Run("xdotool", "search", "--name", "^Regolith$").Split('\n', StringSplitOptions.RemoveEmptyEntries))
             {
-                return id;
+                if (ulong.TryParse(line.Trim(), out var id) && id != other)
+                {
+                    return id;
+                }
             }
             Thread.Sleep(250);
         }

@@ -3,17 +3,19 @@ using System.Runtime.InteropServices;
 
 namespace Regolith.Tests.Window;
 
-/// <summary>The X display the window tests use: $DISPLAY when set, else a private Xvfb started for them.</summary>
+/// <summary>
+/// The X display a class of window tests uses: a private Xvfb started for it, so classes running side by side
+/// never send keys to each other's windows; $DISPLAY only where Xvfb is not installed.
+/// </summary>
 public sealed partial class XDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
     public XDisplay()
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (!OnPath("Xvfb"))
         {
-            Name = existing;
+            Name = Environment.GetEnvironmentVariable("DISPLAY")!;
             return;
         }
         // Xvfb picks a free display itself and writes its number once it accepts connections, so

@@ -104,7 +104,7 @@ public sealed class BreakableObjectTests : IDisposable
             var crate = Throw("Crate", new Vector2(2.6f, 0.6f), new Vector2(-14f, 0f));
             var pieces = crate.InnerBodies.ToList();
             Assert.True(_level.Host.RunUntil(() => crate.IsDestroyed, 60), "the crate did not break");
-            indices.Add(ObjectController.LastIndex);
+            indices.Add(_level.Run.LastBreakIndex);
             Assert.Contains(_level.Host.Audio.LastStarted, new[] { GameSounds.BreakableCrack, GameSounds.BreakableSnap });
             Assert.Equal(4, pieces.Count);
             Assert.All(pieces, piece =>
@@ -157,6 +157,8 @@ public sealed class BreakableObjectTests : IDisposable
         thing.Transform.Position = new Vector3(RoverAt + offset, 0f);
         var body = thing.GetComponent<Rigidbody2D>()!;
         body.Velocity = velocity;
-        return thing.GetComponent<ObjectController>()!;
+        var controller = thing.GetComponent<ObjectController>()!;
+        controller.SetRun(_level.Run);
+        return controller;
     }
 }

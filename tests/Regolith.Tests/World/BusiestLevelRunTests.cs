@@ -2,6 +2,7 @@ using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 using Regolith.Tests.Gameplay;
 using Regolith.World;
 
@@ -56,7 +57,7 @@ public sealed class BusiestLevelRunTests : IDisposable
                     sunk = $"{body.GameObject.Name} at {at}";
                 }
             }
-            return GameplayController.State != GameplayState.Play;
+            return _level.Run.State != GameplayState.Play;
         }, 60 * 400);
         broken = alive.Count(o => o.IsDestroyed);
 

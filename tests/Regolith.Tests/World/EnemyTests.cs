@@ -18,7 +18,7 @@ public sealed class EnemyTests : IDisposable
 
     public void Dispose() => _level.Dispose();
 
-    /// <summary>A creature of the kind placed as the level places its own, its parts kept on the level's ground.</summary>
+    /// <summary>A creature of the kind placed as the level places its own, its parts kept on the level's ground, in the level's run.</summary>
     internal static EnemyController Spawn(string kind, Vector2 at)
     {
         var enemy = Resources.Load<Template>(EnemyTemplates.PathPrefix + kind)!.Instantiate(at.ToVector3());
@@ -27,7 +27,9 @@ public sealed class EnemyTests : IDisposable
         {
             part.Terrain = terrain;
         }
-        return enemy.GetComponent<EnemyController>()!;
+        var controller = enemy.GetComponent<EnemyController>()!;
+        controller.SetRun(Behaviour.FindObjectOfType<GameplayController>()!.Run);
+        return controller;
     }
 
     [Theory]
@@ -116,7 +118,7 @@ public sealed class EnemyTests : IDisposable
         Assert.InRange(Time.GameTime - diedAt, 0.45f, 2.05f);
         Assert.All(parts, p => Assert.False(p.IsDestroyed));
         Assert.All(parts, p => Assert.Contains(p.Layer, new[] { first.DeadLayer, WheelController.LooseEnemyPartLayer }));
-        Assert.Equal(GameplayState.Play, GameplayController.State);
+        Assert.Equal(GameplayState.Play, _level.Run.State);
     }
 
     [Fact]

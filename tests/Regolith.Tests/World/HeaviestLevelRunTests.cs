@@ -3,6 +3,7 @@ using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.Platform;
+using Regolith.Rover;
 using Regolith.Tests.Gameplay;
 using Regolith.Tests.Rover;
 using Regolith.World;
@@ -60,7 +61,7 @@ public sealed class HeaviestLevelRunTests
                     }
                 }
             }
-            return misplaced.Length > 0 || GameplayController.State != GameplayState.Play;
+            return misplaced.Length > 0 || host.Run.State != GameplayState.Play;
         }, 60 * 250));
         var kills = enemies.Count(e => e.IsDestroyed || e.State == EnemyState.Dead);
 

@@ -29,7 +29,7 @@ public sealed class LevelLayoutTests : IDisposable
 
         Assert.NotNull(layout);
         Assert.Empty(_host.Log.Errors);
-        var world = LevelWorldBuilder.Build(layout);
+        var world = LevelWorldBuilder.Build(layout, LevelSceneBuilder.BuildCamera(layout));
         _host.RunFrames(1);
 
         var chunks = world.Terrain.Chunks;

@@ -56,7 +56,7 @@ public sealed class LevelWorldFrameTests
         var camera = cameraObject.AddComponent<Camera>();
         var controller = cameraObject.AddComponent<CameraController>();
         controller.Configure(camera, layout.DefaultDelta, layout.DefaultCameraSize, layout.IpadDelta, layout.IpadCameraSize, layout.IpadSkirt);
-        return (controller, LevelWorldBuilder.Build(layout));
+        return (controller, LevelWorldBuilder.Build(layout, controller));
     }
 
     private static void AssertGroundUnder(TerrainController terrain, float x)

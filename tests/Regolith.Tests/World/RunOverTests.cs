@@ -38,8 +38,8 @@ public sealed class RunOverTests : IDisposable
 
         Assert.True(_level.Host.RunUntil(() => enemy.State == EnemyState.Dead, 120), $"the creature at {enemy.Transform.Position} never met the rover");
 
-        Assert.True(GameplayParams.MaleEnemyMassMultiplier > 1f);
-        var multiplier = onTheDriver ? GameplayParams.MaleEnemyMassMultiplier : 1f;
+        Assert.True(_level.Run.MaleEnemyMassMultiplier > 1f);
+        var multiplier = onTheDriver ? _level.Run.MaleEnemyMassMultiplier : 1f;
         Assert.NotEmpty(parts);
         Assert.Equal(masses.Select(m => m * multiplier), parts.Select(p => p.Mass), (a, b) => MathF.Abs(a - b) < 1e-4f);
         Assert.All(parts, p => Assert.True(p.Simulated));

@@ -60,6 +60,7 @@ public sealed class WorldCostTests : IDisposable
         else if (kind != null)
         {
             var thing = Resources.Load<Template>(ObjectTemplates.PathPrefix + kind)!.Instantiate(new Vector3(x, ground + ObjectKinds.Find(kind)!.Foot + 0.03f, 0f));
+            thing.GetComponent<ObjectController>()!.SetRun(_level.Run);
             gone = () => thing.IsDestroyed;
         }
         _level.StartAutopilot();

@@ -1,8 +1,9 @@
 using Regolith.LevelUI;
+using Regolith.Rover;
 
 namespace Regolith.Content.Levels;
 
-/// <summary>The level's interface as the gameplay controller wires it: gauges, windows and the tutorial.</summary>
+/// <summary>The level's interface: gauges, windows and the tutorial.</summary>
 public sealed class LevelHud
 {
     public required UIBatteryLevelController Battery { get; init; }
@@ -19,7 +20,7 @@ public sealed class LevelHud
 
     public required UITripController Trip { get; init; }
 
-    /// <summary>The distance label under the trip bar; it gets the rover along with the trip bar.</summary>
+    /// <summary>The distance label under the trip bar; it follows the run along with the trip bar.</summary>
     public required UIDistanceController Distance { get; init; }
 
     public required UIPauseWindowController PauseWindow { get; init; }
@@ -28,4 +29,16 @@ public sealed class LevelHud
 
     /// <summary>The tutorial overlay; it removes itself once the player has seen what it has to show.</summary>
     public required UITutorialController Tutorial { get; init; }
+
+    /// <summary>The gauges show the run's readings from now on; the trip bar runs from the start to <paramref name="finishDistance"/>.</summary>
+    public void Bind(LevelRun run, int finishDistance)
+    {
+        Battery.SetRun(run);
+        Ammo.SetRun(run);
+        Tachometer.SetRun(run);
+        Turbo.SetRun(run);
+        EnergyLight.SetRun(run);
+        TurboLight.SetRun(run);
+        Trip.SetSettings(run, finishDistance);
+    }
 }

@@ -15,13 +15,17 @@ public static class LevelHudBuilder
 
     public const float WideBorder = 180f;
 
-    /// <summary>The pedals press the input's setters, the pause button pauses the level and the trip bar's rover wears <paramref name="roverPaint"/>.</summary>
+    /// <summary>The pedals press the input's setters, the pause button pauses the level , the windows and the tutorial follow the gameplay's run and the trip bar's rover wears <paramref name="roverPaint"/>.</summary>
     public static LevelHud Build(GameplayController gameplay, InputController input, Color roverPaint)
     {
         var canvas = UIFactory.CreateCanvas(CanvasName, sortOrder: 10);
         var frame = Frame(canvas);
         var turboPedal = HudPedalsBuilder.Build(frame, gameplay, input);
         var gauges = HudGaugesBuilder.Build(frame, turboPedal, roverPaint);
+        var resultWindow = HudWindowsBuilder.BuildResult(canvas.Transform);
+        resultWindow.SetRun(gameplay.Run);
+        var tutorial = TutorialBuilder.Build(canvas);
+        tutorial.SetRun(gameplay.Run);
         return new LevelHud
         {
             Battery = gauges.Battery,
@@ -33,8 +37,8 @@ public static class LevelHudBuilder
             Trip = gauges.Trip,
             Distance = gauges.Distance,
             PauseWindow = HudWindowsBuilder.BuildPause(canvas.Transform),
-            ResultWindow = HudWindowsBuilder.BuildResult(canvas.Transform),
-            Tutorial = TutorialBuilder.Build(canvas),
+            ResultWindow = resultWindow,
+            Tutorial = tutorial,
         };
     }
 

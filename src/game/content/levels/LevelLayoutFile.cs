@@ -15,7 +15,12 @@ internal static class LevelLayoutFile
     public static LevelLayout? Load(string levelId)
     {
         var file = PathOf(levelId);
-        if (!File.Exists(file))
+        if (!ContentName.IsName(levelId))
+        {
+            ContentProblems.Report(Kind, file, "is not a file of the content folder: the id is not a plain name");
+            return null;
+        }
+        if (!SafeFile.Exists(file))
         {
             ContentProblems.Report(Kind, file, "was not found");
             return null;
@@ -25,7 +30,7 @@ internal static class LevelLayoutFile
         {
             layout = JsonSerializer.Deserialize(Utf8Json.ReadAllBytes(file), LevelLayoutJsonContext.Default.LevelLayout);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
         {
             ContentProblems.Report(Kind, file, "could not be read: " + e.Message);
             return null;

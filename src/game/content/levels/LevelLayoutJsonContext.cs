@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Regolith.Platform;
 
 namespace Regolith.Content.Levels;
 
@@ -9,7 +10,7 @@ namespace Regolith.Content.Levels;
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    Converters = [typeof(Vector2JsonConverter), typeof(Vector3JsonConverter)])]
+    Converters = [typeof(ContentNumber), typeof(Vector2JsonConverter), typeof(Vector3JsonConverter)])]
 [JsonSerializable(typeof(LevelLayout))]
 internal sealed partial class LevelLayoutJsonContext : JsonSerializerContext
 {

@@ -6,6 +6,8 @@ using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
 using Regolith.Platform;
+using Regolith.Rover;
+using Regolith.World;
 
 namespace Regolith.Content.Levels;
 
@@ -64,24 +66,41 @@ public static class LevelSceneBuilder
             return null;
         }
         LevelArtCache.Use(levelId);
+        // One run object per loaded level: the next run, a restart too, starts from a new one.
+        var run = new LevelRun();
         var camera = BuildCamera(layout);
-        var world = LevelWorldBuilder.Build(layout);
+        var world = LevelWorldBuilder.Build(layout, camera);
         LevelObjectsBuilder.Build(layout, world.Terrain);
 
         var controllerObject = new GameObject(ControllerName);
+        HandToWorld(run, controllerObject.Scene);
         var input = controllerObject.AddComponent<InputController>();
+        input.SetRun(run);
         var gameplay = controllerObject.AddComponent<GameplayController>();
+        gameplay.SetRun(run);
         gameplay.Configure(rover, level, layout.StartPosition, layout.FinishPosition, camera);
         gameplay.SetTerrain(world.Terrain);
         gameplay.SetGhost(controllerObject.AddComponent<GhostController>());
 
         var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
-        gameplay.SetGauges(hud.Battery, hud.Ammo, hud.Tachometer, hud.Turbo, hud.EnergyLight, hud.TurboLight, hud.Trip);
+        hud.Bind(run, gameplay.FinishDistance);
         gameplay.SetPauseWindow(hud.PauseWindow);
         gameplay.SetResultWindow(hud.ResultWindow);
         // What first runs when the run ends, compiled now rather than in the frame that opens the result window.
         CodeWarmup.Compile(typeof(GameplayController), typeof(UIResultWindowController), typeof(BestRuns), typeof(GhostController), typeof(GhostFile), typeof(GhostRecorder), typeof(GhostRover), typeof(GhostTrack), typeof(RunFormat), typeof(UIWindowEntrance), typeof(ProgressManager), typeof(Progress), typeof(AnalyticsManager), typeof(AppStat));
         return gameplay;
+    }
+
+    /// <summary>Hands the run to every part of the world just built that reacts to the rover: stops, bounds, enemies and objects.</summary>
+    private static void HandToWorld(LevelRun run, Scene scene)
+    {
+        foreach (var part in Behaviour.FindObjectsOfType<IRunPart>(includeInactive: true))
+        {
+            if (part is Component { GameObject: var owner } && owner.Scene == scene)
+            {
+                part.SetRun(run);
+            }
+        }
     }
 
     /// <summary>The rover's chassis paint; gold when its file cannot be read.</summary>
@@ -91,7 +110,8 @@ public static class LevelSceneBuilder
         return data == null ? HudPalette.Gold : Color.FromHex(data.Chassis.Paint);
     }
 
-    private static CameraController BuildCamera(LevelLayout layout)
+    /// <summary>The follow camera, at the start as the layout frames it.</summary>
+    internal static CameraController BuildCamera(LevelLayout layout)
     {
         var cameraObject = new GameObject(CameraName) { Tag = Camera.MainCameraTag };
         var start = layout.StartPosition;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.World;
 
@@ -14,8 +13,8 @@ public static class LevelWorldBuilder
     /// <summary>How far before the finish a sign announces it.</summary>
     public const float SignDistance = 40f;
 
-    /// <summary>Build after the level camera exists: terrain and background register with it when they first become active.</summary>
-    public static LevelWorld Build(LevelLayout layout)
+    /// <summary>Terrain and background register with the level camera when they first become active.</summary>
+    public static LevelWorld Build(LevelLayout layout, CameraController camera)
     {
         var terrain = TerrainBuilder.Build(layout);
         var finishX = layout.FinishPosition.X;
@@ -28,18 +27,9 @@ public static class LevelWorldBuilder
             FinishLineBuilder.BuildSign(signX, layout.Terrain.HeightAt(signX, layout.StartPosition.X, finishX));
         }
         LevelEnemiesBuilder.Build(layout, terrain);
-        var background = BackgroundBuilder.Build(layout, CameraStart(layout));
+        var background = BackgroundBuilder.Build(layout, camera.Transform.Position.ToVector2());
+        terrain.SetCamera(camera);
+        background.SetCamera(camera);
         return new LevelWorld { Terrain = terrain, Background = background, FinishLine = finish };
-    }
-
-    /// <summary>Where the camera is before its first follow step; the layers start around it.</summary>
-    private static Vector2 CameraStart(LevelLayout layout)
-    {
-        var camera = CameraController.MainCamera;
-        if (camera != null && !camera.IsDestroyed)
-        {
-            return camera.Transform.Position.ToVector2();
-        }
-        return new Vector2(layout.StartPosition.X + layout.DefaultDelta.X, layout.StartPosition.Y + layout.DefaultDelta.Y);
     }
 }

@@ -69,9 +69,15 @@ public sealed class TerrainLayout
         return points;
     }
 
+    /// <summary>Finer than a pixel at any zoom the game uses.</summary>
+    private const float MinPointSpacing = 0.01f;
+
+    /// <summary>Far above the longest level's ground points.</summary>
+    private const int MaxGroundSamples = 2_000_000;
+
     internal string? FindProblem(float startX, float finishX)
     {
-        if (ChunkWidth <= 0f || PointSpacing <= 0f || PointSpacing > ChunkWidth)
+        if (!(ChunkWidth > 0f && ChunkWidth <= LevelLayout.MaxCoordinate) || !(PointSpacing >= MinPointSpacing) || PointSpacing > ChunkWidth || !LevelLayout.InRange(StartX) || !LevelLayout.InRange(Skirt))
         {
             return "the chunk width or point spacing is not usable";
         }
@@ -92,8 +98,15 @@ public sealed class TerrainLayout
                 return "a hill wavelength is not positive";
             }
         }
-        for (var x = StartX; x <= finishX + RunOut; x += PointSpacing)
+        // A step of the ground's extent swallowed by float rounding would never end the walk: count first.
+        var samples = ((double)finishX + RunOut - StartX) / PointSpacing;
+        if (!(samples <= MaxGroundSamples))
         {
+            return $"PointSpacing {PointSpacing} gives more than {MaxGroundSamples} ground points from {StartX} to the finish";
+        }
+        for (var i = 0; i <= (int)samples; i++)
+        {
+            var x = StartX + i * PointSpacing;
             if (HeightAt(x, startX, finishX) <= Skirt)
             {
                 return $"the ground at x={x:0} reaches below the skirt";

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Regolith.Platform;
 
 namespace Regolith.Content.Levels;
 
@@ -17,7 +18,7 @@ internal static class VectorJson
             {
                 throw new JsonException($"Expected an array of {values.Length} numbers");
             }
-            values[i] = reader.GetSingle();
+            values[i] = ContentNumber.Read(ref reader);
         }
         if (!reader.Read() || reader.TokenType != JsonTokenType.EndArray)
         {

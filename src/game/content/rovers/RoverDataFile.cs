@@ -16,7 +16,12 @@ public static class RoverDataFile
     public static RoverData? Load(string roverId)
     {
         var file = PathOf(roverId);
-        if (!File.Exists(file))
+        if (!ContentName.IsName(roverId))
+        {
+            ContentProblems.Report(Kind, file, "is not a file of the content folder: the id is not a plain name");
+            return null;
+        }
+        if (!SafeFile.Exists(file))
         {
             ContentProblems.Report(Kind, file, "was not found");
             return null;
@@ -26,7 +31,7 @@ public static class RoverDataFile
         {
             data = JsonSerializer.Deserialize(Utf8Json.ReadAllBytes(file), RoverJsonContext.Default.RoverData);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             ContentProblems.Report(Kind, file, "could not be read: " + e.Message);
             return null;

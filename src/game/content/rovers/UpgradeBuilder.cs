@@ -22,7 +22,7 @@ internal static class UpgradeBuilder
             engine.ReverseMaxWheelRPM = d.ReverseMaxWheelRPM;
             engine.FuelConsumption = d.FuelConsumption;
             RoverBuilder.Part(engine.GameObject, "Housing", RoverBuilder.Vec(chassis.MotorBay), PartsArt.Motor(level), RoverSorting.Part);
-            rover.EngineUpgrades.Add(engine);
+            rover.AddUpgrade(engine);
         }
         foreach (var (upgrade, level) in Entries(info.TransmissionUpgradesInfo))
         {
@@ -31,7 +31,7 @@ internal static class UpgradeBuilder
             transmission.SpeedMultiplier = d.SpeedMultiplier;
             transmission.TorqueDistribution = d.TorqueDistribution;
             BuildDriveShafts(transmission.GameObject, data, d, level);
-            rover.TransmissionUpgrades.Add(transmission);
+            rover.AddUpgrade(transmission);
         }
         foreach (var (upgrade, level) in Entries(info.SuspensionUpgradesInfo))
         {
@@ -45,17 +45,17 @@ internal static class UpgradeBuilder
                 var axle = data.Axles[i];
                 RoverBuilder.Part(suspension.GameObject, "Spring_" + i, RoverBuilder.Vec(axle.Pivot), MechanicsArt.Spring(level), RoverSorting.Part);
             }
-            rover.SuspensionUpgrades.Add(suspension);
+            rover.AddUpgrade(suspension);
         }
         foreach (var (upgrade, level) in Entries(info.WheelsUpgradesInfo))
         {
             var d = Find(data.WheelSets, upgrade, info, e => e.Id);
-            rover.WheelsUpgrades.Add(WheelSetBuilder.Build(root, upgrade.Id, d, data, level));
+            rover.AddUpgrade(WheelSetBuilder.Build(root, upgrade.Id, d, data, level));
         }
         foreach (var (upgrade, level) in Entries(info.GunUpgradesInfo))
         {
             var d = Find(data.Guns, upgrade, info, e => e.Id);
-            rover.GunUpgrades.Add(GunBuilder.Build(root, upgrade.Id, d, chassis, level));
+            rover.AddUpgrade(GunBuilder.Build(root, upgrade.Id, d, chassis, level));
         }
         foreach (var (upgrade, level) in Entries(info.BatteryUpgradesInfo))
         {
@@ -68,22 +68,22 @@ internal static class UpgradeBuilder
                 var offset = new Vector2((i - (d.Packs - 1) * 0.5f) * PartsArt.BatteryPackWidth, 0f);
                 RoverBuilder.Part(battery.GameObject, "Pack_" + i, bay + offset, PartsArt.Battery(d.Color, level), RoverSorting.Part);
             }
-            rover.FuelUpgrades.Add(battery);
+            rover.AddUpgrade(battery);
         }
         foreach (var (upgrade, _) in Entries(info.MaleUpgradesInfo))
         {
             var d = Find(data.Males, upgrade, info, e => e.Id);
-            rover.MaleUpgrades.Add(DriverBuilder.Build(root, upgrade.Id, d, chassis));
+            rover.AddUpgrade(DriverBuilder.Build(root, upgrade.Id, d, chassis));
         }
         foreach (var (upgrade, level) in Entries(info.TurboUpgradesInfo))
         {
             var d = Find(data.Turbos, upgrade, info, e => e.Id);
-            rover.TurboUpgrades.Add(TurboBuilder.Build(root, upgrade.Id, d, chassis, level));
+            rover.AddUpgrade(TurboBuilder.Build(root, upgrade.Id, d, chassis, level));
         }
         foreach (var (upgrade, level) in Entries(info.StabilizerUpgradesInfo))
         {
             var d = Find(data.Stabilizers, upgrade, info, e => e.Id);
-            rover.StabilizerUpgrades.Add(StabilizerBuilder.Build(root, upgrade.Id, d, chassis, level));
+            rover.AddUpgrade(StabilizerBuilder.Build(root, upgrade.Id, d, chassis, level));
         }
     }
 

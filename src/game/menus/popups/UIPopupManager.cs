@@ -26,6 +26,7 @@ public sealed class UIPopupManager : Behaviour
     private UIMessagePopupController? _messagePopup;
     private UIPopupController? _talkPopup;
     private UINewGamePopupController? _newGamePopup;
+    private ProgressManager? _progress;
 
     /// <summary>The current scene's manager; none, with an error in the log, when the scene has none.</summary>
     public static UIPopupManager? Instance
@@ -93,7 +94,13 @@ public sealed class UIPopupManager : Behaviour
         popup.Show(parameters, _animationTime);
     }
 
-    protected override void Awake() => _instance.Value = this;
+    protected override void Awake()
+    {
+        _instance.Value = this;
+        // A purchase that falls short while this scene is up is told here.
+        _progress = ProgressManager.Instance;
+        _progress.OnCurrencyShort += ShowMoneyWarningPopup;
+    }
 
     protected override void Start()
     {
@@ -109,6 +116,10 @@ public sealed class UIPopupManager : Behaviour
 
     protected override void OnDestroy()
     {
+        if (_progress != null)
+        {
+            _progress.OnCurrencyShort -= ShowMoneyWarningPopup;
+        }
         if (_instance.Value == this)
         {
             _instance.Value = null;

@@ -51,7 +51,7 @@ public sealed class UIRatePopupController : UIPopupController
     public void Later()
     {
         AppStat.SetStringValue(StatusKey, StatusLater);
-        AppStat.SetStringValue(CountKey, AppStat.CompletedGameplaySessions + RunsBetweenPrompts);
+        AppStat.SetStringValue(CountKey, AppStat.Saturated(AppStat.CompletedGameplaySessions, RunsBetweenPrompts));
         Hide();
     }
 }

@@ -1,5 +1,4 @@
 using Regolith.Data;
-using Regolith.LevelUI;
 using Regolith.Platform;
 
 namespace Regolith.Menus;

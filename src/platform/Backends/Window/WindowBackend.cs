@@ -20,6 +20,9 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
     public const int MinimumHeight = 600;
     public const int DefaultFrameRate = 60;
 
+    /// <summary>How long a stop signal waits for the loop to shut down in order.</summary>
+    private static readonly TimeSpan _stopGrace = TimeSpan.FromSeconds(0.8);
+
     private readonly WindowGraphics _graphics = new();
     private readonly PosixSignalRegistration _terminate;
     private readonly PosixSignalRegistration _interrupt;
@@ -29,7 +32,7 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
     private bool _focused = true;
     private bool? _pendingFocusLost;
     private volatile bool _stopRequested;
-    private bool _disposed;
+    private volatile bool _disposed;
     private WindowPlacement _windowed;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
@@ -148,6 +151,16 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
         // The loop notices between frames and shuts down in order.
         context.Cancel = true;
         RequestStop();
+        // A frame that does not end (a long load) must not keep the process alive: progress and settings
+        // are already on disk, written at each change and each frame's end.
+        _ = Task.Delay(_stopGrace).ContinueWith(_ =>
+        {
+            if (!_disposed)
+            {
+                Debug.LogWarning($"The game did not stop within {_stopGrace.TotalSeconds:0.0} s of the signal; it ends now");
+                Environment.Exit(0);
+            }
+        }, TaskScheduler.Default);
     }
 
     /// <summary>

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Regolith.Platform;
-using Regolith.World;
+using Regolith.Rover;
 
-namespace Regolith.Gameplay;
+namespace Regolith.World;
 
 /// <summary>The level's orthographic camera: follows the rover at a fixed offset and drives the background and terrain.</summary>
-public sealed class CameraController : Behaviour
+public sealed class CameraController : Behaviour, IRoverFollower
 {
     private const float TabletRatio = 1.6f;
 
@@ -20,14 +20,6 @@ public sealed class CameraController : Behaviour
     private float _ipadSkirt;
     private IParallaxLayer? _background;
     private TerrainController? _terrain;
-
-    private static readonly EngineLocal<CameraController?> _mainCamera = new(null);
-
-    public static CameraController? MainCamera
-    {
-        get => _mainCamera.Value;
-        private set => _mainCamera.Value = value;
-    }
 
     /// <summary>Screens narrower than 16:10 take the tablet framing.</summary>
     public bool IsIPad => Screen.Height > 0 && Screen.Width / (float)Screen.Height < TabletRatio;
@@ -81,7 +73,6 @@ public sealed class CameraController : Behaviour
 
     protected override void Awake()
     {
-        MainCamera = this;
         _cachedTransform = Transform;
         _startZ = _cachedTransform.Position.Z;
         _camera ??= GameObject.GetComponent<Camera>();
@@ -90,14 +81,6 @@ public sealed class CameraController : Behaviour
         if (_camera != null)
         {
             _camera.OrthographicSize = tablet ? _ipadCameraSize : _defaultCameraSize;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (MainCamera == this)
-        {
-            MainCamera = null;
         }
     }
 }

@@ -1,12 +1,16 @@
 using System.Collections;
 using System.Numerics;
-using Regolith.Gameplay;
+using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Rover;
 
-/// <summary>The run side: pedals to motor commands, turbo and stabilizer, drains, distance, engine speed and the upside-down watch.</summary>
-public sealed partial class RoverController
+/// <summary>
+/// The rover's drive rules: the run's commands to motor commands, turbo and stabilizer, the battery and
+/// turbo drains, the distance, the engine speed, the stops and the upside-down watch. The rover's
+/// component runs it from its own frame hooks.
+/// </summary>
+public sealed class RoverDrive
 {
     /// <summary>Seconds a rover must lie on its back or side before it counts as crashed.</summary>
     public const float CrushSeconds = 2f;
@@ -18,10 +22,14 @@ public sealed partial class RoverController
     public const float CrushDrift = 1.5f;
 
     private const float TurboSpeedFactor = 3f;
+    private const float EngineSoundPitchMin = 0.8f;
+    private const float EngineSoundPitchMax = 2.5f;
 
     // The wait holds nothing but its length, so the upright check reuses one instead of making one a second.
     private static readonly WaitForSeconds _uprightCheckInterval = new(1f);
 
+    private readonly RoverController _rover;
+    private readonly RoverAssembly _assembly;
     private float _batteryLevel;
     private float _maxBattery;
     private float _turboLevel;
@@ -31,32 +39,18 @@ public sealed partial class RoverController
     private int _horizontal;
     private bool _turbo;
     private bool _isReversing;
-    private float _reverseSpeedTreshold;
     private float _rpm;
-    private float _engineSoundPitchMin = 0.8f;
-    private float _engineSoundPitchMax = 2.5f;
-    private bool _floatVolumeForEngine;
     private bool _stop;
-    private Vector2 _p1;
-    private Vector2 _p2;
     private Coroutine? _upsideDownWatch;
     private int _stopsHolding;
 
-    public event Action<float>? OnBatteryChanged;
-
-    public event Action<float>? OnTurboChanged;
-
-    public event Action<int>? OnDistanceChanged;
-
-    public event Action<float>? OnMaxFuelChanged;
-
-    public event Action<float>? OnMaxTurboChanged;
-
-    public event Action<float>? OnRpmChanged;
+    public RoverDrive(RoverController rover, RoverAssembly assembly)
+    {
+        _rover = rover;
+        _assembly = assembly;
+    }
 
     public event Action? OnRoverCrushed;
-
-    public event Action<int>? OnAmmoChanged;
 
     public float BatteryLevel
     {
@@ -64,7 +58,7 @@ public sealed partial class RoverController
         private set
         {
             _batteryLevel = value;
-            OnBatteryChanged?.Invoke(_batteryLevel / _maxBattery);
+            Run.BatteryShare.Set(_batteryLevel / _maxBattery);
         }
     }
 
@@ -74,7 +68,7 @@ public sealed partial class RoverController
         private set
         {
             _maxBattery = value;
-            OnMaxFuelChanged?.Invoke(_maxBattery);
+            Run.MaxBattery.Set(_maxBattery);
         }
     }
 
@@ -84,7 +78,7 @@ public sealed partial class RoverController
         private set
         {
             _turboLevel = value;
-            OnTurboChanged?.Invoke(_turboLevel / _maxTurbo);
+            Run.TurboShare.Set(_turboLevel / _maxTurbo);
         }
     }
 
@@ -95,7 +89,7 @@ public sealed partial class RoverController
         private set
         {
             _maxTurbo = value;
-            OnMaxTurboChanged?.Invoke(_maxTurbo);
+            Run.MaxTurbo.Set(_maxTurbo);
         }
     }
 
@@ -109,31 +103,27 @@ public sealed partial class RoverController
         set
         {
             var step = Mathf.Clamp01(2f * Time.DeltaTime);
+            var source = _rover.EngineSource;
             if (_batteryLevel > 0f || _turboLevel > 0f)
             {
                 _rpm = Mathf.Lerp(_rpm, value, step);
-                if (_engineSource != null)
+                if (source != null)
                 {
-                    _engineSource.Pitch = MathF.Min(_engineSoundPitchMax, _rpm + _engineSoundPitchMin);
-                    _engineSource.Volume = _floatVolumeForEngine ? _rpm * _engineTargetVolume : _engineTargetVolume;
+                    source.Pitch = MathF.Min(EngineSoundPitchMax, _rpm + EngineSoundPitchMin);
+                    source.Volume = FloatVolumeForEngine ? _rpm * _rover.EngineTargetVolume : _rover.EngineTargetVolume;
                 }
             }
             else
             {
                 _rpm = Mathf.Lerp(_rpm, 0f, step);
-                if (_engineSource != null)
+                if (source != null)
                 {
-                    _engineSource.Volume = 0f;
+                    source.Volume = 0f;
                 }
             }
-            OnRpmChanged?.Invoke(_rpm);
+            Run.Rpm.Set(_rpm);
         }
     }
-
-    public int Ammo => _currentGun?.BulletsCount ?? 0;
-
-    /// <summary>Speed of the chassis, units per second.</summary>
-    public float Velocity => Chassis.Velocity.Length();
 
     public bool IsConsumingEnergy => _horizontal == 1 || (_horizontal == -1 && _isReversing);
 
@@ -145,24 +135,30 @@ public sealed partial class RoverController
     public bool IsHeldByStop => _stopsHolding > 0;
 
     /// <summary>Speed at or below which the brake pedal turns into reverse.</summary>
-    public float ReverseSpeedTreshold
-    {
-        get => _reverseSpeedTreshold;
-        set => _reverseSpeedTreshold = value;
-    }
+    public float ReverseSpeedTreshold { get; set; }
 
     /// <summary>Whether the engine's volume follows the engine speed.</summary>
-    public bool FloatVolumeForEngine
+    public bool FloatVolumeForEngine { get; set; }
+
+    private LevelRun Run => _rover.Run;
+
+    private Rigidbody2D Chassis => _rover.Chassis;
+
+    /// <summary>Full tanks after an assembly, and the engine at rest.</summary>
+    public void Refill(float batteryCapacity, float turboCapacity)
     {
-        get => _floatVolumeForEngine;
-        set => _floatVolumeForEngine = value;
+        _rpm = 0f;
+        MaxBattery = batteryCapacity;
+        MaxTurbo = turboCapacity;
+        BatteryLevel = batteryCapacity;
+        TurboLevel = turboCapacity;
     }
 
-    /// <summary>The marker points of the last <see cref="IsBellowLine"/> query, the one with the greater x first.</summary>
-    public (Vector2 P1, Vector2 P2) LastMarkerLine => (_p1, _p2);
+    /// <summary>The distance is counted from this x.</summary>
+    public void SetStart(float x) => _startPosition = x;
 
     /// <summary>Starts watching for the rover lying still on its back.</summary>
-    public void StartGameplay() => _upsideDownWatch = StartCoroutine(CheckUpsideDown());
+    public void StartGameplay() => _upsideDownWatch = _rover.StartCoroutine(CheckUpsideDown());
 
     /// <summary>The run is over: the engine winds down and falls silent, the thrusters and the exhaust stop.</summary>
     public void OnGameFinished()
@@ -170,15 +166,15 @@ public sealed partial class RoverController
         Rpm = 0f;
         if (_upsideDownWatch != null)
         {
-            StopCoroutine(_upsideDownWatch);
+            _rover.StopCoroutine(_upsideDownWatch);
             _upsideDownWatch = null;
         }
-        if (_engineSource != null)
+        if (_rover.EngineSource is { } source)
         {
-            _engineSource.Volume = 0f;
+            source.Volume = 0f;
         }
-        _currentStabilizer?.Stop();
-        _currentTurbo?.Stop();
+        _assembly.Installed<StabilizerUpgradeController>(UpgradeType.Stabilizer)?.Stop();
+        _assembly.Installed<TurboUpgradeController>(UpgradeType.Turbo)?.Stop();
     }
 
     /// <summary>From the next physics step every wheel is locked.</summary>
@@ -189,46 +185,23 @@ public sealed partial class RoverController
     /// <summary>A stop's braking area took the rover in (true) or let it go (false).</summary>
     public void HoldAtStop(bool held) => _stopsHolding = Math.Max(0, _stopsHolding + (held ? 1 : -1));
 
-    public void Finish() => GameObject.SetActive(false);
-
-    public Vector3 GetPosition() => Transform.Position;
-
-    /// <summary>Whether the point lies strictly below the straight line through the two marker points, however the rover is turned.</summary>
-    public bool IsBellowLine(Vector3 position)
+    /// <summary>The frame's part: distance, commands, engine speed and drains, while the run is in play.</summary>
+    public void Update(IRoverFollower? camera)
     {
-        var a = _roverP1?.Position.ToVector2() ?? Vector2.Zero;
-        var b = _roverP2?.Position.ToVector2() ?? Vector2.Zero;
-        if (a.X > b.X)
-        {
-            _p1 = a;
-            _p2 = b;
-        }
-        else
-        {
-            _p1 = b;
-            _p2 = a;
-        }
-        var line = _p2 - _p1;
-        var v = _p2 - position.ToVector2();
-        return (line.X * v.Y) - (line.Y * v.X) < 0f;
-    }
-
-    protected override void Update()
-    {
-        if (GameplayController.State != GameplayState.Play)
+        if (Run.State != GameplayState.Play)
         {
             return;
         }
-        var position = Transform.Position;
-        _targetCamera?.SetSettings(position);
+        var position = _rover.Transform.Position;
+        camera?.SetSettings(position);
         var d = (int)(position.X - _startPosition);
         if (d > _distance)
         {
             _distance = d;
-            OnDistanceChanged?.Invoke(d);
+            Run.Distance.Set(d);
         }
-        _horizontal = InputController.Acceleration;
-        _turbo = InputController.Turbo;
+        _horizontal = Run.Input.Acceleration;
+        _turbo = Run.Input.Turbo;
         if (_batteryLevel <= 0f)
         {
             _horizontal = 0;
@@ -241,17 +214,19 @@ public sealed partial class RoverController
         var dt = Time.DeltaTime;
         if (_horizontal != 0 && IsConsumingEnergy)
         {
-            BatteryLevel = Mathf.MoveTowards(_batteryLevel, 0f, _fuelConsupmtion * dt);
+            BatteryLevel = Mathf.MoveTowards(_batteryLevel, 0f, _assembly.FuelConsumption * dt);
         }
-        if (_turbo && _currentTurbo != null)
+        var turbo = _assembly.Installed<TurboUpgradeController>(UpgradeType.Turbo);
+        if (_turbo && turbo != null)
         {
-            TurboLevel = Mathf.MoveTowards(_turboLevel, 0f, _currentTurbo.Consumption * dt);
+            TurboLevel = Mathf.MoveTowards(_turboLevel, 0f, turbo.Consumption * dt);
         }
     }
 
-    protected override void FixedUpdate()
+    /// <summary>The physics step's part: motor commands, and the turbo's push while the run is in play.</summary>
+    public void FixedUpdate()
     {
-        switch (GameplayController.State)
+        switch (Run.State)
         {
             case GameplayState.Finised:
                 SetMotorState(0, false);
@@ -259,7 +234,7 @@ public sealed partial class RoverController
             case GameplayState.Play:
                 UpdateReverse();
                 SetMotorState(CommandAtStop(_horizontal), _turbo);
-                if (_currentTurbo is { Disabled: false })
+                if (_assembly.Installed<TurboUpgradeController>(UpgradeType.Turbo) is { Disabled: false })
                 {
                     SetTurboState(_turbo);
                 }
@@ -277,7 +252,7 @@ public sealed partial class RoverController
         if (!_isReversing)
         {
             var velocity = Chassis.Velocity;
-            _isReversing = velocity.Length() <= _reverseSpeedTreshold || velocity.X < 0f;
+            _isReversing = velocity.Length() <= ReverseSpeedTreshold || velocity.X < 0f;
         }
     }
 
@@ -287,16 +262,21 @@ public sealed partial class RoverController
 
     private void SetMotorState(int value, bool turbo)
     {
-        var tilt = InputController.Tilt;
-        for (var i = 0; i < _wheels.Count; i++)
+        var tilt = Run.Input.Tilt;
+        var axles = _assembly.Axles;
+        var transmission = _assembly.Installed<TransmissionUpgradeController>(UpgradeType.Transmission);
+        var stabilizer = _assembly.Installed<StabilizerUpgradeController>(UpgradeType.Stabilizer);
+        var forwardMaxSpeed = _assembly.ForwardMaxSpeed;
+        var engineTorque = _assembly.EngineTorque;
+        for (var i = 0; i < axles.Count; i++)
         {
-            var ratio = _currentTransmission?.GetRatioByIndex(i) ?? 0f;
+            var ratio = transmission?.GetRatioByIndex(i) ?? 0f;
             float speed;
             float torque;
             if (value >= 1)
             {
-                speed = turbo ? _currentForwardMaxSpeed * TurboSpeedFactor : _currentForwardMaxSpeed;
-                torque = _engineTorque * ratio;
+                speed = turbo ? forwardMaxSpeed * TurboSpeedFactor : forwardMaxSpeed;
+                torque = engineTorque * ratio;
             }
             else if (value == 0)
             {
@@ -305,8 +285,8 @@ public sealed partial class RoverController
             }
             else if (_isReversing)
             {
-                speed = _currentReverseMaxSpeed;
-                torque = _engineTorque * ratio;
+                speed = _assembly.ReverseMaxSpeed;
+                torque = engineTorque * ratio;
             }
             else
             {
@@ -315,45 +295,48 @@ public sealed partial class RoverController
             }
             if (_stop)
             {
-                _wheels[i].ApplyMotor(true, 0f, float.PositiveInfinity);
+                axles[i].ApplyMotor(true, 0f, float.PositiveInfinity);
             }
             else
             {
-                _wheels[i].ApplyMotor(value != 0, speed, torque);
+                axles[i].ApplyMotor(value != 0, speed, torque);
             }
-            if (_currentStabilizer == null)
+            if (stabilizer == null)
             {
                 continue;
             }
             // Once per axle, as the thrusters sit by the axles: more axles turn the rover harder.
             if (tilt != 0)
             {
-                Chassis.AddTorque(-tilt * _currentStabilizer.RotationTorque);
+                Chassis.AddTorque(-tilt * stabilizer.RotationTorque);
             }
-            _currentStabilizer.SetTilt(tilt);
+            stabilizer.SetTilt(tilt);
         }
     }
 
     private void SetTurboState(bool turbo)
     {
-        if (turbo && _currentTurbo != null)
+        var installed = _assembly.Installed<TurboUpgradeController>(UpgradeType.Turbo);
+        if (turbo && installed != null)
         {
             var body = Chassis;
-            body.AddForce(Mathf.Rotate(Vector2.UnitX, body.Rotation) * _currentTurbo.Force);
+            body.AddForce(Mathf.Rotate(Vector2.UnitX, body.Rotation) * installed.Force);
         }
-        _currentTurbo?.SetEmission(turbo);
+        installed?.SetEmission(turbo);
     }
 
     private void CalculateRpm(int value)
     {
         var sum = 0f;
-        foreach (var axle in _activeWheelsJoints)
+        var driven = _assembly.DrivenAxles;
+        foreach (var axle in driven)
         {
             sum += MathF.Abs(axle.JointSpeed);
         }
-        var target = value == 0 || _activeWheelsJoints.Count == 0 || _currentForwardMaxSpeed == 0f
+        var forwardMaxSpeed = _assembly.ForwardMaxSpeed;
+        var target = value == 0 || driven.Count == 0 || forwardMaxSpeed == 0f
             ? 0f
-            : MathF.Abs(sum / _activeWheelsJoints.Count / _currentForwardMaxSpeed);
+            : MathF.Abs(sum / driven.Count / forwardMaxSpeed);
         Rpm = target;
     }
 

@@ -1,4 +1,4 @@
-namespace Regolith.Gameplay;
+namespace Regolith.Rover;
 
 public enum GameResult
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Regolith.Platform;
 
-namespace Regolith.LevelUI;
+namespace Regolith.Menus;
 
 /// <summary>
 /// Types a text out one character per <see cref="CharacterDelay"/> seconds of game time, the first one

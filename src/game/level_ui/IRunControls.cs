@@ -1,0 +1,11 @@
+namespace Regolith.LevelUI;
+
+/// <summary>What the level's windows ask of the run that opened them.</summary>
+public interface IRunControls
+{
+    void Continue();
+
+    void Restart();
+
+    void Exit();
+}
