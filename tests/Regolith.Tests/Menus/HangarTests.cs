@@ -44,6 +44,8 @@ public sealed class HangarTests : IDisposable
                 ((int)row[0], (long)row[1], (int)row[2], (string)row[3], (string)row[4], (string)row[5], (string)row[6]);
             if (purchases > 0)
             {
+                // A deliberate next buy, once the last one has shown.
+                _menu.Host.RunSeconds(UIUpgradePanelController.BuyLockSeconds);
                 _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
             }
             var step = $"after {purchases} purchases";
@@ -65,6 +67,26 @@ public sealed class HangarTests : IDisposable
         // The other categories did not move.
         Assert.Equal((0, "150 cr"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
         Assert.True(MenuHost.Progress.IsUpgradePurchased(Scout, "wheels_3"));
+    }
+
+    [Fact]
+    public void A_double_click_on_buy_buys_one_level_and_a_second_buy_after_the_panel_showed_it_buys_the_next()
+    {
+        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);
+        _menu.Load(HangarMenuBuilder.SceneName);
+        _menu.Host.Tap(HangarCategoryBar.ButtonName(UpgradeType.Suspension));
+
+        // Two clicks 110 ms apart, as a double click lands.
+        _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
+        _menu.Host.RunSeconds(0.08f);
+        _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
+        Assert.Equal("1/3", _menu.TextOf(HangarUpgradePanel.CounterName));
+        Assert.Equal(900, MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+
+        _menu.Host.RunSeconds(UIUpgradePanelController.BuyLockSeconds);
+        _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
+        Assert.Equal("2/3", _menu.TextOf(HangarUpgradePanel.CounterName));
+        Assert.Equal(680, MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
     }
 
     [Fact]
