@@ -97,7 +97,7 @@ public sealed class UIUpgradePanelController : Behaviour
         if (_focusedUpgrade != null)
         {
             SetText(_counterLabel, Counter(IndexOf(levels, _focusedUpgrade) - 1, buyable));
-            SetText(_priceLabel, PriceKey.Localize() + ": " + _focusedUpgrade.Price.ToString(CultureInfo.InvariantCulture));
+            SetText(_priceLabel, PriceKey.Localize() + ": " + _focusedUpgrade.Price.ToString(CultureInfo.InvariantCulture) + UIUpgradeButton.PriceSuffix);
             _upgradeButton?.GameObject.SetActive(true);
         }
         else

@@ -23,9 +23,9 @@ public sealed class HangarTests : IDisposable
     // the panel and the balance then show, and the wheel set the display then carries.
     public static TheoryData<int, long, int, string, string, string, string> WheelPurchases() => new()
     {
-        { 0, 1000, 0, "130 cr", "0/3", "Price: 130", "wheels_0" },
-        { 1, 870, 1, "280 cr", "1/3", "Price: 280", "wheels_1" },
-        { 2, 590, 2, "500 cr", "2/3", "Price: 500", "wheels_2" },
+        { 0, 1000, 0, "130 CR", "0/3", "Price: 130 CR", "wheels_0" },
+        { 1, 870, 1, "280 CR", "1/3", "Price: 280 CR", "wheels_1" },
+        { 2, 590, 2, "500 CR", "2/3", "Price: 500 CR", "wheels_2" },
         { 3, 90, 3, "MAX", "3/3", "Maximum level reached", "wheels_3" },
     };
 
@@ -65,7 +65,7 @@ public sealed class HangarTests : IDisposable
             Assert.False(_menu.Host.Find(HangarUpgradePanel.FullUpgradeTipName)!.ActiveSelf);
         }
         // The other categories did not move.
-        Assert.Equal((0, "150 cr"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
+        Assert.Equal((0, "150 CR"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
         Assert.True(MenuHost.Progress.IsUpgradePurchased(Scout, "wheels_3"));
     }
 
@@ -104,8 +104,8 @@ public sealed class HangarTests : IDisposable
         Assert.Equal("This upgrade costs 50 CR more than you have.", _menu.TextOf(MenuPopupsBuilder.LowCreditsTextName));
         Assert.Equal(100, MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
         Assert.Equal("100 CR", _menu.TextOf(AdsWidgets.BalanceLabelName));
-        Assert.Equal(("0/3", "Price: 150"), (_menu.TextOf(HangarUpgradePanel.CounterName), _menu.TextOf(HangarUpgradePanel.PriceName)));
-        Assert.Equal((0, "150 cr"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
+        Assert.Equal(("0/3", "Price: 150 CR"), (_menu.TextOf(HangarUpgradePanel.CounterName), _menu.TextOf(HangarUpgradePanel.PriceName)));
+        Assert.Equal((0, "150 CR"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
         Assert.Equal("motor_0", Selector.CurrentRoverController!.CurrentEngine!.Id);
         Assert.Equal(saved, File.ReadAllBytes(Path.Combine(_menu.Host.DataPath, SaveFile.FileName)));
     }
