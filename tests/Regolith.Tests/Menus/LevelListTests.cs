@@ -263,7 +263,7 @@ public sealed class LevelListTests : IDisposable
         Assert.NotEqual("Tranquility Rim", TitleOf(_list.Card(1)));
         Assert.Equal("Поверхность: " + MenuHost.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
         Assert.Equal("Настройки", _list.Menu.TextOf(LevelsMenuCorner.SettingsButtonName + " Label"));
-        Assert.Equal("Трансляция", _list.Menu.TextOf(AdsWidgets.WatchAdsButtonName + " Caption"));
+        Assert.Equal("Эфир", _list.Menu.TextOf(AdsWidgets.WatchAdsButtonName + " Caption"));
         // A popup opened after the switch reads in the new language too.
         _list.Host.Tap(MenuPopupsBuilder.StoreButtonName);
         Assert.Equal("Закрыть", _list.Menu.TextOf(MenuPopupsBuilder.StoreCloseName + " Label"));
