@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Regolith.Content.Enemies;
 using Regolith.Content.Objects;
@@ -24,6 +25,9 @@ public static class LevelSceneBuilder
     /// <summary>The camera sits this far in front of the world.</summary>
     private const float CameraZ = -10f;
 
+    // The layout read ahead of a build, so the build neither reads it again nor reports its problems twice.
+    private static readonly EngineLocal<(string LevelId, LevelLayout? Layout)?> _readLayout = new(null);
+
     /// <summary>Registers the rover templates and every level's scene, found in the level catalog when it is loaded.</summary>
     public static void Register()
     {
@@ -31,6 +35,37 @@ public static class LevelSceneBuilder
         ObjectTemplates.Register();
         EnemyTemplates.Register();
         SceneManager.RegisterFinder(static name => FindLevel(name) is { } id ? _ => Build(id) : null);
+        SceneManager.RegisterReader(static name => FindLevel(name) is { } id ? Read(id) : null);
+    }
+
+    /// <summary>
+    /// Reads the level's layout and paints its art one picture a frame while the load waits (behind the
+    /// loading screen), so the frame that builds the scene finds every picture painted.
+    /// </summary>
+    private static IEnumerator Read(string levelId)
+    {
+        var layout = LevelLayout.Load(levelId);
+        _readLayout.Value = (levelId, layout);
+        if (layout == null)
+        {
+            yield break;
+        }
+        LevelArtCache.Use(levelId);
+        foreach (var picture in TerrainBuilder.Pictures(layout.Terrain).Concat(BackgroundBuilder.Pictures(layout)))
+        {
+            if (!LevelArtCache.Has(picture.Key))
+            {
+                picture.Get();
+                yield return null;
+            }
+        }
+    }
+
+    private static LevelLayout? TakeLayout(string levelId)
+    {
+        var read = _readLayout.Value;
+        _readLayout.Value = null;
+        return read is { } r && r.LevelId == levelId ? r.Layout : LevelLayout.Load(levelId);
     }
 
     private static string? FindLevel(string sceneName)
@@ -57,7 +92,7 @@ public static class LevelSceneBuilder
     {
         var level = LevelSettings.Instance?.GetLevelInfoById(levelId);
         var rover = level == null ? null : RoverSettings.Instance?.GetRoverInfoById(level.RoverId);
-        var layout = LevelLayout.Load(levelId);
+        var layout = TakeLayout(levelId);
         var template = rover == null ? null : Resources.Load<Template>(RoverInfo.TemplatePathPrefix + rover.Id);
         if (level == null || rover == null || layout == null || template == null)
         {
