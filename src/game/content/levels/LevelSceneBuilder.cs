@@ -25,6 +25,18 @@ public static class LevelSceneBuilder
     /// <summary>The camera sits this far in front of the world.</summary>
     private const float CameraZ = -10f;
 
+    /// <summary>Compiling the level's code ahead takes about this long a frame on the loading screen.</summary>
+    private const double CompileBudgetMilliseconds = 12;
+
+    // The game's code that builds and runs a level, compiled ahead of the process's first level.
+    private static readonly string[] _levelNamespaces =
+    [
+        "Regolith.Content.Levels", "Regolith.Content.Rovers", "Regolith.Content.Enemies", "Regolith.Content.Objects",
+        "Regolith.Rover", "Regolith.World", "Regolith.Gameplay", "Regolith.LevelUI",
+    ];
+
+    private static bool _levelCodeCompiled;
+
     // The layout read ahead of a build, so the build neither reads it again nor reports its problems twice.
     private static readonly EngineLocal<(string LevelId, LevelLayout? Layout)?> _readLayout = new(null);
 
@@ -49,6 +61,17 @@ public static class LevelSceneBuilder
         if (layout == null)
         {
             yield break;
+        }
+        if (!_levelCodeCompiled)
+        {
+            // Compiled code is the process's own: the first level of any engine compiles it for all of them.
+            _levelCodeCompiled = true;
+            var types = typeof(LevelSceneBuilder).Assembly.GetTypes().Where(t => Array.IndexOf(_levelNamespaces, t.Namespace) >= 0);
+            var compile = CodeWarmup.CompileInSteps(types, CompileBudgetMilliseconds);
+            while (compile.MoveNext())
+            {
+                yield return null;
+            }
         }
         LevelArtCache.Use(levelId);
         foreach (var picture in TerrainBuilder.Pictures(layout.Terrain).Concat(BackgroundBuilder.Pictures(layout)))
