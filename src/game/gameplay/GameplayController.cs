@@ -36,6 +36,7 @@ public sealed class GameplayController : Behaviour, IRunControls
     private int _currentDistance;
     private bool _runEnded;
     private float _runStartTime;
+    private bool _clockStarted;
     private float _finishTime;
     private GameplayState _stateBeforePause = GameplayState.Play;
 
@@ -53,8 +54,11 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     public int CurrentDistance => _currentDistance;
 
-    /// <summary>Game seconds from the start of the run to its ending, or to now while it runs.</summary>
-    public float RunTime => _runEnded ? _finishTime : Time.GameTime - _runStartTime;
+    /// <summary>Game seconds from the rover's first move to the run's ending, or to now while it runs; 0 until it moves.</summary>
+    public float RunTime => _runEnded ? _finishTime : _clockStarted ? Time.GameTime - _runStartTime : 0f;
+
+    /// <summary>Whether this run drives a finished level again against the clock: it pays nothing and opens nothing.</summary>
+    public bool IsTimeTrial { get; private set; }
 
     /// <summary>The ending of this run once decided, before the 3-unit rule; none while it runs.</summary>
     public GameResult? Ending { get; private set; }
@@ -152,6 +156,7 @@ public sealed class GameplayController : Behaviour, IRunControls
             Debug.LogError("Level scene has no rover or level set");
             return;
         }
+        IsTimeTrial = GameplayContext.Instance.IsTimeTrialOf(_levelInfo);
         Physics2D.Gravity = new Vector2(0f, _levelInfo.Gravity);
         SetUpRun();
         AnalyticsManager.LogEvent("StartLevel", "LevelName", _levelInfo.Id, "RoverName", _roverInfo.Id);
@@ -170,6 +175,19 @@ public sealed class GameplayController : Behaviour, IRunControls
             Debug.LogWarning($"Rover fell below the ground at ({position.X:0.0}, {position.Y:0.0}), more than {FallDepth} under its lowest point; the run ends as crashed");
             FinishGame(GameResult.Crashed);
         }
+    }
+
+    // The clock waits for the driver, so time spent reading the screen before moving off is not counted.
+    protected override void FixedUpdate()
+    {
+        var input = Run.Input;
+        if (_clockStarted || Run.State != GameplayState.Play || (input.Acceleration == 0 && input.Tilt == 0 && !input.Turbo))
+        {
+            return;
+        }
+        _clockStarted = true;
+        _runStartTime = Time.GameTime;
+        _ghost?.StartClock(_runStartTime);
     }
 
     private void SetUpRun()
@@ -192,7 +210,6 @@ public sealed class GameplayController : Behaviour, IRunControls
         Run.Distance.Changed += CheckDistance;
         rover.OnRoverCrushed += OnRoverCrushed;
         rover.StartGameplay();
-        _runStartTime = Time.GameTime;
         _ghost?.StartRun(rover, _levelInfo!.Id);
     }
 
@@ -238,14 +255,15 @@ public sealed class GameplayController : Behaviour, IRunControls
     private void ShowResult()
     {
         var result = ResolveResult(Ending ?? GameResult.OutOfBattery, _currentDistance, _finishDistance);
-        var credits = CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.Instance.IsDoubleCoins());
+        var credits = IsTimeTrial ? 0 : CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.Instance.IsDoubleCoins());
         var distance = _roverController?.Distance ?? _currentDistance;
         Debug.Log($"Level result: {result}, distance {distance}, credits {credits}");
         var finished = result == GameResult.LevelComplete;
         // The bests join the record before the window pays, so the payment's save carries them.
-        var best = BestRuns.Submit(_levelInfo.Id, distance, finished ? _finishTime : null);
+        var best = BestRuns.Submit(_levelInfo!.Id, distance, finished ? _finishTime : null);
         _ghost?.EndRun(finished, _finishTime);
         _resultWindow?.SetBestRun(best);
+        _resultWindow?.SetTimeTrial(IsTimeTrial, this);
         _resultWindow?.Show(credits, distance, result);
     }
 }

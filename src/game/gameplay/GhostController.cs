@@ -19,6 +19,7 @@ public sealed class GhostController : Behaviour
     private string? _levelId;
     private RoverController? _rover;
     private float _startTime;
+    private bool _clockStarted;
     private bool _recording;
 
     public static bool IsEnabled => PlayerPrefs.GetInt(EnabledKey, 1) != 0;
@@ -32,12 +33,11 @@ public sealed class GhostController : Behaviour
     /// <summary>This run's recording, once the rover has been assembled.</summary>
     public GhostRecorder? Recorder { get; private set; }
 
-    /// <summary>Starts the ghost and the recording with the run, at the current game time.</summary>
+    /// <summary>Readies the ghost and the recording with the run; both wait for <see cref="StartClock"/>.</summary>
     public void StartRun(RoverController rover, string levelId)
     {
         _levelId = levelId;
         _rover = rover;
-        _startTime = Time.GameTime;
         StoredTrack = GhostFile.Load(levelId);
         if (StoredTrack != null && BestRuns.GetBestTime(levelId) == null)
         {
@@ -48,7 +48,7 @@ public sealed class GhostController : Behaviour
         if (StoredTrack != null && IsEnabled)
         {
             Ghost = new GameObject(GhostObjectName).AddComponent<GhostRover>();
-            Ghost.Play(StoredTrack, rover, _startTime);
+            Ghost.Play(StoredTrack, rover);
         }
         if (DataFolder.IsUsable)
         {
@@ -59,6 +59,14 @@ public sealed class GhostController : Behaviour
             _unrecordedReported.Value = true;
             Debug.LogWarning("Runs are not recorded for ghosts: the data folder cannot be used");
         }
+    }
+
+    /// <summary>Starts the ghost's track and the recording at <paramref name="startTime"/> of game time, when the rover first moves.</summary>
+    public void StartClock(float startTime)
+    {
+        _startTime = startTime;
+        _clockStarted = true;
+        Ghost?.StartClock(startTime);
     }
 
     /// <summary>Stops recording; a finished run faster than the stored one replaces it.</summary>
@@ -87,7 +95,7 @@ public sealed class GhostController : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!_recording || _rover == null)
+        if (!_recording || !_clockStarted || _rover == null)
         {
             return;
         }

@@ -28,14 +28,20 @@ public sealed class GhostRover : Behaviour
 
     public IReadOnlyList<Transform> Wheels => _wheels;
 
-    /// <summary>Plays the track from <paramref name="startTime"/> of game time, looking like <paramref name="rover"/> once it is assembled.</summary>
-    public void Play(GhostTrack track, RoverController rover, float startTime)
+    /// <summary>
+    /// Plays the track looking like <paramref name="rover"/> once it is assembled; it waits at the track's
+    /// first pose until <see cref="StartClock"/>.
+    /// </summary>
+    public void Play(GhostTrack track, RoverController rover)
     {
         _track = track;
         _rover = rover;
-        _startTime = startTime;
+        _startTime = float.PositiveInfinity;
         _pose = new float[track.Stride];
     }
+
+    /// <summary>Sets the track going from <paramref name="startTime"/> of game time, when the run's clock starts.</summary>
+    public void StartClock(float startTime) => _startTime = startTime;
 
     protected override void LateUpdate()
     {

@@ -7,7 +7,10 @@ using Regolith.Shell;
 
 namespace Regolith.LevelUI;
 
-/// <summary>The result of a run: outcome, distance and credits; pays them and leads back to the menus.</summary>
+/// <summary>
+/// The result of a run: outcome, distance and credits; pays them and leads back to the menus. After a time
+/// trial it pays nothing and offers Retry (R too) and Back to the level list in place of Continue.
+/// </summary>
 public sealed class UIResultWindowController : Behaviour
 {
     public const string GameoverKey = "Gameover";
@@ -25,6 +28,12 @@ public sealed class UIResultWindowController : Behaviour
     private Color _newBestColor = Color.White;
     private BestRunUpdate? _bestRun;
     private LevelRun? _run;
+    private bool _isTimeTrial;
+    private IRunControls? _controls;
+    private GameObject? _continueButton;
+    private GameObject? _retryButton;
+    private GameObject? _backButton;
+    private FocusScope? _scope;
 
     public void Init(Text titleText, Text distanceText, Text creditsText, GameObject tutorialTip)
     {
@@ -50,6 +59,22 @@ public sealed class UIResultWindowController : Behaviour
         _newBestColor = newBestColor;
     }
 
+    /// <summary>The window's buttons: Continue for a campaign run, Retry and Back for a time trial, and its focus scope.</summary>
+    public void SetButtons(GameObject continueButton, GameObject retryButton, GameObject backButton, FocusScope scope)
+    {
+        _continueButton = continueButton;
+        _retryButton = retryButton;
+        _backButton = backButton;
+        _scope = scope;
+    }
+
+    /// <summary>Whether the next <see cref="Show"/> ends a time trial, and the run that Retry restarts.</summary>
+    public void SetTimeTrial(bool isTimeTrial, IRunControls controls)
+    {
+        _isTimeTrial = isTimeTrial;
+        _controls = controls;
+    }
+
     /// <summary>The run whose rover the tip about a fully upgraded rover asks about.</summary>
     public void SetRun(LevelRun run) => _run = run;
 
@@ -60,7 +85,8 @@ public sealed class UIResultWindowController : Behaviour
     {
         _earnedCredits = earnedCredits;
         _levelResult = levelResult;
-        SetText(_cretitsText, string.Format(CultureInfo.InvariantCulture, "+{0} CR", earnedCredits));
+        SetText(_cretitsText, _isTimeTrial ? "ResultTimeTrial".Localize() : string.Format(CultureInfo.InvariantCulture, "+{0} CR", earnedCredits));
+        ShowButtons();
         SetText(_distanceText, "ResultDistance".Localize() + ": " + RunFormat.Distance(distance));
         ShowBest();
         switch (levelResult)
@@ -87,7 +113,15 @@ public sealed class UIResultWindowController : Behaviour
         // Keys held through the end of the run press nothing under the window, its own button included.
         EventSystem.Current.CancelKeyPresses();
         GameObject.SetActive(true);
-        ProgressManager.Instance.GiveCurrency("Credit", earnedCredits);
+        if (_isTimeTrial)
+        {
+            // Nothing to pay, but the bests must reach the file.
+            ProgressManager.Instance.SaveGame();
+        }
+        else
+        {
+            ProgressManager.Instance.GiveCurrency("Credit", earnedCredits);
+        }
         var levelId = GameplayContext.Instance.SelectedLevel?.Id ?? "";
         AppStat.CompleteGameplaySession(levelId);
         AnalyticsManager.LogEvent("ComleteLevel" + levelId, "Result", levelResult.ToString(), "Distance", distance);
@@ -102,14 +136,36 @@ public sealed class UIResultWindowController : Behaviour
         SceneLoader.Instance.LoadLevel(_levelResult == GameResult.LevelComplete ? "LevelsMenu" : "HangarMenu", true);
     }
 
+    /// <summary>The time trial's Retry: the same level again, against the clock.</summary>
+    public void Retry() => _controls?.Restart();
+
+    /// <summary>The time trial's Back: to the level list.</summary>
+    public void Back() => SceneLoader.Instance.LoadLevel("LevelsMenu", true);
+
     public void Hide() => GameObject.SetActive(false);
+
+    private void ShowButtons()
+    {
+        _continueButton?.SetActive(!_isTimeTrial);
+        _retryButton?.SetActive(_isTimeTrial);
+        _backButton?.SetActive(_isTimeTrial);
+        if (_scope != null)
+        {
+            _scope.Main = _isTimeTrial ? _retryButton : _continueButton;
+            _scope.Back = _isTimeTrial ? _backButton : _continueButton;
+        }
+    }
 
     /// <summary>
     /// Only the current level opens the next one: a replay of a completed level opens nothing and ends
     /// no game, or a player could skip to levels never reached.
     /// </summary>
-    private static void OpenNextLevel()
+    private void OpenNextLevel()
     {
+        if (_isTimeTrial)
+        {
+            return;
+        }
         var progress = ProgressManager.Instance;
         var level = GameplayContext.Instance.SelectedLevel;
         if (level == null || progress.GetLevelState(level.Id) != LevelState.Opened)

@@ -202,13 +202,14 @@ public sealed class LevelListTests : IDisposable
     public void The_play_button_gives_way_to_the_tips_and_the_info_box_shows_gravity_and_surface_for_open_and_completed_levels()
     {
         _list.Open(completed: 1);
-        AssertBottom(play: true, closedTip: false, completedTip: false, info: true);
+        AssertBottom(play: true, closedTip: false, info: true);
         Assert.Equal("g = 1.62", _list.Menu.TextOf(LevelListBuilder.GravityName));
         Assert.Equal("Surface: " + MenuHost.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
 
         _list.Host.TapKey(Key.A);
         Assert.True(_list.RunUntilAtRest());
-        AssertBottom(play: false, closedTip: false, completedTip: true, info: true);
+        AssertBottom(play: true, closedTip: false, info: true);
+        Assert.Equal("Time trial", _list.Menu.TextOf(LevelListBuilder.PlayButtonName + " Label"));
         Assert.Equal("g = 9.81", _list.Menu.TextOf(LevelListBuilder.GravityName));
 
         _list.Host.TapKey(Key.Right);
@@ -216,11 +217,11 @@ public sealed class LevelListTests : IDisposable
         _list.Host.TapKey(Key.D);
         Assert.True(_list.RunUntilAtRest());
         Assert.Same(_list.Card(2), _list.List.FocusedItem);
-        AssertBottom(play: false, closedTip: true, completedTip: false, info: false);
+        AssertBottom(play: false, closedTip: true, info: false);
 
         _list.Host.TapKey(Key.Left);
         Assert.True(_list.RunUntilAtRest());
-        AssertBottom(play: true, closedTip: false, completedTip: false, info: true);
+        AssertBottom(play: true, closedTip: false, info: true);
         _list.Host.TapKey(Key.Enter);
         Assert.True(_list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
     }
@@ -343,7 +344,7 @@ public sealed class LevelListTests : IDisposable
     private static void AssertCard(UILevelView card, LevelState state)
     {
         Assert.Equal(state, card.State);
-        Assert.Equal(state != LevelState.Opened, card.IsLocked);
+        Assert.Equal(state == LevelState.Closed, card.IsLocked);
         Assert.Equal(state == LevelState.Closed, Find(card, LevelListBuilder.LockerName).ActiveSelf);
         Assert.Equal(state != LevelState.Closed, Find(card, LevelListBuilder.TitleName).ActiveSelf);
         var tint = state switch
@@ -355,11 +356,10 @@ public sealed class LevelListTests : IDisposable
         Assert.Equal(tint, Picture(card).Color);
     }
 
-    private void AssertBottom(bool play, bool closedTip, bool completedTip, bool info)
+    private void AssertBottom(bool play, bool closedTip, bool info)
     {
         Assert.Equal(play, _list.IsActive(LevelListBuilder.PlayButtonName));
         Assert.Equal(closedTip, _list.IsActive(LevelListBuilder.ClosedTipName));
-        Assert.Equal(completedTip, _list.IsActive(LevelListBuilder.CompletedTipName));
         Assert.Equal(info, _list.IsActive(LevelListBuilder.InfoName));
     }
 }

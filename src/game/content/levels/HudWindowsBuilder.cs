@@ -9,7 +9,8 @@ namespace Regolith.Content.Levels;
 /// <summary>
 /// The pause and result windows over the HUD, both hidden until the level opens them. Each is a focus
 /// scope: the pause window opens on Continue, which Escape, B and Start press too; the result window
-/// on its one button, which Enter and Escape press alike.
+/// on its one button, which Enter and Escape press alike, or after a time trial on Retry (R too), with
+/// Escape pressing Back.
 /// </summary>
 public static class HudWindowsBuilder
 {
@@ -21,6 +22,8 @@ public static class HudWindowsBuilder
     public const string MusicSliderName = "Music Volume";
     public const string SfxSliderName = "Sfx Volume";
     public const string ResultButtonName = "Result Continue";
+    public const string ResultRetryName = "Result Retry";
+    public const string ResultBackName = "Result Back";
     public const string ResultTitleName = "Result Title";
     public const string ResultDistanceName = "Result Distance";
     public const string ResultCreditsName = "Result Credits";
@@ -78,7 +81,14 @@ public static class HudWindowsBuilder
 
         var button = TextButton(ResultButtonName, panel, "ResultToHangar".Localize(), WindowArt.ContinueColor, new Vector2(0f, -200f), new Vector2(340f, 128f));
         button.OnClickEvent += _ => result.ToHangar();
-        FocusScope.Declare(window, button.GameObject, button.GameObject).Back = button.GameObject;
+        var back = TextButton(ResultBackName, panel, "ResultBack".Localize(), WindowArt.ExitColor, new Vector2(-200f, -200f), new Vector2(300f, 128f));
+        back.OnClickEvent += _ => result.Back();
+        var retry = TextButton(ResultRetryName, panel, "ResultRetry".Localize(), WindowArt.RestartColor, new Vector2(200f, -200f), new Vector2(300f, 128f));
+        retry.OnClickEvent += _ => result.Retry();
+        KeyPress.Bind(retry.GameObject, Key.R);
+        var scope = FocusScope.Declare(window, button.GameObject, back.GameObject, button.GameObject, retry.GameObject);
+        scope.Back = button.GameObject;
+        result.SetButtons(button.GameObject, retry.GameObject, back.GameObject, scope);
 
         result.Init(title, distance, credits, tip.GameObject);
         result.SetTitleColors(HudPalette.Gold, HudPalette.FailTitle);

@@ -27,12 +27,10 @@ public static class LevelListBuilder
     public const string SurfaceName = "Level Surface";
     public const string PlayButtonName = "Play Button";
     public const string ClosedTipName = "Closed Level Tip";
-    public const string CompletedTipName = "Completed Level Tip";
     public const string PreviousName = "Previous Level";
     public const string NextName = "Next Level";
 
     public const string ClosedTipKey = "MenuLevelClosedTip";
-    public const string CompletedTipKey = "MenuLevelCompletedTip";
     public const string NumberKey = "MenuCardNumber";
 
     /// <summary>The picture of a closed level: dark and cold, behind its padlock.</summary>
@@ -55,7 +53,6 @@ public static class LevelListBuilder
         var scroll = BuildScroll(canvas.Transform);
         var info = BuildInfo(canvas.Transform);
         var closedTip = Tip(ClosedTipName, canvas.Transform, ClosedTipKey, MenuArt.Dim, HangarArt.Padlock);
-        var completedTip = Tip(CompletedTipName, canvas.Transform, CompletedTipKey, MenuArt.Gold, null);
         var playImage = MenuScreen.AddButtonImage(canvas.Transform, PlayButtonName, MenuArt.PrimaryButton, UIGotoGarageButton.StartTextKey.Localize(), new Vector2(0.5f), new Vector2(0f, -310f), _playSize, 64f);
         var play = playImage.GameObject.AddComponent<UIGotoGarageButton>();
         var shadow = FindText(playImage.Transform, PlayButtonName + " Label Shadow");
@@ -63,9 +60,9 @@ public static class LevelListBuilder
 
         var list = scroll.GameObject.AddComponent<UILevelScrollController>();
         list.Configure(scroll, new Template(CardName, CardTemplate), play, info);
-        play.Configure(FindText(playImage.Transform, PlayButtonName + " Label"), closedTip, completedTip, list);
-        // The focus rests on whichever of the three stands in the middle; Left and Right step the cards from it.
-        foreach (var control in new[] { playImage.GameObject, closedTip, completedTip })
+        play.Configure(FindText(playImage.Transform, PlayButtonName + " Label"), shadow, closedTip, list);
+        // The focus rests on whichever of the two stands in the middle; Left and Right step the cards from it.
+        foreach (var control in new[] { playImage.GameObject, closedTip })
         {
             control.AddComponent<LevelListKeys>().Configure(list);
         }
