@@ -54,7 +54,10 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     public int CurrentDistance => _currentDistance;
 
-    /// <summary>Game seconds from the rover's first move to the run's ending, or to now while it runs; 0 until it moves.</summary>
+    /// <summary>
+    /// Game seconds from the start of the run (of a time trial, the rover's first move) to its ending, or to
+    /// now while it runs; 0 until the clock starts.
+    /// </summary>
     public float RunTime => _runEnded ? _finishTime : _clockStarted ? Time.GameTime - _runStartTime : 0f;
 
     /// <summary>Whether this run drives a finished level again against the clock: it pays nothing and opens nothing.</summary>
@@ -177,7 +180,7 @@ public sealed class GameplayController : Behaviour, IRunControls
         }
     }
 
-    // The clock waits for the driver, so time spent reading the screen before moving off is not counted.
+    // A time trial's clock waits for the driver, so time spent before moving off is not counted.
     protected override void FixedUpdate()
     {
         var input = Run.Input;
@@ -185,6 +188,11 @@ public sealed class GameplayController : Behaviour, IRunControls
         {
             return;
         }
+        StartClock();
+    }
+
+    private void StartClock()
+    {
         _clockStarted = true;
         _runStartTime = Time.GameTime;
         _ghost?.StartClock(_runStartTime);
@@ -211,6 +219,10 @@ public sealed class GameplayController : Behaviour, IRunControls
         rover.OnRoverCrushed += OnRoverCrushed;
         rover.StartGameplay();
         _ghost?.StartRun(rover, _levelInfo!.Id);
+        if (!IsTimeTrial)
+        {
+            StartClock();
+        }
     }
 
     private void CheckEnergy(float _)

@@ -123,7 +123,15 @@ public sealed class UIResultWindowController : Behaviour
             ProgressManager.Instance.GiveCurrency("Credit", earnedCredits);
         }
         var levelId = GameplayContext.Instance.SelectedLevel?.Id ?? "";
-        AppStat.CompleteGameplaySession(levelId);
+        if (_isTimeTrial)
+        {
+            // The rating prompt counts every finished run; the mission's own count is the campaign's.
+            AppStat.AddIntCounter(AppStat.CompletedGameplaySessionsKey);
+        }
+        else
+        {
+            AppStat.CompleteGameplaySession(levelId);
+        }
         AnalyticsManager.LogEvent("ComleteLevel" + levelId, "Result", levelResult.ToString(), "Distance", distance);
     }
 

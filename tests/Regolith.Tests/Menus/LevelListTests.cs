@@ -142,11 +142,12 @@ public sealed class LevelListTests : IDisposable
         Assert.True(_list.RunUntilAtRest());
     }
 
-    // From the open second level: the completed card left of it and the closed one right of it.
+    // From the open second level: the completed card left of it goes to the hangar for a time trial, the
+    // closed one right of it nowhere.
     [Theory]
-    [InlineData(0, "Level_01")]
-    [InlineData(2, "Level_03")]
-    public void A_tap_on_another_card_scrolls_to_it_and_a_second_tap_goes_to_the_hangar_only_for_an_open_level(int neighbour, string levelId)
+    [InlineData(0, "Level_01", true)]
+    [InlineData(2, "Level_03", false)]
+    public void A_tap_on_another_card_scrolls_to_it_and_a_second_tap_goes_to_the_hangar_only_for_an_open_or_finished_level(int neighbour, string levelId, bool timeTrial)
     {
         _list.Open(completed: 1);
 
@@ -156,6 +157,13 @@ public sealed class LevelListTests : IDisposable
         Assert.Same(_list.Card(neighbour), _list.List.FocusedItem);
         Assert.Equal(levelId, GameplayContext.Instance.SelectedLevel?.Id);
         _list.TapCard(neighbour);
+        if (timeTrial)
+        {
+            Assert.True(_list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
+            Assert.True(GameplayContext.Instance.IsTimeTrialOf(GameplayContext.Instance.SelectedLevel));
+            Assert.Equal(levelId, GameplayContext.Instance.SelectedLevel?.Id);
+            return;
+        }
         _list.Host.RunFrames(30);
         Assert.Equal(LevelsMenuBuilder.SceneName, SceneManager.ActiveScene.Name);
         Assert.False(SceneLoader.Instance.InProgress);
@@ -165,6 +173,7 @@ public sealed class LevelListTests : IDisposable
         _list.TapCard(1);
         Assert.True(_list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
         Assert.Equal("Level_02", GameplayContext.Instance.SelectedLevel?.Id);
+        Assert.False(GameplayContext.Instance.IsTimeTrial);
     }
 
     [Fact]
