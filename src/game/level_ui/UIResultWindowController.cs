@@ -34,6 +34,7 @@ public sealed class UIResultWindowController : Behaviour
     private GameObject? _retryButton;
     private GameObject? _backButton;
     private FocusScope? _scope;
+    private Text? _medalText;
 
     public void Init(Text titleText, Text distanceText, Text creditsText, GameObject tutorialTip)
     {
@@ -68,6 +69,9 @@ public sealed class UIResultWindowController : Behaviour
         _scope = scope;
     }
 
+    /// <summary>The line that names the medal a finish earned, hidden after any other ending.</summary>
+    public void SetMedalLabel(Text medalText) => _medalText = medalText;
+
     /// <summary>Whether the next <see cref="Show"/> ends a time trial, and the run that Retry restarts.</summary>
     public void SetTimeTrial(bool isTimeTrial, IRunControls controls)
     {
@@ -89,6 +93,7 @@ public sealed class UIResultWindowController : Behaviour
         ShowButtons();
         SetText(_distanceText, "ResultDistance".Localize() + ": " + RunFormat.Distance(distance));
         ShowBest();
+        ShowMedal(levelResult);
         switch (levelResult)
         {
             case GameResult.Crashed:
@@ -184,6 +189,19 @@ public sealed class UIResultWindowController : Behaviour
         {
             progress.SetInt(GameoverKey, 1);
         }
+    }
+
+    private void ShowMedal(GameResult levelResult)
+    {
+        if (_medalText == null)
+        {
+            return;
+        }
+        var level = GameplayContext.Instance.SelectedLevel;
+        var medal = levelResult == GameResult.LevelComplete && level != null ? Medals.For(level, _bestRun?.RunTime) : Medal.None;
+        _medalText.GameObject.SetActive(medal != Medal.None);
+        _medalText.Value = Medals.Name(medal);
+        _medalText.Color = MedalColors.Of(medal);
     }
 
     private void ShowBest()

@@ -66,6 +66,8 @@ public sealed class TimeTrialTests : IDisposable
         Assert.Equal("Time trial: no credits", _runs.Host.Find(HudWindowsBuilder.ResultCreditsName)!.GetComponent<Text>()!.Value);
         Assert.False(_runs.Host.Find(HudWindowsBuilder.ResultButtonName)!.ActiveInHierarchy);
         Assert.True(_runs.Host.Find(HudWindowsBuilder.ResultBackName)!.ActiveInHierarchy);
+        // The short track's finish is far inside the level's gold time.
+        Assert.Equal("Gold medal", _runs.Host.Find(HudWindowsBuilder.ResultMedalName)!.GetComponent<Text>()!.Value);
 
         // R presses Retry: the same trial again, now with the ghost of the finish beside the rover.
         _runs.Host.TapKey(Key.R);

@@ -29,6 +29,7 @@ public static class HudWindowsBuilder
     public const string ResultCreditsName = "Result Credits";
     public const string ResultBestName = "Result Best";
     public const string ResultTipName = "Result Tip";
+    public const string ResultMedalName = "Result Medal";
 
     private const float ResultBackdropAlpha = 0.6f;
     private const float ResultEntranceTime = 0.35f;
@@ -68,6 +69,8 @@ public static class HudWindowsBuilder
         var distance = Label(ResultDistanceName, panel, "", 46f, HudPalette.Text, new Vector2(0f, 122f), new Vector2(820f, 64f));
         var best = Label(ResultBestName, panel, "", 38f, HudPalette.Text, new Vector2(0f, 64f), new Vector2(820f, 52f));
         var credits = Label(ResultCreditsName, panel, "", 76f, HudPalette.Gold, new Vector2(0f, -26f), new Vector2(820f, 96f));
+        var medal = Label(ResultMedalName, panel, "", 40f, HudPalette.Gold, new Vector2(0f, -104f), new Vector2(820f, 48f));
+        result.SetMedalLabel(medal);
 
         // The tip is rare, so it hangs under the panel instead of leaving a hole in it on every other result.
         var tip = UIFactory.CreateImage(ResultTipName, panel.Transform, Color.White, WindowArt.TipBox);
