@@ -40,6 +40,9 @@ public sealed class LevelRun
 
     public RunValue<int> Ammo { get; } = new(0);
 
+    /// <summary>A time trial's last split against the best finish in game seconds, negative when ahead; written at each mark.</summary>
+    public RunValue<float> Split { get; } = new(float.NaN);
+
     /// <summary>The run's rover once it has assembled itself; none before, and none once it is destroyed.</summary>
     public RoverController? Rover
     {

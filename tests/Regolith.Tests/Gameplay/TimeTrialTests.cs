@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Text.Json;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
 using Regolith.Data;
+using Regolith.LevelUI;
 using Regolith.Platform;
 using Regolith.Shell;
 using Regolith.Tests.Menus;
@@ -75,6 +77,17 @@ public sealed class TimeTrialTests : IDisposable
         Assert.True(_runs.Host.RunUntil(() => !SceneLoader.Instance.InProgress && _runs.Host.FindComponent<Regolith.Gameplay.GameplayController>()!.Rover != null, 600));
         Assert.True(_runs.Gameplay.IsTimeTrial);
         Assert.True(_runs.Host.RunUntil(() => _runs.Ghost.Ghost?.Chassis != null, 120));
+
+        // A second lost tilting on the spot: the first split is about a second behind, in red.
+        _runs.Host.HoldKey(Key.Up, 60);
+        Assert.True(_runs.Gameplay.RunTime > 0.9f);
+        var split = _runs.Host.Find(LevelHudBuilder.SplitName)!;
+        Assert.False(split.ActiveSelf);
+        _runs.Current!.StartAutopilot();
+        Assert.True(_runs.Host.RunUntil(() => split.ActiveSelf, 1200));
+        var label = split.GetComponent<Text>()!;
+        Assert.Equal(UISplitController.BehindColor, label.Color);
+        Assert.InRange(float.Parse(label.Value.TrimEnd(' ', 's'), CultureInfo.InvariantCulture), 0.5f, 1.5f);
     }
 
     // The save as written, without the bests, which a trial may change.

@@ -80,7 +80,9 @@ public static class LevelSceneBuilder
         gameplay.SetRun(run);
         gameplay.Configure(rover, level, layout.StartPosition, layout.FinishPosition, camera);
         gameplay.SetTerrain(world.Terrain);
-        gameplay.SetGhost(controllerObject.AddComponent<GhostController>());
+        var ghost = controllerObject.AddComponent<GhostController>();
+        gameplay.SetGhost(ghost);
+        controllerObject.AddComponent<SplitTimer>().Init(gameplay, ghost);
 
         var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
         hud.Bind(run, gameplay.FinishDistance);
