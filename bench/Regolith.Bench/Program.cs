@@ -7,7 +7,8 @@ namespace Regolith.Bench;
 /// <c>dotnet run -c Release --project bench/Regolith.Bench -- frame [--runs N]</c>.
 /// With <c>--runs 1</c> it runs once in this process and prints that run's own figures.
 /// <c>--determinism-hash LEVEL FRAMES</c> prints the hash of a level's bodies after a fixed drive instead, and
-/// <c>--medal-times</c> the autopilot's times of every level and the medal times they give.
+/// <c>--medal-times</c> the autopilot's times of every level and the medal times they give, and
+/// <c>--replay-hash FILE</c> the hash at the end of a replay's playback.
 /// </summary>
 public static class Program
 {
@@ -33,6 +34,10 @@ public static class Program
         if (name == DeterminismHash.Option)
         {
             return DeterminismHash.Run(args, Console.Out);
+        }
+        if (name == ReplayHash.Option)
+        {
+            return ReplayHash.Run(args, Console.Out);
         }
         if (name == MedalTimes.Option)
         {

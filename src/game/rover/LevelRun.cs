@@ -11,6 +11,11 @@ public sealed class LevelRun
 
     public RunInput Input { get; } = new();
 
+    /// <summary>The seed of the random draws when the level was built, and how far they had gone: kept with a replay of the run.</summary>
+    public int Seed { get; set; }
+
+    public long Draws { get; set; }
+
     public GameplayState State { get; set; } = GameplayState.Menu;
 
     /// <summary>How much heavier the driver figure makes an enemy it lands on.</summary>
