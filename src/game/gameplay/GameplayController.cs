@@ -296,6 +296,7 @@ public sealed class GameplayController : Behaviour, IRunControls
         var best = BestRuns.Submit(_levelInfo!.Id, distance, finished ? _finishTime : null);
         _ghost?.EndRun(finished, _finishTime);
         _recorder?.Keep(best.IsNewBestTime);
+        _resultWindow?.SetReplay(_recorder?.Replay);
         _resultWindow?.SetBestRun(best);
         _resultWindow?.SetTimeTrial(IsTimeTrial, this);
         _resultWindow?.Show(credits, distance, result);

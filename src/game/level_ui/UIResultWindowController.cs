@@ -35,6 +35,9 @@ public sealed class UIResultWindowController : Behaviour
     private GameObject? _backButton;
     private FocusScope? _scope;
     private Text? _medalText;
+    private Replay? _replay;
+    private Text? _saveLabel;
+    private GameObject? _saveButton;
 
     public void Init(Text titleText, Text distanceText, Text creditsText, GameObject tutorialTip)
     {
@@ -69,6 +72,34 @@ public sealed class UIResultWindowController : Behaviour
         _scope = scope;
     }
 
+    /// <summary>The run's recording that Save replay keeps; none hides the button.</summary>
+    public void SetReplay(Replay? replay) => _replay = replay;
+
+    /// <summary>The Save replay button and its label.</summary>
+    public void SetSaveButton(GameObject button, Text label)
+    {
+        _saveButton = button;
+        _saveLabel = label;
+    }
+
+    /// <summary>Keeps the run's recording under a name of its own, the level's and the date's; the button then says so and rests.</summary>
+    public void SaveReplay()
+    {
+        if (_replay == null || _saveButton?.GetComponent<Selectable>() is { Interactable: false })
+        {
+            return;
+        }
+        var saved = ReplayFile.Save(ReplayFile.NamedPath(_replay.LevelId, DateTime.Now), _replay);
+        if (_saveLabel != null)
+        {
+            _saveLabel.Value = (saved ? "ResultReplaySaved" : "ResultReplayNotSaved").Localize();
+        }
+        if (saved && _saveButton?.GetComponent<Selectable>() is { } look)
+        {
+            look.Interactable = false;
+        }
+    }
+
     /// <summary>The line that names the medal a finish earned, hidden after any other ending.</summary>
     public void SetMedalLabel(Text medalText) => _medalText = medalText;
 
@@ -91,6 +122,7 @@ public sealed class UIResultWindowController : Behaviour
         _levelResult = levelResult;
         SetText(_cretitsText, _isTimeTrial ? "ResultTimeTrial".Localize() : string.Format(CultureInfo.InvariantCulture, "+{0} CR", earnedCredits));
         ShowButtons();
+        _saveButton?.SetActive(_replay != null && DataFolder.IsUsable);
         SetText(_distanceText, "ResultDistance".Localize() + ": " + RunFormat.Distance(distance));
         ShowBest();
         ShowMedal(levelResult);

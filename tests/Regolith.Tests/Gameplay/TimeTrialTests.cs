@@ -71,6 +71,18 @@ public sealed class TimeTrialTests : IDisposable
         // The short track's finish is far inside the level's gold time.
         Assert.Equal("Gold medal", _runs.Host.Find(HudWindowsBuilder.ResultMedalName)!.GetComponent<Text>()!.Value);
 
+        // The run is kept as the mission's last and best, and Save replay keeps it under a name of its own.
+        var replays = Path.Combine(_runs.DataPath, ReplayFile.FolderName);
+        Assert.True(File.Exists(Path.Combine(replays, "last_" + Level + ReplayFile.Extension)));
+        Assert.True(File.Exists(Path.Combine(replays, "best_" + Level + ReplayFile.Extension)));
+        Assert.True(_runs.Host.Find(HudWindowsBuilder.ResultSaveReplayName)!.ActiveInHierarchy);
+        _runs.Host.RunFrames(30);
+        _runs.Host.Tap(HudWindowsBuilder.ResultSaveReplayName);
+        var saved = Directory.GetFiles(replays, Level + "-*" + ReplayFile.Extension);
+        Assert.Single(saved);
+        Assert.Equal(ReplayFile.Load(saved[0])!.Frames, ReplayFile.Load(Path.Combine(replays, "last_" + Level + ReplayFile.Extension))!.Frames);
+        Assert.Equal("Replay saved", _runs.Host.Find(HudWindowsBuilder.ResultSaveReplayName + " Label")!.GetComponent<Text>()!.Value);
+
         // R presses Retry: the same trial again, now with the ghost of the finish beside the rover.
         _runs.Host.TapKey(Key.R);
         Assert.True(_runs.Host.RunUntil(() => SceneLoader.Instance.InProgress, 60));

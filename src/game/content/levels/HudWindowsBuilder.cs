@@ -30,6 +30,7 @@ public static class HudWindowsBuilder
     public const string ResultBestName = "Result Best";
     public const string ResultTipName = "Result Tip";
     public const string ResultMedalName = "Result Medal";
+    public const string ResultSaveReplayName = "Result Save Replay";
 
     private const float ResultBackdropAlpha = 0.6f;
     private const float ResultEntranceTime = 0.35f;
@@ -76,7 +77,7 @@ public static class HudWindowsBuilder
         var tip = UIFactory.CreateImage(ResultTipName, panel.Transform, Color.White, WindowArt.TipBox);
         tip.Type = ImageType.Sliced;
         tip.RaycastTarget = false;
-        tip.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -ResultPanelHeight * 0.5f - 72f), new Vector2(820f, 104f));
+        tip.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -ResultPanelHeight * 0.5f - 168f), new Vector2(820f, 104f));
         var tipText = UIFactory.CreateText("Result Tip Text", tip.Transform, "ResultOutOfFuelTip".Localize(), 32f);
         tipText.Color = HudPalette.Tip;
         tipText.Wrap = true;
@@ -89,7 +90,11 @@ public static class HudWindowsBuilder
         var retry = TextButton(ResultRetryName, panel, "ResultRetry".Localize(), WindowArt.RestartColor, new Vector2(200f, -200f), new Vector2(300f, 128f));
         retry.OnClickEvent += _ => result.Retry();
         KeyPress.Bind(retry.GameObject, Key.R);
-        var scope = FocusScope.Declare(window, button.GameObject, back.GameObject, button.GameObject, retry.GameObject);
+        // Under the panel: a run is kept now and then, so the row of the way on stays as it was.
+        var save = TextButton(ResultSaveReplayName, panel, "ResultSaveReplay".Localize(), WindowArt.RestartColor, new Vector2(0f, -ResultPanelHeight * 0.5f - 56f), new Vector2(300f, 84f));
+        save.OnClickEvent += _ => result.SaveReplay();
+        result.SetSaveButton(save.GameObject, save.GetComponentInChildren<Text>()!);
+        var scope = FocusScope.Declare(window, button.GameObject, back.GameObject, button.GameObject, retry.GameObject, save.GameObject);
         scope.Back = button.GameObject;
         result.SetButtons(button.GameObject, retry.GameObject, back.GameObject, scope);
 
