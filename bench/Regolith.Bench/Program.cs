@@ -26,6 +26,7 @@ public static class Program
         new LoadBenchmark(),
         new MemoryBenchmark(),
         new StartupBenchmark(),
+        new ReplayBenchmark(),
     };
 
     public static int Main(string[] args)
