@@ -9,7 +9,7 @@ namespace Regolith.Bench;
 
 /// <summary>
 /// The busiest level driven to its end by the autopilot in its fully upgraded rover and recorded, then played
-/// back headless from the start, as a seek to the end does: the replay's size per minute of driving, the
+/// back headless from the start on a fresh engine, as a seek to the end does: the replay's size per minute of driving, the
 /// seek's time, and whether the playback ended on the recorded hash (it must, every time).
 /// </summary>
 public sealed class ReplayBenchmark : IBenchmark
@@ -21,13 +21,9 @@ public sealed class ReplayBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         var replay = Record();
-        // A seek plays from the start on an engine kept booted for it: the load and every frame are timed.
-        using var host = new HeadlessHost(1280, 720, 1f / 60f);
-        GameContent.Register(host.Engine);
-        Warmup.Run(() => ReplayRunner.PlayToEnd(host, replay, out _));
-        var start = Stopwatch.GetTimestamp();
-        var hash = ReplayRunner.PlayToEnd(host, replay, out _);
-        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        // A seek plays from the start on a fresh engine booted beforehand: the load and every frame are timed.
+        Warmup.Run(() => Seek(replay));
+        var (hash, seconds) = Seek(replay);
         var minutes = replay.Duration / 60f;
         report.Figure("replay_bytes_per_minute", ReplayFile.Serialize(replay).Length / minutes, "bytes");
         report.Figure("replay_minutes", minutes, "min");
@@ -56,5 +52,14 @@ public sealed class ReplayBenchmark : IBenchmark
         }
         host.Engine.RunFrame();
         return host.FindComponent<ReplayRecorder>()!.Replay!;
+    }
+
+    private static (ulong? Hash, double Seconds) Seek(Replay replay)
+    {
+        using var host = new HeadlessHost(1280, 720, 1f / 60f);
+        GameContent.Register(host.Engine);
+        var start = Stopwatch.GetTimestamp();
+        var hash = ReplayRunner.PlayToEnd(host, replay, out _);
+        return (hash, Stopwatch.GetElapsedTime(start).TotalSeconds);
     }
 }

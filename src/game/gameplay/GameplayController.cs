@@ -37,7 +37,7 @@ public sealed class GameplayController : Behaviour, IRunControls
     private int _currentDistance;
     private bool _runEnded;
     private float _runStartTime;
-    private bool _clockStarted;
+    private bool _clockRunning;
     private float _finishTime;
     private GameplayState _stateBeforePause = GameplayState.Play;
 
@@ -55,11 +55,8 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     public int CurrentDistance => _currentDistance;
 
-    /// <summary>
-    /// Game seconds from the start of the run (of a time trial, the rover's first move) to its ending, or to
-    /// now while it runs; 0 until the clock starts.
-    /// </summary>
-    public float RunTime => _runEnded ? _finishTime : _clockStarted ? Time.GameTime - _runStartTime : 0f;
+    /// <summary>Game seconds from the rover's first move to the run's ending, or to now while it runs; 0 until it moves.</summary>
+    public float RunTime => _runEnded ? _finishTime : _clockRunning ? Time.GameTime - _runStartTime : 0f;
 
     /// <summary>The recorded run this scene plays back; none for a driven run. A played-back run pays, keeps and records nothing.</summary>
     public Replay? Replay { get; private set; }
@@ -185,6 +182,13 @@ public sealed class GameplayController : Behaviour, IRunControls
         {
             return;
         }
+        // Reading the tutorial or the level at the start is not part of the run: its clock starts with the first drive.
+        if (!_clockRunning && (_roverController.IsConsumingEnergy || _roverController.IsConsumingTurbo))
+        {
+            _clockRunning = true;
+            _runStartTime = Time.GameTime;
+            _ghost?.StartClock();
+        }
         // A last guard: the stops keep the rover on the ground, but a rover that got past them would fall for ever.
         var position = _roverController.GetPosition();
         if (position.Y < _terrain.LowestGround - FallDepth)
@@ -192,24 +196,6 @@ public sealed class GameplayController : Behaviour, IRunControls
             Debug.LogWarning($"Rover fell below the ground at ({position.X:0.0}, {position.Y:0.0}), more than {FallDepth} under its lowest point; the run ends as crashed");
             FinishGame(GameResult.Crashed);
         }
-    }
-
-    // A time trial's clock waits for the driver, so time spent before moving off is not counted.
-    protected override void FixedUpdate()
-    {
-        var input = Run.Input;
-        if (_clockStarted || Run.State != GameplayState.Play || (input.Acceleration == 0 && input.Tilt == 0 && !input.Turbo))
-        {
-            return;
-        }
-        StartClock();
-    }
-
-    private void StartClock()
-    {
-        _clockStarted = true;
-        _runStartTime = Time.GameTime;
-        _ghost?.StartClock(_runStartTime);
     }
 
     private void SetUpRun()
@@ -235,10 +221,6 @@ public sealed class GameplayController : Behaviour, IRunControls
         if (Replay == null)
         {
             _ghost?.StartRun(rover, _levelInfo!.Id);
-        }
-        if (!IsTimeTrial)
-        {
-            StartClock();
         }
     }
 

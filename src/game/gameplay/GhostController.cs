@@ -19,7 +19,7 @@ public sealed class GhostController : Behaviour
     private string? _levelId;
     private RoverController? _rover;
     private float _startTime;
-    private bool _clockStarted;
+    private bool _clockRunning;
     private bool _recording;
 
     public static bool IsEnabled => PlayerPrefs.GetInt(EnabledKey, 1) != 0;
@@ -33,11 +33,12 @@ public sealed class GhostController : Behaviour
     /// <summary>This run's recording, once the rover has been assembled.</summary>
     public GhostRecorder? Recorder { get; private set; }
 
-    /// <summary>Readies the ghost and the recording with the run; both wait for <see cref="StartClock"/>.</summary>
+    /// <summary>Puts the ghost at the start and readies the recording; both run from <see cref="StartClock"/>.</summary>
     public void StartRun(RoverController rover, string levelId)
     {
         _levelId = levelId;
         _rover = rover;
+        _clockRunning = false;
         StoredTrack = GhostFile.Load(levelId);
         if (StoredTrack != null && BestRuns.GetBestTime(levelId) == null)
         {
@@ -61,12 +62,12 @@ public sealed class GhostController : Behaviour
         }
     }
 
-    /// <summary>Starts the ghost's track and the recording at <paramref name="startTime"/> of game time, when the rover first moves.</summary>
-    public void StartClock(float startTime)
+    /// <summary>The run's clock starts now, when the rover first moves: the recording and the ghost count from here.</summary>
+    public void StartClock()
     {
-        _startTime = startTime;
-        _clockStarted = true;
-        Ghost?.StartClock(startTime);
+        _clockRunning = true;
+        _startTime = Time.GameTime;
+        Ghost?.Begin(_startTime);
     }
 
     /// <summary>Stops recording; a finished run faster than the stored one replaces it.</summary>
@@ -95,7 +96,7 @@ public sealed class GhostController : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!_recording || !_clockStarted || _rover == null)
+        if (!_recording || _rover == null)
         {
             return;
         }
@@ -113,6 +114,9 @@ public sealed class GhostController : Behaviour
             }
             Recorder = new GhostRecorder(_rover);
         }
-        Recorder.Record(Time.GameTime - _startTime);
+        if (_clockRunning)
+        {
+            Recorder.Record(Time.GameTime - _startTime);
+        }
     }
 }

@@ -18,7 +18,7 @@ public sealed class GhostRover : Behaviour
 
     private GhostTrack? _track;
     private RoverController? _rover;
-    private float _startTime;
+    private float? _startTime;
     private float[] _pose = [];
     private Transform? _chassis;
     private Transform[] _wheels = [];
@@ -28,20 +28,16 @@ public sealed class GhostRover : Behaviour
 
     public IReadOnlyList<Transform> Wheels => _wheels;
 
-    /// <summary>
-    /// Plays the track looking like <paramref name="rover"/> once it is assembled; it waits at the track's
-    /// first pose until <see cref="StartClock"/>.
-    /// </summary>
+    /// <summary>Shows the track's first pose, looking like <paramref name="rover"/> once it is assembled, until <see cref="Begin"/>.</summary>
     public void Play(GhostTrack track, RoverController rover)
     {
         _track = track;
         _rover = rover;
-        _startTime = float.PositiveInfinity;
         _pose = new float[track.Stride];
     }
 
-    /// <summary>Sets the track going from <paramref name="startTime"/> of game time, when the run's clock starts.</summary>
-    public void StartClock(float startTime) => _startTime = startTime;
+    /// <summary>The replay runs from this game time on: the run's clock starts with the rover's first move.</summary>
+    public void Begin(float startTime) => _startTime = startTime;
 
     protected override void LateUpdate()
     {
@@ -58,7 +54,7 @@ public sealed class GhostRover : Behaviour
             }
             Build(_rover);
         }
-        _track.Sample(Time.GameTime - _startTime, _pose);
+        _track.Sample(_startTime is { } start ? Time.GameTime - start : 0f, _pose);
         _chassis!.SetPositionAndRotation(new Vector3(_pose[0], _pose[1], 0f), _pose[2]);
         for (var i = 0; i < _wheels.Length; i++)
         {

@@ -4,8 +4,10 @@ using Regolith.Platform;
 namespace Regolith.Gameplay;
 
 /// <summary>
-/// Plays a replay on a headless engine of its own, frame by frame with the recorded time steps, as fast as
-/// the machine goes: to check its end against the recorded hash, or to reach a frame (a seek re-runs from the start).
+/// Plays a replay on a fresh headless engine, frame by frame with the recorded time steps, as fast as the
+/// machine goes: to check its end against the recorded hash, or to reach a frame (a seek re-runs from the
+/// start). The engine must be fresh: its physics world outlives a level, and what an earlier level left in
+/// it orders the contacts of the next.
 /// </summary>
 public static class ReplayRunner
 {

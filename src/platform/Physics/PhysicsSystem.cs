@@ -26,7 +26,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     private const float MaxRayLength = 100_000f;
 
-    private World _world;
+    private readonly World _world;
     private readonly ContactReporter _contacts = new();
     private readonly uint[] _layerMasks = new uint[LayerCount];
     private readonly List<Rigidbody2D> _bodies = new();
@@ -47,7 +47,9 @@ public sealed class PhysicsSystem : EngineSystem
 
     public PhysicsSystem()
     {
-        _world = NewWorld(new Vector2(0f, -9.81f));
+        _world = new World(new Vector2(0f, -9.81f).ToAether());
+        _world.ContactManager.BeginContact = _contacts.OnBegin;
+        _world.ContactManager.EndContact = _contacts.OnEnd;
         _rayCallback = OnRayHit;
         _overlapCallback = OnOverlapCandidate;
         Array.Fill(_layerMasks, uint.MaxValue);
@@ -331,20 +333,6 @@ public sealed class PhysicsSystem : EngineSystem
         }
     }
 
-    /// <summary>
-    /// A level unloaded to the last body starts the next one in a new world: the old world's trees and pools
-    /// would order the new bodies' contacts by what came before, and a run would not play the same twice.
-    /// </summary>
-    protected internal override void SceneUnloaded(Scene scene)
-    {
-        if (_world.BodyList.Count == 0 && _colliders.Count == 0 && _joints.Count == 0)
-        {
-            _world = NewWorld(Gravity);
-            _contacts.Clear();
-            _enableOrder = 0;
-        }
-    }
-
     protected internal override void Shutdown()
     {
         _world.Clear();
@@ -353,14 +341,6 @@ public sealed class PhysicsSystem : EngineSystem
         _colliders.Clear();
         _queued.Clear();
         _joints.Clear();
-    }
-
-    private World NewWorld(Vector2 gravity)
-    {
-        var world = new World(gravity.ToAether());
-        world.ContactManager.BeginContact = _contacts.OnBegin;
-        world.ContactManager.EndContact = _contacts.OnEnd;
-        return world;
     }
 
     private static void CheckLayer(int layer)

@@ -90,8 +90,9 @@ public sealed class TimeTrialTests : IDisposable
         Assert.True(_runs.Gameplay.IsTimeTrial);
         Assert.True(_runs.Host.RunUntil(() => _runs.Ghost.Ghost?.Chassis != null, 120));
 
-        // A second lost tilting on the spot: the first split is about a second behind, in red.
-        _runs.Host.HoldKey(Key.Up, 60);
+        // A touch of gas starts the clock, then a second lost standing: the first split is about a second behind, in red.
+        _runs.Host.HoldKey(Key.Right, 3);
+        _runs.Host.RunFrames(60);
         Assert.True(_runs.Gameplay.RunTime > 0.9f);
         var split = _runs.Host.Find(LevelHudBuilder.SplitName)!;
         Assert.False(split.ActiveSelf);

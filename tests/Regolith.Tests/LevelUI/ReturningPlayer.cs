@@ -10,6 +10,7 @@ internal static class ReturningPlayer
         var progress = ProgressManager.Instance;
         progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
         progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
+        progress.SetInt(ProgressKeys.TutorialLowGravityStep, 1);
         foreach (var level in LevelSettings.Instance?.LevelsInfo ?? [])
         {
             foreach (var id in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })
