@@ -1,5 +1,6 @@
 using Regolith.Data;
 using Regolith.Platform;
+using Regolith.Rover;
 
 namespace Regolith.Gameplay;
 
@@ -53,7 +54,7 @@ public sealed class ReplayRecorder : Behaviour
         }
         _ended = true;
         _replay.EndHash = BodyHash.Of(Engine);
-        var finished = GameplayController.ResolveResult(ending, _gameplay.CurrentDistance, _gameplay.FinishDistance) == Rover.GameResult.LevelComplete;
+        var finished = GameplayController.ResolveResult(ending, _gameplay.CurrentDistance, _gameplay.FinishDistance) == GameResult.LevelComplete;
         _replay.FinishTime = finished ? _gameplay.RunTime : 0f;
     }
 
