@@ -36,7 +36,7 @@ public sealed class LoadBenchmark : IBenchmark
         using var host = new HeadlessHost(1280, 720);
         GameContent.Register(host.Engine);
         var levels = GameContent.Levels(host.Engine);
-        var story = Boot(host, levels[0]);
+        var (story, firstEntry) = Boot(host, levels[0]);
         var (firstFinish, _) = Finish(host, levels[0]);
         Warmup.Run(() =>
         {
@@ -49,6 +49,7 @@ public sealed class LoadBenchmark : IBenchmark
         });
 
         var loads = new long[levels.Length][];
+        long longestLoadFrame = 0;
         var restarts = new long[levels.Length][];
         var returns = new long[levels.Length][];
         for (var l = 0; l < levels.Length; l++)
@@ -62,7 +63,8 @@ public sealed class LoadBenchmark : IBenchmark
         {
             for (var l = 0; l < levels.Length; l++)
             {
-                loads[l][k] = Load(host, levels[l]);
+                (loads[l][k], var longest) = Enter(host, levels[l]);
+                longestLoadFrame = Math.Max(longestLoadFrame, longest);
                 restarts[l][k] = Restart(host);
                 returns[l][k] = Return(host, levels[l]);
             }
@@ -78,6 +80,8 @@ public sealed class LoadBenchmark : IBenchmark
         var restartMedians = restarts.Select(t => Stats.Millis(Stats.Median(t))).ToArray();
         var returnMedians = returns.Select(t => Stats.Millis(Stats.Median(t))).ToArray();
         report.Figure("level_load_ms_median", loadMedians.Max(), "ms");
+        report.Figure("level_load_longest_frame_ms", Stats.Millis(longestLoadFrame), "ms");
+        report.Figure("first_entry_longest_frame_ms", Stats.Millis(firstEntry), "ms");
         report.Figure("restart_ms_median", restartMedians.Max(), "ms");
         report.Figure("return_ms_median", returnMedians.Max(), "ms");
         report.Figure("finish_frame_first_ms", Stats.Millis(firstFinish), "ms");
@@ -94,22 +98,29 @@ public sealed class LoadBenchmark : IBenchmark
         }
     }
 
-    /// <summary>The game's start: the boot scene, whose start-up shows the story after the splash, then the first level; returns the story's load, its pictures painted.</summary>
-    private static long Boot(HeadlessHost host, LevelInfo first)
+    /// <summary>
+    /// The game's start: the boot scene, whose start-up shows the story after the splash, then the first
+    /// level; returns the story's load, its pictures painted, and the first level's longest frame.
+    /// </summary>
+    private static (long Story, long FirstEntry) Boot(HeadlessHost host, LevelInfo first)
     {
         host.LoadScene(StartupSceneBuilder.SceneName);
         host.RunFrames(1);
+        // Read once: the low-gravity page would hold the pause button of the level it first shows on.
+        ProgressManager.Instance.SetInt(ProgressKeys.TutorialLowGravityStep, 1);
         var story = SceneRequest.Time(host.Engine, StoryScreensBuilder.SceneName);
-        Load(host, first);
-        return story;
+        return (story, Enter(host, first).LongestFrame);
     }
 
     /// <summary>The level chosen and started as the start button starts it.</summary>
-    private static long Load(HeadlessHost host, LevelInfo level)
+    private static long Load(HeadlessHost host, LevelInfo level) => Enter(host, level).Load;
+
+    /// <summary>As <see cref="Load"/>, with the longest frame from the request until the level shows.</summary>
+    private static (long Load, long LongestFrame) Enter(HeadlessHost host, LevelInfo level)
     {
         GameContent.Select(host.Engine, level);
         SceneLoader.Instance.LoadLevel(level.SceneName, true);
-        return SceneRequest.Time(host.Engine, level.SceneName);
+        return SceneRequest.Measure(host.Engine, level.SceneName);
     }
 
     /// <summary>The hangar, then the same level again, as after buying upgrades: its art is kept.</summary>

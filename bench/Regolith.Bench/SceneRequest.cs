@@ -14,10 +14,14 @@ public static class SceneRequest
     private const int MaxFrames = 3000;
 
     /// <summary>Runs frames after a request for <paramref name="sceneName"/> has been made; returns the load's ticks.</summary>
-    public static long Time(Engine engine, string sceneName, float? frameDelta = null)
+    public static long Time(Engine engine, string sceneName, float? frameDelta = null) => Measure(engine, sceneName, frameDelta).Load;
+
+    /// <summary>As <see cref="Time"/>, with the longest frame of the whole request: the loading screen's frames too.</summary>
+    public static (long Load, long LongestFrame) Measure(Engine engine, string sceneName, float? frameDelta = null)
     {
         var loader = SceneLoader.Instance;
         long load = 0;
+        long longest = 0;
         var built = false;
         var started = false;
         for (var i = 0; i < MaxFrames && !(started && !loader.InProgress); i++)
@@ -33,6 +37,7 @@ public static class SceneRequest
                 engine.RunFrame();
             }
             var ticks = Stopwatch.GetTimestamp() - start;
+            longest = Math.Max(longest, ticks);
             if (built && !started)
             {
                 load += ticks;
@@ -48,6 +53,6 @@ public static class SceneRequest
         {
             throw new InvalidOperationException($"Scene '{sceneName}' was not shown within {MaxFrames} frames");
         }
-        return load;
+        return (load, longest);
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -10,6 +12,24 @@ namespace Regolith.Platform;
 public static class CodeWarmup
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
+    /// <summary>
+    /// As <see cref="Compile"/>, a step at a time: each step compiles whole types for about
+    /// <paramref name="budgetMilliseconds"/>, so a loading screen's frames can take the work.
+    /// </summary>
+    public static IEnumerator CompileInSteps(IEnumerable<Type> types, double budgetMilliseconds)
+    {
+        var start = Stopwatch.GetTimestamp();
+        foreach (var type in types)
+        {
+            Compile(type);
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds)
+            {
+                yield return null;
+                start = Stopwatch.GetTimestamp();
+            }
+        }
+    }
 
     /// <summary>Every method of these types and of the types inside them (lambdas' closures included), generic ones aside.</summary>
     public static void Compile(params Type[] types)

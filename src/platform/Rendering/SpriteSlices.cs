@@ -4,7 +4,7 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// A large upright sprite drawn in pieces, column by column of the view: what opaque pictures in front of
-/// it hide is left out, and the rows that are opaque all across it go without blending. Software
+/// it hide is left out, and the rows opaque all across a column go without blending. Software
 /// renderers pay for every pixel drawn and more for every pixel blended; full-screen backdrops are most of them.
 /// </summary>
 internal sealed class SpriteSlices
@@ -13,6 +13,8 @@ internal sealed class SpriteSlices
     public const float MinViewShare = 1f / 16f;
 
     private readonly float[] _cut = new float[OcclusionColumns.Count];
+    private readonly float[] _bandBottom = new float[OcclusionColumns.Count];
+    private readonly float[] _bandTop = new float[OcclusionColumns.Count];
     private readonly OcclusionColumns _columns;
     private int _first;
     private int _last;
@@ -53,20 +55,26 @@ internal sealed class SpriteSlices
         var opacity = color.A >= 1f ? sprite.Texture.Opacity : null;
         if (opacity == null)
         {
+            Array.Clear(_bandBottom);
+            Array.Clear(_bandTop);
             return;
         }
+        var whole = OpaqueHeights(sprite, opacity, (int)sprite.Region.X - 1, (int)MathF.Ceiling(sprite.Region.XMax) + 1);
         var texel = (_right - _left) / sprite.Region.Width;
         for (var k = _first; k <= _last; k++)
         {
             var x0 = _columns.Left(k);
             var x1 = _columns.Left(k + 1);
-            // A texel short of the edges, where filtering mixes in what lies beyond.
+            // A texel short of the edges, where filtering mixes in what lies beyond: there only the rows opaque all across hold.
             if (x0 < _left + texel || x1 > _right - texel)
             {
+                (_bandBottom[k], _bandTop[k]) = whole;
                 continue;
             }
             // Filtering reads half a texel beyond the column on either side.
             var (bottom, top) = OpaqueHeights(sprite, opacity, TexelX(sprite, x0) - 1, TexelX(sprite, x1) + 2);
+            // The outer columns' pieces reach on to the sprite's own edges, beyond the view.
+            (_bandBottom[k], _bandTop[k]) = k == _first || k == _last ? whole : (bottom, top);
             if (top > bottom)
             {
                 _columns.Cover(k, bottom, top);
@@ -74,14 +82,13 @@ internal sealed class SpriteSlices
         }
     }
 
-    /// <summary>The pieces left to draw: first those that blend, then those that do not, which never overlap them.</summary>
+    /// <summary>
+    /// The pieces left to draw, column by column of the view: first those that blend, then the opaque rows
+    /// of each column without blending, which never overlap them.
+    /// </summary>
     public void Draw(IGraphics graphics, Sprite sprite, Color color)
     {
-        var opacity = color.A >= 1f ? sprite.Texture.Opacity : null;
-        var (bandBottom, bandTop) = opacity == null ? (0f, 0f)
-            : OpaqueHeights(sprite, opacity, (int)sprite.Region.X - 1, (int)MathF.Ceiling(sprite.Region.XMax) + 1);
-        var hasBand = bandTop > bandBottom;
-        for (var pass = 0; pass < (hasBand ? 2 : 1); pass++)
+        for (var pass = 0; pass < 2; pass++)
         {
             var opaque = pass == 1;
             var k = _first;
@@ -89,7 +96,9 @@ internal sealed class SpriteSlices
             {
                 var end = k;
                 var cut = MathF.Max(_cut[k], _bottom);
-                while (end < _last && MathF.Max(_cut[end + 1], _bottom) == cut)
+                var bandBottom = _bandBottom[k];
+                var bandTop = _bandTop[k];
+                while (end < _last && MathF.Max(_cut[end + 1], _bottom) == cut && _bandBottom[end + 1] == bandBottom && _bandTop[end + 1] == bandTop)
                 {
                     end++;
                 }
@@ -100,9 +109,12 @@ internal sealed class SpriteSlices
                 {
                     continue;
                 }
-                if (!hasBand)
+                if (bandTop <= bandBottom)
                 {
-                    UpperPiece(graphics, sprite, color, x0, x1, cut);
+                    if (!opaque)
+                    {
+                        UpperPiece(graphics, sprite, color, x0, x1, cut);
+                    }
                 }
                 else if (opaque)
                 {

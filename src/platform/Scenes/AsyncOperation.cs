@@ -1,15 +1,21 @@
+using System.Collections;
+
 namespace Regolith.Platform;
 
 /// <summary>
-/// A scene load in flight. Progress climbs to 0.9 while the scene is read; with activation held back
-/// it stays there until <see cref="AllowSceneActivation"/> is set, then reaches 1 when the scene is active.
+/// A scene load in flight. Progress climbs to 0.9 while the scene is read (its reader's steps first, one
+/// a frame); with activation held back it stays there until <see cref="AllowSceneActivation"/> is set,
+/// then reaches 1 when the scene is active.
 /// </summary>
 public sealed class AsyncOperation
 {
-    internal AsyncOperation(string sceneName, LoadSceneMode mode)
+    private IEnumerator? _reading;
+
+    internal AsyncOperation(string sceneName, LoadSceneMode mode, IEnumerator? reading)
     {
         SceneName = sceneName;
         Mode = mode;
+        _reading = reading;
     }
 
     public string SceneName { get; }
@@ -23,6 +29,28 @@ public sealed class AsyncOperation
     public bool AllowSceneActivation { get; set; } = true;
 
     public event Action<AsyncOperation>? Completed;
+
+    /// <summary>Runs one step of the scene's reading; false once there is none left. A step that throws ends the reading, logged.</summary>
+    internal bool Read()
+    {
+        if (_reading == null)
+        {
+            return false;
+        }
+        try
+        {
+            if (_reading.MoveNext())
+            {
+                return true;
+            }
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+        _reading = null;
+        return false;
+    }
 
     internal void Complete()
     {

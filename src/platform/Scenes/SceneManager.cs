@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Regolith.Platform;
 
 /// <summary>The ambient engine's scenes, registered by name with a builder, loaded singly or in addition to others.</summary>
@@ -24,6 +26,9 @@ public static class SceneManager
     /// <summary>Registers a finder of builders for names registered by no one, asked at load time.</summary>
     public static void RegisterFinder(Func<string, Action<Scene>?> find) => Engine.Current.SceneBuilders.RegisterFinder(find);
 
+    /// <summary>Registers a reader of scenes loaded in the background: see <see cref="SceneRegistry.RegisterReader"/>.</summary>
+    public static void RegisterReader(Func<string, IEnumerator?> read) => Engine.Current.SceneBuilders.RegisterReader(read);
+
     public static bool IsRegistered(string name) => Engine.Current.SceneBuilders.IsRegistered(name);
 
     public static Scene? GetSceneByName(string name) => State.Loaded.FirstOrDefault(s => s.Name == name);
@@ -45,7 +50,7 @@ public static class SceneManager
         {
             return null;
         }
-        return State.LoadAsync(name, mode);
+        return State.LoadAsync(name, mode, Engine.Current.SceneBuilders.Read(name));
     }
 
     internal static Action<Scene>? TryGetBuilder(Engine engine, string name)

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Regolith.Platform;
 
 /// <summary>One engine's scene builders by name: a host registers what its engine can load, and no other engine sees it.</summary>
@@ -5,6 +7,7 @@ public sealed class SceneRegistry
 {
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<Func<string, Action<Scene>?>> _finders = new();
+    private readonly List<Func<string, IEnumerator?>> _readers = new();
 
     public IEnumerable<string> Names => _builders.Keys;
 
@@ -17,7 +20,26 @@ public sealed class SceneRegistry
     /// </summary>
     public void RegisterFinder(Func<string, Action<Scene>?> find) => _finders.Add(find);
 
+    /// <summary>
+    /// Registers a reader asked when a scene starts loading in the background: the steps it returns (or
+    /// none) run one a frame before the scene may be built, so heavy preparation is spread over the frames
+    /// of a loading screen instead of all landing in the frame that builds the scene.
+    /// </summary>
+    public void RegisterReader(Func<string, IEnumerator?> read) => _readers.Add(read);
+
     public bool IsRegistered(string name) => TryGet(name, out _);
+
+    internal IEnumerator? Read(string name)
+    {
+        foreach (var read in _readers)
+        {
+            if (read(name) is { } steps)
+            {
+                return steps;
+            }
+        }
+        return null;
+    }
 
     internal bool TryGet(string name, out Action<Scene> builder)
     {

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Regolith.Platform;
 
 /// <summary>The loaded scenes of one engine, their pending loads and the persistent scene.</summary>
@@ -60,9 +62,9 @@ internal sealed class SceneState
         }
     }
 
-    public AsyncOperation LoadAsync(string name, LoadSceneMode mode)
+    public AsyncOperation LoadAsync(string name, LoadSceneMode mode, IEnumerator? reading)
     {
-        var op = new AsyncOperation(name, mode);
+        var op = new AsyncOperation(name, mode, reading);
         _operations.Add(op);
         return op;
     }
@@ -83,7 +85,10 @@ internal sealed class SceneState
         var op = _operations[0];
         if (op.Progress < 0.9f)
         {
-            op.Progress = MathF.Min(0.9f, op.Progress + ReadStep);
+            if (!op.Read())
+            {
+                op.Progress = MathF.Min(0.9f, op.Progress + ReadStep);
+            }
         }
         else if (op.AllowSceneActivation)
         {

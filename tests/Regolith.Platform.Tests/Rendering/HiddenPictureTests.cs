@@ -83,11 +83,8 @@ public sealed class HiddenPictureTests : IDisposable
         }
         var skyArea = sky.Sum(c => Visible(c.Bounds, view));
         Assert.InRange(skyArea / (view.Width * view.Height), 0.5f, 0.8f);
-        // Only what lies below the lowest point of the ridge is drawn without blending.
-        var lowestRidge = -(Enumerable.Range(0, Width).Max(Ridge) + 1) / PixelsPerUnit;
-        Assert.Contains(hill, c => c.Opaque);
-        Assert.All(hill.Where(c => c.Opaque), c => Assert.True(c.Bounds.YMax <= lowestRidge + 1e-4f, $"{c.Bounds} is opaque"));
-        // Every texel of the hill that shows is drawn once; the clear rows well above the ridge are left out.
+        // Every texel of the hill that shows is drawn once; the clear rows well above the ridge are left out;
+        // only the opaque rows go without blending, and those well under the ridge nearby all do.
         for (var x = -9.95f; x < 10f; x += 0.13f)
         {
             for (var y = -4.95f; y < 0f; y += 0.07f)
@@ -96,6 +93,14 @@ public sealed class HiddenPictureTests : IDisposable
                 var column = (int)MathF.Floor((x + 10f) * PixelsPerUnit);
                 var row = (int)MathF.Floor(-y * PixelsPerUnit);
                 var drawn = hill.Count(c => c.Bounds.Contains(p));
+                var opaque = hill.Count(c => c.Opaque && c.Bounds.Contains(p));
+                Assert.True(opaque == 0 || HillIsOpaqueAt(p), $"the hill is drawn without blending at {p}, where it is not opaque");
+                // The outer columns of the view reach on beyond it, where the hill runs on under other ridges.
+                var inner = x > view.X + view.Width / 32f && x < view.XMax - view.Width / 32f;
+                if (inner && row > HighestRidgeRowNear(column) + 2)
+                {
+                    Assert.True(opaque == 1, $"the hill is blended at {p}, well under the ridge");
+                }
                 if (row >= Ridge(column))
                 {
                     Assert.True(drawn == 1, $"the hill is drawn {drawn} times at {p}, where it shows");
@@ -112,6 +117,10 @@ public sealed class HiddenPictureTests : IDisposable
     // The pieces follow the ridge by strips of texels, not texel by texel.
     private static int LowestRidgeRowNear(int column) =>
         Enumerable.Range(column - 24, 49).Where(c => c >= 0 && c < Width).Min(Ridge);
+
+    // A view column's opaque rows are those of every strip it or filtering beside it touches.
+    private static int HighestRidgeRowNear(int column) =>
+        Enumerable.Range(column - 36, 73).Where(c => c >= 0 && c < Width).Max(Ridge);
 
     [Fact]
     public void A_small_picture_between_keeps_its_place_and_a_large_one_behind_everything_is_left_out()

@@ -108,6 +108,56 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(new[] { "Alpha", "Beta" }, _loaded);
     }
 
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void A_background_load_runs_its_readers_steps_one_a_frame_before_the_scene_is_built(int steps, bool throws)
+    {
+        if (throws)
+        {
+            _host.ExpectError("read failed");
+        }
+        var stepFrames = new List<int>();
+        SceneManager.RegisterReader(name => name == "Beta" ? Read() : null);
+        _host.LoadScene("Beta");
+        var withoutReader = FramesToBuild("Alpha", "alpha-root");
+        stepFrames.Clear();
+        var firstFrame = Time.FrameCount + 1;
+
+        var withReader = FramesToBuild("Beta", "beta-root");
+
+        Assert.Equal(throws ? 1 : steps, stepFrames.Count);
+        Assert.Equal(Enumerable.Range(firstFrame, stepFrames.Count), stepFrames);
+        // Each step that hands on holds the load a frame; a step that throws ends the reading in its own frame.
+        Assert.Equal(withoutReader + (throws ? 0 : steps), withReader);
+
+        IEnumerator Read()
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                stepFrames.Add(Time.FrameCount);
+                if (throws)
+                {
+                    throw new InvalidOperationException("read failed");
+                }
+                yield return null;
+            }
+        }
+    }
+
+    private int FramesToBuild(string scene, string root)
+    {
+        SceneManager.LoadSceneAsync(scene);
+        var frames = 0;
+        while (_host.Find(root) == null && frames < 20)
+        {
+            _host.RunFrames(1);
+            frames++;
+        }
+        return frames;
+    }
+
     [Fact]
     public void A_routine_can_wait_for_an_async_load_and_survives_it_on_a_persistent_object()
     {

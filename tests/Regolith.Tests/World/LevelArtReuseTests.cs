@@ -1,10 +1,14 @@
 using Regolith.Content.Levels;
 using Regolith.Platform;
+using Regolith.Shell;
 using Regolith.Tests.Gameplay;
 
 namespace Regolith.Tests.World;
 
-/// <summary>Restarting or revisiting a level draws the art painted for its layout again instead of painting it anew.</summary>
+/// <summary>
+/// Restarting or revisiting a level draws the art painted for its layout again instead of painting it
+/// anew; a level started through the loader paints its art behind the loading screen, before it is built.
+/// </summary>
 public sealed class LevelArtReuseTests : IDisposable
 {
     private readonly LevelHost _level = new();
@@ -42,6 +46,28 @@ public sealed class LevelArtReuseTests : IDisposable
 
         _level.Load("Level_01");
 
+        Assert.Equal(painted, LevelArtCache.PaintedCount);
+    }
+
+    [Fact]
+    public void A_level_started_through_the_loader_paints_its_art_a_picture_a_frame_before_the_frame_that_builds_it()
+    {
+        _level.Load("Level_01");
+        var painted = LevelArtCache.PaintedCount;
+        SceneLoader.Instance.LoadLevel("Level_02", true);
+        var perFrame = new List<int>();
+        while (SceneManager.ActiveScene.Name != "Level_02" && perFrame.Count < 600)
+        {
+            _level.Host.RunFrames(1);
+            perFrame.Add(LevelArtCache.PaintedCount - painted);
+            painted = LevelArtCache.PaintedCount;
+        }
+
+        Assert.Equal("Level_02", SceneManager.ActiveScene.Name);
+        Assert.Equal(0, perFrame[^1]);
+        Assert.True(perFrame.Sum() > 3, $"{perFrame.Sum()} pictures painted");
+        Assert.All(perFrame, n => Assert.InRange(n, 0, 1));
+        _level.Host.RunFrames(1);
         Assert.Equal(painted, LevelArtCache.PaintedCount);
     }
 

@@ -49,25 +49,16 @@ internal static class BackgroundBuilder
 
     private static LayerContainer BuildSet(Transform parent, BackdropSet set, LevelLayout layout, int index)
     {
-        var size = layout.DefaultCameraSize;
-        var viewWidth = size * 2f * ReferenceAspect;
-        var bottom = -size - 1f;
+        var bottom = LayerBottom(layout);
         var layers = new List<GameObject>();
         var multipliers = new List<float>();
-        var skyHeight = size * 2f + 2f;
-        var skySeed = layout.Terrain.Seed + index;
-        var skyKey = FormattableString.Invariant($"sky {RepeatWidth} {skyHeight} {viewWidth} {skySeed} ") + JsonSerializer.Serialize(set, LevelLayoutJsonContext.Default.BackdropSet);
-        var sky = LevelArtCache.GetOrPaint(skyKey, () => BackdropArt.PaintSky(set, RepeatWidth, skyHeight, viewWidth, skySeed));
-        layers.Add(Layer(parent, "Sky", sky, BackdropArt.SkyPixelsPerUnit, -skyHeight * 0.5f, SkyOrder));
+        var skyHeight = SkyHeight(layout);
+        layers.Add(Layer(parent, "Sky", SkyPicture(layout, set, index).Get(), BackdropArt.SkyPixelsPerUnit, -skyHeight * 0.5f, SkyOrder));
         multipliers.Add(0f);
         for (var i = 0; i < set.Layers.Count; i++)
         {
             var layer = set.Layers[i];
-            var height = layer.Base + layer.Height - bottom;
-            var seed = layer.Seed + i;
-            var key = FormattableString.Invariant($"layer {RepeatWidth} {height} {seed} ") + JsonSerializer.Serialize(layer, LevelLayoutJsonContext.Default.BackdropLayer);
-            var picture = LevelArtCache.GetOrPaint(key, () => BackdropArt.PaintLayer(layer, RepeatWidth, height, seed));
-            layers.Add(Layer(parent, layer.Kind + " " + i, picture, BackdropArt.LayerPixelsPerUnit, bottom, SkyOrder + 1 + i));
+            layers.Add(Layer(parent, layer.Kind + " " + i, LayerPicture(layout, layer, i).Get(), BackdropArt.LayerPixelsPerUnit, bottom, SkyOrder + 1 + i));
             multipliers.Add(layer.Multiplier);
         }
         return new LayerContainer
@@ -76,6 +67,41 @@ internal static class BackgroundBuilder
             Layers = layers.ToArray(),
             LayersMultipliers = multipliers.ToArray(),
         };
+    }
+
+    /// <summary>Every picture the layout's backdrops draw, set by set: the sky, then its skyline bands.</summary>
+    public static IEnumerable<LevelPicture> Pictures(LevelLayout layout)
+    {
+        var sets = layout.Background.Sets;
+        for (var s = 0; s < sets.Count; s++)
+        {
+            yield return SkyPicture(layout, sets[s], s);
+            for (var i = 0; i < sets[s].Layers.Count; i++)
+            {
+                yield return LayerPicture(layout, sets[s].Layers[i], i);
+            }
+        }
+    }
+
+    private static float SkyHeight(LevelLayout layout) => layout.DefaultCameraSize * 2f + 2f;
+
+    private static float LayerBottom(LevelLayout layout) => -layout.DefaultCameraSize - 1f;
+
+    private static LevelPicture SkyPicture(LevelLayout layout, BackdropSet set, int index)
+    {
+        var viewWidth = layout.DefaultCameraSize * 2f * ReferenceAspect;
+        var skyHeight = SkyHeight(layout);
+        var skySeed = layout.Terrain.Seed + index;
+        var key = FormattableString.Invariant($"sky {RepeatWidth} {skyHeight} {viewWidth} {skySeed} ") + JsonSerializer.Serialize(set, LevelLayoutJsonContext.Default.BackdropSet);
+        return new LevelPicture(key, () => BackdropArt.PaintSky(set, RepeatWidth, skyHeight, viewWidth, skySeed));
+    }
+
+    private static LevelPicture LayerPicture(LevelLayout layout, BackdropLayer layer, int i)
+    {
+        var height = layer.Base + layer.Height - LayerBottom(layout);
+        var seed = layer.Seed + i;
+        var key = FormattableString.Invariant($"layer {RepeatWidth} {height} {seed} ") + JsonSerializer.Serialize(layer, LevelLayoutJsonContext.Default.BackdropLayer);
+        return new LevelPicture(key, () => BackdropArt.PaintLayer(layer, RepeatWidth, height, seed));
     }
 
     /// <summary>The picture with its left edge half a repeat left of the holder (the camera's start), and a copy on each side.</summary>

@@ -12,14 +12,26 @@ internal static class DecorationArt
     /// <summary>One sprite per variant, its pivot at the middle of its foot; <paramref name="key"/> names the style and seed in the level art cache.</summary>
     public static Sprite[] Paint(GroundStyle style, int seed, string key)
     {
+        var pictures = Pictures(style, seed, key);
         var sprites = new Sprite[Variants];
         for (var i = 0; i < Variants; i++)
         {
-            var variant = i;
-            var texture = LevelArtCache.GetOrPaint($"decoration {variant} {key}", () => PaintVariant(style, seed, variant));
+            var texture = pictures[i].Get();
             sprites[i] = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.12f), PixelsPerUnit);
         }
         return sprites;
+    }
+
+    /// <summary>The variants' pictures in the level art cache.</summary>
+    public static LevelPicture[] Pictures(GroundStyle style, int seed, string key)
+    {
+        var pictures = new LevelPicture[Variants];
+        for (var i = 0; i < Variants; i++)
+        {
+            var variant = i;
+            pictures[i] = new LevelPicture($"decoration {variant} {key}", () => PaintVariant(style, seed, variant));
+        }
+        return pictures;
     }
 
     private static Texture2D PaintVariant(GroundStyle style, int seed, int variant)

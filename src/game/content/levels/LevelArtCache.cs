@@ -45,6 +45,8 @@ internal static class LevelArtCache
         own.Stale.Clear();
     }
 
+    public static bool Has(string key) => Own.Entries.ContainsKey(key);
+
     /// <summary>The picture kept under <paramref name="key"/>, painted now if there is none.</summary>
     public static Texture2D GetOrPaint(string key, Func<Texture2D> paint)
     {

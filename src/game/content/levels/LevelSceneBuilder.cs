@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Regolith.Content.Enemies;
 using Regolith.Content.Objects;
@@ -24,6 +25,21 @@ public static class LevelSceneBuilder
     /// <summary>The camera sits this far in front of the world.</summary>
     private const float CameraZ = -10f;
 
+    /// <summary>Compiling the level's code ahead takes about this long a frame on the loading screen.</summary>
+    private const double CompileBudgetMilliseconds = 12;
+
+    // The game's code that builds and runs a level, compiled ahead of the process's first level.
+    private static readonly string[] _levelNamespaces =
+    [
+        "Regolith.Content.Levels", "Regolith.Content.Rovers", "Regolith.Content.Enemies", "Regolith.Content.Objects",
+        "Regolith.Rover", "Regolith.World", "Regolith.Gameplay", "Regolith.LevelUI",
+    ];
+
+    private static bool _levelCodeCompiled;
+
+    // The layout read ahead of a build, so the build neither reads it again nor reports its problems twice.
+    private static readonly EngineLocal<(string LevelId, LevelLayout? Layout)?> _readLayout = new(null);
+
     /// <summary>Registers the rover templates and every level's scene, found in the level catalog when it is loaded.</summary>
     public static void Register()
     {
@@ -31,6 +47,48 @@ public static class LevelSceneBuilder
         ObjectTemplates.Register();
         EnemyTemplates.Register();
         SceneManager.RegisterFinder(static name => FindLevel(name) is { } id ? _ => Build(id) : null);
+        SceneManager.RegisterReader(static name => FindLevel(name) is { } id ? Read(id) : null);
+    }
+
+    /// <summary>
+    /// Reads the level's layout and paints its art one picture a frame while the load waits (behind the
+    /// loading screen), so the frame that builds the scene finds every picture painted.
+    /// </summary>
+    private static IEnumerator Read(string levelId)
+    {
+        var layout = LevelLayout.Load(levelId);
+        _readLayout.Value = (levelId, layout);
+        if (layout == null)
+        {
+            yield break;
+        }
+        if (!_levelCodeCompiled)
+        {
+            // Compiled code is the process's own: the first level of any engine compiles it for all of them.
+            _levelCodeCompiled = true;
+            var types = typeof(LevelSceneBuilder).Assembly.GetTypes().Where(t => Array.IndexOf(_levelNamespaces, t.Namespace) >= 0);
+            var compile = CodeWarmup.CompileInSteps(types, CompileBudgetMilliseconds);
+            while (compile.MoveNext())
+            {
+                yield return null;
+            }
+        }
+        LevelArtCache.Use(levelId);
+        foreach (var picture in TerrainBuilder.Pictures(layout.Terrain).Concat(BackgroundBuilder.Pictures(layout)))
+        {
+            if (!LevelArtCache.Has(picture.Key))
+            {
+                picture.Get();
+                yield return null;
+            }
+        }
+    }
+
+    private static LevelLayout? TakeLayout(string levelId)
+    {
+        var read = _readLayout.Value;
+        _readLayout.Value = null;
+        return read is { } r && r.LevelId == levelId ? r.Layout : LevelLayout.Load(levelId);
     }
 
     private static string? FindLevel(string sceneName)
@@ -57,7 +115,7 @@ public static class LevelSceneBuilder
     {
         var level = LevelSettings.Instance?.GetLevelInfoById(levelId);
         var rover = level == null ? null : RoverSettings.Instance?.GetRoverInfoById(level.RoverId);
-        var layout = LevelLayout.Load(levelId);
+        var layout = TakeLayout(levelId);
         var template = rover == null ? null : Resources.Load<Template>(RoverInfo.TemplatePathPrefix + rover.Id);
         if (level == null || rover == null || layout == null || template == null)
         {

@@ -28,8 +28,8 @@ internal static class TerrainBuilder
         var finish = layout.FinishPosition.X;
         var root = new GameObject("Terrain");
         var style = GroundKey(terrainLayout);
-        var fill = LevelArtCache.GetOrPaint("fill " + style, () => GroundArt.PaintFill(terrainLayout.Ground, terrainLayout.Seed));
-        var surface = LevelArtCache.GetOrPaint("surface " + style, () => GroundArt.PaintSurface(terrainLayout.Ground, terrainLayout.Seed));
+        var fill = FillPicture(terrainLayout, style).Get();
+        var surface = SurfacePicture(terrainLayout, style).Get();
         var controller = root.AddComponent<TerrainController>();
         var count = terrainLayout.ChunkCount(finish);
         for (var i = 0; i < count; i++)
@@ -49,6 +49,19 @@ internal static class TerrainBuilder
         startStop.Transform.Position = new Vector3(terrainLayout.StartX + StopWidth * 0.5f, 0f, 0f);
         return controller;
     }
+
+    /// <summary>Every picture the ground draws: its fill, its surface strip and the props on it.</summary>
+    public static IEnumerable<LevelPicture> Pictures(TerrainLayout layout)
+    {
+        var style = GroundKey(layout);
+        return [FillPicture(layout, style), SurfacePicture(layout, style), .. DecorationArt.Pictures(layout.Ground, layout.Seed, style)];
+    }
+
+    private static LevelPicture FillPicture(TerrainLayout layout, string style) =>
+        new("fill " + style, () => GroundArt.PaintFill(layout.Ground, layout.Seed));
+
+    private static LevelPicture SurfacePicture(TerrainLayout layout, string style) =>
+        new("surface " + style, () => GroundArt.PaintSurface(layout.Ground, layout.Seed));
 
     /// <summary>Everything the ground's pictures are painted from.</summary>
     internal static string GroundKey(TerrainLayout layout) =>
