@@ -11,6 +11,9 @@ namespace Regolith.Gameplay;
 /// </summary>
 public sealed class ReplayRecorder : Behaviour
 {
+    // Ten minutes of frames at 60 a second, made at the start so a run's recording does not grow its list while driving.
+    private const int FramesReserved = 36_000;
+
     private GameplayController? _gameplay;
     private Replay? _replay;
     private bool _ended;
@@ -79,6 +82,7 @@ public sealed class ReplayRecorder : Behaviour
             StartTime = Engine.FrameStartTime,
             StartAccumulator = Engine.FrameStartAccumulator,
             ContentHash = ContentHash.Of(level.Id, level.RoverId),
+            Frames = new List<ReplayFrame>(FramesReserved),
         };
     }
 }
