@@ -86,7 +86,7 @@ public sealed class StartupBenchmark : IBenchmark
         var progress = ProgressManager.Instance;
         progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
         progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
-        foreach (var level in LevelSettings.Instance?.LevelsInfo ?? [])
+        foreach (var level in LevelSettings.For(host.Engine)?.LevelsInfo ?? [])
         {
             foreach (var id in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })
             {

@@ -11,11 +11,11 @@ namespace Regolith.Content;
 internal static class ContentCheck
 {
     /// <summary>The first problem found in this run, including earlier ones; null when all is well.</summary>
-    public static ContentProblem? Run()
+    public static ContentProblem? Run(Engine engine)
     {
-        var rovers = RoverSettings.Instance;
-        var levels = LevelSettings.Instance;
-        _ = UpgradeSettings.Instance;
+        var rovers = RoverSettings.For(engine);
+        var levels = LevelSettings.For(engine);
+        _ = UpgradeSettings.For(engine);
         _ = AdsContentFile.Current;
         if (rovers != null)
         {

@@ -34,11 +34,11 @@ public sealed class GameServices
     /// <summary>The popups of the open menu, if it has any.</summary>
     public UIPopupManager? Popups => In(static () => UIPopupManager.Instance);
 
-    public RoverSettings? Rovers => In(static () => RoverSettings.Instance);
+    public RoverSettings? Rovers => RoverSettings.For(Engine);
 
-    public LevelSettings? Levels => In(static () => LevelSettings.Instance);
+    public LevelSettings? Levels => LevelSettings.For(Engine);
 
-    public UpgradeSettings? Upgrades => In(static () => UpgradeSettings.Instance);
+    public UpgradeSettings? Upgrades => UpgradeSettings.For(Engine);
 
     private T In<T>(Func<T> get)
     {

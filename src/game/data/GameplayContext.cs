@@ -47,12 +47,12 @@ public sealed class GameplayContext
                 var roverId = progress.GetString(ProgressKeys.GameplayContextCarId, "");
                 if (roverId.Length > 0)
                 {
-                    context._selectedRover = RoverSettings.Instance?.GetRoverInfoById(roverId);
+                    context._selectedRover = RoverSettings.For(progress.Engine)?.GetRoverInfoById(roverId);
                 }
                 var levelId = progress.GetString(ProgressKeys.GameplayContextLevelId, "");
                 if (levelId.Length > 0)
                 {
-                    context._selectedLevel = LevelSettings.Instance?.GetLevelInfoById(levelId);
+                    context._selectedLevel = LevelSettings.For(progress.Engine)?.GetLevelInfoById(levelId);
                 }
             }
             return context;

@@ -67,13 +67,17 @@ public sealed class ProgressManager : Behaviour
         }
     }
 
-    public RoverState GetRoverState(string roverId) => Record.GetRoverState(roverId);
+    private IReadOnlyList<LevelInfo> Levels => LevelSettings.For(Engine)?.LevelsInfo ?? [];
 
-    public LevelState GetLevelState(string levelId) => Record.GetLevelState(levelId);
+    private RoverSettings? Rovers => RoverSettings.For(Engine);
 
-    public LevelInfo? GetCurrentLevel() => Record.GetCurrentLevel();
+    public RoverState GetRoverState(string roverId) => Record.GetRoverState(Levels, roverId);
 
-    public RoverInfo? GetCurrentRover() => Record.GetCurrentRover();
+    public LevelState GetLevelState(string levelId) => Record.GetLevelState(Levels, levelId);
+
+    public LevelInfo? GetCurrentLevel() => Record.GetCurrentLevel(Levels);
+
+    public RoverInfo? GetCurrentRover() => Record.GetCurrentRover(Levels, Rovers);
 
     public long GetCurrencyBalance(string currencyId) => Record.GetCurrencyBalance(currencyId);
 
@@ -82,7 +86,7 @@ public sealed class ProgressManager : Behaviour
     /// <summary>True when the rover's saved state of the upgrade is Opened or Installed.</summary>
     public bool IsUpgradePurchased(string roverId, string upgradeId)
     {
-        var state = Record.GetCarConfig(roverId)?.GetUpgradeState(upgradeId) ?? UpgradeState.Closed;
+        var state = Record.GetCarConfig(Rovers, roverId)?.GetUpgradeState(upgradeId) ?? UpgradeState.Closed;
         return state is UpgradeState.Opened or UpgradeState.Installed;
     }
 
@@ -93,15 +97,15 @@ public sealed class ProgressManager : Behaviour
     public int CurrentRewardValue()
     {
         var reward = 0;
-        var rovers = RoverSettings.Instance?.RoverInfos;
+        var rovers = Rovers?.RoverInfos;
         if (rovers == null)
         {
             return reward;
         }
         foreach (var rover in rovers)
         {
-            Record.GetCarConfig(rover.Id);
-            if (Record.GetRoverState(rover.Id) == RoverState.Opened)
+            Record.GetCarConfig(Rovers, rover.Id);
+            if (GetRoverState(rover.Id) == RoverState.Opened)
             {
                 reward = Math.Max(reward, rover.RewardAdsValue);
             }
@@ -132,8 +136,8 @@ public sealed class ProgressManager : Behaviour
     /// </summary>
     public bool BuyUpgrade(string roverId, string upgradeId)
     {
-        var entry = Record.GetCarConfig(roverId)?.GetUpgradeConfig(upgradeId);
-        var rover = RoverSettings.Instance?.GetRoverInfoById(roverId);
+        var entry = Record.GetCarConfig(Rovers, roverId)?.GetUpgradeConfig(upgradeId);
+        var rover = Rovers?.GetRoverInfoById(roverId);
         var upgrade = rover?.GetUpgradeById(upgradeId);
         if (entry == null || rover == null || upgrade == null || entry.State is UpgradeState.Opened or UpgradeState.Installed)
         {
@@ -157,11 +161,11 @@ public sealed class ProgressManager : Behaviour
     /// <summary>Opens the level after the current one; false when the current level is the last.</summary>
     public bool OpenNextLevel()
     {
-        if (!Record.HasLevelToOpen)
+        if (!Record.HasLevelToOpen(Levels))
         {
             return false;
         }
-        var id = Record.OpenNextLevel()!;
+        var id = Record.OpenNextLevel(Levels)!;
         SetString(ProgressKeys.NewOpenedLevel, id);
         AnalyticsManager.LogEvent("OpenLevel", "LevelName", id);
         OnLevelOpened?.Invoke(id);
@@ -198,7 +202,7 @@ public sealed class ProgressManager : Behaviour
     /// <summary>Rovers open by level progress; nothing in the game's flow calls this.</summary>
     internal void OpenRoverCallback(RoverInfo roverInfo)
     {
-        Record.GetCarConfig(roverInfo.Id);
+        Record.GetCarConfig(Rovers, roverInfo.Id);
         AnalyticsManager.LogEvent("OpenRover", "RoverName", roverInfo.Id);
         OnCarPurchased?.Invoke(roverInfo.Id);
     }
@@ -237,7 +241,7 @@ public sealed class ProgressManager : Behaviour
         LoadSave();
     }
 
-    private void LoadSave() => _progress = _saveFile.Load();
+    private void LoadSave() => _progress = _saveFile.Load(Rovers);
 
     /// <summary>
     /// Writes the record. A save file that could not be opened is read first: until it can be, nothing
@@ -254,7 +258,7 @@ public sealed class ProgressManager : Behaviour
             }
             if (saved != null)
             {
-                _progress = record = ProgressMerge.Join(saved, record);
+                _progress = record = ProgressMerge.Join(saved, record, Levels);
                 Debug.Log("Progress of this session was joined with the save file's");
                 foreach (var balance in record.CurrencyBalances)
                 {

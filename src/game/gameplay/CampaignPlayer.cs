@@ -55,7 +55,7 @@ public sealed class CampaignPlayer
     public CampaignRun Play()
     {
         var level = Progress.GetCurrentLevel()!;
-        var rover = RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!;
+        var rover = RoverSettings.For(_host.Engine)!.GetRoverInfoById(level.RoverId)!;
         var wasOver = Progress.GetInt(ProgressKeys.Gameover, 0);
         GameplayContext.Init(rover, level);
         var before = Progress.GetCurrencyBalance(rover.Currency);

@@ -99,7 +99,7 @@ public sealed class UIHangarPanelController : Behaviour
         SetupView();
     }
 
-    private static IReadOnlyList<RoverInfo> Rovers => RoverSettings.Instance?.RoverInfos ?? [];
+    private IReadOnlyList<RoverInfo> Rovers => RoverSettings.For(Engine)?.RoverInfos ?? [];
 
     private void SetupView()
     {
@@ -230,7 +230,7 @@ public sealed class UIHangarPanelController : Behaviour
 
     private void OnUpgradePurchased(string roverId, string upgradeId) => RefreshButtons();
 
-    private static int PositionOf(RoverInfo rover)
+    private int PositionOf(RoverInfo rover)
     {
         var rovers = Rovers;
         for (var i = 0; i < rovers.Count; i++)

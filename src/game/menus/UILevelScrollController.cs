@@ -120,7 +120,7 @@ public sealed class UILevelScrollController : Behaviour
         _items.Clear();
         var current = ProgressManager.Instance.GetCurrentLevel();
         UILevelView? remembered = null;
-        foreach (var level in LevelSettings.Instance?.LevelsInfo ?? [])
+        foreach (var level in LevelSettings.For(Engine)?.LevelsInfo ?? [])
         {
             var card = Instantiate(_levelViewItemTemplate, _scroll.Content.Transform).GetComponent<UILevelView>();
             if (card == null)

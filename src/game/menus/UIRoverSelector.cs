@@ -22,7 +22,7 @@ public sealed class UIRoverSelector : Behaviour
     public void Init()
     {
         _carsInstances = new List<RoverController>();
-        foreach (var rover in RoverSettings.Instance?.RoverInfos ?? [])
+        foreach (var rover in RoverSettings.For(Engine)?.RoverInfos ?? [])
         {
             var car = rover.InstantiateCar<RoverController>();
             if (car == null)

@@ -82,7 +82,7 @@ public sealed class UIUpgradePanelController : Behaviour
         }
         var levels = _focusedRover.GetUpgradeForType(_upgradeType) ?? [];
         _focusedUpgrade = FirstNotBought(levels);
-        var settings = UpgradeSettings.Instance;
+        var settings = UpgradeSettings.For(Engine);
         SetText(_titleLabel, settings?.GetUpgradeTitle(_upgradeType) ?? "");
         SetText(_descriptionLabel, settings?.GetUpgradeDescription(_upgradeType) ?? "");
         _fullUpgradeTip?.GameObject.SetActive(_focusedRover.IsRoverFullyUpgraded);

@@ -23,7 +23,7 @@ internal sealed class AdsMenuHost : IDisposable
 
     public static AdsManager Manager => AdsManager.Instance!;
 
-    public long Balance => MenuHost.Progress.GetCurrencyBalance("Credit");
+    public long Balance => Menu.Progress.GetCurrencyBalance("Credit");
 
     public void Dispose() => Menu.Dispose();
 

@@ -24,20 +24,20 @@ public sealed class GameplayContextTests : IDisposable
     [Fact]
     public void The_choice_comes_back_after_a_save_and_a_restart()
     {
-        GameplayContext.Instance.SelectedRover = RoverSettings.Instance!.RoverInfos[1];
-        GameplayContext.Instance.SelectedLevel = LevelSettings.Instance!.LevelsInfo[2];
-        DataHost.Progress.Sync();
+        GameplayContext.Instance.SelectedRover = RoverSettings.For(_data.Host.Engine)!.RoverInfos[1];
+        GameplayContext.Instance.SelectedLevel = LevelSettings.For(_data.Host.Engine)!.LevelsInfo[2];
+        _data.Progress.Sync();
 
         _data.Restart();
 
-        Assert.Same(RoverSettings.Instance.RoverInfos[1], GameplayContext.Instance.SelectedRover);
-        Assert.Same(LevelSettings.Instance.LevelsInfo[2], GameplayContext.Instance.SelectedLevel);
+        Assert.Same(RoverSettings.For(_data.Host.Engine)!.RoverInfos[1], GameplayContext.Instance.SelectedRover);
+        Assert.Same(LevelSettings.For(_data.Host.Engine)!.LevelsInfo[2], GameplayContext.Instance.SelectedLevel);
     }
 
     [Fact]
     public void Choosing_does_not_save_by_itself()
     {
-        GameplayContext.Instance.SelectedRover = RoverSettings.Instance!.RoverInfos[1];
+        GameplayContext.Instance.SelectedRover = RoverSettings.For(_data.Host.Engine)!.RoverInfos[1];
 
         _data.Restart();
 
@@ -47,7 +47,7 @@ public sealed class GameplayContextTests : IDisposable
     [Fact]
     public void A_saved_level_the_catalog_no_longer_has_leaves_only_the_level_empty()
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.SetString("GameplayContextCarId", "Rover_03");
         progress.SetString("GameplayContextLevelId", "Level_Gone");
         progress.Sync();
@@ -56,22 +56,22 @@ public sealed class GameplayContextTests : IDisposable
 
         Assert.Equal("Rover_03", GameplayContext.Instance.SelectedRover!.Id);
         Assert.Null(GameplayContext.Instance.SelectedLevel);
-        Assert.Equal("Level_Gone", DataHost.Progress.GetString("GameplayContextLevelId", ""));
+        Assert.Equal("Level_Gone", _data.Progress.GetString("GameplayContextLevelId", ""));
     }
 
     [Fact]
     public void Init_replaces_the_context_and_writes_both_keys()
     {
         var before = GameplayContext.Instance;
-        var rover = RoverSettings.Instance!.RoverInfos[2];
-        var level = LevelSettings.Instance!.LevelsInfo[6];
+        var rover = RoverSettings.For(_data.Host.Engine)!.RoverInfos[2];
+        var level = LevelSettings.For(_data.Host.Engine)!.LevelsInfo[6];
 
         GameplayContext.Init(rover, level);
 
         Assert.NotSame(before, GameplayContext.Instance);
         Assert.Same(rover, GameplayContext.Instance.SelectedRover);
         Assert.Same(level, GameplayContext.Instance.SelectedLevel);
-        Assert.Equal(rover.Id, DataHost.Progress.GetString("GameplayContextCarId", ""));
-        Assert.Equal(level.Id, DataHost.Progress.GetString("GameplayContextLevelId", ""));
+        Assert.Equal(rover.Id, _data.Progress.GetString("GameplayContextCarId", ""));
+        Assert.Equal(level.Id, _data.Progress.GetString("GameplayContextLevelId", ""));
     }
 }

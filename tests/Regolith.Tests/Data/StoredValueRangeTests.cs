@@ -31,7 +31,7 @@ public sealed class StoredValueRangeTests : IDisposable
     public void A_counter_at_the_largest_int_stays_there(int stored, int counted)
     {
         PlayerPrefs.SetInt(AppStat.CompletedGameplaySessionsKey, stored);
-        DataHost.Progress.SetInt(AppStat.CompletedGameplaySessionsKey + "Level_01", stored);
+        _data.Progress.SetInt(AppStat.CompletedGameplaySessionsKey + "Level_01", stored);
 
         AppStat.CompleteGameplaySession("Level_01");
 

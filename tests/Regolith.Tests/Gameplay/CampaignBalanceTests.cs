@@ -19,7 +19,7 @@ public sealed class CampaignBalanceTests : IDisposable
     [Fact]
     public void The_base_rover_finishes_the_first_level_and_every_later_level_takes_a_few_runs_with_what_they_pay()
     {
-        var levels = LevelSettings.Instance!.LevelsInfo;
+        var levels = LevelSettings.For(_level.Host.Engine)!.LevelsInfo;
 
         var first = _player.Play();
         Assert.True(first.Completed, $"the base rover stopped {first.Distance:0.00} of the way through the first level");

@@ -16,8 +16,8 @@ public sealed class EngineSuccessionTests
         object progress, sound, levels, run;
         using (var first = new LevelHost())
         {
-            var level = LevelSettings.Instance!.GetLevelInfoById("Level_02")!;
-            GameplayContext.Init(RoverSettings.Instance!.GetRoverInfoById(level.RoverId), level);
+            var level = LevelSettings.For(first.Host.Engine)!.GetLevelInfoById("Level_02")!;
+            GameplayContext.Init(RoverSettings.For(first.Host.Engine)!.GetRoverInfoById(level.RoverId), level);
             first.Load(level.SceneName);
             first.Run.PauseChanged += _ => { };
             (first.Run.Input.Acceleration, first.Run.Input.Turbo, first.Run.Input.Tilt) = (1, true, -1);
@@ -27,7 +27,7 @@ public sealed class EngineSuccessionTests
             first.Host.RunSeconds(1f);
             Assert.Equal("Level_02", first.Gameplay.Level!.Id);
             Assert.Same(first.Rover, first.Run.Rover);
-            (progress, sound, levels, run) = (ProgressManager.Instance, SoundManager.Instance, LevelSettings.Instance, first.Run);
+            (progress, sound, levels, run) = (ProgressManager.Instance, SoundManager.Instance, LevelSettings.For(first.Host.Engine)!, first.Run);
         }
 
         using var next = new LevelHost();
@@ -36,9 +36,9 @@ public sealed class EngineSuccessionTests
         Assert.False(GameplayContext.IsInitialized);
         Assert.NotSame(progress, ProgressManager.Instance);
         Assert.NotSame(sound, SoundManager.Instance);
-        Assert.NotSame(levels, LevelSettings.Instance);
+        Assert.NotSame(levels, LevelSettings.For(next.Host.Engine));
 
-        var levelOne = LevelSettings.Instance!.LevelsInfo[0];
+        var levelOne = LevelSettings.For(next.Host.Engine)!.LevelsInfo[0];
         next.Load(levelOne.SceneName);
         next.Host.RunSeconds(1f);
         Assert.Equal(levelOne.Id, next.Gameplay.Level!.Id);

@@ -194,7 +194,7 @@ public sealed class GroundStopTests : IDisposable
         _level = new LevelHost(editContent: edit);
         if (fullyUpgraded)
         {
-            var rover = RoverSettings.Instance!.GetRoverInfoById(LevelSettings.Instance!.GetLevelInfoById(levelId)!.RoverId)!;
+            var rover = RoverSettings.For(_level!.Host.Engine)!.GetRoverInfoById(LevelSettings.For(_level!.Host.Engine)!.GetLevelInfoById(levelId)!.RoverId)!;
             // The base fittings come bought.
             foreach (var upgrade in rover.AllUpgrades.Where(u => u.Price > 0))
             {

@@ -240,7 +240,7 @@ public sealed class LevelRunTests : IDisposable
         });
         if (buyTurbo)
         {
-            var turbo = RoverSettings.Instance!.GetRoverInfoById("Rover_01")!.GetUpgradeById("turbo_1")!;
+            var turbo = RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById("Rover_01")!.GetUpgradeById("turbo_1")!;
             ProgressManager.Instance.GiveCurrency("Credit", turbo.Price);
             Assert.True(ProgressManager.Instance.BuyUpgrade("Rover_01", turbo.Id));
         }

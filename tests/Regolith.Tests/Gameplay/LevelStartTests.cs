@@ -19,7 +19,7 @@ public sealed class LevelStartTests : IDisposable
     {
         using var host = GameHost.Start();
         var data = new TheoryData<string>();
-        foreach (var level in LevelSettings.Instance!.LevelsInfo)
+        foreach (var level in LevelSettings.For(host.Engine)!.LevelsInfo)
         {
             data.Add(level.Id);
         }
@@ -30,7 +30,7 @@ public sealed class LevelStartTests : IDisposable
     [MemberData(nameof(Scenes))]
     public void Opened_on_its_own_a_level_scene_plays_its_own_rover_and_level_and_the_autopilot_drives_it_forward(string levelId)
     {
-        var info = LevelSettings.Instance!.GetLevelInfoById(levelId)!;
+        var info = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById(levelId)!;
         _level.Load(info.SceneName);
 
         Assert.Empty(_level.Host.Log.Errors);
@@ -54,9 +54,9 @@ public sealed class LevelStartTests : IDisposable
     [Fact]
     public void A_selection_from_the_menus_picks_the_rover_and_level_while_the_start_event_names_the_scenes_own_rover()
     {
-        var selectedLevel = LevelSettings.Instance!.GetLevelInfoById("Level_03")!;
-        var selectedRover = RoverSettings.Instance!.GetRoverInfoById(selectedLevel.RoverId)!;
-        var sceneLevel = LevelSettings.Instance.GetLevelInfoById("Level_01")!;
+        var selectedLevel = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_03")!;
+        var selectedRover = RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById(selectedLevel.RoverId)!;
+        var sceneLevel = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!;
         GameplayContext.Init(selectedRover, selectedLevel);
 
         _level.Load(sceneLevel.SceneName);

@@ -18,7 +18,7 @@ public sealed class ResultWindowTests : IDisposable
 
     public ResultWindowTests()
     {
-        _firstLevel = LevelSettings.Instance!.LevelsInfo[0];
+        _firstLevel = LevelSettings.For(_hud.Host.Engine)!.LevelsInfo[0];
         GameplayContext.Instance.SelectedLevel = _firstLevel;
     }
 
@@ -95,7 +95,7 @@ public sealed class ResultWindowTests : IDisposable
     [Fact]
     public void A_completed_level_opens_the_next_one()
     {
-        var second = LevelSettings.Instance!.LevelsInfo[1];
+        var second = LevelSettings.For(_hud.Host.Engine)!.LevelsInfo[1];
         Assert.Equal(LevelState.Closed, Progress.GetLevelState(second.Id));
 
         Window.Show(100, 500, GameResult.LevelComplete);
@@ -112,7 +112,7 @@ public sealed class ResultWindowTests : IDisposable
     [InlineData(6, 3, 6, 0)]
     public void Only_completing_the_current_level_opens_the_next_and_a_replay_opens_nothing(int current, int played, int currentAfter, int gameover)
     {
-        var levels = LevelSettings.Instance!.LevelsInfo;
+        var levels = LevelSettings.For(_hud.Host.Engine)!.LevelsInfo;
         for (var i = 0; i < current; i++)
         {
             Assert.True(Progress.OpenNextLevel());
@@ -133,7 +133,7 @@ public sealed class ResultWindowTests : IDisposable
         while (Progress.OpenNextLevel())
         {
         }
-        GameplayContext.Instance.SelectedLevel = LevelSettings.Instance!.LevelsInfo[^1];
+        GameplayContext.Instance.SelectedLevel = LevelSettings.For(_hud.Host.Engine)!.LevelsInfo[^1];
 
         Window.Show(400, 1200, GameResult.LevelComplete);
 

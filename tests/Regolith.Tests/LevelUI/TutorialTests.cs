@@ -108,7 +108,7 @@ public sealed class TutorialTests : IDisposable
         Progress.SetInt(ProgressKeys.TutorialTurboStep, turboSeen ? 1 : 0);
         if (turboRover)
         {
-            var turbo = RoverSettings.Instance!.GetRoverInfoById(LevelSettings.Instance!.GetLevelInfoById(LevelId)!.RoverId)!.TurboUpgradesInfo[1];
+            var turbo = RoverSettings.For(Host.Engine)!.GetRoverInfoById(LevelSettings.For(Host.Engine)!.GetLevelInfoById(LevelId)!.RoverId)!.TurboUpgradesInfo[1];
             Progress.GiveCurrency(CurrencyInfo.CreditName, turbo.Price);
             Assert.True(Progress.BuyUpgrade("Rover_01", turbo.Id));
         }

@@ -52,9 +52,9 @@ public sealed class LevelListTests : IDisposable
     [Fact]
     public void A_current_level_gone_from_the_catalog_opens_the_list_on_the_first_card()
     {
-        MenuHost.Progress.OpenNextLevel();
-        MenuHost.Progress.OpenNextLevel();
-        MenuHost.Progress.Sync();
+        _list.Menu.Progress.OpenNextLevel();
+        _list.Menu.Progress.OpenNextLevel();
+        _list.Menu.Progress.Sync();
         var catalog = Path.Combine(_list.Menu.ContentPath, LevelSettings.ResourcePath + ".json");
         var root = JsonNode.Parse(File.ReadAllText(catalog))!;
         var levels = root["LevelsInfo"]!.AsArray();
@@ -194,7 +194,7 @@ public sealed class LevelListTests : IDisposable
         Assert.Same(Resources.Load<Sprite>(UILevelView.SpritePathPrefix + "Level_04"), Picture(_list.Card(3)).Sprite);
         Assert.NotNull(Picture(_list.Card(3)).Sprite);
 
-        MenuHost.Progress.OpenNextLevel();
+        _list.Menu.Progress.OpenNextLevel();
         AssertCard(_list.Card(3), LevelState.Opened);
     }
 
@@ -204,7 +204,7 @@ public sealed class LevelListTests : IDisposable
         _list.Open(completed: 1);
         AssertBottom(play: true, closedTip: false, completedTip: false, info: true);
         Assert.Equal("g = 1.62", _list.Menu.TextOf(LevelListBuilder.GravityName));
-        Assert.Equal("Surface: " + MenuHost.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
+        Assert.Equal("Surface: " + _list.Menu.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
 
         _list.Host.TapKey(Key.A);
         Assert.True(_list.RunUntilAtRest());
@@ -259,9 +259,9 @@ public sealed class LevelListTests : IDisposable
         Assert.Equal("Миссии", _list.Menu.TextOf("Title Shadow"));
         Assert.Equal("Играть", _list.Menu.TextOf(LevelListBuilder.PlayButtonName + " Label"));
         Assert.Equal("Играть", _list.Menu.TextOf(LevelListBuilder.PlayButtonName + " Label Shadow"));
-        Assert.Equal(MenuHost.Level("Level_02").GetLocalizedName(), TitleOf(_list.Card(1)));
+        Assert.Equal(_list.Menu.Level("Level_02").GetLocalizedName(), TitleOf(_list.Card(1)));
         Assert.NotEqual("Tranquility Rim", TitleOf(_list.Card(1)));
-        Assert.Equal("Поверхность: " + MenuHost.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
+        Assert.Equal("Поверхность: " + _list.Menu.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
         Assert.Equal("Настройки", _list.Menu.TextOf(LevelsMenuCorner.SettingsButtonName + " Label"));
         Assert.Equal("Трансляция", _list.Menu.TextOf(AdsWidgets.WatchAdsButtonName + " Caption"));
         // A popup opened after the switch reads in the new language too.
@@ -301,9 +301,9 @@ public sealed class LevelListTests : IDisposable
     [Fact]
     public void A_card_shows_the_best_distance_once_a_run_went_anywhere_and_the_best_time_once_finished_in_the_language_chosen()
     {
-        MenuHost.Progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_01", 1234);
-        MenuHost.Progress.SetInt(ProgressKeys.BestTimePrefix + "Level_01", 65_320);
-        MenuHost.Progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_02", 310);
+        _list.Menu.Progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_01", 1234);
+        _list.Menu.Progress.SetInt(ProgressKeys.BestTimePrefix + "Level_01", 65_320);
+        _list.Menu.Progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_02", 310);
         _list.Open(completed: 1);
 
         Assert.Equal((true, "Best 1234 m", true, "Time 1:05.32"), Best(_list.Card(0)));

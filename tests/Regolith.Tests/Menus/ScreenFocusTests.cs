@@ -185,11 +185,11 @@ public sealed class ScreenFocusTests : IDisposable
                 menu.Load(EndGameCreditsBuilder.SceneName);
                 return;
             case "game over":
-                while (MenuHost.Progress.OpenNextLevel())
+                while (menu.Progress.OpenNextLevel())
                 {
                 }
-                MenuHost.Progress.SetInt(ProgressKeys.Gameover, 1);
-                MenuHost.Progress.SetInt(ProgressKeys.LastDialogShowed, 1);
+                menu.Progress.SetInt(ProgressKeys.Gameover, 1);
+                menu.Progress.SetInt(ProgressKeys.LastDialogShowed, 1);
                 break;
         }
         menu.Load(LevelsMenuBuilder.SceneName);

@@ -101,7 +101,7 @@ public sealed class StartupSceneTests : IDisposable
     {
         CopyContent("Level_01");
         using var data = new DataHost(_content);
-        var progress = DataHost.Progress;
+        var progress = data.Progress;
         Assert.True(progress.OpenNextLevel());
         progress.SetString(ProgressKeys.GameplayContextLevelId, "Level_01");
         progress.Sync();
@@ -113,8 +113,8 @@ public sealed class StartupSceneTests : IDisposable
 
             Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name != StartupSceneBuilder.SceneName && !SceneLoader.Instance.InProgress, 400));
             Assert.Equal(StoryScreensBuilder.SceneName, SceneManager.ActiveScene.Name);
-            Assert.Equal("Level_01", DataHost.Progress.GetString(ProgressKeys.GameplayContextLevelId, ""));
-            DataHost.Progress.Sync();
+            Assert.Equal("Level_01", data.Progress.GetString(ProgressKeys.GameplayContextLevelId, ""));
+            data.Progress.Sync();
         }
     }
 

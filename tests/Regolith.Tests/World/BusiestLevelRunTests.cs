@@ -17,10 +17,10 @@ public sealed class BusiestLevelRunTests : IDisposable
     [Fact]
     public void The_autopilot_drives_the_busiest_level_to_its_finish_with_nothing_lost_through_the_ground()
     {
-        var levels = LevelSettings.Instance!.LevelsInfo;
+        var levels = LevelSettings.For(_level.Host.Engine)!.LevelsInfo;
         var busiest = levels.MaxBy(l => LevelLayout.Load(l.Id)!.Objects.Sum(row => row.Count))!;
         var layout = LevelLayout.Load(busiest.Id)!;
-        var rover = RoverSettings.Instance!.GetRoverInfoById(busiest.RoverId)!;
+        var rover = RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById(busiest.RoverId)!;
         var progress = ProgressManager.Instance;
         progress.GiveCurrency(rover.Currency, 100_000_000);
         foreach (var upgrade in rover.AllUpgrades)
