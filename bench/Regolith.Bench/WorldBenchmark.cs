@@ -77,7 +77,7 @@ public sealed class WorldBenchmark : IBenchmark
     private static void BuyEverything(Engine engine, LevelInfo level)
     {
         var rover = RoverSettings.For(engine)!.GetRoverInfoById(level.RoverId)!;
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(engine);
         foreach (var upgrade in rover.AllUpgrades)
         {
             progress.GiveCurrency(rover.Currency, upgrade.Price);

@@ -76,7 +76,7 @@ public sealed class AdsManager : Behaviour
     }
 
     /// <summary>Credits a finished rewarded ad pays.</summary>
-    public int GetRewardValue() => ProgressManager.Instance.CurrentRewardValue();
+    public int GetRewardValue() => ProgressManager.For(Engine).CurrentRewardValue();
 
     protected override void Start()
     {

@@ -29,7 +29,7 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
     {
         if (adsType == AdsType.Reward && adsState == AdsManager.FinishedState && AdsManager.Instance is { } manager)
         {
-            ProgressManager.Instance.GiveCurrency(_currency, manager.GetRewardValue());
+            ProgressManager.For(Engine).GiveCurrency(_currency, manager.GetRewardValue());
         }
     }
 
@@ -50,12 +50,12 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
     protected override void OnEnable()
     {
         UpdateLabel();
-        ProgressManager.Instance.OnCarPurchased += OnCarPurchased;
+        ProgressManager.For(Engine).OnCarPurchased += OnCarPurchased;
     }
 
     protected override void OnDisable()
     {
-        if (ProgressManager.Existing is { } progress)
+        if (ProgressManager.Existing(Engine) is { } progress)
         {
             progress.OnCarPurchased -= OnCarPurchased;
         }

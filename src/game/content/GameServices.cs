@@ -20,13 +20,13 @@ public sealed class GameServices
 
     public Engine Engine { get; }
 
-    public ProgressManager Progress => In(static () => ProgressManager.Instance);
+    public ProgressManager Progress => ProgressManager.For(Engine);
 
     public SoundManager Sound => In(static () => SoundManager.Instance);
 
     public SceneLoader SceneLoader => In(static () => SceneLoader.Instance);
 
-    public GameplayContext Context => In(static () => GameplayContext.Instance);
+    public GameplayContext Context => GameplayContext.For(Engine);
 
     /// <summary>The ads manager once the boot scene has made it.</summary>
     public AdsManager? Ads => In(static () => AdsManager.Instance);

@@ -35,25 +35,26 @@ public sealed class ProgressManager : Behaviour
     /// <summary>Raised when the balance falls short of a price: by how much. The menus answer with their low-credits popup.</summary>
     public event Action<long>? OnCurrencyShort;
 
-    /// <summary>The registered manager; made on an object of its own that survives scene loads when there is none.</summary>
-    public static ProgressManager Instance
+    /// <summary>The engine's registered manager; made on an object of its own that survives scene loads when there is none.</summary>
+    public static ProgressManager For(Engine engine)
     {
-        get
+        if (Existing(engine) is { } manager)
         {
-            if (_instance.Value == null || _instance.Value.IsDestroyed)
-            {
-                // Created while a template is being built, the component wakes only later: register it now.
-                new GameObject(ObjectName).AddComponent<ProgressManager>().Register();
-            }
-            return _instance.Value!;
+            return manager;
         }
+        using (engine.Enter())
+        {
+            // Created while a template is being built, the component wakes only later: register it now.
+            new GameObject(ObjectName).AddComponent<ProgressManager>().Register();
+        }
+        return _instance.Get(engine)!;
     }
 
     /// <summary>
-    /// The registered manager when there is one, never made: for hooks that only let go of it (a disable
+    /// The engine's registered manager when there is one, never made: for hooks that only let go of it (a disable
     /// hook at shutdown must not make a manager again and read or write the save after the quit save).
     /// </summary>
-    public static ProgressManager? Existing => _instance.Value is { IsDestroyed: false } manager ? manager : null;
+    public static ProgressManager? Existing(Engine engine) => _instance.Get(engine) is { IsDestroyed: false } manager ? manager : null;
 
     private Progress Record
     {
@@ -232,11 +233,11 @@ public sealed class ProgressManager : Behaviour
     /// <summary>The creation step: becomes the registered instance, survives scene loads and loads the save.</summary>
     private void Register()
     {
-        if (_instance.Value == this && _progress != null)
+        if (_instance.Get(Engine) == this && _progress != null)
         {
             return;
         }
-        _instance.Value = this;
+        _instance.Set(Engine, this);
         DontDestroyOnLoad(GameObject);
         LoadSave();
     }

@@ -36,7 +36,7 @@ public sealed class CampaignPlayer
 
     public List<CampaignRun> Runs { get; } = [];
 
-    private static ProgressManager Progress => ProgressManager.Instance;
+    private ProgressManager Progress => ProgressManager.For(_host.Engine);
 
     /// <summary>Plays the current level until it is completed or <paramref name="maxRuns"/> runs have failed; true when completed.</summary>
     public bool FinishCurrentLevel(int maxRuns)
@@ -57,7 +57,7 @@ public sealed class CampaignPlayer
         var level = Progress.GetCurrentLevel()!;
         var rover = RoverSettings.For(_host.Engine)!.GetRoverInfoById(level.RoverId)!;
         var wasOver = Progress.GetInt(ProgressKeys.Gameover, 0);
-        GameplayContext.Init(rover, level);
+        GameplayContext.Init(_host.Engine, rover, level);
         var before = Progress.GetCurrencyBalance(rover.Currency);
         // Breaks and deaths draw random numbers; a fixed draw keeps the campaign the same on every machine.
         GameRandom.Seed(++_runs);
@@ -92,7 +92,7 @@ public sealed class CampaignPlayer
     }
 
     /// <summary>Buys, while the balance allows, the next upgrade of the first kind in <see cref="Preference"/> that it covers.</summary>
-    private static List<UpgradeInfo> BuyUpgrades(RoverInfo rover)
+    private List<UpgradeInfo> BuyUpgrades(RoverInfo rover)
     {
         var bought = new List<UpgradeInfo>();
         UpgradeInfo? next;

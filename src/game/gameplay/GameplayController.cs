@@ -137,7 +137,7 @@ public sealed class GameplayController : Behaviour, IRunControls
     protected override void Start()
     {
         Run.State = GameplayState.Play;
-        var context = GameplayContext.IsInitialized ? GameplayContext.Instance : null;
+        var context = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine) : null;
         if (context is { SelectedLevel: not null, SelectedRover: not null })
         {
             _levelInfo = context.SelectedLevel;
@@ -145,7 +145,7 @@ public sealed class GameplayController : Behaviour, IRunControls
         else
         {
             // A level scene opened on its own plays its own rover and level.
-            GameplayContext.Init(_roverInfo, _levelInfo);
+            GameplayContext.Init(Engine, _roverInfo, _levelInfo);
         }
         if (_levelInfo == null || _roverInfo == null)
         {
@@ -174,7 +174,7 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     private void SetUpRun()
     {
-        _roverController = GameplayContext.Instance.SelectedRover?.InstantiateCar<RoverController>();
+        _roverController = GameplayContext.For(Engine).SelectedRover?.InstantiateCar<RoverController>();
         var rover = _roverController;
         if (rover == null)
         {
@@ -238,12 +238,12 @@ public sealed class GameplayController : Behaviour, IRunControls
     private void ShowResult()
     {
         var result = ResolveResult(Ending ?? GameResult.OutOfBattery, _currentDistance, _finishDistance);
-        var credits = CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.Instance.IsDoubleCoins());
+        var credits = CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.For(Engine).IsDoubleCoins());
         var distance = _roverController?.Distance ?? _currentDistance;
         Debug.Log($"Level result: {result}, distance {distance}, credits {credits}");
         var finished = result == GameResult.LevelComplete;
         // The bests join the record before the window pays, so the payment's save carries them.
-        var best = BestRuns.Submit(_levelInfo.Id, distance, finished ? _finishTime : null);
+        var best = BestRuns.Submit(ProgressManager.For(Engine), _levelInfo.Id, distance, finished ? _finishTime : null);
         _ghost?.EndRun(finished, _finishTime);
         _resultWindow?.SetBestRun(best);
         _resultWindow?.Show(credits, distance, result);

@@ -39,7 +39,7 @@ public sealed class GhostController : Behaviour
         _rover = rover;
         _startTime = Time.GameTime;
         StoredTrack = GhostFile.Load(levelId);
-        if (StoredTrack != null && BestRuns.GetBestTime(levelId) == null)
+        if (StoredTrack != null && BestRuns.GetBestTime(ProgressManager.For(Engine), levelId) == null)
         {
             // The record knows no finish of the level (a new game, a lost save): the ghost is of another game.
             Debug.Log($"Ghost of level '{levelId}' has no finish in the progress; it is not played and the next finish replaces it");

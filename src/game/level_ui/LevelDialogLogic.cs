@@ -20,7 +20,7 @@ public sealed class LevelDialogLogic : Behaviour
 
     protected override void Start()
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(Engine);
         var level = progress.GetCurrentLevel();
         var popups = UIPopupManager.Instance;
         if (level == null || popups == null)
@@ -47,7 +47,7 @@ public sealed class LevelDialogLogic : Behaviour
             return;
         }
         _creditsRequested = true;
-        ProgressManager.Instance.SetInt(ProgressKeys.LastDialogShowed, 1);
+        ProgressManager.For(Engine).SetInt(ProgressKeys.LastDialogShowed, 1);
         SceneLoader.Instance.LoadLevel(CreditsScene, false);
     }
 }

@@ -87,9 +87,9 @@ public sealed class UIResultWindowController : Behaviour
         // Keys held through the end of the run press nothing under the window, its own button included.
         EventSystem.Current.CancelKeyPresses();
         GameObject.SetActive(true);
-        ProgressManager.Instance.GiveCurrency("Credit", earnedCredits);
-        var levelId = GameplayContext.Instance.SelectedLevel?.Id ?? "";
-        AppStat.CompleteGameplaySession(levelId);
+        ProgressManager.For(Engine).GiveCurrency("Credit", earnedCredits);
+        var levelId = GameplayContext.For(Engine).SelectedLevel?.Id ?? "";
+        AppStat.CompleteGameplaySession(ProgressManager.For(Engine), levelId);
         AnalyticsManager.LogEvent("ComleteLevel" + levelId, "Result", levelResult.ToString(), "Distance", distance);
     }
 
@@ -108,10 +108,10 @@ public sealed class UIResultWindowController : Behaviour
     /// Only the current level opens the next one: a replay of a completed level opens nothing and ends
     /// no game, or a player could skip to levels never reached.
     /// </summary>
-    private static void OpenNextLevel()
+    private void OpenNextLevel()
     {
-        var progress = ProgressManager.Instance;
-        var level = GameplayContext.Instance.SelectedLevel;
+        var progress = ProgressManager.For(Engine);
+        var level = GameplayContext.For(Engine).SelectedLevel;
         if (level == null || progress.GetLevelState(level.Id) != LevelState.Opened)
         {
             return;

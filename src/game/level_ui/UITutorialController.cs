@@ -89,7 +89,7 @@ public sealed class UITutorialController : Behaviour
 
     protected override void Start()
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(Engine);
         if (progress.GetInt(ProgressKeys.TutorialFirstStart, 0) != 0)
         {
             ShowTurbo();
@@ -121,9 +121,9 @@ public sealed class UITutorialController : Behaviour
 
     private void ShowTurbo()
     {
-        var rover = GameplayContext.IsInitialized ? GameplayContext.Instance.SelectedRover : null;
-        var progress = ProgressManager.Instance;
-        if (progress.GetInt(ProgressKeys.TutorialTurboStep, 0) != 0 || rover is not { IsRoverWithTurbo: true })
+        var rover = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine).SelectedRover : null;
+        var progress = ProgressManager.For(Engine);
+        if (progress.GetInt(ProgressKeys.TutorialTurboStep, 0) != 0 || rover?.IsRoverWithTurbo(progress) != true)
         {
             Hide();
             return;

@@ -66,13 +66,13 @@ public sealed class UIHangarPanelController : Behaviour
 
     protected override void OnEnable()
     {
-        ProgressManager.Instance.OnCarPurchased += OnCarPurchased;
-        ProgressManager.Instance.OnUpgradePurchased += OnUpgradePurchased;
+        ProgressManager.For(Engine).OnCarPurchased += OnCarPurchased;
+        ProgressManager.For(Engine).OnUpgradePurchased += OnUpgradePurchased;
     }
 
     protected override void OnDisable()
     {
-        if (ProgressManager.Existing is { } progress)
+        if (ProgressManager.Existing(Engine) is { } progress)
         {
             progress.OnCarPurchased -= OnCarPurchased;
             progress.OnUpgradePurchased -= OnUpgradePurchased;
@@ -85,15 +85,15 @@ public sealed class UIHangarPanelController : Behaviour
         {
             button.OnClickEvent += OnCategoryClick;
         }
-        var context = GameplayContext.Instance;
+        var context = GameplayContext.For(Engine);
         var rovers = Rovers;
         if (context.SelectedRover == null && rovers.Count > 0)
         {
             context.SelectedRover = rovers[0];
         }
-        if (context.SelectedRover is { } selected && ProgressManager.Instance.GetRoverState(selected.Id) == RoverState.Completed)
+        if (context.SelectedRover is { } selected && ProgressManager.For(Engine).GetRoverState(selected.Id) == RoverState.Completed)
         {
-            context.SelectedRover = ProgressManager.Instance.GetCurrentRover();
+            context.SelectedRover = ProgressManager.For(Engine).GetCurrentRover();
         }
         FocusedRover = context.SelectedRover;
         SetupView();
@@ -122,7 +122,7 @@ public sealed class UIHangarPanelController : Behaviour
         var position = PositionOf(_focusedRover);
         SetText(_roverNameLabel, _focusedRover.LocalizedName);
         SetText(_roverNumberLabel, string.Format(CultureInfo.InvariantCulture, RoverNumberKey.Localize(), position + 1, Rovers.Count));
-        switch (ProgressManager.Instance.GetRoverState(_focusedRover.Id))
+        switch (ProgressManager.For(Engine).GetRoverState(_focusedRover.Id))
         {
             case RoverState.Closed:
                 SetActive(_startButton, false);
@@ -133,7 +133,7 @@ public sealed class UIHangarPanelController : Behaviour
                 _lockerTip?.GetComponent<LocalizedLabel>()?.SetFormatValue(position);
                 break;
             case RoverState.Opened:
-                GameplayContext.Instance.SelectedRover = _focusedRover;
+                GameplayContext.For(Engine).SelectedRover = _focusedRover;
                 SetActive(_startButton, true);
                 SetActive(_upgradeCategoryPanel?.GameObject, true);
                 RefreshButtons();
@@ -160,7 +160,7 @@ public sealed class UIHangarPanelController : Behaviour
         foreach (var button in _upgradeButtons)
         {
             var levels = _focusedRover.GetUpgradeForType(button.UpgradeType) ?? [];
-            var installed = _focusedRover.GetInstalledUpgradeForType(button.UpgradeType);
+            var installed = _focusedRover.GetInstalledUpgradeForType(ProgressManager.For(Engine), button.UpgradeType);
             var bought = -1;
             for (var i = 0; i < levels.Count; i++)
             {

@@ -68,7 +68,7 @@ public sealed class UILevelView : Behaviour, IPointerClickHandler
         {
             _titleLabel.Value = _levelInfo.GetLocalizedName();
         }
-        _levelState = ProgressManager.Instance.GetLevelState(_levelInfo.Id);
+        _levelState = ProgressManager.For(Engine).GetLevelState(_levelInfo.Id);
         switch (_levelState)
         {
             case LevelState.Closed:
@@ -97,9 +97,9 @@ public sealed class UILevelView : Behaviour, IPointerClickHandler
             _levelsScrollController.FocusOnViewItem(this, animate: true);
             return;
         }
-        if (ProgressManager.Instance.GetLevelState(_levelInfo.Id) == LevelState.Opened)
+        if (ProgressManager.For(Engine).GetLevelState(_levelInfo.Id) == LevelState.Opened)
         {
-            GameplayContext.Instance.SelectedLevel = _levelInfo;
+            GameplayContext.For(Engine).SelectedLevel = _levelInfo;
             SceneLoader.Instance.LoadLevel(HangarSceneName, false);
         }
     }
@@ -108,13 +108,13 @@ public sealed class UILevelView : Behaviour, IPointerClickHandler
 
     protected override void OnEnable()
     {
-        ProgressManager.Instance.OnLevelOpened += OnLevelOpened;
+        ProgressManager.For(Engine).OnLevelOpened += OnLevelOpened;
         Localization.LanguageChanged += OnLanguageChanged;
     }
 
     protected override void OnDisable()
     {
-        if (ProgressManager.Existing is { } progress)
+        if (ProgressManager.Existing(Engine) is { } progress)
         {
             progress.OnLevelOpened -= OnLevelOpened;
         }

@@ -13,7 +13,7 @@ public sealed class UIPlayButton : UIGotoSceneButton
     /// <summary>Starts over: a fresh record, without the end-of-game marks, and on to the scene.</summary>
     public void ResetProgess()
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(Engine);
         progress.ResetProgress();
         progress.DeleteKey(ProgressKeys.Gameover);
         progress.DeleteKey(ProgressKeys.LastDialogShowed);
@@ -23,7 +23,7 @@ public sealed class UIPlayButton : UIGotoSceneButton
 
     protected override void OnClick(PointerEventData eventData)
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(Engine);
         if (progress.GetInt(ProgressKeys.Gameover, 0) != 1 || progress.GetInt(ProgressKeys.LastDialogShowed, 0) != 1)
         {
             base.OnClick(eventData);

@@ -196,7 +196,7 @@ public sealed partial class RoverController : Behaviour
     /// <summary>Installs the bought upgrade of each kind, wires the axles, fills the tanks and tells the run about the gun and the driver.</summary>
     public void InitUpgrades()
     {
-        _assembly.Assemble(Id, FuelConsupmtionMultiplierForFullUpgrade);
+        _assembly.Assemble(ProgressManager.For(Engine), Id, FuelConsupmtionMultiplierForFullUpgrade);
         _drive.Refill(CurrentBattery!.Capacity, CurrentTurbo!.Capacity);
 
         // Subscribed once per installed gun, however often the hangar re-assembles.

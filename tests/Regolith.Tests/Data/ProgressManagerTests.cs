@@ -33,7 +33,7 @@ public sealed class ProgressManagerTests : IDisposable
         _data.Host.LoadScene("DataTestEmpty");
         _data.Host.RunFrames(2);
 
-        Assert.Same(manager, ProgressManager.Instance);
+        Assert.Same(manager, ProgressManager.For(_data.Host.Engine));
         Assert.Same(manager.GameObject, _data.Host.Find("ProgressManager"));
         Assert.False(manager.IsDestroyed);
     }
@@ -129,9 +129,9 @@ public sealed class ProgressManagerTests : IDisposable
         Assert.True(progress.BuyUpgrade(FirstRover.Id, motors[2].Id));
 
         Assert.False(progress.IsUpgradePurchased(FirstRover.Id, motors[1].Id));
-        Assert.Same(motors[2], FirstRover.GetInstalledUpgradeForType(UpgradeType.Motor));
-        Assert.Same(FirstRover.WheelsUpgradesInfo[0], FirstRover.GetInstalledUpgradeForType(UpgradeType.Wheels));
-        Assert.Null(FirstRover.GetInstalledUpgradeForType(UpgradeType.None));
+        Assert.Same(motors[2], FirstRover.GetInstalledUpgradeForType(progress, UpgradeType.Motor));
+        Assert.Same(FirstRover.WheelsUpgradesInfo[0], FirstRover.GetInstalledUpgradeForType(progress, UpgradeType.Wheels));
+        Assert.Null(FirstRover.GetInstalledUpgradeForType(progress, UpgradeType.None));
     }
 
     [Fact]
@@ -139,19 +139,19 @@ public sealed class ProgressManagerTests : IDisposable
     {
         var progress = _data.Progress;
         progress.GiveCurrency("Credit", 10_000_000);
-        Assert.False(FirstRover.IsRoverWithTurbo);
+        Assert.False(FirstRover.IsRoverWithTurbo(progress));
 
         Assert.True(progress.BuyUpgrade(FirstRover.Id, FirstRover.TurboUpgradesInfo[1].Id));
-        Assert.True(FirstRover.IsRoverWithTurbo);
+        Assert.True(FirstRover.IsRoverWithTurbo(progress));
 
         var lists = Enum.GetValues<UpgradeType>().Skip(1).Select(t => FirstRover.GetUpgradeForType(t)!).ToList();
         foreach (var list in lists.Skip(1))
         {
             progress.BuyUpgrade(FirstRover.Id, list[^1].Id);
         }
-        Assert.False(FirstRover.IsRoverFullyUpgraded);
+        Assert.False(FirstRover.IsRoverFullyUpgraded(progress));
         progress.BuyUpgrade(FirstRover.Id, lists[0][^1].Id);
-        Assert.True(FirstRover.IsRoverFullyUpgraded);
+        Assert.True(FirstRover.IsRoverFullyUpgraded(progress));
     }
 
     [Fact]

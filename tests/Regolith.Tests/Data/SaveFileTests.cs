@@ -258,7 +258,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(1, progress.GetInt("TutorialFirstStart", 0));
         Assert.Equal(1, progress.GetInt("Session", 0));
         // Of two bests the better stays, whichever side it came from.
-        Assert.Equal((300, 50f, 150, 40f), (BestRuns.GetBestDistance("Level_01"), BestRuns.GetBestTime("Level_01"), BestRuns.GetBestDistance("Level_02"), BestRuns.GetBestTime("Level_02")));
+        Assert.Equal((300, 50f, 150, 40f), (BestRuns.GetBestDistance(ProgressManager.For(_data.Host.Engine), "Level_01"), BestRuns.GetBestTime(ProgressManager.For(_data.Host.Engine), "Level_01"), BestRuns.GetBestDistance(ProgressManager.For(_data.Host.Engine), "Level_02"), BestRuns.GetBestTime(ProgressManager.For(_data.Host.Engine), "Level_02")));
     }
 
     [Fact]
@@ -272,11 +272,11 @@ public sealed class SaveFileTests : IDisposable
         host.RunFrames(1);
         var rover = RoverSettings.For(host.Engine)!.RoverInfos[0];
 
-        ProgressManager.Instance.GiveCurrency("Credit", 5_000);
-        Assert.True(ProgressManager.Instance.BuyUpgrade(rover.Id, rover.EngineUpgradesInfo[1].Id));
+        ProgressManager.For(host.Engine).GiveCurrency("Credit", 5_000);
+        Assert.True(ProgressManager.For(host.Engine).BuyUpgrade(rover.Id, rover.EngineUpgradesInfo[1].Id));
         host.Quit();
 
-        Assert.Equal(5_000 - rover.EngineUpgradesInfo[1].Price, ProgressManager.Instance.GetCurrencyBalance("Credit"));
+        Assert.Equal(5_000 - rover.EngineUpgradesInfo[1].Price, ProgressManager.For(host.Engine).GetCurrencyBalance("Credit"));
         var error = Assert.Single(host.Log.Errors);
         Assert.Contains(blocker, error, StringComparison.Ordinal);
         Assert.Empty(host.Log.Warnings);

@@ -27,12 +27,12 @@ public sealed class CampaignBalanceTests : IDisposable
 
         for (var i = 1; i < levels.Count; i++)
         {
-            Assert.Equal(levels[i].Id, ProgressManager.Instance.GetCurrentLevel()!.Id);
+            Assert.Equal(levels[i].Id, ProgressManager.For(_level.Host.Engine).GetCurrentLevel()!.Id);
             Assert.True(_player.FinishCurrentLevel(MostRuns), $"{levels[i].Id} not finished in {MostRuns} runs: {Describe(levels[i].Id)}");
             // Each level asks for what the runs before it bought: the rover that finished the last one does not simply drive on.
             Assert.True(_player.Runs.Count(r => r.LevelId == levels[i].Id) >= 2, $"{levels[i].Id} finished at the first try");
         }
-        Assert.Equal(1, ProgressManager.Instance.GetInt(ProgressKeys.Gameover, 0));
+        Assert.Equal(1, ProgressManager.For(_level.Host.Engine).GetInt(ProgressKeys.Gameover, 0));
     }
 
     private string Describe(string levelId) =>

@@ -17,7 +17,7 @@ public sealed class EngineSuccessionTests
         using (var first = new LevelHost())
         {
             var level = LevelSettings.For(first.Host.Engine)!.GetLevelInfoById("Level_02")!;
-            GameplayContext.Init(RoverSettings.For(first.Host.Engine)!.GetRoverInfoById(level.RoverId), level);
+            GameplayContext.Init(first.Host.Engine, RoverSettings.For(first.Host.Engine)!.GetRoverInfoById(level.RoverId), level);
             first.Load(level.SceneName);
             first.Run.PauseChanged += _ => { };
             (first.Run.Input.Acceleration, first.Run.Input.Turbo, first.Run.Input.Tilt) = (1, true, -1);
@@ -27,14 +27,14 @@ public sealed class EngineSuccessionTests
             first.Host.RunSeconds(1f);
             Assert.Equal("Level_02", first.Gameplay.Level!.Id);
             Assert.Same(first.Rover, first.Run.Rover);
-            (progress, sound, levels, run) = (ProgressManager.Instance, SoundManager.Instance, LevelSettings.For(first.Host.Engine)!, first.Run);
+            (progress, sound, levels, run) = (ProgressManager.For(first.Host.Engine), SoundManager.Instance, LevelSettings.For(first.Host.Engine)!, first.Run);
         }
 
         using var next = new LevelHost();
 
         Assert.Equal("key", LocalizedText.Get("key"));
-        Assert.False(GameplayContext.IsInitialized);
-        Assert.NotSame(progress, ProgressManager.Instance);
+        Assert.False(GameplayContext.IsInitialized(next.Host.Engine));
+        Assert.NotSame(progress, ProgressManager.For(next.Host.Engine));
         Assert.NotSame(sound, SoundManager.Instance);
         Assert.NotSame(levels, LevelSettings.For(next.Host.Engine));
 

@@ -198,8 +198,8 @@ public sealed class GroundStopTests : IDisposable
             // The base fittings come bought.
             foreach (var upgrade in rover.AllUpgrades.Where(u => u.Price > 0))
             {
-                ProgressManager.Instance.GiveCurrency("Credit", upgrade.Price);
-                Assert.True(ProgressManager.Instance.BuyUpgrade(rover.Id, upgrade.Id));
+                ProgressManager.For(_level!.Host.Engine).GiveCurrency("Credit", upgrade.Price);
+                Assert.True(ProgressManager.For(_level!.Host.Engine).BuyUpgrade(rover.Id, upgrade.Id));
             }
         }
         _level.Load(levelId);

@@ -220,7 +220,7 @@ public sealed class LevelRunTests : IDisposable
             .ToArray();
         var parameters = ends[^1].GetProperty("parameters");
         Assert.Equal(level.Rover.Distance, parameters.GetProperty("Distance").GetInt32());
-        return (Enum.Parse<GameResult>(parameters.GetProperty("Result").GetString()!), ProgressManager.Instance.GetCurrencyBalance("Credit"), AppStat.CompletedGameplaySessions);
+        return (Enum.Parse<GameResult>(parameters.GetProperty("Result").GetString()!), ProgressManager.For(level.Host.Engine).GetCurrencyBalance("Credit"), AppStat.CompletedGameplaySessions);
     }
 
     private static void ReplaceIn(string content, string file, string from, string to)
@@ -241,8 +241,8 @@ public sealed class LevelRunTests : IDisposable
         if (buyTurbo)
         {
             var turbo = RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById("Rover_01")!.GetUpgradeById("turbo_1")!;
-            ProgressManager.Instance.GiveCurrency("Credit", turbo.Price);
-            Assert.True(ProgressManager.Instance.BuyUpgrade("Rover_01", turbo.Id));
+            ProgressManager.For(_level.Host.Engine).GiveCurrency("Credit", turbo.Price);
+            Assert.True(ProgressManager.For(_level.Host.Engine).BuyUpgrade("Rover_01", turbo.Id));
         }
         _level.Load(Level);
         return _level;

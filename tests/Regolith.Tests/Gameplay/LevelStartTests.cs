@@ -35,9 +35,9 @@ public sealed class LevelStartTests : IDisposable
 
         Assert.Empty(_level.Host.Log.Errors);
         Assert.Equal(GameplayState.Play, _level.Run.State);
-        Assert.True(GameplayContext.IsInitialized);
-        Assert.Equal((info.RoverId, levelId), (GameplayContext.Instance.SelectedRover!.Id, GameplayContext.Instance.SelectedLevel!.Id));
-        Assert.Equal(levelId, ProgressManager.Instance.GetString(ProgressKeys.GameplayContextLevelId, ""));
+        Assert.True(GameplayContext.IsInitialized(_level.Host.Engine));
+        Assert.Equal((info.RoverId, levelId), (GameplayContext.For(_level.Host.Engine).SelectedRover!.Id, GameplayContext.For(_level.Host.Engine).SelectedLevel!.Id));
+        Assert.Equal(levelId, ProgressManager.For(_level.Host.Engine).GetString(ProgressKeys.GameplayContextLevelId, ""));
         Assert.Equal(info.RoverId, _level.Rover.Id);
         Assert.Equal(info.Gravity, Physics2D.Gravity.Y);
         Assert.Equal(StartEvent(levelId, info.RoverId), LastStartEvent());
@@ -57,7 +57,7 @@ public sealed class LevelStartTests : IDisposable
         var selectedLevel = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_03")!;
         var selectedRover = RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById(selectedLevel.RoverId)!;
         var sceneLevel = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!;
-        GameplayContext.Init(selectedRover, selectedLevel);
+        GameplayContext.Init(_level.Host.Engine, selectedRover, selectedLevel);
 
         _level.Load(sceneLevel.SceneName);
 
@@ -70,13 +70,13 @@ public sealed class LevelStartTests : IDisposable
     [Fact]
     public void A_context_made_without_a_selection_lets_the_scene_play_its_own_rover_and_level()
     {
-        Assert.Null(GameplayContext.Instance.SelectedLevel);
+        Assert.Null(GameplayContext.For(_level.Host.Engine).SelectedLevel);
 
         _level.Load("Level_01");
 
         Assert.Equal(GameplayState.Play, _level.Run.State);
         Assert.Equal("Rover_01", _level.Rover.Id);
-        Assert.Equal("Level_01", GameplayContext.Instance.SelectedLevel!.Id);
+        Assert.Equal("Level_01", GameplayContext.For(_level.Host.Engine).SelectedLevel!.Id);
         Assert.Empty(_level.Host.Log.Errors);
     }
 

@@ -189,7 +189,7 @@ public sealed class LevelKeysAndPadTests : IDisposable
     [InlineData(Key.Escape)]
     public void The_result_window_opens_on_its_button_and_enter_or_escape_leave_once(Key key)
     {
-        GameplayContext.Instance.SelectedLevel = LevelSettings.For(Host.Engine)!.LevelsInfo[0];
+        GameplayContext.For(Host.Engine).SelectedLevel = LevelSettings.For(Host.Engine)!.LevelsInfo[0];
         var loads = CountLoads("HangarMenu");
         _hud.Hud.ResultWindow.Show(10, 100, GameResult.OutOfBattery);
         Host.RunSeconds(WindowTime);

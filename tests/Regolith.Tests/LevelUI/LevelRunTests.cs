@@ -25,7 +25,7 @@ public sealed class LevelRunTests : IDisposable
 
     private void Play(RoverInfo rover, LevelInfo level)
     {
-        GameplayContext.Init(rover, level);
+        GameplayContext.Init(_host.Engine, rover, level);
         ReturningPlayer.Mark(_host.Engine);
         _host.LoadScene(level.SceneName);
         _host.RunSeconds(1f);
@@ -84,8 +84,8 @@ public sealed class LevelRunTests : IDisposable
         var rover = RoverSettings.For(_host.Engine)!.RoverInfos.First(r => r.AllUpgrades.Count > 0);
         foreach (var upgrade in rover.AllUpgrades)
         {
-            ProgressManager.Instance.GiveCurrency("Credit", upgrade.Price);
-            ProgressManager.Instance.BuyUpgrade(rover.Id, upgrade.Id);
+            ProgressManager.For(_host.Engine).GiveCurrency("Credit", upgrade.Price);
+            ProgressManager.For(_host.Engine).BuyUpgrade(rover.Id, upgrade.Id);
         }
         Play(rover, FirstLevel);
         Assert.True(_host.FindComponent<GameplayController>()!.Run.Rover!.IsRoverFullyUpgraded);

@@ -19,12 +19,12 @@ public sealed class ResultWindowTests : IDisposable
     public ResultWindowTests()
     {
         _firstLevel = LevelSettings.For(_hud.Host.Engine)!.LevelsInfo[0];
-        GameplayContext.Instance.SelectedLevel = _firstLevel;
+        GameplayContext.For(_hud.Host.Engine).SelectedLevel = _firstLevel;
     }
 
     public void Dispose() => _hud.Dispose();
 
-    private static ProgressManager Progress => ProgressManager.Instance;
+    private ProgressManager Progress => ProgressManager.For(_hud.Host.Engine);
 
     private UIResultWindowController Window => _hud.Hud.ResultWindow;
 
@@ -38,7 +38,7 @@ public sealed class ResultWindowTests : IDisposable
         GameResult result, int credits, int distance, string title, string creditsLine, string menu)
     {
         var balance = Progress.GetCurrencyBalance("Credit");
-        var runs = AppStat.CompletedGameplaySessionsForLevel(_firstLevel.Id);
+        var runs = AppStat.CompletedGameplaySessionsForLevel(ProgressManager.For(_hud.Host.Engine), _firstLevel.Id);
 
         Window.Show(credits, distance, result);
 
@@ -47,7 +47,7 @@ public sealed class ResultWindowTests : IDisposable
         Assert.Equal(creditsLine, TextOf(HudWindowsBuilder.ResultCreditsName));
         Assert.Equal($"Distance: {distance} m", TextOf(HudWindowsBuilder.ResultDistanceName));
         Assert.Equal(balance + credits, Progress.GetCurrencyBalance("Credit"));
-        Assert.Equal(runs + 1, AppStat.CompletedGameplaySessionsForLevel(_firstLevel.Id));
+        Assert.Equal(runs + 1, AppStat.CompletedGameplaySessionsForLevel(ProgressManager.For(_hud.Host.Engine), _firstLevel.Id));
         var run = AnalyticsEvents().Single(e => e.GetProperty("name").GetString() == "ComleteLevel" + _firstLevel.Id);
         var parameters = run.GetProperty("parameters");
         Assert.Equal(result.ToString(), parameters.GetProperty("Result").GetString());
@@ -117,7 +117,7 @@ public sealed class ResultWindowTests : IDisposable
         {
             Assert.True(Progress.OpenNextLevel());
         }
-        GameplayContext.Instance.SelectedLevel = levels[played];
+        GameplayContext.For(_hud.Host.Engine).SelectedLevel = levels[played];
         var balance = Progress.GetCurrencyBalance("Credit");
 
         Window.Show(100, 500, GameResult.LevelComplete);
@@ -133,7 +133,7 @@ public sealed class ResultWindowTests : IDisposable
         while (Progress.OpenNextLevel())
         {
         }
-        GameplayContext.Instance.SelectedLevel = LevelSettings.For(_hud.Host.Engine)!.LevelsInfo[^1];
+        GameplayContext.For(_hud.Host.Engine).SelectedLevel = LevelSettings.For(_hud.Host.Engine)!.LevelsInfo[^1];
 
         Window.Show(400, 1200, GameResult.LevelComplete);
 

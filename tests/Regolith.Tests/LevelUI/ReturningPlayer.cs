@@ -8,7 +8,7 @@ internal static class ReturningPlayer
 {
     public static void Mark(Engine engine)
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(engine);
         progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
         progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
         foreach (var level in LevelSettings.For(engine)?.LevelsInfo ?? [])

@@ -19,7 +19,7 @@ public sealed class TutorialTests : IDisposable
 
     private HeadlessHost Host => Level.Host;
 
-    private static ProgressManager Progress => ProgressManager.Instance;
+    private ProgressManager Progress => ProgressManager.For(Host.Engine);
 
     private UITutorialController? Tutorial => Host.FindComponent<UITutorialController>();
 

@@ -115,7 +115,7 @@ public sealed class ButtonTests : IDisposable
     [Fact]
     public void The_start_button_without_a_selected_level_stays_put_with_a_warning()
     {
-        GameplayContext.Init(null, null);
+        GameplayContext.Init(_menu.Host.Engine, null, null);
         _menu.Add<UIStartButton>("start");
 
         _menu.Tap("start");
@@ -153,7 +153,7 @@ public sealed class ButtonTests : IDisposable
                 scene.TargetScene = ButtonHost.TargetScene;
                 return scene;
             case "start":
-                GameplayContext.Init(null, new LevelInfo { Id = "MenuTestLevel", SceneName = ButtonHost.LevelScene });
+                GameplayContext.Init(_menu.Host.Engine, null, new LevelInfo { Id = "MenuTestLevel", SceneName = ButtonHost.LevelScene });
                 return _menu.Add<UIStartButton>(kind);
             case "url":
                 var link = _menu.Add<UIGotoUrlButton>(kind);

@@ -176,7 +176,7 @@ public sealed class HangarTests : IDisposable
         Assert.Equal(RoverSettings.For(_menu.Host.Engine)!.GetRoverInfoById(roverId)!.LocalizedName, _menu.TextOf(HangarMenuBuilder.RoverNameLabel));
         // A rover that cannot be played never becomes the one the start button drives.
         var current = _menu.Progress.GetCurrentRover()!.Id;
-        Assert.Equal(current, GameplayContext.Instance.SelectedRover?.Id);
+        Assert.Equal(current, GameplayContext.For(_menu.Host.Engine).SelectedRover?.Id);
         Assert.False(_menu.Host.Find(HangarUpgradePanel.PanelName)!.ActiveSelf);
     }
 

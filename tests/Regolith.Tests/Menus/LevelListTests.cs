@@ -29,7 +29,7 @@ public sealed class LevelListTests : IDisposable
         var card = _list.Card(completed);
         Assert.Equal(LevelCount, _list.List.Items.Count);
         Assert.Same(card, _list.List.FocusedItem);
-        Assert.Same(card.LevelInfo, GameplayContext.Instance.SelectedLevel);
+        Assert.Same(card.LevelInfo, GameplayContext.For(_list.Host.Engine).SelectedLevel);
         Assert.Equal(completed / (LevelCount - 1f), _list.Position, 1e-5f);
         Assert.False(_list.List.IsAnimating);
         Assert.Equal(_list.Middle.X, card.GetComponent<RectTransform>()!.ScreenRect.Center.X, 0.5f);
@@ -66,7 +66,7 @@ public sealed class LevelListTests : IDisposable
 
         Assert.Equal(LevelCount - 1, _list.List.Items.Count);
         Assert.Same(_list.Card(0), _list.List.FocusedItem);
-        Assert.Equal("Level_01", GameplayContext.Instance.SelectedLevel?.Id);
+        Assert.Equal("Level_01", GameplayContext.For(_list.Host.Engine).SelectedLevel?.Id);
         Assert.Equal(0f, _list.Position, 1e-5f);
     }
 
@@ -105,7 +105,7 @@ public sealed class LevelListTests : IDisposable
         var focused = _list.List.FocusedItem!;
         var target = _list.List.Items.ToList().IndexOf(focused) / (LevelCount - 1f);
         Assert.InRange(target, 0f, 4f / 6f);
-        Assert.Same(focused.LevelInfo, GameplayContext.Instance.SelectedLevel);
+        Assert.Same(focused.LevelInfo, GameplayContext.For(_list.Host.Engine).SelectedLevel);
         var snapStart = animating.IndexOf(true);
         Assert.True(snapStart > 2, "the list snapped while it still moved fast");
         // Before the snap every movement was above the threshold; the one that started it was not.
@@ -154,7 +154,7 @@ public sealed class LevelListTests : IDisposable
         Assert.True(_list.List.IsAnimating);
         Assert.True(_list.RunUntilAtRest());
         Assert.Same(_list.Card(neighbour), _list.List.FocusedItem);
-        Assert.Equal(levelId, GameplayContext.Instance.SelectedLevel?.Id);
+        Assert.Equal(levelId, GameplayContext.For(_list.Host.Engine).SelectedLevel?.Id);
         _list.TapCard(neighbour);
         _list.Host.RunFrames(30);
         Assert.Equal(LevelsMenuBuilder.SceneName, SceneManager.ActiveScene.Name);
@@ -164,7 +164,7 @@ public sealed class LevelListTests : IDisposable
         Assert.True(_list.RunUntilAtRest());
         _list.TapCard(1);
         Assert.True(_list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
-        Assert.Equal("Level_02", GameplayContext.Instance.SelectedLevel?.Id);
+        Assert.Equal("Level_02", GameplayContext.For(_list.Host.Engine).SelectedLevel?.Id);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ internal sealed class MenuHost : IDisposable
     /// <summary>This host's copy of the content, which a test may change between restarts.</summary>
     public string ContentPath => _content;
 
-    public ProgressManager Progress => ProgressManager.Instance;
+    public ProgressManager Progress => ProgressManager.For(Host.Engine);
 
     public LevelInfo Level(string id) => LevelSettings.For(Host.Engine)!.GetLevelInfoById(id)!;
 

@@ -42,12 +42,12 @@ public sealed class MenuSceneTests : IDisposable
         {
             _menu.Progress.OpenNextLevel();
         }
-        GameplayContext.Instance.SelectedLevel = _menu.Level("Level_02");
+        GameplayContext.For(_menu.Host.Engine).SelectedLevel = _menu.Level("Level_02");
 
         _menu.Load(HangarMenuBuilder.SceneName);
 
-        Assert.Same(_menu.Level("Level_02"), GameplayContext.Instance.SelectedLevel);
-        Assert.Equal("Rover_02", GameplayContext.Instance.SelectedRover?.Id);
+        Assert.Same(_menu.Level("Level_02"), GameplayContext.For(_menu.Host.Engine).SelectedLevel);
+        Assert.Equal("Rover_02", GameplayContext.For(_menu.Host.Engine).SelectedRover?.Id);
         Assert.Equal("Rover_02", _menu.Host.FindComponent<UIRoverSelector>()!.CurrentRoverController?.Id);
     }
 
@@ -65,8 +65,8 @@ public sealed class MenuSceneTests : IDisposable
         var rover = _menu.Host.FindComponent<UIRoverSelector>()!.CurrentRoverController!;
         Assert.Equal(roverId, rover.Id);
         Assert.True(rover.GameObject.ActiveInHierarchy);
-        Assert.Equal(roverId, GameplayContext.Instance.SelectedRover!.Id);
-        Assert.Equal(GameplayContext.Instance.SelectedRover.LocalizedName, _menu.TextOf("Card Name"));
+        Assert.Equal(roverId, GameplayContext.For(_menu.Host.Engine).SelectedRover!.Id);
+        Assert.Equal(GameplayContext.For(_menu.Host.Engine).SelectedRover!.LocalizedName, _menu.TextOf("Card Name"));
         Assert.False(rover.Enabled);
         Assert.Null(rover.Run.Rover);
         var start = rover.Transform.Position;

@@ -46,7 +46,7 @@ public sealed class LevelBalanceTests : IDisposable
     public void The_base_scout_runs_out_on_the_second_level_before_its_finish()
     {
         var level = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_02")!;
-        GameplayContext.Init(RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById(level.RoverId)!, level);
+        GameplayContext.Init(_level.Host.Engine, RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById(level.RoverId)!, level);
         _level.Load(level.SceneName);
         _level.StartAutopilot();
 

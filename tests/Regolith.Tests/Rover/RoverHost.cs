@@ -33,7 +33,7 @@ internal sealed class RoverHost : IDisposable
 
     public LogCapture Log => _data.Log;
 
-    public ProgressManager Progress => ProgressManager.Instance;
+    public ProgressManager Progress => ProgressManager.For(Host.Engine);
 
     public RoverInfo Info(string roverId) => Info(Host.Engine, roverId);
 
@@ -43,7 +43,7 @@ internal sealed class RoverHost : IDisposable
     /// <summary>Buys upgrades on an engine of any host: a level host plays with them too.</summary>
     public static void Buy(Engine engine, string roverId, params string[] upgradeIds)
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(engine);
         foreach (var id in upgradeIds.Where(id => !progress.IsUpgradePurchased(roverId, id)))
         {
             progress.GiveCurrency("Credit", Info(engine, roverId).GetUpgradeById(id)!.Price);

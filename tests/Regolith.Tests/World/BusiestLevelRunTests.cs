@@ -21,13 +21,13 @@ public sealed class BusiestLevelRunTests : IDisposable
         var busiest = levels.MaxBy(l => LevelLayout.Load(l.Id)!.Objects.Sum(row => row.Count))!;
         var layout = LevelLayout.Load(busiest.Id)!;
         var rover = RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById(busiest.RoverId)!;
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(_level.Host.Engine);
         progress.GiveCurrency(rover.Currency, 100_000_000);
         foreach (var upgrade in rover.AllUpgrades)
         {
             progress.BuyUpgrade(rover.Id, upgrade.Id);
         }
-        GameplayContext.Init(rover, busiest);
+        GameplayContext.Init(_level.Host.Engine, rover, busiest);
         // Breaks and deaths draw random numbers; a fixed draw makes the drive the same on every run.
         GameRandom.Seed(3);
         _level.Load(busiest.SceneName);

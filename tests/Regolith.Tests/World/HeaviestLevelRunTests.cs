@@ -31,7 +31,7 @@ public sealed class HeaviestLevelRunTests
         Assert.True(finishX == 0f || layout.FinishPosition.X == finishX);
         var rover = RoverSettings.For(host.Host.Engine)!.GetRoverInfoById(level.RoverId)!;
         RoverHost.Buy(host.Host.Engine, rover.Id, rover.AllUpgrades.Where(u => u.Price > 0).Select(u => u.Id).ToArray());
-        GameplayContext.Init(rover, level);
+        GameplayContext.Init(host.Host.Engine, rover, level);
         // Breaks and deaths draw random numbers; a fixed draw makes the drive the same on every run.
         GameRandom.Seed(3);
         host.Load(level.SceneName);

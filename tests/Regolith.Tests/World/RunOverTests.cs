@@ -17,7 +17,7 @@ public sealed class RunOverTests : IDisposable
     {
         // A driver whose weight counts against creatures, and no gun to shoot them first.
         RoverHost.Buy(_level.Host.Engine, "Rover_02", "male_2");
-        GameplayContext.Init(RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById("Rover_02")!, LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!);
+        GameplayContext.Init(_level.Host.Engine, RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById("Rover_02")!, LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!);
         _level.Load("Level_01");
         _level.Host.RunSeconds(0.5f);
     }

@@ -8,8 +8,8 @@ public static class MenuSelection
 {
     public static LevelInfo? EnsureLevel(Engine engine)
     {
-        var context = GameplayContext.Instance;
-        var progress = ProgressManager.Instance;
+        var context = GameplayContext.For(engine);
+        var progress = ProgressManager.For(engine);
         var level = context.SelectedLevel;
         if (level == null || progress.GetLevelState(level.Id) is LevelState.Closed or LevelState.Unknown)
         {

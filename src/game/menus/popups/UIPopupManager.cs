@@ -74,7 +74,7 @@ public sealed class UIPopupManager : Behaviour
     /// <summary>Shows a talk dialog, unless it is asked for only once and was read to the end before: then nothing dims either.</summary>
     public void ShowTalkPopup(string id, bool showOnce, Sprite? image, string message, Action? callback = null)
     {
-        if (showOnce && ProgressManager.Instance.GetInt(id + ProgressKeys.DialogSuffix, 0) == 1)
+        if (showOnce && ProgressManager.For(Engine).GetInt(id + ProgressKeys.DialogSuffix, 0) == 1)
         {
             return;
         }
@@ -98,7 +98,7 @@ public sealed class UIPopupManager : Behaviour
     {
         _instance.Value = this;
         // A purchase that falls short while this scene is up is told here.
-        _progress = ProgressManager.Instance;
+        _progress = ProgressManager.For(Engine);
         _progress.OnCurrencyShort += ShowMoneyWarningPopup;
     }
 
