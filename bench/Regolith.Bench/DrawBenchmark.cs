@@ -6,14 +6,17 @@ using Regolith.Platform;
 namespace Regolith.Bench;
 
 /// <summary>
-/// Headless frames of the splash scene with a crowd of sprites and a UI panel on top: the cost of the
-/// render and UI systems' walk and sort, and what they allocate per frame once warm (the goal is 0).
+/// Headless frames of the splash's scenery with a crowd of sprites and a UI panel on top, recorded as the
+/// window would draw them: the cost of the render and UI systems' walk, sort and draw calls, and what they
+/// allocate per frame once warm (the goal is 0). The scene is the splash without its loader, so it stays
+/// for the whole warm-up and the measured frames.
 /// </summary>
 public sealed class DrawBenchmark : IBenchmark
 {
     private const int Sprites = 2000;
     private const int WarmupStep = 60;
     private const int MeasuredFrames = 600;
+    private const string SceneName = "DrawBench";
 
     public string Name => "draw";
 
@@ -22,10 +25,10 @@ public sealed class DrawBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost(1920, 1080);
+        host.Backend.DrawsPictures = true;
         GameContent.Register(host.Engine);
-        host.LoadScene(StartupSceneBuilder.SceneName);
-        AddCrowd();
-        AddPanel();
+        SceneManager.Register(SceneName, _ => BuildScene());
+        host.LoadScene(SceneName);
         Warmup.Run(() => host.RunFrames(WarmupStep));
 
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -37,6 +40,14 @@ public sealed class DrawBenchmark : IBenchmark
         report.Figure("draw_frame_ms", clock.Elapsed.TotalMilliseconds / MeasuredFrames, "ms");
         report.Figure("alloc_bytes_per_frame", allocated / (double)MeasuredFrames, "bytes");
         report.Figure("renderers_drawn", host.Engine.GetSystem<RenderSystem>().DrawnLastFrame, "");
+    }
+
+    private static void BuildScene()
+    {
+        SplashScenery.AddBackdrop();
+        SplashScenery.AddTitle(UIFactory.CreateCanvas("Splash Canvas"), anchorY: 0.62f);
+        AddCrowd();
+        AddPanel();
     }
 
     private static void AddCrowd()

@@ -20,6 +20,7 @@ public sealed class FrameBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost();
+        host.Backend.DrawsPictures = true;
         var rows = (ObjectCount + Columns - 1) / Columns;
         AddCamera(new Vector2((Columns - 1) / 2f, rows / 2f), rows / 2f + 2f);
         var texture = TexturePainter.Create(32, 32).FillCircle(new Vector2(16, 16), 14, Color.White).Apply();

@@ -10,7 +10,9 @@ namespace Regolith.Bench;
 /// while the autopilot drives at a fixed time step, so every run draws the same frames over the same
 /// distance: the time from the start of drawing to the end of presenting, and the present alone. The
 /// creatures and objects the drive passes are on screen in some of the frames, counted. A frame that
-/// only clears and presents is measured apart, after the level's frames.
+/// only clears and presents is measured apart, after the level's frames. Unless the rasterizer's threads
+/// are already set, the same run follows in a fresh process on one software rasterizer thread, its
+/// figures printed after these with a prefix: the slow machine the fill has to fit.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
@@ -20,6 +22,8 @@ public sealed class RenderBenchmark : IBenchmark
     private const float FrameDelta = 1f / 60f;
     private const int LeadInFrames = 120;
     private const int MeasuredFrames = 600;
+    private const string RasterizerThreads = "LP_NUM_THREADS";
+    private const string OneThreadPrefix = "one_thread_";
 
     public string Name => "render";
 
@@ -71,6 +75,24 @@ public sealed class RenderBenchmark : IBenchmark
         report.Figure("distance_driven", distance, "units");
         report.Figure("frames_with_creatures", withCreatures, "frames");
         report.Figure("frames_with_objects", withObjects, "frames");
+        if (Environment.GetEnvironmentVariable(RasterizerThreads) == null)
+        {
+            ReportOneThread(report);
+        }
+    }
+
+    // The driver reads the variable when the window opens, so only a process started with it set runs on one thread.
+    private void ReportOneThread(BenchReport report)
+    {
+        var figures = BenchProcess.Run(Name, out var exitCode, new Dictionary<string, string> { [RasterizerThreads] = "1" });
+        if (exitCode != 0)
+        {
+            throw new InvalidOperationException($"The one-thread run failed with exit code {exitCode}");
+        }
+        foreach (var f in figures)
+        {
+            report.Figure(OneThreadPrefix + f.Name, f.Value, f.Unit);
+        }
     }
 
     private static void StartDrive()

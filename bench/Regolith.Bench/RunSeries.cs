@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
-
 namespace Regolith.Bench;
 
 /// <summary>
@@ -16,7 +13,7 @@ public static class RunSeries
         for (var run = 1; run <= runs; run++)
         {
             Console.Error.WriteLine($"{benchmark}: run {run} of {runs}");
-            var figures = RunOnce(benchmark, out var exitCode);
+            var figures = BenchProcess.Run(benchmark, out var exitCode);
             if (exitCode != 0)
             {
                 Console.Error.WriteLine($"{benchmark}: run {run} failed with exit code {exitCode}");
@@ -35,34 +32,5 @@ public static class RunSeries
             output.WriteLine($"{first.Name}: {Figure.Format(median)}{unit} (runs {values.Length}, min {Figure.Format(min)}, max {Figure.Format(max)})");
         }
         return 0;
-    }
-
-    private static List<Figure> RunOnce(string benchmark, out int exitCode)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        // Started through the dotnet host, the program is the host's first argument.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
-        {
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        }
-        start.ArgumentList.Add(benchmark);
-        start.ArgumentList.Add(Program.RunsOption);
-        start.ArgumentList.Add("1");
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The benchmark process did not start");
-        var figures = new List<Figure>();
-        while (process.StandardOutput.ReadLine() is { } line)
-        {
-            if (Figure.TryParse(line, out var figure))
-            {
-                figures.Add(figure);
-            }
-            else
-            {
-                Console.Error.WriteLine(line);
-            }
-        }
-        process.WaitForExit();
-        exitCode = process.ExitCode;
-        return figures;
     }
 }

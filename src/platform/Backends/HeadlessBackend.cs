@@ -21,6 +21,9 @@ public sealed class HeadlessBackend : IBackend, IDesktopWindow
 
     public bool IsHeadless => true;
 
+    /// <summary>Off unless a test or a benchmark looks at the frame's draw calls: then they are recorded as a window would draw them.</summary>
+    public bool DrawsPictures { get; set; }
+
     public bool Fullscreen
     {
         get => _fullscreen;

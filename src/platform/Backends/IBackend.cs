@@ -5,6 +5,9 @@ public interface IBackend : IDisposable
 {
     bool IsHeadless { get; }
 
+    /// <summary>False when nothing would see the frame's pictures: the world and the UI then skip drawing them.</summary>
+    bool DrawsPictures => !IsHeadless;
+
     /// <summary>Screen (window) size in pixels.</summary>
     int ScreenWidth { get; }
 

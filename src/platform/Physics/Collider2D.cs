@@ -176,11 +176,13 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>
     /// Its object moved. One on its body's own object only goes along with the body; its scale is the
-    /// body's to watch. Scenery and parts placed under a body look again before the next step.
+    /// body's to watch. Parts placed under a body that the body's own pose carried stay where they are on
+    /// it; scenery and parts moved by game code look again before the next step.
     /// </summary>
     private void Moved()
     {
-        if (!Queued && (_fixtures.Attached == null || _fixtures.Attached.Transform != Transform))
+        var attached = _fixtures.Attached;
+        if (!Queued && (attached == null || (attached.Transform != Transform && _system is not { WritingPoses: true })))
         {
             Queue();
         }

@@ -264,6 +264,9 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal void MarkDepthsChanged() => _depthsChanged = true;
 
+    /// <summary>True while the bodies' poses are written to their transforms: whatever moves then moves with its body.</summary>
+    internal bool WritingPoses { get; private set; }
+
     protected override void JoinPhases()
     {
         RunIn(FramePhase.FixedStep, Step);
@@ -308,9 +311,17 @@ public sealed class PhysicsSystem : EngineSystem
             SortByDepth();
         }
         // Parents first: writing a parent moves its children, whose own writes then land where they belong.
-        for (var i = 0; i < _bodies.Count; i++)
+        WritingPoses = true;
+        try
         {
-            _bodies[i].WriteTransform(alpha);
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                _bodies[i].WriteTransform(alpha);
+            }
+        }
+        finally
+        {
+            WritingPoses = false;
         }
         for (var i = 0; i < _bodies.Count; i++)
         {

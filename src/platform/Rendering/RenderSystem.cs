@@ -3,7 +3,8 @@ namespace Regolith.Platform;
 /// <summary>
 /// Draws the world through the main camera: every enabled renderer on an active object, by sorting
 /// order and then by creation, skipping those outside the view. Before drawing, the visible ones are
-/// walked from the front back so large pictures can leave out what opaque ones in front hide. Runs before the UI.
+/// walked from the front back so large pictures can leave out what opaque ones in front hide. Runs before the UI;
+/// on a backend that draws no pictures only the list is kept.
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
@@ -76,7 +77,7 @@ public sealed class RenderSystem : EngineSystem
             _needsSort = true;
         }
         var camera = MainCamera;
-        if (camera == null)
+        if (camera == null || !Engine.Backend.DrawsPictures)
         {
             DrawnLastFrame = 0;
             return;

@@ -102,7 +102,7 @@ internal sealed class SpriteSlices
                 }
                 if (!hasBand)
                 {
-                    Piece(graphics, sprite, color, x0, x1, cut, _top, false);
+                    UpperPiece(graphics, sprite, color, x0, x1, cut);
                 }
                 else if (opaque)
                 {
@@ -110,7 +110,7 @@ internal sealed class SpriteSlices
                 }
                 else
                 {
-                    Piece(graphics, sprite, color, x0, x1, MathF.Max(cut, bandTop), _top, false);
+                    UpperPiece(graphics, sprite, color, x0, x1, MathF.Max(cut, bandTop));
                     Piece(graphics, sprite, color, x0, x1, cut, MathF.Min(bandBottom, _top), false);
                 }
             }
@@ -145,6 +145,59 @@ internal sealed class SpriteSlices
         }
         var texel = (_top - _bottom) / region.Height;
         return (bottom >= region.YMax ? _bottom : _top - (bottom - region.Y) * texel, top <= region.Y ? _top : _top - (top - region.Y) * texel);
+    }
+
+    /// <summary>
+    /// The blended piece from <paramref name="y0"/> up to the sprite's top, column by column of the view
+    /// only as high as anything in it shows: the clear sky above a skyline costs a software renderer as
+    /// much as the skyline itself.
+    /// </summary>
+    private void UpperPiece(IGraphics graphics, Sprite sprite, Color color, float x0, float x1, float y0)
+    {
+        var opacity = sprite.Texture.WrapMode == TextureWrapMode.Clamp ? sprite.Texture.Opacity : null;
+        if (opacity == null)
+        {
+            Piece(graphics, sprite, color, x0, x1, y0, _top, false);
+            return;
+        }
+        var k = _columns.ColumnAt(x0);
+        var last = _columns.ColumnAt(x1);
+        var start = x0;
+        var height = ShownTop(sprite, opacity, x0, MathF.Min(x1, _columns.Left(k + 1)));
+        while (k < last)
+        {
+            k++;
+            var left = _columns.Left(k);
+            if (left >= x1)
+            {
+                break;
+            }
+            var next = ShownTop(sprite, opacity, left, MathF.Min(x1, _columns.Left(k + 1)));
+            if (next != height)
+            {
+                Piece(graphics, sprite, color, start, left, y0, height, false);
+                start = left;
+                height = next;
+            }
+        }
+        Piece(graphics, sprite, color, start, x1, y0, height, false);
+    }
+
+    /// <summary>World height of the first texel row that shows anything over [x0, x1), a texel higher for filtering; the sprite's top when that is its own edge.</summary>
+    private float ShownTop(Sprite sprite, TextureOpacity opacity, float x0, float x1)
+    {
+        var region = sprite.Region;
+        var first = opacity.FirstShownRow(Math.Max(TexelX(sprite, x0) - 1, 0), Math.Min(TexelX(sprite, x1) + 2, opacity.Width));
+        var row = first - 1f;
+        if (row <= region.Y)
+        {
+            return _top;
+        }
+        if (row >= region.YMax)
+        {
+            return _bottom;
+        }
+        return _top - (row - region.Y) * (_top - _bottom) / region.Height;
     }
 
     private void Piece(IGraphics graphics, Sprite sprite, Color color, float x0, float x1, float y0, float y1, bool opaque)

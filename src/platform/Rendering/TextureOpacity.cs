@@ -4,7 +4,8 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// Where a texture is fully opaque, strip of columns by strip: each strip's longest run of rows in which
-/// every pixel has full alpha. Drawing skips blending inside such runs and leaves out what they hide.
+/// every pixel has full alpha, and the first row in which any pixel shows. Drawing skips blending inside
+/// the runs, leaves out what they hide and what lies above anything that shows.
 /// </summary>
 internal sealed class TextureOpacity
 {
@@ -12,13 +13,15 @@ internal sealed class TextureOpacity
 
     private readonly int[] _top;
     private readonly int[] _bottom;
+    private readonly int[] _shown;
 
-    private TextureOpacity(int width, int height, int[] top, int[] bottom)
+    private TextureOpacity(int width, int height, int[] top, int[] bottom, int[] shown)
     {
         Width = width;
         Height = height;
         _top = top;
         _bottom = bottom;
+        _shown = shown;
     }
 
     public int Width { get; }
@@ -36,13 +39,20 @@ internal sealed class TextureOpacity
         var top = new int[strips];
         var bottom = new int[strips];
         var runStart = new int[strips];
+        var shown = new int[strips];
+        Array.Fill(shown, height);
         for (var y = 0; y < height; y++)
         {
             var row = pixels.Slice(y * width, width);
             for (var s = 0; s < strips; s++)
             {
                 var first = s * StripWidth;
-                if (!AllOpaque(row.Slice(first, Math.Min(StripWidth, width - first))))
+                var strip = row.Slice(first, Math.Min(StripWidth, width - first));
+                if (shown[s] == height && !AllClear(strip))
+                {
+                    shown[s] = y;
+                }
+                if (!AllOpaque(strip))
                 {
                     runStart[s] = y + 1;
                 }
@@ -58,7 +68,7 @@ internal sealed class TextureOpacity
         {
             opaque &= top[s] == 0 && bottom[s] == height;
         }
-        return new TextureOpacity(width, height, top, bottom) { IsOpaque = opaque };
+        return new TextureOpacity(width, height, top, bottom, shown) { IsOpaque = opaque };
     }
 
     /// <summary>The strip's opaque rows, top inclusive and bottom exclusive; equal when it has none.</summary>
@@ -76,6 +86,30 @@ internal sealed class TextureOpacity
             bottom = Math.Min(bottom, _bottom[s]);
         }
         return top < bottom ? (top, bottom) : (0, 0);
+    }
+
+    /// <summary>The first row in which any pixel of the strips that texel columns [<paramref name="x0"/>, <paramref name="x1"/>) touch shows; the height when none does.</summary>
+    public int FirstShownRow(int x0, int x1)
+    {
+        var first = Height;
+        var last = Math.Min(StripCount - 1, (x1 - 1) / StripWidth);
+        for (var s = Math.Max(0, x0 / StripWidth); s <= last; s++)
+        {
+            first = Math.Min(first, _shown[s]);
+        }
+        return first;
+    }
+
+    private static bool AllClear(ReadOnlySpan<Color32> pixels)
+    {
+        foreach (var p in MemoryMarshal.Cast<Color32, uint>(pixels))
+        {
+            if (p >= 0x01000000u)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static bool AllOpaque(ReadOnlySpan<Color32> pixels)

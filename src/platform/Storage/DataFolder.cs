@@ -32,7 +32,7 @@ public static class DataFolder
     /// <summary>Another running copy of the game holds the folder: this one reads it but writes nothing there.</summary>
     public static bool InUseElsewhere => State.InUseElsewhere;
 
-    /// <summary>Points the ambient engine's data folder somewhere else (tests); null goes back to the default.</summary>
+    /// <summary>Points the ambient engine's data folder somewhere else (tests) and locks it; null goes back to the default.</summary>
     public static void Override(string? path)
     {
         _override.Value = path;
@@ -42,6 +42,8 @@ public static class DataFolder
         }
         _state.Value = null;
         Debug.CloseFile();
+        // Made ready at once, so the folder is this engine's from now on and not from its first write.
+        _ = State;
     }
 
     /// <summary>Chooses the process's folder before anything has read it (a command-line option); after that the folder stays as it is.</summary>

@@ -6,7 +6,7 @@ namespace Regolith.Platform;
 /// Draws the canvases after the world, lowest sort order first (then by creation): within a canvas,
 /// each element before its children and children in sibling order, skipping inactive objects and
 /// disabled graphics, fading by canvas groups and clipping by masks. Also answers which graphics lie
-/// under a point.
+/// under a point. The layout runs every frame; the drawing only where pictures are drawn.
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
@@ -55,6 +55,10 @@ public sealed class UISystem : EngineSystem
     private void Draw()
     {
         RunLayout();
+        if (!Engine.Backend.DrawsPictures)
+        {
+            return;
+        }
         OrderRootCanvases();
         var graphics = Engine.Backend.Graphics;
         var screenHeight = Engine.Backend.ScreenHeight;

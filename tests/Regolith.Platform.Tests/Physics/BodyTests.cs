@@ -29,6 +29,22 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(body.Position.Y, body.Transform.Position.Y, 3);
     }
 
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(80f)]
+    [InlineData(200f)]
+    public void A_small_fast_part_without_continuous_collision_still_stops_on_the_ground(float speed)
+    {
+        // Bodies are swept against static ground whether or not they are bullets: loose parts need not be.
+        PhysicsScenes.FlatGround();
+        var part = PhysicsScenes.Ball(new Vector2(0f, 3f), radius: 0.07f, mass: 0.2f, def: new BodyDef { Mass = 0.2f, Continuous = false });
+        part.Velocity = new Vector2(speed * 0.3f, -speed);
+
+        _host.RunFrames(120);
+
+        Assert.InRange(part.Position.Y, 0.03f, 0.5f);
+    }
+
     [Fact]
     public void Infinite_and_NaN_values_are_refused_with_one_error_and_the_world_stays_finite()
     {

@@ -14,7 +14,7 @@ public sealed class HiddenPictureTests : IDisposable
     private const int SkyRows = 100;
     private const int HillRows = 60;
 
-    private readonly HeadlessHost _host = new(1280, 720);
+    private readonly HeadlessHost _host = new(1280, 720) { Backend = { DrawsPictures = true } };
     private readonly Camera _camera;
     private readonly SpriteRenderer _sky;
     private readonly SpriteRenderer _hill;
@@ -87,9 +87,31 @@ public sealed class HiddenPictureTests : IDisposable
         var lowestRidge = -(Enumerable.Range(0, Width).Max(Ridge) + 1) / PixelsPerUnit;
         Assert.Contains(hill, c => c.Opaque);
         Assert.All(hill.Where(c => c.Opaque), c => Assert.True(c.Bounds.YMax <= lowestRidge + 1e-4f, $"{c.Bounds} is opaque"));
-        var hillArea = hill.Sum(c => Visible(c.Bounds, view));
-        Assert.Equal(view.Width * 5f, hillArea, 1f);
+        // Every texel of the hill that shows is drawn once; the clear rows well above the ridge are left out.
+        for (var x = -9.95f; x < 10f; x += 0.13f)
+        {
+            for (var y = -4.95f; y < 0f; y += 0.07f)
+            {
+                var p = new Vector2(x, y);
+                var column = (int)MathF.Floor((x + 10f) * PixelsPerUnit);
+                var row = (int)MathF.Floor(-y * PixelsPerUnit);
+                var drawn = hill.Count(c => c.Bounds.Contains(p));
+                if (row >= Ridge(column))
+                {
+                    Assert.True(drawn == 1, $"the hill is drawn {drawn} times at {p}, where it shows");
+                }
+                else if (row < LowestRidgeRowNear(column) - 2)
+                {
+                    Assert.True(drawn == 0, $"the hill is drawn at {p}, where it is clear");
+                }
+            }
+        }
+        Assert.InRange(hill.Sum(c => Visible(c.Bounds, view)), view.Width * 4f, view.Width * 5f - 2f);
     }
+
+    // The pieces follow the ridge by strips of texels, not texel by texel.
+    private static int LowestRidgeRowNear(int column) =>
+        Enumerable.Range(column - 24, 49).Where(c => c >= 0 && c < Width).Min(Ridge);
 
     [Fact]
     public void A_small_picture_between_keeps_its_place_and_a_large_one_behind_everything_is_left_out()

@@ -5,7 +5,7 @@ namespace Regolith.Platform.Tests.Rendering;
 /// <summary>GPU copies of textures go with the scene that made them; shared ones stay until released.</summary>
 public sealed class TextureReleaseTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new() { Backend = { DrawsPictures = true } };
     private Texture2D? _own;
     private Texture2D? _shared;
 

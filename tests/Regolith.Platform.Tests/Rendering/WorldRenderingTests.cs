@@ -5,7 +5,7 @@ namespace Regolith.Platform.Tests.Rendering;
 
 public sealed class WorldRenderingTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(1280, 720);
+    private readonly HeadlessHost _host = new(1280, 720) { Backend = { DrawsPictures = true } };
 
     public void Dispose() => _host.Dispose();
 
@@ -126,6 +126,31 @@ public sealed class WorldRenderingTests : IDisposable
 
         Assert.Equal(3, _host.Engine.GetSystem<RenderSystem>().RendererCount);
         Assert.Equal(1, _host.Engine.GetSystem<RenderSystem>().DrawnLastFrame);
+    }
+
+    [Fact]
+    public void A_backend_that_draws_no_pictures_gets_no_calls_and_the_renderers_come_back_when_it_draws_again()
+    {
+        AddCamera(new Vector3(0, 0, -10), 5f);
+        AddSprite("kept", Vector2.Zero, order: 0);
+        var gone = AddSprite("gone", Vector2.Zero, order: 1);
+        var canvas = UIFactory.CreateCanvas("hud");
+        UIFactory.CreateImage("panel", canvas.Transform, Color.White);
+        _host.Backend.DrawsPictures = false;
+
+        _host.RunFrames(1);
+        Behaviour.Destroy(gone.GameObject);
+        _host.RunFrames(1);
+
+        Assert.DoesNotContain(Graphics.Calls, c => c.Kind is DrawKind.Quad or DrawKind.Clear);
+        Assert.Equal(0, _host.Engine.GetSystem<RenderSystem>().DrawnLastFrame);
+        Assert.Equal(1, _host.Engine.GetSystem<RenderSystem>().RendererCount);
+
+        _host.Backend.DrawsPictures = true;
+        _host.RunFrames(1);
+
+        Assert.Equal(1, _host.Engine.GetSystem<RenderSystem>().DrawnLastFrame);
+        Assert.Equal(2, Graphics.Calls.Count(c => c.Kind == DrawKind.Quad));
     }
 
     [Theory]

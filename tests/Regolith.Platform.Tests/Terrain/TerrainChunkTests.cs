@@ -5,7 +5,7 @@ namespace Regolith.Platform.Tests.Terrain;
 
 public sealed class TerrainChunkTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(1280, 720);
+    private readonly HeadlessHost _host = new(1280, 720) { Backend = { DrawsPictures = true } };
 
     public void Dispose() => _host.Dispose();
 

@@ -6,7 +6,7 @@ namespace Regolith.Platform.Tests.Text;
 /// <summary>Runs on the headless metric: "a" advances 0.56 of the size, a space 0.32.</summary>
 public sealed class TextLayoutTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(1920, 1080);
+    private readonly HeadlessHost _host = new(1920, 1080) { Backend = { DrawsPictures = true } };
 
     public void Dispose() => _host.Dispose();
 

@@ -5,7 +5,7 @@ namespace Regolith.Platform.Tests.UI;
 
 public sealed class CanvasDrawingTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(1920, 1080);
+    private readonly HeadlessHost _host = new(1920, 1080) { Backend = { DrawsPictures = true } };
 
     public void Dispose() => _host.Dispose();
 

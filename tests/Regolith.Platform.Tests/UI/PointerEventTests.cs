@@ -5,7 +5,7 @@ namespace Regolith.Platform.Tests.UI;
 
 public sealed class PointerEventTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(1920, 1080);
+    private readonly HeadlessHost _host = new(1920, 1080) { Backend = { DrawsPictures = true } };
     private readonly List<string> _log = new();
     private readonly Canvas _canvas = UIFactory.CreateCanvas("canvas");
 

@@ -60,4 +60,23 @@ public sealed class SecondCopyTests : IDisposable
         Assert.True(DataFolder.IsUsable);
         Assert.False(DataFolder.InUseElsewhere);
     }
+
+    [Fact]
+    public void Two_engines_of_one_process_on_one_data_folder_leave_it_to_the_first()
+    {
+        using var first = new LevelHost(dataFolder: _data);
+        var firstEngine = first.Host.Engine;
+        using (var second = new LevelHost(dataFolder: _data))
+        {
+            second.Host.ExpectError("another running copy");
+            Assert.True(DataFolder.InUseElsewhere);
+            Assert.False(DataFolder.IsUsable);
+        }
+
+        using (firstEngine.Enter())
+        {
+            Assert.True(DataFolder.IsUsable);
+            Assert.False(DataFolder.InUseElsewhere);
+        }
+    }
 }

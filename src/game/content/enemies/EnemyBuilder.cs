@@ -89,7 +89,8 @@ internal static class EnemyBuilder
         {
             Mass = mass,
             Simulated = false,
-            // Small and fast when shot: swept, so it cannot pass through the ground line.
+            // Small and fast when shot: swept, so it cannot pass through the ground line. Without it the
+            // step barely changes, but the parts fly differently and the campaign plays differently.
             Continuous = true,
             // Awake, so the trailing bound notices it and clears it before the ground under it is streamed out.
             SleepingAllowed = false,
