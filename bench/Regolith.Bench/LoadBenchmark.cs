@@ -108,14 +108,14 @@ public sealed class LoadBenchmark : IBenchmark
     private static long Load(HeadlessHost host, LevelInfo level)
     {
         GameContent.Select(host.Engine, level);
-        SceneLoader.Instance.LoadLevel(level.SceneName, true);
+        SceneLoader.For(host.Engine).LoadLevel(level.SceneName, true);
         return SceneRequest.Time(host.Engine, level.SceneName);
     }
 
     /// <summary>The hangar, then the same level again, as after buying upgrades: its art is kept.</summary>
     private static long Return(HeadlessHost host, LevelInfo level)
     {
-        SceneLoader.Instance.LoadLevel(HangarMenuBuilder.SceneName, false);
+        SceneLoader.For(host.Engine).LoadLevel(HangarMenuBuilder.SceneName, false);
         SceneRequest.Time(host.Engine, HangarMenuBuilder.SceneName);
         return Load(host, level);
     }

@@ -16,7 +16,7 @@ public static class SceneRequest
     /// <summary>Runs frames after a request for <paramref name="sceneName"/> has been made; returns the load's ticks.</summary>
     public static long Time(Engine engine, string sceneName, float? frameDelta = null)
     {
-        var loader = SceneLoader.Instance;
+        var loader = SceneLoader.For(engine);
         long load = 0;
         var built = false;
         var started = false;

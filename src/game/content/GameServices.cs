@@ -22,9 +22,9 @@ public sealed class GameServices
 
     public ProgressManager Progress => ProgressManager.For(Engine);
 
-    public SoundManager Sound => In(static () => SoundManager.Instance);
+    public SoundManager Sound => SoundManager.For(Engine);
 
-    public SceneLoader SceneLoader => In(static () => SceneLoader.Instance);
+    public SceneLoader SceneLoader => SceneLoader.For(Engine);
 
     public GameplayContext Context => GameplayContext.For(Engine);
 

@@ -63,7 +63,7 @@ public static class StartupSceneBuilder
 
         // Services that outlive this scene: the loader, the sound manager, the ads manager and the developer aids.
         AddSceneLoader(TransitionTime, LoadingSceneBuilder.SceneName);
-        _ = SoundManager.Instance;
+        _ = SoundManager.For(engine);
         AdsSetup.Add();
         DeveloperAidsBuilder.Add();
         WindowSettings.Add();

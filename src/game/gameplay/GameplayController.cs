@@ -108,12 +108,12 @@ public sealed class GameplayController : Behaviour, IRunControls
         Time.TimeScale = 1f;
     }
 
-    public void Restart() => SceneLoader.Instance.LoadLevel(_levelInfo?.SceneName ?? GameObject.Scene.Name, false);
+    public void Restart() => SceneLoader.For(Engine).LoadLevel(_levelInfo?.SceneName ?? GameObject.Scene.Name, false);
 
     public void Exit()
     {
         Run.State = GameplayState.Menu;
-        SceneLoader.Instance.LoadLevel(HangarScene, true);
+        SceneLoader.For(Engine).LoadLevel(HangarScene, true);
     }
 
     /// <summary>Credits for a run: the level's reward in proportion to the distance reached, doubled while double coins are on.</summary>

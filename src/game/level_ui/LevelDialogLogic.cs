@@ -48,6 +48,6 @@ public sealed class LevelDialogLogic : Behaviour
         }
         _creditsRequested = true;
         ProgressManager.For(Engine).SetInt(ProgressKeys.LastDialogShowed, 1);
-        SceneLoader.Instance.LoadLevel(CreditsScene, false);
+        SceneLoader.For(Engine).LoadLevel(CreditsScene, false);
     }
 }

@@ -99,7 +99,7 @@ public sealed class UIResultWindowController : Behaviour
         AnalyticsManager.LogEvent("FinishGotoHangar");
         // Declined: the game shows no interstitials.
         AdsManager.Instance?.ShowAds(AdsType.Intersitial, null);
-        SceneLoader.Instance.LoadLevel(_levelResult == GameResult.LevelComplete ? "LevelsMenu" : "HangarMenu", true);
+        SceneLoader.For(Engine).LoadLevel(_levelResult == GameResult.LevelComplete ? "LevelsMenu" : "HangarMenu", true);
     }
 
     public void Hide() => GameObject.SetActive(false);

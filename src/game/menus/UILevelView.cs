@@ -100,7 +100,7 @@ public sealed class UILevelView : Behaviour, IPointerClickHandler
         if (ProgressManager.For(Engine).GetLevelState(_levelInfo.Id) == LevelState.Opened)
         {
             GameplayContext.For(Engine).SelectedLevel = _levelInfo;
-            SceneLoader.Instance.LoadLevel(HangarSceneName, false);
+            SceneLoader.For(Engine).LoadLevel(HangarSceneName, false);
         }
     }
 

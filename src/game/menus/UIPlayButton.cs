@@ -18,7 +18,7 @@ public sealed class UIPlayButton : UIGotoSceneButton
         progress.DeleteKey(ProgressKeys.Gameover);
         progress.DeleteKey(ProgressKeys.LastDialogShowed);
         Lock();
-        SceneLoader.Instance.LoadLevel(TargetScene, UseLoader);
+        SceneLoader.For(Engine).LoadLevel(TargetScene, UseLoader);
     }
 
     protected override void OnClick(PointerEventData eventData)

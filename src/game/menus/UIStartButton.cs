@@ -18,6 +18,6 @@ public sealed class UIStartButton : UIBaseButton
             Debug.LogWarning("Start refused: no level is selected");
             return;
         }
-        SceneLoader.Instance.LoadLevel(level.SceneName, true);
+        SceneLoader.For(Engine).LoadLevel(level.SceneName, true);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Regolith.Data;
 using Regolith.Platform;
+using Regolith.Shell;
 
 namespace Regolith.Rover;
 
@@ -223,7 +224,7 @@ public sealed partial class RoverController : Behaviour
     public void SetCamera(IRoverFollower camera) => _targetCamera = camera;
 
     /// <summary>Starts the engine loop on its own channel; it stops while the run is paused.</summary>
-    public void InitSoundEffects() => _engineSound.Start(EngineClip, Run);
+    public void InitSoundEffects() => _engineSound.Start(SoundManager.For(Engine), EngineClip, Run);
 
     /// <summary>Starts watching for the rover lying still on its back.</summary>
     public void StartGameplay() => _drive.StartGameplay();

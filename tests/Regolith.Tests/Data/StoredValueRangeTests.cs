@@ -20,7 +20,7 @@ public sealed class StoredValueRangeTests : IDisposable
     {
         PlayerPrefs.SetFloat(key, stored);
 
-        var sound = SoundManager.Instance;
+        var sound = SoundManager.For(_data.Host.Engine);
         Assert.Equal(read, key == SoundManager.MusicVolumeKey ? sound.MusicVolume : sound.SfxVolume);
     }
 

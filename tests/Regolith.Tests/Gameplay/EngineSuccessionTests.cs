@@ -27,7 +27,7 @@ public sealed class EngineSuccessionTests
             first.Host.RunSeconds(1f);
             Assert.Equal("Level_02", first.Gameplay.Level!.Id);
             Assert.Same(first.Rover, first.Run.Rover);
-            (progress, sound, levels, run) = (ProgressManager.For(first.Host.Engine), SoundManager.Instance, LevelSettings.For(first.Host.Engine)!, first.Run);
+            (progress, sound, levels, run) = (ProgressManager.For(first.Host.Engine), SoundManager.For(first.Host.Engine), LevelSettings.For(first.Host.Engine)!, first.Run);
         }
 
         using var next = new LevelHost();
@@ -35,7 +35,7 @@ public sealed class EngineSuccessionTests
         Assert.Equal("key", LocalizedText.Get("key"));
         Assert.False(GameplayContext.IsInitialized(next.Host.Engine));
         Assert.NotSame(progress, ProgressManager.For(next.Host.Engine));
-        Assert.NotSame(sound, SoundManager.Instance);
+        Assert.NotSame(sound, SoundManager.For(next.Host.Engine));
         Assert.NotSame(levels, LevelSettings.For(next.Host.Engine));
 
         var levelOne = LevelSettings.For(next.Host.Engine)!.LevelsInfo[0];

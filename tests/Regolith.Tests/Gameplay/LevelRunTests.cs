@@ -157,7 +157,7 @@ public sealed class LevelRunTests : IDisposable
         first.Pause();
 
         first.Restart();
-        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.For(level.Host.Engine).InProgress, 600));
         var second = level.Gameplay;
         Assert.NotSame(first, second);
         Assert.Equal((GameplayState.Play, 1f), (level.Run.State, Time.TimeScale));
@@ -166,7 +166,7 @@ public sealed class LevelRunTests : IDisposable
 
         second.Exit();
         Assert.Equal(GameplayState.Menu, level.Run.State);
-        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.For(level.Host.Engine).InProgress, 600));
         Assert.Equal(GameplayController.HangarScene, SceneManager.ActiveScene.Name);
         Assert.Null(level.Host.FindComponent<GameplayController>());
     }
@@ -179,7 +179,7 @@ public sealed class LevelRunTests : IDisposable
         Assert.Same(first, level.Rover.Run);
 
         level.Gameplay.Restart();
-        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.For(level.Host.Engine).InProgress, 600));
         level.Host.RunFrames(1);
         var second = level.Run;
         Assert.NotSame(first, second);

@@ -140,7 +140,7 @@ public sealed class TalkDialogTests : IDisposable
             _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 100);
             if (changesScene)
             {
-                Regolith.Shell.SceneLoader.Instance.LoadLevel(HangarMenuBuilder.SceneName, false);
+                Regolith.Shell.SceneLoader.For(Host.Engine).LoadLevel(HangarMenuBuilder.SceneName, false);
             }
         });
         Host.Tap(MenuPopupsBuilder.TalkNextName);

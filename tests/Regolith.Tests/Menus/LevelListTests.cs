@@ -158,7 +158,7 @@ public sealed class LevelListTests : IDisposable
         _list.TapCard(neighbour);
         _list.Host.RunFrames(30);
         Assert.Equal(LevelsMenuBuilder.SceneName, SceneManager.ActiveScene.Name);
-        Assert.False(SceneLoader.Instance.InProgress);
+        Assert.False(SceneLoader.For(_list.Host.Engine).InProgress);
 
         _list.TapCard(1);
         Assert.True(_list.RunUntilAtRest());

@@ -65,7 +65,7 @@ internal sealed class MenuHost : IDisposable
         RegisterScenes();
     }
 
-    public bool RunUntilScene(string name) => Host.RunUntil(() => SceneManager.ActiveScene.Name == name && !SceneLoader.Instance.InProgress, 600);
+    public bool RunUntilScene(string name) => Host.RunUntil(() => SceneManager.ActiveScene.Name == name && !SceneLoader.For(Host.Engine).InProgress, 600);
 
     public void Dispose()
     {

@@ -246,7 +246,7 @@ public sealed class PopupTests : IDisposable
         Host.RunSeconds(SlideTime);
 
         Assert.False(IsUp(MenuPopupsBuilder.NewGamePopupName));
-        Assert.False(SceneLoader.Instance.InProgress);
+        Assert.False(SceneLoader.For(Host.Engine).InProgress);
         Assert.False(play.IsLocked);
         Assert.Equal((900L, 1, "Level_02"), (progress.GetCurrencyBalance(CurrencyInfo.CreditName), progress.GetInt(ProgressKeys.Gameover, 0), progress.GetCurrentLevel()!.Id));
 
