@@ -14,7 +14,7 @@ public sealed class HangarDialogLogic : Behaviour
     protected override void Start()
     {
         var level = ProgressManager.For(Engine).GetCurrentLevel();
-        var popups = UIPopupManager.Instance;
+        var popups = UIPopupManager.For(Engine);
         if (level == null || popups == null)
         {
             return;

@@ -22,7 +22,7 @@ public sealed class LevelDialogLogic : Behaviour
     {
         var progress = ProgressManager.For(Engine);
         var level = progress.GetCurrentLevel();
-        var popups = UIPopupManager.Instance;
+        var popups = UIPopupManager.For(Engine);
         if (level == null || popups == null)
         {
             return;

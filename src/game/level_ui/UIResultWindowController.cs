@@ -98,7 +98,7 @@ public sealed class UIResultWindowController : Behaviour
     {
         AnalyticsManager.LogEvent("FinishGotoHangar");
         // Declined: the game shows no interstitials.
-        AdsManager.Instance?.ShowAds(AdsType.Intersitial, null);
+        AdsManager.For(Engine)?.ShowAds(AdsType.Intersitial, null);
         SceneLoader.For(Engine).LoadLevel(_levelResult == GameResult.LevelComplete ? "LevelsMenu" : "HangarMenu", true);
     }
 

@@ -29,6 +29,6 @@ public sealed class UIPlayButton : UIGotoSceneButton
             base.OnClick(eventData);
             return;
         }
-        UIPopupManager.Instance?.ShowNewGamePopup(ResetProgess);
+        UIPopupManager.For(Engine)?.ShowNewGamePopup(ResetProgess);
     }
 }

@@ -21,7 +21,7 @@ internal sealed class AdsMenuHost : IDisposable
 
     public MenuHost Menu { get; }
 
-    public static AdsManager Manager => AdsManager.Instance!;
+    public AdsManager Manager => AdsManager.For(Menu.Host.Engine)!;
 
     public long Balance => Menu.Progress.GetCurrencyBalance("Credit");
 

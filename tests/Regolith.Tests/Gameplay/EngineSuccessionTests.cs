@@ -49,6 +49,6 @@ public sealed class EngineSuccessionTests
         Assert.Equal((next.Rover.CurrentMale!.EnemyMassMultiplier, next.Rover.CurrentMale.DamageMultiplier), (next.Run.MaleEnemyMassMultiplier, next.Run.MaleDamageMultiplier));
         Assert.Empty(next.Host.Log.Errors);
         next.Host.ExpectError(UIPopupManager.NoManagerMessage);
-        Assert.Null(UIPopupManager.Instance);
+        Assert.Null(UIPopupManager.For(next.Host.Engine));
     }
 }

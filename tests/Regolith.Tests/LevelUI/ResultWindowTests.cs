@@ -148,7 +148,7 @@ public sealed class ResultWindowTests : IDisposable
     {
         var manager = AdsSetup.Add()!;
         _hud.Host.RunSeconds(VideoAdsOptions.DefaultReadyDelay + 0.5f);
-        Assert.Same(manager, AdsManager.Instance);
+        Assert.Same(manager, AdsManager.For(_hud.Host.Engine));
         Assert.All(manager.Services, service => Assert.True(service.IsAdsAvailable(AdsType.Intersitial)));
         Window.Show(20, 40, GameResult.Crashed);
 

@@ -117,7 +117,7 @@ public sealed class TalkDialogTests : IDisposable
         Host.RunSeconds(SlideTime);
         Assert.Equal(1, Mark("Long"));
 
-        UIPopupManager.Instance!.ShowTalkPopup("Short", true, null, "Hello^There");
+        UIPopupManager.For(Host.Engine)!.ShowTalkPopup("Short", true, null, "Hello^There");
         Host.RunFrames(2);
         Assert.True(Talk.IsLocked);
         Talk.NextStep();
@@ -168,11 +168,11 @@ public sealed class TalkDialogTests : IDisposable
 
         _menu.Restart();
         _menu.Load(HangarMenuBuilder.SceneName);
-        UIPopupManager.Instance!.ShowTalkPopup("Briefing", true, null, "Welcome aboard");
+        UIPopupManager.For(Host.Engine)!.ShowTalkPopup("Briefing", true, null, "Welcome aboard");
         Host.RunSeconds(SlideTime);
         Assert.False(Talk.GameObject.ActiveSelf);
 
-        UIPopupManager.Instance!.ShowTalkPopup("Briefing", false, null, "Welcome back");
+        UIPopupManager.For(Host.Engine)!.ShowTalkPopup("Briefing", false, null, "Welcome back");
         Host.RunSeconds(SlideTime + 1f);
         Assert.Equal("Welcome back", Shown);
     }
@@ -196,7 +196,7 @@ public sealed class TalkDialogTests : IDisposable
 
     private void ShowAndWait(string id, string message, Action? callback = null, bool showOnce = true, Sprite? image = null)
     {
-        UIPopupManager.Instance!.ShowTalkPopup(id, showOnce, image, message, callback);
+        UIPopupManager.For(Host.Engine)!.ShowTalkPopup(id, showOnce, image, message, callback);
         Assert.True(Host.RunUntil(() => Talk.GameObject.ActiveSelf && !Talk.IsLocked, 120));
     }
 }

@@ -138,9 +138,9 @@ public sealed class MenuFocusTests : IDisposable
         Assert.NotSame(category, Focused);
     }
 
-    private static void Show(string kind)
+    private void Show(string kind)
     {
-        var manager = UIPopupManager.Instance!;
+        var manager = UIPopupManager.For(Host.Engine)!;
         switch (kind)
         {
             case "store": manager.ShowStorePopup(); break;

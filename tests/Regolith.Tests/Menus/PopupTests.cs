@@ -22,7 +22,7 @@ public sealed class PopupTests : IDisposable
 
     private HeadlessHost Host => _menu.Host;
 
-    private static UIPopupManager Manager => UIPopupManager.Instance!;
+    private UIPopupManager Manager => UIPopupManager.For(Host.Engine)!;
 
     private RawImage Dim => Host.Find(MenuPopupsBuilder.DimName)!.GetComponent<RawImage>()!;
 
@@ -90,8 +90,8 @@ public sealed class PopupTests : IDisposable
 
         Assert.False(IsUp(MenuPopupsBuilder.RatePopupName));
         Assert.Equal(status, PlayerPrefs.GetString(UIRatePopupController.StatusKey));
-        Assert.Equal(opens ? [PopupSettings.Instance!.RateUrl] : [], _urls.Opened);
-        Assert.StartsWith("https://", PopupSettings.Instance!.RateUrl);
+        Assert.Equal(opens ? [PopupSettings.For(Host.Engine)!.RateUrl] : [], _urls.Opened);
+        Assert.StartsWith("https://", PopupSettings.For(Host.Engine)!.RateUrl);
         PlayerPrefs.SetInt(AppStat.CompletedGameplaySessionsKey, 1000);
         _menu.Load(LevelsMenuBuilder.SceneName);
         Host.RunSeconds(SlideTime);
@@ -287,7 +287,7 @@ public sealed class PopupTests : IDisposable
 
         _menu.Load(MenuHost.LevelScenePrefix + "Level_01");
 
-        Assert.Null(UIPopupManager.Instance);
+        Assert.Null(UIPopupManager.For(Host.Engine));
         Assert.Contains(UIPopupManager.NoManagerMessage, Host.Log.Errors);
     }
 
