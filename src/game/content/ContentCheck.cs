@@ -16,7 +16,7 @@ internal static class ContentCheck
         var rovers = RoverSettings.For(engine);
         var levels = LevelSettings.For(engine);
         _ = UpgradeSettings.For(engine);
-        _ = AdsContentFile.Current;
+        _ = AdsContentFile.For(engine);
         if (rovers != null)
         {
             foreach (var rover in rovers.RoverInfos)

@@ -64,7 +64,7 @@ public static class StartupSceneBuilder
         // Services that outlive this scene: the loader, the sound manager, the ads manager and the developer aids.
         AddSceneLoader(TransitionTime, LoadingSceneBuilder.SceneName);
         _ = SoundManager.For(engine);
-        AdsSetup.Add();
+        AdsSetup.Add(engine);
         DeveloperAidsBuilder.Add();
         WindowSettings.Add();
 

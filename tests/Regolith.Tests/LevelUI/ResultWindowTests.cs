@@ -146,7 +146,7 @@ public sealed class ResultWindowTests : IDisposable
     [Fact]
     public void Leaving_asks_for_an_interstitial_and_nothing_is_shown_though_both_networks_have_one_ready()
     {
-        var manager = AdsSetup.Add()!;
+        var manager = AdsSetup.Add(_hud.Host.Engine)!;
         _hud.Host.RunSeconds(VideoAdsOptions.DefaultReadyDelay + 0.5f);
         Assert.Same(manager, AdsManager.For(_hud.Host.Engine));
         Assert.All(manager.Services, service => Assert.True(service.IsAdsAvailable(AdsType.Intersitial)));
