@@ -54,9 +54,9 @@ public sealed class GhostController : Behaviour
         {
             _recording = true;
         }
-        else if (!_unrecordedReported.Value)
+        else if (!_unrecordedReported.Get(Engine))
         {
-            _unrecordedReported.Value = true;
+            _unrecordedReported.Set(Engine, true);
             Debug.LogWarning("Runs are not recorded for ghosts: the data folder cannot be used");
         }
     }
