@@ -33,7 +33,7 @@ public sealed class ProgressManagerTests : IDisposable
         _data.Host.LoadScene("DataTestEmpty");
         _data.Host.RunFrames(2);
 
-        Assert.Same(manager, ProgressManager.For(_data.Host.Engine));
+        Assert.Same(manager, _data.Progress);
         Assert.Same(manager.GameObject, _data.Host.Find("ProgressManager"));
         Assert.False(manager.IsDestroyed);
     }

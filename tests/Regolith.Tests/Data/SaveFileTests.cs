@@ -258,7 +258,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(1, progress.GetInt("TutorialFirstStart", 0));
         Assert.Equal(1, progress.GetInt("Session", 0));
         // Of two bests the better stays, whichever side it came from.
-        Assert.Equal((300, 50f, 150, 40f), (BestRuns.GetBestDistance(ProgressManager.For(_data.Host.Engine), "Level_01"), BestRuns.GetBestTime(ProgressManager.For(_data.Host.Engine), "Level_01"), BestRuns.GetBestDistance(ProgressManager.For(_data.Host.Engine), "Level_02"), BestRuns.GetBestTime(ProgressManager.For(_data.Host.Engine), "Level_02")));
+        Assert.Equal((300, 50f, 150, 40f), (BestRuns.GetBestDistance(_data.Progress, "Level_01"), BestRuns.GetBestTime(_data.Progress, "Level_01"), BestRuns.GetBestDistance(_data.Progress, "Level_02"), BestRuns.GetBestTime(_data.Progress, "Level_02")));
     }
 
     [Fact]

@@ -36,15 +36,15 @@ public sealed class StatisticsTests : IDisposable
     [Fact]
     public void Completed_runs_are_counted_overall_and_per_level()
     {
-        AppStat.CompleteGameplaySession(ProgressManager.For(_data.Host.Engine), "Level_02");
-        AppStat.CompleteGameplaySession(ProgressManager.For(_data.Host.Engine), "Level_02");
-        AppStat.CompleteGameplaySession(ProgressManager.For(_data.Host.Engine), "Level_03");
+        AppStat.CompleteGameplaySession(_data.Progress, "Level_02");
+        AppStat.CompleteGameplaySession(_data.Progress, "Level_02");
+        AppStat.CompleteGameplaySession(_data.Progress, "Level_03");
 
         Assert.Equal(3, AppStat.CompletedGameplaySessions);
-        Assert.Equal(2, AppStat.CompletedGameplaySessionsForLevel(ProgressManager.For(_data.Host.Engine), "Level_02"));
+        Assert.Equal(2, AppStat.CompletedGameplaySessionsForLevel(_data.Progress, "Level_02"));
         Assert.Equal(2, _data.Progress.GetInt("AppStatCompletedGameplaySessionsLevel_02", 0));
-        Assert.Equal(1, AppStat.CompletedGameplaySessionsForLevel(ProgressManager.For(_data.Host.Engine), "Level_03"));
-        Assert.Equal(0, AppStat.CompletedGameplaySessionsForLevel(ProgressManager.For(_data.Host.Engine), "Level_01"));
+        Assert.Equal(1, AppStat.CompletedGameplaySessionsForLevel(_data.Progress, "Level_03"));
+        Assert.Equal(0, AppStat.CompletedGameplaySessionsForLevel(_data.Progress, "Level_01"));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class StatisticsTests : IDisposable
         AppStat.AddIntCounter("x", 1, 10);
         AppStat.AddIntCounter("x");
         AppStat.AddFloatCounter("t", 0.5f, 2f);
-        AppStat.AddIntCounterToProgress(ProgressManager.For(_data.Host.Engine), "p", 5, 1);
+        AppStat.AddIntCounterToProgress(_data.Progress, "p", 5, 1);
         AppStat.SetIntCounter("n", 9);
         AppStat.SetStringValue("s", "Later");
 

@@ -33,10 +33,10 @@ public sealed class StoredValueRangeTests : IDisposable
         PlayerPrefs.SetInt(AppStat.CompletedGameplaySessionsKey, stored);
         _data.Progress.SetInt(AppStat.CompletedGameplaySessionsKey + "Level_01", stored);
 
-        AppStat.CompleteGameplaySession(ProgressManager.For(_data.Host.Engine), "Level_01");
+        AppStat.CompleteGameplaySession(_data.Progress, "Level_01");
 
         Assert.Equal(counted, AppStat.CompletedGameplaySessions);
-        Assert.Equal(counted, AppStat.CompletedGameplaySessionsForLevel(ProgressManager.For(_data.Host.Engine), "Level_01"));
+        Assert.Equal(counted, AppStat.CompletedGameplaySessionsForLevel(_data.Progress, "Level_01"));
     }
 
     [Fact]
