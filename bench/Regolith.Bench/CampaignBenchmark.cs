@@ -10,7 +10,7 @@ namespace Regolith.Bench;
 /// The whole campaign played headless from a fresh save by the autopilot, which buys upgrades with what
 /// the runs pay and replays a level until it finishes it: per level the runs, the credits earned and
 /// spent and the finishing run's time. Then the same campaign on levels without creatures and objects,
-/// to show what they cost.
+/// to show what they cost, and the campaign driven as a person would (<see cref="HumanDriver"/>).
 /// </summary>
 public sealed class CampaignBenchmark : IBenchmark
 {
@@ -19,18 +19,19 @@ public sealed class CampaignBenchmark : IBenchmark
 
     public string Name => "campaign";
 
-    public string Description => "the campaign played from a fresh save by the autopilot, buying upgrades between runs";
+    public string Description => "the campaign played from a fresh save by the autopilot and by the human model, buying upgrades between runs";
 
     public void Run(BenchReport report)
     {
         var clock = Stopwatch.StartNew();
-        var runs = Play(contentFolder: null);
+        var runs = Play(contentFolder: null, CampaignDriver.Autopilot);
         var real = clock.Elapsed.TotalSeconds;
+        var humanRuns = Play(contentFolder: null, CampaignDriver.Human);
         var bare = Path.Combine(Directory.CreateTempSubdirectory("regolith-bare-content-").FullName, "content");
         try
         {
             CopyWithoutWorld(bare);
-            var bareRuns = Play(bare);
+            var bareRuns = Play(bare, CampaignDriver.Autopilot);
             foreach (var level in runs.Select(r => r.LevelId).Distinct())
             {
                 var own = runs.Where(r => r.LevelId == level).ToList();
@@ -42,6 +43,10 @@ public sealed class CampaignBenchmark : IBenchmark
                 report.Figure(level + "_finish_s", finish?.Seconds ?? double.NaN, "s");
                 report.Figure(level + "_runs_without_creatures_and_objects", bareFinish == null ? double.NaN : bareRuns.Count(r => r.LevelId == level), "");
                 report.Figure(level + "_finish_s_without_creatures_and_objects", bareFinish?.Seconds ?? double.NaN, "s");
+                var human = humanRuns.Where(r => r.LevelId == level).ToList();
+                var humanFinish = human.LastOrDefault(r => r.Completed);
+                report.Figure(level + "_human_runs", humanFinish == null ? double.NaN : human.Count, "");
+                report.Figure(level + "_human_finish_s", humanFinish?.Seconds ?? double.NaN, "s");
             }
             report.Figure("runs", runs.Count, "");
             report.Figure("simulated_s", runs.Sum(r => r.Seconds), "s");
@@ -54,11 +59,11 @@ public sealed class CampaignBenchmark : IBenchmark
     }
 
     /// <summary>The campaign from a fresh save on its own engine, until the last level is finished or one takes too many runs.</summary>
-    private static List<CampaignRun> Play(string? contentFolder)
+    private static List<CampaignRun> Play(string? contentFolder, CampaignDriver driver)
     {
         using var host = new HeadlessHost(1280, 720, 1f / 60f, contentFolder: contentFolder);
         GameContent.Register(host.Engine);
-        var player = new CampaignPlayer(host);
+        var player = new CampaignPlayer(host, driver);
         while (ProgressManager.For(host.Engine).GetInt(ProgressKeys.Gameover, 0) == 0 && player.FinishCurrentLevel(MostRuns))
         {
         }

@@ -10,6 +10,7 @@ public static class ProgressKeys
     public const string LastDialogShowed = "LastDialogShowed";
     public const string TutorialFirstStart = "TutorialFirstStart";
     public const string TutorialTurboStep = "TutorialTurboStep";
+    public const string TutorialLowGravityStep = "TutorialLowGravityStep";
 
     /// <summary>Followed by a dialog id: 1 once that talk dialog has been read to the end.</summary>
     public const string DialogSuffix = "Dialog";

@@ -7,7 +7,7 @@ namespace Regolith.Gameplay;
 
 /// <summary>
 /// A player from a fresh save on a headless engine: drives the current level with the autopilot (turbo
-/// once the battery is empty), takes what the result window pays, and between runs spends the balance on
+/// once the battery is empty) or as a person would (<see cref="HumanDriver"/>), takes what the result window pays, and between runs spends the balance on
 /// upgrades of the level's rover through the progress manager, the most helpful kind first. The balance
 /// tests and the campaign benchmark play with it.
 /// </summary>
@@ -26,12 +26,14 @@ public sealed class CampaignPlayer
     public const int MaxRunFrames = 60 * 400;
 
     private readonly HeadlessHost _host;
+    private readonly CampaignDriver _driver;
     private int _runs;
 
     /// <summary>A host with the game's catalogs and scenes registered, over the save it plays from.</summary>
-    public CampaignPlayer(HeadlessHost host)
+    public CampaignPlayer(HeadlessHost host, CampaignDriver driver = CampaignDriver.Autopilot)
     {
         _host = host;
+        _driver = driver;
     }
 
     public List<CampaignRun> Runs { get; } = [];
@@ -63,14 +65,25 @@ public sealed class CampaignPlayer
         GameRandom.Seed(++_runs);
         _host.LoadScene(level.SceneName);
         _host.RunFrames(1);
-        new GameObject("Autopilot").AddComponent<Autopilot>();
+        var driver = new GameObject("Driver");
+        if (_driver == CampaignDriver.Human)
+        {
+            driver.AddComponent<HumanDriver>();
+        }
+        else
+        {
+            driver.AddComponent<Autopilot>();
+        }
         var input = _host.FindComponent<InputController>()!;
         var gameplay = _host.FindComponent<GameplayController>()!;
         var window = _host.FindComponent<UIResultWindowController>()!;
         var frames = 0;
         var shown = _host.RunUntil(() =>
         {
-            input.SetTurbo(gameplay.Rover!.BatteryLevel <= 0f);
+            if (_driver == CampaignDriver.Autopilot)
+            {
+                input.SetTurbo(gameplay.Rover!.BatteryLevel <= 0f);
+            }
             if (gameplay.Run.State == GameplayState.Play)
             {
                 frames++;

@@ -36,6 +36,7 @@ public sealed class GameplayController : Behaviour, IRunControls
     private int _currentDistance;
     private bool _runEnded;
     private float _runStartTime;
+    private bool _clockRunning;
     private float _finishTime;
     private GameplayState _stateBeforePause = GameplayState.Play;
 
@@ -53,8 +54,8 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     public int CurrentDistance => _currentDistance;
 
-    /// <summary>Game seconds from the start of the run to its ending, or to now while it runs.</summary>
-    public float RunTime => _runEnded ? _finishTime : Time.GameTime - _runStartTime;
+    /// <summary>Game seconds from the rover's first move to the run's ending, or to now while it runs; 0 until it moves.</summary>
+    public float RunTime => _runEnded ? _finishTime : _clockRunning ? Time.GameTime - _runStartTime : 0f;
 
     /// <summary>The ending of this run once decided, before the 3-unit rule; none while it runs.</summary>
     public GameResult? Ending { get; private set; }
@@ -163,6 +164,13 @@ public sealed class GameplayController : Behaviour, IRunControls
         {
             return;
         }
+        // Reading the tutorial or the level at the start is not part of the run: its clock starts with the first drive.
+        if (!_clockRunning && (_roverController.IsConsumingEnergy || _roverController.IsConsumingTurbo))
+        {
+            _clockRunning = true;
+            _runStartTime = Time.GameTime;
+            _ghost?.StartClock();
+        }
         // A last guard: the stops keep the rover on the ground, but a rover that got past them would fall for ever.
         var position = _roverController.GetPosition();
         if (position.Y < _terrain.LowestGround - FallDepth)
@@ -192,7 +200,6 @@ public sealed class GameplayController : Behaviour, IRunControls
         Run.Distance.Changed += CheckDistance;
         rover.OnRoverCrushed += OnRoverCrushed;
         rover.StartGameplay();
-        _runStartTime = Time.GameTime;
         _ghost?.StartRun(rover, _levelInfo!.Id);
     }
 

@@ -19,6 +19,7 @@ public sealed class GhostController : Behaviour
     private string? _levelId;
     private RoverController? _rover;
     private float _startTime;
+    private bool _clockRunning;
     private bool _recording;
 
     public static bool IsEnabled => PlayerPrefs.GetInt(EnabledKey, 1) != 0;
@@ -32,12 +33,12 @@ public sealed class GhostController : Behaviour
     /// <summary>This run's recording, once the rover has been assembled.</summary>
     public GhostRecorder? Recorder { get; private set; }
 
-    /// <summary>Starts the ghost and the recording with the run, at the current game time.</summary>
+    /// <summary>Puts the ghost at the start and readies the recording; both run from <see cref="StartClock"/>.</summary>
     public void StartRun(RoverController rover, string levelId)
     {
         _levelId = levelId;
         _rover = rover;
-        _startTime = Time.GameTime;
+        _clockRunning = false;
         StoredTrack = GhostFile.Load(levelId);
         if (StoredTrack != null && BestRuns.GetBestTime(ProgressManager.For(Engine), levelId) == null)
         {
@@ -48,7 +49,7 @@ public sealed class GhostController : Behaviour
         if (StoredTrack != null && IsEnabled)
         {
             Ghost = new GameObject(GhostObjectName).AddComponent<GhostRover>();
-            Ghost.Play(StoredTrack, rover, _startTime);
+            Ghost.Play(StoredTrack, rover);
         }
         if (DataFolder.IsUsable)
         {
@@ -59,6 +60,14 @@ public sealed class GhostController : Behaviour
             _unrecordedReported.Set(Engine, true);
             Debug.LogWarning("Runs are not recorded for ghosts: the data folder cannot be used");
         }
+    }
+
+    /// <summary>The run's clock starts now, when the rover first moves: the recording and the ghost count from here.</summary>
+    public void StartClock()
+    {
+        _clockRunning = true;
+        _startTime = Time.GameTime;
+        Ghost?.Begin(_startTime);
     }
 
     /// <summary>Stops recording; a finished run faster than the stored one replaces it.</summary>
@@ -105,6 +114,9 @@ public sealed class GhostController : Behaviour
             }
             Recorder = new GhostRecorder(_rover);
         }
-        Recorder.Record(Time.GameTime - _startTime);
+        if (_clockRunning)
+        {
+            Recorder.Record(Time.GameTime - _startTime);
+        }
     }
 }

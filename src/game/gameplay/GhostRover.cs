@@ -18,7 +18,7 @@ public sealed class GhostRover : Behaviour
 
     private GhostTrack? _track;
     private RoverController? _rover;
-    private float _startTime;
+    private float? _startTime;
     private float[] _pose = [];
     private Transform? _chassis;
     private Transform[] _wheels = [];
@@ -28,14 +28,16 @@ public sealed class GhostRover : Behaviour
 
     public IReadOnlyList<Transform> Wheels => _wheels;
 
-    /// <summary>Plays the track from <paramref name="startTime"/> of game time, looking like <paramref name="rover"/> once it is assembled.</summary>
-    public void Play(GhostTrack track, RoverController rover, float startTime)
+    /// <summary>Shows the track's first pose, looking like <paramref name="rover"/> once it is assembled, until <see cref="Begin"/>.</summary>
+    public void Play(GhostTrack track, RoverController rover)
     {
         _track = track;
         _rover = rover;
-        _startTime = startTime;
         _pose = new float[track.Stride];
     }
+
+    /// <summary>The replay runs from this game time on: the run's clock starts with the rover's first move.</summary>
+    public void Begin(float startTime) => _startTime = startTime;
 
     protected override void LateUpdate()
     {
@@ -52,7 +54,7 @@ public sealed class GhostRover : Behaviour
             }
             Build(_rover);
         }
-        _track.Sample(Time.GameTime - _startTime, _pose);
+        _track.Sample(_startTime is { } start ? Time.GameTime - start : 0f, _pose);
         _chassis!.SetPositionAndRotation(new Vector3(_pose[0], _pose[1], 0f), _pose[2]);
         for (var i = 0; i < _wheels.Length; i++)
         {

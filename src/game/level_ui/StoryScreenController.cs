@@ -5,9 +5,9 @@ namespace Regolith.LevelUI;
 
 /// <summary>
 /// The story scene: a row of full-screen pages that fade through black from one to the next, and after
-/// the last one the way on to the level list. A press during a fade is not held back: it starts another
-/// fade, and every fade to black that completes moves on one page. The skip button is offered only to a
-/// player who has left the story once before.
+/// the last one the way on to the level list. A page's Next acts only once the page is fully in: a press
+/// during a fade is one meant for the page before, and a double click turns one page. The skip button is
+/// offered only to a player who has left the story once before.
 /// </summary>
 public sealed class StoryScreenController : Behaviour
 {
@@ -44,6 +44,10 @@ public sealed class StoryScreenController : Behaviour
     /// <summary>Fades to the next page, or after the last one leaves the story.</summary>
     public void ShowNext()
     {
+        if (_currentScreenIndex > 0 && _background != null && _background.GameObject.ActiveSelf)
+        {
+            return;
+        }
         if (_currentScreenIndex >= _screens.Count)
         {
             GotoMenu();

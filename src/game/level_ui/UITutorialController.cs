@@ -5,8 +5,9 @@ using Regolith.Rover;
 namespace Regolith.LevelUI;
 
 /// <summary>
-/// The tutorial overlay of a level: on the very first run it shows the pages one per press, and the first
-/// time the player drives a rover with a turbo it shows the turbo page once. While a page is up the HUD
+/// The tutorial overlay of a level: on the very first run it shows the pages one per press, the first
+/// time a level's gravity is well below the first level's it shows the low-gravity page once, and the
+/// first time the player drives a rover with a turbo it shows the turbo page once. While a page is up the HUD
 /// takes no touches, so neither a finger nor a key presses a pedal under it. The level keeps running:
 /// with the pedals refused the rover stands at the start and nothing drains.
 /// </summary>
@@ -15,8 +16,14 @@ public sealed class UITutorialController : Behaviour
     /// <summary>The shape (width over height) from which the wide arrangement is used; 16:10 and 4:3 stay narrow.</summary>
     public const float DefaultAspectBorder = 1.7f;
 
+    /// <summary>A level whose gravity is below this share of the first level's gets the low-gravity page.</summary>
+    public const float LowGravityShare = 0.5f;
+
     /// <summary>The page index while the turbo page is up.</summary>
     private const int TurboIndex = -1;
+
+    /// <summary>The page index while the low-gravity page is up.</summary>
+    private const int LowGravityIndex = -2;
 
     private GraphicRaycaster? _hudRaycaster;
     private float _aspectBorder = DefaultAspectBorder;
@@ -27,11 +34,12 @@ public sealed class UITutorialController : Behaviour
     private int _currentStepIndex;
     private GameObject[] _steps = [];
     private GameObject? _turboStep;
+    private GameObject? _lowGravityStep;
     private bool _isWide;
     private LevelRun? _run;
     private int _shownPage = int.MinValue;
 
-    /// <summary>The page up now: its index, −1 for the turbo page, none before the first and after hiding.</summary>
+    /// <summary>The page up now: its index, −1 for the turbo page, −2 for the low-gravity page, none before the first and after hiding.</summary>
     public int? ShownPage => _shownPage == int.MinValue ? null : _shownPage;
 
     /// <summary>Whether the wide arrangement is in use.</summary>
@@ -55,13 +63,17 @@ public sealed class UITutorialController : Behaviour
 
     public void NextStep()
     {
-        if (_currentStepIndex < 0)
+        if (_currentStepIndex == LowGravityIndex)
+        {
+            ShowTurbo();
+        }
+        else if (_currentStepIndex < 0)
         {
             Hide();
         }
         else if (_currentStepIndex >= _steps.Length)
         {
-            ShowTurbo();
+            ShowLowGravity();
         }
         else
         {
@@ -92,7 +104,7 @@ public sealed class UITutorialController : Behaviour
         var progress = ProgressManager.For(Engine);
         if (progress.GetInt(ProgressKeys.TutorialFirstStart, 0) != 0)
         {
-            ShowTurbo();
+            ShowLowGravity();
             return;
         }
         SetHudTouches(false);
@@ -119,6 +131,28 @@ public sealed class UITutorialController : Behaviour
         }
     }
 
+    /// <summary>Whether the level being played pulls far more weakly than the first level: the Moon, not Mars.</summary>
+    public static bool IsLowGravity(Engine engine, LevelInfo? level)
+    {
+        var first = LevelSettings.For(engine)?.LevelsInfo.FirstOrDefault();
+        return level != null && first != null && MathF.Abs(level.Gravity) < MathF.Abs(first.Gravity) * LowGravityShare;
+    }
+
+    private void ShowLowGravity()
+    {
+        var level = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine).SelectedLevel : null;
+        var progress = ProgressManager.For(Engine);
+        if (progress.GetInt(ProgressKeys.TutorialLowGravityStep, 0) != 0 || !IsLowGravity(Engine, level))
+        {
+            ShowTurbo();
+            return;
+        }
+        SetHudTouches(false);
+        progress.SetInt(ProgressKeys.TutorialLowGravityStep, 1);
+        _currentStepIndex = LowGravityIndex;
+        ShowPage(LowGravityIndex);
+    }
+
     private void ShowTurbo()
     {
         var rover = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine).SelectedRover : null;
@@ -138,7 +172,12 @@ public sealed class UITutorialController : Behaviour
     {
         if (_shownPage != index)
         {
-            Debug.Log(index == TurboIndex ? "Tutorial turbo page shown" : $"Tutorial page {index + 1} shown");
+            Debug.Log(index switch
+            {
+                TurboIndex => "Tutorial turbo page shown",
+                LowGravityIndex => "Tutorial low-gravity page shown",
+                _ => $"Tutorial page {index + 1} shown",
+            });
         }
         _shownPage = index;
         for (var i = 0; i < _steps.Length; i++)
@@ -146,6 +185,7 @@ public sealed class UITutorialController : Behaviour
             _steps[i].SetActive(i == index);
         }
         _turboStep?.SetActive(index == TurboIndex);
+        _lowGravityStep?.SetActive(index == LowGravityIndex);
     }
 
     // The window's shape can change at any time on the desktop, so the arrangement follows it.
@@ -163,6 +203,7 @@ public sealed class UITutorialController : Behaviour
         {
             _steps = layout.Steps;
             _turboStep = layout.TurboStep;
+            _lowGravityStep = layout.LowGravityStep;
         }
     }
 
@@ -173,6 +214,7 @@ public sealed class UITutorialController : Behaviour
             step.SetActive(false);
         }
         layout.TurboStep.SetActive(false);
+        layout.LowGravityStep.SetActive(false);
     }
 
     private void SetHudTouches(bool on)

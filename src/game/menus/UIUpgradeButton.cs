@@ -10,7 +10,8 @@ namespace Regolith.Menus;
 /// </summary>
 public sealed class UIUpgradeButton : UIBaseButton
 {
-    public const string PriceSuffix = " cr";
+    /// <summary>As the balance writes it, so a price and the balance read alike.</summary>
+    public const string PriceSuffix = " CR";
     public const string MaxLevelKey = "HangarMaxLevelButton";
 
     private readonly List<Image> _toggles = new();

@@ -7,12 +7,16 @@ namespace Regolith.Menus;
 /// <summary>
 /// The panel for one upgrade category of the focused rover: title, icon, description, the counter of
 /// bought levels, the next level's price and the buy button. A purchase the balance cannot cover changes
-/// nothing here; the progress manager shows the low-credits popup.
+/// nothing here; the progress manager shows the low-credits popup. After a purchase the button takes no
+/// click for <see cref="BuyLockSeconds"/>, so a double click buys one level, not two.
 /// </summary>
 public sealed class UIUpgradePanelController : Behaviour
 {
     public const string PriceKey = "HangarPrice";
     public const string MaxLevelTipKey = "HangarMaxLevelTip";
+
+    /// <summary>Real seconds after a purchase in which the buy button ignores clicks: until the panel has shown the new level.</summary>
+    public const float BuyLockSeconds = 0.3f;
 
     private RoverInfo? _focusedRover;
     private UpgradeInfo? _focusedUpgrade;
@@ -24,6 +28,7 @@ public sealed class UIUpgradePanelController : Behaviour
     private Text? _priceLabel;
     private Text? _fullUpgradeTip;
     private UIBaseButton? _upgradeButton;
+    private float _lockedUntil = float.NegativeInfinity;
 
     public void Configure(Text titleLabel, Image iconImage, Text descriptionLabel, Text counterLabel, Text priceLabel, Text fullUpgradeTip, UIBaseButton upgradeButton)
     {
@@ -63,12 +68,13 @@ public sealed class UIUpgradePanelController : Behaviour
 
     private void OnBuy(PointerEventData eventData)
     {
-        if (_focusedRover == null || _focusedUpgrade == null)
+        if (_focusedRover == null || _focusedUpgrade == null || Time.UnscaledTime < _lockedUntil)
         {
             return;
         }
         if (ProgressManager.For(Engine).BuyUpgrade(_focusedRover.Id, _focusedUpgrade.Id))
         {
+            _lockedUntil = Time.UnscaledTime + BuyLockSeconds;
             _fullUpgradeTip?.GameObject.SetActive(_focusedRover.IsRoverFullyUpgraded(ProgressManager.For(Engine)));
             Refresh();
         }
@@ -91,7 +97,7 @@ public sealed class UIUpgradePanelController : Behaviour
         if (_focusedUpgrade != null)
         {
             SetText(_counterLabel, Counter(IndexOf(levels, _focusedUpgrade) - 1, buyable));
-            SetText(_priceLabel, PriceKey.Localize() + ": " + _focusedUpgrade.Price.ToString(CultureInfo.InvariantCulture));
+            SetText(_priceLabel, PriceKey.Localize() + ": " + _focusedUpgrade.Price.ToString(CultureInfo.InvariantCulture) + UIUpgradeButton.PriceSuffix);
             _upgradeButton?.GameObject.SetActive(true);
         }
         else

@@ -36,15 +36,18 @@ public sealed class GhostTests : IDisposable
         Assert.Equal(_runs.Gameplay.Rover!.WheelsControllers.Count, stored.WheelCount);
 
         _runs.Restart();
-        Host.RunFrames(1);
+        Host.RunSeconds(1f);
         var ghost = _runs.Ghost.Ghost!;
+        // The ghost waits at the start for the rover's first move, which starts the run's clock.
+        Assert.InRange(Vector2.Distance(driven[0].Chassis, ghost.Chassis!.Position.ToVector2()), 0f, 0.5f);
+        NudgeGas();
         Assert.NotNull(ghost.Chassis);
         Assert.Empty(ghost.GetComponentsInChildren<Rigidbody2D>());
         Assert.Empty(ghost.GetComponentsInChildren<Collider2D>());
         var sprites = ghost.GetComponentsInChildren<SpriteRenderer>();
         Assert.True(sprites.Length >= 3);
         Assert.All(sprites, sprite => Assert.InRange(sprite.Color.A, 0.1f, 0.6f));
-        // The rover stands at the start while the ghost drives the recorded run.
+        // The rover stands near the start while the ghost drives the recorded run.
         Assert.True(driven.Count > 20);
         foreach (var (time, chassis, wheel) in driven.Where(pose => pose.Time > _runs.Gameplay.RunTime))
         {
@@ -57,6 +60,7 @@ public sealed class GhostTests : IDisposable
         Assert.InRange(_runs.Gameplay.Rover!.Distance, 0, 2);
 
         _runs.Restart();
+        NudgeGas();
         Host.RunSeconds(1f);
         _runs.Gameplay.Pause();
         ghost = _runs.Ghost.Ghost!;
@@ -191,6 +195,15 @@ public sealed class GhostTests : IDisposable
     }
 
     private static Rigidbody2D Body(GameObject part) => part.GetComponent<Rigidbody2D>()!;
+
+    /// <summary>A touch of the gas: the run's clock starts, and the rover barely leaves the start.</summary>
+    private void NudgeGas()
+    {
+        Host.PressKey(Key.Right);
+        Host.RunFrames(2);
+        Host.ReleaseKey(Key.Right);
+        Host.RunFrames(1);
+    }
 
     private static byte[] Damage(byte[] bytes, string damage)
     {

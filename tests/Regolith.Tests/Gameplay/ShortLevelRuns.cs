@@ -55,11 +55,20 @@ internal sealed class ShortLevelRuns : IDisposable
         GameRandom.Seed(7);
     }
 
-    /// <summary>Stands still for <paramref name="idleSeconds"/>, then lets the autopilot drive to the finish; true when it got there.</summary>
+    /// <summary>
+    /// Lets the autopilot drive to the finish, letting go of the pedals for <paramref name="idleSeconds"/> just
+    /// after the first move (the run's clock starts with it); true when it got there.
+    /// </summary>
     public bool DriveToFinish(float idleSeconds = 0f, Action? everyFrame = null)
     {
-        Host.RunSeconds(idleSeconds);
-        Current!.StartAutopilot();
+        var autopilot = Current!.StartAutopilot();
+        if (idleSeconds > 0f)
+        {
+            Assert.True(Host.RunUntil(() => Gameplay.RunTime > 0f, 60));
+            autopilot.Enabled = false;
+            Host.RunSeconds(idleSeconds);
+            autopilot.Enabled = true;
+        }
         return RunUntilResult(everyFrame) && Gameplay.Ending == GameResult.LevelComplete;
     }
 

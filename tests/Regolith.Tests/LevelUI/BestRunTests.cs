@@ -64,6 +64,20 @@ public sealed class BestRunTests : IDisposable
         Assert.Equal(faster, BestRuns.GetBestTime(ProgressManager.For(_runs.Host.Engine), Level)!.Value, 3);
     }
 
+    [Fact]
+    public void The_run_time_starts_with_the_rovers_first_move_not_with_the_level()
+    {
+        _runs.Launch();
+        _runs.Host.RunSeconds(3f);
+        Assert.Equal(0f, _runs.Gameplay.RunTime);
+        Assert.True(_runs.DriveToFinish());
+        var waited = _runs.Gameplay.RunTime;
+
+        _runs.Restart();
+        Assert.True(_runs.DriveToFinish());
+        Assert.InRange(waited, _runs.Gameplay.RunTime - 0.25f, _runs.Gameplay.RunTime + 0.25f);
+    }
+
     // The stored best is set the frame the rover finishes, before the result is taken, to a millisecond
     // slower than the run, the run's own time, or a millisecond faster; or there is none.
     [Theory]

@@ -11,6 +11,7 @@ internal static class ReturningPlayer
         var progress = ProgressManager.For(engine);
         progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
         progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
+        progress.SetInt(ProgressKeys.TutorialLowGravityStep, 1);
         foreach (var level in LevelSettings.For(engine)?.LevelsInfo ?? [])
         {
             foreach (var id in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })

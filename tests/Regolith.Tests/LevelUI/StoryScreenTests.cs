@@ -67,18 +67,29 @@ public sealed class StoryScreenTests : IDisposable
     }
 
     [Fact]
-    public void Each_press_during_a_fade_starts_another_and_every_completed_fade_to_black_moves_on_one_page()
+    public void A_press_during_a_fade_does_nothing_so_quick_presses_turn_one_page_and_the_next_press_once_it_is_in_turns_the_next()
     {
         _menu.Load(StoryScreensBuilder.SceneName);
-        Host.RunSeconds(1.1f);
-
-        Host.TapKey(Key.Space);
-        Host.RunSeconds(0.3f);
+        // While the first page fades in.
         Host.TapKey(Key.Enter);
-        Host.RunSeconds(3f);
+        Host.RunSeconds(1.1f);
+        Assert.Equal((0, 1), (PageShown, Story.CurrentScreenIndex));
 
-        Assert.Equal((2, 3), (PageShown, Story.CurrentScreenIndex));
+        // Three quick Enters, and a double click.
+        Host.TapKey(Key.Space);
+        Host.RunSeconds(0.1f);
+        Host.TapKey(Key.Enter);
+        Host.RunSeconds(0.1f);
+        Host.TapKey(Key.Enter);
+        Host.Tap("Story Picture 1");
+        Host.Tap("Story Picture 1");
+        Host.RunSeconds(3f);
+        Assert.Equal((1, 2), (PageShown, Story.CurrentScreenIndex));
         Assert.False(Cover.ActiveSelf);
+
+        Host.TapKey(Key.Enter);
+        Host.RunSeconds(2.1f);
+        Assert.Equal((2, 3), (PageShown, Story.CurrentScreenIndex));
     }
 
     [Fact]
@@ -97,6 +108,8 @@ public sealed class StoryScreenTests : IDisposable
         Assert.Equal(0, PlayerPrefs.GetInt(StoryScreenController.StoryWatchedKey));
         Assert.Equal(StoryScreensBuilder.SceneName, SceneManager.ActiveScene.Name);
 
+        // Once the last page is fully in.
+        Host.RunSeconds(1f);
         Host.TapKey(Key.Right);
         Assert.True(Story.Finished);
         Assert.Equal(1, PlayerPrefs.GetInt(StoryScreenController.StoryWatchedKey));

@@ -98,6 +98,34 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Level_02", false, -2)]
+    [InlineData("Level_02", true, null)]
+    [InlineData(LevelId, false, null)]
+    public void With_the_first_tutorial_done_a_level_of_far_weaker_gravity_than_the_first_shows_the_low_gravity_page_once(string levelId, bool seen, int? page)
+    {
+        _ = Level;
+        Progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
+        Progress.SetInt(ProgressKeys.TutorialLowGravityStep, seen ? 1 : 0);
+        // The later rovers have a turbo; its page is another test's.
+        Progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
+        var level = LevelSettings.For(Host.Engine)!.GetLevelInfoById(levelId)!;
+        GameplayContext.Init(Host.Engine, RoverSettings.For(Host.Engine)!.GetRoverInfoById(level.RoverId)!, level);
+        Level.Load(level.SceneName);
+
+        Assert.Equal(page, Tutorial?.ShownPage);
+        Assert.Equal(page == null, HudTakesTouches);
+        if (page == null)
+        {
+            return;
+        }
+        Assert.Single(Host.Engine.FindObjectsOfType<Text>(), t => t.IsActiveAndEnabled && t.Value == "TutorialLowGravity".Localize());
+        Press(Key.Enter);
+        Assert.Null(Tutorial);
+        Level.Load(level.SceneName);
+        Assert.Null(Tutorial);
+    }
+
+    [Theory]
     [InlineData(false, true, -1)]
     [InlineData(true, true, null)]
     [InlineData(false, false, null)]

@@ -23,9 +23,9 @@ public sealed class HangarTests : IDisposable
     // the panel and the balance then show, and the wheel set the display then carries.
     public static TheoryData<int, long, int, string, string, string, string> WheelPurchases() => new()
     {
-        { 0, 1000, 0, "130 cr", "0/3", "Price: 130", "wheels_0" },
-        { 1, 870, 1, "280 cr", "1/3", "Price: 280", "wheels_1" },
-        { 2, 590, 2, "500 cr", "2/3", "Price: 500", "wheels_2" },
+        { 0, 1000, 0, "130 CR", "0/3", "Price: 130 CR", "wheels_0" },
+        { 1, 870, 1, "280 CR", "1/3", "Price: 280 CR", "wheels_1" },
+        { 2, 590, 2, "500 CR", "2/3", "Price: 500 CR", "wheels_2" },
         { 3, 90, 3, "MAX", "3/3", "Maximum level reached", "wheels_3" },
     };
 
@@ -44,6 +44,8 @@ public sealed class HangarTests : IDisposable
                 ((int)row[0], (long)row[1], (int)row[2], (string)row[3], (string)row[4], (string)row[5], (string)row[6]);
             if (purchases > 0)
             {
+                // A deliberate next buy, once the last one has shown.
+                _menu.Host.RunSeconds(UIUpgradePanelController.BuyLockSeconds);
                 _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
             }
             var step = $"after {purchases} purchases";
@@ -63,8 +65,28 @@ public sealed class HangarTests : IDisposable
             Assert.False(_menu.Host.Find(HangarUpgradePanel.FullUpgradeTipName)!.ActiveSelf);
         }
         // The other categories did not move.
-        Assert.Equal((0, "150 cr"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
+        Assert.Equal((0, "150 CR"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
         Assert.True(_menu.Progress.IsUpgradePurchased(Scout, "wheels_3"));
+    }
+
+    [Fact]
+    public void A_double_click_on_buy_buys_one_level_and_a_second_buy_after_the_panel_showed_it_buys_the_next()
+    {
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);
+        _menu.Load(HangarMenuBuilder.SceneName);
+        _menu.Host.Tap(HangarCategoryBar.ButtonName(UpgradeType.Suspension));
+
+        // Two clicks 110 ms apart, as a double click lands.
+        _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
+        _menu.Host.RunSeconds(0.08f);
+        _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
+        Assert.Equal("1/3", _menu.TextOf(HangarUpgradePanel.CounterName));
+        Assert.Equal(900, _menu.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+
+        _menu.Host.RunSeconds(UIUpgradePanelController.BuyLockSeconds);
+        _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
+        Assert.Equal("2/3", _menu.TextOf(HangarUpgradePanel.CounterName));
+        Assert.Equal(680, _menu.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
     }
 
     [Fact]
@@ -82,8 +104,8 @@ public sealed class HangarTests : IDisposable
         Assert.Equal("This upgrade costs 50 CR more than you have.", _menu.TextOf(MenuPopupsBuilder.LowCreditsTextName));
         Assert.Equal(100, _menu.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
         Assert.Equal("100 CR", _menu.TextOf(AdsWidgets.BalanceLabelName));
-        Assert.Equal(("0/3", "Price: 150"), (_menu.TextOf(HangarUpgradePanel.CounterName), _menu.TextOf(HangarUpgradePanel.PriceName)));
-        Assert.Equal((0, "150 cr"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
+        Assert.Equal(("0/3", "Price: 150 CR"), (_menu.TextOf(HangarUpgradePanel.CounterName), _menu.TextOf(HangarUpgradePanel.PriceName)));
+        Assert.Equal((0, "150 CR"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
         Assert.Equal("motor_0", Selector.CurrentRoverController!.CurrentEngine!.Id);
         Assert.Equal(saved, File.ReadAllBytes(Path.Combine(_menu.Host.DataPath, SaveFile.FileName)));
     }

@@ -263,7 +263,7 @@ public sealed class LevelListTests : IDisposable
         Assert.NotEqual("Tranquility Rim", TitleOf(_list.Card(1)));
         Assert.Equal("Поверхность: " + _list.Menu.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
         Assert.Equal("Настройки", _list.Menu.TextOf(LevelsMenuCorner.SettingsButtonName + " Label"));
-        Assert.Equal("Трансляция", _list.Menu.TextOf(AdsWidgets.WatchAdsButtonName + " Caption"));
+        Assert.Equal("Эфир", _list.Menu.TextOf(AdsWidgets.WatchAdsButtonName + " Caption"));
         // A popup opened after the switch reads in the new language too.
         _list.Host.Tap(MenuPopupsBuilder.StoreButtonName);
         Assert.Equal("Закрыть", _list.Menu.TextOf(MenuPopupsBuilder.StoreCloseName + " Label"));
@@ -280,7 +280,7 @@ public sealed class LevelListTests : IDisposable
     }
 
     [Fact]
-    public void Escape_asks_whether_to_quit_no_stays_and_yes_quits()
+    public void Escape_asks_whether_to_quit_no_or_enter_stays_and_yes_quits()
     {
         _list.Open();
 
@@ -288,6 +288,14 @@ public sealed class LevelListTests : IDisposable
         Assert.True(_list.IsActive(LevelsMenuCorner.QuitPopupName));
         _list.Host.RunSeconds(1f);
         _list.Host.TapKey(Key.Escape);
+        _list.Host.RunSeconds(1f);
+        Assert.False(_list.IsActive(LevelsMenuCorner.QuitPopupName));
+        Assert.False(_list.Host.Engine.QuitRequested);
+
+        // Enter on the question answers with the focused, safe No.
+        _list.Host.TapKey(Key.Escape);
+        _list.Host.RunSeconds(1f);
+        _list.Host.TapKey(Key.Enter);
         _list.Host.RunSeconds(1f);
         Assert.False(_list.IsActive(LevelsMenuCorner.QuitPopupName));
         Assert.False(_list.Host.Engine.QuitRequested);

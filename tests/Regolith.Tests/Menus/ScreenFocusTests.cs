@@ -35,14 +35,14 @@ public sealed class ScreenFocusTests : IDisposable
         {
             "levels", LevelListBuilder.PlayButtonName,
             [LevelsMenuCorner.SettingsButtonName, LevelsMenuCorner.LanguageButtonName, LevelsMenuCorner.QuitButtonName, AdsWidgets.WatchAdsButtonName, MenuPopupsBuilder.StoreButtonName, LevelListBuilder.PlayButtonName],
-            LevelsMenuCorner.QuitYesName
+            LevelsMenuCorner.QuitNoName
         },
         {
             "game over", LevelsMenuCorner.NewGameButtonName,
             [LevelsMenuCorner.QuitButtonName, AdsWidgets.WatchAdsButtonName, MenuPopupsBuilder.StoreButtonName, LevelListBuilder.PlayButtonName, LevelsMenuCorner.SettingsButtonName, LevelsMenuCorner.LanguageButtonName, LevelsMenuCorner.NewGameButtonName],
-            LevelsMenuCorner.QuitYesName
+            LevelsMenuCorner.QuitNoName
         },
-        { "quit", LevelsMenuCorner.QuitYesName, [LevelsMenuCorner.QuitNoName, LevelsMenuCorner.QuitYesName], LevelListBuilder.PlayButtonName },
+        { "quit", LevelsMenuCorner.QuitNoName, [LevelsMenuCorner.QuitYesName, LevelsMenuCorner.QuitNoName], LevelListBuilder.PlayButtonName },
         {
             "settings", SettingsPopupBuilder.CloseName,
             [
@@ -143,7 +143,7 @@ public sealed class ScreenFocusTests : IDisposable
 
         TapPad(PadButton.B);
         _host.RunSeconds(SlideTime);
-        Assert.Equal(LevelsMenuCorner.QuitYesName, Focused?.Name);
+        Assert.Equal(LevelsMenuCorner.QuitNoName, Focused?.Name);
         TapPad(PadButton.B);
         _host.RunSeconds(SlideTime);
         Assert.Equal(LevelListBuilder.PlayButtonName, Focused?.Name);

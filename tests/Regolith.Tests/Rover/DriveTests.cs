@@ -81,6 +81,8 @@ public sealed class DriveTests : IDisposable
     public void Held_at_a_stop_the_rover_brakes_instead_of_reversing_or_rolling_back_and_still_drives_forward(int pedal, float velocityX, bool motorOn, bool forward)
     {
         var rover = _host.SpawnSettled();
+        // Standing still means still: the springs have stopped rocking the chassis to and fro.
+        _host.Host.RunSeconds(1f);
         rover.HoldAtStop(true);
         rover.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(velocityX, 0f);
 

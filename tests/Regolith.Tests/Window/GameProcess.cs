@@ -125,6 +125,9 @@ internal sealed partial class GameProcess : IDisposable
         KeyUp(key);
     }
 
+    /// <summary>Presses and releases a key in one go, as a remote desktop or an input tool does: both land between two frames.</summary>
+    public void QuickTap(string key) => Run("xdotool", "keydown", key, "keyup", key);
+
     /// <summary>Moves the mouse to a window pixel and clicks, holding the button across a few frames.</summary>
     public void Click(ulong window, int x, int y)
     {
@@ -181,7 +184,7 @@ internal sealed partial class GameProcess : IDisposable
     public static void MarkPlayerPastDialogs(string dataFolder)
     {
         File.WriteAllText(Path.Combine(dataFolder, "save.dat"),
-            """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{"TutorialFirstStart":1,"TutorialTurboStep":1,"Level_01_GarageDialogDialog":1,"Level_01_PrevDialogDialog":1},"StringPrefs":{}}""");
+            """{"CurrencyBalances":[{"Id":"Credit","Balance":1000}],"CarConfigs":[],"CurrentLevel":"Level_01","IntPrefs":{"TutorialFirstStart":1,"TutorialTurboStep":1,"TutorialLowGravityStep":1,"Level_01_GarageDialogDialog":1,"Level_01_PrevDialogDialog":1},"StringPrefs":{}}""");
         MarkStoryWatched(dataFolder);
     }
 

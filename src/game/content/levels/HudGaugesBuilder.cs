@@ -16,6 +16,7 @@ public static class HudGaugesBuilder
     public const string AmmoLabelName = "Ammo Count";
     public const string TripName = "Trip Bar";
     public const string TripPointerName = "Trip Pointer";
+    public const string BatteryReachName = "Battery Reach";
     public const string DistanceLabelName = "Distance Label";
 
     public const int BatterySteps = 10;
@@ -112,6 +113,11 @@ public static class HudGaugesBuilder
         flag.RaycastTarget = false;
         flag.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.2f), new Vector2(4f, 0f), new Vector2(40f, 52f));
 
+        // Where the battery runs out: a red tick across the track, under the rover's marker.
+        var reach = UIFactory.CreateImage(BatteryReachName, track.Transform, HudPalette.Danger);
+        reach.RaycastTarget = false;
+        reach.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(8f, 34f));
+
         var pointer = UIFactory.CreateImage(TripPointerName, track.Transform, Color.White, GaugeArt.RoverMarker(roverPaint));
         pointer.RaycastTarget = false;
         pointer.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(60f, 42f));
@@ -123,7 +129,7 @@ public static class HudGaugesBuilder
         var distance = label.GameObject.AddComponent<UIDistanceController>();
         distance.Init(label);
         var trip = track.GameObject.AddComponent<UITripController>();
-        trip.Init(pointer.RectTransform, distance);
+        trip.Init(pointer.RectTransform, distance, reach.RectTransform);
         return (trip, distance);
     }
 

@@ -32,6 +32,8 @@ public static class TutorialBuilder
 
     private static readonly PageText _turboPage = new("TutorialTurboTitle", "TutorialTurbo", TurboPicture);
 
+    private static readonly PageText _lowGravityPage = new("TutorialLowGravityTitle", "TutorialLowGravity", LowGravityPicture);
+
     /// <summary>The overlay of the HUD whose canvas is <paramref name="hud"/>; it decides on its first frame whether it shows at all.</summary>
     public static UITutorialController Build(Canvas hud)
     {
@@ -60,7 +62,8 @@ public static class TutorialBuilder
             steps[i] = Page($"Tutorial Page {i + 1}", root, _pages[i], counter, isWide);
         }
         var turbo = Page("Tutorial Turbo Page", root, _turboPage, "", isWide);
-        return new TutorialLayout(root.GameObject, steps, turbo);
+        var lowGravity = Page("Tutorial Low Gravity Page", root, _lowGravityPage, "", isWide);
+        return new TutorialLayout(root.GameObject, steps, turbo, lowGravity);
     }
 
     private static GameObject Page(string name, RectTransform parent, PageText page, string counter, bool isWide)
@@ -137,6 +140,14 @@ public static class TutorialBuilder
         Sprite(frame, GaugeArt.BulletIcon, new Vector2(-60f, -150f), new Vector2(36f, 56f));
         var count = Label("Gun Picture Count", frame, "× 12", 44f, HudPalette.Gold, new Vector2(40f, -150f), new Vector2(140f, 60f));
         count.Font = Font.DefaultBold;
+    }
+
+    // Gentle on the gas, forward in the air: the gas pedal and the forward tilt with its keys.
+    private static void LowGravityPicture(RectTransform frame)
+    {
+        Sprite(frame, HudArt.Gas, new Vector2(-120f, 20f), HudArt.GasSize * 0.8f);
+        Sprite(frame, HudArt.TiltForward, new Vector2(60f, 70f), new Vector2(HudArt.TiltDiameter));
+        Caps(frame, new Vector2(180f, 20f), Arrow(0f, -1f), "S");
     }
 
     private static void TurboPicture(RectTransform frame)

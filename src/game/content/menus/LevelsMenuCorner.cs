@@ -78,7 +78,8 @@ public static class LevelsMenuCorner
         MenuScreen.FollowLanguage(yes.Transform, QuitYesName + " Label", "PopupYes");
         var no = PopupParts.Button(QuitNoName, quit, "", primary: false, -230f, 340f, quit.Cancel);
         MenuScreen.FollowLanguage(no.Transform, QuitNoName + " Label", "PopupNo");
-        FocusScope.Declare(quit.GameObject, yes.GameObject, no.GameObject, yes.GameObject).Back = no.GameObject;
+        // The safe answer has the focus: Escape then Enter must not leave the game.
+        FocusScope.Declare(quit.GameObject, no.GameObject, no.GameObject, yes.GameObject).Back = no.GameObject;
         popups.AddPopup(quit);
         return quit;
     }

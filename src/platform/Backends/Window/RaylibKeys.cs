@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Regolith.Platform;
 
-/// <summary>Our keys to Raylib's.</summary>
+/// <summary>Our keys to Raylib's and back.</summary>
 internal static class RaylibKeys
 {
     private static readonly Key[] _keys = Enum.GetValues<Key>();
@@ -11,6 +11,13 @@ internal static class RaylibKeys
     public static ReadOnlySpan<Key> All => _keys;
 
     public static KeyboardKey ToRaylib(Key key) => _map[(int)key];
+
+    /// <summary>Our key for a Raylib key, <see cref="Key.None"/> for one the game does not know.</summary>
+    public static Key FromRaylib(KeyboardKey key)
+    {
+        var index = Array.IndexOf(_map, key);
+        return index <= 0 ? Key.None : _keys[index];
+    }
 
     private static KeyboardKey[] BuildMap()
     {

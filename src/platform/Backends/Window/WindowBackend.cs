@@ -193,6 +193,16 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
                 state.SetKey(key, Raylib.IsKeyDown(RaylibKeys.ToRaylib(key)));
             }
         }
+        // A key pressed and let go between two polls (a remote desktop, an input tool) is up again by now;
+        // Raylib's queue of presses still has it, and it counts as held for this one frame.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var key = RaylibKeys.FromRaylib(pressed);
+            if (key != Key.None)
+            {
+                state.SetKey(key, true);
+            }
+        }
         state.PointerPosition = Raylib.GetMousePosition();
         state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.Scroll = Raylib.GetMouseWheelMove();
