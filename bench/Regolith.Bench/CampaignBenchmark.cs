@@ -64,7 +64,7 @@ public sealed class CampaignBenchmark : IBenchmark
         using var host = new HeadlessHost(1280, 720, 1f / 60f, contentFolder: contentFolder);
         GameContent.Register(host.Engine);
         var player = new CampaignPlayer(host, driver);
-        while (ProgressManager.Instance.GetInt(ProgressKeys.Gameover, 0) == 0 && player.FinishCurrentLevel(MostRuns))
+        while (ProgressManager.For(host.Engine).GetInt(ProgressKeys.Gameover, 0) == 0 && player.FinishCurrentLevel(MostRuns))
         {
         }
         return player.Runs;

@@ -107,7 +107,7 @@ public sealed class LoadBenchmark : IBenchmark
         host.LoadScene(StartupSceneBuilder.SceneName);
         host.RunFrames(1);
         // Read once: the low-gravity page would hold the pause button of the level it first shows on.
-        ProgressManager.Instance.SetInt(ProgressKeys.TutorialLowGravityStep, 1);
+        ProgressManager.For(host.Engine).SetInt(ProgressKeys.TutorialLowGravityStep, 1);
         var story = SceneRequest.Time(host.Engine, StoryScreensBuilder.SceneName);
         return (story, Enter(host, first).LongestFrame);
     }
@@ -119,14 +119,14 @@ public sealed class LoadBenchmark : IBenchmark
     private static (long Load, long LongestFrame) Enter(HeadlessHost host, LevelInfo level)
     {
         GameContent.Select(host.Engine, level);
-        SceneLoader.Instance.LoadLevel(level.SceneName, true);
+        SceneLoader.For(host.Engine).LoadLevel(level.SceneName, true);
         return SceneRequest.Measure(host.Engine, level.SceneName);
     }
 
     /// <summary>The hangar, then the same level again, as after buying upgrades: its art is kept.</summary>
     private static long Return(HeadlessHost host, LevelInfo level)
     {
-        SceneLoader.Instance.LoadLevel(HangarMenuBuilder.SceneName, false);
+        SceneLoader.For(host.Engine).LoadLevel(HangarMenuBuilder.SceneName, false);
         SceneRequest.Time(host.Engine, HangarMenuBuilder.SceneName);
         return Load(host, level);
     }

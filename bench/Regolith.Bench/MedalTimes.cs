@@ -40,10 +40,10 @@ public static class MedalTimes
     {
         using var host = new HeadlessHost(1280, 720, 1f / 60f);
         GameContent.Register(host.Engine);
-        var level = LevelSettings.Instance!.GetLevelInfoById(levelId)!;
+        var level = LevelSettings.For(host.Engine)!.GetLevelInfoById(levelId)!;
         if (upgraded)
         {
-            CampaignPlayer.BuyEverything(RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!);
+            CampaignPlayer.BuyEverything(ProgressManager.For(host.Engine), RoverSettings.For(host.Engine)!.GetRoverInfoById(level.RoverId)!);
         }
         return new CampaignPlayer(host).Drive(level).FinishTime;
     }
@@ -52,7 +52,7 @@ public static class MedalTimes
     {
         using var host = new HeadlessHost(1280, 720, 1f / 60f);
         GameContent.Register(host.Engine);
-        return LevelSettings.Instance!.LevelsInfo.Select(level => level.Id).ToList();
+        return LevelSettings.For(host.Engine)!.LevelsInfo.Select(level => level.Id).ToList();
     }
 
     private static string Show(float? time) => time is { } t ? t.ToString("0.00", CultureInfo.InvariantCulture) : "-";

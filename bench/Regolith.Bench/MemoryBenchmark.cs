@@ -34,7 +34,7 @@ public sealed class MemoryBenchmark : IBenchmark
         engine.RunFrame(FrameDelta);
         SceneRequest.Time(engine, StoryScreensBuilder.SceneName, FrameDelta);
         GameContent.Select(engine, levels[0]);
-        SceneLoader.Instance.LoadLevel(levels[0].SceneName, true);
+        SceneLoader.For(engine).LoadLevel(levels[0].SceneName, true);
         SceneRequest.Time(engine, levels[0].SceneName, FrameDelta);
         StartAutopilot();
         Warmup.Run(() => Stay(engine));
@@ -44,7 +44,7 @@ public sealed class MemoryBenchmark : IBenchmark
         {
             var level = levels[i % levels.Length];
             GameContent.Select(engine, level);
-            SceneLoader.Instance.LoadLevel(level.SceneName, true);
+            SceneLoader.For(engine).LoadLevel(level.SceneName, true);
             SceneRequest.Time(engine, level.SceneName, FrameDelta);
             StartAutopilot();
             Stay(engine);

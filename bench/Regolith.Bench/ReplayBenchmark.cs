@@ -36,7 +36,7 @@ public sealed class ReplayBenchmark : IBenchmark
         using var host = new HeadlessHost(1280, 720, 1f / 60f);
         GameContent.Register(host.Engine);
         var level = GameContent.Levels(host.Engine).MaxBy(l => LevelLayout.Load(l.Id) is { } layout ? layout.Enemies.Sum(e => e.Count) + layout.Objects.Sum(o => o.Count) : 0)!;
-        CampaignPlayer.BuyEverything(RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!);
+        CampaignPlayer.BuyEverything(ProgressManager.For(host.Engine), RoverSettings.For(host.Engine)!.GetRoverInfoById(level.RoverId)!);
         GameContent.Select(host.Engine, level);
         GameRandom.Seed(3);
         host.LoadScene(level.SceneName);

@@ -19,7 +19,7 @@ public static class SceneRequest
     /// <summary>As <see cref="Time"/>, with the longest frame of the whole request: the loading screen's frames too.</summary>
     public static (long Load, long LongestFrame) Measure(Engine engine, string sceneName, float? frameDelta = null)
     {
-        var loader = SceneLoader.Instance;
+        var loader = SceneLoader.For(engine);
         long load = 0;
         long longest = 0;
         var built = false;

@@ -83,10 +83,10 @@ public sealed class StartupBenchmark : IBenchmark
         using var host = new HeadlessHost(dataFolder: folder);
         GameContent.Register(host.Engine);
         PlayerPrefs.SetInt(StoryScreenController.StoryWatchedKey, 1);
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(host.Engine);
         progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
         progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
-        foreach (var level in LevelSettings.Instance?.LevelsInfo ?? [])
+        foreach (var level in LevelSettings.For(host.Engine)?.LevelsInfo ?? [])
         {
             foreach (var id in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })
             {

@@ -25,7 +25,7 @@ public sealed class WorldBenchmark : IBenchmark
         using var host = new HeadlessHost(1920, 1080, 1f / 60f);
         GameContent.Register(host.Engine);
         var level = GameContent.Levels(host.Engine).MaxBy(l => LevelLayout.Load(l.Id) is { } layout ? layout.Enemies.Sum(e => e.Count) + layout.Objects.Sum(o => o.Count) : 0)!;
-        BuyEverything(level);
+        BuyEverything(host.Engine, level);
         // Whole drives first, so the code has been through the JIT's tiers; then the measured drive from the start.
         Warmup.Run(() =>
         {
@@ -74,10 +74,10 @@ public sealed class WorldBenchmark : IBenchmark
         report.Figure("finished", host.FindComponent<GameplayController>()?.Ending == GameResult.LevelComplete ? 1 : 0, "");
     }
 
-    private static void BuyEverything(LevelInfo level)
+    private static void BuyEverything(Engine engine, LevelInfo level)
     {
-        var rover = RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!;
-        var progress = ProgressManager.Instance;
+        var rover = RoverSettings.For(engine)!.GetRoverInfoById(level.RoverId)!;
+        var progress = ProgressManager.For(engine);
         foreach (var upgrade in rover.AllUpgrades)
         {
             progress.GiveCurrency(rover.Currency, upgrade.Price);

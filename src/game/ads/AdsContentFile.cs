@@ -15,7 +15,17 @@ internal static class AdsContentFile
 
     private static readonly EngineLocal<AdsContent?> _loaded = new(null);
 
-    public static AdsContent? Current => _loaded.Value ??= Load();
+    public static AdsContent? For(Engine engine)
+    {
+        if (_loaded.Get(engine) == null)
+        {
+            using (engine.Enter())
+            {
+                _loaded.Set(engine, Load());
+            }
+        }
+        return _loaded.Get(engine);
+    }
 
     private static AdsContent? Load()
     {

@@ -19,8 +19,8 @@ public sealed class AdsManager : Behaviour
 
     private readonly List<AdsService> _adsServices = new();
 
-    /// <summary>The registered manager, or none before one has started. It is not made on demand.</summary>
-    public static AdsManager? Instance => _instance.Value is { IsDestroyed: false } manager ? manager : null;
+    /// <summary>The engine's registered manager, or none before one has started. It is not made on demand.</summary>
+    public static AdsManager? For(Engine engine) => _instance.Get(engine) is { IsDestroyed: false } manager ? manager : null;
 
     public IReadOnlyList<AdsService> Services => _adsServices;
 
@@ -76,12 +76,12 @@ public sealed class AdsManager : Behaviour
     }
 
     /// <summary>Credits a finished rewarded ad pays.</summary>
-    public int GetRewardValue() => ProgressManager.Instance.CurrentRewardValue();
+    public int GetRewardValue() => ProgressManager.For(Engine).CurrentRewardValue();
 
     protected override void Start()
     {
         DontDestroyOnLoad(GameObject);
-        _instance.Value = this;
+        _instance.Set(Engine, this);
         StoredSettings = AdsManagerSettings.FromFile();
         foreach (var service in _adsServices)
         {

@@ -32,13 +32,13 @@ public sealed class UICurrencyBalanceController : Behaviour
 
     protected override void OnEnable()
     {
-        ProgressManager.Instance.OnCurrencyBalanceChanged += OnCurrencyBalanceChanged;
+        ProgressManager.For(Engine).OnCurrencyBalanceChanged += OnCurrencyBalanceChanged;
         UpdateCurrencyValue(false);
     }
 
     protected override void OnDisable()
     {
-        if (ProgressManager.Existing is { } progress)
+        if (ProgressManager.Existing(Engine) is { } progress)
         {
             progress.OnCurrencyBalanceChanged -= OnCurrencyBalanceChanged;
         }
@@ -54,7 +54,7 @@ public sealed class UICurrencyBalanceController : Behaviour
 
     private void UpdateCurrencyValue(bool animate)
     {
-        var balance = ProgressManager.Instance.GetCurrencyBalance(_currency);
+        var balance = ProgressManager.For(Engine).GetCurrencyBalance(_currency);
         if (animate)
         {
             PlayAnimation(balance - _curentLabelValue);

@@ -27,9 +27,9 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
 
     public void OnAdsCompleted(AdsType adsType, string adsState)
     {
-        if (adsType == AdsType.Reward && adsState == AdsManager.FinishedState && AdsManager.Instance is { } manager)
+        if (adsType == AdsType.Reward && adsState == AdsManager.FinishedState && AdsManager.For(Engine) is { } manager)
         {
-            ProgressManager.Instance.GiveCurrency(_currency, manager.GetRewardValue());
+            ProgressManager.For(Engine).GiveCurrency(_currency, manager.GetRewardValue());
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
 
     protected override void OnClick(PointerEventData eventData)
     {
-        if (AdsManager.Instance is not { } manager)
+        if (AdsManager.For(Engine) is not { } manager)
         {
             Debug.LogError("No ads manager object in scene!");
             return;
@@ -50,12 +50,12 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
     protected override void OnEnable()
     {
         UpdateLabel();
-        ProgressManager.Instance.OnCarPurchased += OnCarPurchased;
+        ProgressManager.For(Engine).OnCarPurchased += OnCarPurchased;
     }
 
     protected override void OnDisable()
     {
-        if (ProgressManager.Existing is { } progress)
+        if (ProgressManager.Existing(Engine) is { } progress)
         {
             progress.OnCarPurchased -= OnCarPurchased;
         }
@@ -63,7 +63,7 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
 
     protected override void Update()
     {
-        var ready = _reward > 0 && (AdsManager.Instance?.IsAdsLoaded(AdsType.Reward) ?? false);
+        var ready = _reward > 0 && (AdsManager.For(Engine)?.IsAdsLoaded(AdsType.Reward) ?? false);
         if (ready != _shownReady && _readyLook != null)
         {
             _shownReady = ready;
@@ -75,7 +75,7 @@ public sealed class UIWatchAdsButton : UIBaseButton, IAdsListener
 
     private void UpdateLabel()
     {
-        _reward = AdsManager.Instance?.GetRewardValue() ?? 0;
+        _reward = AdsManager.For(Engine)?.GetRewardValue() ?? 0;
         if (_valueLabel != null)
         {
             _valueLabel.Value = "+" + _reward.ToString(CultureInfo.InvariantCulture);

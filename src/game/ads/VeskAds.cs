@@ -19,21 +19,8 @@ public sealed class VeskAds : Behaviour
     /// <summary>The frame shown last, while it is on the screen.</summary>
     public AdsFrameController? ShownFrame { get; private set; }
 
-    private static VeskAds Instance
-    {
-        get
-        {
-            if (_instance.Value is not { IsDestroyed: false })
-            {
-                var component = new GameObject(ObjectName).AddComponent<VeskAds>();
-                component.Register();
-            }
-            return _instance.Value!;
-        }
-    }
-
-    /// <summary>The registered component, without making one.</summary>
-    public static VeskAds? Current => _instance.Value is { IsDestroyed: false } component ? component : null;
+    /// <summary>The engine's registered component, without making one.</summary>
+    public static VeskAds? Current(Engine engine) => _instance.Get(engine) is { IsDestroyed: false } component ? component : null;
 
     /// <summary>The promoted apps and the frame template, as the scene sets them.</summary>
     public void Configure(VeskAdsSettings settings, Template adsFullFrame)
@@ -44,15 +31,29 @@ public sealed class VeskAds : Behaviour
 
     public static bool IsReady(AdsType adsType) => adsType is AdsType.CrossPromo or AdsType.Intersitial;
 
-    public static void Initialize(string key) => Instance.Init(key);
+    public static void Initialize(Engine engine, string key) => For(engine).Init(key);
 
-    public static void Show(AdsType adsType, IAdsListener? listener) => Instance.ShowAds(adsType, listener);
+    public static void Show(Engine engine, AdsType adsType, IAdsListener? listener) => For(engine).ShowAds(adsType, listener);
 
     protected override void Awake() => Register();
 
+    private static VeskAds For(Engine engine)
+    {
+        if (Current(engine) is { } component)
+        {
+            return component;
+        }
+        using (engine.Enter())
+        {
+            component = new GameObject(ObjectName).AddComponent<VeskAds>();
+            component.Register();
+        }
+        return component;
+    }
+
     private void Register()
     {
-        _instance.Value = this;
+        _instance.Set(Engine, this);
         DontDestroyOnLoad(GameObject);
     }
 

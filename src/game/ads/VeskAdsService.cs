@@ -15,14 +15,14 @@ public sealed class VeskAdsService : AdsService
         _androidKey = androidKey;
     }
 
-    public override void Init() => VeskAds.Initialize(Application.Platform == RuntimePlatform.Android ? _androidKey : _iosKey);
+    public override void Init() => VeskAds.Initialize(Engine, Application.Platform == RuntimePlatform.Android ? _androidKey : _iosKey);
 
     public override void ShowAds(AdsType adsType, IAdsListener? listener)
     {
         _listener = listener;
         if (adsType is AdsType.Intersitial or AdsType.CrossPromo && VeskAds.IsReady(adsType))
         {
-            VeskAds.Show(adsType, _listener);
+            VeskAds.Show(Engine, adsType, _listener);
         }
     }
 

@@ -10,9 +10,9 @@ namespace Regolith.Content;
 /// </summary>
 public static class AdsSetup
 {
-    public static AdsManager? Add()
+    public static AdsManager? Add(Engine engine)
     {
-        if (AdsContentFile.Current is not { } content)
+        if (AdsContentFile.For(engine) is not { } content)
         {
             return null;
         }

@@ -11,12 +11,12 @@ namespace Regolith.Content;
 internal static class ContentCheck
 {
     /// <summary>The first problem found in this run, including earlier ones; null when all is well.</summary>
-    public static ContentProblem? Run()
+    public static ContentProblem? Run(Engine engine)
     {
-        var rovers = RoverSettings.Instance;
-        var levels = LevelSettings.Instance;
-        _ = UpgradeSettings.Instance;
-        _ = AdsContentFile.Current;
+        var rovers = RoverSettings.For(engine);
+        var levels = LevelSettings.For(engine);
+        _ = UpgradeSettings.For(engine);
+        _ = AdsContentFile.For(engine);
         if (rovers != null)
         {
             foreach (var rover in rovers.RoverInfos)

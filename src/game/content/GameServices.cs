@@ -7,9 +7,8 @@ using Regolith.Shell;
 namespace Regolith.Content;
 
 /// <summary>
-/// The game's services of one engine, typed: what the game's code reaches through <c>X.Instance</c> getters,
-/// asked of this engine whichever engine is ambient on the calling thread. Each is made on first use, as its
-/// getter makes it.
+/// The game's services of one engine, typed: each is asked of that engine with <c>X.For(engine)</c>, whichever
+/// engine is ambient on the calling thread, and is made on first use as <c>For</c> makes it.
 /// </summary>
 public sealed class GameServices
 {
@@ -20,31 +19,23 @@ public sealed class GameServices
 
     public Engine Engine { get; }
 
-    public ProgressManager Progress => In(static () => ProgressManager.Instance);
+    public ProgressManager Progress => ProgressManager.For(Engine);
 
-    public SoundManager Sound => In(static () => SoundManager.Instance);
+    public SoundManager Sound => SoundManager.For(Engine);
 
-    public SceneLoader SceneLoader => In(static () => SceneLoader.Instance);
+    public SceneLoader SceneLoader => SceneLoader.For(Engine);
 
-    public GameplayContext Context => In(static () => GameplayContext.Instance);
+    public GameplayContext Context => GameplayContext.For(Engine);
 
     /// <summary>The ads manager once the boot scene has made it.</summary>
-    public AdsManager? Ads => In(static () => AdsManager.Instance);
+    public AdsManager? Ads => AdsManager.For(Engine);
 
     /// <summary>The popups of the open menu, if it has any.</summary>
-    public UIPopupManager? Popups => In(static () => UIPopupManager.Instance);
+    public UIPopupManager? Popups => UIPopupManager.For(Engine);
 
-    public RoverSettings? Rovers => In(static () => RoverSettings.Instance);
+    public RoverSettings? Rovers => RoverSettings.For(Engine);
 
-    public LevelSettings? Levels => In(static () => LevelSettings.Instance);
+    public LevelSettings? Levels => LevelSettings.For(Engine);
 
-    public UpgradeSettings? Upgrades => In(static () => UpgradeSettings.Instance);
-
-    private T In<T>(Func<T> get)
-    {
-        using (Engine.Enter())
-        {
-            return get();
-        }
-    }
+    public UpgradeSettings? Upgrades => UpgradeSettings.For(Engine);
 }

@@ -19,7 +19,7 @@ public static class RegolithGame
         {
             CatalogResources.Register();
             LocalizedText.Source = Localization.GetText;
-            StartupSceneBuilder.Register();
+            StartupSceneBuilder.Register(engine);
             if (seed is { } value)
             {
                 GameRandom.Seed(value);

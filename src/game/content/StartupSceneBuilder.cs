@@ -28,18 +28,18 @@ public static class StartupSceneBuilder
     private static readonly Color _overlayColor = SplashScenery.SkyTop;
 
     /// <summary>Registers the boot scene, the loading scene, the story, the menus, the level scenes and the end credits.</summary>
-    public static void Register()
+    public static void Register(Engine engine)
     {
-        SceneManager.Register(SceneName, Build);
+        SceneManager.Register(SceneName, _ => Build(engine));
         LoadingSceneBuilder.Register();
         StoryScreensBuilder.Register();
         LevelsMenuBuilder.Register();
         HangarMenuBuilder.Register();
-        LevelSceneBuilder.Register();
+        LevelSceneBuilder.Register(engine);
         EndGameCreditsBuilder.Register();
     }
 
-    public static void Build(Scene scene)
+    private static void Build(Engine engine)
     {
         if (DataFolder.InUseElsewhere)
         {
@@ -47,7 +47,7 @@ public static class StartupSceneBuilder
             ContentErrorScreen.BuildAlreadyRunning(DataFolder.Path);
             return;
         }
-        if (ContentCheck.Run() is { } problem)
+        if (ContentCheck.Run(engine) is { } problem)
         {
             Apploader.ChooseLanguage();
             ContentErrorScreen.Build(problem);
@@ -63,8 +63,8 @@ public static class StartupSceneBuilder
 
         // Services that outlive this scene: the loader, the sound manager, the ads manager and the developer aids.
         AddSceneLoader(TransitionTime, LoadingSceneBuilder.SceneName);
-        _ = SoundManager.Instance;
-        AdsSetup.Add();
+        _ = SoundManager.For(engine);
+        AdsSetup.Add(engine);
         DeveloperAidsBuilder.Add();
         WindowSettings.Add();
 

@@ -29,23 +29,22 @@ public sealed class AppStat : Behaviour
 
     public static void SetFloatValue(string id, float value) => PlayerPrefs.SetFloat(id, value);
 
-    public static int CompletedGameplaySessionsForLevel(string levelId) =>
-        ProgressManager.Instance.GetInt(CompletedGameplaySessionsKey + levelId, 0);
+    public static int CompletedGameplaySessionsForLevel(ProgressManager progress, string levelId) =>
+        progress.GetInt(CompletedGameplaySessionsKey + levelId, 0);
 
     /// <summary>Counts a finished run of the level, whatever its result.</summary>
-    public static void CompleteGameplaySession(string levelId)
+    public static void CompleteGameplaySession(ProgressManager progress, string levelId)
     {
         AddIntCounter(CompletedGameplaySessionsKey);
-        AddIntCounterToProgress(CompletedGameplaySessionsKey + levelId, 1, 0);
+        AddIntCounterToProgress(progress, CompletedGameplaySessionsKey + levelId, 1, 0);
     }
 
     /// <summary>Counts on; a count read from a file near the largest int stays there instead of wrapping negative.</summary>
     public static void AddIntCounter(string counterId, int addValue = 1, int defaultValue = 0) =>
         SetStringValue(counterId, Saturated(GetIntValue(counterId, defaultValue), addValue));
 
-    public static void AddIntCounterToProgress(string counterId, int addValue = 1, int defaultValue = 0)
+    public static void AddIntCounterToProgress(ProgressManager progress, string counterId, int addValue = 1, int defaultValue = 0)
     {
-        var progress = ProgressManager.Instance;
         progress.SetInt(counterId, Saturated(progress.GetInt(counterId, defaultValue), addValue));
     }
 

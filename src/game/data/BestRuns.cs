@@ -7,13 +7,13 @@ namespace Regolith.Data;
 public static class BestRuns
 {
     /// <summary>The furthest distance any run of the level has reached, in whole units; 0 when none has.</summary>
-    public static int GetBestDistance(string levelId) =>
-        Math.Max(0, ProgressManager.Instance.GetInt(ProgressKeys.BestDistancePrefix + levelId, 0));
+    public static int GetBestDistance(ProgressManager progress, string levelId) =>
+        Math.Max(0, progress.GetInt(ProgressKeys.BestDistancePrefix + levelId, 0));
 
     /// <summary>The shortest finishing time of the level in game seconds; none until it is finished.</summary>
-    public static float? GetBestTime(string levelId)
+    public static float? GetBestTime(ProgressManager progress, string levelId)
     {
-        var milliseconds = ProgressManager.Instance.GetInt(ProgressKeys.BestTimePrefix + levelId, 0);
+        var milliseconds = progress.GetInt(ProgressKeys.BestTimePrefix + levelId, 0);
         return milliseconds > 0 ? milliseconds / 1000f : null;
     }
 
@@ -21,17 +21,16 @@ public static class BestRuns
     /// Takes the run into the bests: its distance, and its finishing time when it finished the level.
     /// Nothing is saved here; the record reaches the file at its next save.
     /// </summary>
-    public static BestRunUpdate Submit(string levelId, int distance, float? finishTime)
+    public static BestRunUpdate Submit(ProgressManager progress, string levelId, int distance, float? finishTime)
     {
-        var progress = ProgressManager.Instance;
-        var bestDistance = GetBestDistance(levelId);
+        var bestDistance = GetBestDistance(progress, levelId);
         var newDistance = distance > bestDistance;
         if (newDistance)
         {
             bestDistance = distance;
             progress.SetInt(ProgressKeys.BestDistancePrefix + levelId, distance);
         }
-        var bestTime = GetBestTime(levelId);
+        var bestTime = GetBestTime(progress, levelId);
         var newTime = false;
         float? runTime = null;
         if (finishTime is > 0f and < int.MaxValue / 1000f)

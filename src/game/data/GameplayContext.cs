@@ -9,54 +9,40 @@ namespace Regolith.Data;
 public sealed class GameplayContext
 {
     private static readonly EngineLocal<GameplayContext?> _instance = new(null);
-    private static readonly EngineLocal<bool> _isInitialized = new(false);
 
+    private readonly Engine _engine;
     private RoverInfo? _selectedRover;
     private LevelInfo? _selectedLevel;
 
-    public GameplayContext(RoverInfo? selectedRover, LevelInfo? selectedLevel)
+    private GameplayContext(Engine engine)
     {
-        IsInitialized = true;
-        SelectedRover = selectedRover;
-        SelectedLevel = selectedLevel;
+        _engine = engine;
     }
 
-    private GameplayContext()
-    {
-        IsInitialized = true;
-    }
+    /// <summary>True once a context has been made in this engine.</summary>
+    public static bool IsInitialized(Engine engine) => _instance.Get(engine) != null;
 
-    /// <summary>True once any context has been made in this engine.</summary>
-    public static bool IsInitialized
+    /// <summary>The engine's shared context; the first use restores the choice saved in the progress record.</summary>
+    public static GameplayContext For(Engine engine)
     {
-        get => _isInitialized.Value;
-        private set => _isInitialized.Value = value;
-    }
-
-    /// <summary>The shared context; the first access restores the choice saved in the progress record.</summary>
-    public static GameplayContext Instance
-    {
-        get
+        var context = _instance.Get(engine);
+        if (context == null)
         {
-            var context = _instance.Value;
-            if (context == null)
+            context = new GameplayContext(engine);
+            _instance.Set(engine, context);
+            var progress = ProgressManager.For(engine);
+            var roverId = progress.GetString(ProgressKeys.GameplayContextCarId, "");
+            if (roverId.Length > 0)
             {
-                context = new GameplayContext();
-                _instance.Value = context;
-                var progress = ProgressManager.Instance;
-                var roverId = progress.GetString(ProgressKeys.GameplayContextCarId, "");
-                if (roverId.Length > 0)
-                {
-                    context._selectedRover = RoverSettings.Instance?.GetRoverInfoById(roverId);
-                }
-                var levelId = progress.GetString(ProgressKeys.GameplayContextLevelId, "");
-                if (levelId.Length > 0)
-                {
-                    context._selectedLevel = LevelSettings.Instance?.GetLevelInfoById(levelId);
-                }
+                context._selectedRover = RoverSettings.For(engine)?.GetRoverInfoById(roverId);
             }
-            return context;
+            var levelId = progress.GetString(ProgressKeys.GameplayContextLevelId, "");
+            if (levelId.Length > 0)
+            {
+                context._selectedLevel = LevelSettings.For(engine)?.GetLevelInfoById(levelId);
+            }
         }
+        return context;
     }
 
     /// <summary>The chosen rover; setting it writes its id into the record (saved at the next save).</summary>
@@ -66,7 +52,7 @@ public sealed class GameplayContext
         set
         {
             _selectedRover = value;
-            ProgressManager.Instance.SetString(ProgressKeys.GameplayContextCarId, value?.Id ?? "");
+            ProgressManager.For(_engine).SetString(ProgressKeys.GameplayContextCarId, value?.Id ?? "");
         }
     }
 
@@ -77,7 +63,7 @@ public sealed class GameplayContext
         set
         {
             _selectedLevel = value;
-            ProgressManager.Instance.SetString(ProgressKeys.GameplayContextLevelId, value?.Id ?? "");
+            ProgressManager.For(_engine).SetString(ProgressKeys.GameplayContextLevelId, value?.Id ?? "");
         }
     }
 
@@ -89,8 +75,14 @@ public sealed class GameplayContext
 
     /// <summary>Whether the run about to start is a time trial: chosen as one, of a level already finished.</summary>
     public bool IsTimeTrialOf(LevelInfo? level) =>
-        IsTimeTrial && level != null && ProgressManager.Instance.GetLevelState(level.Id) == LevelState.Completed;
+        IsTimeTrial && level != null && ProgressManager.For(_engine).GetLevelState(level.Id) == LevelState.Completed;
 
     /// <summary>Replaces the shared context with one made from the two entries; both keys are written.</summary>
-    public static void Init(RoverInfo? roverInfo, LevelInfo? levelInfo) => _instance.Value = new GameplayContext(roverInfo, levelInfo);
+    public static void Init(Engine engine, RoverInfo? roverInfo, LevelInfo? levelInfo)
+    {
+        var context = new GameplayContext(engine);
+        _instance.Set(engine, context);
+        context.SelectedRover = roverInfo;
+        context.SelectedLevel = levelInfo;
+    }
 }

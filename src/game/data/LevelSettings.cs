@@ -9,8 +9,18 @@ public sealed class LevelSettings
 
     private static readonly EngineLocal<LevelSettings?> _instance = new(null);
 
-    /// <summary>The catalog, loaded on first access and then kept; none while it cannot be loaded.</summary>
-    public static LevelSettings? Instance => _instance.Value ??= Resources.Load<LevelSettings>(ResourcePath);
+    /// <summary>The engine's catalog, loaded on first use and then kept; none while it cannot be loaded.</summary>
+    public static LevelSettings? For(Engine engine)
+    {
+        if (_instance.Get(engine) == null)
+        {
+            using (engine.Enter())
+            {
+                _instance.Set(engine, Resources.Load<LevelSettings>(ResourcePath));
+            }
+        }
+        return _instance.Get(engine);
+    }
 
     public IReadOnlyList<LevelInfo> LevelsInfo { get; set; } = [];
 

@@ -21,9 +21,6 @@ public static class Medals
             : Medal.None;
     }
 
-    /// <summary>The best medal of the level: the one its best time earns.</summary>
-    public static Medal Best(LevelInfo level) => For(level, BestRuns.GetBestTime(level.Id));
-
     /// <summary>The medal's name in the player's language; empty for none.</summary>
     public static string Name(Medal medal) => medal == Medal.None ? "" : ("Medal" + medal).Localize();
 }

@@ -26,21 +26,11 @@ public sealed class Progress
     [JsonRequired]
     public Dictionary<string, string> StringPrefs { get; set; } = [];
 
-    /// <summary>True while a level after the current one exists.</summary>
-    [JsonIgnore]
-    public bool HasLevelToOpen
-    {
-        get
-        {
-            var levels = Levels;
-            return levels.Count > 0 && CurrentIndex(levels) < levels.Count - 1;
-        }
-    }
-
-    private static IReadOnlyList<LevelInfo> Levels => LevelSettings.Instance?.LevelsInfo ?? [];
+    /// <summary>True while a level after the current one exists in this level order.</summary>
+    public bool HasLevelToOpen(IReadOnlyList<LevelInfo> levels) => levels.Count > 0 && CurrentIndex(levels) < levels.Count - 1;
 
     /// <summary>The rover's config, created from the catalog when missing; none when the catalog has no such rover.</summary>
-    public RoverConfig? GetCarConfig(string roverId)
+    public RoverConfig? GetCarConfig(RoverSettings? rovers, string roverId)
     {
         foreach (var config in CarConfigs)
         {
@@ -49,7 +39,7 @@ public sealed class Progress
                 return config;
             }
         }
-        var rover = RoverSettings.Instance?.GetRoverInfoById(roverId);
+        var rover = rovers?.GetRoverInfoById(roverId);
         return rover == null ? null : AddOrUpdateNewCarConfig(rover);
     }
 
@@ -66,9 +56,8 @@ public sealed class Progress
     /// level uses a later rover, Closed before its first level. Opened past the first level keeps the
     /// rover the player needs upgradable, startable and paying rewarded ads.
     /// </summary>
-    public RoverState GetRoverState(string roverId)
+    public RoverState GetRoverState(IReadOnlyList<LevelInfo> levels, string roverId)
     {
-        var levels = Levels;
         var first = -1;
         for (var i = 0; i < levels.Count; i++)
         {
@@ -78,7 +67,7 @@ public sealed class Progress
                 break;
             }
         }
-        var current = GetCurrentLevel();
+        var current = GetCurrentLevel(levels);
         if (current == null)
         {
             return RoverState.Closed;
@@ -92,9 +81,8 @@ public sealed class Progress
     }
 
     /// <summary>Completed before the current level, Opened at it, Closed after it, Unknown when not in the catalog.</summary>
-    public LevelState GetLevelState(string levelId)
+    public LevelState GetLevelState(IReadOnlyList<LevelInfo> levels, string levelId)
     {
-        var levels = Levels;
         var asked = -1;
         for (var i = 0; i < levels.Count; i++)
         {
@@ -117,9 +105,8 @@ public sealed class Progress
     }
 
     /// <summary>The current level; fills an empty <see cref="CurrentLevel"/> with the first level's id.</summary>
-    public LevelInfo? GetCurrentLevel()
+    public LevelInfo? GetCurrentLevel(IReadOnlyList<LevelInfo> levels)
     {
-        var levels = Levels;
         if (levels.Count == 0)
         {
             return null;
@@ -132,10 +119,10 @@ public sealed class Progress
         return levels[index < 0 ? 0 : index];
     }
 
-    public RoverInfo? GetCurrentRover()
+    public RoverInfo? GetCurrentRover(IReadOnlyList<LevelInfo> levels, RoverSettings? rovers)
     {
-        var level = GetCurrentLevel();
-        return level == null ? null : RoverSettings.Instance?.GetRoverInfoById(level.RoverId);
+        var level = GetCurrentLevel(levels);
+        return level == null ? null : rovers?.GetRoverInfoById(level.RoverId);
     }
 
     public long GetCurrencyBalance(string currencyId) => FindBalance(currencyId).Balance;
@@ -154,10 +141,9 @@ public sealed class Progress
     }
 
     /// <summary>Moves to the next level in catalog order and returns its id; at the last level nothing changes.</summary>
-    public string? OpenNextLevel()
+    public string? OpenNextLevel(IReadOnlyList<LevelInfo> levels)
     {
-        var levels = Levels;
-        var current = GetCurrentLevel();
+        var current = GetCurrentLevel(levels);
         if (current == null)
         {
             return CurrentLevel;

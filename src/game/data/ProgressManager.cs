@@ -35,25 +35,26 @@ public sealed class ProgressManager : Behaviour
     /// <summary>Raised when the balance falls short of a price: by how much. The menus answer with their low-credits popup.</summary>
     public event Action<long>? OnCurrencyShort;
 
-    /// <summary>The registered manager; made on an object of its own that survives scene loads when there is none.</summary>
-    public static ProgressManager Instance
+    /// <summary>The engine's registered manager; made on an object of its own that survives scene loads when there is none.</summary>
+    public static ProgressManager For(Engine engine)
     {
-        get
+        if (Existing(engine) is { } manager)
         {
-            if (_instance.Value == null || _instance.Value.IsDestroyed)
-            {
-                // Created while a template is being built, the component wakes only later: register it now.
-                new GameObject(ObjectName).AddComponent<ProgressManager>().Register();
-            }
-            return _instance.Value!;
+            return manager;
         }
+        using (engine.Enter())
+        {
+            // Created while a template is being built, the component wakes only later: register it now.
+            new GameObject(ObjectName).AddComponent<ProgressManager>().Register();
+        }
+        return _instance.Get(engine)!;
     }
 
     /// <summary>
-    /// The registered manager when there is one, never made: for hooks that only let go of it (a disable
+    /// The engine's registered manager when there is one, never made: for hooks that only let go of it (a disable
     /// hook at shutdown must not make a manager again and read or write the save after the quit save).
     /// </summary>
-    public static ProgressManager? Existing => _instance.Value is { IsDestroyed: false } manager ? manager : null;
+    public static ProgressManager? Existing(Engine engine) => _instance.Get(engine) is { IsDestroyed: false } manager ? manager : null;
 
     private Progress Record
     {
@@ -67,13 +68,17 @@ public sealed class ProgressManager : Behaviour
         }
     }
 
-    public RoverState GetRoverState(string roverId) => Record.GetRoverState(roverId);
+    private IReadOnlyList<LevelInfo> Levels => LevelSettings.For(Engine)?.LevelsInfo ?? [];
 
-    public LevelState GetLevelState(string levelId) => Record.GetLevelState(levelId);
+    private RoverSettings? Rovers => RoverSettings.For(Engine);
 
-    public LevelInfo? GetCurrentLevel() => Record.GetCurrentLevel();
+    public RoverState GetRoverState(string roverId) => Record.GetRoverState(Levels, roverId);
 
-    public RoverInfo? GetCurrentRover() => Record.GetCurrentRover();
+    public LevelState GetLevelState(string levelId) => Record.GetLevelState(Levels, levelId);
+
+    public LevelInfo? GetCurrentLevel() => Record.GetCurrentLevel(Levels);
+
+    public RoverInfo? GetCurrentRover() => Record.GetCurrentRover(Levels, Rovers);
 
     public long GetCurrencyBalance(string currencyId) => Record.GetCurrencyBalance(currencyId);
 
@@ -82,7 +87,7 @@ public sealed class ProgressManager : Behaviour
     /// <summary>True when the rover's saved state of the upgrade is Opened or Installed.</summary>
     public bool IsUpgradePurchased(string roverId, string upgradeId)
     {
-        var state = Record.GetCarConfig(roverId)?.GetUpgradeState(upgradeId) ?? UpgradeState.Closed;
+        var state = Record.GetCarConfig(Rovers, roverId)?.GetUpgradeState(upgradeId) ?? UpgradeState.Closed;
         return state is UpgradeState.Opened or UpgradeState.Installed;
     }
 
@@ -93,15 +98,15 @@ public sealed class ProgressManager : Behaviour
     public int CurrentRewardValue()
     {
         var reward = 0;
-        var rovers = RoverSettings.Instance?.RoverInfos;
+        var rovers = Rovers?.RoverInfos;
         if (rovers == null)
         {
             return reward;
         }
         foreach (var rover in rovers)
         {
-            Record.GetCarConfig(rover.Id);
-            if (Record.GetRoverState(rover.Id) == RoverState.Opened)
+            Record.GetCarConfig(Rovers, rover.Id);
+            if (GetRoverState(rover.Id) == RoverState.Opened)
             {
                 reward = Math.Max(reward, rover.RewardAdsValue);
             }
@@ -132,8 +137,8 @@ public sealed class ProgressManager : Behaviour
     /// </summary>
     public bool BuyUpgrade(string roverId, string upgradeId)
     {
-        var entry = Record.GetCarConfig(roverId)?.GetUpgradeConfig(upgradeId);
-        var rover = RoverSettings.Instance?.GetRoverInfoById(roverId);
+        var entry = Record.GetCarConfig(Rovers, roverId)?.GetUpgradeConfig(upgradeId);
+        var rover = Rovers?.GetRoverInfoById(roverId);
         var upgrade = rover?.GetUpgradeById(upgradeId);
         if (entry == null || rover == null || upgrade == null || entry.State is UpgradeState.Opened or UpgradeState.Installed)
         {
@@ -157,11 +162,11 @@ public sealed class ProgressManager : Behaviour
     /// <summary>Opens the level after the current one; false when the current level is the last.</summary>
     public bool OpenNextLevel()
     {
-        if (!Record.HasLevelToOpen)
+        if (!Record.HasLevelToOpen(Levels))
         {
             return false;
         }
-        var id = Record.OpenNextLevel()!;
+        var id = Record.OpenNextLevel(Levels)!;
         SetString(ProgressKeys.NewOpenedLevel, id);
         AnalyticsManager.LogEvent("OpenLevel", "LevelName", id);
         OnLevelOpened?.Invoke(id);
@@ -198,7 +203,7 @@ public sealed class ProgressManager : Behaviour
     /// <summary>Rovers open by level progress; nothing in the game's flow calls this.</summary>
     internal void OpenRoverCallback(RoverInfo roverInfo)
     {
-        Record.GetCarConfig(roverInfo.Id);
+        Record.GetCarConfig(Rovers, roverInfo.Id);
         AnalyticsManager.LogEvent("OpenRover", "RoverName", roverInfo.Id);
         OnCarPurchased?.Invoke(roverInfo.Id);
     }
@@ -228,16 +233,16 @@ public sealed class ProgressManager : Behaviour
     /// <summary>The creation step: becomes the registered instance, survives scene loads and loads the save.</summary>
     private void Register()
     {
-        if (_instance.Value == this && _progress != null)
+        if (_instance.Get(Engine) == this && _progress != null)
         {
             return;
         }
-        _instance.Value = this;
+        _instance.Set(Engine, this);
         DontDestroyOnLoad(GameObject);
         LoadSave();
     }
 
-    private void LoadSave() => _progress = _saveFile.Load();
+    private void LoadSave() => _progress = _saveFile.Load(Rovers);
 
     /// <summary>
     /// Writes the record. A save file that could not be opened is read first: until it can be, nothing
@@ -254,7 +259,7 @@ public sealed class ProgressManager : Behaviour
             }
             if (saved != null)
             {
-                _progress = record = ProgressMerge.Join(saved, record);
+                _progress = record = ProgressMerge.Join(saved, record, Levels);
                 Debug.Log("Progress of this session was joined with the save file's");
                 foreach (var balance in record.CurrencyBalances)
                 {

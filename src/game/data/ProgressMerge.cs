@@ -8,13 +8,13 @@ namespace Regolith.Data;
 /// </summary>
 internal static class ProgressMerge
 {
-    public static Progress Join(Progress saved, Progress session)
+    public static Progress Join(Progress saved, Progress session, IReadOnlyList<LevelInfo> levels)
     {
         foreach (var balance in session.CurrencyBalances)
         {
             JoinBalance(saved, balance);
         }
-        if (IsFurther(session.CurrentLevel, saved.CurrentLevel))
+        if (IsFurther(levels, session.CurrentLevel, saved.CurrentLevel))
         {
             saved.CurrentLevel = session.CurrentLevel;
         }
@@ -75,9 +75,8 @@ internal static class ProgressMerge
         }
     }
 
-    private static bool IsFurther(string? level, string? than)
+    private static bool IsFurther(IReadOnlyList<LevelInfo> levels, string? level, string? than)
     {
-        var levels = LevelSettings.Instance?.LevelsInfo ?? [];
         return IndexOf(levels, level) > IndexOf(levels, than);
     }
 

@@ -194,9 +194,9 @@ public static class ReplayFile
     }
 
     /// <summary>Why the replay cannot be played on this game's content, or none when it can.</summary>
-    public static string? Mismatch(Replay replay)
+    public static string? Mismatch(Engine engine, Replay replay)
     {
-        if (LevelSettings.Instance?.GetLevelInfoById(replay.LevelId) is not { } level)
+        if (LevelSettings.For(engine)?.GetLevelInfoById(replay.LevelId) is not { } level)
         {
             return $"the level '{replay.LevelId}' is not in this game";
         }

@@ -59,19 +59,19 @@ public sealed class RoverInfo
     public string LocalizedName => LocalizedText.Get(NameLocalizationKey);
 
     /// <summary>True when the last entry of each of the nine lists is bought.</summary>
-    public bool IsRoverFullyUpgraded =>
-        IsLastBought(EngineUpgradesInfo)
-        && IsLastBought(TransmissionUpgradesInfo)
-        && IsLastBought(SuspensionUpgradesInfo)
-        && IsLastBought(GunUpgradesInfo)
-        && IsLastBought(MaleUpgradesInfo)
-        && IsLastBought(TurboUpgradesInfo)
-        && IsLastBought(StabilizerUpgradesInfo)
-        && IsLastBought(BatteryUpgradesInfo)
-        && IsLastBought(WheelsUpgradesInfo);
+    public bool IsRoverFullyUpgraded(ProgressManager progress) =>
+        IsLastBought(progress, EngineUpgradesInfo)
+        && IsLastBought(progress, TransmissionUpgradesInfo)
+        && IsLastBought(progress, SuspensionUpgradesInfo)
+        && IsLastBought(progress, GunUpgradesInfo)
+        && IsLastBought(progress, MaleUpgradesInfo)
+        && IsLastBought(progress, TurboUpgradesInfo)
+        && IsLastBought(progress, StabilizerUpgradesInfo)
+        && IsLastBought(progress, BatteryUpgradesInfo)
+        && IsLastBought(progress, WheelsUpgradesInfo);
 
     /// <summary>Entry 0 of the turbo list is "no turbo"; entry 1 is the first real one.</summary>
-    public bool IsRoverWithTurbo => TurboUpgradesInfo.Count > 1 && IsBought(TurboUpgradesInfo[1]);
+    public bool IsRoverWithTurbo(ProgressManager progress) => TurboUpgradesInfo.Count > 1 && IsBought(progress, TurboUpgradesInfo[1]);
 
     public IReadOnlyList<UpgradeInfo>? GetUpgradeForType(UpgradeType upgradeType) => upgradeType switch
     {
@@ -100,7 +100,7 @@ public sealed class RoverInfo
     }
 
     /// <summary>The last bought entry of the kind's list (the walk does not stop at a gap), or none.</summary>
-    public UpgradeInfo? GetInstalledUpgradeForType(UpgradeType upgradeType)
+    public UpgradeInfo? GetInstalledUpgradeForType(ProgressManager progress, UpgradeType upgradeType)
     {
         var list = GetUpgradeForType(upgradeType);
         if (list == null)
@@ -110,7 +110,7 @@ public sealed class RoverInfo
         UpgradeInfo? installed = null;
         foreach (var upgrade in list)
         {
-            if (IsBought(upgrade))
+            if (IsBought(progress, upgrade))
             {
                 installed = upgrade;
             }
@@ -138,7 +138,7 @@ public sealed class RoverInfo
 
     public override string ToString() => Id;
 
-    private bool IsBought(UpgradeInfo upgrade) => ProgressManager.Instance.IsUpgradePurchased(Id, upgrade.Id);
+    private bool IsBought(ProgressManager progress, UpgradeInfo upgrade) => progress.IsUpgradePurchased(Id, upgrade.Id);
 
-    private bool IsLastBought(IReadOnlyList<UpgradeInfo> list) => list.Count > 0 && IsBought(list[^1]);
+    private bool IsLastBought(ProgressManager progress, IReadOnlyList<UpgradeInfo> list) => list.Count > 0 && IsBought(progress, list[^1]);
 }

@@ -9,8 +9,18 @@ public sealed class RoverSettings
 
     private static readonly EngineLocal<RoverSettings?> _instance = new(null);
 
-    /// <summary>The catalog, loaded on first access and then kept; none while it cannot be loaded.</summary>
-    public static RoverSettings? Instance => _instance.Value ??= Resources.Load<RoverSettings>(ResourcePath);
+    /// <summary>The engine's catalog, loaded on first use and then kept; none while it cannot be loaded.</summary>
+    public static RoverSettings? For(Engine engine)
+    {
+        if (_instance.Get(engine) == null)
+        {
+            using (engine.Enter())
+            {
+                _instance.Set(engine, Resources.Load<RoverSettings>(ResourcePath));
+            }
+        }
+        return _instance.Get(engine);
+    }
 
     public IReadOnlyList<RoverInfo> RoverInfos { get; set; } = [];
 

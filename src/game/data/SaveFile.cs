@@ -32,10 +32,10 @@ internal sealed class SaveFile
     public bool IsUnread { get; private set; }
 
     /// <summary>The saved record, or a fresh one (and a fresh file) when there is none or it cannot be read.</summary>
-    public Progress Load()
+    public Progress Load(RoverSettings? rovers)
     {
         var progress = ReadRecord();
-        WarmUpSerializer();
+        WarmUpSerializer(rovers);
         return progress;
     }
 
@@ -43,14 +43,13 @@ internal sealed class SaveFile
     /// Serializes, to no file, a record with an entry of every kind: the serializer's first full record costs
     /// a few milliseconds, which fall here at start-up instead of in the frame of the first save in play.
     /// </summary>
-    private static void WarmUpSerializer()
+    private static void WarmUpSerializer(RoverSettings? rovers)
     {
         var sample = new Progress { CurrentLevel = "" };
         sample.GiveCurrency("", 0);
-        var rovers = RoverSettings.Instance?.RoverInfos ?? [];
-        if (rovers.Count > 0)
+        if (rovers is { RoverInfos.Count: > 0 })
         {
-            sample.AddOrUpdateNewCarConfig(rovers[0]);
+            sample.AddOrUpdateNewCarConfig(rovers.RoverInfos[0]);
         }
         sample.IntPrefs[""] = 0;
         sample.StringPrefs[""] = "";

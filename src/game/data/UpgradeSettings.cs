@@ -9,8 +9,18 @@ public sealed class UpgradeSettings
 
     private static readonly EngineLocal<UpgradeSettings?> _instance = new(null);
 
-    /// <summary>The catalog, loaded on first access and then kept; none while it cannot be loaded.</summary>
-    public static UpgradeSettings? Instance => _instance.Value ??= Resources.Load<UpgradeSettings>(ResourcePath);
+    /// <summary>The engine's catalog, loaded on first use and then kept; none while it cannot be loaded.</summary>
+    public static UpgradeSettings? For(Engine engine)
+    {
+        if (_instance.Get(engine) == null)
+        {
+            using (engine.Enter())
+            {
+                _instance.Set(engine, Resources.Load<UpgradeSettings>(ResourcePath));
+            }
+        }
+        return _instance.Get(engine);
+    }
 
     public IReadOnlyList<UpgradeTypeInfo> UpgradeTypeInfos { get; set; } = [];
 

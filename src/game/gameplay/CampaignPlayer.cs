@@ -38,7 +38,7 @@ public sealed class CampaignPlayer
 
     public List<CampaignRun> Runs { get; } = [];
 
-    private static ProgressManager Progress => ProgressManager.Instance;
+    private ProgressManager Progress => ProgressManager.For(_host.Engine);
 
     /// <summary>Plays the current level until it is completed or <paramref name="maxRuns"/> runs have failed; true when completed.</summary>
     public bool FinishCurrentLevel(int maxRuns)
@@ -57,7 +57,7 @@ public sealed class CampaignPlayer
     public CampaignRun Play()
     {
         var level = Progress.GetCurrentLevel()!;
-        var rover = RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!;
+        var rover = RoverSettings.For(_host.Engine)!.GetRoverInfoById(level.RoverId)!;
         var wasOver = Progress.GetInt(ProgressKeys.Gameover, 0);
         var before = Progress.GetCurrencyBalance(rover.Currency);
         var (distance, seconds, _) = Drive(level);
@@ -76,8 +76,8 @@ public sealed class CampaignPlayer
     /// </summary>
     public (float Distance, float Seconds, float? FinishTime) Drive(LevelInfo level)
     {
-        var rover = RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!;
-        GameplayContext.Init(rover, level);
+        var rover = RoverSettings.For(_host.Engine)!.GetRoverInfoById(level.RoverId)!;
+        GameplayContext.Init(_host.Engine, rover, level);
         // Breaks and deaths draw random numbers; a fixed draw keeps the campaign the same on every machine.
         GameRandom.Seed(++_runs);
         _host.LoadScene(level.SceneName);
@@ -116,17 +116,17 @@ public sealed class CampaignPlayer
     }
 
     /// <summary>Buys every upgrade of the rover, paying for them first, so the next drive is of the rover at its best.</summary>
-    public static void BuyEverything(RoverInfo rover)
+    public static void BuyEverything(ProgressManager progress, RoverInfo rover)
     {
         foreach (var upgrade in rover.AllUpgrades)
         {
-            Progress.GiveCurrency(rover.Currency, upgrade.Price);
-            Progress.BuyUpgrade(rover.Id, upgrade.Id);
+            progress.GiveCurrency(rover.Currency, upgrade.Price);
+            progress.BuyUpgrade(rover.Id, upgrade.Id);
         }
     }
 
     /// <summary>Buys, while the balance allows, the next upgrade of the first kind in <see cref="Preference"/> that it covers.</summary>
-    private static List<UpgradeInfo> BuyUpgrades(RoverInfo rover)
+    private List<UpgradeInfo> BuyUpgrades(RoverInfo rover)
     {
         var bought = new List<UpgradeInfo>();
         UpgradeInfo? next;

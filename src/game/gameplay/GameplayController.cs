@@ -126,12 +126,12 @@ public sealed class GameplayController : Behaviour, IRunControls
         Time.TimeScale = 1f;
     }
 
-    public void Restart() => SceneLoader.Instance.LoadLevel(_levelInfo?.SceneName ?? GameObject.Scene.Name, false);
+    public void Restart() => SceneLoader.For(Engine).LoadLevel(_levelInfo?.SceneName ?? GameObject.Scene.Name, false);
 
     public void Exit()
     {
         Run.State = GameplayState.Menu;
-        SceneLoader.Instance.LoadLevel(HangarScene, true);
+        SceneLoader.For(Engine).LoadLevel(HangarScene, true);
     }
 
     /// <summary>Credits for a run: the level's reward in proportion to the distance reached, doubled while double coins are on.</summary>
@@ -155,7 +155,7 @@ public sealed class GameplayController : Behaviour, IRunControls
     protected override void Start()
     {
         Run.State = GameplayState.Play;
-        var context = GameplayContext.IsInitialized ? GameplayContext.Instance : null;
+        var context = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine) : null;
         if (context is { SelectedLevel: not null, SelectedRover: not null })
         {
             _levelInfo = context.SelectedLevel;
@@ -163,14 +163,14 @@ public sealed class GameplayController : Behaviour, IRunControls
         else
         {
             // A level scene opened on its own plays its own rover and level.
-            GameplayContext.Init(_roverInfo, _levelInfo);
+            GameplayContext.Init(Engine, _roverInfo, _levelInfo);
         }
         if (_levelInfo == null || _roverInfo == null)
         {
             Debug.LogError("Level scene has no rover or level set");
             return;
         }
-        IsTimeTrial = GameplayContext.Instance.IsTimeTrialOf(_levelInfo);
+        IsTimeTrial = GameplayContext.For(Engine).IsTimeTrialOf(_levelInfo);
         Physics2D.Gravity = new Vector2(0f, _levelInfo.Gravity);
         SetUpRun();
         AnalyticsManager.LogEvent("StartLevel", "LevelName", _levelInfo.Id, "RoverName", _roverInfo.Id);
@@ -200,7 +200,7 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     private void SetUpRun()
     {
-        _roverController = GameplayContext.Instance.SelectedRover?.InstantiateCar<RoverController>();
+        _roverController = GameplayContext.For(Engine).SelectedRover?.InstantiateCar<RoverController>();
         var rover = _roverController;
         if (rover == null)
         {
@@ -270,12 +270,12 @@ public sealed class GameplayController : Behaviour, IRunControls
             return;
         }
         var result = ResolveResult(Ending ?? GameResult.OutOfBattery, _currentDistance, _finishDistance);
-        var credits = IsTimeTrial ? 0 : CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.Instance.IsDoubleCoins());
+        var credits = IsTimeTrial ? 0 : CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.For(Engine).IsDoubleCoins());
         var distance = _roverController?.Distance ?? _currentDistance;
         Debug.Log($"Level result: {result}, distance {distance}, credits {credits}");
         var finished = result == GameResult.LevelComplete;
         // The bests join the record before the window pays, so the payment's save carries them.
-        var best = BestRuns.Submit(_levelInfo!.Id, distance, finished ? _finishTime : null);
+        var best = BestRuns.Submit(ProgressManager.For(Engine), _levelInfo!.Id, distance, finished ? _finishTime : null);
         _ghost?.EndRun(finished, _finishTime);
         _recorder?.Keep(best.IsNewBestTime);
         _resultWindow?.SetReplay(_recorder?.Replay);

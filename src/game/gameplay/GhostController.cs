@@ -40,7 +40,7 @@ public sealed class GhostController : Behaviour
         _rover = rover;
         _clockRunning = false;
         StoredTrack = GhostFile.Load(levelId);
-        if (StoredTrack != null && BestRuns.GetBestTime(levelId) == null)
+        if (StoredTrack != null && BestRuns.GetBestTime(ProgressManager.For(Engine), levelId) == null)
         {
             // The record knows no finish of the level (a new game, a lost save): the ghost is of another game.
             Debug.Log($"Ghost of level '{levelId}' has no finish in the progress; it is not played and the next finish replaces it");
@@ -56,9 +56,9 @@ public sealed class GhostController : Behaviour
         {
             _recording = true;
         }
-        else if (!_unrecordedReported.Value)
+        else if (!_unrecordedReported.Get(Engine))
         {
-            _unrecordedReported.Value = true;
+            _unrecordedReported.Set(Engine, true);
             Debug.LogWarning("Runs are not recorded for ghosts: the data folder cannot be used");
         }
     }

@@ -17,7 +17,7 @@ public sealed class PlayShortcuts : Behaviour
 
     protected override void Update()
     {
-        if (_gameplay != null && _gameplay.Run.State == GameplayState.Play && Input.GetKeyDown(Key.R) && !SceneLoader.Instance.InProgress)
+        if (_gameplay != null && _gameplay.Run.State == GameplayState.Play && Input.GetKeyDown(Key.R) && !SceneLoader.For(Engine).InProgress)
         {
             _gameplay.Restart();
         }

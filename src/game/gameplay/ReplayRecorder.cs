@@ -63,11 +63,11 @@ public sealed class ReplayRecorder : Behaviour
 
     private Replay Begin(LevelInfo level, GameplayController gameplay)
     {
-        var rover = RoverSettings.Instance?.GetRoverInfoById(level.RoverId);
+        var rover = RoverSettings.For(Engine)?.GetRoverInfoById(level.RoverId);
         var upgrades = new List<string>();
         foreach (var upgrade in rover?.AllUpgrades ?? [])
         {
-            if (ProgressManager.Instance.IsUpgradePurchased(level.RoverId, upgrade.Id))
+            if (ProgressManager.For(Engine).IsUpgradePurchased(level.RoverId, upgrade.Id))
             {
                 upgrades.Add(upgrade.Id);
             }

@@ -14,14 +14,14 @@ public static class ReplayRunner
     /// <summary>Loads the replay's level on the host's fresh save with the recorded rover and upgrades; the scene's player, or none with the reason.</summary>
     public static ReplayPlayer? Load(HeadlessHost host, Replay replay, out string? problem)
     {
-        problem = ReplayFile.Mismatch(replay);
+        problem = ReplayFile.Mismatch(host.Engine, replay);
         if (problem != null)
         {
             return null;
         }
-        var level = LevelSettings.Instance!.GetLevelInfoById(replay.LevelId)!;
-        var rover = RoverSettings.Instance!.GetRoverInfoById(replay.RoverId)!;
-        var progress = ProgressManager.Instance;
+        var level = LevelSettings.For(host.Engine)!.GetLevelInfoById(replay.LevelId)!;
+        var rover = RoverSettings.For(host.Engine)!.GetRoverInfoById(replay.RoverId)!;
+        var progress = ProgressManager.For(host.Engine);
         foreach (var id in replay.Upgrades)
         {
             if (rover.GetUpgradeById(id) is { } upgrade && !progress.IsUpgradePurchased(rover.Id, id))
@@ -33,7 +33,7 @@ public static class ReplayRunner
         // A playback engine has seen the tutorial: its pages would only stand in front of the run.
         progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
         progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
-        GameplayContext.Init(rover, level);
+        GameplayContext.Init(host.Engine, rover, level);
         ReplaySession.Pending = replay;
         host.LoadScene(level.SceneName);
         // The scene before may still stand until the frame ends: its player is the older one.

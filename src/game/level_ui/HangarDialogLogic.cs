@@ -13,8 +13,8 @@ public sealed class HangarDialogLogic : Behaviour
 {
     protected override void Start()
     {
-        var level = ProgressManager.Instance.GetCurrentLevel();
-        var popups = UIPopupManager.Instance;
+        var level = ProgressManager.For(Engine).GetCurrentLevel();
+        var popups = UIPopupManager.For(Engine);
         if (level == null || popups == null)
         {
             return;
@@ -25,7 +25,7 @@ public sealed class HangarDialogLogic : Behaviour
             popups.ShowTalkPopup(level.DialogGarageLocalizationKey, true, null, garage, null);
         }
         var post = level.GetLocalizedPostDialogText();
-        if (!string.IsNullOrEmpty(post) && AppStat.CompletedGameplaySessionsForLevel(level.Id) == 1
+        if (!string.IsNullOrEmpty(post) && AppStat.CompletedGameplaySessionsForLevel(ProgressManager.For(Engine), level.Id) == 1
             && level.DialogPostLocalizationKey != LevelDialogLogic.ClosingDialogKey)
         {
             popups.ShowTalkPopup(level.DialogPostLocalizationKey, true, null, post, null);

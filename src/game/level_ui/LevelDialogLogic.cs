@@ -20,9 +20,9 @@ public sealed class LevelDialogLogic : Behaviour
 
     protected override void Start()
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(Engine);
         var level = progress.GetCurrentLevel();
-        var popups = UIPopupManager.Instance;
+        var popups = UIPopupManager.For(Engine);
         if (level == null || popups == null)
         {
             return;
@@ -47,7 +47,7 @@ public sealed class LevelDialogLogic : Behaviour
             return;
         }
         _creditsRequested = true;
-        ProgressManager.Instance.SetInt(ProgressKeys.LastDialogShowed, 1);
-        SceneLoader.Instance.LoadLevel(CreditsScene, false);
+        ProgressManager.For(Engine).SetInt(ProgressKeys.LastDialogShowed, 1);
+        SceneLoader.For(Engine).LoadLevel(CreditsScene, false);
     }
 }

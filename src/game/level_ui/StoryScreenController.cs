@@ -84,7 +84,7 @@ public sealed class StoryScreenController : Behaviour
         _finished = true;
         Debug.Log("Story left");
         PlayerPrefs.SetInt(StoryWatchedKey, 1);
-        SceneLoader.Instance.LoadLevel(NextSceneName, true);
+        SceneLoader.For(Engine).LoadLevel(NextSceneName, true);
     }
 
     private void SwapPage()

@@ -153,13 +153,13 @@ public sealed class UIResultWindowController : Behaviour
         if (_isTimeTrial)
         {
             // Nothing to pay, but the bests must reach the file.
-            ProgressManager.Instance.SaveGame();
+            ProgressManager.For(Engine).SaveGame();
         }
         else
         {
-            ProgressManager.Instance.GiveCurrency("Credit", earnedCredits);
+            ProgressManager.For(Engine).GiveCurrency("Credit", earnedCredits);
         }
-        var levelId = GameplayContext.Instance.SelectedLevel?.Id ?? "";
+        var levelId = GameplayContext.For(Engine).SelectedLevel?.Id ?? "";
         if (_isTimeTrial)
         {
             // The rating prompt counts every finished run; the mission's own count is the campaign's.
@@ -167,7 +167,7 @@ public sealed class UIResultWindowController : Behaviour
         }
         else
         {
-            AppStat.CompleteGameplaySession(levelId);
+            AppStat.CompleteGameplaySession(ProgressManager.For(Engine), levelId);
         }
         AnalyticsManager.LogEvent("ComleteLevel" + levelId, "Result", levelResult.ToString(), "Distance", distance);
     }
@@ -177,15 +177,15 @@ public sealed class UIResultWindowController : Behaviour
     {
         AnalyticsManager.LogEvent("FinishGotoHangar");
         // Declined: the game shows no interstitials.
-        AdsManager.Instance?.ShowAds(AdsType.Intersitial, null);
-        SceneLoader.Instance.LoadLevel(_levelResult == GameResult.LevelComplete ? "LevelsMenu" : "HangarMenu", true);
+        AdsManager.For(Engine)?.ShowAds(AdsType.Intersitial, null);
+        SceneLoader.For(Engine).LoadLevel(_levelResult == GameResult.LevelComplete ? "LevelsMenu" : "HangarMenu", true);
     }
 
     /// <summary>The time trial's Retry: the same level again, against the clock.</summary>
     public void Retry() => _controls?.Restart();
 
     /// <summary>The time trial's Back: to the level list.</summary>
-    public void Back() => SceneLoader.Instance.LoadLevel("LevelsMenu", true);
+    public void Back() => SceneLoader.For(Engine).LoadLevel("LevelsMenu", true);
 
     public void Hide() => GameObject.SetActive(false);
 
@@ -211,8 +211,8 @@ public sealed class UIResultWindowController : Behaviour
         {
             return;
         }
-        var progress = ProgressManager.Instance;
-        var level = GameplayContext.Instance.SelectedLevel;
+        var progress = ProgressManager.For(Engine);
+        var level = GameplayContext.For(Engine).SelectedLevel;
         if (level == null || progress.GetLevelState(level.Id) != LevelState.Opened)
         {
             return;
@@ -229,7 +229,7 @@ public sealed class UIResultWindowController : Behaviour
         {
             return;
         }
-        var level = GameplayContext.Instance.SelectedLevel;
+        var level = GameplayContext.For(Engine).SelectedLevel;
         var medal = levelResult == GameResult.LevelComplete && level != null ? Medals.For(level, _bestRun?.RunTime) : Medal.None;
         _medalText.GameObject.SetActive(medal != Medal.None);
         _medalText.Value = Medals.Name(medal);

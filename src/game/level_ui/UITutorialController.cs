@@ -101,7 +101,7 @@ public sealed class UITutorialController : Behaviour
 
     protected override void Start()
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(Engine);
         if (progress.GetInt(ProgressKeys.TutorialFirstStart, 0) != 0)
         {
             ShowLowGravity();
@@ -132,17 +132,17 @@ public sealed class UITutorialController : Behaviour
     }
 
     /// <summary>Whether the level being played pulls far more weakly than the first level: the Moon, not Mars.</summary>
-    public static bool IsLowGravity(LevelInfo? level)
+    public static bool IsLowGravity(Engine engine, LevelInfo? level)
     {
-        var first = LevelSettings.Instance?.LevelsInfo.FirstOrDefault();
+        var first = LevelSettings.For(engine)?.LevelsInfo.FirstOrDefault();
         return level != null && first != null && MathF.Abs(level.Gravity) < MathF.Abs(first.Gravity) * LowGravityShare;
     }
 
     private void ShowLowGravity()
     {
-        var level = GameplayContext.IsInitialized ? GameplayContext.Instance.SelectedLevel : null;
-        var progress = ProgressManager.Instance;
-        if (progress.GetInt(ProgressKeys.TutorialLowGravityStep, 0) != 0 || !IsLowGravity(level))
+        var level = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine).SelectedLevel : null;
+        var progress = ProgressManager.For(Engine);
+        if (progress.GetInt(ProgressKeys.TutorialLowGravityStep, 0) != 0 || !IsLowGravity(Engine, level))
         {
             ShowTurbo();
             return;
@@ -155,9 +155,9 @@ public sealed class UITutorialController : Behaviour
 
     private void ShowTurbo()
     {
-        var rover = GameplayContext.IsInitialized ? GameplayContext.Instance.SelectedRover : null;
-        var progress = ProgressManager.Instance;
-        if (progress.GetInt(ProgressKeys.TutorialTurboStep, 0) != 0 || rover is not { IsRoverWithTurbo: true })
+        var rover = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine).SelectedRover : null;
+        var progress = ProgressManager.For(Engine);
+        if (progress.GetInt(ProgressKeys.TutorialTurboStep, 0) != 0 || rover?.IsRoverWithTurbo(progress) != true)
         {
             Hide();
             return;

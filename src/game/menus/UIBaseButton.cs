@@ -24,12 +24,12 @@ public abstract class UIBaseButton : Behaviour, IPointerClickHandler
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (_isLocked || SceneLoader.Instance.InProgress)
+        if (_isLocked || SceneLoader.For(Engine).InProgress)
         {
             return;
         }
         OnClickEvent?.Invoke(eventData);
-        SoundManager.Instance.PlayButtonClick();
+        SoundManager.For(Engine).PlayButtonClick();
         OnClick(eventData);
     }
 

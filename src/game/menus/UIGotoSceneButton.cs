@@ -13,6 +13,6 @@ public class UIGotoSceneButton : UIBaseButton
     protected override void OnClick(PointerEventData eventData)
     {
         Lock();
-        SceneLoader.Instance.LoadLevel(TargetScene, UseLoader);
+        SceneLoader.For(Engine).LoadLevel(TargetScene, UseLoader);
     }
 }

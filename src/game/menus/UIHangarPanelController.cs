@@ -67,13 +67,13 @@ public sealed class UIHangarPanelController : Behaviour
 
     protected override void OnEnable()
     {
-        ProgressManager.Instance.OnCarPurchased += OnCarPurchased;
-        ProgressManager.Instance.OnUpgradePurchased += OnUpgradePurchased;
+        ProgressManager.For(Engine).OnCarPurchased += OnCarPurchased;
+        ProgressManager.For(Engine).OnUpgradePurchased += OnUpgradePurchased;
     }
 
     protected override void OnDisable()
     {
-        if (ProgressManager.Existing is { } progress)
+        if (ProgressManager.Existing(Engine) is { } progress)
         {
             progress.OnCarPurchased -= OnCarPurchased;
             progress.OnUpgradePurchased -= OnUpgradePurchased;
@@ -86,7 +86,7 @@ public sealed class UIHangarPanelController : Behaviour
         {
             button.OnClickEvent += OnCategoryClick;
         }
-        var context = GameplayContext.Instance;
+        var context = GameplayContext.For(Engine);
         var rovers = Rovers;
         if (context.SelectedRover == null && rovers.Count > 0)
         {
@@ -94,13 +94,13 @@ public sealed class UIHangarPanelController : Behaviour
         }
         if (context.SelectedRover is { } selected && StateOf(selected) == RoverState.Completed)
         {
-            context.SelectedRover = ProgressManager.Instance.GetCurrentRover();
+            context.SelectedRover = ProgressManager.For(Engine).GetCurrentRover();
         }
         FocusedRover = context.SelectedRover;
         SetupView();
     }
 
-    private static IReadOnlyList<RoverInfo> Rovers => RoverSettings.Instance?.RoverInfos ?? [];
+    private IReadOnlyList<RoverInfo> Rovers => RoverSettings.For(Engine)?.RoverInfos ?? [];
 
     private void SetupView()
     {
@@ -134,7 +134,7 @@ public sealed class UIHangarPanelController : Behaviour
                 _lockerTip?.GetComponent<LocalizedLabel>()?.SetFormatValue(position);
                 break;
             case RoverState.Opened:
-                GameplayContext.Instance.SelectedRover = _focusedRover;
+                GameplayContext.For(Engine).SelectedRover = _focusedRover;
                 SetActive(_startButton, true);
                 SetActive(_upgradeCategoryPanel?.GameObject, true);
                 RefreshButtons();
@@ -152,10 +152,10 @@ public sealed class UIHangarPanelController : Behaviour
         }
     }
 
-    private static RoverState StateOf(RoverInfo rover)
+    private RoverState StateOf(RoverInfo rover)
     {
-        var state = ProgressManager.Instance.GetRoverState(rover.Id);
-        var context = GameplayContext.Instance;
+        var state = ProgressManager.For(Engine).GetRoverState(rover.Id);
+        var context = GameplayContext.For(Engine);
         if (state == RoverState.Closed || !context.IsTimeTrialOf(context.SelectedLevel))
         {
             return state;
@@ -172,7 +172,7 @@ public sealed class UIHangarPanelController : Behaviour
         foreach (var button in _upgradeButtons)
         {
             var levels = _focusedRover.GetUpgradeForType(button.UpgradeType) ?? [];
-            var installed = _focusedRover.GetInstalledUpgradeForType(button.UpgradeType);
+            var installed = _focusedRover.GetInstalledUpgradeForType(ProgressManager.For(Engine), button.UpgradeType);
             var bought = -1;
             for (var i = 0; i < levels.Count; i++)
             {
@@ -242,7 +242,7 @@ public sealed class UIHangarPanelController : Behaviour
 
     private void OnUpgradePurchased(string roverId, string upgradeId) => RefreshButtons();
 
-    private static int PositionOf(RoverInfo rover)
+    private int PositionOf(RoverInfo rover)
     {
         var rovers = Rovers;
         for (var i = 0; i < rovers.Count; i++)

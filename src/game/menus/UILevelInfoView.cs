@@ -62,7 +62,7 @@ public sealed class UILevelInfoView : Behaviour
     private void ReadTexts()
     {
         _surfaceLabelString = SurfaceLabelKey.Localize();
-        foreach (var level in LevelSettings.Instance?.LevelsInfo ?? [])
+        foreach (var level in LevelSettings.For(Engine)?.LevelsInfo ?? [])
         {
             level.Init();
         }

@@ -118,9 +118,9 @@ public sealed class UILevelScrollController : Behaviour
             return;
         }
         _items.Clear();
-        var current = ProgressManager.Instance.GetCurrentLevel();
+        var current = ProgressManager.For(Engine).GetCurrentLevel();
         UILevelView? remembered = null;
-        foreach (var level in LevelSettings.Instance?.LevelsInfo ?? [])
+        foreach (var level in LevelSettings.For(Engine)?.LevelsInfo ?? [])
         {
             var card = Instantiate(_levelViewItemTemplate, _scroll.Content.Transform).GetComponent<UILevelView>();
             if (card == null)
@@ -138,7 +138,8 @@ public sealed class UILevelScrollController : Behaviour
         {
             return;
         }
-        Debug.Log("Level list: " + string.Join(", ", _items.Select(static card => $"{card.LevelInfo!.Id} {ProgressManager.Instance.GetLevelState(card.LevelInfo.Id)}")));
+        var progress = ProgressManager.For(Engine);
+        Debug.Log("Level list: " + string.Join(", ", _items.Select(card => $"{card.LevelInfo!.Id} {progress.GetLevelState(card.LevelInfo.Id)}")));
         UpdateMargins();
         remembered ??= _items[0];
         _scroll.OnValueChanged += OnScrollValueChanged;
@@ -182,7 +183,7 @@ public sealed class UILevelScrollController : Behaviour
         _isAnimating = true;
         var focused = target ?? NearestToMiddle();
         _focusedView = focused;
-        GameplayContext.Instance.SelectedLevel = focused.LevelInfo;
+        GameplayContext.For(Engine).SelectedLevel = focused.LevelInfo;
         // A list of one card has nowhere to go but its start.
         var targetPosition = _items.Count > 1 ? _items.IndexOf(focused) * (1f / (_items.Count - 1)) : 0f;
         var scroll = _scroll!;

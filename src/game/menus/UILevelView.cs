@@ -69,7 +69,7 @@ public sealed class UILevelView : Behaviour, IPointerClickHandler
         {
             _titleLabel.Value = _levelInfo.GetLocalizedName();
         }
-        _levelState = ProgressManager.Instance.GetLevelState(_levelInfo.Id);
+        _levelState = ProgressManager.For(Engine).GetLevelState(_levelInfo.Id);
         switch (_levelState)
         {
             case LevelState.Closed:
@@ -98,32 +98,32 @@ public sealed class UILevelView : Behaviour, IPointerClickHandler
             _levelsScrollController.FocusOnViewItem(this, animate: true);
             return;
         }
-        var state = ProgressManager.Instance.GetLevelState(_levelInfo.Id);
+        var state = ProgressManager.For(Engine).GetLevelState(_levelInfo.Id);
         if (state is not (LevelState.Opened or LevelState.Completed))
         {
             return;
         }
-        var context = GameplayContext.Instance;
+        var context = GameplayContext.For(Engine);
         context.SelectedLevel = _levelInfo;
         context.IsTimeTrial = state == LevelState.Completed;
-        if (context.IsTimeTrial && RoverSettings.Instance?.GetRoverInfoById(_levelInfo.RoverId) is { } rover)
+        if (context.IsTimeTrial && RoverSettings.For(Engine)?.GetRoverInfoById(_levelInfo.RoverId) is { } rover)
         {
             context.SelectedRover = rover;
         }
-        SceneLoader.Instance.LoadLevel(HangarSceneName, false);
+        SceneLoader.For(Engine).LoadLevel(HangarSceneName, false);
     }
 
     protected override void Start() => _levelsScrollController = GetComponentInParent<UILevelScrollController>();
 
     protected override void OnEnable()
     {
-        ProgressManager.Instance.OnLevelOpened += OnLevelOpened;
+        ProgressManager.For(Engine).OnLevelOpened += OnLevelOpened;
         Localization.LanguageChanged += OnLanguageChanged;
     }
 
     protected override void OnDisable()
     {
-        if (ProgressManager.Existing is { } progress)
+        if (ProgressManager.Existing(Engine) is { } progress)
         {
             progress.OnLevelOpened -= OnLevelOpened;
         }

@@ -13,22 +13,22 @@ public sealed class UIPlayButton : UIGotoSceneButton
     /// <summary>Starts over: a fresh record, without the end-of-game marks, and on to the scene.</summary>
     public void ResetProgess()
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(Engine);
         progress.ResetProgress();
         progress.DeleteKey(ProgressKeys.Gameover);
         progress.DeleteKey(ProgressKeys.LastDialogShowed);
         Lock();
-        SceneLoader.Instance.LoadLevel(TargetScene, UseLoader);
+        SceneLoader.For(Engine).LoadLevel(TargetScene, UseLoader);
     }
 
     protected override void OnClick(PointerEventData eventData)
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(Engine);
         if (progress.GetInt(ProgressKeys.Gameover, 0) != 1 || progress.GetInt(ProgressKeys.LastDialogShowed, 0) != 1)
         {
             base.OnClick(eventData);
             return;
         }
-        UIPopupManager.Instance?.ShowNewGamePopup(ResetProgess);
+        UIPopupManager.For(Engine)?.ShowNewGamePopup(ResetProgess);
     }
 }

@@ -22,7 +22,7 @@ public sealed class UIRoverSelector : Behaviour
     public void Init()
     {
         _carsInstances = new List<RoverController>();
-        foreach (var rover in RoverSettings.Instance?.RoverInfos ?? [])
+        foreach (var rover in RoverSettings.For(Engine)?.RoverInfos ?? [])
         {
             var car = rover.InstantiateCar<RoverController>();
             if (car == null)
@@ -30,7 +30,7 @@ public sealed class UIRoverSelector : Behaviour
                 continue;
             }
             car.GameObject.SetActive(false);
-            car.SetHangarMode(ProgressManager.Instance.GetRoverState(rover.Id) != RoverState.Closed);
+            car.SetHangarMode(ProgressManager.For(Engine).GetRoverState(rover.Id) != RoverState.Closed);
             car.Transform.Rotation = 0f;
             _carsInstances.Add(car);
         }
@@ -60,11 +60,11 @@ public sealed class UIRoverSelector : Behaviour
         }
     }
 
-    protected override void OnEnable() => ProgressManager.Instance.OnUpgradePurchased += OnUpgradePurchased;
+    protected override void OnEnable() => ProgressManager.For(Engine).OnUpgradePurchased += OnUpgradePurchased;
 
     protected override void OnDisable()
     {
-        if (ProgressManager.Existing is { } progress)
+        if (ProgressManager.Existing(Engine) is { } progress)
         {
             progress.OnUpgradePurchased -= OnUpgradePurchased;
         }

@@ -12,12 +12,12 @@ public sealed class UIStartButton : UIBaseButton
 {
     protected override void OnClick(PointerEventData eventData)
     {
-        var level = GameplayContext.Instance.SelectedLevel;
+        var level = GameplayContext.For(Engine).SelectedLevel;
         if (level == null)
         {
             Debug.LogWarning("Start refused: no level is selected");
             return;
         }
-        SceneLoader.Instance.LoadLevel(level.SceneName, true);
+        SceneLoader.For(Engine).LoadLevel(level.SceneName, true);
     }
 }

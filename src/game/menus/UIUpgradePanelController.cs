@@ -72,10 +72,10 @@ public sealed class UIUpgradePanelController : Behaviour
         {
             return;
         }
-        if (ProgressManager.Instance.BuyUpgrade(_focusedRover.Id, _focusedUpgrade.Id))
+        if (ProgressManager.For(Engine).BuyUpgrade(_focusedRover.Id, _focusedUpgrade.Id))
         {
             _lockedUntil = Time.UnscaledTime + BuyLockSeconds;
-            _fullUpgradeTip?.GameObject.SetActive(_focusedRover.IsRoverFullyUpgraded);
+            _fullUpgradeTip?.GameObject.SetActive(_focusedRover.IsRoverFullyUpgraded(ProgressManager.For(Engine)));
             Refresh();
         }
     }
@@ -88,10 +88,10 @@ public sealed class UIUpgradePanelController : Behaviour
         }
         var levels = _focusedRover.GetUpgradeForType(_upgradeType) ?? [];
         _focusedUpgrade = FirstNotBought(levels);
-        var settings = UpgradeSettings.Instance;
+        var settings = UpgradeSettings.For(Engine);
         SetText(_titleLabel, settings?.GetUpgradeTitle(_upgradeType) ?? "");
         SetText(_descriptionLabel, settings?.GetUpgradeDescription(_upgradeType) ?? "");
-        _fullUpgradeTip?.GameObject.SetActive(_focusedRover.IsRoverFullyUpgraded);
+        _fullUpgradeTip?.GameObject.SetActive(_focusedRover.IsRoverFullyUpgraded(ProgressManager.For(Engine)));
         var buyable = levels.Count - 1;
         _priceLabel?.GameObject.SetActive(true);
         if (_focusedUpgrade != null)
@@ -112,7 +112,7 @@ public sealed class UIUpgradePanelController : Behaviour
     {
         foreach (var level in levels)
         {
-            if (!ProgressManager.Instance.IsUpgradePurchased(_focusedRover!.Id, level.Id))
+            if (!ProgressManager.For(Engine).IsUpgradePurchased(_focusedRover!.Id, level.Id))
             {
                 return level;
             }

@@ -79,7 +79,7 @@ public sealed class GunUpgradeController : BaseUpgradeController
         enemy.Shot(new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
         if (_shotSound != null)
         {
-            SoundManager.Instance.PlaySFX(_shotSound);
+            SoundManager.For(Engine).PlaySFX(_shotSound);
         }
         _animator?.SetTrigger(_shotTriggerId);
         _timer = 0f;

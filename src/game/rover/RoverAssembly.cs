@@ -88,11 +88,11 @@ public sealed class RoverAssembly
     /// picks the driven axles and works out the drive constants; a fully upgraded rover draws
     /// <paramref name="fullUpgradeFuelMultiplier"/> of its motor's battery rate.
     /// </summary>
-    public void Assemble(string roverId, float fullUpgradeFuelMultiplier)
+    public void Assemble(ProgressManager progress, string roverId, float fullUpgradeFuelMultiplier)
     {
         foreach (var kind in _installOrder)
         {
-            _installed[(int)kind] = Install(roverId, kind);
+            _installed[(int)kind] = Install(progress, roverId, kind);
         }
         var engine = Installed<EngineUpgradeController>(UpgradeType.Motor)!;
         var transmission = Installed<TransmissionUpgradeController>(UpgradeType.Transmission)!;
@@ -136,14 +136,13 @@ public sealed class RoverAssembly
     }
 
     /// <summary>The last alternative of the kind that the player has bought (the first when none is), switched on and initialised; the others off.</summary>
-    private BaseUpgradeController Install(string roverId, UpgradeType kind)
+    private BaseUpgradeController Install(ProgressManager progress, string roverId, UpgradeType kind)
     {
         var alternatives = _alternatives[(int)kind];
         if (alternatives.Count == 0)
         {
             throw new InvalidOperationException($"Rover '{roverId}' has no {kind} entries");
         }
-        var progress = ProgressManager.Instance;
         var choice = alternatives[0];
         foreach (var entry in alternatives)
         {

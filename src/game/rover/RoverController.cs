@@ -1,6 +1,7 @@
 using System.Numerics;
 using Regolith.Data;
 using Regolith.Platform;
+using Regolith.Shell;
 
 namespace Regolith.Rover;
 
@@ -196,7 +197,7 @@ public sealed partial class RoverController : Behaviour
     /// <summary>Installs the bought upgrade of each kind, wires the axles, fills the tanks and tells the run about the gun and the driver.</summary>
     public void InitUpgrades()
     {
-        _assembly.Assemble(Id, FuelConsupmtionMultiplierForFullUpgrade);
+        _assembly.Assemble(ProgressManager.For(Engine), Id, FuelConsupmtionMultiplierForFullUpgrade);
         _drive.Refill(CurrentBattery!.Capacity, CurrentTurbo!.Capacity);
 
         // Subscribed once per installed gun, however often the hangar re-assembles.
@@ -223,7 +224,7 @@ public sealed partial class RoverController : Behaviour
     public void SetCamera(IRoverFollower camera) => _targetCamera = camera;
 
     /// <summary>Starts the engine loop on its own channel; it stops while the run is paused.</summary>
-    public void InitSoundEffects() => _engineSound.Start(EngineClip, Run);
+    public void InitSoundEffects() => _engineSound.Start(SoundManager.For(Engine), EngineClip, Run);
 
     /// <summary>Starts watching for the rover lying still on its back.</summary>
     public void StartGameplay() => _drive.StartGameplay();

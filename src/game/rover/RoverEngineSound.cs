@@ -7,15 +7,16 @@ namespace Regolith.Rover;
 public sealed class RoverEngineSound
 {
     private LevelRun? _run;
+    private SoundManager? _sound;
 
     public AudioSource? Source { get; private set; }
 
     /// <summary>The loop's volume at full engine speed: the effects volume when it started.</summary>
     public float TargetVolume { get; private set; }
 
-    public void Start(AudioClip? clip, LevelRun run)
+    public void Start(SoundManager sound, AudioClip? clip, LevelRun run)
     {
-        var sound = SoundManager.Instance;
+        _sound = sound;
         TargetVolume = sound.SfxVolume;
         var source = sound.CreateCustomSource(RoverController.EngineSourceId);
         source.Volume = TargetVolume;
@@ -34,10 +35,10 @@ public sealed class RoverEngineSound
             _run.PauseChanged -= OnPauseChanged;
         }
         // Only our own channel: the next level's rover may already have made its own under the same id.
-        if (Source != null && !Source.IsDestroyed
-            && SoundManager.Instance.CustomSources.TryGetValue(RoverController.EngineSourceId, out var source) && source == Source)
+        if (Source != null && !Source.IsDestroyed && _sound != null
+            && _sound.CustomSources.TryGetValue(RoverController.EngineSourceId, out var source) && source == Source)
         {
-            SoundManager.Instance.RemoveCustomSource(RoverController.EngineSourceId);
+            _sound.RemoveCustomSource(RoverController.EngineSourceId);
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class Apploader : Behaviour
         var shown = Time.RealtimeSinceStartup;
         yield return new WaitForSecondsRealtime(_splashTimeout);
         Debug.Log($"Splash stayed {(Time.RealtimeSinceStartup - shown).ToString("0.00", CultureInfo.InvariantCulture)} s");
-        SceneLoader.Instance.LoadLevels(_scenesToLoad, false);
+        SceneLoader.For(Engine).LoadLevels(_scenesToLoad, false);
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ public sealed class LoadingProgressBar : Behaviour
     {
         if (Fill != null)
         {
-            Fill.FillAmount = SceneLoader.Instance.Progress;
+            Fill.FillAmount = SceneLoader.For(Engine).Progress;
         }
     }
 }

@@ -33,17 +33,18 @@ public sealed class SceneLoader : Behaviour
     private RawImage? _loaderSprite;
 
     /// <summary>The registered loader; made on an object of its own, with a plain black overlay, when there is none.</summary>
-    public static SceneLoader Instance
+    public static SceneLoader For(Engine engine)
     {
-        get
+        if (_instance.Get(engine) is { IsDestroyed: false } existing)
         {
-            if (_instance.Value == null || _instance.Value.IsDestroyed)
-            {
-                // Created while a scene is being built, the component wakes only later: register it now.
-                new GameObject(ObjectName).AddComponent<SceneLoader>().Register();
-            }
-            return _instance.Value!;
+            return existing;
         }
+        using (engine.Enter())
+        {
+            // Created while a scene is being built, the component wakes only later: register it now.
+            new GameObject(ObjectName).AddComponent<SceneLoader>().Register();
+        }
+        return _instance.Get(engine)!;
     }
 
     /// <summary>True from the start of a request until its last fade-out has ended.</summary>
@@ -105,7 +106,7 @@ public sealed class SceneLoader : Behaviour
 
     private void Register()
     {
-        _instance.Value = this;
+        _instance.Set(Engine, this);
         DontDestroyOnLoad(GameObject);
         _loaderCanvas?.SetActive(false);
     }

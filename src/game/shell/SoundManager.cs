@@ -41,18 +41,20 @@ public sealed class SoundManager : Behaviour
     private int _makeSoundsAfterFrame = -1;
     private bool _initialized;
 
-    public static SoundManager Instance
+    /// <summary>The engine's sound service; made with the game's own sounds when there is none.</summary>
+    public static SoundManager For(Engine engine)
     {
-        get
+        if (_instance.Get(engine) is { IsDestroyed: false } existing)
         {
-            if (_instance.Value == null || _instance.Value.IsDestroyed)
-            {
-                var manager = new GameObject("SoundManager").AddComponent<SoundManager>();
-                manager.UseGameSounds();
-                manager.Initialize();
-            }
-            return _instance.Value!;
+            return existing;
         }
+        using (engine.Enter())
+        {
+            var manager = new GameObject("SoundManager").AddComponent<SoundManager>();
+            manager.UseGameSounds();
+            manager.Initialize();
+        }
+        return _instance.Get(engine)!;
     }
 
     public float SfxVolume
@@ -224,9 +226,9 @@ public sealed class SoundManager : Behaviour
             Destroy(source.GameObject);
         }
         _customSources.Clear();
-        if (_instance.Value == this)
+        if (_instance.Get(Engine) == this)
         {
-            _instance.Value = null;
+            _instance.Set(Engine, null);
         }
     }
 
@@ -238,7 +240,7 @@ public sealed class SoundManager : Behaviour
         }
         _initialized = true;
         DontDestroyOnLoad(GameObject);
-        _instance.Value = this;
+        _instance.Set(Engine, this);
         _sfxSource ??= GameObject.AddComponent<AudioSource>();
         _consistentSfxSource ??= GameObject.AddComponent<AudioSource>();
         if (_musicSource == null)

@@ -19,7 +19,7 @@ public sealed class UISoundSliderController : Behaviour
         _soundType = soundType;
     }
 
-    public void ChangeValue(float value) => SoundManager.Instance.ChangeVolume(_soundType, value);
+    public void ChangeValue(float value) => SoundManager.For(Engine).ChangeVolume(_soundType, value);
 
     protected override void Start()
     {
@@ -28,7 +28,7 @@ public sealed class UISoundSliderController : Behaviour
             return;
         }
         _slider.OnValueChanged += ChangeValue;
-        var sound = SoundManager.Instance;
+        var sound = SoundManager.For(Engine);
         _slider.Value = _soundType == SoundType.Music ? sound.MusicVolume : sound.SfxVolume;
     }
 

@@ -193,11 +193,11 @@ public sealed class EnemyController : Behaviour, IRunPart
         _animator?.SetTrigger(_deathTriggerId);
         if (_deathSound != null)
         {
-            SoundManager.Instance.PlaySFX(_deathSound);
+            SoundManager.For(Engine).PlaySFX(_deathSound);
         }
         if (_deathVoice.Length > 0)
         {
-            SoundManager.Instance.PlaySFX(_deathVoice[GameRandom.Range(0, _deathVoice.Length)]);
+            SoundManager.For(Engine).PlaySFX(_deathVoice[GameRandom.Range(0, _deathVoice.Length)]);
         }
         _carDeathAt = MathF.Min(_carDeathAt, Time.GameTime + GameRandom.Range(0.5f, 2f));
     }

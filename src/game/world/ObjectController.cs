@@ -174,7 +174,7 @@ public sealed class ObjectController : Behaviour, IRunPart
             }
             _run.LastBreakIndex = i;
         }
-        SoundManager.Instance.PlaySFX(_breakSound[i]);
+        SoundManager.For(Engine).PlaySFX(_breakSound[i]);
     }
 
     private static Vector2 Turn(Vector2 v, int degrees)

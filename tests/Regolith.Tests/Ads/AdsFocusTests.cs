@@ -27,7 +27,7 @@ public sealed class AdsFocusTests : IDisposable
     public void The_reel_opens_on_close_which_enter_and_escape_press_and_pays_nothing(Key key)
     {
         var before = EventSystem.Current.Focus.Top;
-        Assert.True(AdsMenuHost.Manager.ShowAds(AdsType.Reward, null));
+        Assert.True(_ads.Manager.ShowAds(AdsType.Reward, null));
         Host.RunFrames(2);
         Assert.Equal(TransmissionPicture.CloseName, Focused);
 
@@ -44,8 +44,8 @@ public sealed class AdsFocusTests : IDisposable
     [Fact]
     public void The_frame_opens_on_its_close_mark_tab_reaches_the_picture_and_escape_closes_without_opening_the_page()
     {
-        Assert.True(AdsMenuHost.Manager.ShowAds(AdsType.CrossPromo, null));
-        var frame = VeskAds.Current!.ShownFrame!;
+        Assert.True(_ads.Manager.ShowAds(AdsType.CrossPromo, null));
+        var frame = VeskAds.Current(_ads.Menu.Host.Engine)!.ShownFrame!;
         Host.RunSeconds(0.6f);
         Assert.Equal(AdsFrameBuilder.CloseName, Focused);
 
@@ -61,7 +61,7 @@ public sealed class AdsFocusTests : IDisposable
     [Fact]
     public void Enter_on_the_picture_opens_the_page_as_a_tap_does()
     {
-        AdsMenuHost.Manager.ShowAds(AdsType.CrossPromo, null);
+        _ads.Manager.ShowAds(AdsType.CrossPromo, null);
         Host.RunSeconds(0.6f);
         Host.TapKey(Key.Tab);
         Host.TapKey(Key.Enter);

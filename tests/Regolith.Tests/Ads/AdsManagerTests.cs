@@ -22,7 +22,7 @@ public sealed class AdsManagerTests : IDisposable
         (_second.NetworkName, _second.Calls) = ("B", _calls);
         _manager = holder.AddComponent<AdsManager>();
         _manager.Configure(_first, _second);
-        Assert.Null(AdsManager.Instance);
+        Assert.Null(AdsManager.For(_data.Host.Engine));
         _data.Host.RunFrames(1);
     }
 
@@ -31,7 +31,7 @@ public sealed class AdsManagerTests : IDisposable
     [Fact]
     public void The_manager_registers_itself_and_starts_its_networks_in_order_when_it_starts()
     {
-        Assert.Same(_manager, AdsManager.Instance);
+        Assert.Same(_manager, AdsManager.For(_data.Host.Engine));
         Assert.Equal(["A init", "B init"], _calls);
     }
 

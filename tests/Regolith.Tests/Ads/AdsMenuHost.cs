@@ -21,9 +21,9 @@ internal sealed class AdsMenuHost : IDisposable
 
     public MenuHost Menu { get; }
 
-    public static AdsManager Manager => AdsManager.Instance!;
+    public AdsManager Manager => AdsManager.For(Menu.Host.Engine)!;
 
-    public long Balance => MenuHost.Progress.GetCurrencyBalance("Credit");
+    public long Balance => Menu.Progress.GetCurrencyBalance("Credit");
 
     public void Dispose() => Menu.Dispose();
 

@@ -21,18 +21,18 @@ public sealed class BalanceWidgetTests : IDisposable
     [InlineData(-500, "700 CR", false)]
     public void A_change_shows_at_once_and_flashes_green_for_a_gain_red_for_a_spend_then_fades_back(int change, string shown, bool green)
     {
-        MenuHost.Progress.GiveCurrency(CurrencyInfo.Credit, 1200);
+        _menu.Progress.GiveCurrency(CurrencyInfo.Credit, 1200);
         _menu.Load(LevelsMenuBuilder.SceneName);
         Assert.Equal("1200 CR", Label.Value);
         Assert.Equal(MenuArt.Ink, Label.Color);
 
         if (change < 0)
         {
-            MenuHost.Progress.TakeCurrency(CurrencyInfo.Credit, -change);
+            _menu.Progress.TakeCurrency(CurrencyInfo.Credit, -change);
         }
         else
         {
-            MenuHost.Progress.GiveCurrency(CurrencyInfo.Credit, change);
+            _menu.Progress.GiveCurrency(CurrencyInfo.Credit, change);
         }
 
         Assert.Equal(shown, Label.Value);
@@ -47,10 +47,10 @@ public sealed class BalanceWidgetTests : IDisposable
     public void A_second_change_stops_the_first_flash_and_flashes_its_own_colour()
     {
         _menu.Load(LevelsMenuBuilder.SceneName);
-        MenuHost.Progress.GiveCurrency(CurrencyInfo.Credit, 100);
+        _menu.Progress.GiveCurrency(CurrencyInfo.Credit, 100);
         _menu.Host.RunSeconds(0.7f);
 
-        MenuHost.Progress.TakeCurrency(CurrencyInfo.Credit, 40);
+        _menu.Progress.TakeCurrency(CurrencyInfo.Credit, 40);
         AssertFlash(green: false);
         _menu.Host.RunSeconds(0.1f);
 
@@ -64,7 +64,7 @@ public sealed class BalanceWidgetTests : IDisposable
     public void Another_currency_leaves_the_label_alone()
     {
         _menu.Load(LevelsMenuBuilder.SceneName);
-        MenuHost.Progress.GiveCurrency(new CurrencyInfo("Gem"), 50);
+        _menu.Progress.GiveCurrency(new CurrencyInfo("Gem"), 50);
 
         Assert.Equal("0 CR", Label.Value);
         Assert.Equal(MenuArt.Ink, Label.Color);

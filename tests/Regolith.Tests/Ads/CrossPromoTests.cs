@@ -24,8 +24,8 @@ public sealed class CrossPromoTests : IDisposable
     [Fact]
     public void A_tap_on_the_picture_opens_the_app_page_and_removes_the_frame_at_once()
     {
-        Assert.True(AdsMenuHost.Manager.ShowAds(AdsType.CrossPromo, null));
-        var frame = VeskAds.Current!.ShownFrame!;
+        Assert.True(_ads.Manager.ShowAds(AdsType.CrossPromo, null));
+        var frame = VeskAds.Current(Host.Engine)!.ShownFrame!;
         Assert.True(frame.IsAnimating);
         Assert.Equal("Orbit Courier", frame.AdsSettings!.AppName);
         Host.RunSeconds(0.6f);
@@ -41,8 +41,8 @@ public sealed class CrossPromoTests : IDisposable
     [Fact]
     public void The_close_mark_is_ignored_while_the_frame_opens_and_afterwards_closes_it_with_the_animation()
     {
-        AdsMenuHost.Manager.ShowAds(AdsType.CrossPromo, null);
-        var frame = VeskAds.Current!.ShownFrame!;
+        _ads.Manager.ShowAds(AdsType.CrossPromo, null);
+        var frame = VeskAds.Current(Host.Engine)!.ShownFrame!;
         frame.Hide();
         Host.RunSeconds(0.6f);
         Assert.False(frame.IsDestroyed);
@@ -70,7 +70,7 @@ public sealed class CrossPromoTests : IDisposable
     public void The_video_network_has_no_cross_promotion_and_the_cross_promotion_no_rewarded_video()
     {
         Host.RunSeconds(VideoAdsOptions.DefaultReadyDelay + 0.5f);
-        var services = AdsMenuHost.Manager.Services;
+        var services = _ads.Manager.Services;
         Assert.False(services.OfType<NorvoAdsService>().Single().IsAdsAvailable(AdsType.CrossPromo));
         Assert.False(services.OfType<VeskAdsService>().Single().IsAdsAvailable(AdsType.Reward));
         Assert.True(services.OfType<NorvoAdsService>().Single().IsAdsAvailable(AdsType.Reward));

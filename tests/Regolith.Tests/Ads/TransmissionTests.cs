@@ -38,7 +38,7 @@ public sealed class TransmissionTests
         Assert.Single(menu.Host.Engine.FindObjectsOfType<VideoAdReel>());
         Assert.NotNull(menu.Host.Find(TransmissionPicture.TestModeName));
         var other = new Listener();
-        Assert.False(AdsMenuHost.Manager.ShowAds(AdsType.Reward, other));
+        Assert.False(ads.Manager.ShowAds(AdsType.Reward, other));
         switch (ending)
         {
             case "closed":
@@ -68,25 +68,25 @@ public sealed class TransmissionTests
         var button = menu.Host.Find(AdsWidgets.WatchAdsButtonName)!.GetComponent<Image>()!;
         var delay = VideoAdsOptions.DefaultReadyDelay;
 
-        Assert.False(AdsMenuHost.Manager.IsAdsLoaded(AdsType.Reward));
+        Assert.False(ads.Manager.IsAdsLoaded(AdsType.Reward));
         Assert.NotEqual(Color.White, button.Color);
         menu.Host.Tap(AdsWidgets.WatchAdsButtonName);
         Assert.False(VideoAds.IsShowing);
 
         menu.Host.RunSeconds(delay);
-        Assert.True(AdsMenuHost.Manager.IsAdsLoaded(AdsType.Reward));
+        Assert.True(ads.Manager.IsAdsLoaded(AdsType.Reward));
         Assert.Equal(Color.White, button.Color);
 
         menu.Host.Tap(AdsWidgets.WatchAdsButtonName);
         Assert.True(VideoAds.IsShowing);
-        Assert.False(AdsMenuHost.Manager.IsAdsLoaded(AdsType.Reward));
+        Assert.False(ads.Manager.IsAdsLoaded(AdsType.Reward));
         Assert.True(menu.Host.RunUntil(() => !VideoAds.IsShowing, 60 * 20));
         Assert.Equal(100, ads.Balance);
 
         menu.Host.RunSeconds(delay - 0.5f);
-        Assert.False(AdsMenuHost.Manager.IsAdsLoaded(AdsType.Reward));
+        Assert.False(ads.Manager.IsAdsLoaded(AdsType.Reward));
         menu.Host.RunSeconds(0.6f);
-        Assert.True(AdsMenuHost.Manager.IsAdsLoaded(AdsType.Reward));
+        Assert.True(ads.Manager.IsAdsLoaded(AdsType.Reward));
     }
 
     [Fact]
@@ -94,13 +94,13 @@ public sealed class TransmissionTests
     {
         using (var ads = new AdsMenuHost())
         {
-            var manager = AdsMenuHost.Manager;
+            var manager = ads.Manager;
             Assert.True(manager.GameObject.Scene.IsPersistent);
             ads.Menu.Load(HangarMenuBuilder.SceneName);
-            Assert.Same(manager, AdsManager.Instance);
+            Assert.Same(manager, AdsManager.For(ads.Menu.Host.Engine));
             Assert.False(manager.IsDestroyed);
         }
         using var fresh = new Regolith.Tests.Data.DataHost();
-        Assert.Null(AdsManager.Instance);
+        Assert.Null(AdsManager.For(fresh.Host.Engine));
     }
 }

@@ -77,7 +77,7 @@ public sealed class CatalogFileTests : IDisposable
     {
         _data.Host.ExpectError("LevelSettings.json' was not found");
         File.Delete(Path.Combine(_content, LevelSettings.ResourcePath + ".json"));
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
 
         Assert.Null(progress.GetCurrentLevel());
         Assert.Equal(LevelState.Unknown, progress.GetLevelState("Level_01"));
@@ -86,10 +86,10 @@ public sealed class CatalogFileTests : IDisposable
         Assert.Equal(0, progress.CurrentRewardValue());
     }
 
-    private static object? Catalog(string resourcePath) => resourcePath switch
+    private object? Catalog(string resourcePath) => resourcePath switch
     {
-        RoverSettings.ResourcePath => RoverSettings.Instance,
-        LevelSettings.ResourcePath => LevelSettings.Instance,
-        _ => UpgradeSettings.Instance,
+        RoverSettings.ResourcePath => RoverSettings.For(_data.Host.Engine),
+        LevelSettings.ResourcePath => LevelSettings.For(_data.Host.Engine),
+        _ => UpgradeSettings.For(_data.Host.Engine),
     };
 }

@@ -17,18 +17,18 @@ public sealed class CatalogTests : IDisposable
         };
     }
 
-    private static RoverInfo FirstRover => RoverSettings.Instance!.RoverInfos[0];
+    private RoverInfo FirstRover => RoverSettings.For(_data.Host.Engine)!.RoverInfos[0];
 
     public void Dispose() => _data.Dispose();
 
     [Fact]
     public void Lookups_by_id_are_exact_and_give_none_for_unknown_ids()
     {
-        Assert.Equal("Rover_02", RoverSettings.Instance!.GetRoverInfoById("Rover_02")!.Id);
-        Assert.Null(RoverSettings.Instance.GetRoverInfoById("rover_02"));
-        Assert.Null(RoverSettings.Instance.GetRoverInfoById("Rover_99"));
-        Assert.Equal("Level_03", LevelSettings.Instance!.GetLevelInfoById("Level_03")!.Id);
-        Assert.Null(LevelSettings.Instance.GetLevelInfoById("level_03"));
+        Assert.Equal("Rover_02", RoverSettings.For(_data.Host.Engine)!.GetRoverInfoById("Rover_02")!.Id);
+        Assert.Null(RoverSettings.For(_data.Host.Engine)!.GetRoverInfoById("rover_02"));
+        Assert.Null(RoverSettings.For(_data.Host.Engine)!.GetRoverInfoById("Rover_99"));
+        Assert.Equal("Level_03", LevelSettings.For(_data.Host.Engine)!.GetLevelInfoById("Level_03")!.Id);
+        Assert.Null(LevelSettings.For(_data.Host.Engine)!.GetLevelInfoById("level_03"));
         Assert.Null(FirstRover.GetUpgradeById("Motor_1"));
         Assert.Same(FirstRover.TurboUpgradesInfo[1], FirstRover.GetUpgradeById(FirstRover.TurboUpgradesInfo[1].Id));
     }
@@ -36,11 +36,11 @@ public sealed class CatalogTests : IDisposable
     [Fact]
     public void A_catalog_is_loaded_once_and_kept()
     {
-        var rovers = RoverSettings.Instance;
+        var rovers = RoverSettings.For(_data.Host.Engine);
         Resources.UnloadUnusedAssets();
 
-        Assert.Same(rovers, RoverSettings.Instance);
-        Assert.Same(LevelSettings.Instance, LevelSettings.Instance);
+        Assert.Same(rovers, RoverSettings.For(_data.Host.Engine));
+        Assert.Same(LevelSettings.For(_data.Host.Engine), LevelSettings.For(_data.Host.Engine));
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public sealed class CatalogTests : IDisposable
     [Fact]
     public void Level_texts_skip_empty_keys_and_the_surface_text_is_looked_up_once()
     {
-        var level = LevelSettings.Instance!.GetLevelInfoById("Level_02")!;
+        var level = LevelSettings.For(_data.Host.Engine)!.GetLevelInfoById("Level_02")!;
         Assert.Equal("", level.DialogGarageLocalizationKey);
 
         Assert.Equal("", level.GetLocalizedGarageDialogText());
@@ -106,7 +106,7 @@ public sealed class CatalogTests : IDisposable
     [Fact]
     public void Upgrade_kind_titles_are_localized_and_an_unlisted_kind_gives_empty_text()
     {
-        var settings = UpgradeSettings.Instance!;
+        var settings = UpgradeSettings.For(_data.Host.Engine)!;
 
         Assert.Equal("text:Upgrade_Turbo_Title", settings.GetUpgradeTitle(UpgradeType.Turbo));
         Assert.Equal("text:Upgrade_Gun_Desc", settings.GetUpgradeDescription(UpgradeType.Gun));

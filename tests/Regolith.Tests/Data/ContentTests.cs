@@ -20,9 +20,9 @@ public sealed partial class ContentTests : IDisposable
 
     private readonly DataHost _data = new();
 
-    private static IReadOnlyList<RoverInfo> Rovers => RoverSettings.Instance!.RoverInfos;
+    private IReadOnlyList<RoverInfo> Rovers => RoverSettings.For(_data.Host.Engine)!.RoverInfos;
 
-    private static IReadOnlyList<LevelInfo> Levels => LevelSettings.Instance!.LevelsInfo;
+    private IReadOnlyList<LevelInfo> Levels => LevelSettings.For(_data.Host.Engine)!.LevelsInfo;
 
     public void Dispose() => _data.Dispose();
 
@@ -33,7 +33,7 @@ public sealed partial class ContentTests : IDisposable
         foreach (var level in Levels)
         {
             Assert.Equal(level.Id, level.SceneName);
-            Assert.NotNull(RoverSettings.Instance!.GetRoverInfoById(level.RoverId));
+            Assert.NotNull(RoverSettings.For(_data.Host.Engine)!.GetRoverInfoById(level.RoverId));
             Assert.InRange(level.Gravity, -12f, -1f);
             Assert.True(level.CompleteCreditsReward > 0, level.Id);
             Assert.Equal(level.Id + "_Name", level.LocalizationKey);
@@ -104,7 +104,7 @@ public sealed partial class ContentTests : IDisposable
         }
         foreach (var level in Levels)
         {
-            var prices = RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!.AllUpgrades.Where(u => u.Price > 0).Select(u => u.Price).ToList();
+            var prices = RoverSettings.For(_data.Host.Engine)!.GetRoverInfoById(level.RoverId)!.AllUpgrades.Where(u => u.Price > 0).Select(u => u.Price).ToList();
             Assert.InRange(2 * level.CompleteCreditsReward, prices.Min(), prices.Max());
         }
     }
@@ -112,7 +112,7 @@ public sealed partial class ContentTests : IDisposable
     [Fact]
     public void Every_upgrade_kind_has_a_title_and_a_description()
     {
-        var infos = UpgradeSettings.Instance!.UpgradeTypeInfos;
+        var infos = UpgradeSettings.For(_data.Host.Engine)!.UpgradeTypeInfos;
 
         Assert.Equal(_kinds.Order(), infos.Select(i => i.UpgradeType).Order());
         Assert.All(infos, i => Assert.False(string.IsNullOrEmpty(i.TitleKey) || string.IsNullOrEmpty(i.DescKey)));
@@ -142,13 +142,13 @@ public sealed partial class ContentTests : IDisposable
         Assert.All(ru.Where(p => Letters().IsMatch(p.Value)), p => Assert.Matches(Cyrillic(), p.Value));
     }
 
-    private static IEnumerable<string> CatalogKeys()
+    private IEnumerable<string> CatalogKeys()
     {
         foreach (var rover in Rovers)
         {
             yield return rover.NameLocalizationKey;
         }
-        foreach (var info in UpgradeSettings.Instance!.UpgradeTypeInfos)
+        foreach (var info in UpgradeSettings.For(_data.Host.Engine)!.UpgradeTypeInfos)
         {
             yield return info.TitleKey;
             yield return info.DescKey;

@@ -37,15 +37,15 @@ public sealed class CreditsTests : IDisposable
     [Fact]
     public void A_reward_on_a_saved_balance_near_the_largest_is_saved_at_the_largest_not_negative()
     {
-        DataHost.Progress.GiveCurrency(CurrencyInfo.Credit, 1);
+        _data.Progress.GiveCurrency(CurrencyInfo.Credit, 1);
         var saved = JsonNode.Parse(File.ReadAllText(_data.SavePath))!;
         saved["CurrencyBalances"]![0]!["Balance"] = long.MaxValue - 50;
         File.WriteAllText(_data.SavePath, saved.ToJsonString());
         _data.Restart();
 
-        DataHost.Progress.GiveCurrency(CurrencyInfo.Credit, 100);
+        _data.Progress.GiveCurrency(CurrencyInfo.Credit, 100);
         _data.Restart();
 
-        Assert.Equal(long.MaxValue, DataHost.Progress.GetCurrencyBalance(CurrencyInfo.Credit));
+        Assert.Equal(long.MaxValue, _data.Progress.GetCurrencyBalance(CurrencyInfo.Credit));
     }
 }

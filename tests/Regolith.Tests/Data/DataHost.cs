@@ -31,7 +31,7 @@ internal sealed class DataHost : IDisposable
 
     public LogCapture Log => Host.Log;
 
-    public static ProgressManager Progress => ProgressManager.Instance;
+    public ProgressManager Progress => ProgressManager.For(Host.Engine);
 
     /// <summary>Expects an error line containing this text from this engine and every one started after it.</summary>
     public void ExpectError(string part)

@@ -12,28 +12,28 @@ public sealed class ProgressManagerTests : IDisposable
 
     public ProgressManagerTests()
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.OnCurrencyBalanceChanged += (id, balance) => _events.Add($"balance {id} {balance}");
         progress.OnUpgradePurchased += (rover, upgrade) => _events.Add($"upgrade {rover} {upgrade}");
         progress.OnLevelOpened += id => _events.Add($"level {id}");
         progress.OnCarPurchased += id => _events.Add($"rover {id}");
     }
 
-    private static RoverInfo FirstRover => RoverSettings.Instance!.RoverInfos[0];
+    private RoverInfo FirstRover => RoverSettings.For(_data.Host.Engine)!.RoverInfos[0];
 
-    private static IReadOnlyList<LevelInfo> Levels => LevelSettings.Instance!.LevelsInfo;
+    private IReadOnlyList<LevelInfo> Levels => LevelSettings.For(_data.Host.Engine)!.LevelsInfo;
 
     public void Dispose() => _data.Dispose();
 
     [Fact]
     public void The_manager_is_made_on_first_use_and_survives_scene_loads()
     {
-        var manager = DataHost.Progress;
+        var manager = _data.Progress;
         SceneManager.Register("DataTestEmpty", _ => { });
         _data.Host.LoadScene("DataTestEmpty");
         _data.Host.RunFrames(2);
 
-        Assert.Same(manager, ProgressManager.Instance);
+        Assert.Same(manager, _data.Progress);
         Assert.Same(manager.GameObject, _data.Host.Find("ProgressManager"));
         Assert.False(manager.IsDestroyed);
     }
@@ -42,7 +42,7 @@ public sealed class ProgressManagerTests : IDisposable
     public void A_balance_equal_to_the_price_buys_the_upgrade()
     {
         var upgrade = FirstRover.EngineUpgradesInfo[1];
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.GiveCurrency(FirstRover.Currency, upgrade.Price);
         _events.Clear();
 
@@ -74,7 +74,7 @@ public sealed class ProgressManagerTests : IDisposable
             _data.Host.ExpectError(ProgressManager.NoShortfallListenerMessage);
         }
 
-        Assert.False(DataHost.Progress.BuyUpgrade(FirstRover.Id, FirstRover.EngineUpgradesInfo[1].Id));
+        Assert.False(_data.Progress.BuyUpgrade(FirstRover.Id, FirstRover.EngineUpgradesInfo[1].Id));
 
         // A manager without the low-credits popup says so: the shortfall reached it.
         Assert.Equal(told, _data.Log.Contains("This scene has no low-credits popup"));
@@ -85,7 +85,7 @@ public sealed class ProgressManagerTests : IDisposable
     public void A_second_buy_of_the_same_upgrade_in_one_frame_takes_nothing()
     {
         var upgrade = FirstRover.EngineUpgradesInfo[1];
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.GiveCurrency("Credit", upgrade.Price * 2);
         _events.Clear();
 
@@ -98,7 +98,7 @@ public sealed class ProgressManagerTests : IDisposable
         // No scene here has a popup manager, so a low-credits request would show in the log.
         Assert.Empty(_data.Log.Errors);
         _data.Restart();
-        Assert.Equal(upgrade.Price, DataHost.Progress.GetCurrencyBalance("Credit"));
+        Assert.Equal(upgrade.Price, _data.Progress.GetCurrencyBalance("Credit"));
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public sealed class ProgressManagerTests : IDisposable
     [InlineData("Rover_01", "")]
     public void Unknown_ids_buy_nothing(string roverId, string upgradeId)
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.GiveCurrency("Credit", 1_000_000);
         _events.Clear();
 
@@ -122,42 +122,42 @@ public sealed class ProgressManagerTests : IDisposable
     [Fact]
     public void Buying_does_not_follow_list_order_and_the_last_bought_entry_is_installed()
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         var motors = FirstRover.EngineUpgradesInfo;
         progress.GiveCurrency("Credit", motors[2].Price);
 
         Assert.True(progress.BuyUpgrade(FirstRover.Id, motors[2].Id));
 
         Assert.False(progress.IsUpgradePurchased(FirstRover.Id, motors[1].Id));
-        Assert.Same(motors[2], FirstRover.GetInstalledUpgradeForType(UpgradeType.Motor));
-        Assert.Same(FirstRover.WheelsUpgradesInfo[0], FirstRover.GetInstalledUpgradeForType(UpgradeType.Wheels));
-        Assert.Null(FirstRover.GetInstalledUpgradeForType(UpgradeType.None));
+        Assert.Same(motors[2], FirstRover.GetInstalledUpgradeForType(progress, UpgradeType.Motor));
+        Assert.Same(FirstRover.WheelsUpgradesInfo[0], FirstRover.GetInstalledUpgradeForType(progress, UpgradeType.Wheels));
+        Assert.Null(FirstRover.GetInstalledUpgradeForType(progress, UpgradeType.None));
     }
 
     [Fact]
     public void Turbo_and_full_upgrade_follow_the_bought_entries()
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.GiveCurrency("Credit", 10_000_000);
-        Assert.False(FirstRover.IsRoverWithTurbo);
+        Assert.False(FirstRover.IsRoverWithTurbo(progress));
 
         Assert.True(progress.BuyUpgrade(FirstRover.Id, FirstRover.TurboUpgradesInfo[1].Id));
-        Assert.True(FirstRover.IsRoverWithTurbo);
+        Assert.True(FirstRover.IsRoverWithTurbo(progress));
 
         var lists = Enum.GetValues<UpgradeType>().Skip(1).Select(t => FirstRover.GetUpgradeForType(t)!).ToList();
         foreach (var list in lists.Skip(1))
         {
             progress.BuyUpgrade(FirstRover.Id, list[^1].Id);
         }
-        Assert.False(FirstRover.IsRoverFullyUpgraded);
+        Assert.False(FirstRover.IsRoverFullyUpgraded(progress));
         progress.BuyUpgrade(FirstRover.Id, lists[0][^1].Id);
-        Assert.True(FirstRover.IsRoverFullyUpgraded);
+        Assert.True(FirstRover.IsRoverFullyUpgraded(progress));
     }
 
     [Fact]
     public void Opening_the_next_level_marks_it_logs_it_and_tells_the_listeners()
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
 
         Assert.True(progress.OpenNextLevel());
 
@@ -172,7 +172,7 @@ public sealed class ProgressManagerTests : IDisposable
     [Fact]
     public void Opening_past_the_last_level_answers_false_and_does_nothing_else()
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         while (progress.OpenNextLevel())
         {
         }
@@ -191,8 +191,8 @@ public sealed class ProgressManagerTests : IDisposable
     [Fact]
     public void The_rewarded_ad_pays_the_value_of_the_current_levels_rover_on_every_level()
     {
-        var progress = DataHost.Progress;
-        var rovers = RoverSettings.Instance!.RoverInfos;
+        var progress = _data.Progress;
+        var rovers = RoverSettings.For(_data.Host.Engine)!.RoverInfos;
         for (var i = 0; i < Levels.Count; i++)
         {
             var current = rovers.Single(r => r.Id == Levels[i].RoverId);
@@ -207,7 +207,7 @@ public sealed class ProgressManagerTests : IDisposable
     [Fact]
     public void Keys_read_their_default_when_absent_and_deleting_clears_both_maps()
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
 
         Assert.Equal(7, progress.GetInt("Counter", 7));
         Assert.Equal(7, progress.GetInt("Counter", 7));
@@ -226,7 +226,7 @@ public sealed class ProgressManagerTests : IDisposable
     [Fact]
     public void Opening_a_rover_by_callback_logs_it_and_raises_the_purchase_event()
     {
-        DataHost.Progress.OpenRoverCallback(RoverSettings.Instance!.RoverInfos[1]);
+        _data.Progress.OpenRoverCallback(RoverSettings.For(_data.Host.Engine)!.RoverInfos[1]);
 
         Assert.Equal(new[] { "rover Rover_02" }, _events);
         var line = JsonDocument.Parse(Assert.Single(_data.AnalyticsLines())).RootElement;
@@ -237,7 +237,7 @@ public sealed class ProgressManagerTests : IDisposable
     [Fact]
     public void Resetting_gives_a_fresh_record_without_an_event()
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.GiveCurrency("Credit", 500);
         progress.OpenNextLevel();
         progress.SetInt("Gameover", 1);

@@ -7,7 +7,9 @@ public sealed class ProgressRecordTests : IDisposable
 {
     private readonly DataHost _data = new();
 
-    private static IReadOnlyList<LevelInfo> Levels => LevelSettings.Instance!.LevelsInfo;
+    private IReadOnlyList<LevelInfo> Levels => LevelSettings.For(_data.Host.Engine)!.LevelsInfo;
+
+    private RoverSettings Rovers => RoverSettings.For(_data.Host.Engine)!;
 
     public void Dispose() => _data.Dispose();
 
@@ -16,19 +18,19 @@ public sealed class ProgressRecordTests : IDisposable
     {
         var progress = new Progress();
 
-        Assert.Equal(LevelState.Opened, progress.GetLevelState(Levels[0].Id));
+        Assert.Equal(LevelState.Opened, progress.GetLevelState(Levels, Levels[0].Id));
         for (var i = 1; i < Levels.Count; i++)
         {
-            Assert.Equal(LevelState.Closed, progress.GetLevelState(Levels[i].Id));
+            Assert.Equal(LevelState.Closed, progress.GetLevelState(Levels, Levels[i].Id));
         }
-        Assert.Equal(LevelState.Unknown, progress.GetLevelState("Level_99"));
-        Assert.True(progress.HasLevelToOpen);
+        Assert.Equal(LevelState.Unknown, progress.GetLevelState(Levels, "Level_99"));
+        Assert.True(progress.HasLevelToOpen(Levels));
         Assert.Equal(0, progress.GetCurrencyBalance("Credit"));
 
-        var rovers = RoverSettings.Instance!.RoverInfos;
-        Assert.Equal(RoverState.Opened, progress.GetRoverState(rovers[0].Id));
-        Assert.All(rovers.Skip(1), r => Assert.Equal(RoverState.Closed, progress.GetRoverState(r.Id)));
-        Assert.Equal(rovers[0].Id, progress.GetCurrentRover()!.Id);
+        var rovers = Rovers.RoverInfos;
+        Assert.Equal(RoverState.Opened, progress.GetRoverState(Levels, rovers[0].Id));
+        Assert.All(rovers.Skip(1), r => Assert.Equal(RoverState.Closed, progress.GetRoverState(Levels, r.Id)));
+        Assert.Equal(rovers[0].Id, progress.GetCurrentRover(Levels, Rovers)!.Id);
         Assert.Equal(Levels[0].Id, progress.CurrentLevel);
     }
 
@@ -38,20 +40,20 @@ public sealed class ProgressRecordTests : IDisposable
         var progress = new Progress();
         for (var current = 1; current < Levels.Count; current++)
         {
-            Assert.Equal(Levels[current].Id, progress.OpenNextLevel());
+            Assert.Equal(Levels[current].Id, progress.OpenNextLevel(Levels));
 
             for (var i = 0; i < Levels.Count; i++)
             {
                 var expected = i < current ? LevelState.Completed : i == current ? LevelState.Opened : LevelState.Closed;
-                Assert.Equal(expected, progress.GetLevelState(Levels[i].Id));
+                Assert.Equal(expected, progress.GetLevelState(Levels, Levels[i].Id));
             }
-            foreach (var rover in RoverSettings.Instance!.RoverInfos)
+            foreach (var rover in Rovers.RoverInfos)
             {
                 var first = Levels.ToList().FindIndex(l => l.RoverId == rover.Id);
                 var expected = Levels[current].RoverId == rover.Id ? RoverState.Opened : first < current ? RoverState.Completed : RoverState.Closed;
-                Assert.Equal(expected, progress.GetRoverState(rover.Id));
+                Assert.Equal(expected, progress.GetRoverState(Levels, rover.Id));
             }
-            Assert.Equal(Levels[current].RoverId, progress.GetCurrentRover()!.Id);
+            Assert.Equal(Levels[current].RoverId, progress.GetCurrentRover(Levels, Rovers)!.Id);
         }
     }
 
@@ -61,10 +63,10 @@ public sealed class ProgressRecordTests : IDisposable
         var last = Levels[^1].Id;
         var progress = new Progress { CurrentLevel = last };
 
-        Assert.False(progress.HasLevelToOpen);
-        Assert.Equal(last, progress.OpenNextLevel());
+        Assert.False(progress.HasLevelToOpen(Levels));
+        Assert.Equal(last, progress.OpenNextLevel(Levels));
         Assert.Equal(last, progress.CurrentLevel);
-        Assert.Equal(LevelState.Opened, progress.GetLevelState(last));
+        Assert.Equal(LevelState.Opened, progress.GetLevelState(Levels, last));
     }
 
     [Fact]
@@ -72,16 +74,16 @@ public sealed class ProgressRecordTests : IDisposable
     {
         var progress = new Progress { CurrentLevel = "Level_Removed" };
 
-        Assert.Equal(LevelState.Opened, progress.GetLevelState(Levels[0].Id));
-        Assert.Equal(Levels[0].Id, progress.GetCurrentLevel()!.Id);
+        Assert.Equal(LevelState.Opened, progress.GetLevelState(Levels, Levels[0].Id));
+        Assert.Equal(Levels[0].Id, progress.GetCurrentLevel(Levels)!.Id);
         Assert.Equal("Level_Removed", progress.CurrentLevel);
-        Assert.Equal(Levels[1].Id, progress.OpenNextLevel());
+        Assert.Equal(Levels[1].Id, progress.OpenNextLevel(Levels));
     }
 
     [Fact]
     public void A_rover_that_no_level_names_is_completed()
     {
-        Assert.Equal(RoverState.Completed, new Progress().GetRoverState("Rover_Unused"));
+        Assert.Equal(RoverState.Completed, new Progress().GetRoverState(Levels, "Rover_Unused"));
     }
 
     [Theory]
@@ -103,13 +105,13 @@ public sealed class ProgressRecordTests : IDisposable
     [Fact]
     public void A_rover_config_is_a_snapshot_with_the_free_entries_bought()
     {
-        var rover = RoverSettings.Instance!.RoverInfos[0];
+        var rover = Rovers.RoverInfos[0];
         var progress = new Progress();
-        var config = progress.GetCarConfig(rover.Id)!;
+        var config = progress.GetCarConfig(Rovers, rover.Id)!;
 
-        Assert.Same(config, progress.GetCarConfig(rover.Id));
+        Assert.Same(config, progress.GetCarConfig(Rovers, rover.Id));
         Assert.Single(progress.CarConfigs);
-        Assert.Null(progress.GetCarConfig("Rover_Unknown"));
+        Assert.Null(progress.GetCarConfig(Rovers, "Rover_Unknown"));
         Assert.Equal(rover.AllUpgrades.Count, config.AllUpgrades.Count);
         foreach (var type in Enum.GetValues<UpgradeType>().Skip(1))
         {

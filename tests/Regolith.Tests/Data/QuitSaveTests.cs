@@ -18,9 +18,9 @@ public sealed class QuitSaveTests
         using var level = new LevelHost(returningPlayer: false);
         var host = level.Host;
         host.LoadScene(StartupSceneBuilder.SceneName);
-        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == StoryScreensBuilder.SceneName && !SceneLoader.Instance.InProgress, 600));
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == StoryScreensBuilder.SceneName && !SceneLoader.For(level.Host.Engine).InProgress, 600));
         host.FindComponent<StoryScreenController>()!.GotoMenu();
-        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == LevelsMenuBuilder.SceneName && !SceneLoader.Instance.InProgress, 600));
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == LevelsMenuBuilder.SceneName && !SceneLoader.For(level.Host.Engine).InProgress, 600));
         host.RunFrames(5);
         var save = Path.Combine(host.DataPath, SaveFile.FileName);
 

@@ -15,7 +15,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void The_first_start_creates_a_save_file_with_a_fresh_record()
     {
-        _ = DataHost.Progress;
+        _ = _data.Progress;
 
         Assert.True(_data.Log.Contains("Save file wasn't found! New file will be created."));
         Assert.True(_data.Log.Contains("New save file was created successfully."));
@@ -29,8 +29,8 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void Progress_comes_back_whole_after_a_restart()
     {
-        var progress = DataHost.Progress;
-        var rover = RoverSettings.Instance!.RoverInfos[0];
+        var progress = _data.Progress;
+        var rover = RoverSettings.For(_data.Host.Engine)!.RoverInfos[0];
         progress.GiveCurrency("Credit", 5_000);
         Assert.True(progress.BuyUpgrade(rover.Id, rover.GunUpgradesInfo[1].Id));
         progress.OpenNextLevel();
@@ -39,7 +39,7 @@ public sealed class SaveFileTests : IDisposable
         progress.GiveCurrency("Credit", 0);
 
         _data.Restart();
-        progress = DataHost.Progress;
+        progress = _data.Progress;
 
         Assert.True(_data.Log.Contains("Save file was loaded successfully!"));
         Assert.Equal(5_000 - rover.GunUpgradesInfo[1].Price, progress.GetCurrencyBalance("Credit"));
@@ -57,7 +57,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("Pause")]
     public void Each_save_moment_writes_the_record(string moment)
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.SetInt("Marker", 42);
         switch (moment)
         {
@@ -78,13 +78,13 @@ public sealed class SaveFileTests : IDisposable
 
         _data.Restart();
 
-        Assert.Equal(42, DataHost.Progress.GetInt("Marker", 0));
+        Assert.Equal(42, _data.Progress.GetInt("Marker", 0));
     }
 
     [Fact]
     public void Changes_without_a_save_moment_and_a_resume_do_not_reach_the_file()
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.SetInt("Marker", 42);
         progress.TakeCurrency(CurrencyInfo.Credit, 5);
         progress.OpenNextLevel();
@@ -93,22 +93,22 @@ public sealed class SaveFileTests : IDisposable
 
         _data.Restart();
 
-        Assert.Equal(0, DataHost.Progress.GetInt("Marker", 0));
-        Assert.Equal(0, DataHost.Progress.GetCurrencyBalance("Credit"));
-        Assert.Equal("Level_01", DataHost.Progress.GetCurrentLevel()!.Id);
+        Assert.Equal(0, _data.Progress.GetInt("Marker", 0));
+        Assert.Equal(0, _data.Progress.GetCurrencyBalance("Credit"));
+        Assert.Equal("Level_01", _data.Progress.GetCurrentLevel()!.Id);
     }
 
     [Fact]
     public void A_reset_followed_by_quitting_leaves_a_fresh_record_on_disk()
     {
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.GiveCurrency("Credit", 300);
         progress.ResetProgress();
         _data.Host.Quit();
 
         _data.Restart();
 
-        Assert.Equal(0, DataHost.Progress.GetCurrencyBalance("Credit"));
+        Assert.Equal(0, _data.Progress.GetCurrencyBalance("Credit"));
     }
 
     public static TheoryData<string, byte[]> UnreadableSaves()
@@ -144,7 +144,7 @@ public sealed class SaveFileTests : IDisposable
         File.WriteAllBytes(_data.SavePath, content);
         _data.Restart();
 
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
 
         Assert.True(_data.Log.Contains("Error reading save file! New file will be created."), name);
         Assert.True(_data.Log.Contains("New save file was created successfully."));
@@ -156,7 +156,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Contains(_data.Log.Warnings, w => w.StartsWith($"Save file '{_data.SavePath}' cannot be used (", StringComparison.Ordinal));
 
         _data.Restart();
-        _ = DataHost.Progress;
+        _ = _data.Progress;
         Assert.True(_data.Log.Contains("Save file was loaded successfully!"));
         Assert.Equal(content, File.ReadAllBytes(_data.CorruptPath));
     }
@@ -170,7 +170,7 @@ public sealed class SaveFileTests : IDisposable
         {
             File.WriteAllText(_data.SavePath, content);
             _data.Restart();
-            _ = DataHost.Progress;
+            _ = _data.Progress;
             _data.Host.Dispose();
         }
 
@@ -182,13 +182,13 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void A_save_with_a_byte_order_mark_is_loaded()
     {
-        DataHost.Progress.GiveCurrency("Credit", 900);
+        _data.Progress.GiveCurrency("Credit", 900);
         _data.Host.Dispose();
         File.WriteAllBytes(_data.SavePath, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(_data.SavePath)]);
 
         _data.Restart();
 
-        Assert.Equal(900, DataHost.Progress.GetCurrencyBalance("Credit"));
+        Assert.Equal(900, _data.Progress.GetCurrencyBalance("Credit"));
         Assert.True(_data.Log.Contains("Save file was loaded successfully!"));
         Assert.False(File.Exists(_data.CorruptPath));
     }
@@ -196,23 +196,23 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void A_bought_upgrade_is_on_disk_at_once()
     {
-        var rover = RoverSettings.Instance!.RoverInfos[0];
-        DataHost.Progress.GiveCurrency("Credit", 5_000);
-        Assert.True(DataHost.Progress.BuyUpgrade(rover.Id, rover.EngineUpgradesInfo[1].Id));
+        var rover = RoverSettings.For(_data.Host.Engine)!.RoverInfos[0];
+        _data.Progress.GiveCurrency("Credit", 5_000);
+        Assert.True(_data.Progress.BuyUpgrade(rover.Id, rover.EngineUpgradesInfo[1].Id));
 
         // No save moment follows: the process ends as a crash would end it.
         _data.Restart();
 
-        Assert.True(DataHost.Progress.IsUpgradePurchased(rover.Id, rover.EngineUpgradesInfo[1].Id));
-        Assert.Equal(5_000 - rover.EngineUpgradesInfo[1].Price, DataHost.Progress.GetCurrencyBalance("Credit"));
+        Assert.True(_data.Progress.IsUpgradePurchased(rover.Id, rover.EngineUpgradesInfo[1].Id));
+        Assert.Equal(5_000 - rover.EngineUpgradesInfo[1].Price, _data.Progress.GetCurrencyBalance("Credit"));
     }
 
     [Fact]
     public void A_save_file_that_cannot_be_opened_is_never_written_over_and_is_joined_with_the_session_once_it_opens()
     {
         _data.ExpectError("could not be opened");
-        var rover = RoverSettings.Instance!.RoverInfos[0];
-        var progress = DataHost.Progress;
+        var rover = RoverSettings.For(_data.Host.Engine)!.RoverInfos[0];
+        var progress = _data.Progress;
         progress.GiveCurrency("Credit", 700);
         Assert.True(progress.BuyUpgrade(rover.Id, rover.GunUpgradesInfo[1].Id));
         progress.OpenNextLevel();
@@ -228,7 +228,7 @@ public sealed class SaveFileTests : IDisposable
         using (new FileStream(_data.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
             _data.Restart();
-            progress = DataHost.Progress;
+            progress = _data.Progress;
             Assert.Contains(_data.Log.Errors, e => e.StartsWith($"Save file '{_data.SavePath}' could not be opened", StringComparison.Ordinal));
 
             progress.GiveCurrency("Credit", 300);
@@ -250,7 +250,7 @@ public sealed class SaveFileTests : IDisposable
         progress.Sync();
         _data.Restart();
 
-        progress = DataHost.Progress;
+        progress = _data.Progress;
         Assert.Equal(700 - gunPrice + 300 - rover.EngineUpgradesInfo[1].Price, progress.GetCurrencyBalance("Credit"));
         Assert.True(progress.IsUpgradePurchased(rover.Id, rover.GunUpgradesInfo[1].Id));
         Assert.True(progress.IsUpgradePurchased(rover.Id, rover.EngineUpgradesInfo[1].Id));
@@ -258,7 +258,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(1, progress.GetInt("TutorialFirstStart", 0));
         Assert.Equal(1, progress.GetInt("Session", 0));
         // Of two bests the better stays, whichever side it came from.
-        Assert.Equal((300, 50f, 150, 40f), (BestRuns.GetBestDistance("Level_01"), BestRuns.GetBestTime("Level_01"), BestRuns.GetBestDistance("Level_02"), BestRuns.GetBestTime("Level_02")));
+        Assert.Equal((300, 50f, 150, 40f), (BestRuns.GetBestDistance(_data.Progress, "Level_01"), BestRuns.GetBestTime(_data.Progress, "Level_01"), BestRuns.GetBestDistance(_data.Progress, "Level_02"), BestRuns.GetBestTime(_data.Progress, "Level_02")));
     }
 
     [Fact]
@@ -270,13 +270,13 @@ public sealed class SaveFileTests : IDisposable
         using var host = GameHost.Start(dataFolder: blocker);
         host.ExpectError("cannot be used");
         host.RunFrames(1);
-        var rover = RoverSettings.Instance!.RoverInfos[0];
+        var rover = RoverSettings.For(host.Engine)!.RoverInfos[0];
 
-        ProgressManager.Instance.GiveCurrency("Credit", 5_000);
-        Assert.True(ProgressManager.Instance.BuyUpgrade(rover.Id, rover.EngineUpgradesInfo[1].Id));
+        ProgressManager.For(host.Engine).GiveCurrency("Credit", 5_000);
+        Assert.True(ProgressManager.For(host.Engine).BuyUpgrade(rover.Id, rover.EngineUpgradesInfo[1].Id));
         host.Quit();
 
-        Assert.Equal(5_000 - rover.EngineUpgradesInfo[1].Price, ProgressManager.Instance.GetCurrencyBalance("Credit"));
+        Assert.Equal(5_000 - rover.EngineUpgradesInfo[1].Price, ProgressManager.For(host.Engine).GetCurrencyBalance("Credit"));
         var error = Assert.Single(host.Log.Errors);
         Assert.Contains(blocker, error, StringComparison.Ordinal);
         Assert.Empty(host.Log.Warnings);
@@ -291,7 +291,7 @@ public sealed class SaveFileTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_data.SavePath, "inside"));
         _data.Restart();
 
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.GiveCurrency("Credit", 40);
 
         Assert.Contains(_data.Log.Errors, e => e.StartsWith($"Save file '{_data.SavePath}' could not be opened", StringComparison.Ordinal) && e.Contains("is a folder", StringComparison.Ordinal));
@@ -302,7 +302,7 @@ public sealed class SaveFileTests : IDisposable
         Directory.Delete(_data.SavePath, recursive: true);
         progress.Sync();
         _data.Restart();
-        Assert.Equal(40, DataHost.Progress.GetCurrencyBalance("Credit"));
+        Assert.Equal(40, _data.Progress.GetCurrencyBalance("Credit"));
     }
 
     [Fact]
@@ -312,7 +312,7 @@ public sealed class SaveFileTests : IDisposable
         {
             return;
         }
-        var progress = DataHost.Progress;
+        var progress = _data.Progress;
         progress.GiveCurrency("Credit", 100);
         var old = File.ReadAllBytes(_data.SavePath);
 
@@ -332,15 +332,15 @@ public sealed class SaveFileTests : IDisposable
         File.SetUnixFileMode(_data.DataPath, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         progress.Sync();
         _data.Restart();
-        Assert.Equal(150, DataHost.Progress.GetCurrencyBalance("Credit"));
+        Assert.Equal(150, _data.Progress.GetCurrencyBalance("Credit"));
     }
 
     [Fact]
     public void A_readable_save_in_a_folder_that_cannot_be_written_is_read_and_left_as_it_is()
     {
-        var rover = RoverSettings.Instance!.RoverInfos[0];
-        DataHost.Progress.GiveCurrency("Credit", 500);
-        Assert.True(DataHost.Progress.BuyUpgrade(rover.Id, rover.GunUpgradesInfo[1].Id));
+        var rover = RoverSettings.For(_data.Host.Engine)!.RoverInfos[0];
+        _data.Progress.GiveCurrency("Credit", 500);
+        Assert.True(_data.Progress.BuyUpgrade(rover.Id, rover.GunUpgradesInfo[1].Id));
         var saved = File.ReadAllBytes(_data.SavePath);
         _data.Host.Dispose();
         // The folder's write check cannot create its probe file where a folder of that name stands:
@@ -350,9 +350,9 @@ public sealed class SaveFileTests : IDisposable
         _data.Restart();
 
         Assert.False(DataFolder.IsUsable);
-        Assert.Equal(500 - rover.GunUpgradesInfo[1].Price, DataHost.Progress.GetCurrencyBalance("Credit"));
-        Assert.True(DataHost.Progress.IsUpgradePurchased(rover.Id, rover.GunUpgradesInfo[1].Id));
-        DataHost.Progress.GiveCurrency("Credit", 10);
+        Assert.Equal(500 - rover.GunUpgradesInfo[1].Price, _data.Progress.GetCurrencyBalance("Credit"));
+        Assert.True(_data.Progress.IsUpgradePurchased(rover.Id, rover.GunUpgradesInfo[1].Id));
+        _data.Progress.GiveCurrency("Credit", 10);
         Assert.Equal(saved, File.ReadAllBytes(_data.SavePath));
         probe.Delete();
     }

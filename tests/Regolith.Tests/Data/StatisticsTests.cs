@@ -36,15 +36,15 @@ public sealed class StatisticsTests : IDisposable
     [Fact]
     public void Completed_runs_are_counted_overall_and_per_level()
     {
-        AppStat.CompleteGameplaySession("Level_02");
-        AppStat.CompleteGameplaySession("Level_02");
-        AppStat.CompleteGameplaySession("Level_03");
+        AppStat.CompleteGameplaySession(_data.Progress, "Level_02");
+        AppStat.CompleteGameplaySession(_data.Progress, "Level_02");
+        AppStat.CompleteGameplaySession(_data.Progress, "Level_03");
 
         Assert.Equal(3, AppStat.CompletedGameplaySessions);
-        Assert.Equal(2, AppStat.CompletedGameplaySessionsForLevel("Level_02"));
-        Assert.Equal(2, DataHost.Progress.GetInt("AppStatCompletedGameplaySessionsLevel_02", 0));
-        Assert.Equal(1, AppStat.CompletedGameplaySessionsForLevel("Level_03"));
-        Assert.Equal(0, AppStat.CompletedGameplaySessionsForLevel("Level_01"));
+        Assert.Equal(2, AppStat.CompletedGameplaySessionsForLevel(_data.Progress, "Level_02"));
+        Assert.Equal(2, _data.Progress.GetInt("AppStatCompletedGameplaySessionsLevel_02", 0));
+        Assert.Equal(1, AppStat.CompletedGameplaySessionsForLevel(_data.Progress, "Level_03"));
+        Assert.Equal(0, AppStat.CompletedGameplaySessionsForLevel(_data.Progress, "Level_01"));
     }
 
     [Fact]
@@ -53,13 +53,13 @@ public sealed class StatisticsTests : IDisposable
         AppStat.AddIntCounter("x", 1, 10);
         AppStat.AddIntCounter("x");
         AppStat.AddFloatCounter("t", 0.5f, 2f);
-        AppStat.AddIntCounterToProgress("p", 5, 1);
+        AppStat.AddIntCounterToProgress(_data.Progress, "p", 5, 1);
         AppStat.SetIntCounter("n", 9);
         AppStat.SetStringValue("s", "Later");
 
         Assert.Equal(12, AppStat.GetIntValue("x", 0));
         Assert.Equal(2.5f, AppStat.GetFloatValue("t", 0f));
-        Assert.Equal(6, DataHost.Progress.GetInt("p", 0));
+        Assert.Equal(6, _data.Progress.GetInt("p", 0));
         Assert.Equal(9, AppStat.GetIntValue("n", 0));
         Assert.Equal("Later", AppStat.GetStringValue("s", ""));
         Assert.Equal("Done", AppStat.GetStringValue("absent", "Done"));
@@ -98,7 +98,7 @@ public sealed class StatisticsTests : IDisposable
     [InlineData(false)]
     public void The_reset_component_wipes_settings_and_save_only_when_asked(bool reset)
     {
-        DataHost.Progress.GiveCurrency("Credit", 250);
+        _data.Progress.GiveCurrency("Credit", 250);
         PlayerPrefs.SetInt("SfxVolume", 3);
         _data.Restart();
 
@@ -111,6 +111,6 @@ public sealed class StatisticsTests : IDisposable
 
         Assert.Equal(!reset, File.Exists(_data.SavePath));
         Assert.Equal(reset ? 0 : 3, PlayerPrefs.GetInt("SfxVolume"));
-        Assert.Equal(reset ? 0 : 250, DataHost.Progress.GetCurrencyBalance("Credit"));
+        Assert.Equal(reset ? 0 : 250, _data.Progress.GetCurrencyBalance("Credit"));
     }
 }

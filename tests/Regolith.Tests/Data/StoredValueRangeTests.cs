@@ -20,7 +20,7 @@ public sealed class StoredValueRangeTests : IDisposable
     {
         PlayerPrefs.SetFloat(key, stored);
 
-        var sound = SoundManager.Instance;
+        var sound = SoundManager.For(_data.Host.Engine);
         Assert.Equal(read, key == SoundManager.MusicVolumeKey ? sound.MusicVolume : sound.SfxVolume);
     }
 
@@ -31,12 +31,12 @@ public sealed class StoredValueRangeTests : IDisposable
     public void A_counter_at_the_largest_int_stays_there(int stored, int counted)
     {
         PlayerPrefs.SetInt(AppStat.CompletedGameplaySessionsKey, stored);
-        DataHost.Progress.SetInt(AppStat.CompletedGameplaySessionsKey + "Level_01", stored);
+        _data.Progress.SetInt(AppStat.CompletedGameplaySessionsKey + "Level_01", stored);
 
-        AppStat.CompleteGameplaySession("Level_01");
+        AppStat.CompleteGameplaySession(_data.Progress, "Level_01");
 
         Assert.Equal(counted, AppStat.CompletedGameplaySessions);
-        Assert.Equal(counted, AppStat.CompletedGameplaySessionsForLevel("Level_01"));
+        Assert.Equal(counted, AppStat.CompletedGameplaySessionsForLevel(_data.Progress, "Level_01"));
     }
 
     [Fact]

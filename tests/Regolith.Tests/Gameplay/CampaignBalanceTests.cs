@@ -17,7 +17,7 @@ public sealed class CampaignBalanceTests
     {
         using var level = new LevelHost();
         var player = new CampaignPlayer(level.Host);
-        var levels = LevelSettings.Instance!.LevelsInfo;
+        var levels = LevelSettings.For(level.Host.Engine)!.LevelsInfo;
 
         var first = player.Play();
         Assert.True(first.Completed, $"the base rover stopped {first.Distance:0.00} of the way through the first level");
@@ -25,12 +25,12 @@ public sealed class CampaignBalanceTests
 
         for (var i = 1; i < levels.Count; i++)
         {
-            Assert.Equal(levels[i].Id, ProgressManager.Instance.GetCurrentLevel()!.Id);
+            Assert.Equal(levels[i].Id, ProgressManager.For(level.Host.Engine).GetCurrentLevel()!.Id);
             Assert.True(player.FinishCurrentLevel(MostRuns), $"{levels[i].Id} not finished in {MostRuns} runs: {Describe(player, levels[i].Id)}");
         }
         // The levels ask for what the runs before them bought: the rover that finished the first one does not simply drive on.
         Assert.True(player.Runs.Count > levels.Count + 3, $"{player.Runs.Count} runs for {levels.Count} levels");
-        Assert.Equal(1, ProgressManager.Instance.GetInt(ProgressKeys.Gameover, 0));
+        Assert.Equal(1, ProgressManager.For(level.Host.Engine).GetInt(ProgressKeys.Gameover, 0));
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public sealed class CampaignBalanceTests
     {
         using var level = new LevelHost();
         var player = new CampaignPlayer(level.Host, CampaignDriver.Human);
-        var levels = LevelSettings.Instance!.LevelsInfo;
+        var levels = LevelSettings.For(level.Host.Engine)!.LevelsInfo;
 
         var first = player.Play();
         Assert.True(first.Completed, $"a person stopped {first.Distance:0.00} of the way through the first level");
@@ -46,14 +46,14 @@ public sealed class CampaignBalanceTests
         var hardest = 1;
         for (var i = 1; i < levels.Count; i++)
         {
-            Assert.Equal(levels[i].Id, ProgressManager.Instance.GetCurrentLevel()!.Id);
+            Assert.Equal(levels[i].Id, ProgressManager.For(level.Host.Engine).GetCurrentLevel()!.Id);
             Assert.True(player.FinishCurrentLevel(MostRuns), $"{levels[i].Id} not finished in {MostRuns} runs: {Describe(player, levels[i].Id)}");
             var runs = player.Runs.Count(r => r.LevelId == levels[i].Id);
             // A later level may be a little easier than the hardest before it, not a walk-over after it.
             Assert.True(runs >= hardest - 1, $"{levels[i].Id} took {runs} runs after a level that took {hardest}");
             hardest = Math.Max(hardest, runs);
         }
-        Assert.Equal(1, ProgressManager.Instance.GetInt(ProgressKeys.Gameover, 0));
+        Assert.Equal(1, ProgressManager.For(level.Host.Engine).GetInt(ProgressKeys.Gameover, 0));
     }
 
     private static string Describe(CampaignPlayer player, string levelId) =>

@@ -16,8 +16,8 @@ public sealed class EngineSuccessionTests
         object progress, sound, levels, run;
         using (var first = new LevelHost())
         {
-            var level = LevelSettings.Instance!.GetLevelInfoById("Level_02")!;
-            GameplayContext.Init(RoverSettings.Instance!.GetRoverInfoById(level.RoverId), level);
+            var level = LevelSettings.For(first.Host.Engine)!.GetLevelInfoById("Level_02")!;
+            GameplayContext.Init(first.Host.Engine, RoverSettings.For(first.Host.Engine)!.GetRoverInfoById(level.RoverId), level);
             first.Load(level.SceneName);
             first.Run.PauseChanged += _ => { };
             (first.Run.Input.Acceleration, first.Run.Input.Turbo, first.Run.Input.Tilt) = (1, true, -1);
@@ -27,18 +27,18 @@ public sealed class EngineSuccessionTests
             first.Host.RunSeconds(1f);
             Assert.Equal("Level_02", first.Gameplay.Level!.Id);
             Assert.Same(first.Rover, first.Run.Rover);
-            (progress, sound, levels, run) = (ProgressManager.Instance, SoundManager.Instance, LevelSettings.Instance, first.Run);
+            (progress, sound, levels, run) = (ProgressManager.For(first.Host.Engine), SoundManager.For(first.Host.Engine), LevelSettings.For(first.Host.Engine)!, first.Run);
         }
 
         using var next = new LevelHost();
 
         Assert.Equal("key", LocalizedText.Get("key"));
-        Assert.False(GameplayContext.IsInitialized);
-        Assert.NotSame(progress, ProgressManager.Instance);
-        Assert.NotSame(sound, SoundManager.Instance);
-        Assert.NotSame(levels, LevelSettings.Instance);
+        Assert.False(GameplayContext.IsInitialized(next.Host.Engine));
+        Assert.NotSame(progress, ProgressManager.For(next.Host.Engine));
+        Assert.NotSame(sound, SoundManager.For(next.Host.Engine));
+        Assert.NotSame(levels, LevelSettings.For(next.Host.Engine));
 
-        var levelOne = LevelSettings.Instance!.LevelsInfo[0];
+        var levelOne = LevelSettings.For(next.Host.Engine)!.LevelsInfo[0];
         next.Load(levelOne.SceneName);
         next.Host.RunSeconds(1f);
         Assert.Equal(levelOne.Id, next.Gameplay.Level!.Id);
@@ -49,6 +49,6 @@ public sealed class EngineSuccessionTests
         Assert.Equal((next.Rover.CurrentMale!.EnemyMassMultiplier, next.Rover.CurrentMale.DamageMultiplier), (next.Run.MaleEnemyMassMultiplier, next.Run.MaleDamageMultiplier));
         Assert.Empty(next.Host.Log.Errors);
         next.Host.ExpectError(UIPopupManager.NoManagerMessage);
-        Assert.Null(UIPopupManager.Instance);
+        Assert.Null(UIPopupManager.For(next.Host.Engine));
     }
 }

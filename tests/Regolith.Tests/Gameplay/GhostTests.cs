@@ -131,7 +131,7 @@ public sealed class GhostTests : IDisposable
     {
         _runs.Launch();
         Assert.True(_runs.DriveToFinish());
-        ProgressManager.Instance.ResetProgress();
+        ProgressManager.For(Host.Engine).ResetProgress();
 
         _runs.Restart();
         Host.RunSeconds(1f);
@@ -139,7 +139,7 @@ public sealed class GhostTests : IDisposable
         Assert.Null(Host.Find(GhostController.GhostObjectName));
         Assert.True(_runs.DriveToFinish());
         Assert.Equal(_runs.Gameplay.RunTime, GhostFile.Load(Level)!.FinishTime, 3);
-        Assert.Equal(_runs.Gameplay.RunTime, BestRuns.GetBestTime(Level)!.Value, 3);
+        Assert.Equal(_runs.Gameplay.RunTime, BestRuns.GetBestTime(ProgressManager.For(Host.Engine), Level)!.Value, 3);
     }
 
     [Theory]

@@ -194,12 +194,12 @@ public sealed class GroundStopTests : IDisposable
         _level = new LevelHost(editContent: edit);
         if (fullyUpgraded)
         {
-            var rover = RoverSettings.Instance!.GetRoverInfoById(LevelSettings.Instance!.GetLevelInfoById(levelId)!.RoverId)!;
+            var rover = RoverSettings.For(_level!.Host.Engine)!.GetRoverInfoById(LevelSettings.For(_level!.Host.Engine)!.GetLevelInfoById(levelId)!.RoverId)!;
             // The base fittings come bought.
             foreach (var upgrade in rover.AllUpgrades.Where(u => u.Price > 0))
             {
-                ProgressManager.Instance.GiveCurrency("Credit", upgrade.Price);
-                Assert.True(ProgressManager.Instance.BuyUpgrade(rover.Id, upgrade.Id));
+                ProgressManager.For(_level!.Host.Engine).GiveCurrency("Credit", upgrade.Price);
+                Assert.True(ProgressManager.For(_level!.Host.Engine).BuyUpgrade(rover.Id, upgrade.Id));
             }
         }
         _level.Load(levelId);

@@ -45,7 +45,7 @@ internal sealed class LevelHost : IDisposable
     {
         if (_returningPlayer)
         {
-            ReturningPlayer.Mark();
+            ReturningPlayer.Mark(Host.Engine);
         }
         Host.LoadScene(sceneName);
         Host.RunFrames(1);

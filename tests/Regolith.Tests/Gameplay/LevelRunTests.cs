@@ -157,7 +157,7 @@ public sealed class LevelRunTests : IDisposable
         first.Pause();
 
         first.Restart();
-        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.For(level.Host.Engine).InProgress, 600));
         var second = level.Gameplay;
         Assert.NotSame(first, second);
         Assert.Equal((GameplayState.Play, 1f), (level.Run.State, Time.TimeScale));
@@ -166,7 +166,7 @@ public sealed class LevelRunTests : IDisposable
 
         second.Exit();
         Assert.Equal(GameplayState.Menu, level.Run.State);
-        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.For(level.Host.Engine).InProgress, 600));
         Assert.Equal(GameplayController.HangarScene, SceneManager.ActiveScene.Name);
         Assert.Null(level.Host.FindComponent<GameplayController>());
     }
@@ -179,7 +179,7 @@ public sealed class LevelRunTests : IDisposable
         Assert.Same(first, level.Rover.Run);
 
         level.Gameplay.Restart();
-        Assert.True(level.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 600));
+        Assert.True(level.Host.RunUntil(() => !SceneLoader.For(level.Host.Engine).InProgress, 600));
         level.Host.RunFrames(1);
         var second = level.Run;
         Assert.NotSame(first, second);
@@ -220,7 +220,7 @@ public sealed class LevelRunTests : IDisposable
             .ToArray();
         var parameters = ends[^1].GetProperty("parameters");
         Assert.Equal(level.Rover.Distance, parameters.GetProperty("Distance").GetInt32());
-        return (Enum.Parse<GameResult>(parameters.GetProperty("Result").GetString()!), ProgressManager.Instance.GetCurrencyBalance("Credit"), AppStat.CompletedGameplaySessions);
+        return (Enum.Parse<GameResult>(parameters.GetProperty("Result").GetString()!), ProgressManager.For(level.Host.Engine).GetCurrencyBalance("Credit"), AppStat.CompletedGameplaySessions);
     }
 
     private static void ReplaceIn(string content, string file, string from, string to)
@@ -240,9 +240,9 @@ public sealed class LevelRunTests : IDisposable
         });
         if (buyTurbo)
         {
-            var turbo = RoverSettings.Instance!.GetRoverInfoById("Rover_01")!.GetUpgradeById("turbo_1")!;
-            ProgressManager.Instance.GiveCurrency("Credit", turbo.Price);
-            Assert.True(ProgressManager.Instance.BuyUpgrade("Rover_01", turbo.Id));
+            var turbo = RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById("Rover_01")!.GetUpgradeById("turbo_1")!;
+            ProgressManager.For(_level.Host.Engine).GiveCurrency("Credit", turbo.Price);
+            Assert.True(ProgressManager.For(_level.Host.Engine).BuyUpgrade("Rover_01", turbo.Id));
         }
         _level.Load(Level);
         return _level;

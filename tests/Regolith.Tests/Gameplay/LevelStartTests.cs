@@ -19,7 +19,7 @@ public sealed class LevelStartTests : IDisposable
     {
         using var host = GameHost.Start();
         var data = new TheoryData<string>();
-        foreach (var level in LevelSettings.Instance!.LevelsInfo)
+        foreach (var level in LevelSettings.For(host.Engine)!.LevelsInfo)
         {
             data.Add(level.Id);
         }
@@ -30,14 +30,14 @@ public sealed class LevelStartTests : IDisposable
     [MemberData(nameof(Scenes))]
     public void Opened_on_its_own_a_level_scene_plays_its_own_rover_and_level_and_the_autopilot_drives_it_forward(string levelId)
     {
-        var info = LevelSettings.Instance!.GetLevelInfoById(levelId)!;
+        var info = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById(levelId)!;
         _level.Load(info.SceneName);
 
         Assert.Empty(_level.Host.Log.Errors);
         Assert.Equal(GameplayState.Play, _level.Run.State);
-        Assert.True(GameplayContext.IsInitialized);
-        Assert.Equal((info.RoverId, levelId), (GameplayContext.Instance.SelectedRover!.Id, GameplayContext.Instance.SelectedLevel!.Id));
-        Assert.Equal(levelId, ProgressManager.Instance.GetString(ProgressKeys.GameplayContextLevelId, ""));
+        Assert.True(GameplayContext.IsInitialized(_level.Host.Engine));
+        Assert.Equal((info.RoverId, levelId), (GameplayContext.For(_level.Host.Engine).SelectedRover!.Id, GameplayContext.For(_level.Host.Engine).SelectedLevel!.Id));
+        Assert.Equal(levelId, ProgressManager.For(_level.Host.Engine).GetString(ProgressKeys.GameplayContextLevelId, ""));
         Assert.Equal(info.RoverId, _level.Rover.Id);
         Assert.Equal(info.Gravity, Physics2D.Gravity.Y);
         Assert.Equal(StartEvent(levelId, info.RoverId), LastStartEvent());
@@ -54,10 +54,10 @@ public sealed class LevelStartTests : IDisposable
     [Fact]
     public void A_selection_from_the_menus_picks_the_rover_and_level_while_the_start_event_names_the_scenes_own_rover()
     {
-        var selectedLevel = LevelSettings.Instance!.GetLevelInfoById("Level_03")!;
-        var selectedRover = RoverSettings.Instance!.GetRoverInfoById(selectedLevel.RoverId)!;
-        var sceneLevel = LevelSettings.Instance.GetLevelInfoById("Level_01")!;
-        GameplayContext.Init(selectedRover, selectedLevel);
+        var selectedLevel = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_03")!;
+        var selectedRover = RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById(selectedLevel.RoverId)!;
+        var sceneLevel = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!;
+        GameplayContext.Init(_level.Host.Engine, selectedRover, selectedLevel);
 
         _level.Load(sceneLevel.SceneName);
 
@@ -70,13 +70,13 @@ public sealed class LevelStartTests : IDisposable
     [Fact]
     public void A_context_made_without_a_selection_lets_the_scene_play_its_own_rover_and_level()
     {
-        Assert.Null(GameplayContext.Instance.SelectedLevel);
+        Assert.Null(GameplayContext.For(_level.Host.Engine).SelectedLevel);
 
         _level.Load("Level_01");
 
         Assert.Equal(GameplayState.Play, _level.Run.State);
         Assert.Equal("Rover_01", _level.Rover.Id);
-        Assert.Equal("Level_01", GameplayContext.Instance.SelectedLevel!.Id);
+        Assert.Equal("Level_01", GameplayContext.For(_level.Host.Engine).SelectedLevel!.Id);
         Assert.Empty(_level.Host.Log.Errors);
     }
 

@@ -13,7 +13,7 @@ public sealed class MedalTests
     {
         using var level = new LevelHost();
         var data = new TheoryData<string>();
-        foreach (var info in LevelSettings.Instance!.LevelsInfo)
+        foreach (var info in LevelSettings.For(level.Host.Engine)!.LevelsInfo)
         {
             data.Add(info.Id);
         }
@@ -27,14 +27,14 @@ public sealed class MedalTests
     public void The_fully_upgraded_autopilot_earns_silver_and_misses_gold_and_the_plain_rover_earns_bronze(string levelId)
     {
         using var host = new LevelHost();
-        var level = LevelSettings.Instance!.GetLevelInfoById(levelId)!;
+        var level = LevelSettings.For(host.Host.Engine)!.GetLevelInfoById(levelId)!;
         var player = new CampaignPlayer(host.Host);
         if (levelId == ShortLevelRuns.Level)
         {
             var plain = player.Drive(level).FinishTime;
             Assert.Equal(Medal.Bronze, Medals.For(level, plain));
         }
-        CampaignPlayer.BuyEverything(RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!);
+        CampaignPlayer.BuyEverything(ProgressManager.For(host.Host.Engine), RoverSettings.For(host.Host.Engine)!.GetRoverInfoById(level.RoverId)!);
         var upgraded = player.Drive(level).FinishTime;
         Assert.NotNull(upgraded);
         Assert.Equal(Medal.Silver, Medals.For(level, upgraded));
@@ -65,7 +65,7 @@ public sealed class MedalTests
         using var list = new LevelListHost();
         if (bestMilliseconds > 0)
         {
-            MenuHost.Progress.SetInt(ProgressKeys.BestTimePrefix + ShortLevelRuns.Level, bestMilliseconds);
+            list.Menu.Progress.SetInt(ProgressKeys.BestTimePrefix + ShortLevelRuns.Level, bestMilliseconds);
         }
         list.Open(completed: 1);
         var tab = list.Card(0).GetComponentsInChildren<RectTransform>(includeInactive: true).First(rect => rect.GameObject.Name == LevelListBuilder.MedalName).GameObject;

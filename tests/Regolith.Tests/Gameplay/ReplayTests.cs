@@ -97,9 +97,9 @@ public sealed class ReplayTests : IDisposable
         using var host = new LevelHost();
         var replay = Sample();
         var foreign = new Replay { LevelId = replay.LevelId, RoverId = replay.RoverId, ContentHash = replay.ContentHash ^ 1 };
-        Assert.Null(ReplayFile.Mismatch(replay));
-        Assert.Contains("content hash differs", ReplayFile.Mismatch(foreign), StringComparison.Ordinal);
-        Assert.Contains("not in this game", ReplayFile.Mismatch(new Replay { LevelId = "Level_99" }), StringComparison.Ordinal);
+        Assert.Null(ReplayFile.Mismatch(host.Host.Engine, replay));
+        Assert.Contains("content hash differs", ReplayFile.Mismatch(host.Host.Engine, foreign), StringComparison.Ordinal);
+        Assert.Contains("not in this game", ReplayFile.Mismatch(host.Host.Engine, new Replay { LevelId = "Level_99" }), StringComparison.Ordinal);
         Assert.Null(ReplayRunner.PlayToEnd(host.Host, foreign, out var problem));
         Assert.Contains("content hash differs", problem, StringComparison.Ordinal);
     }

@@ -51,7 +51,7 @@ internal sealed class ShortLevelRuns : IDisposable
     public void Restart()
     {
         Gameplay.Restart();
-        Assert.True(Host.RunUntil(() => !SceneLoader.Instance.InProgress && Host.FindComponent<GameplayController>()!.Rover != null, 600));
+        Assert.True(Host.RunUntil(() => !SceneLoader.For(Host.Engine).InProgress && Host.FindComponent<GameplayController>()!.Rover != null, 600));
         GameRandom.Seed(7);
     }
 

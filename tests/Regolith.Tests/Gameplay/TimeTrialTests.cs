@@ -24,7 +24,7 @@ public sealed class TimeTrialTests : IDisposable
     {
         using var list = new LevelListHost();
         list.Open(completed: 2);
-        var current = MenuHost.Progress.GetCurrentLevel()!.Id;
+        var current = list.Menu.Progress.GetCurrentLevel()!.Id;
         list.Host.TapKey(Key.A);
         Assert.True(list.RunUntilAtRest());
         list.Host.TapKey(Key.A);
@@ -34,25 +34,25 @@ public sealed class TimeTrialTests : IDisposable
 
         list.Host.TapKey(Key.Enter);
         Assert.True(list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
-        Assert.Equal("Rover_01", GameplayContext.Instance.SelectedRover!.Id);
+        Assert.Equal("Rover_01", GameplayContext.For(list.Host.Engine).SelectedRover!.Id);
         Assert.True(list.IsActive(MenuScreen.StartButtonName));
         Assert.False(list.IsActive(HangarMenuBuilder.CompletedTipName));
 
         list.Host.TapKey(Key.Enter);
         Assert.True(list.Menu.RunUntilScene(MenuHost.LevelScenePrefix + Level));
-        Assert.True(GameplayContext.Instance.IsTimeTrialOf(MenuHost.Level(Level)));
-        Assert.Equal(current, MenuHost.Progress.GetCurrentLevel()!.Id);
+        Assert.True(GameplayContext.For(list.Host.Engine).IsTimeTrialOf(list.Menu.Level(Level)));
+        Assert.Equal(current, list.Menu.Progress.GetCurrentLevel()!.Id);
     }
 
     [Fact]
     public void A_time_trial_pays_nothing_opens_nothing_and_changes_only_the_bests_and_the_ghost()
     {
         _runs.Launch();
-        ProgressManager.Instance.OpenNextLevel();
-        GameplayContext.Instance.IsTimeTrial = true;
+        ProgressManager.For(_runs.Host.Engine).OpenNextLevel();
+        GameplayContext.For(_runs.Host.Engine).IsTimeTrial = true;
         _runs.Restart();
         Assert.True(_runs.Gameplay.IsTimeTrial);
-        ProgressManager.Instance.SaveGame();
+        ProgressManager.For(_runs.Host.Engine).SaveGame();
         var before = Record();
 
         // The clock waits for the first move.
@@ -63,7 +63,7 @@ public sealed class TimeTrialTests : IDisposable
         Assert.InRange(_runs.Gameplay.RunTime, 0.5f, (float)_runs.Host.Engine.Time - driveFrom);
 
         Assert.Equal(before, Record());
-        Assert.NotNull(BestRuns.GetBestTime(Level));
+        Assert.NotNull(BestRuns.GetBestTime(ProgressManager.For(_runs.Host.Engine), Level));
         Assert.True(File.Exists(_runs.GhostPath));
         Assert.Equal("Time trial: no credits", _runs.Host.Find(HudWindowsBuilder.ResultCreditsName)!.GetComponent<Text>()!.Value);
         Assert.False(_runs.Host.Find(HudWindowsBuilder.ResultButtonName)!.ActiveInHierarchy);
@@ -85,8 +85,8 @@ public sealed class TimeTrialTests : IDisposable
 
         // R presses Retry: the same trial again, now with the ghost of the finish beside the rover.
         _runs.Host.TapKey(Key.R);
-        Assert.True(_runs.Host.RunUntil(() => SceneLoader.Instance.InProgress, 60));
-        Assert.True(_runs.Host.RunUntil(() => !SceneLoader.Instance.InProgress && _runs.Host.FindComponent<Regolith.Gameplay.GameplayController>()!.Rover != null, 600));
+        Assert.True(_runs.Host.RunUntil(() => SceneLoader.For(_runs.Host.Engine).InProgress, 60));
+        Assert.True(_runs.Host.RunUntil(() => !SceneLoader.For(_runs.Host.Engine).InProgress && _runs.Host.FindComponent<Regolith.Gameplay.GameplayController>()!.Rover != null, 600));
         Assert.True(_runs.Gameplay.IsTimeTrial);
         Assert.True(_runs.Host.RunUntil(() => _runs.Ghost.Ghost?.Chassis != null, 120));
 

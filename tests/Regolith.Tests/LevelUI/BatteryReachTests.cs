@@ -47,8 +47,8 @@ public sealed class BatteryReachTests
     public void On_a_level_the_battery_cannot_finish_the_mark_shows_short_of_the_finish_near_where_the_rover_stops()
     {
         using var level = new LevelHost();
-        var info = LevelSettings.Instance!.GetLevelInfoById("Level_02")!;
-        GameplayContext.Init(RoverSettings.Instance!.GetRoverInfoById(info.RoverId)!, info);
+        var info = LevelSettings.For(level.Host.Engine)!.GetLevelInfoById("Level_02")!;
+        GameplayContext.Init(level.Host.Engine, RoverSettings.For(level.Host.Engine)!.GetRoverInfoById(info.RoverId)!, info);
         level.Load(info.SceneName);
         level.StartAutopilot();
         var trip = level.Host.FindComponent<UITripController>()!;

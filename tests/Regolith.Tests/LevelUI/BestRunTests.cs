@@ -19,18 +19,18 @@ public sealed class BestRunTests : IDisposable
     public void The_bests_are_kept_across_a_restart_of_the_game_and_the_window_tells_a_new_best_only_when_it_is_one()
     {
         _runs.Launch();
-        Assert.Equal(0, BestRuns.GetBestDistance(Level));
-        Assert.Null(BestRuns.GetBestTime(Level));
+        Assert.Equal(0, BestRuns.GetBestDistance(ProgressManager.For(_runs.Host.Engine), Level));
+        Assert.Null(BestRuns.GetBestTime(ProgressManager.For(_runs.Host.Engine), Level));
 
         _runs.CrashAt(30);
         var farthest = _runs.Gameplay.Rover!.Distance;
         Assert.Equal("A new best distance!", _runs.ResultBest);
-        Assert.Equal((farthest, (float?)null), (BestRuns.GetBestDistance(Level), BestRuns.GetBestTime(Level)));
+        Assert.Equal((farthest, (float?)null), (BestRuns.GetBestDistance(ProgressManager.For(_runs.Host.Engine), Level), BestRuns.GetBestTime(ProgressManager.For(_runs.Host.Engine), Level)));
 
         _runs.Restart();
         _runs.CrashAt(15);
         Assert.Equal($"Best distance: {farthest} m", _runs.ResultBest);
-        Assert.Equal(farthest, BestRuns.GetBestDistance(Level));
+        Assert.Equal(farthest, BestRuns.GetBestDistance(ProgressManager.For(_runs.Host.Engine), Level));
 
         _runs.Restart();
         var written = new List<string>();
@@ -49,19 +49,19 @@ public sealed class BestRunTests : IDisposable
         Assert.Single(written, f => f.Contains(SaveFile.FileName, StringComparison.Ordinal));
 
         _runs.Launch();
-        Assert.True(BestRuns.GetBestDistance(Level) >= ShortLevelRuns.Finish);
-        Assert.Equal(best, BestRuns.GetBestTime(Level)!.Value, 3);
+        Assert.True(BestRuns.GetBestDistance(ProgressManager.For(_runs.Host.Engine), Level) >= ShortLevelRuns.Finish);
+        Assert.Equal(best, BestRuns.GetBestTime(ProgressManager.For(_runs.Host.Engine), Level)!.Value, 3);
 
         Assert.True(_runs.DriveToFinish(idleSeconds: 2f));
         Assert.Equal($"Time {RunFormat.Time(_runs.Gameplay.RunTime)} (best {RunFormat.Time(best)})", _runs.ResultBest);
-        Assert.Equal(best, BestRuns.GetBestTime(Level)!.Value, 3);
+        Assert.Equal(best, BestRuns.GetBestTime(ProgressManager.For(_runs.Host.Engine), Level)!.Value, 3);
 
         _runs.Restart();
         Assert.True(_runs.DriveToFinish());
         var faster = _runs.Gameplay.RunTime;
         Assert.True(faster < best - 0.5f, $"{faster} s after {best} s");
         Assert.Equal($"Time {RunFormat.Time(faster)}: a new best!", _runs.ResultBest);
-        Assert.Equal(faster, BestRuns.GetBestTime(Level)!.Value, 3);
+        Assert.Equal(faster, BestRuns.GetBestTime(ProgressManager.For(_runs.Host.Engine), Level)!.Value, 3);
     }
 
     [Fact]
@@ -95,13 +95,13 @@ public sealed class BestRunTests : IDisposable
             if (_runs.Gameplay.Ending != null && stored == 0 && storedSlowerByMs is { } offset)
             {
                 stored = (int)MathF.Round(_runs.Gameplay.RunTime * 1000f) + offset;
-                ProgressManager.Instance.SetInt(key, stored);
+                ProgressManager.For(_runs.Host.Engine).SetInt(key, stored);
             }
         }));
 
         var run = _runs.Gameplay.RunTime;
         var best = newBest ? (int)MathF.Round(run * 1000f) : stored;
-        Assert.Equal(best, ProgressManager.Instance.GetInt(key, 0));
+        Assert.Equal(best, ProgressManager.For(_runs.Host.Engine).GetInt(key, 0));
         Assert.Equal(newBest ? $"Time {RunFormat.Time(run)}: a new best!" : $"Time {RunFormat.Time(run)} (best {RunFormat.Time(stored / 1000f)})", _runs.ResultBest);
     }
 
@@ -116,9 +116,9 @@ public sealed class BestRunTests : IDisposable
 
         _runs.Launch();
         Assert.Equal(1, _runs.Host.Log.Count("Save file was loaded successfully!"));
-        Assert.Equal(0, BestRuns.GetBestDistance(Level));
-        Assert.Null(BestRuns.GetBestTime(Level));
-        ProgressManager.Instance.Sync();
+        Assert.Equal(0, BestRuns.GetBestDistance(ProgressManager.For(_runs.Host.Engine), Level));
+        Assert.Null(BestRuns.GetBestTime(ProgressManager.For(_runs.Host.Engine), Level));
+        ProgressManager.For(_runs.Host.Engine).Sync();
 
         var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(_runs.DataPath, SaveFile.FileName)))!;
         var before = JsonNode.Parse(old)!;

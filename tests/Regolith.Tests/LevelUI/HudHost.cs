@@ -36,7 +36,7 @@ internal sealed class HudHost : IDisposable
         Run.State = GameplayState.Play;
         if (returningPlayer)
         {
-            ReturningPlayer.Mark();
+            ReturningPlayer.Mark(Host.Engine);
         }
         Host.LoadScene(SceneName);
         Host.RunFrames(1);

@@ -111,9 +111,9 @@ public sealed class LevelKeysAndPadTests : IDisposable
         Host.TapKey(Key.Up);
         Host.TapKey(Key.Up);
         Assert.Equal(HudWindowsBuilder.MusicSliderName, Focused);
-        var music = SoundManager.Instance.MusicVolume;
+        var music = SoundManager.For(Host.Engine).MusicVolume;
         Host.TapKey(Key.Left);
-        Assert.Equal(music - 0.1f, SoundManager.Instance.MusicVolume, 3);
+        Assert.Equal(music - 0.1f, SoundManager.For(Host.Engine).MusicVolume, 3);
     }
 
     [Theory]
@@ -140,21 +140,21 @@ public sealed class LevelKeysAndPadTests : IDisposable
         _hud.Gameplay.Pause();
         Host.RunSeconds(WindowTime);
         Host.TapKey(Key.R);
-        Assert.False(SceneLoader.Instance.InProgress);
+        Assert.False(SceneLoader.For(Host.Engine).InProgress);
 
         Host.TapKey(Key.Right);
         Assert.Equal(HudWindowsBuilder.RestartName, Focused);
         Host.TapKey(Key.Enter);
-        Assert.True(Host.RunUntil(() => _hud.Gameplay != first && !SceneLoader.Instance.InProgress, 600));
+        Assert.True(Host.RunUntil(() => _hud.Gameplay != first && !SceneLoader.For(Host.Engine).InProgress, 600));
         Host.RunFrames(1);
         Assert.Equal(GameplayState.Play, _hud.Run.State);
         Assert.Equal(1, loads());
 
         var second = _hud.Gameplay;
         Host.TapKey(Key.R);
-        Assert.True(SceneLoader.Instance.InProgress);
+        Assert.True(SceneLoader.For(Host.Engine).InProgress);
         Host.TapKey(Key.R);
-        Assert.True(Host.RunUntil(() => _hud.Gameplay != second && !SceneLoader.Instance.InProgress, 600));
+        Assert.True(Host.RunUntil(() => _hud.Gameplay != second && !SceneLoader.For(Host.Engine).InProgress, 600));
         Host.RunFrames(5);
         Assert.Equal(2, loads());
     }
@@ -189,7 +189,7 @@ public sealed class LevelKeysAndPadTests : IDisposable
     [InlineData(Key.Escape)]
     public void The_result_window_opens_on_its_button_and_enter_or_escape_leave_once(Key key)
     {
-        GameplayContext.Instance.SelectedLevel = LevelSettings.Instance!.LevelsInfo[0];
+        GameplayContext.For(Host.Engine).SelectedLevel = LevelSettings.For(Host.Engine)!.LevelsInfo[0];
         var loads = CountLoads("HangarMenu");
         _hud.Hud.ResultWindow.Show(10, 100, GameResult.OutOfBattery);
         Host.RunSeconds(WindowTime);
@@ -197,7 +197,7 @@ public sealed class LevelKeysAndPadTests : IDisposable
 
         Host.TapKey(key);
         Host.TapKey(key);
-        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.Name == "HangarMenu" && !SceneLoader.Instance.InProgress, 600));
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.Name == "HangarMenu" && !SceneLoader.For(Host.Engine).InProgress, 600));
         Host.RunFrames(5);
         Assert.Equal(1, loads());
     }

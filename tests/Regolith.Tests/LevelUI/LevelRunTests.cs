@@ -25,15 +25,15 @@ public sealed class LevelRunTests : IDisposable
 
     private void Play(RoverInfo rover, LevelInfo level)
     {
-        GameplayContext.Init(rover, level);
-        ReturningPlayer.Mark();
+        GameplayContext.Init(_host.Engine, rover, level);
+        ReturningPlayer.Mark(_host.Engine);
         _host.LoadScene(level.SceneName);
         _host.RunSeconds(1f);
     }
 
-    private static LevelInfo FirstLevel => LevelSettings.Instance!.LevelsInfo[0];
+    private LevelInfo FirstLevel => LevelSettings.For(_host.Engine)!.LevelsInfo[0];
 
-    private static RoverInfo RoverOf(LevelInfo level) => RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!;
+    private RoverInfo RoverOf(LevelInfo level) => RoverSettings.For(_host.Engine)!.GetRoverInfoById(level.RoverId)!;
 
     [Fact]
     public void Driving_fills_the_gauges_from_the_rovers_own_events()
@@ -62,7 +62,7 @@ public sealed class LevelRunTests : IDisposable
     [Fact]
     public void The_trip_bar_rover_wears_the_paint_of_the_levels_own_rover()
     {
-        var levels = LevelSettings.Instance!.LevelsInfo.DistinctBy(l => l.RoverId).ToList();
+        var levels = LevelSettings.For(_host.Engine)!.LevelsInfo.DistinctBy(l => l.RoverId).ToList();
         Assert.True(levels.Count > 1, "the catalog's levels should use more than one rover");
         var paints = levels.ToDictionary(l => l.RoverId, l => Color.FromHex(RoverDataFile.Load(l.RoverId)!.Chassis.Paint));
         foreach (var level in levels)
@@ -81,11 +81,11 @@ public sealed class LevelRunTests : IDisposable
     [Fact]
     public void Running_out_of_battery_with_a_fully_upgraded_rover_shows_the_tip()
     {
-        var rover = RoverSettings.Instance!.RoverInfos.First(r => r.AllUpgrades.Count > 0);
+        var rover = RoverSettings.For(_host.Engine)!.RoverInfos.First(r => r.AllUpgrades.Count > 0);
         foreach (var upgrade in rover.AllUpgrades)
         {
-            ProgressManager.Instance.GiveCurrency("Credit", upgrade.Price);
-            ProgressManager.Instance.BuyUpgrade(rover.Id, upgrade.Id);
+            ProgressManager.For(_host.Engine).GiveCurrency("Credit", upgrade.Price);
+            ProgressManager.For(_host.Engine).BuyUpgrade(rover.Id, upgrade.Id);
         }
         Play(rover, FirstLevel);
         Assert.True(_host.FindComponent<GameplayController>()!.Run.Rover!.IsRoverFullyUpgraded);

@@ -130,7 +130,7 @@ public sealed class PauseWindowTests : IDisposable
         var rect = _hud.Get<RectTransform>(sliderName).ScreenRect;
         _hud.Host.Drag(new Vector2(rect.XMax - 4f, rect.Center.Y), new Vector2(rect.X + rect.Width * 0.25f, rect.Center.Y), frames: 6);
 
-        var sound = SoundManager.Instance;
+        var sound = SoundManager.For(_hud.Host.Engine);
         var stored = sliderName == HudWindowsBuilder.MusicSliderName ? sound.MusicVolume : sound.SfxVolume;
         Assert.InRange(stored, 0.15f, 0.35f);
         Assert.Equal(stored, slider.Value);
@@ -252,7 +252,7 @@ public sealed class PauseWindowTests : IDisposable
         _hud.Host.RunFrames(2);
         Assert.Equal(0, _hud.Run.Input.Acceleration);
 
-        Assert.True(_hud.Host.RunUntil(() => _hud.Gameplay != first && !SceneLoader.Instance.InProgress));
+        Assert.True(_hud.Host.RunUntil(() => _hud.Gameplay != first && !SceneLoader.For(_hud.Host.Engine).InProgress));
         _hud.Host.RunFrames(2);
         Assert.Equal(1, _hud.Run.Input.Acceleration);
         Assert.True(_hud.Pedal(HudPedalsBuilder.GasName).Value);
@@ -266,7 +266,7 @@ public sealed class PauseWindowTests : IDisposable
 
         var first = _hud.Gameplay;
         _hud.Host.Tap(HudWindowsBuilder.RestartName);
-        Assert.True(_hud.Host.RunUntil(() => _hud.Gameplay != first && !SceneLoader.Instance.InProgress));
+        Assert.True(_hud.Host.RunUntil(() => _hud.Gameplay != first && !SceneLoader.For(_hud.Host.Engine).InProgress));
         Assert.True(first.IsDestroyed);
         Assert.Equal(HudHost.SceneName, SceneManager.ActiveScene.Name);
         Assert.Equal(1f, Time.TimeScale);

@@ -18,13 +18,13 @@ public sealed class ResultWindowTests : IDisposable
 
     public ResultWindowTests()
     {
-        _firstLevel = LevelSettings.Instance!.LevelsInfo[0];
-        GameplayContext.Instance.SelectedLevel = _firstLevel;
+        _firstLevel = LevelSettings.For(_hud.Host.Engine)!.LevelsInfo[0];
+        GameplayContext.For(_hud.Host.Engine).SelectedLevel = _firstLevel;
     }
 
     public void Dispose() => _hud.Dispose();
 
-    private static ProgressManager Progress => ProgressManager.Instance;
+    private ProgressManager Progress => ProgressManager.For(_hud.Host.Engine);
 
     private UIResultWindowController Window => _hud.Hud.ResultWindow;
 
@@ -38,7 +38,7 @@ public sealed class ResultWindowTests : IDisposable
         GameResult result, int credits, int distance, string title, string creditsLine, string menu)
     {
         var balance = Progress.GetCurrencyBalance("Credit");
-        var runs = AppStat.CompletedGameplaySessionsForLevel(_firstLevel.Id);
+        var runs = AppStat.CompletedGameplaySessionsForLevel(ProgressManager.For(_hud.Host.Engine), _firstLevel.Id);
 
         Window.Show(credits, distance, result);
 
@@ -47,7 +47,7 @@ public sealed class ResultWindowTests : IDisposable
         Assert.Equal(creditsLine, TextOf(HudWindowsBuilder.ResultCreditsName));
         Assert.Equal($"Distance: {distance} m", TextOf(HudWindowsBuilder.ResultDistanceName));
         Assert.Equal(balance + credits, Progress.GetCurrencyBalance("Credit"));
-        Assert.Equal(runs + 1, AppStat.CompletedGameplaySessionsForLevel(_firstLevel.Id));
+        Assert.Equal(runs + 1, AppStat.CompletedGameplaySessionsForLevel(ProgressManager.For(_hud.Host.Engine), _firstLevel.Id));
         var run = AnalyticsEvents().Single(e => e.GetProperty("name").GetString() == "ComleteLevel" + _firstLevel.Id);
         var parameters = run.GetProperty("parameters");
         Assert.Equal(result.ToString(), parameters.GetProperty("Result").GetString());
@@ -95,7 +95,7 @@ public sealed class ResultWindowTests : IDisposable
     [Fact]
     public void A_completed_level_opens_the_next_one()
     {
-        var second = LevelSettings.Instance!.LevelsInfo[1];
+        var second = LevelSettings.For(_hud.Host.Engine)!.LevelsInfo[1];
         Assert.Equal(LevelState.Closed, Progress.GetLevelState(second.Id));
 
         Window.Show(100, 500, GameResult.LevelComplete);
@@ -112,12 +112,12 @@ public sealed class ResultWindowTests : IDisposable
     [InlineData(6, 3, 6, 0)]
     public void Only_completing_the_current_level_opens_the_next_and_a_replay_opens_nothing(int current, int played, int currentAfter, int gameover)
     {
-        var levels = LevelSettings.Instance!.LevelsInfo;
+        var levels = LevelSettings.For(_hud.Host.Engine)!.LevelsInfo;
         for (var i = 0; i < current; i++)
         {
             Assert.True(Progress.OpenNextLevel());
         }
-        GameplayContext.Instance.SelectedLevel = levels[played];
+        GameplayContext.For(_hud.Host.Engine).SelectedLevel = levels[played];
         var balance = Progress.GetCurrencyBalance("Credit");
 
         Window.Show(100, 500, GameResult.LevelComplete);
@@ -133,7 +133,7 @@ public sealed class ResultWindowTests : IDisposable
         while (Progress.OpenNextLevel())
         {
         }
-        GameplayContext.Instance.SelectedLevel = LevelSettings.Instance!.LevelsInfo[^1];
+        GameplayContext.For(_hud.Host.Engine).SelectedLevel = LevelSettings.For(_hud.Host.Engine)!.LevelsInfo[^1];
 
         Window.Show(400, 1200, GameResult.LevelComplete);
 
@@ -146,9 +146,9 @@ public sealed class ResultWindowTests : IDisposable
     [Fact]
     public void Leaving_asks_for_an_interstitial_and_nothing_is_shown_though_both_networks_have_one_ready()
     {
-        var manager = AdsSetup.Add()!;
+        var manager = AdsSetup.Add(_hud.Host.Engine)!;
         _hud.Host.RunSeconds(VideoAdsOptions.DefaultReadyDelay + 0.5f);
-        Assert.Same(manager, AdsManager.Instance);
+        Assert.Same(manager, AdsManager.For(_hud.Host.Engine));
         Assert.All(manager.Services, service => Assert.True(service.IsAdsAvailable(AdsType.Intersitial)));
         Window.Show(20, 40, GameResult.Crashed);
 

@@ -1,17 +1,18 @@
 using Regolith.Data;
+using Regolith.Platform;
 
 namespace Regolith.Tests.LevelUI;
 
 /// <summary>A player who has been through the tutorial and read every dialog, so no page or talk covers the controls a test uses.</summary>
 internal static class ReturningPlayer
 {
-    public static void Mark()
+    public static void Mark(Engine engine)
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(engine);
         progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
         progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
         progress.SetInt(ProgressKeys.TutorialLowGravityStep, 1);
-        foreach (var level in LevelSettings.Instance?.LevelsInfo ?? [])
+        foreach (var level in LevelSettings.For(engine)?.LevelsInfo ?? [])
         {
             foreach (var id in new[] { level.DialogPrevLocalizationKey, level.DialogGarageLocalizationKey, level.DialogPostLocalizationKey })
             {

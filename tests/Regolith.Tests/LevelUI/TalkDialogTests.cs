@@ -23,7 +23,7 @@ public sealed class TalkDialogTests : IDisposable
 
     private string Shown => _menu.TextOf(MenuPopupsBuilder.TalkTextName);
 
-    private static int Mark(string id) => MenuHost.Progress.GetInt(id + ProgressKeys.DialogSuffix, 0);
+    private int Mark(string id) => _menu.Progress.GetInt(id + ProgressKeys.DialogSuffix, 0);
 
     [Fact]
     public void A_step_gains_one_character_every_twentieth_of_a_second_of_game_time_and_a_long_frame_gains_several()
@@ -117,7 +117,7 @@ public sealed class TalkDialogTests : IDisposable
         Host.RunSeconds(SlideTime);
         Assert.Equal(1, Mark("Long"));
 
-        UIPopupManager.Instance!.ShowTalkPopup("Short", true, null, "Hello^There");
+        UIPopupManager.For(Host.Engine)!.ShowTalkPopup("Short", true, null, "Hello^There");
         Host.RunFrames(2);
         Assert.True(Talk.IsLocked);
         Talk.NextStep();
@@ -137,10 +137,10 @@ public sealed class TalkDialogTests : IDisposable
         ShowAndWait("Reward", "Here is your bonus^Go", () =>
         {
             calls++;
-            MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 100);
+            _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 100);
             if (changesScene)
             {
-                Regolith.Shell.SceneLoader.Instance.LoadLevel(HangarMenuBuilder.SceneName, false);
+                Regolith.Shell.SceneLoader.For(Host.Engine).LoadLevel(HangarMenuBuilder.SceneName, false);
             }
         });
         Host.Tap(MenuPopupsBuilder.TalkNextName);
@@ -148,12 +148,12 @@ public sealed class TalkDialogTests : IDisposable
         Host.Tap(MenuPopupsBuilder.TalkNextName);
         Host.Tap(MenuPopupsBuilder.TalkNextName);
         // Even a press the scene change does not hold back, as the keyboard's would be while the popup slides out.
-        MenuHost.Progress.SetInt("Reward" + ProgressKeys.DialogSuffix, 0);
+        _menu.Progress.SetInt("Reward" + ProgressKeys.DialogSuffix, 0);
         Talk.NextStep();
 
         Assert.Equal(1, calls);
         Assert.Equal(1, Mark("Reward"));
-        Assert.Equal(100, MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+        Assert.Equal(100, _menu.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
         Assert.True(_menu.RunUntilScene(changesScene ? HangarMenuBuilder.SceneName : LevelsMenuBuilder.SceneName));
         Assert.DoesNotContain(Host.Log.Warnings, line => line.Contains("refused", StringComparison.Ordinal));
     }
@@ -168,11 +168,11 @@ public sealed class TalkDialogTests : IDisposable
 
         _menu.Restart();
         _menu.Load(HangarMenuBuilder.SceneName);
-        UIPopupManager.Instance!.ShowTalkPopup("Briefing", true, null, "Welcome aboard");
+        UIPopupManager.For(Host.Engine)!.ShowTalkPopup("Briefing", true, null, "Welcome aboard");
         Host.RunSeconds(SlideTime);
         Assert.False(Talk.GameObject.ActiveSelf);
 
-        UIPopupManager.Instance!.ShowTalkPopup("Briefing", false, null, "Welcome back");
+        UIPopupManager.For(Host.Engine)!.ShowTalkPopup("Briefing", false, null, "Welcome back");
         Host.RunSeconds(SlideTime + 1f);
         Assert.Equal("Welcome back", Shown);
     }
@@ -196,7 +196,7 @@ public sealed class TalkDialogTests : IDisposable
 
     private void ShowAndWait(string id, string message, Action? callback = null, bool showOnce = true, Sprite? image = null)
     {
-        UIPopupManager.Instance!.ShowTalkPopup(id, showOnce, image, message, callback);
+        UIPopupManager.For(Host.Engine)!.ShowTalkPopup(id, showOnce, image, message, callback);
         Assert.True(Host.RunUntil(() => Talk.GameObject.ActiveSelf && !Talk.IsLocked, 120));
     }
 }

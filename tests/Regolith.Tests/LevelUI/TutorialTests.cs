@@ -19,7 +19,7 @@ public sealed class TutorialTests : IDisposable
 
     private HeadlessHost Host => Level.Host;
 
-    private static ProgressManager Progress => ProgressManager.Instance;
+    private ProgressManager Progress => ProgressManager.For(Host.Engine);
 
     private UITutorialController? Tutorial => Host.FindComponent<UITutorialController>();
 
@@ -108,8 +108,8 @@ public sealed class TutorialTests : IDisposable
         Progress.SetInt(ProgressKeys.TutorialLowGravityStep, seen ? 1 : 0);
         // The later rovers have a turbo; its page is another test's.
         Progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
-        var level = LevelSettings.Instance!.GetLevelInfoById(levelId)!;
-        GameplayContext.Init(RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!, level);
+        var level = LevelSettings.For(Host.Engine)!.GetLevelInfoById(levelId)!;
+        GameplayContext.Init(Host.Engine, RoverSettings.For(Host.Engine)!.GetRoverInfoById(level.RoverId)!, level);
         Level.Load(level.SceneName);
 
         Assert.Equal(page, Tutorial?.ShownPage);
@@ -136,7 +136,7 @@ public sealed class TutorialTests : IDisposable
         Progress.SetInt(ProgressKeys.TutorialTurboStep, turboSeen ? 1 : 0);
         if (turboRover)
         {
-            var turbo = RoverSettings.Instance!.GetRoverInfoById(LevelSettings.Instance!.GetLevelInfoById(LevelId)!.RoverId)!.TurboUpgradesInfo[1];
+            var turbo = RoverSettings.For(Host.Engine)!.GetRoverInfoById(LevelSettings.For(Host.Engine)!.GetLevelInfoById(LevelId)!.RoverId)!.TurboUpgradesInfo[1];
             Progress.GiveCurrency(CurrencyInfo.CreditName, turbo.Price);
             Assert.True(Progress.BuyUpgrade("Rover_01", turbo.Id));
         }

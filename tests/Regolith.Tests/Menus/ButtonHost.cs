@@ -27,8 +27,8 @@ internal sealed class ButtonHost : IDisposable
         {
             SceneManager.Register(name, static scene => new GameObject(scene.Name + " Marker"));
         }
-        _ = SoundManager.Instance;
-        _ = SceneLoader.Instance;
+        _ = SoundManager.For(Host.Engine);
+        _ = SceneLoader.For(Host.Engine);
         _canvas = UIFactory.CreateCanvas("Button Canvas");
         Host.RunFrames(1);
     }
@@ -74,7 +74,7 @@ internal sealed class ButtonHost : IDisposable
         }
     }
 
-    public bool RunUntilScene(string name) => Host.RunUntil(() => SceneManager.ActiveScene.Name == name && !SceneLoader.Instance.InProgress, 600);
+    public bool RunUntilScene(string name) => Host.RunUntil(() => SceneManager.ActiveScene.Name == name && !SceneLoader.For(Host.Engine).InProgress, 600);
 
     public void Dispose()
     {

@@ -52,7 +52,7 @@ public sealed class ButtonKeyTests : IDisposable
     {
         var button = _menu.Add<UISimpleButton>("simple");
         FocusScope.Declare(_menu.Canvas, button.GameObject, button.GameObject);
-        SceneLoader.Instance.LoadLevel(ButtonHost.TargetScene, false);
+        SceneLoader.For(_menu.Host.Engine).LoadLevel(ButtonHost.TargetScene, false);
         _menu.Host.RunFrames(1);
         // The loader's cover catches presses anyway; let them through so the button has to refuse on its own.
         _menu.Host.Find(LoaderOverlay.CanvasName)!.GetComponent<Canvas>()!.RaycastEnabled = false;

@@ -34,14 +34,14 @@ public sealed class ButtonTests : IDisposable
     public void While_a_scene_change_runs_no_button_takes_a_tap(string kind)
     {
         var button = AddKind(kind);
-        SceneLoader.Instance.LoadLevel(ButtonHost.TargetScene, false);
+        SceneLoader.For(_menu.Host.Engine).LoadLevel(ButtonHost.TargetScene, false);
         _menu.Host.RunFrames(1);
         // The loader's cover catches taps anyway; let them through so the button has to refuse on its own.
         _menu.Host.Find(LoaderOverlay.CanvasName)!.GetComponent<Canvas>()!.RaycastEnabled = false;
 
         _menu.Tap(kind);
 
-        Assert.True(SceneLoader.Instance.InProgress);
+        Assert.True(SceneLoader.For(_menu.Host.Engine).InProgress);
         Assert.Equal((0, 0), (_menu.Events.Count, _menu.Clicks));
         Assert.False(button.IsLocked);
         Assert.Empty(_menu.OpenedUrls);
@@ -75,7 +75,7 @@ public sealed class ButtonTests : IDisposable
 
         Assert.Equal([kind], _menu.Events);
         Assert.Equal(1, _menu.Clicks);
-        Assert.Equal(scene != null, SceneLoader.Instance.InProgress);
+        Assert.Equal(scene != null, SceneLoader.For(_menu.Host.Engine).InProgress);
         Assert.True(_menu.RunUntilScene(scene ?? startScene));
         Assert.Equal(url == null ? [] : [url], _menu.OpenedUrls);
         if (log != null)
@@ -115,12 +115,12 @@ public sealed class ButtonTests : IDisposable
     [Fact]
     public void The_start_button_without_a_selected_level_stays_put_with_a_warning()
     {
-        GameplayContext.Init(null, null);
+        GameplayContext.Init(_menu.Host.Engine, null, null);
         _menu.Add<UIStartButton>("start");
 
         _menu.Tap("start");
 
-        Assert.False(SceneLoader.Instance.InProgress);
+        Assert.False(SceneLoader.For(_menu.Host.Engine).InProgress);
         Assert.True(_menu.Log.ContainsPart("no level is selected"));
     }
 
@@ -153,7 +153,7 @@ public sealed class ButtonTests : IDisposable
                 scene.TargetScene = ButtonHost.TargetScene;
                 return scene;
             case "start":
-                GameplayContext.Init(null, new LevelInfo { Id = "MenuTestLevel", SceneName = ButtonHost.LevelScene });
+                GameplayContext.Init(_menu.Host.Engine, null, new LevelInfo { Id = "MenuTestLevel", SceneName = ButtonHost.LevelScene });
                 return _menu.Add<UIStartButton>(kind);
             case "url":
                 var link = _menu.Add<UIGotoUrlButton>(kind);

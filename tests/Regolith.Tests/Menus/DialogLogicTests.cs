@@ -18,7 +18,7 @@ public sealed class DialogLogicTests : IDisposable
 
     private MenuHost Menu => _menu ??= new MenuHost(returningPlayer: false);
 
-    private static ProgressManager Progress => MenuHost.Progress;
+    private ProgressManager Progress => Menu.Progress;
 
     private UIPopupController TalkPopup => Menu.Host.Find(MenuPopupsBuilder.TalkPopupName)!.GetComponent<UIPopupController>()!;
 

@@ -32,7 +32,7 @@ public sealed class HangarTests : IDisposable
     [Fact]
     public void Buying_every_wheel_level_walks_the_pips_prices_counter_and_balance_and_fits_each_set_on_the_rover_at_once()
     {
-        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);
         _menu.Load(HangarMenuBuilder.SceneName);
         _menu.Host.Tap(HangarCategoryBar.ButtonName(UpgradeType.Wheels));
         var rover = Selector.CurrentRoverController!;
@@ -49,7 +49,7 @@ public sealed class HangarTests : IDisposable
                 _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
             }
             var step = $"after {purchases} purchases";
-            Assert.True(balance == MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName), step);
+            Assert.True(balance == _menu.Progress.GetCurrencyBalance(CurrencyInfo.CreditName), step);
             Assert.Equal(balance + " CR", _menu.TextOf(AdsWidgets.BalanceLabelName));
             Assert.Equal((3, lit), (ShownPips(button), LitPips(button)));
             Assert.Equal(buttonPrice, _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Wheels) + HangarCategoryBar.PriceLabelSuffix));
@@ -66,13 +66,13 @@ public sealed class HangarTests : IDisposable
         }
         // The other categories did not move.
         Assert.Equal((0, "150 CR"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
-        Assert.True(MenuHost.Progress.IsUpgradePurchased(Scout, "wheels_3"));
+        Assert.True(_menu.Progress.IsUpgradePurchased(Scout, "wheels_3"));
     }
 
     [Fact]
     public void A_double_click_on_buy_buys_one_level_and_a_second_buy_after_the_panel_showed_it_buys_the_next()
     {
-        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);
         _menu.Load(HangarMenuBuilder.SceneName);
         _menu.Host.Tap(HangarCategoryBar.ButtonName(UpgradeType.Suspension));
 
@@ -81,18 +81,18 @@ public sealed class HangarTests : IDisposable
         _menu.Host.RunSeconds(0.08f);
         _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
         Assert.Equal("1/3", _menu.TextOf(HangarUpgradePanel.CounterName));
-        Assert.Equal(900, MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+        Assert.Equal(900, _menu.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
 
         _menu.Host.RunSeconds(UIUpgradePanelController.BuyLockSeconds);
         _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
         Assert.Equal("2/3", _menu.TextOf(HangarUpgradePanel.CounterName));
-        Assert.Equal(680, MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+        Assert.Equal(680, _menu.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
     }
 
     [Fact]
     public void A_purchase_the_balance_cannot_cover_opens_the_low_credits_popup_with_the_missing_amount_and_changes_nothing()
     {
-        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 100);
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 100);
         _menu.Load(HangarMenuBuilder.SceneName);
         _menu.Host.Tap(HangarCategoryBar.ButtonName(UpgradeType.Motor));
         var saved = File.ReadAllBytes(Path.Combine(_menu.Host.DataPath, SaveFile.FileName));
@@ -102,7 +102,7 @@ public sealed class HangarTests : IDisposable
 
         Assert.True(_menu.Host.Find(MenuPopupsBuilder.LowCreditsPopupName)!.ActiveSelf);
         Assert.Equal("This upgrade costs 50 CR more than you have.", _menu.TextOf(MenuPopupsBuilder.LowCreditsTextName));
-        Assert.Equal(100, MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+        Assert.Equal(100, _menu.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
         Assert.Equal("100 CR", _menu.TextOf(AdsWidgets.BalanceLabelName));
         Assert.Equal(("0/3", "Price: 150 CR"), (_menu.TextOf(HangarUpgradePanel.CounterName), _menu.TextOf(HangarUpgradePanel.PriceName)));
         Assert.Equal((0, "150 CR"), (LitPips(Button(UpgradeType.Motor)), _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.PriceLabelSuffix)));
@@ -113,13 +113,13 @@ public sealed class HangarTests : IDisposable
     [Fact]
     public void Buying_the_last_missing_level_of_the_rover_shows_the_full_upgrade_tip_at_once()
     {
-        var scout = RoverSettings.Instance!.GetRoverInfoById(Scout)!;
-        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 100_000);
+        var scout = RoverSettings.For(_menu.Host.Engine)!.GetRoverInfoById(Scout)!;
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 100_000);
         foreach (var upgrade in scout.AllUpgrades)
         {
             if (upgrade.Id != "stabilizer_2")
             {
-                Assert.True(upgrade.Price <= 0 || MenuHost.Progress.BuyUpgrade(Scout, upgrade.Id));
+                Assert.True(upgrade.Price <= 0 || _menu.Progress.BuyUpgrade(Scout, upgrade.Id));
             }
         }
         _menu.Load(HangarMenuBuilder.SceneName);
@@ -137,8 +137,8 @@ public sealed class HangarTests : IDisposable
     [Fact]
     public void With_the_second_rover_current_the_first_shows_completed_the_second_playable_and_the_third_locked()
     {
-        MenuHost.Progress.OpenNextLevel();
-        MenuHost.Progress.OpenNextLevel();
+        _menu.Progress.OpenNextLevel();
+        _menu.Progress.OpenNextLevel();
         _menu.Load(HangarMenuBuilder.SceneName);
 
         Assert.Equal(["Rover_01", "Rover_02", "Rover_03"], Selector.CarsInstances.Select(car => car.Id));
@@ -159,10 +159,10 @@ public sealed class HangarTests : IDisposable
     [Fact]
     public void The_rover_of_the_current_level_stays_playable_after_its_first_level()
     {
-        MenuHost.Progress.OpenNextLevel();
+        _menu.Progress.OpenNextLevel();
         _menu.Load(HangarMenuBuilder.SceneName);
 
-        Assert.Equal(RoverState.Opened, MenuHost.Progress.GetRoverState(Scout));
+        Assert.Equal(RoverState.Opened, _menu.Progress.GetRoverState(Scout));
         AssertShows(Scout, RoverState.Opened, previous: false, next: true);
         _menu.Host.Tap(MenuScreen.StartButtonName);
         Assert.True(_menu.RunUntilScene(MenuHost.LevelScenePrefix + "Level_02"));
@@ -195,10 +195,10 @@ public sealed class HangarTests : IDisposable
         Assert.Equal(state == RoverState.Closed, _menu.Host.Find(HangarMenuBuilder.LockerTipName)!.ActiveSelf);
         Assert.Equal(state == RoverState.Completed, _menu.Host.Find(HangarMenuBuilder.CompletedTipName)!.ActiveSelf);
         Assert.Equal((previous, next), (_menu.Host.Find(HangarMenuBuilder.PreviousButtonName)!.ActiveSelf, _menu.Host.Find(HangarMenuBuilder.NextButtonName)!.ActiveSelf));
-        Assert.Equal(RoverSettings.Instance!.GetRoverInfoById(roverId)!.LocalizedName, _menu.TextOf(HangarMenuBuilder.RoverNameLabel));
+        Assert.Equal(RoverSettings.For(_menu.Host.Engine)!.GetRoverInfoById(roverId)!.LocalizedName, _menu.TextOf(HangarMenuBuilder.RoverNameLabel));
         // A rover that cannot be played never becomes the one the start button drives.
-        var current = MenuHost.Progress.GetCurrentRover()!.Id;
-        Assert.Equal(current, GameplayContext.Instance.SelectedRover?.Id);
+        var current = _menu.Progress.GetCurrentRover()!.Id;
+        Assert.Equal(current, GameplayContext.For(_menu.Host.Engine).SelectedRover?.Id);
         Assert.False(_menu.Host.Find(HangarUpgradePanel.PanelName)!.ActiveSelf);
     }
 

@@ -32,7 +32,7 @@ internal sealed class LevelListHost : IDisposable
     {
         for (var i = 0; i < completed; i++)
         {
-            MenuHost.Progress.OpenNextLevel();
+            Menu.Progress.OpenNextLevel();
         }
         Menu.Load(LevelsMenuBuilder.SceneName);
         Host.RunFrames(1);

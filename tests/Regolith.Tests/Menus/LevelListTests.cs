@@ -29,7 +29,7 @@ public sealed class LevelListTests : IDisposable
         var card = _list.Card(completed);
         Assert.Equal(LevelCount, _list.List.Items.Count);
         Assert.Same(card, _list.List.FocusedItem);
-        Assert.Same(card.LevelInfo, GameplayContext.Instance.SelectedLevel);
+        Assert.Same(card.LevelInfo, GameplayContext.For(_list.Host.Engine).SelectedLevel);
         Assert.Equal(completed / (LevelCount - 1f), _list.Position, 1e-5f);
         Assert.False(_list.List.IsAnimating);
         Assert.Equal(_list.Middle.X, card.GetComponent<RectTransform>()!.ScreenRect.Center.X, 0.5f);
@@ -52,9 +52,9 @@ public sealed class LevelListTests : IDisposable
     [Fact]
     public void A_current_level_gone_from_the_catalog_opens_the_list_on_the_first_card()
     {
-        MenuHost.Progress.OpenNextLevel();
-        MenuHost.Progress.OpenNextLevel();
-        MenuHost.Progress.Sync();
+        _list.Menu.Progress.OpenNextLevel();
+        _list.Menu.Progress.OpenNextLevel();
+        _list.Menu.Progress.Sync();
         var catalog = Path.Combine(_list.Menu.ContentPath, LevelSettings.ResourcePath + ".json");
         var root = JsonNode.Parse(File.ReadAllText(catalog))!;
         var levels = root["LevelsInfo"]!.AsArray();
@@ -66,7 +66,7 @@ public sealed class LevelListTests : IDisposable
 
         Assert.Equal(LevelCount - 1, _list.List.Items.Count);
         Assert.Same(_list.Card(0), _list.List.FocusedItem);
-        Assert.Equal("Level_01", GameplayContext.Instance.SelectedLevel?.Id);
+        Assert.Equal("Level_01", GameplayContext.For(_list.Host.Engine).SelectedLevel?.Id);
         Assert.Equal(0f, _list.Position, 1e-5f);
     }
 
@@ -105,7 +105,7 @@ public sealed class LevelListTests : IDisposable
         var focused = _list.List.FocusedItem!;
         var target = _list.List.Items.ToList().IndexOf(focused) / (LevelCount - 1f);
         Assert.InRange(target, 0f, 4f / 6f);
-        Assert.Same(focused.LevelInfo, GameplayContext.Instance.SelectedLevel);
+        Assert.Same(focused.LevelInfo, GameplayContext.For(_list.Host.Engine).SelectedLevel);
         var snapStart = animating.IndexOf(true);
         Assert.True(snapStart > 2, "the list snapped while it still moved fast");
         // Before the snap every movement was above the threshold; the one that started it was not.
@@ -155,25 +155,25 @@ public sealed class LevelListTests : IDisposable
         Assert.True(_list.List.IsAnimating);
         Assert.True(_list.RunUntilAtRest());
         Assert.Same(_list.Card(neighbour), _list.List.FocusedItem);
-        Assert.Equal(levelId, GameplayContext.Instance.SelectedLevel?.Id);
+        Assert.Equal(levelId, GameplayContext.For(_list.Host.Engine).SelectedLevel?.Id);
         _list.TapCard(neighbour);
         if (timeTrial)
         {
             Assert.True(_list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
-            Assert.True(GameplayContext.Instance.IsTimeTrialOf(GameplayContext.Instance.SelectedLevel));
-            Assert.Equal(levelId, GameplayContext.Instance.SelectedLevel?.Id);
+            Assert.True(GameplayContext.For(_list.Host.Engine).IsTimeTrialOf(GameplayContext.For(_list.Host.Engine).SelectedLevel));
+            Assert.Equal(levelId, GameplayContext.For(_list.Host.Engine).SelectedLevel?.Id);
             return;
         }
         _list.Host.RunFrames(30);
         Assert.Equal(LevelsMenuBuilder.SceneName, SceneManager.ActiveScene.Name);
-        Assert.False(SceneLoader.Instance.InProgress);
+        Assert.False(SceneLoader.For(_list.Host.Engine).InProgress);
 
         _list.TapCard(1);
         Assert.True(_list.RunUntilAtRest());
         _list.TapCard(1);
         Assert.True(_list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
-        Assert.Equal("Level_02", GameplayContext.Instance.SelectedLevel?.Id);
-        Assert.False(GameplayContext.Instance.IsTimeTrial);
+        Assert.Equal("Level_02", GameplayContext.For(_list.Host.Engine).SelectedLevel?.Id);
+        Assert.False(GameplayContext.For(_list.Host.Engine).IsTimeTrial);
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public sealed class LevelListTests : IDisposable
         Assert.Same(Resources.Load<Sprite>(UILevelView.SpritePathPrefix + "Level_04"), Picture(_list.Card(3)).Sprite);
         Assert.NotNull(Picture(_list.Card(3)).Sprite);
 
-        MenuHost.Progress.OpenNextLevel();
+        _list.Menu.Progress.OpenNextLevel();
         AssertCard(_list.Card(3), LevelState.Opened);
     }
 
@@ -213,7 +213,7 @@ public sealed class LevelListTests : IDisposable
         _list.Open(completed: 1);
         AssertBottom(play: true, closedTip: false, info: true);
         Assert.Equal("g = 1.62", _list.Menu.TextOf(LevelListBuilder.GravityName));
-        Assert.Equal("Surface: " + MenuHost.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
+        Assert.Equal("Surface: " + _list.Menu.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
 
         _list.Host.TapKey(Key.A);
         Assert.True(_list.RunUntilAtRest());
@@ -269,9 +269,9 @@ public sealed class LevelListTests : IDisposable
         Assert.Equal("Миссии", _list.Menu.TextOf("Title Shadow"));
         Assert.Equal("Играть", _list.Menu.TextOf(LevelListBuilder.PlayButtonName + " Label"));
         Assert.Equal("Играть", _list.Menu.TextOf(LevelListBuilder.PlayButtonName + " Label Shadow"));
-        Assert.Equal(MenuHost.Level("Level_02").GetLocalizedName(), TitleOf(_list.Card(1)));
+        Assert.Equal(_list.Menu.Level("Level_02").GetLocalizedName(), TitleOf(_list.Card(1)));
         Assert.NotEqual("Tranquility Rim", TitleOf(_list.Card(1)));
-        Assert.Equal("Поверхность: " + MenuHost.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
+        Assert.Equal("Поверхность: " + _list.Menu.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
         Assert.Equal("Настройки", _list.Menu.TextOf(LevelsMenuCorner.SettingsButtonName + " Label"));
         Assert.Equal("Эфир", _list.Menu.TextOf(AdsWidgets.WatchAdsButtonName + " Caption"));
         // A popup opened after the switch reads in the new language too.
@@ -319,9 +319,9 @@ public sealed class LevelListTests : IDisposable
     [Fact]
     public void A_card_shows_the_best_distance_once_a_run_went_anywhere_and_the_best_time_once_finished_in_the_language_chosen()
     {
-        MenuHost.Progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_01", 1234);
-        MenuHost.Progress.SetInt(ProgressKeys.BestTimePrefix + "Level_01", 65_320);
-        MenuHost.Progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_02", 310);
+        _list.Menu.Progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_01", 1234);
+        _list.Menu.Progress.SetInt(ProgressKeys.BestTimePrefix + "Level_01", 65_320);
+        _list.Menu.Progress.SetInt(ProgressKeys.BestDistancePrefix + "Level_02", 310);
         _list.Open(completed: 1);
 
         Assert.Equal((true, "Best 1234 m", true, "Time 1:05.32"), Best(_list.Card(0)));

@@ -69,7 +69,7 @@ public sealed class MenuFocusTests : IDisposable
         Host.TapKey(Key.Escape);
         Assert.False(Host.Find(HangarUpgradePanel.PanelName)!.ActiveSelf);
         Assert.Equal(HangarCategoryBar.ButtonName(HangarCategoryBar.Categories[0]), Focused?.Name);
-        Assert.False(SceneLoader.Instance.InProgress);
+        Assert.False(SceneLoader.For(Host.Engine).InProgress);
 
         Host.TapKey(Key.Escape);
         Host.TapKey(Key.Escape);
@@ -138,9 +138,9 @@ public sealed class MenuFocusTests : IDisposable
         Assert.NotSame(category, Focused);
     }
 
-    private static void Show(string kind)
+    private void Show(string kind)
     {
-        var manager = UIPopupManager.Instance!;
+        var manager = UIPopupManager.For(Host.Engine)!;
         switch (kind)
         {
             case "store": manager.ShowStorePopup(); break;

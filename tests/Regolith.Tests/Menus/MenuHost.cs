@@ -34,7 +34,7 @@ internal sealed class MenuHost : IDisposable
         RegisterScenes();
         if (returningPlayer)
         {
-            ReturningPlayer.Mark();
+            ReturningPlayer.Mark(Host.Engine);
         }
     }
 
@@ -43,9 +43,9 @@ internal sealed class MenuHost : IDisposable
     /// <summary>This host's copy of the content, which a test may change between restarts.</summary>
     public string ContentPath => _content;
 
-    public static ProgressManager Progress => ProgressManager.Instance;
+    public ProgressManager Progress => ProgressManager.For(Host.Engine);
 
-    public static LevelInfo Level(string id) => LevelSettings.Instance!.GetLevelInfoById(id)!;
+    public LevelInfo Level(string id) => LevelSettings.For(Host.Engine)!.GetLevelInfoById(id)!;
 
     public string TextOf(string objectName) => Host.Find(objectName)!.GetComponent<Text>()!.Value;
 
@@ -65,7 +65,7 @@ internal sealed class MenuHost : IDisposable
         RegisterScenes();
     }
 
-    public bool RunUntilScene(string name) => Host.RunUntil(() => SceneManager.ActiveScene.Name == name && !SceneLoader.Instance.InProgress, 600);
+    public bool RunUntilScene(string name) => Host.RunUntil(() => SceneManager.ActiveScene.Name == name && !SceneLoader.For(Host.Engine).InProgress, 600);
 
     public void Dispose()
     {
@@ -77,7 +77,7 @@ internal sealed class MenuHost : IDisposable
     private void RegisterScenes()
     {
         Localization.SetLanguage("en");
-        foreach (var level in LevelSettings.Instance!.LevelsInfo)
+        foreach (var level in LevelSettings.For(Host.Engine)!.LevelsInfo)
         {
             Host.Engine.SceneBuilders.Register(level.SceneName, static scene => new GameObject(scene.Name + " Marker"));
         }

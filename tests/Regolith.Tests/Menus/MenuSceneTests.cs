@@ -18,14 +18,14 @@ public sealed class MenuSceneTests : IDisposable
     public void A_menu_shows_its_title_the_live_balance_and_what_it_starts_and_its_start_button_plays_the_level(
         string scene, string title, string cardName, string startLabel)
     {
-        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 250);
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 250);
         _menu.Load(scene);
 
         Assert.Equal(title, _menu.TextOf("Title"));
         Assert.Equal(cardName, _menu.TextOf("Card Name"));
         Assert.Equal(startLabel, _menu.TextOf(MenuScreen.StartButtonName + " Label"));
         Assert.Equal("250 CR", _menu.TextOf(AdsWidgets.BalanceLabelName));
-        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);
         Assert.Equal("1250 CR", _menu.TextOf(AdsWidgets.BalanceLabelName));
         Assert.IsType<UIStartButton>(_menu.Host.Find(MenuScreen.StartButtonName)!.GetComponent<UIBaseButton>());
 
@@ -40,14 +40,14 @@ public sealed class MenuSceneTests : IDisposable
     {
         for (var i = 0; i < 3; i++)
         {
-            MenuHost.Progress.OpenNextLevel();
+            _menu.Progress.OpenNextLevel();
         }
-        GameplayContext.Instance.SelectedLevel = MenuHost.Level("Level_02");
+        GameplayContext.For(_menu.Host.Engine).SelectedLevel = _menu.Level("Level_02");
 
         _menu.Load(HangarMenuBuilder.SceneName);
 
-        Assert.Same(MenuHost.Level("Level_02"), GameplayContext.Instance.SelectedLevel);
-        Assert.Equal("Rover_02", GameplayContext.Instance.SelectedRover?.Id);
+        Assert.Same(_menu.Level("Level_02"), GameplayContext.For(_menu.Host.Engine).SelectedLevel);
+        Assert.Equal("Rover_02", GameplayContext.For(_menu.Host.Engine).SelectedRover?.Id);
         Assert.Equal("Rover_02", _menu.Host.FindComponent<UIRoverSelector>()!.CurrentRoverController?.Id);
     }
 
@@ -58,15 +58,15 @@ public sealed class MenuSceneTests : IDisposable
     {
         for (var i = 0; i < completed; i++)
         {
-            MenuHost.Progress.OpenNextLevel();
+            _menu.Progress.OpenNextLevel();
         }
         _menu.Load(HangarMenuBuilder.SceneName);
 
         var rover = _menu.Host.FindComponent<UIRoverSelector>()!.CurrentRoverController!;
         Assert.Equal(roverId, rover.Id);
         Assert.True(rover.GameObject.ActiveInHierarchy);
-        Assert.Equal(roverId, GameplayContext.Instance.SelectedRover!.Id);
-        Assert.Equal(GameplayContext.Instance.SelectedRover.LocalizedName, _menu.TextOf("Card Name"));
+        Assert.Equal(roverId, GameplayContext.For(_menu.Host.Engine).SelectedRover!.Id);
+        Assert.Equal(GameplayContext.For(_menu.Host.Engine).SelectedRover!.LocalizedName, _menu.TextOf("Card Name"));
         Assert.False(rover.Enabled);
         Assert.Null(rover.Run.Rover);
         var start = rover.Transform.Position;

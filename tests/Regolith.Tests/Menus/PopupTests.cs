@@ -22,7 +22,7 @@ public sealed class PopupTests : IDisposable
 
     private HeadlessHost Host => _menu.Host;
 
-    private static UIPopupManager Manager => UIPopupManager.Instance!;
+    private UIPopupManager Manager => UIPopupManager.For(Host.Engine)!;
 
     private RawImage Dim => Host.Find(MenuPopupsBuilder.DimName)!.GetComponent<RawImage>()!;
 
@@ -90,8 +90,8 @@ public sealed class PopupTests : IDisposable
 
         Assert.False(IsUp(MenuPopupsBuilder.RatePopupName));
         Assert.Equal(status, PlayerPrefs.GetString(UIRatePopupController.StatusKey));
-        Assert.Equal(opens ? [PopupSettings.Instance!.RateUrl] : [], _urls.Opened);
-        Assert.StartsWith("https://", PopupSettings.Instance!.RateUrl);
+        Assert.Equal(opens ? [PopupSettings.For(Host.Engine)!.RateUrl] : [], _urls.Opened);
+        Assert.StartsWith("https://", PopupSettings.For(Host.Engine)!.RateUrl);
         PlayerPrefs.SetInt(AppStat.CompletedGameplaySessionsKey, 1000);
         _menu.Load(LevelsMenuBuilder.SceneName);
         Host.RunSeconds(SlideTime);
@@ -139,7 +139,7 @@ public sealed class PopupTests : IDisposable
         _menu.Load(HangarMenuBuilder.SceneName);
         if (seen)
         {
-            MenuHost.Progress.SetInt("Intro" + ProgressKeys.DialogSuffix, 1);
+            _menu.Progress.SetInt("Intro" + ProgressKeys.DialogSuffix, 1);
         }
 
         Manager.ShowTalkPopup("Intro", showOnce, null, "Hello^rover");
@@ -160,17 +160,17 @@ public sealed class PopupTests : IDisposable
     public void A_purchase_the_balance_cannot_cover_shows_the_missing_amount_and_changes_nothing()
     {
         _menu.Load(HangarMenuBuilder.SceneName);
-        var rover = RoverSettings.Instance!.RoverInfos[0];
+        var rover = RoverSettings.For(Host.Engine)!.RoverInfos[0];
         var upgrade = rover.EngineUpgradesInfo.First(u => u.Price > 0);
-        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, upgrade.Price - 1);
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, upgrade.Price - 1);
 
-        Assert.False(MenuHost.Progress.BuyUpgrade(rover.Id, upgrade.Id));
+        Assert.False(_menu.Progress.BuyUpgrade(rover.Id, upgrade.Id));
         Host.RunSeconds(SlideTime);
 
         Assert.True(IsUp(MenuPopupsBuilder.LowCreditsPopupName));
         Assert.Equal("This upgrade costs 1 CR more than you have.", _menu.TextOf(MenuPopupsBuilder.LowCreditsTextName));
-        Assert.Equal(upgrade.Price - 1, MenuHost.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
-        Assert.False(MenuHost.Progress.IsUpgradePurchased(rover.Id, upgrade.Id));
+        Assert.Equal(upgrade.Price - 1, _menu.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+        Assert.False(_menu.Progress.IsUpgradePurchased(rover.Id, upgrade.Id));
 
         Manager.ShowMoneyWarningPopup(1500);
         Assert.Equal("This upgrade costs 1500 CR more than you have.", _menu.TextOf(MenuPopupsBuilder.LowCreditsTextName));
@@ -233,7 +233,7 @@ public sealed class PopupTests : IDisposable
     {
         _menu.Load(LevelsMenuBuilder.SceneName);
         var play = AddPlayButton();
-        var progress = MenuHost.Progress;
+        var progress = _menu.Progress;
         progress.OpenNextLevel();
         progress.GiveCurrency(CurrencyInfo.CreditName, 900);
         progress.SetInt(ProgressKeys.Gameover, 1);
@@ -246,7 +246,7 @@ public sealed class PopupTests : IDisposable
         Host.RunSeconds(SlideTime);
 
         Assert.False(IsUp(MenuPopupsBuilder.NewGamePopupName));
-        Assert.False(SceneLoader.Instance.InProgress);
+        Assert.False(SceneLoader.For(Host.Engine).InProgress);
         Assert.False(play.IsLocked);
         Assert.Equal((900L, 1, "Level_02"), (progress.GetCurrencyBalance(CurrencyInfo.CreditName), progress.GetInt(ProgressKeys.Gameover, 0), progress.GetCurrentLevel()!.Id));
 
@@ -265,14 +265,14 @@ public sealed class PopupTests : IDisposable
     {
         _menu.Load(LevelsMenuBuilder.SceneName);
         var play = AddPlayButton();
-        MenuHost.Progress.SetInt(ProgressKeys.Gameover, 1);
+        _menu.Progress.SetInt(ProgressKeys.Gameover, 1);
 
         Host.Tap("Play");
 
         Assert.True(play.IsLocked);
         Assert.False(Host.Find(MenuPopupsBuilder.NewGamePopupName)!.ActiveSelf);
         Assert.True(_menu.RunUntilScene(HangarMenuBuilder.SceneName));
-        Assert.Equal(1, MenuHost.Progress.GetInt(ProgressKeys.Gameover, 0));
+        Assert.Equal(1, _menu.Progress.GetInt(ProgressKeys.Gameover, 0));
     }
 
     [Fact]
@@ -287,7 +287,7 @@ public sealed class PopupTests : IDisposable
 
         _menu.Load(MenuHost.LevelScenePrefix + "Level_01");
 
-        Assert.Null(UIPopupManager.Instance);
+        Assert.Null(UIPopupManager.For(Host.Engine));
         Assert.Contains(UIPopupManager.NoManagerMessage, Host.Log.Errors);
     }
 

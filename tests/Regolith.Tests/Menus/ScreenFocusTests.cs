@@ -77,11 +77,11 @@ public sealed class ScreenFocusTests : IDisposable
         _host.RunSeconds(SlideTime);
         if (afterEscape == ToLevelList)
         {
-            Assert.True(_host.RunUntil(() => SceneManager.ActiveScene.Name == LevelsMenuBuilder.SceneName && !SceneLoader.Instance.InProgress, 600));
+            Assert.True(_host.RunUntil(() => SceneManager.ActiveScene.Name == LevelsMenuBuilder.SceneName && !SceneLoader.For(_host.Engine).InProgress, 600));
             return;
         }
         Assert.Equal(afterEscape, Focused?.Name);
-        Assert.False(SceneLoader.Instance.InProgress);
+        Assert.False(SceneLoader.For(_host.Engine).InProgress);
         Assert.NotEqual(GameplayState.Paused, _host.FindComponent<GameplayController>()?.Run.State);
     }
 
@@ -149,7 +149,7 @@ public sealed class ScreenFocusTests : IDisposable
         Assert.Equal(LevelListBuilder.PlayButtonName, Focused?.Name);
 
         TapPad(PadButton.A);
-        Assert.True(_host.RunUntil(() => SceneManager.ActiveScene.Name == HangarMenuBuilder.SceneName && !SceneLoader.Instance.InProgress, 600));
+        Assert.True(_host.RunUntil(() => SceneManager.ActiveScene.Name == HangarMenuBuilder.SceneName && !SceneLoader.For(_host.Engine).InProgress, 600));
         Assert.Equal(1, hangarLoads);
     }
 
@@ -185,11 +185,11 @@ public sealed class ScreenFocusTests : IDisposable
                 menu.Load(EndGameCreditsBuilder.SceneName);
                 return;
             case "game over":
-                while (MenuHost.Progress.OpenNextLevel())
+                while (menu.Progress.OpenNextLevel())
                 {
                 }
-                MenuHost.Progress.SetInt(ProgressKeys.Gameover, 1);
-                MenuHost.Progress.SetInt(ProgressKeys.LastDialogShowed, 1);
+                menu.Progress.SetInt(ProgressKeys.Gameover, 1);
+                menu.Progress.SetInt(ProgressKeys.LastDialogShowed, 1);
                 break;
         }
         menu.Load(LevelsMenuBuilder.SceneName);

@@ -53,8 +53,8 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal(1, PlayerPrefs.GetInt(SettingsPopupBuilder.ShowFrameTimeKey, 0));
         Assert.Equal(0, PlayerPrefs.GetInt(SettingsPopupBuilder.GhostEnabledKey, 1));
-        Assert.Equal(0.25f, SoundManager.Instance.MusicVolume, 1e-4f);
-        Assert.Equal(0.5f, SoundManager.Instance.SfxVolume, 1e-4f);
+        Assert.Equal(0.25f, SoundManager.For(Host.Engine).MusicVolume, 1e-4f);
+        Assert.Equal(0.5f, SoundManager.For(Host.Engine).SfxVolume, 1e-4f);
         Assert.Equal("ru", Localization.CurrentLanguage);
         Assert.True(Window.Fullscreen);
         Assert.Equal(new WindowPlacement(200, 120, 1000, 700), Window.Placement);

@@ -23,7 +23,7 @@ public sealed class AssemblyTests : IDisposable
     [Fact]
     public void Every_catalog_rover_has_a_template()
     {
-        foreach (var info in RoverSettings.Instance!.RoverInfos)
+        foreach (var info in RoverSettings.For(_host.Host.Engine)!.RoverInfos)
         {
             Assert.NotNull(Resources.Load<Template>(RoverInfo.TemplatePathPrefix + info.Id));
         }
@@ -34,7 +34,7 @@ public sealed class AssemblyTests : IDisposable
     public void Every_upgrade_of_a_template_declares_the_kind_whose_catalog_list_names_it_in_order(string roverId)
     {
         var rover = _host.Spawn(roverId);
-        var info = RoverHost.Info(roverId);
+        var info = _host.Info(roverId);
         var kinds = Enum.GetValues<UpgradeType>().Where(t => t != UpgradeType.None).ToArray();
 
         foreach (var kind in kinds)
@@ -51,7 +51,7 @@ public sealed class AssemblyTests : IDisposable
         var rover = _host.Spawn(roverId);
         _host.Host.RunFrames(1);
 
-        var info = RoverHost.Info(roverId);
+        var info = _host.Info(roverId);
         Assert.Equal(roverId, rover.Id);
         Assert.Same(rover, _host.Run.Rover);
         Assert.True(_host.Log.Contains("Init rover"));
@@ -77,7 +77,7 @@ public sealed class AssemblyTests : IDisposable
     [Fact]
     public void The_rovers_use_both_axle_designs()
     {
-        var axles = RoverSettings.Instance!.RoverInfos.SelectMany(info => _host.Spawn(info.Id).Wheels).ToList();
+        var axles = RoverSettings.For(_host.Host.Engine)!.RoverInfos.SelectMany(info => _host.Spawn(info.Id).Wheels).ToList();
 
         Assert.Contains(axles, a => a is OpenedAxisController);
         Assert.Contains(axles, a => a is ClosedAxisController);
@@ -86,7 +86,7 @@ public sealed class AssemblyTests : IDisposable
     [Fact]
     public void Assembly_raises_the_starting_values_to_listeners_subscribed_before_it()
     {
-        RoverHost.Buy("Rover_01", "turbo_1", "gun_1");
+        _host.Buy("Rover_01", "turbo_1", "gun_1");
         var rover = _host.Spawn();
         var heard = new List<string>();
         rover.Run.MaxBattery.Changed += v => heard.Add($"maxFuel {v}");

@@ -114,7 +114,7 @@ public sealed class AxleTests : IDisposable
     [Fact]
     public void A_wheel_tells_an_enemy_it_runs_into_with_the_drivers_multiplier_and_sends_loose_parts_to_their_layer()
     {
-        RoverHost.Buy("Rover_01", "male_1");
+        _host.Buy("Rover_01", "male_1");
         var rover = Settled("Rover_01");
         var enemy = new GameObject("Enemy") { Tag = WheelController.EnemyTag };
         enemy.Transform.Position = new Vector3(4f, 0.6f, 0f);

@@ -129,7 +129,7 @@ public sealed class DriveTests : IDisposable
     [Fact]
     public void Finishing_winds_the_engine_down_and_silences_it_and_stops_the_upside_down_watch()
     {
-        _ = Regolith.Shell.SoundManager.Instance;
+        _ = Regolith.Shell.SoundManager.For(_host.Host.Engine);
         var rover = _host.Spawn();
         rover.InitSoundEffects();
         rover.StartGameplay();

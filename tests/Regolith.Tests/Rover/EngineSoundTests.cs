@@ -14,10 +14,10 @@ public sealed class EngineSoundTests : IDisposable
     [Fact]
     public void The_engine_loops_on_its_own_channel_at_the_effect_volume_stops_while_paused_and_goes_with_the_rover()
     {
-        SoundManager.Instance.SfxVolume = 0.6f;
+        SoundManager.For(_host.Host.Engine).SfxVolume = 0.6f;
         var rover = _host.Spawn();
         rover.InitSoundEffects();
-        var source = SoundManager.Instance.CustomSources[RoverController.EngineSourceId];
+        var source = SoundManager.For(_host.Host.Engine).CustomSources[RoverController.EngineSourceId];
 
         Assert.Same(source, rover.EngineSource);
         Assert.True(source.Loop);
@@ -37,7 +37,7 @@ public sealed class EngineSoundTests : IDisposable
 
         Behaviour.Destroy(rover.GameObject);
         _host.Host.RunFrames(1);
-        Assert.False(SoundManager.Instance.CustomSources.ContainsKey(RoverController.EngineSourceId));
+        Assert.False(SoundManager.For(_host.Host.Engine).CustomSources.ContainsKey(RoverController.EngineSourceId));
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class EngineSoundTests : IDisposable
         _host.Run.Input.Acceleration = 1;
         _host.Host.RunSeconds(3f);
         Assert.Equal(MathF.Min(2.5f, rover.Rpm + 0.8f), source.Pitch, 4);
-        Assert.Equal(rover.Rpm * SoundManager.Instance.SfxVolume, source.Volume, 4);
+        Assert.Equal(rover.Rpm * SoundManager.For(_host.Host.Engine).SfxVolume, source.Volume, 4);
 
         rover.CurrentBattery!.Capacity = 0f;
         rover.InitUpgrades();

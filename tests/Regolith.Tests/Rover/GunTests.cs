@@ -16,8 +16,8 @@ public sealed class GunTests : IDisposable
 
     public GunTests()
     {
-        RoverHost.Buy("Rover_01", "gun_1");
-        _level.Load(LevelSettings.Instance!.GetLevelInfoById("Level_01")!.SceneName);
+        RoverHost.Buy(_level.Host.Engine, "Rover_01", "gun_1");
+        _level.Load(LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!.SceneName);
         Gun.OnShot += _shots.Add;
     }
 

@@ -16,7 +16,7 @@ public sealed class LevelBalanceTests : IDisposable
     [Fact]
     public void The_base_scout_finishes_the_first_level_with_battery_to_spare()
     {
-        var level = LevelSettings.Instance!.GetLevelInfoById("Level_01")!;
+        var level = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!;
         _level.Load(level.SceneName);
         _level.StartAutopilot();
 
@@ -34,7 +34,7 @@ public sealed class LevelBalanceTests : IDisposable
     [InlineData(6)]
     public void The_base_scout_finishes_the_first_level_with_the_gas_held_alone(int seed)
     {
-        _level.Load(LevelSettings.Instance!.GetLevelInfoById("Level_01")!.SceneName);
+        _level.Load(LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!.SceneName);
         GameRandom.Seed(seed);
         _level.Host.PressKey(Key.Right);
 
@@ -45,8 +45,8 @@ public sealed class LevelBalanceTests : IDisposable
     [Fact]
     public void The_base_scout_runs_out_on_the_second_level_before_its_finish()
     {
-        var level = LevelSettings.Instance!.GetLevelInfoById("Level_02")!;
-        GameplayContext.Init(RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!, level);
+        var level = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_02")!;
+        GameplayContext.Init(_level.Host.Engine, RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById(level.RoverId)!, level);
         _level.Load(level.SceneName);
         _level.StartAutopilot();
 

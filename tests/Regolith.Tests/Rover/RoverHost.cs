@@ -33,19 +33,25 @@ internal sealed class RoverHost : IDisposable
 
     public LogCapture Log => _data.Log;
 
-    public static ProgressManager Progress => ProgressManager.Instance;
+    public ProgressManager Progress => ProgressManager.For(Host.Engine);
 
-    public static RoverInfo Info(string roverId) => RoverSettings.Instance!.GetRoverInfoById(roverId)!;
+    public RoverInfo Info(string roverId) => Info(Host.Engine, roverId);
 
     /// <summary>Buys upgrades of a rover for the credits they cost; the base fittings come bought.</summary>
-    public static void Buy(string roverId, params string[] upgradeIds)
+    public void Buy(string roverId, params string[] upgradeIds) => Buy(Host.Engine, roverId, upgradeIds);
+
+    /// <summary>Buys upgrades on an engine of any host: a level host plays with them too.</summary>
+    public static void Buy(Engine engine, string roverId, params string[] upgradeIds)
     {
-        foreach (var id in upgradeIds.Where(id => !Progress.IsUpgradePurchased(roverId, id)))
+        var progress = ProgressManager.For(engine);
+        foreach (var id in upgradeIds.Where(id => !progress.IsUpgradePurchased(roverId, id)))
         {
-            Progress.GiveCurrency("Credit", Info(roverId).GetUpgradeById(id)!.Price);
-            Assert.True(Progress.BuyUpgrade(roverId, id), id);
+            progress.GiveCurrency("Credit", Info(engine, roverId).GetUpgradeById(id)!.Price);
+            Assert.True(progress.BuyUpgrade(roverId, id), id);
         }
     }
+
+    private static RoverInfo Info(Engine engine, string roverId) => RoverSettings.For(engine)!.GetRoverInfoById(roverId)!;
 
     /// <summary>Makes the rover from its template standing on the ground at x; it assembles on its first frame.</summary>
     public RoverController Spawn(string roverId = "Rover_01", float x = 0f)

@@ -16,8 +16,8 @@ public sealed class TunnellingTests : IDisposable
     [InlineData("Rover_03")]
     public void A_fully_upgraded_rover_on_full_turbo_stays_on_a_thin_bumpy_ground_line(string roverId)
     {
-        var info = RoverHost.Info(roverId);
-        RoverHost.Buy(roverId, info.AllUpgrades.Select(u => u.Id).ToArray());
+        var info = _host.Info(roverId);
+        _host.Buy(roverId, info.AllUpgrades.Select(u => u.Id).ToArray());
         // A thin chain like the terrain's, with bumps to bounce on, far above the fixture's box.
         var line = new GameObject("Line") { Tag = "Ground" };
         var points = Enumerable.Range(0, 400).Select(i => new Vector2(i * 2.5f - 20f, 30f + (i % 6 == 3 ? 0.8f : 0f))).ToArray();

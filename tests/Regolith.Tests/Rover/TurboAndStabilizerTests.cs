@@ -15,7 +15,7 @@ public sealed class TurboAndStabilizerTests : IDisposable
     [InlineData(true)]
     public void The_turbo_pedal_triples_the_motor_speed_and_drains_but_only_an_enabled_turbo_pushes(bool disabled)
     {
-        RoverHost.Buy("Rover_01", "turbo_1");
+        _host.Buy("Rover_01", "turbo_1");
         // Floating without gravity: nothing but the turbo can push the rover as a whole.
         var rover = _host.SpawnFloating();
         var turbo = rover.CurrentTurbo!;
@@ -48,7 +48,7 @@ public sealed class TurboAndStabilizerTests : IDisposable
     [Fact]
     public void An_empty_turbo_is_not_requested_and_an_empty_battery_leaves_the_turbo_pushing_with_the_motors_off()
     {
-        RoverHost.Buy("Rover_01", "turbo_1");
+        _host.Buy("Rover_01", "turbo_1");
         var rover = _host.SpawnFloating();
         rover.CurrentBattery!.Capacity = 0.2f;
         rover.InitUpgrades();

@@ -19,7 +19,7 @@ public sealed class UpgradeTests : IDisposable
     [InlineData(new[] { "motor_3", "motor_1" }, "motor_3")]
     public void The_bought_motor_last_in_the_list_is_installed_and_every_other_is_switched_off(string[] bought, string installed)
     {
-        RoverHost.Buy("Rover_01", bought);
+        _host.Buy("Rover_01", bought);
         var rover = _host.Spawn();
         _host.Host.RunFrames(1);
 
@@ -50,9 +50,9 @@ public sealed class UpgradeTests : IDisposable
     [InlineData(false)]
     public void A_fully_upgraded_rover_uses_085_of_the_motor_draw_and_one_kind_short_uses_all_of_it(bool full)
     {
-        var info = RoverHost.Info("Rover_01");
+        var info = _host.Info("Rover_01");
         var all = info.AllUpgrades.Select(u => u.Id).Where(id => full || id != "stabilizer_2").ToArray();
-        RoverHost.Buy("Rover_01", all);
+        _host.Buy("Rover_01", all);
         var rover = _host.Spawn();
         _host.Host.RunFrames(1);
 
@@ -75,7 +75,7 @@ public sealed class UpgradeTests : IDisposable
     {
         if (bigWheels)
         {
-            RoverHost.Buy("Rover_01", "wheels_1", "wheels_2", "wheels_3");
+            _host.Buy("Rover_01", "wheels_1", "wheels_2", "wheels_3");
         }
         var rover = _host.Spawn();
         rover.GaragePosition = new System.Numerics.Vector3(3f, 2f, 0f);
@@ -120,7 +120,7 @@ public sealed class UpgradeTests : IDisposable
     {
         var rover = _host.Spawn();
         rover.SetHangarMode(true);
-        RoverHost.Buy("Rover_01", "transmission_1", "gun_1");
+        _host.Buy("Rover_01", "transmission_1", "gun_1");
         rover.Init(true);
         rover.Init(true);
 

@@ -108,10 +108,10 @@ public sealed class UpsideDownTests : IDisposable
     public void A_fully_upgraded_rover_on_its_back_ends_its_run_with_the_gas_held()
     {
         using var level = new LevelHost();
-        var info = LevelSettings.Instance!.GetLevelInfoById("Level_07")!;
-        foreach (var upgrade in RoverHost.Info(info.RoverId).AllUpgrades)
+        var info = LevelSettings.For(level.Host.Engine)!.GetLevelInfoById("Level_07")!;
+        foreach (var upgrade in _host.Info(info.RoverId).AllUpgrades)
         {
-            RoverHost.Buy(info.RoverId, upgrade.Id);
+            _host.Buy(info.RoverId, upgrade.Id);
         }
         level.Load("Level_07");
         Assert.True(level.Rover.IsRoverFullyUpgraded);

@@ -42,10 +42,10 @@ public sealed class ApploaderTests : IDisposable
         new GameObject("Apploader").AddComponent<Apploader>().Configure(2f, ["A", "B"]);
         var start = Time.RealtimeSinceStartup;
 
-        Assert.True(loader.Host.RunUntil(() => LoaderHost.Loader.InProgress, 500));
+        Assert.True(loader.Host.RunUntil(() => loader.Loader.InProgress, 500));
         Assert.InRange(Time.RealtimeSinceStartup - start, 2f, 2f + 2 * LoaderHost.FrameDelta);
         Assert.Empty(loader.Loads);
-        Assert.True(loader.Host.RunUntil(() => !LoaderHost.Loader.InProgress, 500));
+        Assert.True(loader.Host.RunUntil(() => !loader.Loader.InProgress, 500));
 
         Assert.Equal(["A Additive", "B Single"], loader.Loads);
         Assert.Null(loader.Host.Find("Apploader"));

@@ -62,9 +62,9 @@ public sealed class BadFileStartTests : IDisposable
             using var level = new LevelHost(dataFolder: _data);
             level.Host.ExpectError(path);
             level.Host.LoadScene(StartupSceneBuilder.SceneName);
-            Assert.True(level.Host.RunUntil(() => SceneManager.ActiveScene.Name == StoryScreensBuilder.SceneName && !SceneLoader.Instance.InProgress, 600), $"{file}, {shape}");
+            Assert.True(level.Host.RunUntil(() => SceneManager.ActiveScene.Name == StoryScreensBuilder.SceneName && !SceneLoader.For(level.Host.Engine).InProgress, 600), $"{file}, {shape}");
             level.Host.FindComponent<StoryScreenController>()!.GotoMenu();
-            Assert.True(level.Host.RunUntil(() => SceneManager.ActiveScene.Name == LevelsMenuBuilder.SceneName && !SceneLoader.Instance.InProgress, 600), $"{file}, {shape}");
+            Assert.True(level.Host.RunUntil(() => SceneManager.ActiveScene.Name == LevelsMenuBuilder.SceneName && !SceneLoader.For(level.Host.Engine).InProgress, 600), $"{file}, {shape}");
             level.Host.RunFrames(10);
             Assert.Null(level.Host.Find(ContentErrorScreen.CanvasName));
             Assert.Single(level.Host.Log.Lines, l => l.Text.Contains(path, StringComparison.Ordinal));

@@ -19,7 +19,7 @@ public sealed class CrashReportTests : IDisposable
     public void A_fault_in_a_frame_writes_a_report_and_leaves_save_and_settings_as_last_written()
     {
         _menu.Load(LevelsMenuBuilder.SceneName);
-        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 300);
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 300);
         PlayerPrefs.SetInt("Before", 1);
         Host.RunFrames(2);
         for (var i = 0; i < CrashReport.LogLines + 50; i++)
@@ -29,7 +29,7 @@ public sealed class CrashReportTests : IDisposable
         var save = File.ReadAllBytes(Path.Combine(Host.DataPath, SaveFile.FileName));
         var settings = File.ReadAllBytes(Path.Combine(Host.DataPath, PlayerPrefs.FileName));
         // Changes the crashing frame would write at its end, or the quit hooks and the release after it.
-        MenuHost.Progress.TakeCurrency(CurrencyInfo.Credit, 200);
+        _menu.Progress.TakeCurrency(CurrencyInfo.Credit, 200);
         PlayerPrefs.SetInt("During", 1);
         Host.Engine.GetSystem<FaultInjection>().ThrowAtFrame = Time.FrameCount + 1;
         Host.ExpectError(FaultInjection.Message);
@@ -59,8 +59,8 @@ public sealed class CrashReportTests : IDisposable
     public void Without_a_fault_the_loop_ends_in_order_writing_what_is_pending_and_no_report()
     {
         _menu.Load(LevelsMenuBuilder.SceneName);
-        MenuHost.Progress.GiveCurrency(CurrencyInfo.CreditName, 300);
-        MenuHost.Progress.TakeCurrency(CurrencyInfo.Credit, 200);
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 300);
+        _menu.Progress.TakeCurrency(CurrencyInfo.Credit, 200);
         var frames = 0;
 
         var crash = FrameLoop.Run(Host.Engine, () => ++frames > 3);

@@ -33,7 +33,7 @@ internal sealed class LoaderHost : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public static SceneLoader Loader => SceneLoader.Instance;
+    public SceneLoader Loader => SceneLoader.For(Host.Engine);
 
     public RawImage Overlay { get; }
 

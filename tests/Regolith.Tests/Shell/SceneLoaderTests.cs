@@ -42,9 +42,9 @@ public sealed class SceneLoaderTests
         Assert.Equal(new[] { names[^1] }, SceneManager.LoadedScenes.Select(s => s.Name));
         Assert.Null(loader.Host.Find("A Marker"));
         Assert.NotNull(loader.Host.Find(names[^1] + " Marker"));
-        Assert.True(LoaderHost.Loader.GameObject.Scene.IsPersistent);
+        Assert.True(loader.Loader.GameObject.Scene.IsPersistent);
         Assert.False(loader.Sample().Covered);
-        Assert.Equal(1f, LoaderHost.Loader.Progress);
+        Assert.Equal(1f, loader.Loader.Progress);
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed class SceneLoaderTests
     public void A_request_while_another_runs_is_refused_with_a_warning()
     {
         using var loader = new LoaderHost();
-        LoaderHost.Loader.LoadLevel("A", false);
+        loader.Loader.LoadLevel("A", false);
         loader.Host.RunFrames(3);
 
         var frames = loader.Request(["B"], false);
@@ -119,8 +119,8 @@ public sealed class SceneLoaderTests
         using (var host = GameHost.Start())
         {
             host.Engine.SceneBuilders.Register("A", static scene => new GameObject(scene.Name + " Marker"));
-            first = SceneLoader.Instance;
-            Assert.Same(first, SceneLoader.Instance);
+            first = SceneLoader.For(host.Engine);
+            Assert.Same(first, SceneLoader.For(host.Engine));
             Assert.Equal(SceneLoader.ObjectName, first.Name);
 
             first.LoadLevel("A", true);
@@ -133,9 +133,9 @@ public sealed class SceneLoaderTests
             Assert.False(overlay.GameObject.ActiveInHierarchy);
             Assert.Equal(Color.Black.WithAlpha(0f), overlay.Color);
         }
-        using (GameHost.Start())
+        using (var next = GameHost.Start())
         {
-            Assert.NotSame(first, SceneLoader.Instance);
+            Assert.NotSame(first, SceneLoader.For(next.Engine));
         }
     }
 

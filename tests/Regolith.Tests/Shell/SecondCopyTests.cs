@@ -17,7 +17,7 @@ public sealed class SecondCopyTests : IDisposable
     {
         using (var first = new LevelHost(dataFolder: _data))
         {
-            ProgressManager.Instance.GiveCurrency(CurrencyInfo.Credit, 300);
+            ProgressManager.For(first.Host.Engine).GiveCurrency(CurrencyInfo.Credit, 300);
         }
         var saved = File.ReadAllBytes(Path.Combine(_data, SaveFile.FileName));
         var log = File.ReadAllBytes(Path.Combine(_data, Debug.LogFileName));
@@ -32,8 +32,8 @@ public sealed class SecondCopyTests : IDisposable
 
             Assert.Equal(_data, second.Host.Find(ContentErrorScreen.FileTextName)!.GetComponent<Text>()!.Value);
             Assert.Equal("The game is already running", second.Host.Find("Content Error Title")!.GetComponent<Text>()!.Value);
-            Assert.Equal(300, ProgressManager.Instance.GetCurrencyBalance(CurrencyInfo.Credit));
-            ProgressManager.Instance.GiveCurrency(CurrencyInfo.Credit, 5);
+            Assert.Equal(300, ProgressManager.For(second.Host.Engine).GetCurrencyBalance(CurrencyInfo.Credit));
+            ProgressManager.For(second.Host.Engine).GiveCurrency(CurrencyInfo.Credit, 5);
             PlayerPrefs.SetInt("Marker", 1);
             second.Host.RunFrames(2);
             Assert.Single(second.Host.Log.Errors, e => e.Contains("another running copy", StringComparison.Ordinal));

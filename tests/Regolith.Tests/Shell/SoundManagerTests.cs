@@ -20,12 +20,12 @@ public sealed class SoundManagerTests : IDisposable
         // The pieces are made on worker threads; made beforehand, every scene's music starts at once.
         _ = GameSounds.MenuMusic;
         _ = GameSounds.LevelMusic;
-        _ = SoundManager.Instance;
+        _ = SoundManager.For(_host.Engine);
     }
 
     public void Dispose() => _host.Dispose();
 
-    private static SoundManager Sound => SoundManager.Instance;
+    private SoundManager Sound => SoundManager.For(_host.Engine);
 
     private AudioSource Music => Sound.MusicSource!;
 

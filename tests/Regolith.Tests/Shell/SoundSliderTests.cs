@@ -32,7 +32,7 @@ public sealed class SoundSliderTests : IDisposable
 
         Assert.Equal(0.75f, PlayerPrefs.GetFloat(key), 2);
         Assert.False(PlayerPrefs.HasKey(otherKey));
-        var sound = SoundManager.Instance;
+        var sound = SoundManager.For(_data.Host.Engine);
         var channel = type == SoundType.Music ? sound.MusicSource! : sound.SfxSource!;
         Assert.Equal(0.75f, channel.Volume, 2);
     }
@@ -50,7 +50,7 @@ public sealed class SoundSliderTests : IDisposable
         var again = AddSlider(SoundType.Music);
         _data.Host.RunFrames(1);
 
-        Assert.Equal((0.2f, 0.6f), (SoundManager.Instance.MusicVolume, SoundManager.Instance.SfxVolume));
+        Assert.Equal((0.2f, 0.6f), (SoundManager.For(_data.Host.Engine).MusicVolume, SoundManager.For(_data.Host.Engine).SfxVolume));
         Assert.Equal(0.2f, again.Value);
     }
 

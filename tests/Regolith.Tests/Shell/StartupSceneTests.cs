@@ -37,25 +37,25 @@ public sealed class StartupSceneTests : IDisposable
         Assert.True(Screen.NeverSleep);
         Assert.Equal("ru", Localization.CurrentLanguage);
 
-        Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == StoryScreensBuilder.SceneName && !SceneLoader.Instance.InProgress, 400));
+        Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == StoryScreensBuilder.SceneName && !SceneLoader.For(data.Host.Engine).InProgress, 400));
         Assert.NotNull(data.Host.FindComponent<StoryScreenController>());
         Assert.Null(data.Host.Find("Apploader"));
-        Assert.True(SceneLoader.Instance.GameObject.Scene.IsPersistent);
+        Assert.True(SceneLoader.For(data.Host.Engine).GameObject.Scene.IsPersistent);
         Assert.True(data.Host.FindComponent<AppStat>()!.GameObject.Scene.IsPersistent);
         Assert.Equal(1, AppStat.SessionsCount);
 
-        SceneLoader.Instance.LoadLevel(firstLevel, true);
+        SceneLoader.For(data.Host.Engine).LoadLevel(firstLevel, true);
         var overlay = data.Host.Find(LoaderOverlay.CanvasName)!;
         Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == LoadingSceneBuilder.SceneName && !overlay.ActiveSelf, 100));
         Assert.Equal("Загрузка…", data.Host.Find("Loading Label")!.GetComponent<Text>()!.Value);
         var fill = data.Host.Find("Loading Fill")!.GetComponent<Image>()!;
         while (SceneManager.ActiveScene.Name == LoadingSceneBuilder.SceneName)
         {
-            Assert.Equal(SceneLoader.Instance.Progress, fill.FillAmount);
+            Assert.Equal(SceneLoader.For(data.Host.Engine).Progress, fill.FillAmount);
             data.Host.RunFrames(1);
         }
         Assert.Equal(0.9f, fill.FillAmount, 1e-5f);
-        Assert.True(data.Host.RunUntil(() => !SceneLoader.Instance.InProgress, 100));
+        Assert.True(data.Host.RunUntil(() => !SceneLoader.For(data.Host.Engine).InProgress, 100));
         Assert.Equal(firstLevel, SceneManager.ActiveScene.Name);
     }
 
@@ -78,7 +78,7 @@ public sealed class StartupSceneTests : IDisposable
 
         var notice = data.Host.Find(StartupSceneBuilder.UnsavedProgressNoticeName)!.GetComponent<Text>()!;
         Assert.Equal("Прогресс не будет сохранён: папка данных недоступна.\n" + blocker, notice.Value);
-        Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == StoryScreensBuilder.SceneName && !SceneLoader.Instance.InProgress, 400));
+        Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name == StoryScreensBuilder.SceneName && !SceneLoader.For(data.Host.Engine).InProgress, 400));
         Assert.Null(data.Host.Find(StartupSceneBuilder.UnsavedProgressNoticeName));
         Assert.Single(data.Log.Errors, e => e.Contains(blocker, StringComparison.Ordinal));
         DataFolder.Override(data.DataPath);
@@ -101,7 +101,7 @@ public sealed class StartupSceneTests : IDisposable
     {
         CopyContent("Level_01");
         using var data = new DataHost(_content);
-        var progress = DataHost.Progress;
+        var progress = data.Progress;
         Assert.True(progress.OpenNextLevel());
         progress.SetString(ProgressKeys.GameplayContextLevelId, "Level_01");
         progress.Sync();
@@ -111,10 +111,10 @@ public sealed class StartupSceneTests : IDisposable
             data.Restart();
             data.Host.LoadScene(StartupSceneBuilder.SceneName);
 
-            Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name != StartupSceneBuilder.SceneName && !SceneLoader.Instance.InProgress, 400));
+            Assert.True(data.Host.RunUntil(() => SceneManager.ActiveScene.Name != StartupSceneBuilder.SceneName && !SceneLoader.For(data.Host.Engine).InProgress, 400));
             Assert.Equal(StoryScreensBuilder.SceneName, SceneManager.ActiveScene.Name);
-            Assert.Equal("Level_01", DataHost.Progress.GetString(ProgressKeys.GameplayContextLevelId, ""));
-            DataHost.Progress.Sync();
+            Assert.Equal("Level_01", data.Progress.GetString(ProgressKeys.GameplayContextLevelId, ""));
+            data.Progress.Sync();
         }
     }
 

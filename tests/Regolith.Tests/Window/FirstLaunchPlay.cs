@@ -97,7 +97,7 @@ internal static class FirstLaunchPlay
 
         // A finished level pays its whole reward, doubled.
         using var host = GameHost.Start();
-        var reward = LevelSettings.Instance!.GetLevelInfoById(FirstLevel)!.CompleteCreditsReward;
+        var reward = LevelSettings.For(host.Engine)!.GetLevelInfoById(FirstLevel)!.CompleteCreditsReward;
         var saved = Saved(game);
         Assert.Equal(GameplayController.CalculateCredits(reward, 1, 1, doubleCoins: true), saved.GetCurrencyBalance(CurrencyInfo.CreditName));
         Assert.Equal("Level_02", saved.CurrentLevel);

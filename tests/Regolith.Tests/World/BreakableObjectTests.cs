@@ -17,7 +17,7 @@ public sealed class BreakableObjectTests : IDisposable
 
     public BreakableObjectTests()
     {
-        var level = LevelSettings.Instance!.GetLevelInfoById("Level_01")!;
+        var level = LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!;
         _level.Load(level.SceneName);
         // The rover settles on its wheels before anything is thrown at it.
         _level.Host.RunFrames(60);

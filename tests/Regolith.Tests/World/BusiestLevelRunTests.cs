@@ -17,17 +17,17 @@ public sealed class BusiestLevelRunTests : IDisposable
     [Fact]
     public void The_autopilot_drives_the_busiest_level_to_its_finish_with_nothing_lost_through_the_ground()
     {
-        var levels = LevelSettings.Instance!.LevelsInfo;
+        var levels = LevelSettings.For(_level.Host.Engine)!.LevelsInfo;
         var busiest = levels.MaxBy(l => LevelLayout.Load(l.Id)!.Objects.Sum(row => row.Count))!;
         var layout = LevelLayout.Load(busiest.Id)!;
-        var rover = RoverSettings.Instance!.GetRoverInfoById(busiest.RoverId)!;
-        var progress = ProgressManager.Instance;
+        var rover = RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById(busiest.RoverId)!;
+        var progress = ProgressManager.For(_level.Host.Engine);
         progress.GiveCurrency(rover.Currency, 100_000_000);
         foreach (var upgrade in rover.AllUpgrades)
         {
             progress.BuyUpgrade(rover.Id, upgrade.Id);
         }
-        GameplayContext.Init(rover, busiest);
+        GameplayContext.Init(_level.Host.Engine, rover, busiest);
         // Breaks and deaths draw random numbers; a fixed draw makes the drive the same on every run.
         GameRandom.Seed(3);
         _level.Load(busiest.SceneName);

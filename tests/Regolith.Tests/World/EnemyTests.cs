@@ -14,7 +14,7 @@ public sealed class EnemyTests : IDisposable
 {
     private readonly LevelHost _level = new();
 
-    public EnemyTests() => _level.Load(LevelSettings.Instance!.GetLevelInfoById("Level_01")!.SceneName);
+    public EnemyTests() => _level.Load(LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!.SceneName);
 
     public void Dispose() => _level.Dispose();
 

@@ -26,12 +26,12 @@ public sealed class HeaviestLevelRunTests
     public void The_fully_upgraded_rover_reaches_the_finish_with_every_body_in_place(float finishX)
     {
         using var host = new LevelHost(editContent: finishX > 0f ? content => MoveFinish(content, finishX) : null);
-        var level = Heaviest();
+        var level = Heaviest(host.Host.Engine);
         var layout = LevelLayout.Load(level.Id)!;
         Assert.True(finishX == 0f || layout.FinishPosition.X == finishX);
-        var rover = RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!;
-        RoverHost.Buy(rover.Id, rover.AllUpgrades.Where(u => u.Price > 0).Select(u => u.Id).ToArray());
-        GameplayContext.Init(rover, level);
+        var rover = RoverSettings.For(host.Host.Engine)!.GetRoverInfoById(level.RoverId)!;
+        RoverHost.Buy(host.Host.Engine, rover.Id, rover.AllUpgrades.Where(u => u.Price > 0).Select(u => u.Id).ToArray());
+        GameplayContext.Init(host.Host.Engine, rover, level);
         // Breaks and deaths draw random numbers; a fixed draw makes the drive the same on every run.
         GameRandom.Seed(3);
         host.Load(level.SceneName);
@@ -74,8 +74,8 @@ public sealed class HeaviestLevelRunTests
         Assert.True(left < parts.Length / 4, $"{left} of {parts.Length} parts are left");
     }
 
-    private static LevelInfo Heaviest() =>
-        LevelSettings.Instance!.LevelsInfo.MaxBy(l => LevelLayout.Load(l.Id)!.Enemies.Sum(e => e.Count))!;
+    private static LevelInfo Heaviest(Engine engine) =>
+        LevelSettings.For(engine)!.LevelsInfo.MaxBy(l => LevelLayout.Load(l.Id)!.Enemies.Sum(e => e.Count))!;
 
     /// <summary>Moves the finish of the level with the most creatures, read from the content copy's layouts.</summary>
     private static void MoveFinish(string content, float finishX)

@@ -54,7 +54,7 @@ public sealed class LevelArtReuseTests : IDisposable
     {
         _level.Load("Level_01");
         var painted = LevelArtCache.PaintedCount;
-        SceneLoader.Instance.LoadLevel("Level_02", true);
+        SceneLoader.For(_level.Host.Engine).LoadLevel("Level_02", true);
         var perFrame = new List<int>();
         while (SceneManager.ActiveScene.Name != "Level_02" && perFrame.Count < 600)
         {

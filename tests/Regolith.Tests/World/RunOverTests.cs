@@ -16,8 +16,8 @@ public sealed class RunOverTests : IDisposable
     public RunOverTests()
     {
         // A driver whose weight counts against creatures, and no gun to shoot them first.
-        RoverHost.Buy("Rover_02", "male_2");
-        GameplayContext.Init(RoverSettings.Instance!.GetRoverInfoById("Rover_02")!, LevelSettings.Instance!.GetLevelInfoById("Level_01")!);
+        RoverHost.Buy(_level.Host.Engine, "Rover_02", "male_2");
+        GameplayContext.Init(_level.Host.Engine, RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById("Rover_02")!, LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!);
         _level.Load("Level_01");
         _level.Host.RunSeconds(0.5f);
     }

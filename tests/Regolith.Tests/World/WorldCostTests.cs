@@ -37,7 +37,7 @@ public sealed class WorldCostTests : IDisposable
     /// <summary>The rover's x after the drive, and whether what stood in its way has died or broken.</summary>
     private (float X, bool Gone) Drive(string? kind, bool creature)
     {
-        GameplayContext.Init(RoverSettings.Instance!.GetRoverInfoById("Rover_01")!, LevelSettings.Instance!.GetLevelInfoById("Level_01")!);
+        GameplayContext.Init(_level.Host.Engine, RoverSettings.For(_level.Host.Engine)!.GetRoverInfoById("Rover_01")!, LevelSettings.For(_level.Host.Engine)!.GetLevelInfoById("Level_01")!);
         GameRandom.Seed(5);
         _level.Load("Level_01");
         foreach (var placed in Behaviour.FindObjectsOfType<EnemyController>(includeInactive: true))

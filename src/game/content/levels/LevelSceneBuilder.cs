@@ -41,13 +41,13 @@ public static class LevelSceneBuilder
     private static readonly EngineLocal<(string LevelId, LevelLayout? Layout)?> _readLayout = new(null);
 
     /// <summary>Registers the rover templates and every level's scene, found in the level catalog when it is loaded.</summary>
-    public static void Register()
+    public static void Register(Engine engine)
     {
-        RoverTemplates.Register();
+        RoverTemplates.Register(engine);
         ObjectTemplates.Register();
         EnemyTemplates.Register();
-        SceneManager.RegisterFinder(static name => FindLevel(name) is { } id ? _ => Build(id) : null);
-        SceneManager.RegisterReader(static name => FindLevel(name) is { } id ? Read(id) : null);
+        SceneManager.RegisterFinder(name => FindLevel(engine, name) is { } id ? _ => Build(engine, id) : null);
+        SceneManager.RegisterReader(name => FindLevel(engine, name) is { } id ? Read(id) : null);
     }
 
     /// <summary>
@@ -91,13 +91,13 @@ public static class LevelSceneBuilder
         return read is { } r && r.LevelId == levelId ? r.Layout : LevelLayout.Load(levelId);
     }
 
-    private static string? FindLevel(string sceneName)
+    private static string? FindLevel(Engine engine, string sceneName)
     {
         if (sceneName.Length == 0)
         {
             return null;
         }
-        foreach (var level in LevelSettings.Instance?.LevelsInfo ?? [])
+        foreach (var level in LevelSettings.For(engine)?.LevelsInfo ?? [])
         {
             if (level.SceneName == sceneName)
             {
@@ -111,10 +111,10 @@ public static class LevelSceneBuilder
     /// Builds the scene of the level with this id into the scene being loaded. When its data is missing
     /// or a file of it is broken, the scene shows the content error screen instead and the answer is none.
     /// </summary>
-    public static GameplayController? Build(string levelId)
+    public static GameplayController? Build(Engine engine, string levelId)
     {
-        var level = LevelSettings.Instance?.GetLevelInfoById(levelId);
-        var rover = level == null ? null : RoverSettings.Instance?.GetRoverInfoById(level.RoverId);
+        var level = LevelSettings.For(engine)?.GetLevelInfoById(levelId);
+        var rover = level == null ? null : RoverSettings.For(engine)?.GetRoverInfoById(level.RoverId);
         var layout = TakeLayout(levelId);
         var template = rover == null ? null : Resources.Load<Template>(RoverInfo.TemplatePathPrefix + rover.Id);
         if (level == null || rover == null || layout == null || template == null)

@@ -33,16 +33,16 @@ internal static class HangarCategoryBar
         var buttons = new List<UIUpgradeButton>();
         foreach (var type in Categories)
         {
-            buttons.Add(AddButton(bar.Transform, type, PipsFor(type)));
+            buttons.Add(AddButton(bar.Transform, type, PipsFor(parent.GameObject.Engine, type)));
         }
         return (layout, buttons);
     }
 
     // Enough pips for the longest list of the category among the catalog's rovers.
-    private static int PipsFor(UpgradeType type)
+    private static int PipsFor(Engine engine, UpgradeType type)
     {
         var pips = 0;
-        foreach (var rover in RoverSettings.Instance?.RoverInfos ?? [])
+        foreach (var rover in RoverSettings.For(engine)?.RoverInfos ?? [])
         {
             pips = Math.Max(pips, (rover.GetUpgradeForType(type)?.Count ?? 0) - 1);
         }

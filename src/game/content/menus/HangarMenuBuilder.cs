@@ -43,7 +43,7 @@ public static class HangarMenuBuilder
     public static void Build(Scene scene)
     {
         var canvas = MenuScreen.Create(SceneName, "HangarTitle".Localize(), out var watchAds);
-        var level = MenuSelection.EnsureLevel();
+        var level = MenuSelection.EnsureLevel(canvas.Engine);
         HangarStage.Build();
         var levels = MenuScreen.AddButtonImage(canvas.Transform, LevelsButtonName, MenuArt.SecondaryButton, "MenuLevelsTitle".Localize(), new Vector2(0f, 1f), new Vector2(530f, -45f), new Vector2(320f, 110f), 50f);
         var back = levels.GameObject.AddComponent<UIGotoSceneButton>();

@@ -45,8 +45,8 @@ public sealed class LevelCardBest : Behaviour
         {
             return;
         }
-        var distance = BestRuns.GetBestDistance(level.Id);
-        var time = BestRuns.GetBestTime(level.Id);
+        var distance = BestRuns.GetBestDistance(ProgressManager.For(Engine), level.Id);
+        var time = BestRuns.GetBestTime(ProgressManager.For(Engine), level.Id);
         _band.SetActive(distance > 0 || time != null);
         _distance.Value = string.Format(CultureInfo.InvariantCulture, DistanceKey.Localize(), RunFormat.Distance(distance));
         _time.GameObject.SetActive(time != null);

@@ -19,7 +19,7 @@ public sealed class LevelCardNumber : Behaviour
     {
         if (_view?.LevelInfo is { } level)
         {
-            _label?.SetFormatValue(MenuSelection.NumberOf(level));
+            _label?.SetFormatValue(MenuSelection.NumberOf(Engine, level));
         }
     }
 }

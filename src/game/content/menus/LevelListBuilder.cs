@@ -50,7 +50,7 @@ public static class LevelListBuilder
 
     public static UILevelScrollController Build(Canvas canvas)
     {
-        LevelCardArt.Register((LevelSettings.Instance?.LevelsInfo ?? []).Select(level => level.Id));
+        LevelCardArt.Register((LevelSettings.For(canvas.Engine)?.LevelsInfo ?? []).Select(level => level.Id));
         var scroll = BuildScroll(canvas.Transform);
         var info = BuildInfo(canvas.Transform);
         var closedTip = Tip(ClosedTipName, canvas.Transform, ClosedTipKey, MenuArt.Dim, HangarArt.Padlock);

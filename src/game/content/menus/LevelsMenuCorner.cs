@@ -55,7 +55,7 @@ public static class LevelsMenuCorner
     /// <summary>Once the campaign is over and its closing dialog read, a new game starts it over from this list.</summary>
     public static GameObject? AddNewGameButton(Canvas canvas, string listScene)
     {
-        var progress = ProgressManager.Instance;
+        var progress = ProgressManager.For(canvas.Engine);
         if (progress.GetInt(ProgressKeys.Gameover, 0) != 1 || progress.GetInt(ProgressKeys.LastDialogShowed, 0) != 1)
         {
             return null;

@@ -129,7 +129,7 @@ public static class MenuPopupsBuilder
     // Without the game's page to open, the scene does not offer the prompt; the settings file's problem is in the log.
     private static UIRatePopupController? BuildRate(Transform canvas)
     {
-        var url = PopupSettings.Instance?.RateUrl;
+        var url = PopupSettings.For(canvas.GameObject.Engine)?.RateUrl;
         if (url == null)
         {
             return null;

@@ -12,9 +12,18 @@ public sealed class PopupSettings
 
     public string RateUrl { get; set; } = "";
 
-    /// <summary>The settings, read once per engine; none, with the problem logged, when the file is missing or broken.</summary>
-    public static PopupSettings? Instance =>
-        _loaded.Value ??= CatalogFile.Load(ResourcePath, PopupSettingsJsonContext.Default.PopupSettings, static s => s.FindProblem());
+    /// <summary>The engine's settings, read once; none, with the problem logged, when the file is missing or broken.</summary>
+    public static PopupSettings? For(Engine engine)
+    {
+        if (_loaded.Get(engine) == null)
+        {
+            using (engine.Enter())
+            {
+                _loaded.Set(engine, CatalogFile.Load(ResourcePath, PopupSettingsJsonContext.Default.PopupSettings, static s => s.FindProblem()));
+            }
+        }
+        return _loaded.Get(engine);
+    }
 
     private string? FindProblem() =>
         Uri.TryCreate(RateUrl, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && uri.Host != ""

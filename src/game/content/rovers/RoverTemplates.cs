@@ -9,10 +9,10 @@ namespace Regolith.Content.Rovers;
 /// </summary>
 public static class RoverTemplates
 {
-    public static void Register() =>
-        Resources.RegisterFamily(RoverInfo.TemplatePathPrefix, static id =>
+    public static void Register(Engine engine) =>
+        Resources.RegisterFamily(RoverInfo.TemplatePathPrefix, id =>
         {
-            var rover = RoverSettings.Instance?.GetRoverInfoById(id);
+            var rover = RoverSettings.For(engine)?.GetRoverInfoById(id);
             var data = rover == null ? null : RoverDataFile.Load(id);
             return rover == null || data == null ? null : new Template(RoverInfo.TemplatePathPrefix + id, () => RoverBuilder.Build(rover, data));
         });

@@ -28,7 +28,7 @@ public sealed class UILowCreditsPopupController : UIPopupController
     public void OpenStore()
     {
         Hide();
-        UIPopupManager.Instance?.ShowStorePopup();
+        UIPopupManager.For(Engine)?.ShowStorePopup();
     }
 
     public void Cancel() => Hide();

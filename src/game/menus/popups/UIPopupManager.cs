@@ -28,18 +28,18 @@ public sealed class UIPopupManager : Behaviour
     private UINewGamePopupController? _newGamePopup;
     private ProgressManager? _progress;
 
-    /// <summary>The current scene's manager; none, with an error in the log, when the scene has none.</summary>
-    public static UIPopupManager? Instance
+    /// <summary>The engine's current scene's manager; none, with an error in the log, when the scene has none.</summary>
+    public static UIPopupManager? For(Engine engine)
     {
-        get
+        var manager = _instance.Get(engine);
+        if (manager == null)
         {
-            var manager = _instance.Value;
-            if (manager == null)
+            using (engine.Enter())
             {
                 Debug.LogError(NoManagerMessage);
             }
-            return manager;
         }
+        return manager;
     }
 
     /// <summary>The scene's dimming image and popups; any popup may be missing, and the scene then does not offer it.</summary>
@@ -74,7 +74,7 @@ public sealed class UIPopupManager : Behaviour
     /// <summary>Shows a talk dialog, unless it is asked for only once and was read to the end before: then nothing dims either.</summary>
     public void ShowTalkPopup(string id, bool showOnce, Sprite? image, string message, Action? callback = null)
     {
-        if (showOnce && ProgressManager.Instance.GetInt(id + ProgressKeys.DialogSuffix, 0) == 1)
+        if (showOnce && ProgressManager.For(Engine).GetInt(id + ProgressKeys.DialogSuffix, 0) == 1)
         {
             return;
         }
@@ -96,9 +96,9 @@ public sealed class UIPopupManager : Behaviour
 
     protected override void Awake()
     {
-        _instance.Value = this;
+        _instance.Set(Engine, this);
         // A purchase that falls short while this scene is up is told here.
-        _progress = ProgressManager.Instance;
+        _progress = ProgressManager.For(Engine);
         _progress.OnCurrencyShort += ShowMoneyWarningPopup;
     }
 
@@ -120,9 +120,9 @@ public sealed class UIPopupManager : Behaviour
         {
             _progress.OnCurrencyShort -= ShowMoneyWarningPopup;
         }
-        if (_instance.Value == this)
+        if (_instance.Get(Engine) == this)
         {
-            _instance.Value = null;
+            _instance.Set(Engine, null);
         }
     }
 

@@ -80,7 +80,7 @@ public sealed class UITalkDialogController : UIPopupController
     {
         if (_currentStepIndex >= _textSteps.Length - 1)
         {
-            ProgressManager.Instance.SetInt(_id + ProgressKeys.DialogSuffix, 1);
+            ProgressManager.For(Engine).SetInt(_id + ProgressKeys.DialogSuffix, 1);
             Debug.Log($"Talk dialog '{_id}' read");
             Hide();
             return;
