@@ -99,6 +99,16 @@ public sealed class UIHangarPanelController : Behaviour
         SetupView();
     }
 
+    // The open category's tile stands out, however the panel was opened or closed (a tap, Escape, a rover change).
+    protected override void Update()
+    {
+        var open = _upgradePanel != null && _upgradePanel.GameObject.ActiveSelf;
+        foreach (var button in _upgradeButtons)
+        {
+            button.SetSelected(open && button.UpgradeType == _upgradePanel!.Category);
+        }
+    }
+
     private static IReadOnlyList<RoverInfo> Rovers => RoverSettings.Instance?.RoverInfos ?? [];
 
     private void SetupView()
