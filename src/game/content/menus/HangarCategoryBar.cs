@@ -60,7 +60,7 @@ internal static class HangarCategoryBar
 
         var icon = UIFactory.CreateImage(name + " Icon", face.Transform, Color.White, UpgradeIcons.For(type));
         icon.RaycastTarget = false;
-        icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(80f, 80f));
+        icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(76f, 76f));
 
         // The category's name under its icon, so a tile says what it upgrades before it is opened.
         var title = UIFactory.CreateText(name + NameLabelSuffix, face.Transform, UpgradeSettings.Instance?.GetUpgradeTitle(type) ?? "", 26f, TextAnchor.MiddleCenter);
@@ -70,7 +70,7 @@ internal static class HangarCategoryBar
         title.MinSize = 16f;
         title.MaxSize = 26f;
         title.RaycastTarget = false;
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(186f, 32f));
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(186f, 32f));
 
         var row = UIFactory.CreateElement(name + " Pips", face.Transform);
         row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(170f, 26f));
