@@ -47,6 +47,19 @@ public sealed class HangarTests : IDisposable
         Assert.Empty(Highlighted());
     }
 
+    [Theory]
+    [InlineData(UpgradeType.Motor, "Next level: motor torque +27 %")]
+    [InlineData(UpgradeType.Wheels, "Next level: grip +22 %, wheel torque +5 %")]
+    [InlineData(UpgradeType.Battery, "Next level: battery charge +30 %")]
+    [InlineData(UpgradeType.Turbo, "Next level: boost 1300 N for 8 s")]
+    public void The_panel_says_in_numbers_what_the_next_level_does(UpgradeType type, string effect)
+    {
+        _menu.Load(HangarMenuBuilder.SceneName);
+        _menu.Host.Tap(HangarCategoryBar.ButtonName(type));
+
+        Assert.Equal(effect, _menu.TextOf(HangarUpgradePanel.EffectName));
+    }
+
     private List<UpgradeType> Highlighted() => HangarCategoryBar.Categories
         .Where(type => _menu.Host.Find(HangarCategoryBar.ButtonName(type))!.GetComponent<Image>()!.Color == HangarArt.TileSelectedColor)
         .ToList();
