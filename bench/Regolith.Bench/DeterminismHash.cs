@@ -5,9 +5,8 @@ using Regolith.Platform;
 namespace Regolith.Bench;
 
 /// <summary>
-/// A level scene driven by the autopilot from a fixed seed on a fresh headless engine, summed up as one
-/// 64-bit FNV-1a hash over the float bits of every simulated body's position, rotation, velocity and
-/// angular velocity, in creation order. The same drive hashes the same in this process and in another:
+/// A level scene driven by the autopilot from a fixed seed on a fresh headless engine, summed up as the
+/// hash of every simulated body (<see cref="BodyHash"/>). The same drive hashes the same in this process and in another:
 /// <c>--determinism-hash LEVEL FRAMES</c> prints it.
 /// </summary>
 public static class DeterminismHash
@@ -15,8 +14,6 @@ public static class DeterminismHash
     public const string Option = "--determinism-hash";
 
     private const int Seed = 7;
-    private const ulong OffsetBasis = 14695981039346656037;
-    private const ulong Prime = 1099511628211;
 
     /// <summary>Loads <paramref name="levelScene"/>, lets the autopilot drive it for <paramref name="frames"/> frames at 60 Hz and hashes its bodies.</summary>
     public static ulong Drive(string levelScene, int frames)
@@ -31,24 +28,7 @@ public static class DeterminismHash
     }
 
     /// <summary>The hash of every simulated body of <paramref name="engine"/>, bit for bit.</summary>
-    public static ulong Of(Engine engine)
-    {
-        var hash = OffsetBasis;
-        foreach (var body in engine.FindObjectsOfType<Rigidbody2D>())
-        {
-            if (!body.Simulated)
-            {
-                continue;
-            }
-            hash = Mix(hash, body.Position.X);
-            hash = Mix(hash, body.Position.Y);
-            hash = Mix(hash, body.Rotation);
-            hash = Mix(hash, body.Velocity.X);
-            hash = Mix(hash, body.Velocity.Y);
-            hash = Mix(hash, body.AngularVelocity);
-        }
-        return hash;
-    }
+    public static ulong Of(Engine engine) => BodyHash.Of(engine);
 
     /// <summary>Runs the option's drive and prints its hash; 2 when the arguments are not a scene and a frame count.</summary>
     public static int Run(string[] args, TextWriter output)
@@ -63,14 +43,4 @@ public static class DeterminismHash
     }
 
     public static string Format(ulong hash) => hash.ToString("X16", CultureInfo.InvariantCulture);
-
-    private static ulong Mix(ulong hash, float value)
-    {
-        var bits = (uint)BitConverter.SingleToInt32Bits(value);
-        for (var i = 0; i < 4; i++)
-        {
-            hash = (hash ^ ((bits >> (i * 8)) & 0xFF)) * Prime;
-        }
-        return hash;
-    }
 }

@@ -6,7 +6,9 @@ namespace Regolith.Bench;
 /// Runs one benchmark by name, by default five times in fresh processes:
 /// <c>dotnet run -c Release --project bench/Regolith.Bench -- frame [--runs N]</c>.
 /// With <c>--runs 1</c> it runs once in this process and prints that run's own figures.
-/// <c>--determinism-hash LEVEL FRAMES</c> prints the hash of a level's bodies after a fixed drive instead.
+/// <c>--determinism-hash LEVEL FRAMES</c> prints the hash of a level's bodies after a fixed drive instead, and
+/// <c>--medal-times</c> the autopilot's times of every level and the medal times they give, and
+/// <c>--replay-hash FILE</c> the hash at the end of a replay's playback.
 /// </summary>
 public static class Program
 {
@@ -24,6 +26,7 @@ public static class Program
         new LoadBenchmark(),
         new MemoryBenchmark(),
         new StartupBenchmark(),
+        new ReplayBenchmark(),
     };
 
     public static int Main(string[] args)
@@ -32,6 +35,14 @@ public static class Program
         if (name == DeterminismHash.Option)
         {
             return DeterminismHash.Run(args, Console.Out);
+        }
+        if (name == ReplayHash.Option)
+        {
+            return ReplayHash.Run(args, Console.Out);
+        }
+        if (name == MedalTimes.Option)
+        {
+            return MedalTimes.Run(Console.Out);
         }
         var benchmark = Array.Find(_benchmarks, b => b.Name == name);
         var runs = DefaultRuns;

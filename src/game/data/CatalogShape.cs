@@ -11,6 +11,7 @@ internal static class CatalogShape
 {
     /// <summary>Ten times Earth's: past it no rover can climb and the solver loses its footing.</summary>
     private const float MaxGravity = 100f;
+    private const float MaxMedalTime = 100_000f;
 
     public static string? FindProblem(RoverSettings catalog)
     {
@@ -80,6 +81,10 @@ internal static class CatalogShape
             if (!(MathF.Abs(level.Gravity) <= MaxGravity))
             {
                 return $"level '{level.Id}' has a Gravity of {level.Gravity}, outside -{MaxGravity} to {MaxGravity}";
+            }
+            if (!(level.GoldTime >= 0f && level.GoldTime <= level.SilverTime && level.SilverTime <= level.BronzeTime && level.BronzeTime <= MaxMedalTime))
+            {
+                return $"level '{level.Id}' has the medal times {level.GoldTime}, {level.SilverTime}, {level.BronzeTime}, which do not rise from gold to bronze within 0 to {MaxMedalTime} s";
             }
         }
         return null;

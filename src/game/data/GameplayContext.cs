@@ -81,6 +81,16 @@ public sealed class GameplayContext
         }
     }
 
+    /// <summary>
+    /// True while the chosen level is driven again as a time trial: it pays nothing and opens nothing. Not
+    /// saved, so a new start is back in the campaign.
+    /// </summary>
+    public bool IsTimeTrial { get; set; }
+
+    /// <summary>Whether the run about to start is a time trial: chosen as one, of a level already finished.</summary>
+    public bool IsTimeTrialOf(LevelInfo? level) =>
+        IsTimeTrial && level != null && ProgressManager.Instance.GetLevelState(level.Id) == LevelState.Completed;
+
     /// <summary>Replaces the shared context with one made from the two entries; both keys are written.</summary>
     public static void Init(RoverInfo? roverInfo, LevelInfo? levelInfo) => _instance.Value = new GameplayContext(roverInfo, levelInfo);
 }

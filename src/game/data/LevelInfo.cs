@@ -31,6 +31,13 @@ public sealed class LevelInfo
 
     public int CompleteCreditsReward { get; set; }
 
+    /// <summary>The finishing times in game seconds at or under which a run earns gold, silver and bronze; 0 for none.</summary>
+    public float GoldTime { get; set; }
+
+    public float SilverTime { get; set; }
+
+    public float BronzeTime { get; set; }
+
     public string GetLocalizedName() => LocalizedText.Get(LocalizationKey);
 
     public string GetLocalizedPrevDialogText() => LocalizeOptional(DialogPrevLocalizationKey);

@@ -243,7 +243,7 @@ public sealed class ProgressManager : Behaviour
     /// Writes the record. A save file that could not be opened is read first: until it can be, nothing
     /// is written over it; once it can, its progress is joined with this session's.
     /// </summary>
-    private void SaveGame()
+    public void SaveGame()
     {
         var record = Record;
         if (_saveFile.IsUnread)

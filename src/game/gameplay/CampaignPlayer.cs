@@ -59,8 +59,25 @@ public sealed class CampaignPlayer
         var level = Progress.GetCurrentLevel()!;
         var rover = RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!;
         var wasOver = Progress.GetInt(ProgressKeys.Gameover, 0);
-        GameplayContext.Init(rover, level);
         var before = Progress.GetCurrencyBalance(rover.Currency);
+        var (distance, seconds, _) = Drive(level);
+        var earned = Progress.GetCurrencyBalance(rover.Currency) - before;
+        var completed = Progress.GetCurrentLevel() != level || Progress.GetInt(ProgressKeys.Gameover, 0) != wasOver;
+        // Shopping for the next run: after a completion the next level may bring another rover.
+        var bought = BuyUpgrades(Progress.GetCurrentRover()!);
+        var run = new CampaignRun(level.Id, completed, distance, seconds, earned, bought.Sum(u => (long)u.Price), bought.Select(u => u.Id).ToList());
+        Runs.Add(run);
+        return run;
+    }
+
+    /// <summary>
+    /// Drives one run of <paramref name="level"/> in its rover as bought, to the result window: the share of the
+    /// distance reached, the game seconds spent in play and, when it finished, the run's time as the bests take it.
+    /// </summary>
+    public (float Distance, float Seconds, float? FinishTime) Drive(LevelInfo level)
+    {
+        var rover = RoverSettings.Instance!.GetRoverInfoById(level.RoverId)!;
+        GameplayContext.Init(rover, level);
         // Breaks and deaths draw random numbers; a fixed draw keeps the campaign the same on every machine.
         GameRandom.Seed(++_runs);
         _host.LoadScene(level.SceneName);
@@ -94,14 +111,18 @@ public sealed class CampaignPlayer
         {
             throw new InvalidOperationException($"{level.Id}: no result after {MaxRunFrames} frames at distance {gameplay.CurrentDistance}");
         }
-        var distance = gameplay.CurrentDistance / (float)gameplay.FinishDistance;
-        var earned = Progress.GetCurrencyBalance(rover.Currency) - before;
-        var completed = Progress.GetCurrentLevel() != level || Progress.GetInt(ProgressKeys.Gameover, 0) != wasOver;
-        // Shopping for the next run: after a completion the next level may bring another rover.
-        var bought = BuyUpgrades(Progress.GetCurrentRover()!);
-        var run = new CampaignRun(level.Id, completed, distance, frames * _host.FrameDelta, earned, bought.Sum(u => (long)u.Price), bought.Select(u => u.Id).ToList());
-        Runs.Add(run);
-        return run;
+        var finished = GameplayController.ResolveResult(gameplay.Ending ?? GameResult.OutOfBattery, gameplay.CurrentDistance, gameplay.FinishDistance) == GameResult.LevelComplete;
+        return (gameplay.CurrentDistance / (float)gameplay.FinishDistance, frames * _host.FrameDelta, finished ? gameplay.RunTime : null);
+    }
+
+    /// <summary>Buys every upgrade of the rover, paying for them first, so the next drive is of the rover at its best.</summary>
+    public static void BuyEverything(RoverInfo rover)
+    {
+        foreach (var upgrade in rover.AllUpgrades)
+        {
+            Progress.GiveCurrency(rover.Currency, upgrade.Price);
+            Progress.BuyUpgrade(rover.Id, upgrade.Id);
+        }
     }
 
     /// <summary>Buys, while the balance allows, the next upgrade of the first kind in <see cref="Preference"/> that it covers.</summary>

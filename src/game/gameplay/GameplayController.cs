@@ -30,6 +30,7 @@ public sealed class GameplayController : Behaviour, IRunControls
     private UIPauseWindowController? _uiPauseWindowController;
     private UIResultWindowController? _resultWindow;
     private GhostController? _ghost;
+    private ReplayRecorder? _recorder;
     private readonly float _finishTimeOut = 1f;
     private RoverController? _roverController;
     private int _finishDistance;
@@ -57,6 +58,12 @@ public sealed class GameplayController : Behaviour, IRunControls
     /// <summary>Game seconds from the rover's first move to the run's ending, or to now while it runs; 0 until it moves.</summary>
     public float RunTime => _runEnded ? _finishTime : _clockRunning ? Time.GameTime - _runStartTime : 0f;
 
+    /// <summary>The recorded run this scene plays back; none for a driven run. A played-back run pays, keeps and records nothing.</summary>
+    public Replay? Replay { get; private set; }
+
+    /// <summary>Whether this run drives a finished level again against the clock: it pays nothing and opens nothing.</summary>
+    public bool IsTimeTrial { get; private set; }
+
     /// <summary>The ending of this run once decided, before the 3-unit rule; none while it runs.</summary>
     public GameResult? Ending { get; private set; }
 
@@ -83,6 +90,16 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     /// <summary>The ghost that plays the level's best run and records this one.</summary>
     public void SetGhost(GhostController ghost) => _ghost = ghost;
+
+    /// <summary>The recorder of this driven run.</summary>
+    public void SetRecorder(ReplayRecorder recorder)
+    {
+        _recorder = recorder;
+        recorder.Init(this);
+    }
+
+    /// <summary>Makes this scene a playback of <paramref name="replay"/>.</summary>
+    public void SetReplay(Replay replay) => Replay = replay;
 
     public void Pause()
     {
@@ -153,6 +170,7 @@ public sealed class GameplayController : Behaviour, IRunControls
             Debug.LogError("Level scene has no rover or level set");
             return;
         }
+        IsTimeTrial = GameplayContext.Instance.IsTimeTrialOf(_levelInfo);
         Physics2D.Gravity = new Vector2(0f, _levelInfo.Gravity);
         SetUpRun();
         AnalyticsManager.LogEvent("StartLevel", "LevelName", _levelInfo.Id, "RoverName", _roverInfo.Id);
@@ -200,7 +218,10 @@ public sealed class GameplayController : Behaviour, IRunControls
         Run.Distance.Changed += CheckDistance;
         rover.OnRoverCrushed += OnRoverCrushed;
         rover.StartGameplay();
-        _ghost?.StartRun(rover, _levelInfo!.Id);
+        if (Replay == null)
+        {
+            _ghost?.StartRun(rover, _levelInfo!.Id);
+        }
     }
 
     private void CheckEnergy(float _)
@@ -244,15 +265,22 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     private void ShowResult()
     {
+        if (Replay != null)
+        {
+            return;
+        }
         var result = ResolveResult(Ending ?? GameResult.OutOfBattery, _currentDistance, _finishDistance);
-        var credits = CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.Instance.IsDoubleCoins());
+        var credits = IsTimeTrial ? 0 : CalculateCredits(_levelInfo!.CompleteCreditsReward, _currentDistance, _finishDistance, ProgressManager.Instance.IsDoubleCoins());
         var distance = _roverController?.Distance ?? _currentDistance;
         Debug.Log($"Level result: {result}, distance {distance}, credits {credits}");
         var finished = result == GameResult.LevelComplete;
         // The bests join the record before the window pays, so the payment's save carries them.
-        var best = BestRuns.Submit(_levelInfo.Id, distance, finished ? _finishTime : null);
+        var best = BestRuns.Submit(_levelInfo!.Id, distance, finished ? _finishTime : null);
         _ghost?.EndRun(finished, _finishTime);
+        _recorder?.Keep(best.IsNewBestTime);
+        _resultWindow?.SetReplay(_recorder?.Replay);
         _resultWindow?.SetBestRun(best);
+        _resultWindow?.SetTimeTrial(IsTimeTrial, this);
         _resultWindow?.Show(credits, distance, result);
     }
 }

@@ -50,6 +50,7 @@ public sealed class GhostController : Behaviour
         {
             Ghost = new GameObject(GhostObjectName).AddComponent<GhostRover>();
             Ghost.Play(StoredTrack, rover);
+            Debug.Log($"Ghost of level '{levelId}' drives its best finish of {StoredTrack.FinishTime:0.00} s");
         }
         if (DataFolder.IsUsable)
         {

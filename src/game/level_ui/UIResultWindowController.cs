@@ -7,7 +7,10 @@ using Regolith.Shell;
 
 namespace Regolith.LevelUI;
 
-/// <summary>The result of a run: outcome, distance and credits; pays them and leads back to the menus.</summary>
+/// <summary>
+/// The result of a run: outcome, distance and credits; pays them and leads back to the menus. After a time
+/// trial it pays nothing and offers Retry (R too) and Back to the level list in place of Continue.
+/// </summary>
 public sealed class UIResultWindowController : Behaviour
 {
     public const string GameoverKey = "Gameover";
@@ -25,6 +28,16 @@ public sealed class UIResultWindowController : Behaviour
     private Color _newBestColor = Color.White;
     private BestRunUpdate? _bestRun;
     private LevelRun? _run;
+    private bool _isTimeTrial;
+    private IRunControls? _controls;
+    private GameObject? _continueButton;
+    private GameObject? _retryButton;
+    private GameObject? _backButton;
+    private FocusScope? _scope;
+    private Text? _medalText;
+    private Replay? _replay;
+    private Text? _saveLabel;
+    private GameObject? _saveButton;
 
     public void Init(Text titleText, Text distanceText, Text creditsText, GameObject tutorialTip)
     {
@@ -50,6 +63,53 @@ public sealed class UIResultWindowController : Behaviour
         _newBestColor = newBestColor;
     }
 
+    /// <summary>The window's buttons: Continue for a campaign run, Retry and Back for a time trial, and its focus scope.</summary>
+    public void SetButtons(GameObject continueButton, GameObject retryButton, GameObject backButton, FocusScope scope)
+    {
+        _continueButton = continueButton;
+        _retryButton = retryButton;
+        _backButton = backButton;
+        _scope = scope;
+    }
+
+    /// <summary>The run's recording that Save replay keeps; none hides the button.</summary>
+    public void SetReplay(Replay? replay) => _replay = replay;
+
+    /// <summary>The Save replay button and its label.</summary>
+    public void SetSaveButton(GameObject button, Text label)
+    {
+        _saveButton = button;
+        _saveLabel = label;
+    }
+
+    /// <summary>Keeps the run's recording under a name of its own, the level's and the date's; the button then says so and rests.</summary>
+    public void SaveReplay()
+    {
+        if (_replay == null || _saveButton?.GetComponent<Selectable>() is { Interactable: false })
+        {
+            return;
+        }
+        var saved = ReplayFile.Save(ReplayFile.NamedPath(_replay.LevelId, DateTime.Now), _replay);
+        if (_saveLabel != null)
+        {
+            _saveLabel.Value = (saved ? "ResultReplaySaved" : "ResultReplayNotSaved").Localize();
+        }
+        if (saved && _saveButton?.GetComponent<Selectable>() is { } look)
+        {
+            look.Interactable = false;
+        }
+    }
+
+    /// <summary>The line that names the medal a finish earned, hidden after any other ending.</summary>
+    public void SetMedalLabel(Text medalText) => _medalText = medalText;
+
+    /// <summary>Whether the next <see cref="Show"/> ends a time trial, and the run that Retry restarts.</summary>
+    public void SetTimeTrial(bool isTimeTrial, IRunControls controls)
+    {
+        _isTimeTrial = isTimeTrial;
+        _controls = controls;
+    }
+
     /// <summary>The run whose rover the tip about a fully upgraded rover asks about.</summary>
     public void SetRun(LevelRun run) => _run = run;
 
@@ -60,9 +120,12 @@ public sealed class UIResultWindowController : Behaviour
     {
         _earnedCredits = earnedCredits;
         _levelResult = levelResult;
-        SetText(_cretitsText, string.Format(CultureInfo.InvariantCulture, "+{0} CR", earnedCredits));
+        SetText(_cretitsText, _isTimeTrial ? "ResultTimeTrial".Localize() : string.Format(CultureInfo.InvariantCulture, "+{0} CR", earnedCredits));
+        ShowButtons();
+        _saveButton?.SetActive(_replay != null && DataFolder.IsUsable);
         SetText(_distanceText, "ResultDistance".Localize() + ": " + RunFormat.Distance(distance));
         ShowBest();
+        ShowMedal(levelResult);
         switch (levelResult)
         {
             case GameResult.Crashed:
@@ -87,9 +150,25 @@ public sealed class UIResultWindowController : Behaviour
         // Keys held through the end of the run press nothing under the window, its own button included.
         EventSystem.Current.CancelKeyPresses();
         GameObject.SetActive(true);
-        ProgressManager.Instance.GiveCurrency("Credit", earnedCredits);
+        if (_isTimeTrial)
+        {
+            // Nothing to pay, but the bests must reach the file.
+            ProgressManager.Instance.SaveGame();
+        }
+        else
+        {
+            ProgressManager.Instance.GiveCurrency("Credit", earnedCredits);
+        }
         var levelId = GameplayContext.Instance.SelectedLevel?.Id ?? "";
-        AppStat.CompleteGameplaySession(levelId);
+        if (_isTimeTrial)
+        {
+            // The rating prompt counts every finished run; the mission's own count is the campaign's.
+            AppStat.AddIntCounter(AppStat.CompletedGameplaySessionsKey);
+        }
+        else
+        {
+            AppStat.CompleteGameplaySession(levelId);
+        }
         AnalyticsManager.LogEvent("ComleteLevel" + levelId, "Result", levelResult.ToString(), "Distance", distance);
     }
 
@@ -102,14 +181,36 @@ public sealed class UIResultWindowController : Behaviour
         SceneLoader.Instance.LoadLevel(_levelResult == GameResult.LevelComplete ? "LevelsMenu" : "HangarMenu", true);
     }
 
+    /// <summary>The time trial's Retry: the same level again, against the clock.</summary>
+    public void Retry() => _controls?.Restart();
+
+    /// <summary>The time trial's Back: to the level list.</summary>
+    public void Back() => SceneLoader.Instance.LoadLevel("LevelsMenu", true);
+
     public void Hide() => GameObject.SetActive(false);
+
+    private void ShowButtons()
+    {
+        _continueButton?.SetActive(!_isTimeTrial);
+        _retryButton?.SetActive(_isTimeTrial);
+        _backButton?.SetActive(_isTimeTrial);
+        if (_scope != null)
+        {
+            _scope.Main = _isTimeTrial ? _retryButton : _continueButton;
+            _scope.Back = _isTimeTrial ? _backButton : _continueButton;
+        }
+    }
 
     /// <summary>
     /// Only the current level opens the next one: a replay of a completed level opens nothing and ends
     /// no game, or a player could skip to levels never reached.
     /// </summary>
-    private static void OpenNextLevel()
+    private void OpenNextLevel()
     {
+        if (_isTimeTrial)
+        {
+            return;
+        }
         var progress = ProgressManager.Instance;
         var level = GameplayContext.Instance.SelectedLevel;
         if (level == null || progress.GetLevelState(level.Id) != LevelState.Opened)
@@ -120,6 +221,19 @@ public sealed class UIResultWindowController : Behaviour
         {
             progress.SetInt(GameoverKey, 1);
         }
+    }
+
+    private void ShowMedal(GameResult levelResult)
+    {
+        if (_medalText == null)
+        {
+            return;
+        }
+        var level = GameplayContext.Instance.SelectedLevel;
+        var medal = levelResult == GameResult.LevelComplete && level != null ? Medals.For(level, _bestRun?.RunTime) : Medal.None;
+        _medalText.GameObject.SetActive(medal != Medal.None);
+        _medalText.Value = Medals.Name(medal);
+        _medalText.Color = MedalColors.Of(medal);
     }
 
     private void ShowBest()

@@ -4,48 +4,51 @@ using Regolith.Platform;
 namespace Regolith.Menus;
 
 /// <summary>
-/// The level list's play button: shown for an open level, where it goes on to the hangar; a closed
-/// level shows the closed-level tip in its place and a completed level the completed-level tip.
+/// The level list's play button: Play for an open level and Time trial for a finished one, both going on
+/// to the hangar; a closed level shows the closed-level tip in its place.
 /// </summary>
 public sealed class UIGotoGarageButton : UIBaseButton
 {
     public const string StartTextKey = "MenuPlayButton";
+    public const string TimeTrialTextKey = "MenuTimeTrialButton";
 
     private LevelState _state;
     private Text? _labelText;
+    private Text? _shadowText;
     private GameObject? _closedLevelTip;
-    private GameObject? _completedLevelTip;
     private UILevelScrollController? _scrollController;
-    private string _startText = "";
 
     public LevelState State => _state;
 
-    public void Configure(Text labelText, GameObject closedLevelTip, GameObject completedLevelTip, UILevelScrollController scrollController)
+    public void Configure(Text labelText, Text shadowText, GameObject closedLevelTip, UILevelScrollController scrollController)
     {
         _labelText = labelText;
+        _shadowText = shadowText;
         _closedLevelTip = closedLevelTip;
-        _completedLevelTip = completedLevelTip;
         _scrollController = scrollController;
     }
 
     public void SetLockState(LevelState state)
     {
+        var captionChanged = (state == LevelState.Completed) != (_state == LevelState.Completed);
         _state = state;
         switch (state)
         {
             case LevelState.Closed:
-                Show(button: false, closedTip: true, completedTip: false);
+                Show(button: false, closedTip: true);
                 break;
             case LevelState.Opened:
-                Show(button: true, closedTip: false, completedTip: false);
-                break;
             case LevelState.Completed:
-                Show(button: false, closedTip: false, completedTip: true);
+                Show(button: true, closedTip: false);
                 break;
             case LevelState.Unknown:
                 GameObject.SetActive(false);
                 _closedLevelTip?.SetActive(true);
                 break;
+        }
+        if (captionChanged)
+        {
+            ReadCaption();
         }
     }
 
@@ -70,17 +73,20 @@ public sealed class UIGotoGarageButton : UIBaseButton
 
     private void ReadCaption()
     {
-        _startText = StartTextKey.Localize();
+        var key = _state == LevelState.Completed ? TimeTrialTextKey : StartTextKey;
         if (_labelText != null)
         {
-            _labelText.Value = _startText;
+            _labelText.Value = key.Localize();
+        }
+        if (_shadowText != null)
+        {
+            _shadowText.GetComponent<LocalizedLabel>()?.Configure(_shadowText, key);
         }
     }
 
-    private void Show(bool button, bool closedTip, bool completedTip)
+    private void Show(bool button, bool closedTip)
     {
         GameObject.SetActive(button);
         _closedLevelTip?.SetActive(closedTip);
-        _completedLevelTip?.SetActive(completedTip);
     }
 }

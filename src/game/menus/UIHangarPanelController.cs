@@ -7,7 +7,8 @@ namespace Regolith.Menus;
 /// <summary>
 /// The hangar screen: keeps the focused rover, steps through the catalog, and shows for the focused
 /// rover either the start button and the upgrade categories (the rover that drives the current level),
-/// the completed tip, or the locker with its tip.
+/// the completed tip, or the locker with its tip. On the way to a time trial the rover of the chosen level
+/// is the one with the start button, and every other rover reached shows the completed tip.
 /// </summary>
 public sealed class UIHangarPanelController : Behaviour
 {
@@ -91,7 +92,7 @@ public sealed class UIHangarPanelController : Behaviour
         {
             context.SelectedRover = rovers[0];
         }
-        if (context.SelectedRover is { } selected && ProgressManager.Instance.GetRoverState(selected.Id) == RoverState.Completed)
+        if (context.SelectedRover is { } selected && StateOf(selected) == RoverState.Completed)
         {
             context.SelectedRover = ProgressManager.Instance.GetCurrentRover();
         }
@@ -132,7 +133,7 @@ public sealed class UIHangarPanelController : Behaviour
         var position = PositionOf(_focusedRover);
         SetText(_roverNameLabel, _focusedRover.LocalizedName);
         SetText(_roverNumberLabel, string.Format(CultureInfo.InvariantCulture, RoverNumberKey.Localize(), position + 1, Rovers.Count));
-        switch (ProgressManager.Instance.GetRoverState(_focusedRover.Id))
+        switch (StateOf(_focusedRover))
         {
             case RoverState.Closed:
                 SetActive(_startButton, false);
@@ -159,6 +160,17 @@ public sealed class UIHangarPanelController : Behaviour
                 SetActive(_completedTip, true);
                 break;
         }
+    }
+
+    private static RoverState StateOf(RoverInfo rover)
+    {
+        var state = ProgressManager.Instance.GetRoverState(rover.Id);
+        var context = GameplayContext.Instance;
+        if (state == RoverState.Closed || !context.IsTimeTrialOf(context.SelectedLevel))
+        {
+            return state;
+        }
+        return rover.Id == context.SelectedLevel!.RoverId ? RoverState.Opened : RoverState.Completed;
     }
 
     private void RefreshButtons()

@@ -6,7 +6,8 @@ namespace Regolith.Menus;
 
 /// <summary>
 /// One level's card in the level list: its picture, name and lock, tinted by the level's state. A tap
-/// on a card that is not focused scrolls to it; a tap on the focused card of an open level goes to the hangar.
+/// on a card that is not focused scrolls to it; a tap on the focused card of an open level goes to the
+/// hangar, and of a finished one to the hangar for a time trial in that level's rover.
 /// A card is not a button: its tap plays no click.
 /// </summary>
 public sealed class UILevelView : Behaviour, IPointerClickHandler
@@ -16,7 +17,7 @@ public sealed class UILevelView : Behaviour, IPointerClickHandler
     /// <summary>The hangar, where an open level's card leads.</summary>
     public const string HangarSceneName = "HangarMenu";
 
-    /// <summary>Whether a tap on the focused card may not go to the hangar: true for Closed and Completed levels.</summary>
+    /// <summary>Whether a tap on the focused card may not go to the hangar: true for Closed levels.</summary>
     public bool IsLocked;
 
     private Color _disableColor = Color.Gray;
@@ -75,7 +76,7 @@ public sealed class UILevelView : Behaviour, IPointerClickHandler
                 Show(locked: true, locker: true, _disableColor, title: false);
                 break;
             case LevelState.Completed:
-                Show(locked: true, locker: false, _completedColor, title: true);
+                Show(locked: false, locker: false, _completedColor, title: true);
                 break;
             case LevelState.Opened:
                 Show(locked: false, locker: false, Color.White, title: true);
@@ -85,7 +86,7 @@ public sealed class UILevelView : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => Tap();
 
-    /// <summary>What a tap does: focus this card, or go to the hangar when it is focused and its level is open.</summary>
+    /// <summary>What a tap does: focus this card, or go to the hangar when it is focused and its level is open or finished.</summary>
     public void Tap()
     {
         if (_levelsScrollController == null || _levelInfo == null)
@@ -97,11 +98,19 @@ public sealed class UILevelView : Behaviour, IPointerClickHandler
             _levelsScrollController.FocusOnViewItem(this, animate: true);
             return;
         }
-        if (ProgressManager.Instance.GetLevelState(_levelInfo.Id) == LevelState.Opened)
+        var state = ProgressManager.Instance.GetLevelState(_levelInfo.Id);
+        if (state is not (LevelState.Opened or LevelState.Completed))
         {
-            GameplayContext.Instance.SelectedLevel = _levelInfo;
-            SceneLoader.Instance.LoadLevel(HangarSceneName, false);
+            return;
         }
+        var context = GameplayContext.Instance;
+        context.SelectedLevel = _levelInfo;
+        context.IsTimeTrial = state == LevelState.Completed;
+        if (context.IsTimeTrial && RoverSettings.Instance?.GetRoverInfoById(_levelInfo.RoverId) is { } rover)
+        {
+            context.SelectedRover = rover;
+        }
+        SceneLoader.Instance.LoadLevel(HangarSceneName, false);
     }
 
     protected override void Start() => _levelsScrollController = GetComponentInParent<UILevelScrollController>();

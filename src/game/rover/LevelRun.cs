@@ -11,6 +11,11 @@ public sealed class LevelRun
 
     public RunInput Input { get; } = new();
 
+    /// <summary>The seed of the random draws when the level was built, and how far they had gone: kept with a replay of the run.</summary>
+    public int Seed { get; set; }
+
+    public long Draws { get; set; }
+
     public GameplayState State { get; set; } = GameplayState.Menu;
 
     /// <summary>How much heavier the driver figure makes an enemy it lands on.</summary>
@@ -39,6 +44,9 @@ public sealed class LevelRun
     public RunValue<int> Distance { get; } = new(0);
 
     public RunValue<int> Ammo { get; } = new(0);
+
+    /// <summary>A time trial's last split against the best finish in game seconds, negative when ahead; written at each mark.</summary>
+    public RunValue<float> Split { get; } = new(float.NaN);
 
     /// <summary>The run's rover once it has assembled itself; none before, and none once it is destroyed.</summary>
     public RoverController? Rover

@@ -101,6 +101,12 @@ public sealed class Engine : IDisposable
 
     public double Time { get; private set; }
 
+    /// <summary>Game time when this frame began, before its step was added.</summary>
+    public double FrameStartTime { get; private set; }
+
+    /// <summary>Game time not yet taken by fixed steps when this frame began.</summary>
+    public double FrameStartAccumulator { get; private set; }
+
     public double RealtimeSinceStartup { get; private set; }
 
     public int FrameCount { get; private set; }
@@ -453,6 +459,16 @@ public sealed class Engine : IDisposable
         }
     }
 
+    /// <summary>
+    /// Sets the game clock and the time owed to fixed steps, as they stood at the start of a recorded frame,
+    /// so that the frames played after it take the same steps at the same times.
+    /// </summary>
+    public void SetClock(double time, double accumulator)
+    {
+        Time = time;
+        _accumulator = accumulator;
+    }
+
     private void BeginFrame(float unscaledDelta)
     {
         FrameCount++;
@@ -474,6 +490,8 @@ public sealed class Engine : IDisposable
         UnscaledDeltaTime = unscaledDelta;
         RealtimeSinceStartup += unscaledDelta;
         DeltaTime = Math.Min(unscaledDelta * _timeScale, MaximumDeltaTime);
+        FrameStartTime = Time;
+        FrameStartAccumulator = _accumulator;
         Time += DeltaTime;
     }
 

@@ -142,11 +142,12 @@ public sealed class LevelListTests : IDisposable
         Assert.True(_list.RunUntilAtRest());
     }
 
-    // From the open second level: the completed card left of it and the closed one right of it.
+    // From the open second level: the completed card left of it goes to the hangar for a time trial, the
+    // closed one right of it nowhere.
     [Theory]
-    [InlineData(0, "Level_01")]
-    [InlineData(2, "Level_03")]
-    public void A_tap_on_another_card_scrolls_to_it_and_a_second_tap_goes_to_the_hangar_only_for_an_open_level(int neighbour, string levelId)
+    [InlineData(0, "Level_01", true)]
+    [InlineData(2, "Level_03", false)]
+    public void A_tap_on_another_card_scrolls_to_it_and_a_second_tap_goes_to_the_hangar_only_for_an_open_or_finished_level(int neighbour, string levelId, bool timeTrial)
     {
         _list.Open(completed: 1);
 
@@ -156,6 +157,13 @@ public sealed class LevelListTests : IDisposable
         Assert.Same(_list.Card(neighbour), _list.List.FocusedItem);
         Assert.Equal(levelId, GameplayContext.Instance.SelectedLevel?.Id);
         _list.TapCard(neighbour);
+        if (timeTrial)
+        {
+            Assert.True(_list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
+            Assert.True(GameplayContext.Instance.IsTimeTrialOf(GameplayContext.Instance.SelectedLevel));
+            Assert.Equal(levelId, GameplayContext.Instance.SelectedLevel?.Id);
+            return;
+        }
         _list.Host.RunFrames(30);
         Assert.Equal(LevelsMenuBuilder.SceneName, SceneManager.ActiveScene.Name);
         Assert.False(SceneLoader.Instance.InProgress);
@@ -165,6 +173,7 @@ public sealed class LevelListTests : IDisposable
         _list.TapCard(1);
         Assert.True(_list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
         Assert.Equal("Level_02", GameplayContext.Instance.SelectedLevel?.Id);
+        Assert.False(GameplayContext.Instance.IsTimeTrial);
     }
 
     [Fact]
@@ -202,13 +211,14 @@ public sealed class LevelListTests : IDisposable
     public void The_play_button_gives_way_to_the_tips_and_the_info_box_shows_gravity_and_surface_for_open_and_completed_levels()
     {
         _list.Open(completed: 1);
-        AssertBottom(play: true, closedTip: false, completedTip: false, info: true);
+        AssertBottom(play: true, closedTip: false, info: true);
         Assert.Equal("g = 1.62", _list.Menu.TextOf(LevelListBuilder.GravityName));
         Assert.Equal("Surface: " + MenuHost.Level("Level_02").GetLocalizedSurfaceText(), _list.Menu.TextOf(LevelListBuilder.SurfaceName));
 
         _list.Host.TapKey(Key.A);
         Assert.True(_list.RunUntilAtRest());
-        AssertBottom(play: false, closedTip: false, completedTip: true, info: true);
+        AssertBottom(play: true, closedTip: false, info: true);
+        Assert.Equal("Time trial", _list.Menu.TextOf(LevelListBuilder.PlayButtonName + " Label"));
         Assert.Equal("g = 9.81", _list.Menu.TextOf(LevelListBuilder.GravityName));
 
         _list.Host.TapKey(Key.Right);
@@ -216,11 +226,11 @@ public sealed class LevelListTests : IDisposable
         _list.Host.TapKey(Key.D);
         Assert.True(_list.RunUntilAtRest());
         Assert.Same(_list.Card(2), _list.List.FocusedItem);
-        AssertBottom(play: false, closedTip: true, completedTip: false, info: false);
+        AssertBottom(play: false, closedTip: true, info: false);
 
         _list.Host.TapKey(Key.Left);
         Assert.True(_list.RunUntilAtRest());
-        AssertBottom(play: true, closedTip: false, completedTip: false, info: true);
+        AssertBottom(play: true, closedTip: false, info: true);
         _list.Host.TapKey(Key.Enter);
         Assert.True(_list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
     }
@@ -351,7 +361,7 @@ public sealed class LevelListTests : IDisposable
     private static void AssertCard(UILevelView card, LevelState state)
     {
         Assert.Equal(state, card.State);
-        Assert.Equal(state != LevelState.Opened, card.IsLocked);
+        Assert.Equal(state == LevelState.Closed, card.IsLocked);
         Assert.Equal(state == LevelState.Closed, Find(card, LevelListBuilder.LockerName).ActiveSelf);
         Assert.Equal(state != LevelState.Closed, Find(card, LevelListBuilder.TitleName).ActiveSelf);
         var tint = state switch
@@ -363,11 +373,10 @@ public sealed class LevelListTests : IDisposable
         Assert.Equal(tint, Picture(card).Color);
     }
 
-    private void AssertBottom(bool play, bool closedTip, bool completedTip, bool info)
+    private void AssertBottom(bool play, bool closedTip, bool info)
     {
         Assert.Equal(play, _list.IsActive(LevelListBuilder.PlayButtonName));
         Assert.Equal(closedTip, _list.IsActive(LevelListBuilder.ClosedTipName));
-        Assert.Equal(completedTip, _list.IsActive(LevelListBuilder.CompletedTipName));
         Assert.Equal(info, _list.IsActive(LevelListBuilder.InfoName));
     }
 }

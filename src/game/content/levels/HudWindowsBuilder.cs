@@ -9,7 +9,8 @@ namespace Regolith.Content.Levels;
 /// <summary>
 /// The pause and result windows over the HUD, both hidden until the level opens them. Each is a focus
 /// scope: the pause window opens on Continue, which Escape, B and Start press too; the result window
-/// on its one button, which Enter and Escape press alike.
+/// on its one button, which Enter and Escape press alike, or after a time trial on Retry (R too), with
+/// Escape pressing Back.
 /// </summary>
 public static class HudWindowsBuilder
 {
@@ -21,11 +22,15 @@ public static class HudWindowsBuilder
     public const string MusicSliderName = "Music Volume";
     public const string SfxSliderName = "Sfx Volume";
     public const string ResultButtonName = "Result Continue";
+    public const string ResultRetryName = "Result Retry";
+    public const string ResultBackName = "Result Back";
     public const string ResultTitleName = "Result Title";
     public const string ResultDistanceName = "Result Distance";
     public const string ResultCreditsName = "Result Credits";
     public const string ResultBestName = "Result Best";
     public const string ResultTipName = "Result Tip";
+    public const string ResultMedalName = "Result Medal";
+    public const string ResultSaveReplayName = "Result Save Replay";
 
     private const float ResultBackdropAlpha = 0.6f;
     private const float ResultEntranceTime = 0.35f;
@@ -65,12 +70,14 @@ public static class HudWindowsBuilder
         var distance = Label(ResultDistanceName, panel, "", 46f, HudPalette.Text, new Vector2(0f, 122f), new Vector2(820f, 64f));
         var best = Label(ResultBestName, panel, "", 38f, HudPalette.Text, new Vector2(0f, 64f), new Vector2(820f, 52f));
         var credits = Label(ResultCreditsName, panel, "", 76f, HudPalette.Gold, new Vector2(0f, -26f), new Vector2(820f, 96f));
+        var medal = Label(ResultMedalName, panel, "", 40f, HudPalette.Gold, new Vector2(0f, -104f), new Vector2(820f, 48f));
+        result.SetMedalLabel(medal);
 
         // The tip is rare, so it hangs under the panel instead of leaving a hole in it on every other result.
         var tip = UIFactory.CreateImage(ResultTipName, panel.Transform, Color.White, WindowArt.TipBox);
         tip.Type = ImageType.Sliced;
         tip.RaycastTarget = false;
-        tip.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -ResultPanelHeight * 0.5f - 72f), new Vector2(820f, 104f));
+        tip.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -ResultPanelHeight * 0.5f - 168f), new Vector2(820f, 104f));
         var tipText = UIFactory.CreateText("Result Tip Text", tip.Transform, "ResultOutOfFuelTip".Localize(), 32f);
         tipText.Color = HudPalette.Tip;
         tipText.Wrap = true;
@@ -78,7 +85,18 @@ public static class HudWindowsBuilder
 
         var button = TextButton(ResultButtonName, panel, "ResultToHangar".Localize(), WindowArt.ContinueColor, new Vector2(0f, -200f), new Vector2(340f, 128f));
         button.OnClickEvent += _ => result.ToHangar();
-        FocusScope.Declare(window, button.GameObject, button.GameObject).Back = button.GameObject;
+        var back = TextButton(ResultBackName, panel, "ResultBack".Localize(), WindowArt.ExitColor, new Vector2(-200f, -200f), new Vector2(300f, 128f));
+        back.OnClickEvent += _ => result.Back();
+        var retry = TextButton(ResultRetryName, panel, "ResultRetry".Localize(), WindowArt.RestartColor, new Vector2(200f, -200f), new Vector2(300f, 128f));
+        retry.OnClickEvent += _ => result.Retry();
+        KeyPress.Bind(retry.GameObject, Key.R);
+        // Under the panel: a run is kept now and then, so the row of the way on stays as it was.
+        var save = TextButton(ResultSaveReplayName, panel, "ResultSaveReplay".Localize(), WindowArt.RestartColor, new Vector2(0f, -ResultPanelHeight * 0.5f - 56f), new Vector2(300f, 84f));
+        save.OnClickEvent += _ => result.SaveReplay();
+        result.SetSaveButton(save.GameObject, save.GetComponentInChildren<Text>()!);
+        var scope = FocusScope.Declare(window, button.GameObject, back.GameObject, button.GameObject, retry.GameObject, save.GameObject);
+        scope.Back = button.GameObject;
+        result.SetButtons(button.GameObject, retry.GameObject, back.GameObject, scope);
 
         result.Init(title, distance, credits, tip.GameObject);
         result.SetTitleColors(HudPalette.Gold, HudPalette.FailTitle);

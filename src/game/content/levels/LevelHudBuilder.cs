@@ -1,4 +1,6 @@
+using System.Numerics;
 using Regolith.Gameplay;
+using Regolith.LevelUI;
 using Regolith.Platform;
 using Regolith.Shell;
 
@@ -9,6 +11,7 @@ public static class LevelHudBuilder
 {
     public const string CanvasName = "Level HUD";
     public const string FrameName = "HUD Frame";
+    public const string SplitName = "Split Label";
 
     /// <summary>From this window shape (width over height) on, the pedals and gauges keep <see cref="WideBorder"/> canvas units in from each side.</summary>
     public const float WideAspect = 2.2f;
@@ -22,6 +25,7 @@ public static class LevelHudBuilder
         var frame = Frame(canvas);
         var turboPedal = HudPedalsBuilder.Build(frame, gameplay, input);
         var gauges = HudGaugesBuilder.Build(frame, turboPedal, roverPaint);
+        BuildSplit(frame).SetRun(gameplay.Run);
         var resultWindow = HudWindowsBuilder.BuildResult(canvas.Transform);
         resultWindow.SetRun(gameplay.Run);
         var tutorial = TutorialBuilder.Build(canvas);
@@ -40,6 +44,18 @@ public static class LevelHudBuilder
             ResultWindow = resultWindow,
             Tutorial = tutorial,
         };
+    }
+
+    // Under the trip bar at the top, where the eye already goes for the distance.
+    private static UISplitController BuildSplit(Transform frame)
+    {
+        var label = UIFactory.CreateText(SplitName, frame, "", 44f);
+        label.Font = Font.DefaultBold;
+        label.RaycastTarget = false;
+        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -186f), new Vector2(320f, 56f));
+        var split = label.GameObject.AddComponent<UISplitController>();
+        split.Init(label);
+        return split;
     }
 
     /// <summary>

@@ -66,8 +66,15 @@ public static class LevelSceneBuilder
             return null;
         }
         LevelArtCache.Use(levelId);
+        // A replay draws its random numbers from where the recorded run started drawing them.
+        var replay = ReplaySession.Take();
+        if (replay != null)
+        {
+            GameRandom.Restore(replay.Seed, replay.Draws);
+        }
+        var (seed, draws) = GameRandom.State;
         // One run object per loaded level: the next run, a restart too, starts from a new one.
-        var run = new LevelRun();
+        var run = new LevelRun { Seed = seed, Draws = draws };
         var camera = BuildCamera(layout);
         var world = LevelWorldBuilder.Build(layout, camera);
         LevelObjectsBuilder.Build(layout, world.Terrain);
@@ -80,7 +87,18 @@ public static class LevelSceneBuilder
         gameplay.SetRun(run);
         gameplay.Configure(rover, level, layout.StartPosition, layout.FinishPosition, camera);
         gameplay.SetTerrain(world.Terrain);
-        gameplay.SetGhost(controllerObject.AddComponent<GhostController>());
+        var ghost = controllerObject.AddComponent<GhostController>();
+        gameplay.SetGhost(ghost);
+        controllerObject.AddComponent<SplitTimer>().Init(gameplay, ghost);
+        if (replay != null)
+        {
+            controllerObject.AddComponent<ReplayPlayer>().Init(replay, gameplay, input);
+            gameplay.SetReplay(replay);
+        }
+        else
+        {
+            gameplay.SetRecorder(controllerObject.AddComponent<ReplayRecorder>());
+        }
 
         var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
         hud.Bind(run, gameplay.FinishDistance);

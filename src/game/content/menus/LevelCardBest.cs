@@ -8,8 +8,8 @@ namespace Regolith.Content.Menus;
 
 /// <summary>
 /// The band across the foot of a level card's picture with the player's best distance and, once the
-/// level is finished, the best time; hidden until a run of the level has gone anywhere. It follows a
-/// language switch.
+/// level is finished, the best time; hidden until a run of the level has gone anywhere. The best medal sits
+/// on a tab of its own in the picture's corner once one is earned. It follows a language switch.
 /// </summary>
 public sealed class LevelCardBest : Behaviour
 {
@@ -20,9 +20,11 @@ public sealed class LevelCardBest : Behaviour
     private GameObject? _band;
     private Text? _distance;
     private Text? _time;
+    private Text? _medal;
 
-    public void Configure(UILevelView view, GameObject band, Text distance, Text time)
+    public void Configure(UILevelView view, GameObject band, Text distance, Text time, Text medal)
     {
+        _medal = medal;
         _view = view;
         _band = band;
         _distance = distance;
@@ -51,6 +53,13 @@ public sealed class LevelCardBest : Behaviour
         if (time is { } seconds)
         {
             _time.Value = string.Format(CultureInfo.InvariantCulture, TimeKey.Localize(), RunFormat.Time(seconds));
+        }
+        if (_medal != null)
+        {
+            var medal = Medals.For(level, time);
+            _medal.Transform.Parent!.GameObject.SetActive(medal != Medal.None);
+            _medal.Value = Medals.Name(medal);
+            _medal.Color = MedalColors.Of(medal);
         }
     }
 }

@@ -22,17 +22,16 @@ public static class LevelListBuilder
     public const string BestName = "Level Best";
     public const string BestDistanceName = "Level Best Distance";
     public const string BestTimeName = "Level Best Time";
+    public const string MedalName = "Level Medal";
     public const string InfoName = "Level Info";
     public const string GravityName = "Level Gravity";
     public const string SurfaceName = "Level Surface";
     public const string PlayButtonName = "Play Button";
     public const string ClosedTipName = "Closed Level Tip";
-    public const string CompletedTipName = "Completed Level Tip";
     public const string PreviousName = "Previous Level";
     public const string NextName = "Next Level";
 
     public const string ClosedTipKey = "MenuLevelClosedTip";
-    public const string CompletedTipKey = "MenuLevelCompletedTip";
     public const string NumberKey = "MenuCardNumber";
 
     /// <summary>The picture of a closed level: dark and cold, behind its padlock.</summary>
@@ -58,7 +57,6 @@ public static class LevelListBuilder
         var scroll = BuildScroll(canvas.Transform);
         var info = BuildInfo(canvas.Transform);
         var closedTip = Tip(ClosedTipName, canvas.Transform, ClosedTipKey, MenuArt.Dim, HangarArt.Padlock);
-        var completedTip = Tip(CompletedTipName, canvas.Transform, CompletedTipKey, MenuArt.Gold, null);
         var playImage = MenuScreen.AddButtonImage(canvas.Transform, PlayButtonName, MenuArt.PrimaryButton, UIGotoGarageButton.StartTextKey.Localize(), new Vector2(0.5f), new Vector2(0f, -310f), _playSize, 64f);
         var play = playImage.GameObject.AddComponent<UIGotoGarageButton>();
         var shadow = FindText(playImage.Transform, PlayButtonName + " Label Shadow");
@@ -66,9 +64,9 @@ public static class LevelListBuilder
 
         var list = scroll.GameObject.AddComponent<UILevelScrollController>();
         list.Configure(scroll, new Template(CardName, CardTemplate), play, info);
-        play.Configure(FindText(playImage.Transform, PlayButtonName + " Label"), closedTip, completedTip, list);
-        // The focus rests on whichever of the three stands in the middle; Left and Right step the cards from it.
-        foreach (var control in new[] { playImage.GameObject, closedTip, completedTip })
+        play.Configure(FindText(playImage.Transform, PlayButtonName + " Label"), shadow, closedTip, list);
+        // The focus rests on whichever of the two stands in the middle; Left and Right step the cards from it.
+        foreach (var control in new[] { playImage.GameObject, closedTip })
         {
             control.AddComponent<LevelListKeys>().Configure(list);
         }
@@ -143,7 +141,18 @@ public static class LevelListBuilder
         var distance = BestText(BestDistanceName, band.Transform, MenuArt.Gold, TextAnchor.MiddleLeft, new Vector2(0f, 0.5f), new Vector2(20f, 0f));
         distance.Font = Font.DefaultBold;
         var time = BestText(BestTimeName, band.Transform, MenuArt.Ink, TextAnchor.MiddleRight, new Vector2(1f, 0.5f), new Vector2(-20f, 0f));
-        card.AddComponent<LevelCardBest>().Configure(view, band.GameObject, distance, time);
+        // The best medal on a dark tab at the picture's top right corner.
+        var tab = UIFactory.CreateImage(MedalName, picture, new Color(0.06f, 0.04f, 0.09f, 0.72f));
+        tab.RaycastTarget = false;
+        tab.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(230f, 48f));
+        var medal = UIFactory.CreateText(MedalName + " Label", tab.Transform, "", 30f);
+        medal.Font = Font.DefaultBold;
+        medal.BestFit = true;
+        medal.MinSize = 18f;
+        medal.MaxSize = 30f;
+        medal.RaycastTarget = false;
+        medal.RectTransform.StretchWithInsets(new Vector4(10f, 4f, 10f, 4f));
+        card.AddComponent<LevelCardBest>().Configure(view, band.GameObject, distance, time, medal);
     }
 
     private static Text BestText(string name, Transform band, Color color, TextAnchor alignment, Vector2 anchor, Vector2 position)

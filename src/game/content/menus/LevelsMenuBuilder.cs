@@ -33,7 +33,6 @@ public static class LevelsMenuBuilder
         var play = canvas.Transform.FindDeep(LevelListBuilder.PlayButtonName)!.GameObject;
         var focus = FocusScope.Declare(canvas.GameObject, newGame ?? play, play,
             canvas.Transform.FindDeep(LevelListBuilder.ClosedTipName)!.GameObject,
-            canvas.Transform.FindDeep(LevelListBuilder.CompletedTipName)!.GameObject,
             settingsButton, language);
         if (newGame != null)
         {

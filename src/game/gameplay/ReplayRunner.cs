@@ -1,0 +1,76 @@
+using Regolith.Data;
+using Regolith.Platform;
+
+namespace Regolith.Gameplay;
+
+/// <summary>
+/// Plays a replay on a fresh headless engine, frame by frame with the recorded time steps, as fast as the
+/// machine goes: to check its end against the recorded hash, or to reach a frame (a seek re-runs from the
+/// start). The engine must be fresh: its physics world outlives a level, and what an earlier level left in
+/// it orders the contacts of the next.
+/// </summary>
+public static class ReplayRunner
+{
+    /// <summary>Loads the replay's level on the host's fresh save with the recorded rover and upgrades; the scene's player, or none with the reason.</summary>
+    public static ReplayPlayer? Load(HeadlessHost host, Replay replay, out string? problem)
+    {
+        problem = ReplayFile.Mismatch(replay);
+        if (problem != null)
+        {
+            return null;
+        }
+        var level = LevelSettings.Instance!.GetLevelInfoById(replay.LevelId)!;
+        var rover = RoverSettings.Instance!.GetRoverInfoById(replay.RoverId)!;
+        var progress = ProgressManager.Instance;
+        foreach (var id in replay.Upgrades)
+        {
+            if (rover.GetUpgradeById(id) is { } upgrade && !progress.IsUpgradePurchased(rover.Id, id))
+            {
+                progress.GiveCurrency(rover.Currency, upgrade.Price);
+                progress.BuyUpgrade(rover.Id, id);
+            }
+        }
+        // A playback engine has seen the tutorial: its pages would only stand in front of the run.
+        progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
+        progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
+        GameplayContext.Init(rover, level);
+        ReplaySession.Pending = replay;
+        host.LoadScene(level.SceneName);
+        // The scene before may still stand until the frame ends: its player is the older one.
+        var player = host.Engine.FindObjectsOfType<ReplayPlayer>().LastOrDefault(found => !found.IsDestroyed);
+        if (player == null)
+        {
+            problem = $"the level scene '{level.SceneName}' did not build";
+        }
+        return player;
+    }
+
+    /// <summary>Plays frames until <paramref name="frame"/> frames have been played or the replay ends.</summary>
+    public static void PlayTo(HeadlessHost host, ReplayPlayer player, int frame)
+    {
+        var replay = player.Replay!;
+        var frames = replay.Frames;
+        var target = Math.Min(frame, frames.Count);
+        if (player.Frame == 0)
+        {
+            host.Engine.SetClock(replay.StartTime, replay.StartAccumulator);
+        }
+        while (player.Frame < target)
+        {
+            host.FrameDelta = frames[player.Frame].Delta;
+            host.Engine.RunFrame();
+        }
+    }
+
+    /// <summary>Plays the whole replay on the host; the end hash, or none with the reason it could not be played.</summary>
+    public static ulong? PlayToEnd(HeadlessHost host, Replay replay, out string? problem)
+    {
+        var player = Load(host, replay, out problem);
+        if (player == null)
+        {
+            return null;
+        }
+        PlayTo(host, player, replay.Frames.Count);
+        return player.EndHash;
+    }
+}
