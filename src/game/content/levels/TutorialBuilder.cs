@@ -73,7 +73,7 @@ public static class TutorialBuilder
         var panel = UIFactory.CreateImage(name, parent.Transform, Color.White, WindowArt.Panel);
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, isWide ? 70f : 40f), size);
+        panel.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, isWide ? 84f : 40f), size);
 
         var frame = UIFactory.CreateImage(name + " Picture", panel.Transform, Color.White, GaugeArt.Panel);
         frame.Type = ImageType.Sliced;
