@@ -132,8 +132,8 @@ public static class TutorialBuilder
         Sprite(frame, HudArt.TiltBack, new Vector2(-90f, 90f), size);
         Sprite(frame, HudArt.TiltForward, new Vector2(-90f, -90f), size);
         // Far enough apart that the W cap and the down arrow under it do not touch.
-        Caps(frame, new Vector2(110f, 112f), Arrow(0f, 1f), "W");
-        Caps(frame, new Vector2(110f, -112f), Arrow(0f, -1f), "S");
+        Caps(frame, new Vector2(110f, 106f), Arrow(0f, 1f), "W");
+        Caps(frame, new Vector2(110f, -106f), Arrow(0f, -1f), "S");
     }
 
     private static void GunPicture(RectTransform frame)
