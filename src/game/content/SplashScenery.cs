@@ -27,6 +27,7 @@ public static class SplashScenery
         var skyRenderer = sky.AddComponent<SpriteRenderer>();
         skyRenderer.Sprite = SplashArt.PaintSky(SkyTop, SkyHorizon).ToSprite(pixelsPerUnit: 36f);
         skyRenderer.SortingOrder = -100;
+        sky.AddComponent<SplashSkyFit>().Configure(skyRenderer, camera.OrthographicSize);
 
         AddHills("Far Hills", FarHills, baseHeight: -1.2f, amplitude: 0.9f, seed: 1.7f, order: -20);
         AddHills("Near Hills", NearHills, baseHeight: -2.6f, amplitude: 0.6f, seed: 4.1f, order: -10);

@@ -100,6 +100,16 @@ public sealed class UIHangarPanelController : Behaviour
         SetupView();
     }
 
+    // The open category's tile stands out, however the panel was opened or closed (a tap, Escape, a rover change).
+    protected override void Update()
+    {
+        var open = _upgradePanel != null && _upgradePanel.GameObject.ActiveSelf;
+        foreach (var button in _upgradeButtons)
+        {
+            button.SetSelected(open && button.UpgradeType == _upgradePanel!.Category);
+        }
+    }
+
     private IReadOnlyList<RoverInfo> Rovers => RoverSettings.For(Engine)?.RoverInfos ?? [];
 
     private void SetupView()

@@ -29,6 +29,8 @@ public sealed class UIUpgradePanelController : Behaviour
     private Text? _fullUpgradeTip;
     private UIBaseButton? _upgradeButton;
     private float _lockedUntil = float.NegativeInfinity;
+    private Text? _effectLabel;
+    private Func<string, UpgradeType, string, string, string>? _describe;
 
     public void Configure(Text titleLabel, Image iconImage, Text descriptionLabel, Text counterLabel, Text priceLabel, Text fullUpgradeTip, UIBaseButton upgradeButton)
     {
@@ -39,6 +41,13 @@ public sealed class UIUpgradePanelController : Behaviour
         _priceLabel = priceLabel;
         _fullUpgradeTip = fullUpgradeTip;
         _upgradeButton = upgradeButton;
+    }
+
+    /// <summary>The line that says in numbers what the next level does: <paramref name="describe"/> answers it for a rover, a category and the ids of the level fitted and the next.</summary>
+    public void ConfigureEffect(Text effectLabel, Func<string, UpgradeType, string, string, string> describe)
+    {
+        _effectLabel = effectLabel;
+        _describe = describe;
     }
 
     /// <summary>The category on show, or last shown.</summary>
@@ -96,7 +105,9 @@ public sealed class UIUpgradePanelController : Behaviour
         _priceLabel?.GameObject.SetActive(true);
         if (_focusedUpgrade != null)
         {
-            SetText(_counterLabel, Counter(IndexOf(levels, _focusedUpgrade) - 1, buyable));
+            var next = IndexOf(levels, _focusedUpgrade);
+            SetText(_counterLabel, Counter(next - 1, buyable));
+            SetText(_effectLabel, next > 0 && _describe != null ? _describe(_focusedRover.Id, _upgradeType, levels[next - 1].Id, _focusedUpgrade.Id) : "");
             SetText(_priceLabel, PriceKey.Localize() + ": " + _focusedUpgrade.Price.ToString(CultureInfo.InvariantCulture) + UIUpgradeButton.PriceSuffix);
             _upgradeButton?.GameObject.SetActive(true);
         }
@@ -104,6 +115,7 @@ public sealed class UIUpgradePanelController : Behaviour
         {
             SetText(_priceLabel, MaxLevelTipKey.Localize());
             SetText(_counterLabel, Counter(buyable, buyable));
+            SetText(_effectLabel, "");
             _upgradeButton?.GameObject.SetActive(false);
         }
     }

@@ -5,12 +5,16 @@ using Regolith.Platform;
 namespace Regolith.Shell;
 
 /// <summary>
-/// Developer overlay: the frame time and rate as a line at the top left of the window, h = 2% of the
-/// window's height tall in pixels. The frame time is a moving average of the real frame time.
+/// Developer overlay: the frame time and rate as a line at the top left of the window, 3% of the
+/// window's height tall in pixels and never below <see cref="MinLineHeight"/>, in the game's bold face.
+/// The frame time is a moving average of the real frame time.
 /// </summary>
 public abstract class FrameTimeLabel : Behaviour
 {
     public const string Format = "{0:0.0} ms ({1:0.} FPS)";
+
+    /// <summary>The smallest line, in pixels, so a small window still reads it.</summary>
+    public const int MinLineHeight = 16;
 
     private const float Smoothing = 0.1f;
 
@@ -20,6 +24,12 @@ public abstract class FrameTimeLabel : Behaviour
 
     /// <summary>The smoothed frame time in seconds.</summary>
     public float DeltaTime => _deltaTime;
+
+    /// <summary>The line's height in window pixels.</summary>
+    public static int LineHeight => Math.Max(MinLineHeight, 3 * Screen.Height / 100);
+
+    /// <summary>The width of the line as drawn, in window pixels.</summary>
+    public float TextWidth => _text?.PreferredSize.X ?? 0f;
 
     /// <summary>The label's colour.</summary>
     public abstract Color TextColor { get; }
@@ -43,6 +53,7 @@ public abstract class FrameTimeLabel : Behaviour
         _text = text;
         _offset = offset;
         text.Color = TextColor;
+        text.Font = Font.DefaultBold;
         text.Alignment = TextAnchor.UpperLeft;
         text.Enabled = false;
     }
@@ -57,9 +68,10 @@ public abstract class FrameTimeLabel : Behaviour
         {
             return;
         }
-        var height = 2 * Screen.Height / 100;
+        var height = LineHeight;
+        var pad = height / 3f;
         var top = new Vector2(0f, 1f);
-        _text.RectTransform.Set(top, top, top, new Vector2(_offset.X, -_offset.Y), new Vector2(Screen.Width, height));
+        _text.RectTransform.Set(top, top, top, new Vector2(pad + _offset.X, -pad / 2f - _offset.Y), new Vector2(Screen.Width, height));
         _text.FontSize = height;
         var rate = _deltaTime > 0f ? 1f / _deltaTime : 0f;
         _text.Value = string.Format(CultureInfo.InvariantCulture, Format, _deltaTime * 1000f, rate);

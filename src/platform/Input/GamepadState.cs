@@ -34,6 +34,22 @@ public sealed class GamepadState
 
     public float GetAxis(PadAxis axis) => _axes[(int)axis];
 
+    /// <summary>Whether any button went down this frame.</summary>
+    public bool AnyPressed
+    {
+        get
+        {
+            for (var i = 0; i < _buttonCount; i++)
+            {
+                if (_held[i] && !_wasHeld[i])
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     internal void Read(IGamepadDevice device)
     {
         Array.Copy(_held, _wasHeld, _held.Length);

@@ -37,6 +37,22 @@ public sealed class InputState
 
     public bool WasReleased(Key key) => !_held[(int)key] && _wasHeld[(int)key];
 
+    /// <summary>Whether any key went down this frame.</summary>
+    public bool AnyKeyPressed
+    {
+        get
+        {
+            for (var i = 0; i < _keyCount; i++)
+            {
+                if (_held[i] && !_wasHeld[i])
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     public bool PointerPressed => PointerHeld && !PointerWasHeld;
 
     public bool PointerReleased => !PointerHeld && PointerWasHeld;

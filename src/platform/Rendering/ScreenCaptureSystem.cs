@@ -3,9 +3,11 @@ namespace Regolith.Platform;
 /// <summary>Takes queued screen captures after everything else of the frame has been drawn.</summary>
 public sealed class ScreenCaptureSystem : EngineSystem
 {
-    private readonly List<string> _pending = new();
+    private readonly List<(string Path, Action<string>? Saved)> _pending = new();
 
-    internal void Queue(string path) => _pending.Add(path);
+    internal bool IsPending => _pending.Count > 0;
+
+    internal void Queue(string path, Action<string>? saved) => _pending.Add((path, saved));
 
     protected override void JoinPhases() => RunIn(FramePhase.AfterDrawing, Capture);
 
@@ -15,15 +17,19 @@ public sealed class ScreenCaptureSystem : EngineSystem
         {
             return;
         }
-        foreach (var path in _pending)
-        {
-            Save(path);
-        }
+        var pending = _pending.ToArray();
         _pending.Clear();
+        foreach (var (path, saved) in pending)
+        {
+            if (Save(path))
+            {
+                saved?.Invoke(path);
+            }
+        }
     }
 
     // A folder or file that cannot be written costs the capture, never the frame.
-    private void Save(string path)
+    private bool Save(string path)
     {
         try
         {
@@ -36,15 +42,17 @@ public sealed class ScreenCaptureSystem : EngineSystem
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Debug.LogWarning($"Screenshot not saved to {path}: {e.Message}");
-            return;
+            return false;
         }
         if (Engine.Backend.Graphics.CaptureScreen(path))
         {
             Debug.Log($"Screenshot saved to {path}");
+            return true;
         }
-        else if (!Engine.Backend.IsHeadless)
+        if (!Engine.Backend.IsHeadless)
         {
             Debug.LogWarning($"Screenshot not saved to {path}: the image could not be written");
         }
+        return false;
     }
 }

@@ -2,7 +2,8 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// One full-screen showing of the video network: a canvas above every scene with the game's pictures on
-/// it, whose close control has the keys' focus (Enter, and Escape, press it). It runs on real time, so a
+/// it, whose close control takes the keys' focus a moment after it opens (Enter, and Escape, press it),
+/// so a second Enter meant for the button that opened it does not end it unpaid. It runs on real time, so a
 /// paused game does not stop it; it reports finished at its end and skipped when closed early.
 /// </summary>
 public sealed class VideoAdReel : Behaviour
@@ -12,9 +13,13 @@ public sealed class VideoAdReel : Behaviour
     /// <summary>Above every scene's canvases and popups, below the scene loader's cover.</summary>
     public const int SortOrder = 900;
 
+    /// <summary>Real seconds before Enter reaches the close control.</summary>
+    public const float CloseFocusDelay = 1f;
+
     private VideoAdsOptions _options = VideoAdsOptions.Default;
     private Action<VideoAdsResult>? _onEnd;
     private IVideoAdView? _view;
+    private FocusScope? _scope;
     private float _elapsed;
     private bool _ended;
 
@@ -48,6 +53,12 @@ public sealed class VideoAdReel : Behaviour
             End(VideoAdsResult.Finished);
             return;
         }
+        if (_elapsed >= CloseFocusDelay && _scope!.Main == null)
+        {
+            var close = _view!.CloseControl;
+            _scope.Main = close;
+            _scope.Add(close);
+        }
         _view!.Show(Frame);
     }
 
@@ -68,7 +79,8 @@ public sealed class VideoAdReel : Behaviour
         var close = _view.CloseControl;
         close.AddComponent<Selectable>();
         close.AddComponent<VideoAdCloseControl>().Reel = this;
-        FocusScope.Declare(root.GameObject, close, close).Back = close;
+        _scope = FocusScope.Declare(root.GameObject, main: null);
+        _scope.Back = close;
         _view.Show(Frame);
     }
 }

@@ -57,6 +57,22 @@ public sealed class VideoAdsTests : IDisposable
     }
 
     [Fact]
+    public void Enter_reaches_the_close_control_only_a_moment_after_the_reel_opens()
+    {
+        _host.RunSeconds(1f);
+        VideoAds.Show(Placement, _results.Add);
+        _host.RunSeconds(0.3f);
+        _host.TapKey(Key.Enter);
+        _host.RunFrames(2);
+        Assert.True(VideoAds.IsShowing);
+
+        _host.RunSeconds(VideoAdReel.CloseFocusDelay);
+        _host.TapKey(Key.Enter);
+        Assert.True(_host.RunUntil(() => !VideoAds.IsShowing, 10));
+        Assert.Equal([VideoAdsResult.Skipped], _results);
+    }
+
+    [Fact]
     public void A_placement_that_is_not_ready_fails_at_once_and_paints_nothing()
     {
         VideoAds.Show(Placement, _results.Add);

@@ -223,6 +223,52 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal("right", Focused);
     }
 
+    [Theory]
+    [InlineData(Key.Enter, "ok")]
+    [InlineData(Key.Space, "ok")]
+    [InlineData(Key.Escape, "cancel")]
+    public void The_key_held_as_a_popup_opens_presses_nothing_in_it_until_it_is_let_go_and_pressed_again(Key key, string pressed)
+    {
+        // Opened in the very frame the key goes down, as a screen answering the key itself opens it.
+        _host.PressKey(key);
+        var popup = UIFactory.CreateCanvas("popups", sortOrder: 50);
+        var ok = AddButton("ok", popup.Transform, 200, 200);
+        var cancel = AddButton("cancel", popup.Transform, 1200, 200);
+        FocusScope.Declare(popup.GameObject, ok.GameObject, ok.GameObject, cancel.GameObject).Back = cancel.GameObject;
+        _host.RunFrames(3);
+        _host.ReleaseKey(key);
+        _host.RunFrames(2);
+        Assert.Equal(0, Clicks("ok") + Clicks("cancel"));
+
+        _host.TapKey(key);
+        Assert.Equal(1, Clicks(pressed));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_popup_opened_after_a_key_shows_the_frame_even_when_the_mouse_was_used_before(bool keyLast, bool frameShown)
+    {
+        _host.PointerMove(new Vector2(10, 10));
+        _host.RunFrames(1);
+        _host.PointerMove(new Vector2(30, 10));
+        _host.RunFrames(1);
+        Assert.False(Focus.FrameVisible);
+        if (keyLast)
+        {
+            // Escape, say, that a pause button answers on its own.
+            _host.TapKey(Key.P);
+        }
+        var popup = UIFactory.CreateCanvas("popups", sortOrder: 50);
+        var ok = AddButton("ok", popup.Transform, 200, 200);
+        FocusScope.Declare(popup.GameObject, ok.GameObject, ok.GameObject);
+        _host.RunFrames(1);
+
+        Assert.Equal("ok", Focused);
+        Assert.Equal(frameShown, Focus.FrameVisible);
+        Assert.Equal(frameShown, _host.Find(FocusNavigator.FrameName)?.ActiveInHierarchy ?? false);
+    }
+
     [Fact]
     public void The_focus_on_a_control_that_goes_away_passes_to_the_nearest_one_left()
     {

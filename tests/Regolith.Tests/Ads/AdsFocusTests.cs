@@ -24,11 +24,13 @@ public sealed class AdsFocusTests : IDisposable
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Escape)]
-    public void The_reel_opens_on_close_which_enter_and_escape_press_and_pays_nothing(Key key)
+    public void The_reel_focuses_close_a_moment_after_it_opens_which_enter_and_escape_press_and_pays_nothing(Key key)
     {
         var before = EventSystem.Current.Focus.Top;
         Assert.True(_ads.Manager.ShowAds(AdsType.Reward, null));
         Host.RunFrames(2);
+        Assert.Null(Focused);
+        Host.RunSeconds(VideoAdReel.CloseFocusDelay);
         Assert.Equal(TransmissionPicture.CloseName, Focused);
 
         Host.TapKey(Key.Tab);

@@ -179,5 +179,32 @@ public sealed class TutorialTests : IDisposable
         Assert.True(shown.GetChild(1).GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 800)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 500)]
+    public void No_page_covers_the_tilt_buttons(int width, int height)
+    {
+        _host = new LevelHost(width, height, returningPlayer: false);
+        Level.Load(LevelId);
+        Host.RunFrames(2);
+        var root = Host.Find(Tutorial!.IsWide ? TutorialBuilder.WideName : TutorialBuilder.NarrowName)!.Transform;
+        foreach (var pedal in new[] { HudPedalsBuilder.TiltBackName, HudPedalsBuilder.TiltForwardName })
+        {
+            var button = Host.Find(pedal)!.GetComponent<RectTransform>()!.ScreenRect;
+            foreach (var page in root.Children)
+            {
+                if (page.GameObject.GetComponent<Image>() is not { } panel)
+                {
+                    continue;
+                }
+                var rect = panel.RectTransform.ScreenRect;
+                var apart = rect.XMax <= button.X || button.XMax <= rect.X || rect.YMax <= button.Y || button.YMax <= rect.Y;
+                Assert.True(apart, $"{page.GameObject.Name} {rect} covers {pedal} {button}");
+            }
+        }
+    }
+
     private void Press(Key key) => Host.TapKey(key);
 }

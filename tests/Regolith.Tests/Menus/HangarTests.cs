@@ -30,6 +30,41 @@ public sealed class HangarTests : IDisposable
     };
 
     [Fact]
+    public void Each_tile_carries_its_name_and_the_open_category_stands_out_until_its_panel_closes()
+    {
+        _menu.Load(HangarMenuBuilder.SceneName);
+        Assert.Equal("Motor", _menu.TextOf(HangarCategoryBar.ButtonName(UpgradeType.Motor) + HangarCategoryBar.NameLabelSuffix));
+        Assert.All(HangarCategoryBar.Categories, type =>
+            Assert.NotEqual("", _menu.TextOf(HangarCategoryBar.ButtonName(type) + HangarCategoryBar.NameLabelSuffix)));
+        Assert.Empty(Highlighted());
+
+        _menu.Host.Tap(HangarCategoryBar.ButtonName(UpgradeType.Wheels));
+        Assert.Equal([UpgradeType.Wheels], Highlighted());
+        _menu.Host.Tap(HangarCategoryBar.ButtonName(UpgradeType.Battery));
+        Assert.Equal([UpgradeType.Battery], Highlighted());
+
+        _menu.Host.TapKey(Key.Escape);
+        Assert.Empty(Highlighted());
+    }
+
+    [Theory]
+    [InlineData(UpgradeType.Motor, "Next level: motor torque +27 %")]
+    [InlineData(UpgradeType.Wheels, "Next level: grip +22 %, wheel torque +5 %")]
+    [InlineData(UpgradeType.Battery, "Next level: battery charge +30 %")]
+    [InlineData(UpgradeType.Turbo, "Next level: boost 1300 N for 8 s")]
+    public void The_panel_says_in_numbers_what_the_next_level_does(UpgradeType type, string effect)
+    {
+        _menu.Load(HangarMenuBuilder.SceneName);
+        _menu.Host.Tap(HangarCategoryBar.ButtonName(type));
+
+        Assert.Equal(effect, _menu.TextOf(HangarUpgradePanel.EffectName));
+    }
+
+    private List<UpgradeType> Highlighted() => HangarCategoryBar.Categories
+        .Where(type => _menu.Host.Find(HangarCategoryBar.ButtonName(type))!.GetComponent<Image>()!.Color == HangarArt.TileSelectedColor)
+        .ToList();
+
+    [Fact]
     public void Buying_every_wheel_level_walks_the_pips_prices_counter_and_balance_and_fits_each_set_on_the_rover_at_once()
     {
         _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);

@@ -1,5 +1,6 @@
 using Regolith.Content.Menus;
 using Regolith.Content;
+using Regolith.Content.Levels;
 using Regolith.Menus;
 using Regolith.Platform;
 using Regolith.Shell;
@@ -74,6 +75,34 @@ public sealed class SettingsTests : IDisposable
         Assert.False(_list.IsActive(SettingsPopupBuilder.PopupName));
         Assert.False(_list.IsActive(LevelsMenuCorner.QuitPopupName));
     }
+
+    [Fact]
+    public void Every_row_name_starts_at_one_inset_and_the_handle_at_full_volume_stays_inside_its_slider()
+    {
+        _list.Open();
+        Host.Tap(LevelsMenuCorner.SettingsButtonName);
+        Host.RunSeconds(1f);
+        string[] rows =
+        [
+            SettingsPopupBuilder.MusicName, SettingsPopupBuilder.EffectsName, SettingsPopupBuilder.LanguageName,
+            SettingsPopupBuilder.FullscreenName, SettingsPopupBuilder.FrameTimeName, SettingsPopupBuilder.GhostName,
+        ];
+        var lefts = rows.Select(row => Rect(row + " Label").X).ToList();
+        Assert.All(lefts, left => Assert.Equal(lefts[0], left, 0.5f));
+
+        foreach (var name in new[] { SettingsPopupBuilder.MusicName, SettingsPopupBuilder.EffectsName })
+        {
+            Slider(name).Value = 1f;
+            Host.RunFrames(1);
+            var slider = Rect(name + " Slider");
+            var handle = Rect(name + " Slider Handle");
+            Assert.True(handle.XMax <= slider.XMax + 0.5f && handle.X >= slider.X - 0.5f, $"{name}: the handle {handle} leaves the slider {slider}");
+            // The headless host opens no sound device, and the slider says so.
+            Assert.Equal("No sound device", _list.Menu.TextOf(name + " Slider" + VolumeSliderBuilder.NoDeviceSuffix));
+        }
+    }
+
+    private Rect Rect(string name) => Host.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
 
     [Fact]
     public void A_window_kept_off_every_monitor_comes_back_onto_one()

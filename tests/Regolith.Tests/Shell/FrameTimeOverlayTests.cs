@@ -57,10 +57,48 @@ public sealed class FrameTimeOverlayTests : IDisposable
         {
             var text = host.Find(name)!.GetComponent<Text>()!;
             Assert.Equal("15.6 ms (64 FPS)", text.Value);
-            Assert.Equal(14f, text.FontSize);
-            Assert.Equal(0f, text.RectTransform.ScreenRect.Y, 1f);
-            Assert.Equal(14f, text.RectTransform.ScreenRect.Height, 0.01f);
+            Assert.Equal(21f, text.FontSize);
+            Assert.Equal(3.5f, text.RectTransform.ScreenRect.Y, 1f);
+            Assert.Equal(21f, text.RectTransform.ScreenRect.Height, 0.01f);
         }
+        // A dark plate behind the line, as wide as the line and a little more.
+        var plate = host.Find(DeveloperAidsBuilder.PlateName)!.GetComponent<Image>()!;
+        var line = host.Find(DeveloperAidsBuilder.LabelName)!.GetComponent<Text>()!.PreferredSize.X;
+        Assert.True(plate.IsActiveAndEnabled);
+        Assert.Equal(0f, plate.RectTransform.ScreenRect.Y, 0.5f);
+        Assert.InRange(plate.RectTransform.ScreenRect.Width, line + 1f, line + 30f);
+    }
+
+    [Theory]
+    [InlineData(240, 16f)]
+    [InlineData(1080, 32f)]
+    public void The_line_is_three_in_a_hundred_of_the_window_high_and_never_below_sixteen_pixels(int height, float expected)
+    {
+        using var host = Start(width: 1280, height: height);
+        host.TapKey(FrameTimeOverlay.ToggleKey);
+        host.RunFrames(2);
+
+        Assert.Equal(expected, host.Find(DeveloperAidsBuilder.LabelName)!.GetComponent<Text>()!.FontSize);
+    }
+
+    [Fact]
+    public void The_overlay_is_left_out_of_the_frame_a_screenshot_is_taken_of()
+    {
+        using var host = Start();
+        host.TapKey(FrameTimeOverlay.ToggleKey);
+        Assert.True(Shown(host));
+        var captures = host.Backend.HeadlessGraphics.Captures;
+
+        host.PressKey(ScreenShotMaker.CaptureKey);
+        host.RunFrames(1);
+        Assert.Single(captures);
+        Assert.False(Shown(host));
+        Assert.False(host.Find(DeveloperAidsBuilder.PlateName)!.GetComponent<Image>()!.IsActiveAndEnabled);
+
+        host.RunFrames(1);
+        Assert.Single(captures);
+        Assert.True(Shown(host));
+        host.ReleaseKey(ScreenShotMaker.CaptureKey);
     }
 
     private HeadlessHost Start(int width = 1280, int height = 720)

@@ -99,6 +99,11 @@ internal static class BackdropArt
         painter.FillGlow(centre, radius, 12, 0.025f, color.WithAlpha(0.025f));
         var lit = centre - new Vector2(radius, radius) * 0.7f;
         painter.FillCircle(centre, radius, Paint.Linear(lit, centre + new Vector2(radius, radius) * 0.8f, Color.Lerp(color, Color.White, 0.25f), shade));
+        if (body.Kind == "Earth")
+        {
+            PaintEarth(painter, centre, radius, shade);
+            return;
+        }
         for (var band = -2; band <= 2; band++)
         {
             var y = centre.Y + band * radius * 0.32f;
@@ -109,6 +114,32 @@ internal static class BackdropArt
         {
             painter.DrawPolyline(RingHalf(centre, radius, back: false), radius * 0.16f, ring);
         }
+    }
+
+    // Land masses and white cloud over the ocean, the night side darkened: a world with air and water, not a gas giant's bands.
+    private static void PaintEarth(TexturePainter painter, Vector2 centre, float radius, Color shade)
+    {
+        var land = Color.FromHex("#6E8B4A");
+        var desert = Color.FromHex("#B59A68");
+        (float X, float Y, float R, bool Dry)[] masses =
+        [
+            (-0.35f, -0.3f, 0.32f, false), (-0.15f, -0.45f, 0.2f, true), (0.3f, 0.15f, 0.28f, false),
+            (0.42f, 0.35f, 0.16f, true), (-0.3f, 0.4f, 0.18f, false),
+        ];
+        foreach (var (x, y, r, dry) in masses)
+        {
+            painter.FillCircle(centre + new Vector2(x, y) * radius, r * radius, (dry ? desert : land).WithAlpha(0.9f));
+        }
+        (float X, float Y, float Length)[] clouds = [(-0.2f, -0.62f, 0.7f), (0.1f, -0.05f, 0.9f), (-0.45f, 0.12f, 0.5f), (0.2f, 0.55f, 0.6f)];
+        foreach (var (x, y, length) in clouds)
+        {
+            var from = centre + new Vector2(x - length / 2f, y) * radius;
+            var to = centre + new Vector2(x + length / 2f, y + 0.08f) * radius;
+            painter.DrawLine(from, to, radius * 0.09f, Color.White.WithAlpha(0.75f));
+        }
+        // The night side, away from the light at the upper left.
+        painter.FillCircle(centre + new Vector2(radius, radius) * 0.2f, radius * 0.7f, shade.WithAlpha(0.4f));
+        painter.StrokeCircle(centre, radius * 1.02f, radius * 0.06f, Color.FromHex("#9CC8FF").WithAlpha(0.5f));
     }
 
     /// <summary>The far half of a tilted ring passes behind the planet, the near half in front.</summary>

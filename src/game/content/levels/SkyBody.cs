@@ -3,7 +3,7 @@ namespace Regolith.Content.Levels;
 /// <summary>A sun, moon or planet painted into the sky.</summary>
 public sealed class SkyBody
 {
-    /// <summary>"Sun", "Planet" or "RingedPlanet".</summary>
+    /// <summary>"Sun", "Planet", "RingedPlanet" or "Earth" (oceans, land and cloud, no bands).</summary>
     public string Kind { get; set; } = "Planet";
 
     public string Color { get; set; } = "#D9C7A0";
@@ -19,7 +19,7 @@ public sealed class SkyBody
 
     public float Radius { get; set; } = 1.5f;
 
-    public static readonly string[] Kinds = ["Sun", "Planet", "RingedPlanet"];
+    public static readonly string[] Kinds = ["Sun", "Planet", "RingedPlanet", "Earth"];
 
     internal string? FindProblem()
     {

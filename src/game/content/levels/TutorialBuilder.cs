@@ -20,7 +20,8 @@ public static class TutorialBuilder
     private const int SortOrder = 15;
 
     private static readonly Vector2 _widePanel = new(1480f, 540f);
-    private static readonly Vector2 _narrowPanel = new(1180f, 940f);
+    // Narrow enough to stay clear of the tilt buttons at the lower left of a 4:3 window.
+    private static readonly Vector2 _narrowPanel = new(1060f, 940f);
 
     private static readonly PageText[] _pages =
     [
@@ -72,7 +73,7 @@ public static class TutorialBuilder
         var panel = UIFactory.CreateImage(name, parent.Transform, Color.White, WindowArt.Panel);
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = false;
-        panel.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, isWide ? 70f : 40f), size);
+        panel.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, isWide ? 84f : 40f), size);
 
         var frame = UIFactory.CreateImage(name + " Picture", panel.Transform, Color.White, GaugeArt.Panel);
         frame.Type = ImageType.Sliced;
@@ -83,7 +84,7 @@ public static class TutorialBuilder
 
         // The words beside the picture on a wide window, under it on a narrow one.
         var textX = isWide ? 260f : 0f;
-        var textWidth = isWide ? 860f : 1040f;
+        var textWidth = isWide ? 860f : 940f;
         var top = isWide ? 190f : -50f;
         var title = Label(name + " Title", panel.RectTransform, page.TitleKey.Localize(), 68f, HudPalette.Gold, new Vector2(textX, top), new Vector2(textWidth, 90f));
         title.Font = Font.DefaultBold;
@@ -130,8 +131,9 @@ public static class TutorialBuilder
         var size = new Vector2(HudArt.TiltDiameter);
         Sprite(frame, HudArt.TiltBack, new Vector2(-90f, 90f), size);
         Sprite(frame, HudArt.TiltForward, new Vector2(-90f, -90f), size);
-        Caps(frame, new Vector2(110f, 90f), Arrow(0f, 1f), "W");
-        Caps(frame, new Vector2(110f, -90f), Arrow(0f, -1f), "S");
+        // Far enough apart that the W cap and the down arrow under it do not touch.
+        Caps(frame, new Vector2(110f, 106f), Arrow(0f, 1f), "W");
+        Caps(frame, new Vector2(110f, -106f), Arrow(0f, -1f), "S");
     }
 
     private static void GunPicture(RectTransform frame)

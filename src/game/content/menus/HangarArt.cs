@@ -10,7 +10,7 @@ internal static class HangarArt
     public const float TileMargin = 6f;
 
     public static readonly Color TileColor = Color.White;
-    public static readonly Color TileSelectedColor = Color.FromHex("#FFD7A8");
+    public static readonly Color TileSelectedColor = Color.FromHex("#FFC46B");
 
     private static Sprite? _tile;
     private static Sprite? _card;

@@ -10,6 +10,7 @@ internal static class HangarCategoryBar
 {
     public const string PanelName = "Upgrade Categories";
     public const string PriceLabelSuffix = " Price";
+    public const string NameLabelSuffix = " Name";
 
     public static readonly UpgradeType[] Categories =
     [
@@ -59,10 +60,20 @@ internal static class HangarCategoryBar
 
         var icon = UIFactory.CreateImage(name + " Icon", face.Transform, Color.White, UpgradeIcons.For(type));
         icon.RaycastTarget = false;
-        icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(104f, 104f));
+        icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(76f, 76f));
+
+        // The category's name under its icon, so a tile says what it upgrades before it is opened.
+        var title = UIFactory.CreateText(name + NameLabelSuffix, face.Transform, UpgradeSettings.For(face.GameObject.Engine)?.GetUpgradeTitle(type) ?? "", 26f, TextAnchor.MiddleCenter);
+        title.Font = Font.DefaultBold;
+        title.Color = MenuArt.Ink;
+        title.BestFit = true;
+        title.MinSize = 16f;
+        title.MaxSize = 26f;
+        title.RaycastTarget = false;
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(186f, 32f));
 
         var row = UIFactory.CreateElement(name + " Pips", face.Transform);
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(170f, 30f));
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(170f, 26f));
         var rowLayout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
         rowLayout.ChildAlignment = TextAnchor.MiddleCenter;
         rowLayout.ChildForceExpandWidth = false;
@@ -73,7 +84,7 @@ internal static class HangarCategoryBar
         {
             var pip = UIFactory.CreateImage(name + " Pip " + (i + 1), row.Transform, Color.White, HangarArt.PipOff);
             pip.RaycastTarget = false;
-            pip.RectTransform.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(28f, 28f));
+            pip.RectTransform.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(24f, 24f));
             toggles.Add(pip);
         }
 

@@ -11,6 +11,7 @@ internal static class HangarUpgradePanel
     public const string TitleName = "Upgrade Title";
     public const string CounterName = "Upgrade Counter";
     public const string DescriptionName = "Upgrade Description";
+    public const string EffectName = "Upgrade Effect";
     public const string PriceName = "Upgrade Price";
     public const string FullUpgradeTipName = "Full Upgrade Tip";
     public const string BuyButtonName = "Buy Button";
@@ -38,8 +39,15 @@ internal static class HangarUpgradePanel
         var caption = Label("Upgrade Counter Caption", card.Transform, 30f, MenuArt.Dim, TextAnchor.MiddleRight, new Vector2(1f, 1f), new Vector2(-30f, -104f), new Vector2(220f, 40f));
         caption.GameObject.AddComponent<LocalizedLabel>().Configure(caption, "HangarLevelsCaption");
 
-        var description = Label(DescriptionName, card.Transform, 38f, MenuArt.Ink.WithAlpha(0.85f), TextAnchor.UpperLeft, new Vector2(0f, 1f), new Vector2(30f, -172f), new Vector2(width, 150f));
+        var description = Label(DescriptionName, card.Transform, 38f, MenuArt.Ink.WithAlpha(0.85f), TextAnchor.UpperLeft, new Vector2(0f, 1f), new Vector2(30f, -172f), new Vector2(width, 124f));
         description.Wrap = true;
+
+        // What the next level does, in numbers, under the words.
+        var effect = Label(EffectName, card.Transform, 34f, MenuArt.Gold, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(30f, -298f), new Vector2(width, 46f));
+        effect.Font = Font.DefaultBold;
+        effect.BestFit = true;
+        effect.MinSize = 22f;
+        effect.MaxSize = 34f;
 
         var tip = Label(FullUpgradeTipName, card.Transform, 34f, MenuArt.Gold, TextAnchor.MiddleLeft, new Vector2(0f, 0f), new Vector2(30f, 142f), new Vector2(width, 50f));
         tip.BestFit = true;
@@ -58,6 +66,7 @@ internal static class HangarUpgradePanel
 
         var panel = card.GameObject.AddComponent<UIUpgradePanelController>();
         panel.Configure(title, icon, description, counter, price, tip, buyButton);
+        panel.ConfigureEffect(effect, UpgradeEffect.Describe);
         return panel;
     }
 

@@ -45,6 +45,9 @@ public static class LevelListBuilder
 
     private const float RowY = 110f;
     private const float BestHeight = 56f;
+    private const float InfoY = -185f;
+    private const float InfoWidth = 980f;
+    private const float ArrowX = InfoWidth / 2f + 86f;
     private static readonly Vector2 _pictureSize = new(480f, 300f);
     private static readonly Vector2 _playSize = new(520f, 130f);
 
@@ -169,7 +172,7 @@ public static class LevelListBuilder
         var plate = UIFactory.CreateImage(InfoName, canvas, Color.White, MenuArt.Plate);
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
-        plate.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, -185f), new Vector2(980f, 92f));
+        plate.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, InfoY), new Vector2(InfoWidth, 92f));
         var gravity = UIFactory.CreateText(GravityName, plate.Transform, "", 44f, TextAnchor.MiddleCenter);
         gravity.Font = Font.DefaultBold;
         gravity.Color = MenuArt.Gold;
@@ -214,7 +217,8 @@ public static class LevelListBuilder
     private static void AddArrow(Transform canvas, string name, Sprite sprite, int step, UILevelScrollController list, params Key[] keys)
     {
         var image = UIFactory.CreateImage(name, canvas, Color.White, sprite);
-        image.RectTransform.Place(new Vector2(step < 0 ? 0f : 1f, 0.5f), new Vector2(step < 0 ? 90f : -90f, RowY), new Vector2(112f, 112f));
+        // Beside the info box, under the cards: at the screen's sides they would cover a side card on a wide screen.
+        image.RectTransform.Place(new Vector2(0.5f), new Vector2(step * ArrowX, InfoY - 5f), new Vector2(112f, 112f));
         image.GameObject.AddComponent<Selectable>();
         var button = image.GameObject.AddComponent<UISimpleButton>();
         button.OnClickEvent += _ => list.FocusNeighbour(step);

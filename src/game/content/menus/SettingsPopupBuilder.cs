@@ -57,19 +57,19 @@ public static class SettingsPopupBuilder
         title.GameObject.AddComponent<LocalizedLabel>().Configure(title, key);
     }
 
-    // A sunken strip with the setting's name on the left; the control goes on the right half.
+    // A sunken strip with the setting's name on the left, every name at the same inset; the control goes
+    // on the right half, an icon (the volumes') just left of it.
     private static RectTransform RowStrip(string name, UIPopupController popup, string key, float y, Sprite? icon)
     {
         var strip = UIFactory.CreateImage(name, popup.Transform, Color.White, PopupArt.Tray);
         strip.Type = ImageType.Sliced;
         strip.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, y), _rowSize);
-        var left = 36f;
+        const float left = 36f;
         if (icon != null)
         {
             var image = UIFactory.CreateImage(name + " Icon", strip.Transform, Color.White, icon);
             image.RaycastTarget = false;
-            image.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(56f, 56f));
-            left = 124f;
+            image.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(_rowSize.X - 50f - VolumeSliderBuilder.Size.X - 72f, 0f), new Vector2(56f, 56f));
         }
         var label = UIFactory.CreateText(name + " Label", strip.Transform, "", 42f, TextAnchor.MiddleLeft);
         label.Color = MenuArt.Ink;
@@ -77,7 +77,7 @@ public static class SettingsPopupBuilder
         label.MinSize = 26f;
         label.MaxSize = 42f;
         label.RaycastTarget = false;
-        label.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2(520f - left, 70f));
+        label.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(left, 0f), new Vector2((icon == null ? 520f : 440f) - left, 70f));
         label.GameObject.AddComponent<LocalizedLabel>().Configure(label, key);
         return strip.RectTransform;
     }

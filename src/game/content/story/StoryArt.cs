@@ -36,8 +36,11 @@ internal static class StoryArt
     /// <summary>The shade along the bottom of every page, under its text.</summary>
     public static Texture2D PaintShade()
     {
+        // Dark over its lower half, where the text runs, so a planet's glow behind never washes the words out.
         var p = TexturePainter.Create(4, 128, "story-shade");
-        p.FillVerticalGradient(new Rect(0, 0, 4, 128), _shadow.WithAlpha(0f), Color.FromHex("#0A0710").WithAlpha(0.92f));
+        var dark = Color.FromHex("#0A0710").WithAlpha(0.92f);
+        p.FillVerticalGradient(new Rect(0, 0, 4, 56), _shadow.WithAlpha(0f), dark);
+        p.FillVerticalGradient(new Rect(0, 56, 4, 72), dark, dark);
         return p.Apply();
     }
 

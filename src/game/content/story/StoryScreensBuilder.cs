@@ -89,7 +89,7 @@ public static class StoryScreensBuilder
 
         var shade = UIFactory.CreateRawImage("Story Shade " + (index + 1), page.Transform, shadeTexture);
         shade.RaycastTarget = false;
-        shade.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 640f));
+        shade.RectTransform.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 760f));
 
         var wide = StoryText(TextName(index), page.Transform, 54f);
         wide.RectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(90f, 50f), new Vector2(1280f, 290f));

@@ -17,7 +17,8 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int MinimumWidth = 800;
-    public const int MinimumHeight = 600;
+    // Low enough for a wide, short monitor (1280x500): a taller window would lose its bottom edge.
+    public const int MinimumHeight = 480;
     public const int DefaultFrameRate = 60;
 
     /// <summary>How long a stop signal waits for the loop to shut down in order.</summary>

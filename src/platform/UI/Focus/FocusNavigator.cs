@@ -33,6 +33,10 @@ public sealed class FocusNavigator
 
     private static readonly Vector2[] _moveVectors = [new(0f, -1f), new(0f, 1f), new(-1f, 0f), new(1f, 0f)];
 
+    private static readonly Key[] _pressKeys = [Key.Enter, Key.Space, Key.Escape];
+
+    private static readonly PadButton[] _pressButtons = [PadButton.A, PadButton.B];
+
     private readonly EventSystem _events;
     private readonly List<FocusScope> _scopes = new();
     private readonly PointerEventData _pointer;
@@ -40,6 +44,9 @@ public sealed class FocusNavigator
     private GameObject? _pressed;
     private bool _pressedByBack;
     private Vector2? _lastMouse;
+    private bool _keysLast = true;
+    private readonly List<Key> _swallowedKeys = new();
+    private readonly List<PadButton> _swallowedButtons = new();
     private int _heldDirection = -1;
     private double _repeatAt;
     private Image? _frame;
@@ -82,6 +89,7 @@ public sealed class FocusNavigator
 
     internal void Process()
     {
+        WatchMouse();
         var top = FindTop();
         if (top != _top)
         {
@@ -91,8 +99,14 @@ public sealed class FocusNavigator
             // A way held as the scope comes in front (the gas as the pause opens) moves nothing until let go.
             _heldDirection = HeldDirection();
             _repeatAt = double.MaxValue;
+            SwallowHeldPresses();
+            // A window the keys opened shows where they are, even when the mouse was used before.
+            if (_keysLast)
+            {
+                FrameVisible = true;
+            }
         }
-        WatchMouse();
+        ForgetReleasedPresses();
         if (top == null)
         {
             ShowFrame(null);
@@ -137,6 +151,11 @@ public sealed class FocusNavigator
         if ((_lastMouse.HasValue && mouse != _lastMouse.Value) || state.PointerPressed)
         {
             FrameVisible = false;
+            _keysLast = false;
+        }
+        else if (state.AnyKeyPressed || state.Gamepad.AnyPressed)
+        {
+            _keysLast = true;
         }
         // A window reports the mouse at the origin until it first hears of it; that first report is no move.
         if (mouse != Vector2.Zero)
@@ -349,10 +368,42 @@ public sealed class FocusNavigator
         }
     }
 
+    // The key that opened a window (Enter on a button, Escape) is still down as it comes in front: it
+    // presses nothing in it until it is let go and pressed again.
+    private void SwallowHeldPresses()
+    {
+        _swallowedKeys.Clear();
+        _swallowedButtons.Clear();
+        foreach (var key in _pressKeys)
+        {
+            if (Input.GetKey(key))
+            {
+                _swallowedKeys.Add(key);
+            }
+        }
+        foreach (var button in _pressButtons)
+        {
+            if (Input.GetPadButton(button))
+            {
+                _swallowedButtons.Add(button);
+            }
+        }
+    }
+
+    private void ForgetReleasedPresses()
+    {
+        _swallowedKeys.RemoveAll(key => !Input.GetKey(key));
+        _swallowedButtons.RemoveAll(button => !Input.GetPadButton(button));
+    }
+
+    private bool Down(Key key) => Input.GetKeyDown(key) && !_swallowedKeys.Contains(key);
+
+    private bool Down(PadButton button) => Input.GetPadButtonDown(button) && !_swallowedButtons.Contains(button);
+
     private void Press(FocusScope scope)
     {
-        var submitDown = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetPadButtonDown(PadButton.A);
-        var backDown = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.B);
+        var submitDown = Down(Key.Enter) || Down(Key.Space) || Down(PadButton.A);
+        var backDown = Down(Key.Escape) || Down(PadButton.B);
         if (_pressed == null)
         {
             if (backDown)
