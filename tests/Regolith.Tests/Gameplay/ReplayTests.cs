@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Regolith.Bench;
 using Regolith.Data;
 using Regolith.Gameplay;
@@ -28,7 +27,7 @@ public sealed class ReplayTests : IDisposable
             Assert.Equal(replay.EndHash, ReplayRunner.PlayToEnd(host.Host, ReplayFile.Load(path)!, out var problem));
             Assert.Null(problem);
         }
-        Assert.Equal(DeterminismHash.Format(replay.EndHash) + " matched", BenchOutput(ReplayHash.Option, path));
+        Assert.Equal(DeterminismHash.Format(replay.EndHash) + " matched", BenchChild.Run(ReplayHash.Option, path));
     }
 
     [Fact]
@@ -145,27 +144,5 @@ public sealed class ReplayTests : IDisposable
         var copy = bytes.ToArray();
         BitConverter.GetBytes(value).CopyTo(copy, at);
         return copy;
-    }
-
-    private static string BenchOutput(params string[] args)
-    {
-        var bench = Path.Combine(AppContext.BaseDirectory, "Regolith.Bench.dll");
-        var info = new ProcessStartInfo("dotnet", [bench, .. args])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("The bench did not start");
-        var error = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        // A guard against a hung child, not a speed goal.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The bench did not end its playback");
-        }
-        Assert.True(process.ExitCode == 0, $"The bench exited with {process.ExitCode}: {error.Result}");
-        return output.Result.Trim();
     }
 }
