@@ -5,7 +5,8 @@ namespace Regolith.Content;
 
 /// <summary>
 /// Widens the splash sky to the camera's view on a window wider than the picture, so no strip of the
-/// camera's clear colour shows at the sides; on narrower windows the sky keeps its own size.
+/// camera's clear colour shows at the sides; on narrower windows the sky keeps its own size. Fitted when
+/// configured and again whenever the window is resized.
 /// </summary>
 public sealed class SplashSkyFit : Behaviour
 {
@@ -17,9 +18,19 @@ public sealed class SplashSkyFit : Behaviour
     {
         _sky = sky;
         _halfHeight = halfHeight;
+        Fit();
     }
 
-    protected override void LateUpdate()
+    protected override void OnEnable()
+    {
+        Screen.SizeChanged += Fit;
+        // The window may have changed while the sky was switched off.
+        Fit();
+    }
+
+    protected override void OnDisable() => Screen.SizeChanged -= Fit;
+
+    private void Fit()
     {
         if (_sky?.Sprite is not { } sprite || sprite.WorldSize.X <= 0f)
         {
