@@ -16,6 +16,8 @@ namespace Regolith.Platform;
 /// <item>World drawing, UI drawing, then screen captures; then the frame is shown.</item>
 /// <item>End of frame: end-of-frame routines, deferred destroys, scene activation.</item>
 /// </list>
+/// While a <see cref="Feed"/> is set, game time steps come from it instead of the clock, and one shown frame may
+/// play several of its frames, only the last drawn.
 /// An exception thrown by a behaviour's hook, a routine or a tween is logged with the object's name and
 /// the frame goes on. Long-lived services and "current" members keep their state in <see cref="EngineLocal{T}"/>
 /// values, which belong to this engine and go with it; so do its scene builders (<see cref="SceneBuilders"/>) and
@@ -117,6 +119,12 @@ public sealed class Engine : IDisposable
     /// <summary>True between the start and the end of <see cref="RunFrame(float)"/>.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>While set, frames take their game time steps from it and a shown frame may play several (see <see cref="IFrameFeed"/>).</summary>
+    public IFrameFeed? Feed { get; set; }
+
+    /// <summary>False in a frame that a feed plays without drawing it.</summary>
+    public bool IsFrameShown { get; private set; } = true;
+
     public bool QuitRequested { get; private set; }
 
     public bool IsPaused { get; private set; }
@@ -179,19 +187,52 @@ public sealed class Engine : IDisposable
 
     public void RunFrame(float unscaledDelta)
     {
+        var feed = Feed;
+        if (feed == null)
+        {
+            RunOneFrame(unscaledDelta, null, shown: true, first: true);
+            return;
+        }
+        var count = feed.FramesToShow();
+        if (count <= 0)
+        {
+            RunOneFrame(unscaledDelta, 0f, shown: true, first: true);
+            return;
+        }
+        var played = 0;
+        while (played < count - 1 && Feed == feed)
+        {
+            RunOneFrame(played == 0 ? unscaledDelta : 0f, feed.NextStep(), shown: false, first: played == 0);
+            played++;
+        }
+        // A feed dropped on the way (its scene unloaded) leaves the shown frame to the clock.
+        RunOneFrame(played == 0 ? unscaledDelta : 0f, Feed == feed ? feed.NextStep() : null, shown: true, first: played == 0);
+    }
+
+    /// <summary>
+    /// One frame: its game step is <paramref name="step"/> when a feed gives it, else the scaled delta; only the first
+    /// frame of a shown one polls the backend's input (a key goes down once), and only a shown one draws.
+    /// </summary>
+    private void RunOneFrame(float unscaledDelta, float? step, bool shown, bool first)
+    {
         using var scope = Enter();
         InFrame = true;
+        IsFrameShown = shown;
         try
         {
             for (var phase = FrameSchedule.First; phase <= FrameSchedule.Last; phase++)
             {
-                RunPhase(phase, unscaledDelta);
+                if (shown || phase is < FramePhase.WorldDrawing or > FramePhase.AfterDrawing)
+                {
+                    RunPhase(phase, unscaledDelta, step, first);
+                }
             }
         }
         finally
         {
             // A frame cut short by an error must not leave the engine thinking it is still in one.
             InFrame = false;
+            IsFrameShown = true;
             if (_drawing)
             {
                 _drawing = false;
@@ -421,12 +462,12 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The one place the frame order is written: the engine's own work of a phase, then its systems.</summary>
-    private void RunPhase(FramePhase phase, float unscaledDelta)
+    private void RunPhase(FramePhase phase, float unscaledDelta, float? step, bool poll)
     {
         switch (phase)
         {
             case FramePhase.Input:
-                BeginFrame(unscaledDelta);
+                BeginFrame(unscaledDelta, step, poll);
                 break;
             case FramePhase.FixedStep:
                 Loop.RunStarts();
@@ -469,14 +510,17 @@ public sealed class Engine : IDisposable
         _accumulator = accumulator;
     }
 
-    private void BeginFrame(float unscaledDelta)
+    private void BeginFrame(float unscaledDelta, float? step, bool poll)
     {
         FrameCount++;
         InputState.BeginFrame();
-        Backend.PollInput(InputState);
+        if (poll)
+        {
+            Backend.PollInput(InputState);
+        }
         InputState.Gamepad.Read(Backend.Gamepads);
         InputState.EndPoll();
-        if (Backend.TryTakeFocusChange(out var lost))
+        if (poll && Backend.TryTakeFocusChange(out var lost))
         {
             NotifyPause(lost);
         }
@@ -489,7 +533,7 @@ public sealed class Engine : IDisposable
         unscaledDelta = Math.Max(0f, unscaledDelta);
         UnscaledDeltaTime = unscaledDelta;
         RealtimeSinceStartup += unscaledDelta;
-        DeltaTime = Math.Min(unscaledDelta * _timeScale, MaximumDeltaTime);
+        DeltaTime = step ?? Math.Min(unscaledDelta * _timeScale, MaximumDeltaTime);
         FrameStartTime = Time;
         FrameStartAccumulator = _accumulator;
         Time += DeltaTime;
