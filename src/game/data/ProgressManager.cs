@@ -84,9 +84,19 @@ public sealed class ProgressManager : Behaviour
 
     public long GetCurrencyBalance(CurrencyInfo currencyInfo) => GetCurrencyBalance(currencyInfo.Id);
 
-    /// <summary>True when the rover's saved state of the upgrade is Opened or Installed.</summary>
+    /// <summary>
+    /// The upgrades a watched replay was recorded with: while set they stand in for the bought ones of that rover,
+    /// so the replay's run wears them, and the record never holds them.
+    /// </summary>
+    public (string RoverId, IReadOnlyList<string> UpgradeIds)? WatchedUpgrades { get; set; }
+
+    /// <summary>True when the rover's saved state of the upgrade is Opened or Installed, or a watched replay's rover has it.</summary>
     public bool IsUpgradePurchased(string roverId, string upgradeId)
     {
+        if (WatchedUpgrades is { } watched && watched.RoverId == roverId)
+        {
+            return watched.UpgradeIds.Contains(upgradeId);
+        }
         var state = Record.GetCarConfig(Rovers, roverId)?.GetUpgradeState(upgradeId) ?? UpgradeState.Closed;
         return state is UpgradeState.Opened or UpgradeState.Installed;
     }

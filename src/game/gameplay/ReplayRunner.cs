@@ -11,7 +11,7 @@ namespace Regolith.Gameplay;
 /// </summary>
 public static class ReplayRunner
 {
-    /// <summary>Loads the replay's level on the host's fresh save with the recorded rover and upgrades; the scene's player, or none with the reason.</summary>
+    /// <summary>Loads the replay's level with the recorded rover and upgrades (worn, not bought); the scene's player, or none with the reason.</summary>
     public static ReplayPlayer? Load(HeadlessHost host, Replay replay, out string? problem)
     {
         problem = ReplayFile.Mismatch(host.Engine, replay);
@@ -21,18 +21,6 @@ public static class ReplayRunner
         }
         var level = LevelSettings.For(host.Engine)!.GetLevelInfoById(replay.LevelId)!;
         var rover = RoverSettings.For(host.Engine)!.GetRoverInfoById(replay.RoverId)!;
-        var progress = ProgressManager.For(host.Engine);
-        foreach (var id in replay.Upgrades)
-        {
-            if (rover.GetUpgradeById(id) is { } upgrade && !progress.IsUpgradePurchased(rover.Id, id))
-            {
-                progress.GiveCurrency(rover.Currency, upgrade.Price);
-                progress.BuyUpgrade(rover.Id, id);
-            }
-        }
-        // A playback engine has seen the tutorial: its pages would only stand in front of the run.
-        progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
-        progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
         GameplayContext.Init(host.Engine, rover, level);
         ReplaySession.Pending = replay;
         host.LoadScene(level.SceneName);

@@ -3,11 +3,12 @@ using Regolith.Platform;
 
 namespace Regolith.Gameplay;
 
-/// <summary>The engine's replays in hand: the one the next level load plays back instead of a driven run, and the run recorded last.</summary>
+/// <summary>The engine's replays in hand: the one the next level load plays back instead of a driven run, the run recorded last, and the viewer's sitting.</summary>
 public static class ReplaySession
 {
     private static readonly EngineLocal<Replay?> _pending = new(null);
     private static readonly EngineLocal<Replay?> _last = new(null);
+    private static readonly EngineLocal<ReplayWatch?> _watch = new(null);
 
     /// <summary>Played by the next level scene built; taken by it.</summary>
     public static Replay? Pending
@@ -21,6 +22,13 @@ public static class ReplaySession
     {
         get => _last.Value;
         set => _last.Value = value;
+    }
+
+    /// <summary>The viewer's sitting while one is open: the level scene built for the pending replay shows it in the viewer.</summary>
+    public static ReplayWatch? Watch
+    {
+        get => _watch.Value;
+        set => _watch.Value = value;
     }
 
     /// <summary>The pending replay, no longer pending.</summary>

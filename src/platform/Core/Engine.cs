@@ -194,19 +194,33 @@ public sealed class Engine : IDisposable
             return;
         }
         var count = feed.FramesToShow();
-        if (count <= 0)
+        for (var played = 0; ; played++)
         {
-            RunOneFrame(unscaledDelta, 0f, shown: true, first: true);
-            return;
+            var first = played == 0;
+            var delta = first ? unscaledDelta : 0f;
+            if (Feed != feed)
+            {
+                // A scene load on the way dropped the feed or put another in its place, which goes on from here.
+                feed = Feed;
+                if (feed == null)
+                {
+                    RunOneFrame(delta, null, shown: true, first);
+                    return;
+                }
+                count = played + feed.FramesToShow();
+            }
+            if (played >= count)
+            {
+                RunOneFrame(delta, 0f, shown: true, first);
+                return;
+            }
+            var shown = played == count - 1;
+            RunOneFrame(delta, feed.NextStep(), shown, first);
+            if (shown)
+            {
+                return;
+            }
         }
-        var played = 0;
-        while (played < count - 1 && Feed == feed)
-        {
-            RunOneFrame(played == 0 ? unscaledDelta : 0f, feed.NextStep(), shown: false, first: played == 0);
-            played++;
-        }
-        // A feed dropped on the way (its scene unloaded) leaves the shown frame to the clock.
-        RunOneFrame(played == 0 ? unscaledDelta : 0f, Feed == feed ? feed.NextStep() : null, shown: true, first: played == 0);
     }
 
     /// <summary>

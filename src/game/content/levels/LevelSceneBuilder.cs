@@ -126,10 +126,14 @@ public static class LevelSceneBuilder
         LevelArtCache.Use(levelId);
         // A replay draws its random numbers from where the recorded run started drawing them.
         var replay = ReplaySession.Take();
-        if (replay != null)
+        var watch = replay != null && ReplaySession.Watch is { } sitting && sitting.Replay == replay ? sitting : null;
+        var playable = replay != null && watch?.Problem == null;
+        if (playable)
         {
-            GameRandom.Restore(replay.Seed, replay.Draws);
+            GameRandom.Restore(replay!.Seed, replay.Draws);
         }
+        // A replay's rover wears the upgrades it was recorded with, for this run only; a driven run wears what was bought.
+        ProgressManager.For(engine).WatchedUpgrades = playable ? (replay!.RoverId, replay.Upgrades) : null;
         var (seed, draws) = GameRandom.State;
         // One run object per loaded level: the next run, a restart too, starts from a new one.
         var run = new LevelRun { Seed = seed, Draws = draws };
@@ -150,7 +154,7 @@ public static class LevelSceneBuilder
         controllerObject.AddComponent<SplitTimer>().Init(gameplay, ghost);
         if (replay != null)
         {
-            controllerObject.AddComponent<ReplayPlayer>().Init(replay, gameplay, input);
+            controllerObject.AddComponent<ReplayPlayer>().Init(replay, gameplay, input, watch);
             gameplay.SetReplay(replay);
         }
         else
@@ -162,6 +166,12 @@ public static class LevelSceneBuilder
         hud.Bind(run, gameplay.FinishDistance);
         gameplay.SetPauseWindow(hud.PauseWindow);
         gameplay.SetResultWindow(hud.ResultWindow);
+        if (replay != null)
+        {
+            // A replay's pages would only stand in front of the run, and reading them is the player's own record.
+            hud.Tutorial.GameObject.SetActive(false);
+            Behaviour.Destroy(hud.Tutorial.GameObject);
+        }
         // What first runs when the run ends, compiled now rather than in the frame that opens the result window.
         CodeWarmup.Compile(typeof(GameplayController), typeof(UIResultWindowController), typeof(BestRuns), typeof(GhostController), typeof(GhostFile), typeof(GhostRecorder), typeof(GhostRover), typeof(GhostTrack), typeof(RunFormat), typeof(UIWindowEntrance), typeof(ProgressManager), typeof(Progress), typeof(AnalyticsManager), typeof(AppStat));
         return gameplay;
