@@ -475,6 +475,14 @@ public sealed class Engine : IDisposable
         }
     }
 
+    internal void NotifyScenesUnloaded()
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].ScenesUnloaded();
+        }
+    }
+
     /// <summary>The one place the frame order is written: the engine's own work of a phase, then its systems.</summary>
     private void RunPhase(FramePhase phase, float unscaledDelta, float? step, bool poll)
     {

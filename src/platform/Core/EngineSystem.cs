@@ -27,6 +27,11 @@ public abstract class EngineSystem
     {
     }
 
+    /// <summary>Every loaded scene has gone ahead of a single load; only the persistent objects are left.</summary>
+    protected internal virtual void ScenesUnloaded()
+    {
+    }
+
     protected internal virtual void Shutdown()
     {
     }

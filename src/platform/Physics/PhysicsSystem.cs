@@ -10,7 +10,8 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Regolith.Platform;
 
 /// <summary>
-/// The engine's 2D physics world (Aether.Physics2D), created on first use. Each fixed step it takes over
+/// The engine's 2D physics world (Aether.Physics2D), created on first use and made anew for every single
+/// scene load, so that a level plays the same whatever ran before it. Each fixed step it takes over
 /// transforms moved by game code, brings colliders and joints up to date, steps the world and then calls
 /// the contact hooks gathered during the step. After the frame's steps it writes the bodies' poses into
 /// their transforms, between the last two physics states for interpolating bodies.
@@ -26,13 +27,13 @@ public sealed class PhysicsSystem : EngineSystem
 
     private const float MaxRayLength = 100_000f;
 
-    private readonly World _world;
     private readonly ContactReporter _contacts = new();
     private readonly uint[] _layerMasks = new uint[LayerCount];
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Collider2D> _queued = new();
     private readonly List<Joint2D> _joints = new();
+    private readonly List<Body> _survivors = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _overlapCallback;
     private readonly CircleShape _overlapCircle = new(1f, 0f);
@@ -44,12 +45,11 @@ public sealed class PhysicsSystem : EngineSystem
     private int _rayMask;
     private RaycastHit2D _rayHit;
     private float _rayLength;
+    private World _world;
 
     public PhysicsSystem()
     {
-        _world = new World(new Vector2(0f, -9.81f).ToAether());
-        _world.ContactManager.BeginContact = _contacts.OnBegin;
-        _world.ContactManager.EndContact = _contacts.OnEnd;
+        _world = NewWorld(new Vector2(0f, -9.81f));
         _rayCallback = OnRayHit;
         _overlapCallback = OnOverlapCandidate;
         Array.Fill(_layerMasks, uint.MaxValue);
@@ -333,6 +333,37 @@ public sealed class PhysicsSystem : EngineSystem
         }
     }
 
+    /// <summary>
+    /// A new world with no history: the broadphase's proxy ids, the contact pool and the solver's last step
+    /// all shape a step's rounding, so a level started on a used world would not replay bit for bit.
+    /// Bodies of objects kept across loads move over; their joints and contacts are made again there.
+    /// </summary>
+    protected internal override void ScenesUnloaded()
+    {
+        var old = _world;
+        var world = NewWorld(Gravity);
+        _survivors.AddRange(old.BodyList);
+        lock (_aetherStatics)
+        {
+            foreach (var body in _survivors)
+            {
+                var enabled = body.Enabled;
+                old.Remove(body);
+                // Out of any world the flag is only a flag; switched on, Add puts the shapes in the broadphase.
+                body.Enabled = true;
+                world.Add(body);
+                body.Enabled = enabled;
+            }
+        }
+        _survivors.Clear();
+        _world = world;
+        BodyEpoch++;
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].MarkDirty();
+        }
+    }
+
     protected internal override void Shutdown()
     {
         _world.Clear();
@@ -341,6 +372,14 @@ public sealed class PhysicsSystem : EngineSystem
         _colliders.Clear();
         _queued.Clear();
         _joints.Clear();
+    }
+
+    private World NewWorld(Vector2 gravity)
+    {
+        var world = new World(gravity.ToAether());
+        world.ContactManager.BeginContact = _contacts.OnBegin;
+        world.ContactManager.EndContact = _contacts.OnEnd;
+        return world;
     }
 
     private static void CheckLayer(int layer)

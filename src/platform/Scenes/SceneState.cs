@@ -154,5 +154,6 @@ internal sealed class SceneState
             _engine.NotifySceneUnloaded(scene);
         }
         _loaded.Clear();
+        _engine.NotifyScenesUnloaded();
     }
 }
