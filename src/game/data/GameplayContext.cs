@@ -67,6 +67,13 @@ public sealed class GameplayContext
         }
     }
 
+    /// <summary>Chooses for this session only, the record keeping its choice: the replay viewer's rover and level, and the player's put back after it.</summary>
+    public void ChooseUnsaved(RoverInfo? rover, LevelInfo? level)
+    {
+        _selectedRover = rover;
+        _selectedLevel = level;
+    }
+
     /// <summary>
     /// True while the chosen level is driven again as a time trial: it pays nothing and opens nothing. Not
     /// saved, so a new start is back in the campaign.

@@ -37,6 +37,27 @@ public static class ReplayFile
     public static string NamedPath(string levelId, DateTime at) =>
         Path.Combine(FolderPath, levelId + "-" + at.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture) + Extension);
 
+    /// <summary>The level's replays on disk: its best finish, its last run, then the ones saved by name, newest first.</summary>
+    public static List<string> PathsFor(string levelId)
+    {
+        var paths = new List<string>();
+        foreach (var path in new[] { BestPath(levelId), LastPath(levelId) })
+        {
+            if (File.Exists(path))
+            {
+                paths.Add(path);
+            }
+        }
+        if (Directory.Exists(FolderPath))
+        {
+            var saved = Directory.GetFiles(FolderPath, levelId + "-*" + Extension);
+            Array.Sort(saved, StringComparer.Ordinal);
+            Array.Reverse(saved);
+            paths.AddRange(saved);
+        }
+        return paths;
+    }
+
     public static byte[] Serialize(Replay replay)
     {
         using var stream = new MemoryStream();

@@ -134,6 +134,14 @@ public sealed class GameplayController : Behaviour, IRunControls
         SceneLoader.For(Engine).LoadLevel(HangarScene, true);
     }
 
+    public void Watch(ResultShown shown)
+    {
+        if (shown.Replay != null)
+        {
+            ReplayViewer.Open(Engine, shown.Replay, WatchOrigin.ResultWindow, shown);
+        }
+    }
+
     /// <summary>Credits for a run: the level's reward in proportion to the distance reached, doubled while double coins are on.</summary>
     public static int CalculateCredits(int completeCreditsReward, int currentDistance, int finishDistance, bool doubleCoins)
     {

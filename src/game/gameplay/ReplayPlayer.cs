@@ -83,6 +83,14 @@ public sealed class ReplayPlayer : Behaviour, IFrameFeed
         _frame++;
     }
 
+    protected override void FixedUpdate()
+    {
+        if (_fed)
+        {
+            _watch?.FixedStepPlayed();
+        }
+    }
+
     protected override void LateUpdate()
     {
         if (Done && EndHash == null)

@@ -43,6 +43,9 @@ public sealed class ReplayWatch
     /// <summary>The result window's contents when the viewer was opened from it, shown again on the way back.</summary>
     public ResultShown? Result { get; init; }
 
+    /// <summary>The rover, level and time trial chosen when the viewer was opened, chosen again when it is left.</summary>
+    public (RoverInfo? Rover, LevelInfo? Level, bool TimeTrial) Return { get; init; }
+
     public bool Paused { get; set; }
 
     public int SpeedIndex { get; private set; } = NormalSpeed;
@@ -77,8 +80,11 @@ public sealed class ReplayWatch
     /// <summary>Plays on to <paramref name="frame"/> headless; the scene must stand at or before it.</summary>
     public void SeekTo(int frame) => Target = Math.Clamp(frame, 0, FrameCount);
 
-    /// <summary>One frame on while paused.</summary>
+    /// <summary>While paused, frames on until one that takes a fixed step (a frame of the recording may take none).</summary>
     public void RequestStep() => _stepRequested = true;
+
+    /// <summary>Told by the player at each fixed step it plays: a step asked for is done.</summary>
+    public void FixedStepPlayed() => _stepRequested = false;
 
     /// <summary>How many recorded frames the coming shown frame plays, with <paramref name="played"/> played so far.</summary>
     public int FramesToShow(int played)
@@ -99,9 +105,7 @@ public sealed class ReplayWatch
         }
         if (Paused)
         {
-            var step = _stepRequested ? 1 : 0;
-            _stepRequested = false;
-            return step;
+            return _stepRequested ? 1 : 0;
         }
         if (Speed >= 1f)
         {

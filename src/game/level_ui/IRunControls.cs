@@ -8,4 +8,7 @@ public interface IRunControls
     void Restart();
 
     void Exit();
+
+    /// <summary>Opens the replay viewer on the run's recording; the result window shows <paramref name="shown"/> again on the way back.</summary>
+    void Watch(ResultShown shown);
 }

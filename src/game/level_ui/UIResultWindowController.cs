@@ -38,6 +38,8 @@ public sealed class UIResultWindowController : Behaviour
     private Replay? _replay;
     private Text? _saveLabel;
     private GameObject? _saveButton;
+    private GameObject? _watchButton;
+    private ResultShown? _shown;
 
     public void Init(Text titleText, Text distanceText, Text creditsText, GameObject tutorialTip)
     {
@@ -82,6 +84,21 @@ public sealed class UIResultWindowController : Behaviour
         _saveLabel = label;
     }
 
+    /// <summary>The Watch button, shown while there is a recording to watch.</summary>
+    public void SetWatchButton(GameObject button) => _watchButton = button;
+
+    /// <summary>What the window shows now; none while it has not been shown.</summary>
+    public ResultShown? Shown => _shown;
+
+    /// <summary>Watch (W): the run's recording in the replay viewer, which comes back to this window.</summary>
+    public void Watch()
+    {
+        if (_shown is { Replay: not null } shown && GameObject.ActiveSelf)
+        {
+            _controls?.Watch(shown);
+        }
+    }
+
     /// <summary>Keeps the run's recording under a name of its own, the level's and the date's; the button then says so and rests.</summary>
     public void SaveReplay()
     {
@@ -118,38 +135,11 @@ public sealed class UIResultWindowController : Behaviour
 
     public void Show(int earnedCredits, int distance, GameResult levelResult)
     {
-        _earnedCredits = earnedCredits;
-        _levelResult = levelResult;
-        SetText(_cretitsText, _isTimeTrial ? "ResultTimeTrial".Localize() : string.Format(CultureInfo.InvariantCulture, "+{0} CR", earnedCredits));
-        ShowButtons();
-        _saveButton?.SetActive(_replay != null && DataFolder.IsUsable);
-        SetText(_distanceText, "ResultDistance".Localize() + ": " + RunFormat.Distance(distance));
-        ShowBest();
-        ShowMedal(levelResult);
-        switch (levelResult)
+        Present(new ResultShown(earnedCredits, distance, levelResult, _bestRun, _isTimeTrial, _replay));
+        if (levelResult == GameResult.LevelComplete)
         {
-            case GameResult.Crashed:
-                SetText(_titleText, "ResultUpsideDown".Localize());
-                break;
-            case GameResult.LevelComplete:
-                SetText(_titleText, "ResultLevelCompleted".Localize());
-                OpenNextLevel();
-                break;
-            case GameResult.OutOfBattery:
-                SetText(_titleText, "ResultOutOfFuel".Localize());
-                if (_run?.Rover is { IsRoverFullyUpgraded: true })
-                {
-                    _tutorialTip?.SetActive(true);
-                }
-                break;
+            OpenNextLevel();
         }
-        if (_titleText != null && (levelResult == GameResult.LevelComplete ? _completedColor : _failedColor) is { } color)
-        {
-            _titleText.Color = color;
-        }
-        // Keys held through the end of the run press nothing under the window, its own button included.
-        EventSystem.Current.CancelKeyPresses();
-        GameObject.SetActive(true);
         if (_isTimeTrial)
         {
             // Nothing to pay, but the bests must reach the file.
@@ -170,6 +160,55 @@ public sealed class UIResultWindowController : Behaviour
             AppStat.CompleteGameplaySession(ProgressManager.For(Engine), levelId);
         }
         AnalyticsManager.LogEvent("ComleteLevel" + levelId, "Result", levelResult.ToString(), "Distance", distance);
+    }
+
+    /// <summary>The window as a run left it, back from the replay viewer: shown again, paying and counting nothing.</summary>
+    public void ShowAgain(ResultShown shown, IRunControls controls)
+    {
+        _isTimeTrial = shown.IsTimeTrial;
+        _controls = controls;
+        _bestRun = shown.Best;
+        _replay = shown.Replay;
+        Present(shown);
+    }
+
+    private void Present(ResultShown shown)
+    {
+        _shown = shown;
+        _earnedCredits = shown.Credits;
+        _levelResult = shown.Result;
+        var levelResult = shown.Result;
+        SetText(_cretitsText, _isTimeTrial ? "ResultTimeTrial".Localize() : string.Format(CultureInfo.InvariantCulture, "+{0} CR", shown.Credits));
+        ShowButtons();
+        _saveButton?.SetActive(_replay != null && DataFolder.IsUsable);
+        _watchButton?.SetActive(_replay != null);
+        SetText(_distanceText, "ResultDistance".Localize() + ": " + RunFormat.Distance(shown.Distance));
+        ShowBest();
+        ShowMedal(levelResult);
+        _tutorialTip?.SetActive(false);
+        switch (levelResult)
+        {
+            case GameResult.Crashed:
+                SetText(_titleText, "ResultUpsideDown".Localize());
+                break;
+            case GameResult.LevelComplete:
+                SetText(_titleText, "ResultLevelCompleted".Localize());
+                break;
+            case GameResult.OutOfBattery:
+                SetText(_titleText, "ResultOutOfFuel".Localize());
+                if (_run?.Rover is { IsRoverFullyUpgraded: true })
+                {
+                    _tutorialTip?.SetActive(true);
+                }
+                break;
+        }
+        if (_titleText != null && (levelResult == GameResult.LevelComplete ? _completedColor : _failedColor) is { } color)
+        {
+            _titleText.Color = color;
+        }
+        // Keys held through the end of the run press nothing under the window, its own button included.
+        EventSystem.Current.CancelKeyPresses();
+        GameObject.SetActive(true);
     }
 
     /// <summary>Back to the level list after a completed level, to the hangar otherwise.</summary>

@@ -13,6 +13,8 @@ namespace Regolith.Menus;
 public sealed class UIHangarPanelController : Behaviour
 {
     public const string RoverNumberKey = "HangarRoverNumber";
+    public const string CompletedTipKey = "HangarCompletedTip";
+    public const string TrialTipKey = "HangarTrialTip";
 
     /// <summary>Screens up to this width/height ratio (16:9 lies just under it) get the narrow category spacing.</summary>
     public const float WideScreenRatio = 1.7786666f;
@@ -158,7 +160,18 @@ public sealed class UIHangarPanelController : Behaviour
                 SetActive(_locker, false);
                 SetActive(_lockerTip, false);
                 SetActive(_completedTip, true);
+                ShowCompletedTip();
                 break;
+        }
+    }
+
+    /// <summary>In a time trial every other rover stands as finished: the tip then says what a trial is, not that the rover's missions are done.</summary>
+    private void ShowCompletedTip()
+    {
+        if (_completedTip?.GetComponent<Text>() is { } text && _completedTip.GetComponent<LocalizedLabel>() is { } label)
+        {
+            var context = GameplayContext.For(Engine);
+            label.Configure(text, context.IsTimeTrialOf(context.SelectedLevel) ? TrialTipKey : CompletedTipKey);
         }
     }
 

@@ -32,6 +32,7 @@ public sealed class UILevelScrollController : Behaviour
     private Template? _levelViewItemTemplate;
     private UIGotoGarageButton? _garageButton;
     private UILevelInfoView? _infoTip;
+    private UIWatchReplaysButton? _watchButton;
     private Coroutine? _animationRoutine;
     private UILevelView? _focusedView;
     private float _marginsForWidth = -1f;
@@ -72,6 +73,9 @@ public sealed class UILevelScrollController : Behaviour
     }
 
     /// <summary>The scroll view, the card template, the play button and the info box, as the scene sets them.</summary>
+    /// <summary>The Watch beside the play button, shown for a finished mission in the middle.</summary>
+    public void SetWatchButton(UIWatchReplaysButton button) => _watchButton = button;
+
     public void Configure(ScrollRect scroll, Template levelViewItemTemplate, UIGotoGarageButton? garageButton, UILevelInfoView? infoTip)
     {
         _scroll = scroll;
@@ -165,6 +169,7 @@ public sealed class UILevelScrollController : Behaviour
             return;
         }
         _garageButton?.SetLockState(closest.State);
+        _watchButton?.SetLevel(closest);
         _infoTip?.SetState(closest);
     }
 

@@ -20,6 +20,8 @@ public static class HudPedalsBuilder
     public const string TiltForwardName = "Tilt Forward Pedal";
     public const string PauseName = "Pause Button";
 
+    public static readonly string[] PedalNames = [GasName, BrakeName, TurboName, TiltBackName, TiltForwardName];
+
     private const float Margin = 36f;
     private const float Gap = 26f;
 

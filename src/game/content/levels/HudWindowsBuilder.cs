@@ -10,7 +10,7 @@ namespace Regolith.Content.Levels;
 /// The pause and result windows over the HUD, both hidden until the level opens them. Each is a focus
 /// scope: the pause window opens on Continue, which Escape, B and Start press too; the result window
 /// on its one button, which Enter and Escape press alike, or after a time trial on Retry (R too), with
-/// Escape pressing Back.
+/// Escape pressing Back; under it Watch (W too) and Save replay.
 /// </summary>
 public static class HudWindowsBuilder
 {
@@ -31,6 +31,7 @@ public static class HudWindowsBuilder
     public const string ResultTipName = "Result Tip";
     public const string ResultMedalName = "Result Medal";
     public const string ResultSaveReplayName = "Result Save Replay";
+    public const string ResultWatchName = "Result Watch";
 
     private const float ResultBackdropAlpha = 0.6f;
     private const float ResultEntranceTime = 0.35f;
@@ -90,11 +91,15 @@ public static class HudWindowsBuilder
         var retry = TextButton(ResultRetryName, panel, "ResultRetry".Localize(), WindowArt.RestartColor, new Vector2(200f, -200f), new Vector2(300f, 128f));
         retry.OnClickEvent += _ => result.Retry();
         KeyPress.Bind(retry.GameObject, Key.R);
-        // Under the panel: a run is kept now and then, so the row of the way on stays as it was.
-        var save = TextButton(ResultSaveReplayName, panel, "ResultSaveReplay".Localize(), WindowArt.RestartColor, new Vector2(0f, -ResultPanelHeight * 0.5f - 56f), new Vector2(300f, 84f));
+        // Under the panel: a run is watched or kept now and then, so the row of the way on stays as it was.
+        var watch = TextButton(ResultWatchName, panel, "ResultWatch".Localize(), WindowArt.RestartColor, new Vector2(-170f, -ResultPanelHeight * 0.5f - 56f), new Vector2(300f, 84f));
+        watch.OnClickEvent += _ => result.Watch();
+        KeyPress.Bind(watch.GameObject, Key.W);
+        result.SetWatchButton(watch.GameObject);
+        var save = TextButton(ResultSaveReplayName, panel, "ResultSaveReplay".Localize(), WindowArt.RestartColor, new Vector2(170f, -ResultPanelHeight * 0.5f - 56f), new Vector2(300f, 84f));
         save.OnClickEvent += _ => result.SaveReplay();
         result.SetSaveButton(save.GameObject, save.GetComponentInChildren<Text>()!);
-        var scope = FocusScope.Declare(window, button.GameObject, back.GameObject, button.GameObject, retry.GameObject, save.GameObject);
+        var scope = FocusScope.Declare(window, button.GameObject, back.GameObject, button.GameObject, retry.GameObject, watch.GameObject, save.GameObject);
         scope.Back = button.GameObject;
         result.SetButtons(button.GameObject, retry.GameObject, back.GameObject, scope);
 

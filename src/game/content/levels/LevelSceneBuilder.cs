@@ -152,9 +152,11 @@ public static class LevelSceneBuilder
         var ghost = controllerObject.AddComponent<GhostController>();
         gameplay.SetGhost(ghost);
         controllerObject.AddComponent<SplitTimer>().Init(gameplay, ghost);
+        ReplayPlayer? player = null;
         if (replay != null)
         {
-            controllerObject.AddComponent<ReplayPlayer>().Init(replay, gameplay, input, watch);
+            player = controllerObject.AddComponent<ReplayPlayer>();
+            player.Init(replay, gameplay, input, watch);
             gameplay.SetReplay(replay);
         }
         else
@@ -172,9 +174,31 @@ public static class LevelSceneBuilder
             hud.Tutorial.GameObject.SetActive(false);
             Behaviour.Destroy(hud.Tutorial.GameObject);
         }
+        if (watch != null && player != null)
+        {
+            BuildViewer(controllerObject, watch, player, gameplay, hud);
+        }
         // What first runs when the run ends, compiled now rather than in the frame that opens the result window.
         CodeWarmup.Compile(typeof(GameplayController), typeof(UIResultWindowController), typeof(BestRuns), typeof(GhostController), typeof(GhostFile), typeof(GhostRecorder), typeof(GhostRover), typeof(GhostTrack), typeof(RunFormat), typeof(UIWindowEntrance), typeof(ProgressManager), typeof(Progress), typeof(AnalyticsManager), typeof(AppStat));
         return gameplay;
+    }
+
+    /// <summary>The replay viewer over the HUD: the pedals and the pause button take no keys or touches, and the bar takes their keys.</summary>
+    private static void BuildViewer(GameObject controllerObject, ReplayWatch watch, ReplayPlayer player, GameplayController gameplay, LevelHud hud)
+    {
+        var canvas = hud.ResultWindow.Transform.Parent!;
+        foreach (var name in HudPedalsBuilder.PedalNames)
+        {
+            if (canvas.FindDeep(name)?.GameObject is { } pedal)
+            {
+                Behaviour.Destroy(pedal.GetComponent<KeyPress>());
+                Behaviour.Destroy(pedal.GetComponent<UIPedalButton>());
+            }
+        }
+        canvas.FindDeep(HudPedalsBuilder.PauseName)?.GameObject.SetActive(false);
+        var viewer = controllerObject.AddComponent<ReplayViewer>();
+        viewer.Init(watch, player, gameplay, hud.ResultWindow);
+        ReplayBarBuilder.Build(canvas, viewer);
     }
 
     /// <summary>Hands the run to every part of the world just built that reacts to the rover: stops, bounds, enemies and objects.</summary>

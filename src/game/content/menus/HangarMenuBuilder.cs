@@ -72,7 +72,7 @@ public static class HangarMenuBuilder
         name.MinSize = 44f;
         name.MaxSize = 92f;
         var lockerTip = Tip(LockerTipName, card.Transform, "HangarLockerTip");
-        var completedTip = Tip(CompletedTipName, card.Transform, "HangarCompletedTip");
+        var completedTip = Tip(CompletedTipName, card.Transform, UIHangarPanelController.CompletedTipKey);
 
         var start = MenuScreen.AddStartButton(canvas.Transform, "HangarStartButton".Localize(), new Vector2(0.5f, 0.5f), _startPosition, _startSize);
         var mission = level == null ? "" : "HangarMissionLabel".Localize() + level.GetLocalizedName();

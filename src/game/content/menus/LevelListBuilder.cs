@@ -27,6 +27,7 @@ public static class LevelListBuilder
     public const string GravityName = "Level Gravity";
     public const string SurfaceName = "Level Surface";
     public const string PlayButtonName = "Play Button";
+    public const string WatchButtonName = "Watch Button";
     public const string ClosedTipName = "Closed Level Tip";
     public const string PreviousName = "Previous Level";
     public const string NextName = "Next Level";
@@ -50,6 +51,7 @@ public static class LevelListBuilder
     private const float ArrowX = InfoWidth / 2f + 86f;
     private static readonly Vector2 _pictureSize = new(480f, 300f);
     private static readonly Vector2 _playSize = new(520f, 130f);
+    private static readonly Vector2 _watchSize = new(280f, 110f);
 
     public static UILevelScrollController Build(Canvas canvas)
     {
@@ -64,6 +66,16 @@ public static class LevelListBuilder
 
         var list = scroll.GameObject.AddComponent<UILevelScrollController>();
         list.Configure(scroll, new Template(CardName, CardTemplate), play, info);
+        // Beside Time trial, for a finished mission: W from anywhere on the list.
+        var watchImage = MenuScreen.AddButtonImage(canvas.Transform, WatchButtonName, MenuArt.SecondaryButton, UIWatchReplaysButton.TextKey.Localize(), new Vector2(0.5f), new Vector2(_playSize.X / 2f + 24f + _watchSize.X / 2f, -310f), _watchSize, 48f);
+        MenuScreen.FollowLanguage(watchImage.Transform, WatchButtonName + " Label", UIWatchReplaysButton.TextKey);
+        var watch = watchImage.GameObject.AddComponent<UIWatchReplaysButton>();
+        watch.Configure(ReplayListBuilder.Build(canvas.Transform));
+        KeyPress.Bind(watchImage.GameObject, Key.W);
+        watchImage.GameObject.AddComponent<LevelListKeys>().Configure(list);
+        list.SetWatchButton(watch);
+        // Shown once the card in the middle is known to be a finished mission's.
+        watchImage.GameObject.SetActive(false);
         play.Configure(FindText(playImage.Transform, PlayButtonName + " Label"), shadow, closedTip, list);
         // The focus rests on whichever of the two stands in the middle; Left and Right step the cards from it.
         foreach (var control in new[] { playImage.GameObject, closedTip })

@@ -32,6 +32,7 @@ public static class LevelsMenuBuilder
         // then the bottom row and the top row.
         var play = canvas.Transform.FindDeep(LevelListBuilder.PlayButtonName)!.GameObject;
         var focus = FocusScope.Declare(canvas.GameObject, newGame ?? play, play,
+            canvas.Transform.FindDeep(LevelListBuilder.WatchButtonName)!.GameObject,
             canvas.Transform.FindDeep(LevelListBuilder.ClosedTipName)!.GameObject,
             settingsButton, language);
         if (newGame != null)

@@ -1,0 +1,71 @@
+using System.Globalization;
+using Regolith.Platform;
+
+namespace Regolith.LevelUI;
+
+/// <summary>
+/// The replay viewer's bar: where the replay stands on its timeline (a slider to click or drag), the time, the
+/// speed, the play button's word, and why a replay cannot be played when it cannot.
+/// </summary>
+public sealed class UIReplayBar : Behaviour
+{
+    private IReplayView? _view;
+    private Slider? _timeline;
+    private Text? _time;
+    private Text? _speed;
+    private Text? _playLabel;
+    private Text? _message;
+    private bool _dragging;
+
+    public void Init(IReplayView view, Slider timeline, Text time, Text speed, Text playLabel, Text message)
+    {
+        _view = view;
+        _timeline = timeline;
+        _time = time;
+        _speed = speed;
+        _playLabel = playLabel;
+        _message = message;
+        timeline.OnValueChanged += OnTimelineMoved;
+    }
+
+    /// <summary>The line under the bar: why the replay cannot play, that it has ended or is paused, or nothing.</summary>
+    public static string MessageFor(IReplayView view) =>
+        view.Problem != null ? string.Format(CultureInfo.InvariantCulture, "ReplayCannotPlay".Localize(), view.Problem)
+        : view.Ended ? "ReplayEnded".Localize()
+        : view.Paused ? "ReplayPaused".Localize()
+        : "";
+
+    protected override void LateUpdate()
+    {
+        if (_view == null || !Engine.IsFrameShown)
+        {
+            return;
+        }
+        if (!Input.GetPointer())
+        {
+            _dragging = false;
+        }
+        if (!_dragging && _timeline != null)
+        {
+            _timeline.SetValueWithoutNotify(_view.Duration > 0 ? (float)(_view.Position / _view.Duration) : 0f);
+        }
+        SetText(_time, RunFormat.Time((float)_view.Position) + " / " + RunFormat.Time((float)_view.Duration));
+        SetText(_speed, _view.Speed.ToString("0.##", CultureInfo.InvariantCulture) + "×");
+        SetText(_playLabel, (_view.Paused || _view.Ended ? "ReplayPlay" : "ReplayPause").Localize());
+        SetText(_message, MessageFor(_view));
+    }
+
+    private void OnTimelineMoved(float share)
+    {
+        _dragging = Input.GetPointer();
+        _view?.SeekToShare(share);
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null && text.Value != value)
+        {
+            text.Value = value;
+        }
+    }
+}

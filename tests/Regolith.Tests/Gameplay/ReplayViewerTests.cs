@@ -1,0 +1,281 @@
+using Regolith.Bench;
+using Regolith.Content.Levels;
+using Regolith.Data;
+using Regolith.Gameplay;
+using Regolith.LevelUI;
+using Regolith.Platform;
+using Regolith.Shell;
+
+namespace Regolith.Tests.Gameplay;
+
+/// <summary>
+/// The replay viewer on real frames: it plays a recorded run to its recorded end, its seeks, pauses and steps
+/// land where straight play does, and watching leaves the player's record, save and replays as they were.
+/// </summary>
+public sealed class ReplayViewerTests : IDisposable
+{
+    private const string Level = ShortLevelRuns.Level;
+
+    private readonly ShortLevelRuns _runs = new();
+
+    public void Dispose() => _runs.Dispose();
+
+    [Fact]
+    public void The_viewer_plays_a_run_recorded_earlier_in_the_session_to_its_recorded_end_hash()
+    {
+        var replay = RecordFinish();
+        // The session's second level load: the viewer's world starts fresh all the same.
+        var viewer = Open(replay, WatchOrigin.LevelList);
+        viewer.Faster();
+        viewer.Faster();
+        Assert.Equal(4f, viewer.Speed);
+        var frames = viewer.Player!.Frame;
+        _runs.Host.RunFrames(10);
+        Assert.Equal(frames + 40, viewer.Player.Frame);
+
+        Assert.True(_runs.Host.RunUntil(() => viewer.Ended, replay.Frames.Count));
+        _runs.Host.RunFrames(1);
+        Assert.Equal(replay.EndHash, viewer.Player.EndHash);
+        Assert.Equal("End of the run", _runs.Host.Find(ReplayBarBuilder.MessageName)!.GetComponent<Text>()!.Value);
+        Assert.False(_runs.Host.Find(HudWindowsBuilder.ResultWindowName)!.ActiveSelf);
+    }
+
+    public static TheoryData<string> Ways() => ["seek forward then back", "pause and step", "slow, then the timeline", "keys"];
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void Seeking_pausing_and_stepping_end_where_straight_play_does(string way)
+    {
+        var replay = RecordFinish();
+        var target = replay.Frames.Count * 2 / 3;
+        ulong expected;
+        using (var fresh = new LevelHost(editContent: content => LevelHost.SetLayoutValue(content, Level, "FinishPosition", new System.Text.Json.Nodes.JsonArray(ShortLevelRuns.Finish, 0, 0))))
+        {
+            var straight = ReplayRunner.Load(fresh.Host, replay, out var problem)!;
+            Assert.Null(problem);
+            ReplayRunner.PlayTo(fresh.Host, straight, target);
+            expected = BodyHash.Of(fresh.Host.Engine);
+        }
+
+        var viewer = Open(replay, WatchOrigin.LevelList);
+        var host = _runs.Host;
+        switch (way)
+        {
+            case "seek forward then back":
+                viewer.SeekTo(target + 40);
+                RunUntilSettled(() => viewer.Player!.Frame == target + 40);
+                viewer.SeekTo(30);
+                viewer = RunUntilReloaded(viewer);
+                RunUntilSettled(() => viewer.Player!.Frame == 30);
+                break;
+            case "pause and step":
+                host.RunFrames(20);
+                viewer.TogglePause();
+                var paused = viewer.Player!.Frame;
+                host.RunFrames(30);
+                Assert.Equal(paused, viewer.Player.Frame);
+                for (var i = 0; i < 5; i++)
+                {
+                    var before = viewer.Player.Frame;
+                    viewer.Step();
+                    host.RunFrames(3);
+                    Assert.InRange(viewer.Player.Frame, before + 1, before + 2);
+                }
+                break;
+            case "slow, then the timeline":
+                viewer.Slower();
+                viewer.Slower();
+                Assert.Equal(0.25f, viewer.Speed);
+                var slow = viewer.Player!.Frame;
+                host.RunFrames(40);
+                Assert.Equal(slow + 10, viewer.Player.Frame);
+                viewer.SeekToShare(0.9f);
+                RunUntilSettled(() => viewer.Player.Frame >= replay.Frames.Count * 0.85);
+                viewer.SeekToShare(0.1f);
+                viewer = RunUntilReloaded(viewer);
+                break;
+            case "keys":
+                host.RunFrames(30);
+                host.TapKey(Key.Space);
+                Assert.True(viewer.Paused);
+                var at = viewer.Player!.Frame;
+                // Each press plays its frame in the shown frame after it.
+                host.TapKey(Key.Period);
+                host.RunFrames(3);
+                host.TapKey(Key.Right);
+                host.RunFrames(3);
+                Assert.InRange(viewer.Player.Frame, at + 2, at + 4);
+                host.TapKey(Key.Space);
+                host.TapKey(Key.Right);
+                RunUntilSettled(() => viewer.Position >= ReplayViewer.SkipSeconds);
+                host.TapKey(Key.Home);
+                viewer = RunUntilReloaded(viewer);
+                break;
+        }
+        if (!viewer.Paused)
+        {
+            viewer.TogglePause();
+        }
+        viewer.SeekTo(target);
+        if (viewer.Player!.Frame > target)
+        {
+            viewer = RunUntilReloaded(viewer);
+        }
+        RunUntilSettled(() => viewer.Player!.Frame == target);
+        host.RunFrames(5);
+        Assert.Equal(target, viewer.Player!.Frame);
+        Assert.Equal(DeterminismHash.Format(expected), DeterminismHash.Format(BodyHash.Of(host.Engine)));
+    }
+
+    [Fact]
+    public void Watching_changes_nothing_in_the_save_and_writes_no_replay()
+    {
+        var replay = RecordFinish();
+        // The level list, as the result window's Continue leads there: it keeps its own choice in the record.
+        _runs.Host.FindComponent<UIResultWindowController>()!.ToHangar();
+        Assert.True(_runs.Host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(_runs.Host.Engine).InProgress, 600));
+        var progress = ProgressManager.For(_runs.Host.Engine);
+        progress.SaveGame();
+        var save = File.ReadAllBytes(Path.Combine(_runs.DataPath, "save.dat"));
+        var replays = Snapshot(ReplayFile.FolderPath);
+        var credits = progress.GetCurrencyBalance(CurrencyInfo.CreditName);
+        var chosen = GameplayContext.For(_runs.Host.Engine).SelectedLevel!.Id;
+
+        var viewer = Open(replay, WatchOrigin.LevelList);
+        viewer.SeekTo(replay.Frames.Count);
+        RunUntilSettled(() => viewer.Ended);
+        _runs.Host.RunSeconds(2f);
+        _runs.Host.TapKey(Key.Escape);
+        Assert.True(_runs.Host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(_runs.Host.Engine).InProgress, 600));
+        progress.SaveGame();
+
+        Assert.Equal(credits, progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+        Assert.Equal(save, File.ReadAllBytes(Path.Combine(_runs.DataPath, "save.dat")));
+        Assert.Equal(replays, Snapshot(ReplayFile.FolderPath));
+        Assert.Equal(chosen, GameplayContext.For(_runs.Host.Engine).SelectedLevel!.Id);
+        Assert.Null(progress.WatchedUpgrades);
+    }
+
+    [Fact]
+    public void A_replay_from_another_player_plays_in_its_upgrades_without_buying_them()
+    {
+        var rover = RoverSettings.For(_runs.Launch().Host.Engine)!.GetRoverInfoById("Rover_01")!;
+        var bought = new[] { "motor_1", "wheels_1", "battery_1" };
+        var progress = ProgressManager.For(_runs.Host.Engine);
+        foreach (var id in bought)
+        {
+            progress.GiveCurrency(CurrencyInfo.CreditName, rover.GetUpgradeById(id)!.Price);
+            Assert.True(progress.BuyUpgrade(rover.Id, id));
+        }
+        _runs.Restart();
+        var replay = RecordFinish();
+        Assert.Subset(replay.Upgrades.ToHashSet(), bought.ToHashSet());
+
+        // Another player's folder: a new save with none of them.
+        using var other = new ShortLevelRuns();
+        var host = other.Launch().Host;
+        var theirs = ProgressManager.For(host.Engine);
+        var credits = theirs.GetCurrencyBalance(CurrencyInfo.CreditName);
+        var viewer = Open(replay, WatchOrigin.LevelList, other);
+        Assert.True(viewer.Player!.Replay == replay && theirs.IsUpgradePurchased(rover.Id, "battery_1"));
+        viewer.SeekTo(replay.Frames.Count);
+        Assert.True(host.RunUntil(() => viewer.Ended, 600));
+        host.RunFrames(1);
+        Assert.Equal(replay.EndHash, viewer.Player.EndHash);
+
+        viewer.Close();
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(host.Engine).InProgress, 600));
+        Assert.All(bought, id => Assert.False(theirs.IsUpgradePurchased(rover.Id, id)));
+        Assert.Equal(credits, theirs.GetCurrencyBalance(CurrencyInfo.CreditName));
+    }
+
+    [Fact]
+    public void A_replay_of_other_content_opens_on_its_level_and_says_why_it_cannot_play()
+    {
+        var recorded = RecordFinish();
+        var foreign = new Replay
+        {
+            LevelId = recorded.LevelId,
+            RoverId = recorded.RoverId,
+            ContentHash = recorded.ContentHash ^ 1,
+            Frames = recorded.Frames,
+            EndHash = recorded.EndHash,
+        };
+        _runs.Host.Log.Clear();
+        var viewer = Open(foreign, WatchOrigin.LevelList);
+        _runs.Host.RunFrames(30);
+
+        Assert.Equal(0, viewer.Player!.Frame);
+        Assert.Contains("content hash differs", _runs.Host.Find(ReplayBarBuilder.MessageName)!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.Single(_runs.Host.Log.Warnings, line => line.Contains("cannot be played", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Watch_on_the_result_window_with_W_and_Escape_back_to_it_pays_nothing_twice()
+    {
+        _runs.Launch();
+        Assert.True(_runs.DriveToFinish());
+        var progress = ProgressManager.For(_runs.Host.Engine);
+        var credits = progress.GetCurrencyBalance(CurrencyInfo.CreditName);
+        var shown = _runs.Host.FindComponent<UIResultWindowController>()!.Shown!;
+        _runs.Host.RunSeconds(0.5f);
+
+        _runs.Host.TapKey(Key.W);
+        var viewer = RunUntilViewer();
+        Assert.Same(shown.Replay, viewer.Player!.Replay);
+        _runs.Host.RunFrames(60);
+        _runs.Host.TapKey(Key.Escape);
+
+        var window = _runs.Host.FindComponent<UIResultWindowController>()!;
+        Assert.True(window.GameObject.ActiveSelf);
+        Assert.False(_runs.Host.Find(ReplayBarBuilder.BarName)!.ActiveSelf);
+        Assert.Equal(shown, window.Shown);
+        Assert.Equal("+" + shown.Credits + " CR", _runs.Host.Find(HudWindowsBuilder.ResultCreditsName)!.GetComponent<Text>()!.Value);
+        Assert.Equal(credits, progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+
+        // Continue goes on as from the run's own window.
+        _runs.Host.RunSeconds(0.5f);
+        _runs.Host.TapKey(Key.Enter);
+        Assert.True(_runs.Host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(_runs.Host.Engine).InProgress, 600));
+        Assert.Equal(credits, progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+    }
+
+    private Replay RecordFinish()
+    {
+        if (_runs.Current == null)
+        {
+            _runs.Launch();
+        }
+        Assert.True(_runs.DriveToFinish());
+        var replay = _runs.Host.FindComponent<ReplayRecorder>()!.Replay!;
+        Assert.NotEqual(0UL, replay.EndHash);
+        return replay;
+    }
+
+    private ReplayViewer Open(Replay replay, WatchOrigin origin, ShortLevelRuns? runs = null)
+    {
+        var host = (runs ?? _runs).Host;
+        Assert.Null(ReplayViewer.Open(host.Engine, replay, origin));
+        return RunUntilViewer(host);
+    }
+
+    private ReplayViewer RunUntilViewer(HeadlessHost? on = null)
+    {
+        var host = on ?? _runs.Host;
+        Assert.True(host.RunUntil(() => !SceneLoader.For(host.Engine).InProgress && Viewer(host) is { Player: { } player } viewer && (player.Frame > 0 || viewer.Problem != null), 600));
+        return Viewer(host)!;
+    }
+
+    private ReplayViewer RunUntilReloaded(ReplayViewer old)
+    {
+        Assert.True(_runs.Host.RunUntil(() => Viewer(_runs.Host) is { } now && now != old, 60));
+        return Viewer(_runs.Host)!;
+    }
+
+    private void RunUntilSettled(Func<bool> done) => Assert.True(_runs.Host.RunUntil(done, 120));
+
+    private static ReplayViewer? Viewer(HeadlessHost host) => host.Engine.FindObjectsOfType<ReplayViewer>().LastOrDefault(found => !found.IsDestroyed);
+
+    private static Dictionary<string, byte[]> Snapshot(string folder) =>
+        Directory.Exists(folder) ? Directory.GetFiles(folder).ToDictionary(path => Path.GetFileName(path), File.ReadAllBytes) : [];
+}
