@@ -6,7 +6,10 @@ namespace Regolith.Tests.Gameplay;
 internal static class BenchChild
 {
     /// <summary>What the bench printed, trimmed; the test fails when it does not end well.</summary>
-    public static string Run(params string[] args)
+    public static string Run(params string[] args) => RunOn(null, args);
+
+    /// <summary>As <see cref="Run"/>, on a content folder of the test's own when one is named.</summary>
+    public static string RunOn(string? contentFolder, params string[] args)
     {
         var bench = Path.Combine(AppContext.BaseDirectory, "Regolith.Bench.dll");
         var info = new ProcessStartInfo("dotnet", [bench, .. args])
@@ -15,6 +18,10 @@ internal static class BenchChild
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (contentFolder != null)
+        {
+            info.Environment[Regolith.Platform.ContentFolder.EnvironmentVariable] = contentFolder;
+        }
         using var process = Process.Start(info) ?? throw new InvalidOperationException("The bench did not start");
         var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEndAsync();

@@ -34,6 +34,9 @@ internal sealed class LevelHost : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The edited copy of the content this host runs on; none on the shipped content.</summary>
+    public string? ContentPath => _content;
+
     public GameplayController Gameplay => Host.FindComponent<GameplayController>()!;
 
     public RoverController Rover => Gameplay.Rover!;
