@@ -1,8 +1,10 @@
 using Regolith.Bench;
 using Regolith.Content.Levels;
+using Regolith.Content.Menus;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
+using Regolith.Menus;
 using Regolith.Platform;
 using Regolith.Shell;
 
@@ -238,6 +240,44 @@ public sealed class ReplayViewerTests : IDisposable
         _runs.Host.TapKey(Key.Enter);
         Assert.True(_runs.Host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(_runs.Host.Engine).InProgress, 600));
         Assert.Equal(credits, progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+    }
+
+    [Fact]
+    public void Watch_on_a_finished_missions_card_lists_its_replays_and_opens_one_with_keys_only()
+    {
+        var replay = RecordFinish();
+        _runs.Host.FindComponent<UIResultWindowController>()!.SaveReplay();
+        var damaged = Path.Combine(ReplayFile.FolderPath, Level + "-2020-01-01-000000" + ReplayFile.Extension);
+        File.WriteAllBytes(damaged, "not a replay"u8.ToArray());
+        var host = _runs.Host;
+        host.RunSeconds(0.5f);
+        host.TapKey(Key.Enter);
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(host.Engine).InProgress, 600));
+        var cards = host.FindComponent<UILevelScrollController>()!;
+        Assert.True(host.RunUntil(() => cards.FocusedItem != null, 600));
+        Assert.False(host.Find(LevelListBuilder.WatchButtonName)!.ActiveSelf);
+        host.TapKey(Key.A);
+        Assert.True(host.RunUntil(() => cards.FocusedItem?.LevelInfo?.Id == Level, 600));
+        host.RunFrames(2);
+        Assert.True(host.Find(LevelListBuilder.WatchButtonName)!.ActiveSelf);
+        host.Log.Clear();
+
+        host.TapKey(Key.W);
+        var list = host.FindComponent<UIReplayList>()!;
+        Assert.True(list.GameObject.ActiveSelf);
+        Assert.Equal([ReplayFile.BestPath(Level), ReplayFile.LastPath(Level)], list.Paths.Take(2));
+        Assert.Equal(3, list.Paths.Count());
+        Assert.StartsWith("Best run", host.Find(ReplayListBuilder.RowName(0) + " Label")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.StartsWith("Saved 20", host.Find(ReplayListBuilder.RowName(2) + " Label")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.Single(host.Log.Warnings, line => line.Contains(damaged, StringComparison.Ordinal));
+
+        host.TapKey(Key.Enter);
+        var viewer = RunUntilViewer();
+        Assert.Equal(replay.EndHash, viewer.Player!.Replay!.EndHash);
+        Assert.Equal(WatchOrigin.LevelList, viewer.Watch!.Origin);
+        host.RunFrames(30);
+        host.TapKey(Key.Escape);
+        Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(host.Engine).InProgress, 600));
     }
 
     private Replay RecordFinish()
