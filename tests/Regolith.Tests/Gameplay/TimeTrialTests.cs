@@ -23,17 +23,7 @@ public sealed class TimeTrialTests : IDisposable
     public void The_card_of_a_finished_mission_starts_a_time_trial_in_its_rover_with_keys_only()
     {
         using var list = new LevelListHost();
-        list.Open(completed: 2);
-        var current = list.Menu.Progress.GetCurrentLevel()!.Id;
-        list.Host.TapKey(Key.A);
-        Assert.True(list.RunUntilAtRest());
-        list.Host.TapKey(Key.A);
-        Assert.True(list.RunUntilAtRest());
-        Assert.Equal(Level, list.List.FocusedItem!.LevelInfo!.Id);
-        Assert.Equal("Time trial", list.Menu.TextOf(LevelListBuilder.PlayButtonName + " Label"));
-
-        list.Host.TapKey(Key.Enter);
-        Assert.True(list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
+        var current = ToTrialHangar(list);
         Assert.Equal("Rover_01", GameplayContext.For(list.Host.Engine).SelectedRover!.Id);
         Assert.True(list.IsActive(MenuScreen.StartButtonName));
         Assert.False(list.IsActive(HangarMenuBuilder.CompletedTipName));
@@ -42,6 +32,19 @@ public sealed class TimeTrialTests : IDisposable
         Assert.True(list.Menu.RunUntilScene(MenuHost.LevelScenePrefix + Level));
         Assert.True(GameplayContext.For(list.Host.Engine).IsTimeTrialOf(list.Menu.Level(Level)));
         Assert.Equal(current, list.Menu.Progress.GetCurrentLevel()!.Id);
+    }
+
+    [Fact]
+    public void In_a_time_trial_the_hangar_says_what_a_trial_is_on_the_other_rovers()
+    {
+        using var list = new LevelListHost();
+        ToTrialHangar(list);
+
+        // The current mission's rover waits for the campaign: its missions are not done.
+        list.Host.Tap(HangarMenuBuilder.NextButtonName);
+        Assert.Equal("Rover_02", list.Host.FindComponent<Regolith.Menus.UIHangarPanelController>()!.Focused!.Id);
+        Assert.True(list.IsActive(HangarMenuBuilder.CompletedTipName));
+        Assert.StartsWith("Time trial:", list.Menu.TextOf(HangarMenuBuilder.CompletedTipName), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -104,6 +107,23 @@ public sealed class TimeTrialTests : IDisposable
     }
 
     // The save as written, without the bests, which a trial may change.
+    // The level list with two missions finished, the first card's Time trial pressed: the hangar it opens. The current mission.
+    private static string ToTrialHangar(LevelListHost list)
+    {
+        list.Open(completed: 2);
+        var current = list.Menu.Progress.GetCurrentLevel()!.Id;
+        list.Host.TapKey(Key.A);
+        Assert.True(list.RunUntilAtRest());
+        list.Host.TapKey(Key.A);
+        Assert.True(list.RunUntilAtRest());
+        Assert.Equal(Level, list.List.FocusedItem!.LevelInfo!.Id);
+        Assert.Equal("Time trial", list.Menu.TextOf(LevelListBuilder.PlayButtonName + " Label"));
+
+        list.Host.TapKey(Key.Enter);
+        Assert.True(list.Menu.RunUntilScene(HangarMenuBuilder.SceneName));
+        return current;
+    }
+
     private string Record()
     {
         var record = JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(_runs.DataPath, SaveFile.FileName)), ProgressJsonContext.Default.Progress)!;
