@@ -84,6 +84,7 @@ public sealed class ReplayViewer : Behaviour, IReplayView
         context.IsTimeTrial = false;
         ReplaySession.Watch = watch;
         ReplaySession.Pending = replay;
+        Debug.Log($"Replay viewer opens a run of level '{level.Id}' of {watch.Duration:0.00} s");
         loader.LoadLevel(level.SceneName, true);
         return null;
     }
@@ -93,6 +94,7 @@ public sealed class ReplayViewer : Behaviour, IReplayView
         if (_watch is { Closed: false })
         {
             _watch.Paused = !_watch.Paused;
+            Debug.Log($"Replay {(_watch.Paused ? "paused" : "plays on")} at frame {_player?.Frame}");
         }
     }
 
@@ -103,6 +105,7 @@ public sealed class ReplayViewer : Behaviour, IReplayView
         {
             _watch.Paused = true;
             _watch.RequestStep();
+            Debug.Log($"Replay steps on from frame {_player?.Frame}");
         }
     }
 
@@ -123,9 +126,26 @@ public sealed class ReplayViewer : Behaviour, IReplayView
 
     public void ToStart() => SeekTo(0);
 
-    public void Faster() => _watch?.Faster();
+    public void Faster() => ChangeSpeed(faster: true);
 
-    public void Slower() => _watch?.Slower();
+    public void Slower() => ChangeSpeed(faster: false);
+
+    private void ChangeSpeed(bool faster)
+    {
+        if (_watch == null)
+        {
+            return;
+        }
+        if (faster)
+        {
+            _watch.Faster();
+        }
+        else
+        {
+            _watch.Slower();
+        }
+        Debug.Log($"Replay speed {_watch.Speed.ToString(System.Globalization.CultureInfo.InvariantCulture)}x");
+    }
 
     public void SeekBy(double seconds)
     {
@@ -176,6 +196,7 @@ public sealed class ReplayViewer : Behaviour, IReplayView
         context.ChooseUnsaved(watch.Return.Rover, watch.Return.Level);
         context.IsTimeTrial = watch.Return.TimeTrial;
         ProgressManager.For(Engine).WatchedUpgrades = null;
+        Debug.Log($"Replay viewer closed at frame {_player?.Frame}, back to the {(watch.Origin == WatchOrigin.ResultWindow ? "result window" : "level list")}");
         if (watch.Origin == WatchOrigin.ResultWindow && watch.Result != null && _resultWindow != null && _gameplay != null)
         {
             _bar?.SetActive(false);

@@ -199,6 +199,11 @@ public static class LevelSceneBuilder
         var viewer = controllerObject.AddComponent<ReplayViewer>();
         viewer.Init(watch, player, gameplay, hud.ResultWindow);
         ReplayBarBuilder.Build(canvas, viewer);
+        // The speed dial stands over the bar, so the HUD shows all it showed.
+        if (canvas.FindDeep(HudGaugesBuilder.TachometerName)?.GameObject.GetComponent<RectTransform>() is { } dial)
+        {
+            dial.AnchoredPosition += new System.Numerics.Vector2(0f, ReplayBarBuilder.Height);
+        }
     }
 
     /// <summary>Hands the run to every part of the world just built that reacts to the rover: stops, bounds, enemies and objects.</summary>

@@ -28,8 +28,11 @@ public static class ReplayBarBuilder
     public const string FasterName = "Replay Faster";
     public const string CloseName = "Replay Close";
 
+    /// <summary>How far up the bar reaches from the foot of the HUD, in canvas units.</summary>
+    public const float Height = 24f + 236f;
+
     private const float HandleHalf = 26f;
-    private static readonly Vector2 _barSize = new(1720f, 236f);
+    private static readonly Vector2 _barSize = new(1720f, Height - 24f);
     private static readonly Vector2 _buttonSize = new(170f, 92f);
 
     public static GameObject Build(Transform canvas, ReplayViewer viewer)

@@ -1,0 +1,79 @@
+using System.Text.Json.Nodes;
+
+namespace Regolith.Tests.Window;
+
+/// <summary>The first level finished, watched from its result window with W: paused, stepped, at 4×, and Escape back to the window.</summary>
+public sealed class ReplayViewerWindowTests(XDisplayFixture display) : IClassFixture<XDisplayFixture>, IDisposable
+{
+    private static readonly TimeSpan _stepTimeout = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan _runTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly string _content = Directory.CreateTempSubdirectory("regolith-viewer-content-").FullName;
+
+    public void Dispose() => Directory.Delete(_content, recursive: true);
+
+    [WindowFact]
+    public void A_finished_first_level_is_watched_paused_stepped_sped_up_and_left_with_escape()
+    {
+        // The first level's finish moved near its start, so the run takes seconds.
+        foreach (var file in Directory.GetFiles(GameProcess.BuiltContent, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(_content, Path.GetRelativePath(GameProcess.BuiltContent, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var layout = Path.Combine(_content, "Levels", "Level_01.json");
+        var json = JsonNode.Parse(File.ReadAllText(layout))!;
+        json["FinishPosition"] = new JsonArray(60, 0, 0);
+        File.WriteAllText(layout, json.ToJsonString());
+
+        using var game = new GameProcess(display.Name, GameProcess.MarkPlayerPastDialogs, ("REGOLITH_CONTENT_DIR", _content));
+        var window = game.WaitForWindow(FirstLaunchPlay.WindowTimeout);
+        game.Focus(window);
+        Assert.True(game.SkipStory(FirstLaunchPlay.WindowTimeout), $"The story did not show\n{game.Output}");
+        game.Tap("Return");
+        Assert.True(game.WaitForLogLine("Scene 'HangarMenu' loaded", _stepTimeout) != null, $"The hangar did not open\n{game.Output}");
+        Thread.Sleep(1000);
+        game.Tap("Return");
+        Assert.True(game.WaitForLogLine("Init rover", _stepTimeout) != null, $"The level did not start\n{game.Output}");
+        Thread.Sleep(1000);
+        game.KeyDown("Right");
+        try
+        {
+            Assert.True(game.WaitForLogLine("Level result: LevelComplete", _runTimeout) != null, $"The run did not finish\n{game.Output}");
+        }
+        finally
+        {
+            game.KeyUp("Right");
+        }
+        Thread.Sleep(1500);
+
+        game.Tap("w");
+        Assert.True(game.WaitForLogLine("Replay viewer opens a run of level 'Level_01'", _stepTimeout) != null, $"W did not open the viewer\n{game.Output}");
+        Assert.True(game.WaitForLogLines("Scene 'Level_01' loaded", 2, _stepTimeout), $"The viewer's level did not start\n{game.Output}");
+        Thread.Sleep(1500);
+        game.Tap("space");
+        Assert.True(game.WaitForLogLine("Replay paused at frame", _stepTimeout) != null, $"Space did not pause\n{game.Output}");
+        game.Tap("period");
+        Assert.True(game.WaitForLogLine("Replay steps on from frame", _stepTimeout) != null, $"Period did not step\n{game.Output}");
+        game.Tap("space");
+        game.Tap("Up");
+        game.Tap("Up");
+        Assert.True(game.WaitForLogLine("Replay speed 4x", _stepTimeout) != null, $"Up did not speed the replay up\n{game.Output}");
+        Thread.Sleep(1000);
+        var picture = Path.Combine(AppContext.BaseDirectory, "window-replay-viewer.png");
+        Assert.True(game.CaptureColours(window, picture) >= 100, $"The viewer shows too few colours; see {picture}");
+
+        game.Tap("Escape");
+        Assert.True(game.WaitForLogLine("Replay viewer closed at frame", _stepTimeout) != null, $"Escape did not leave the viewer\n{game.Output}");
+        Assert.Contains(game.LogLines, line => line.Contains("back to the result window", StringComparison.Ordinal));
+        Thread.Sleep(1000);
+        // The result window again: its Continue leads on to the level list, as after the run.
+        game.Tap("Return");
+        Assert.True(game.WaitForLogLines("Scene 'LevelsMenu' loaded", 2, _stepTimeout), $"The result window did not lead on\n{game.Output}");
+
+        game.RequestClose(window);
+        Assert.Equal(0, game.WaitForExit(_stepTimeout));
+        Assert.DoesNotContain(game.LogLines, line => line.Contains("[error]", StringComparison.Ordinal));
+    }
+}
