@@ -80,6 +80,9 @@ public sealed class GameplayContext
     /// </summary>
     public bool IsTimeTrial { get; set; }
 
+    /// <summary>The card the level list opens on next time, once (back from the replay viewer); none opens it on the current mission. Not saved.</summary>
+    public string? ListReturnLevelId { get; set; }
+
     /// <summary>Whether the run about to start is a time trial: chosen as one, of a level already finished.</summary>
     public bool IsTimeTrialOf(LevelInfo? level) =>
         IsTimeTrial && level != null && ProgressManager.For(_engine).GetLevelState(level.Id) == LevelState.Completed;

@@ -203,6 +203,8 @@ public sealed class ReplayViewer : Behaviour, IReplayView
             _resultWindow.ShowAgain(watch.Result, _gameplay);
             return;
         }
+        // The list opens on the card the viewer was opened from.
+        context.ListReturnLevelId = watch.Replay.LevelId;
         SceneLoader.For(Engine).LoadLevel(LevelsMenuScene, true);
     }
 }

@@ -122,7 +122,9 @@ public sealed class UILevelScrollController : Behaviour
             return;
         }
         _items.Clear();
-        var current = ProgressManager.For(Engine).GetCurrentLevel();
+        var context = GameplayContext.For(Engine);
+        var current = context.ListReturnLevelId is { } back ? LevelSettings.For(Engine)?.GetLevelInfoById(back) : ProgressManager.For(Engine).GetCurrentLevel();
+        context.ListReturnLevelId = null;
         UILevelView? remembered = null;
         foreach (var level in LevelSettings.For(Engine)?.LevelsInfo ?? [])
         {

@@ -136,6 +136,10 @@ public sealed class ReplayViewerTests : IDisposable
         // The level list, as the result window's Continue leads there: it keeps its own choice in the record.
         _runs.Host.FindComponent<UIResultWindowController>()!.ToHangar();
         Assert.True(_runs.Host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(_runs.Host.Engine).InProgress, 600));
+        // The finished mission's card in the middle, where its Watch is.
+        var cards = _runs.Host.FindComponent<UILevelScrollController>()!;
+        _runs.Host.TapKey(Key.A);
+        Assert.True(_runs.Host.RunUntil(() => cards.FocusedItem?.LevelInfo?.Id == Level, 600));
         var progress = ProgressManager.For(_runs.Host.Engine);
         progress.SaveGame();
         var save = File.ReadAllBytes(Path.Combine(_runs.DataPath, "save.dat"));
@@ -149,6 +153,8 @@ public sealed class ReplayViewerTests : IDisposable
         _runs.Host.RunSeconds(2f);
         _runs.Host.TapKey(Key.Escape);
         Assert.True(_runs.Host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(_runs.Host.Engine).InProgress, 600));
+        cards = _runs.Host.FindComponent<UILevelScrollController>()!;
+        Assert.True(_runs.Host.RunUntil(() => cards.FocusedItem != null, 600));
         progress.SaveGame();
 
         Assert.Equal(credits, progress.GetCurrencyBalance(CurrencyInfo.CreditName));
@@ -278,6 +284,9 @@ public sealed class ReplayViewerTests : IDisposable
         host.RunFrames(30);
         host.TapKey(Key.Escape);
         Assert.True(host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(host.Engine).InProgress, 600));
+        cards = host.FindComponent<UILevelScrollController>()!;
+        Assert.True(host.RunUntil(() => cards.FocusedItem != null, 600));
+        Assert.Equal(Level, cards.FocusedItem!.LevelInfo!.Id);
     }
 
     private Replay RecordFinish()
