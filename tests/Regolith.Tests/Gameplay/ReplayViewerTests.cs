@@ -42,7 +42,7 @@ public sealed class ReplayViewerTests : IDisposable
         Assert.False(_runs.Host.Find(HudWindowsBuilder.ResultWindowName)!.ActiveSelf);
     }
 
-    public static TheoryData<string> Ways() => ["seek forward then back", "pause and step", "slow, then the timeline", "keys"];
+    public static TheoryData<string> Ways() => ["seek forward then back", "pause and step", "slow, then the timeline with the mouse", "keys"];
 
     [Theory]
     [MemberData(nameof(Ways))]
@@ -84,17 +84,24 @@ public sealed class ReplayViewerTests : IDisposable
                     Assert.InRange(viewer.Player.Frame, before + 1, before + 2);
                 }
                 break;
-            case "slow, then the timeline":
+            case "slow, then the timeline with the mouse":
                 viewer.Slower();
                 viewer.Slower();
                 Assert.Equal(0.25f, viewer.Speed);
                 var slow = viewer.Player!.Frame;
                 host.RunFrames(40);
                 Assert.Equal(slow + 10, viewer.Player.Frame);
-                viewer.SeekToShare(0.9f);
-                RunUntilSettled(() => viewer.Player.Frame >= replay.Frames.Count * 0.85);
-                viewer.SeekToShare(0.1f);
+                // A click far along the timeline, then a drag back near its start.
+                var line = host.Find(ReplayBarBuilder.TimelineName)!.GetComponent<RectTransform>()!.ScreenRect;
+                host.PointerDown(new System.Numerics.Vector2(line.X + line.Width * 0.9f, line.Center.Y));
+                host.RunFrames(1);
+                host.PointerUp();
+                RunUntilSettled(() => viewer.Player.Frame >= replay.Frames.Count * 0.8);
+                var far = viewer.Player.Frame;
+                host.RunFrames(1);
+                host.Drag(new System.Numerics.Vector2(line.X + line.Width * 0.85f, line.Center.Y), new System.Numerics.Vector2(line.X + line.Width * 0.1f, line.Center.Y), 5);
                 viewer = RunUntilReloaded(viewer);
+                RunUntilSettled(() => viewer.Player!.Frame > 0 && viewer.Player.Frame < far);
                 break;
             case "keys":
                 host.RunFrames(30);
