@@ -4,10 +4,9 @@ using Regolith.Platform;
 namespace Regolith.Gameplay;
 
 /// <summary>
-/// Plays a replay on a fresh headless engine, frame by frame with the recorded time steps, as fast as the
-/// machine goes: to check its end against the recorded hash, or to reach a frame (a seek re-runs from the
-/// start). The engine must be fresh: its physics world outlives a level, and what an earlier level left in
-/// it orders the contacts of the next.
+/// Plays a replay on a headless engine, frame by frame with the recorded time steps, as fast as the machine
+/// goes: to check its end against the recorded hash, or to reach a frame (a seek re-runs from the start).
+/// Every level load starts a fresh physics world, so the engine may have driven other levels before.
 /// </summary>
 public static class ReplayRunner
 {
