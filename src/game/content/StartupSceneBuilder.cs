@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Custom;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
 using Regolith.Content.Story;
@@ -36,6 +37,7 @@ public static class StartupSceneBuilder
         LevelsMenuBuilder.Register();
         HangarMenuBuilder.Register();
         LevelSceneBuilder.Register(engine);
+        CustomLevelPlay.Register(engine);
         EndGameCreditsBuilder.Register();
     }
 
