@@ -45,6 +45,15 @@ public sealed class LevelVerdictTests
     }
 
     [Fact]
+    public void The_shipped_example_is_finished_by_the_rover_as_it_comes()
+    {
+        using var host = GameHost.Start();
+        var example = CustomLevelStore.List(host.Engine).Single(entry => entry.IsShipped).Level!;
+        var run = LevelJudge.Drive(example, upgraded: false, seed: 1);
+        Assert.True(run.Finished);
+    }
+
+    [Fact]
     public void A_check_on_its_own_thread_reports_its_progress_and_gives_the_verdict_judged_here_while_a_level_runs_on_this_thread()
     {
         var level = CustomLevels.Easy();
