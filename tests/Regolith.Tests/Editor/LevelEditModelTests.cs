@@ -14,7 +14,7 @@ public sealed class LevelEditModelTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private LevelEditModel Busiest() => new(new LevelDraft { Layout = LevelLayout.Load("Level_07")!, Header = new EditorHeader { World = "Level_07" } }, _worlds);
+    private LevelEditModel Busiest() => new(new LevelDraft { Level = new Content.Custom.CustomLevel { Name = "Busiest", World = "Level_07", RoverId = "Rover_01", Gravity = -9.81f, Layout = LevelLayout.Load("Level_07")! } }, _worlds);
 
     public static TheoryData<string> Edits => new(_edits.Keys);
 
@@ -68,23 +68,23 @@ public sealed class LevelEditModelTests : IDisposable
     public void Undoing_every_edit_gives_the_same_file_and_redoing_them_gives_the_edited_one(string edits)
     {
         var model = Busiest();
-        var before = model.ToBytes();
+        var before = model.ToFile();
 
         _edits[edits](model);
-        var after = model.ToBytes();
+        var after = model.ToFile();
         Assert.NotEqual(before, after);
         Assert.True(model.IsDirty);
         while (model.Undo())
         {
         }
 
-        Assert.Equal(before, model.ToBytes());
+        Assert.Equal(before, model.ToFile());
         Assert.False(model.IsDirty);
         Assert.False(model.CanUndo);
         while (model.Redo())
         {
         }
-        Assert.Equal(after, model.ToBytes());
+        Assert.Equal(after, model.ToFile());
         Assert.Null(model.Problem);
     }
 
@@ -93,14 +93,14 @@ public sealed class LevelEditModelTests : IDisposable
     {
         var model = Busiest();
         var p = model.AddPoint(150f, 2f);
-        var placed = model.ToBytes();
+        var placed = model.ToFile();
         for (var i = 1; i <= 10; i++)
         {
             p = model.MovePoint(p, 150f + i, 2f + i * 0.5f, merge: true);
         }
 
         Assert.True(model.Undo());
-        Assert.Equal(placed, model.ToBytes());
+        Assert.Equal(placed, model.ToFile());
         Assert.True(model.CanRedo);
         model.AddPoint(400f, 1f);
         Assert.False(model.CanRedo);
@@ -129,7 +129,7 @@ public sealed class LevelEditModelTests : IDisposable
         { "ChunkWidth", 4f, "chunks are too short" },
         { "HillLength", 0f, "wavelength" },
         { "HillHeight", 60f, "skirt" },
-        { "Gravity", -150f, "gravity lies outside" },
+        { "Gravity", -150f, "outside -100 to 100" },
         { "Gravity", 3f, "pulls up" },
         { "FlatStart", -1f, "flat start" },
         { "Ramp", -5f, "ramp" },
@@ -156,12 +156,12 @@ public sealed class LevelEditModelTests : IDisposable
     public void A_value_that_is_no_number_changes_nothing()
     {
         var model = Busiest();
-        var before = model.ToBytes();
+        var before = model.ToFile();
 
         Assert.False(model.Set(EditorFields.Length, float.NaN));
         Assert.False(model.Set(EditorFields.Gravity, float.PositiveInfinity));
 
-        Assert.Equal(before, model.ToBytes());
+        Assert.Equal(before, model.ToFile());
         Assert.False(model.CanUndo);
     }
 }

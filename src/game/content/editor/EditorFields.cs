@@ -1,14 +1,12 @@
 using System.Text.Json;
 using Regolith.Content.Levels;
+using Regolith.Data;
 
 namespace Regolith.Content.Editor;
 
 /// <summary>Every value of a draft the editor's panel adjusts, in the panel's order.</summary>
 public static class EditorFields
 {
-    /// <summary>As the catalogs bound a level's gravity.</summary>
-    public const float MaxGravity = 100f;
-
     public static readonly EditorField Start = new()
     {
         Id = "Start", Label = "Start", Step = 5f, Keywords = ["start"],
@@ -83,23 +81,22 @@ public static class EditorFields
 
     public static readonly EditorField Gravity = new()
     {
-        Id = "Gravity", Label = "Gravity", Step = 0.1f, Parts = EditorParts.Header,
-        GetNumber = d => d.Header.Gravity,
-        SetNumber = (d, v) => d.Header.Gravity = v,
-        Check = v => MathF.Abs(v) > MaxGravity ? $"gravity lies outside -{MaxGravity} to {MaxGravity}" : v > 0f ? "gravity pulls up: the rover would fall into the sky" : null,
+        Id = "Gravity", Label = "Gravity", Step = 0.1f, Parts = EditorParts.Header, Keywords = ["gravity"],
+        GetNumber = d => d.Level.Gravity ?? LevelInfo.DefaultGravity,
+        SetNumber = (d, v) => d.Level.Gravity = v,
+        Check = v => v > 0f ? "gravity pulls up: the rover would fall into the sky" : null,
     };
 
     public static readonly EditorField World = new()
     {
         Id = "World", Label = "World", Kind = EditorFieldKind.Choice, Parts = EditorParts.Look | EditorParts.Ground | EditorParts.Header,
         Choices = w => w.Worlds,
-        GetChoice = (d, _) => d.Header.World,
+        GetChoice = (d, _) => d.Level.World,
         SetChoice = (d, w, world) =>
         {
             var shipped = w.LayoutOf(world);
-            d.Header.World = world;
-            d.Header.Gravity = w.GravityOf(world);
-            d.Header.Music = EditorWorlds.IndexOf(w.Worlds, world) % w.Music.Count;
+            d.Level.World = world;
+            d.Level.Gravity = w.GravityOf(world);
             d.Layout.Background = shipped.Background;
             d.Layout.Terrain.Ground = shipped.Terrain.Ground;
         },
@@ -152,32 +149,24 @@ public static class EditorFields
         },
     };
 
-    public static readonly EditorField Music = new()
-    {
-        Id = "Music", Label = "Music", Kind = EditorFieldKind.Choice, Parts = EditorParts.Header,
-        Choices = w => w.Music,
-        GetChoice = (d, w) => w.Music[Math.Clamp(d.Header.Music, 0, w.Music.Count - 1)],
-        SetChoice = (d, w, piece) => d.Header.Music = Math.Max(0, EditorWorlds.IndexOf(w.Music, piece)),
-    };
-
     public static readonly EditorField Rover = new()
     {
         Id = "Rover", Label = "Rover", Kind = EditorFieldKind.Choice, Parts = EditorParts.Header, Keywords = ["rover"],
         Choices = w => w.Rovers,
-        GetChoice = (d, _) => d.Header.Rover,
-        SetChoice = (d, _, rover) => d.Header.Rover = rover,
+        GetChoice = (d, _) => d.Level.RoverId,
+        SetChoice = (d, _, rover) => d.Level.RoverId = rover,
     };
 
     public static readonly EditorField Upgrades = new()
     {
         Id = "Upgrades", Label = "Test upgrades", Kind = EditorFieldKind.Choice, Parts = EditorParts.Header,
         Choices = w => w.Upgrades,
-        GetChoice = (d, w) => w.Upgrades[d.Header.TestUpgraded ? 1 : 0],
-        SetChoice = (d, w, choice) => d.Header.TestUpgraded = EditorWorlds.IndexOf(w.Upgrades, choice) == 1,
+        GetChoice = (d, w) => w.Upgrades[d.TestUpgraded ? 1 : 0],
+        SetChoice = (d, w, choice) => d.TestUpgraded = EditorWorlds.IndexOf(w.Upgrades, choice) == 1,
     };
 
     public static readonly IReadOnlyList<EditorField> All =
-        [Start, Length, HillHeight, HillLength, Growth, Seed, FlatStart, Ramp, ChunkWidth, World, Sky, Ground, SkyHue, GroundHue, Gravity, Music, Rover, Upgrades];
+        [Start, Length, HillHeight, HillLength, Growth, Seed, FlatStart, Ramp, ChunkWidth, World, Sky, Ground, SkyHue, GroundHue, Gravity, Rover, Upgrades];
 
     public static EditorField? Find(string id) => All.FirstOrDefault(f => f.Id == id);
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Regolith.Content.Custom;
 using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Platform;
@@ -10,23 +11,24 @@ public sealed class EditorWorlds
 {
     public const string Custom = "";
 
-    private static readonly string[] _music = ["Rally", "Dust"];
     private static readonly string[] _upgrades = ["Base", "Full"];
 
     private readonly Dictionary<string, byte[]> _layouts = [];
     private readonly Dictionary<string, string> _names = [];
     private readonly Dictionary<string, float> _gravity = [];
 
+    /// <summary>The engine whose catalogs a draft is checked against.</summary>
+    public Engine Engine { get; }
+
     public IReadOnlyList<string> Worlds { get; }
 
     public IReadOnlyList<string> Rovers { get; }
 
-    public IReadOnlyList<string> Music => _music;
-
     public IReadOnlyList<string> Upgrades => _upgrades;
 
-    public EditorWorlds(IEnumerable<LevelInfo> levels, IEnumerable<RoverInfo> rovers)
+    public EditorWorlds(Engine engine, IEnumerable<LevelInfo> levels, IEnumerable<RoverInfo> rovers)
     {
+        Engine = engine;
         var worlds = new List<string>();
         foreach (var level in levels)
         {
@@ -50,7 +52,7 @@ public sealed class EditorWorlds
 
     /// <summary>The worlds of the engine's level catalog and its rovers.</summary>
     public static EditorWorlds For(Engine engine) =>
-        new(LevelSettings.For(engine)?.LevelsInfo ?? [], RoverSettings.For(engine)?.RoverInfos ?? []);
+        new(engine, LevelSettings.For(engine)?.LevelsInfo ?? [], RoverSettings.For(engine)?.RoverInfos ?? []);
 
     /// <summary>A fresh copy of the world's shipped layout.</summary>
     public LevelLayout LayoutOf(string world) =>
@@ -71,8 +73,7 @@ public sealed class EditorWorlds
         layout.FinishPosition = layout.FinishPosition with { X = layout.StartPosition.X + NewLevelLength };
         return new LevelDraft
         {
-            Header = new EditorHeader { World = world, Rover = Rovers.Count > 0 ? Rovers[0] : "Rover_01", Gravity = GravityOf(world) },
-            Layout = layout,
+            Level = new CustomLevel { World = world, RoverId = Rovers.Count > 0 ? Rovers[0] : "Rover_01", Gravity = GravityOf(world), Layout = layout },
         };
     }
 

@@ -1,17 +1,29 @@
 using System.Text.Json;
+using Regolith.Content.Custom;
 using Regolith.Content.Levels;
 
 namespace Regolith.Content.Editor;
 
-/// <summary>A level being made: its header and its layout, written and read as one file.</summary>
+/// <summary>A level being made: the custom level its file will hold, and how the test drive and the check fit its rover.</summary>
 public sealed class LevelDraft
 {
-    public EditorHeader Header { get; set; } = new();
+    public CustomLevel Level { get; set; } = new();
 
-    public LevelLayout Layout { get; set; } = new();
+    /// <summary>Whether the test drive and the check fit every upgrade of the rover; the file does not keep it.</summary>
+    public bool TestUpgraded { get; set; }
 
-    public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(this, EditorJsonContext.Default.LevelDraft);
+    public LevelLayout Layout => Level.Layout;
 
-    public static LevelDraft FromBytes(byte[] bytes) =>
-        JsonSerializer.Deserialize(bytes, EditorJsonContext.Default.LevelDraft) ?? throw new JsonException("the file holds no level");
+    /// <summary>The bytes of the level's file.</summary>
+    public byte[] ToFile() => CustomLevelFile.Serialize(Level);
+
+    /// <summary>The file and what the file does not keep, to come back to it exactly.</summary>
+    public byte[] Snapshot() => [.. ToFile(), TestUpgraded ? (byte)1 : (byte)0];
+
+    public static LevelDraft FromSnapshot(byte[] snapshot) => new()
+    {
+        Level = JsonSerializer.Deserialize(snapshot.AsSpan(0, snapshot.Length - 1), CustomLevelJsonContext.Default.CustomLevel)
+            ?? throw new JsonException("the snapshot holds no level"),
+        TestUpgraded = snapshot[^1] == 1,
+    };
 }

@@ -1,3 +1,4 @@
+using Regolith.Content.Custom;
 using Regolith.Content.Enemies;
 using Regolith.Content.Levels;
 using Regolith.Platform;
@@ -27,7 +28,7 @@ public sealed class LevelEditModel
     {
         Draft = draft;
         Worlds = worlds;
-        _saved = draft.ToBytes();
+        _saved = draft.ToFile();
         Validate();
     }
 
@@ -51,15 +52,16 @@ public sealed class LevelEditModel
     public bool CanRedo => _redo.Count > 0;
 
     /// <summary>Whether the draft differs from what was last saved (or opened).</summary>
-    public bool IsDirty => !Draft.ToBytes().AsSpan().SequenceEqual(_saved);
+    public bool IsDirty => !Draft.ToFile().AsSpan().SequenceEqual(_saved);
 
     public int Creatures => Layout.Enemies.Sum(e => e.Count);
 
     public int Objects => Layout.Objects.Sum(o => o.Count);
 
-    public byte[] ToBytes() => Draft.ToBytes();
+    /// <summary>The bytes of the level's file as it stands.</summary>
+    public byte[] ToFile() => Draft.ToFile();
 
-    public void MarkSaved() => _saved = Draft.ToBytes();
+    public void MarkSaved() => _saved = Draft.ToFile();
 
     public string? ProblemOf(EditorField field) => ProblemField == field ? Problem : null;
 
@@ -202,8 +204,8 @@ public sealed class LevelEditModel
         {
             return false;
         }
-        keepCurrent(new EditStep(Draft.ToBytes(), step.Change));
-        Draft = LevelDraft.FromBytes(step.Before);
+        keepCurrent(new EditStep(Draft.Snapshot(), step.Change));
+        Draft = LevelDraft.FromSnapshot(step.Before);
         _mergeKey = null;
         Validate();
         Changed?.Invoke(step.Change);
@@ -237,7 +239,7 @@ public sealed class LevelEditModel
         }
         else
         {
-            Keep(new EditStep(Draft.ToBytes(), change));
+            Keep(new EditStep(Draft.Snapshot(), change));
         }
         _redo.Clear();
         apply(Draft);
@@ -256,18 +258,30 @@ public sealed class LevelEditModel
                 return;
             }
         }
-        Problem = Layout.FindProblem() ?? FindHeaderProblem();
+        Problem = FindLevelProblem();
         ProblemField = Problem == null ? null : FieldOf(Problem);
     }
 
-    private string? FindHeaderProblem()
+    /// <summary>The file's checks; a draft not yet named is checked as if it were, since saving asks the name.</summary>
+    private string? FindLevelProblem()
     {
-        if (Worlds.Rovers.Count > 0 && EditorWorlds.IndexOf(Worlds.Rovers, Draft.Header.Rover) < 0)
+        var level = Draft.Level;
+        var name = level.Name;
+        if (name.Length == 0)
         {
-            return $"the rover '{Draft.Header.Rover}' is unknown";
+            level.Name = UnnamedCheck;
         }
-        return null;
+        try
+        {
+            return CustomLevelFile.FindProblem(Worlds.Engine, level);
+        }
+        finally
+        {
+            level.Name = name;
+        }
     }
+
+    private const string UnnamedCheck = "Unnamed";
 
     /// <summary>The field whose words the reason uses, the one edited last first; else the field edited last, which most likely caused it.</summary>
     private EditorField? FieldOf(string reason)
