@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Editor;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
 using Regolith.Content.Story;
@@ -37,6 +38,7 @@ public static class StartupSceneBuilder
         HangarMenuBuilder.Register();
         LevelSceneBuilder.Register(engine);
         EndGameCreditsBuilder.Register();
+        LevelEditorBuilder.Register(engine);
     }
 
     private static void Build(Engine engine)

@@ -18,6 +18,9 @@ public sealed class LevelEditModel
     /// <summary>Heights snap to this, so the files hold plain numbers.</summary>
     public const float HeightStep = 0.1f;
 
+    /// <summary>Placed things snap to half metres along the track.</summary>
+    public const float ThingStep = 0.5f;
+
     private readonly LinkedList<EditStep> _undo = new();
     private readonly Stack<EditStep> _redo = new();
     private string? _mergeKey;
@@ -119,6 +122,10 @@ public sealed class LevelEditModel
     {
         var old = Layout.Terrain.Points[index];
         var (snapX, snapHeight) = Snap(x, height);
+        if (old.X == snapX && old.Height == snapHeight)
+        {
+            return index;
+        }
         Edit(PointChange(old.X).With(PointChange(snapX)), d => d.Layout.Terrain.Points = WithPoint(d.Layout.Terrain.Points, index, snapX, snapHeight), merge ? "point" : null);
         return IndexOfPoint(snapX);
     }
@@ -133,6 +140,7 @@ public sealed class LevelEditModel
     public ThingRef Place(string kind, float x)
     {
         var creature = EnemyTemplates.IsKind(kind);
+        x = MathF.Round(x / ThingStep) * ThingStep;
         Edit(new EditorChange(EditorParts.Things), d =>
         {
             if (creature)
@@ -147,7 +155,13 @@ public sealed class LevelEditModel
         return new ThingRef(creature, creature ? Layout.Enemies.Count - 1 : Layout.Objects.Count - 1);
     }
 
-    public void MoveThing(ThingRef thing, float x, bool merge = false) =>
+    public void MoveThing(ThingRef thing, float x, bool merge = false)
+    {
+        x = MathF.Round(x / ThingStep) * ThingStep;
+        if (ThingAt(thing).X == x)
+        {
+            return;
+        }
         Edit(new EditorChange(EditorParts.Things), d =>
         {
             if (thing.Creature)
@@ -159,6 +173,10 @@ public sealed class LevelEditModel
                 d.Layout.Objects[thing.Index].X = x;
             }
         }, merge ? "thing " + thing : null);
+    }
+
+    /// <summary>Ends a drag: the next move is a step of its own.</summary>
+    public void EndDrag() => _mergeKey = null;
 
     public void SetCount(ThingRef thing, int count) =>
         Edit(new EditorChange(EditorParts.Things), d =>
