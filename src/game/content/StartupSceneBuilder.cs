@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Custom;
 using Regolith.Content.Editor;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
@@ -37,6 +38,7 @@ public static class StartupSceneBuilder
         LevelsMenuBuilder.Register();
         HangarMenuBuilder.Register();
         LevelSceneBuilder.Register(engine);
+        CustomLevelPlay.Register(engine);
         EndGameCreditsBuilder.Register();
         LevelEditorBuilder.Register(engine);
     }

@@ -12,6 +12,7 @@ namespace Regolith.Gameplay;
 public sealed class GameplayController : Behaviour, IRunControls
 {
     public const string HangarScene = "HangarMenu";
+    public const string LevelsScene = "LevelsMenu";
 
     /// <summary>A run that ends this close to the finish counts as completed.</summary>
     public const int FinishTolerance = 3;
@@ -40,6 +41,7 @@ public sealed class GameplayController : Behaviour, IRunControls
     private bool _clockRunning;
     private float _finishTime;
     private GameplayState _stateBeforePause = GameplayState.Play;
+    private string? _backScene;
 
     /// <summary>Made once, so that the run's end allocates nothing.</summary>
     private Action? _showResult;
@@ -64,6 +66,12 @@ public sealed class GameplayController : Behaviour, IRunControls
     /// <summary>Whether this run drives a finished level again against the clock: it pays nothing and opens nothing.</summary>
     public bool IsTimeTrial { get; private set; }
 
+    /// <summary>
+    /// Whether the level is not one of the campaign's (a custom level): always a time trial of the configured rover
+    /// and level, which leaves the campaign's chosen level and rover alone, and whose Back and Exit go to its own scene.
+    /// </summary>
+    public bool IsOutsideCampaign => _backScene != null;
+
     /// <summary>The ending of this run once decided, before the 3-unit rule; none while it runs.</summary>
     public GameResult? Ending { get; private set; }
 
@@ -79,6 +87,9 @@ public sealed class GameplayController : Behaviour, IRunControls
     }
 
     public void SetRun(LevelRun run) => Run = run;
+
+    /// <summary>Makes this run one of a level outside the campaign, whose Back and Exit load <paramref name="backScene"/>.</summary>
+    public void SetOutsideCampaign(string backScene) => _backScene = backScene;
 
     /// <summary>The ground the rover must not fall through.</summary>
     public void SetTerrain(TerrainController terrain) => _terrain = terrain;
@@ -131,8 +142,11 @@ public sealed class GameplayController : Behaviour, IRunControls
     public void Exit()
     {
         Run.State = GameplayState.Menu;
-        SceneLoader.For(Engine).LoadLevel(HangarScene, true);
+        SceneLoader.For(Engine).LoadLevel(_backScene ?? HangarScene, true);
     }
+
+    /// <summary>A time trial's way back: to the level list, or to the scene a level outside the campaign came from.</summary>
+    public void Back() => SceneLoader.For(Engine).LoadLevel(_backScene ?? LevelsScene, true);
 
     /// <summary>Credits for a run: the level's reward in proportion to the distance reached, doubled while double coins are on.</summary>
     public static int CalculateCredits(int completeCreditsReward, int currentDistance, int finishDistance, bool doubleCoins)
@@ -155,22 +169,26 @@ public sealed class GameplayController : Behaviour, IRunControls
     protected override void Start()
     {
         Run.State = GameplayState.Play;
-        var context = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine) : null;
-        if (context is { SelectedLevel: not null, SelectedRover: not null })
+        // A level outside the campaign leaves the campaign's choice as it is and drives what it was configured with.
+        if (!IsOutsideCampaign)
         {
-            _levelInfo = context.SelectedLevel;
-        }
-        else
-        {
-            // A level scene opened on its own plays its own rover and level.
-            GameplayContext.Init(Engine, _roverInfo, _levelInfo);
+            var context = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine) : null;
+            if (context is { SelectedLevel: not null, SelectedRover: not null })
+            {
+                _levelInfo = context.SelectedLevel;
+            }
+            else
+            {
+                // A level scene opened on its own plays its own rover and level.
+                GameplayContext.Init(Engine, _roverInfo, _levelInfo);
+            }
         }
         if (_levelInfo == null || _roverInfo == null)
         {
             Debug.LogError("Level scene has no rover or level set");
             return;
         }
-        IsTimeTrial = GameplayContext.For(Engine).IsTimeTrialOf(_levelInfo);
+        IsTimeTrial = IsOutsideCampaign || GameplayContext.For(Engine).IsTimeTrialOf(_levelInfo);
         Physics2D.Gravity = new Vector2(0f, _levelInfo.Gravity);
         SetUpRun();
         AnalyticsManager.LogEvent("StartLevel", "LevelName", _levelInfo.Id, "RoverName", _roverInfo.Id);
@@ -200,7 +218,7 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     private void SetUpRun()
     {
-        _roverController = GameplayContext.For(Engine).SelectedRover?.InstantiateCar<RoverController>();
+        _roverController = (IsOutsideCampaign ? _roverInfo : GameplayContext.For(Engine).SelectedRover)?.InstantiateCar<RoverController>();
         var rover = _roverController;
         if (rover == null)
         {
@@ -281,6 +299,7 @@ public sealed class GameplayController : Behaviour, IRunControls
         _resultWindow?.SetReplay(_recorder?.Replay);
         _resultWindow?.SetBestRun(best);
         _resultWindow?.SetTimeTrial(IsTimeTrial, this);
+        _resultWindow?.SetLevel(_levelInfo);
         _resultWindow?.Show(credits, distance, result);
     }
 }

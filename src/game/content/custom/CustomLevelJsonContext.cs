@@ -8,6 +8,7 @@ namespace Regolith.Content.Custom;
 /// <summary>Custom level files map onto these types only, written indented so a player can read and diff them.</summary>
 [JsonSourceGenerationOptions(
     WriteIndented = true,
+    IgnoreReadOnlyProperties = true,
     RespectNullableAnnotations = true,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
