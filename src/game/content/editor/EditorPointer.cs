@@ -42,6 +42,9 @@ internal sealed class EditorPointer : Behaviour
 
     public event Action? ArmedChanged;
 
+    /// <summary>Test drives; none in a host that tests the track alone.</summary>
+    public EditorActions? Actions { get; set; }
+
     public void Init(LevelEditModel model, EditorCamera view, EditorTrack track, Func<Vector2, bool> overPanel)
     {
         _model = model;
@@ -65,9 +68,18 @@ internal sealed class EditorPointer : Behaviour
         {
             return;
         }
+        if (Actions?.Asking == true)
+        {
+            return;
+        }
         var state = Engine.InputState;
         var mouse = state.PointerPosition;
         var onTrack = !_overPanel(mouse);
+        if (Input.GetKeyDown(Key.F5) && Actions != null)
+        {
+            Actions.TestDrive(fromView: Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+            return;
+        }
         var world = _view.ToWorld(mouse);
         Shortcuts();
         PanAndZoom(state, mouse, onTrack);
@@ -186,7 +198,7 @@ internal sealed class EditorPointer : Behaviour
         }
         if (MathF.Abs(world.Y - model.HeightAt(world.X)) <= Reach * GroundReach)
         {
-            (_grab, _point) = (Grab.Point, model.AddPoint(world.X, world.Y));
+            (_grab, _point) = (Grab.Point, model.AddPoint(world.X, world.Y, merge: true));
             _track.HotPoint = _point;
             return;
         }

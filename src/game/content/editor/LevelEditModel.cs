@@ -106,11 +106,14 @@ public sealed class LevelEditModel
         Choose(field, choices[next]);
     }
 
-    /// <summary>Adds a ground point at the path point nearest x (or moves the one there); its index in the sorted points.</summary>
-    public int AddPoint(float x, float height)
+    /// <summary>
+    /// Adds a ground point at the path point nearest x (or moves the one there); its index in the sorted points.
+    /// With <paramref name="merge"/> the moves of the drag that follows make one step with it.
+    /// </summary>
+    public int AddPoint(float x, float height, bool merge = false)
     {
         var (snapX, snapHeight) = Snap(x, height);
-        Edit(PointChange(snapX), d => d.Layout.Terrain.Points = WithPoint(d.Layout.Terrain.Points, -1, snapX, snapHeight));
+        Edit(PointChange(snapX), d => d.Layout.Terrain.Points = WithPoint(d.Layout.Terrain.Points, -1, snapX, snapHeight), merge ? "point" : null);
         return IndexOfPoint(snapX);
     }
 
@@ -223,7 +226,10 @@ public sealed class LevelEditModel
             return false;
         }
         keepCurrent(new EditStep(Draft.Snapshot(), step.Change));
+        // The name and author are the file's, given when saving: no step takes them back.
+        var (name, author) = (Draft.Level.Name, Draft.Level.Author);
         Draft = LevelDraft.FromSnapshot(step.Before);
+        (Draft.Level.Name, Draft.Level.Author) = (name, author);
         _mergeKey = null;
         Validate();
         Changed?.Invoke(step.Change);

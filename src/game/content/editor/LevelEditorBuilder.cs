@@ -3,6 +3,7 @@ using Regolith.Content.Enemies;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
 using Regolith.Content.Objects;
+using Regolith.Menus;
 using Regolith.Platform;
 using Regolith.World;
 
@@ -22,6 +23,7 @@ public static class LevelEditorBuilder
     public const string UndoName = "Editor Undo";
     public const string RedoName = "Editor Redo";
     public const string SaveName = "Editor Save";
+    public const string DriveName = "Editor Drive";
     public const string BackName = "Editor Back";
     public const string StatusName = "Editor Status";
     public const string ProblemName = "Editor Problem";
@@ -68,8 +70,14 @@ public static class LevelEditorBuilder
         trackControl.RectTransform.Stretch();
         trackControl.GameObject.AddComponent<EditorTrackFocus>();
         var panelRect = BuildPanel(canvas, session, out var panel, out var controls);
+        var prompt = EditorPrompt.Build();
+        var actions = new EditorActions(engine, session, view, panel, prompt);
         var pointer = editor.AddComponent<EditorPointer>();
-        pointer.Init(model, view, track, screen => panelRect.ContainsScreenPoint(screen));
+        pointer.Init(model, view, track, screen => panelRect.ContainsScreenPoint(screen) || actions.Asking);
+        pointer.Actions = actions;
+        controls.Save.OnClickEvent += _ => actions.AskSave();
+        controls.Back.GetComponent<UISimpleButton>()!.OnClickEvent += _ => actions.Back();
+        controls.Drive.OnClickEvent += _ => actions.TestDrive(fromView: false);
 
         var status = EditorPanelParts.Label(StatusName, canvas.Transform, Hint, 26f, TextAnchor.MiddleLeft, Vector2.Zero, new Vector2(30f, 24f), new Vector2(1240f, 40f));
         status.RectTransform.Pivot = Vector2.Zero;
@@ -109,7 +117,7 @@ public static class LevelEditorBuilder
 
     private const string Hint = "Click the ground: add a point   Drag: shape   Right click: delete   Wheel: zoom   Ctrl+Z / Ctrl+Y";
 
-    private sealed record PanelControls(Text Title, Text Counts, Selectable Undo, Selectable Redo, GameObject Back, List<GameObject> Focusable, List<(GameObject Page, List<EditorFieldRow> Rows)> Pages, List<(string Kind, Regolith.Menus.UISimpleButton Button)> Palette);
+    private sealed record PanelControls(Text Title, Text Counts, Selectable Undo, Selectable Redo, UISimpleButton Save, UISimpleButton Drive, GameObject Back, List<GameObject> Focusable, List<(GameObject Page, List<EditorFieldRow> Rows)> Pages, List<(string Kind, UISimpleButton Button)> Palette);
 
     private static RectTransform BuildPanel(Canvas canvas, LevelEditorSession session, out EditorPanel panel, out PanelControls controls)
     {
@@ -125,7 +133,7 @@ public static class LevelEditorBuilder
         title.Font = Font.DefaultBold;
         var focusable = new List<GameObject>();
         var pages = new List<(GameObject, List<EditorFieldRow>)>();
-        var palette = new List<(string, Regolith.Menus.UISimpleButton)>();
+        var palette = new List<(string, UISimpleButton)>();
         var tabWidth = (PanelWidth - 60f) / _pageNames.Length;
         var panelRef = panel;
         for (var p = 0; p < _pageNames.Length; p++)
@@ -156,15 +164,16 @@ public static class LevelEditorBuilder
         float Column(int c) => -PanelWidth / 2f + 30f + (buttonSize.X + 10f) * (c + 0.5f);
         var undo = EditorPanelParts.Button(UndoName, root, "Undo", bottom, new Vector2(Column(0), 96f), buttonSize, () => model.Undo());
         var redo = EditorPanelParts.Button(RedoName, root, "Redo", bottom, new Vector2(Column(1), 96f), buttonSize, () => model.Redo());
-        var save = EditorPanelParts.Button(SaveName, root, "Save", bottom, new Vector2(Column(2), 96f), buttonSize, () => { }, primary: true);
+        var drive = EditorPanelParts.Button(DriveName, root, "Drive (F5)", bottom, new Vector2(Column(2), 96f), buttonSize, () => { }, primary: true);
+        var save = EditorPanelParts.Button(SaveName, root, "Save", bottom, new Vector2(Column(1), 30f), buttonSize, () => { });
         var leave = EditorPanelParts.Button(BackName, root, "Back", bottom, new Vector2(Column(2), 30f), buttonSize, () => { });
-        focusable.AddRange([undo.GameObject, redo.GameObject, save.GameObject, leave.GameObject]);
-        controls = new PanelControls(title, counts, undo.GetComponent<Selectable>()!, redo.GetComponent<Selectable>()!, leave.GameObject, focusable, pages, palette);
+        focusable.AddRange([undo.GameObject, redo.GameObject, drive.GameObject, save.GameObject, leave.GameObject]);
+        controls = new PanelControls(title, counts, undo.GetComponent<Selectable>()!, redo.GetComponent<Selectable>()!, save, drive, leave.GameObject, focusable, pages, palette);
         return back.RectTransform;
     }
 
     /// <summary>A button per kind of creature and object: the kind the next click on the track places.</summary>
-    private static void AddPalette(Transform page, float top, List<GameObject> focusable, List<(string, Regolith.Menus.UISimpleButton)> palette)
+    private static void AddPalette(Transform page, float top, List<GameObject> focusable, List<(string, UISimpleButton)> palette)
     {
         var anchor = new Vector2(0.5f, 1f);
         EditorPanelParts.Label("Palette Title", page, "Place on the track", EditorPanelParts.LabelSize, TextAnchor.MiddleCenter, anchor, new Vector2(0f, -top), new Vector2(PanelWidth - 40f, 44f));
