@@ -49,13 +49,25 @@ public static class CustomLevelFile
         {
             level = JsonSerializer.Deserialize(bytes, CustomLevelJsonContext.Default.CustomLevel);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (JsonException e)
         {
-            problem = "could not be read: " + e.Message;
+            problem = $"could not be read at line {(e.LineNumber ?? 0) + 1} ({e.Path ?? "$"}): {FirstSentence(e.Message)}";
+            return null;
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException)
+        {
+            problem = "could not be read: " + FirstSentence(e.Message);
             return null;
         }
         problem = level == null ? "it holds no level" : FindProblem(engine, level);
         return problem == null ? level : null;
+    }
+
+    // The reader's messages run on with the path and position, which the line above already gives.
+    private static string FirstSentence(string message)
+    {
+        var end = message.IndexOf(". ", StringComparison.Ordinal);
+        return end < 0 ? message.TrimEnd('.') : message[..end];
     }
 
     /// <summary>What makes the level unusable, or none: the header first, then the layout as the shipped levels are checked.</summary>
