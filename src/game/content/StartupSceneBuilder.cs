@@ -1,5 +1,6 @@
 using System.Numerics;
 using Regolith.Content.Custom;
+using Regolith.Content.Editor;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
 using Regolith.Content.Story;
@@ -39,6 +40,7 @@ public static class StartupSceneBuilder
         LevelSceneBuilder.Register(engine);
         CustomLevelPlay.Register(engine);
         EndGameCreditsBuilder.Register();
+        LevelEditorBuilder.Register(engine);
     }
 
     private static void Build(Engine engine)
