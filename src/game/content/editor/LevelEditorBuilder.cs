@@ -36,7 +36,7 @@ public static class LevelEditorBuilder
     public const float PanelWidth = 620f;
 
     /// <summary>Below the title and the page tabs.</summary>
-    private const float FirstRowTop = 128f;
+    private const float FirstRowTop = 148f;
 
     private static readonly string[] _pageNames = ["Track", "World", "Rover"];
 
@@ -148,7 +148,7 @@ public static class LevelEditorBuilder
         for (var p = 0; p < _pageNames.Length; p++)
         {
             var page = p;
-            var tab = EditorPanelParts.Button("Tab " + _pageNames[p], root, _pageNames[p], top, new Vector2(-PanelWidth / 2f + 30f + tabWidth * (p + 0.5f), -90f), new Vector2(tabWidth - 10f, 54f), () => panelRef.ShowPage(page));
+            var tab = EditorPanelParts.Button("Tab " + _pageNames[p], root, _pageNames[p], top, new Vector2(-PanelWidth / 2f + 30f + tabWidth * (p + 0.5f), -84f), new Vector2(tabWidth - 10f, 54f), () => panelRef.ShowPage(page));
             focusable.Add(tab.GameObject);
         }
         for (var p = 0; p < _pages.Length; p++)
@@ -168,7 +168,7 @@ public static class LevelEditorBuilder
             }
             pages.Add((pageRoot.GameObject, rows));
         }
-        var counts = EditorPanelParts.Label(CountsName, root, "", 26f, TextAnchor.MiddleCenter, bottom, new Vector2(0f, 370f), new Vector2(PanelWidth - 40f, 36f));
+        var counts = EditorPanelParts.Label(CountsName, root, "", 26f, TextAnchor.MiddleCenter, bottom, new Vector2(0f, 318f), new Vector2(PanelWidth - 40f, 36f));
         var buttonSize = new Vector2((PanelWidth - 60f) / 3f - 10f, 58f);
         float Column(int c) => -PanelWidth / 2f + 30f + (buttonSize.X + 10f) * (c + 0.5f);
         var undo = EditorPanelParts.Button(UndoName, root, "Undo", bottom, new Vector2(Column(0), 96f), buttonSize, () => model.Undo());
@@ -179,12 +179,12 @@ public static class LevelEditorBuilder
         var leave = EditorPanelParts.Button(BackName, root, "Back", bottom, new Vector2(Column(2), 30f), buttonSize, () => { });
         focusable.AddRange([undo.GameObject, redo.GameObject, drive.GameObject, check.GameObject, save.GameObject, leave.GameObject]);
         var barBack = UIFactory.CreateImage("Check Bar Back", root, new Color(0f, 0f, 0f, 0.4f));
-        barBack.RectTransform.Set(bottom, bottom, bottom, new Vector2(0f, 336f), new Vector2(PanelWidth - 60f, 12f));
+        barBack.RectTransform.Set(bottom, bottom, bottom, new Vector2(0f, 296f), new Vector2(PanelWidth - 60f, 12f));
         var bar = UIFactory.CreateImage(CheckBarName, barBack.Transform, MenuArt.Accent);
         bar.RectTransform.Stretch();
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
-        var result = EditorPanelParts.Label(CheckResultName, root, "Check: the autopilot drives the level", 24f, TextAnchor.UpperCenter, bottom, new Vector2(0f, 254f), new Vector2(PanelWidth - 40f, 104f));
+        var result = EditorPanelParts.Label(CheckResultName, root, "Check: the autopilot drives the level", 24f, TextAnchor.UpperCenter, bottom, new Vector2(0f, 164f), new Vector2(PanelWidth - 40f, 120f));
         result.Wrap = true;
         var checkLabel = check.Transform.Children[0].GameObject.GetComponent<Text>()!;
         controls = new PanelControls(title, counts, undo.GetComponent<Selectable>()!, redo.GetComponent<Selectable>()!, save, drive, leave.GameObject, focusable, pages, palette, check, bar, result, checkLabel);
