@@ -105,6 +105,22 @@ public sealed class CustomLevelPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_test_drive_with_a_fitting_of_its_own_keeps_no_best_ghost_or_replay()
+    {
+        ReturningPlayer.Mark(Host.Engine);
+        Play(CustomLevels.Easy(), "HangarMenu", fitting: new HashSet<string>());
+        Assert.False(_level.Gameplay.KeepsRecords);
+        Assert.True(DriveToResult());
+
+        Assert.Equal(GameResult.LevelComplete, _level.Gameplay.Ending);
+        Assert.Null(BestRuns.GetBestTime(Progress, "custom-Easy"));
+        Assert.Equal(0, BestRuns.GetBestDistance(Progress, "custom-Easy"));
+        Assert.False(File.Exists(Path.Combine(_data, "ghost_custom-Easy.bin")));
+        Assert.False(Directory.Exists(Path.Combine(_data, ReplayFile.FolderName)) && Directory.EnumerateFiles(Path.Combine(_data, ReplayFile.FolderName)).Any());
+        Assert.False(Host.Find(HudWindowsBuilder.ResultSaveReplayName)!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_level_with_a_problem_is_not_played()
     {
         var level = CustomLevels.Easy();

@@ -96,7 +96,7 @@ public static class CustomLevelPlay
             return;
         }
         var gameplay = LevelSceneBuilder.Build(level, rover, run.Level.Layout);
-        gameplay.SetOutsideCampaign(run.BackScene);
+        gameplay.SetOutsideCampaign(run.BackScene, keepsRecords: run.Fitting == null);
         gameplay.Run.Fitting = run.Fitting;
     }
 }
