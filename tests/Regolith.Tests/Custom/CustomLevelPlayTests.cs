@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Regolith.Content;
 using Regolith.Content.Custom;
 using Regolith.Content.Levels;
 using Regolith.Data;
@@ -127,6 +128,16 @@ public sealed class CustomLevelPlayTests : IDisposable
         level.World = "Level_99";
         Assert.Contains("Level_99", CustomLevelPlay.Prepare(Host.Engine, level));
         Assert.Null(CustomLevelPlay.Current(Host.Engine));
+    }
+
+    [Fact]
+    public void The_custom_level_scene_without_a_level_to_play_shows_the_content_error_screen()
+    {
+        Host.ExpectError("Custom level scene cannot be built");
+        Host.LoadScene(CustomLevelPlay.SceneName);
+        Host.RunFrames(1);
+        Assert.NotNull(Host.Find(ContentErrorScreen.CanvasName));
+        Assert.Null(Host.FindComponent<GameplayController>());
     }
 
     private void Play(CustomLevel level, string backScene = CustomLevelPlay.LevelsScene, IReadOnlySet<string>? fitting = null)
