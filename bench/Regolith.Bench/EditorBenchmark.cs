@@ -9,7 +9,8 @@ namespace Regolith.Bench;
 /// <summary>
 /// The heaviest shipped level (the longest, with the most creatures and objects) opened in the level editor
 /// through its model, then one ground point dragged up and down: the time from the move to the track rebuilt
-/// around it (model step, checks, chunks, props and marks), which must stay under a frame's share for smooth dragging.
+/// around it (model step, checks, chunks, props and marks), which must stay under a frame's share for smooth dragging;
+/// then the autopilot's verdict on the level as Check gives it, in real seconds.
 /// </summary>
 public sealed class EditorBenchmark : IBenchmark
 {
@@ -56,5 +57,17 @@ public sealed class EditorBenchmark : IBenchmark
         report.Figure("point_move_rebuild_ms_p99", Stats.Millis(Stats.Percentile(samples, 0.99)), "ms");
         report.Figure("chunks_reshaped", track.LastReshaped, "");
         report.Figure("chunks", track.Chunks.Count, "");
+        // The judge's code warms up on a short level, then judges the heaviest as Check does.
+        var shortLevel = TestDriveLevel.Of(model.Draft);
+        shortLevel.Layout.FinishPosition = shortLevel.Layout.FinishPosition with { X = shortLevel.Layout.StartPosition.X + 40f };
+        shortLevel.Layout.Terrain.Points.Clear();
+        shortLevel.Layout.Objects.Clear();
+        shortLevel.Layout.Enemies.Clear();
+        Warmup.Run(() => LevelJudge.Judge(shortLevel, seeds: 1));
+        var judged = Stopwatch.StartNew();
+        var verdict = LevelJudge.Judge(TestDriveLevel.Of(model.Draft));
+        report.Figure("verdict_s", judged.Elapsed.TotalSeconds, "s");
+        report.Figure("verdict_runs", verdict.Runs.Count, "");
+        report.Figure("verdict_finished_runs", verdict.Runs.Count(run => run.Finished), "");
     }
 }

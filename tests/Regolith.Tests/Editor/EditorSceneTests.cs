@@ -198,6 +198,52 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Empty(LevelEditorSession.For(Host.Engine).Model.Layout.Objects);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Check_judges_the_level_while_the_editor_goes_on_and_marks_where_the_runs_ended(bool walled)
+    {
+        const float wallX = 70f;
+        _editor.Model.Set(EditorFields.Length, walled ? 120f : 60f);
+        if (walled)
+        {
+            _editor.Model.AddPoint(wallX, _editor.Model.HeightAt(wallX) + 25f);
+        }
+        var check = Host.FindComponent<EditorCheck>()!;
+
+        Host.Tap(LevelEditorBuilder.CheckName);
+        Assert.True(check.IsRunning);
+        var x = _editor.View.Centre.X;
+        _editor.Model.AddPoint(x + 30f, _editor.Model.HeightAt(x + 30f) + 0.5f);
+        var frames = 0;
+        // The check runs on real time on its own thread: each frame gives it a moment.
+        Assert.True(Host.RunUntil(() =>
+        {
+            frames++;
+            Thread.Sleep(1);
+            return !check.IsRunning;
+        }, 120_000));
+
+        var verdict = check.Verdict!;
+        var result = Host.Find(LevelEditorBuilder.CheckResultName)!.GetComponent<Text>()!.Value;
+        var ends = Host.Engine.FindObjectsOfType<SpriteRenderer>(includeInactive: false).Where(r => r.GameObject.Name == EditorTrack.RunEndName).ToList();
+        Assert.Equal(verdict.Runs.Count, ends.Count);
+        Assert.True(frames > 1, "the editor stood still while the check ran");
+        if (walled)
+        {
+            Assert.False(verdict.CanBeFinished);
+            Assert.Contains("cannot finish", result);
+            Assert.All(ends, e => Assert.True(e.Transform.Position.X < wallX, $"a run is marked as ending at {e.Transform.Position.X}, past the wall"));
+        }
+        else
+        {
+            Assert.True(verdict.CanBeFinished);
+            Assert.Contains("can be finished", result);
+            Assert.Contains("Medals: gold", result);
+        }
+        Assert.Equal(1f, Host.Find(LevelEditorBuilder.CheckBarName)!.GetComponent<Image>()!.FillAmount);
+    }
+
     private float GroundBuiltAt(float x)
     {
         foreach (var chunk in _editor.Track.Chunks)

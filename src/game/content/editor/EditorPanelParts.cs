@@ -8,7 +8,7 @@ namespace Regolith.Content.Editor;
 /// <summary>The pieces the editor's panel is made of: buttons, texts and field rows, placed from the top or bottom of their parent.</summary>
 internal static class EditorPanelParts
 {
-    public const float RowHeight = 74f;
+    public const float RowHeight = 62f;
     public const float LabelSize = 32f;
 
     public static Text Label(string name, Transform parent, string value, float size, TextAnchor alignment, Vector2 anchor, Vector2 position, Vector2 box)
@@ -48,7 +48,7 @@ internal static class EditorPanelParts
         row.RectTransform.Set(anchor, anchor, anchor, new Vector2(0f, -top), new Vector2(width, RowHeight - 6f));
         row.GameObject.AddComponent<Selectable>();
         var left = new Vector2(0f, 0.5f);
-        Label(field.Id + " Label", row.Transform, field.Label, LabelSize, TextAnchor.MiddleLeft, left, new Vector2(14f, 8f), new Vector2(246f, 40f)).RectTransform.Pivot = left;
+        Label(field.Id + " Label", row.Transform, field.Label, LabelSize, TextAnchor.MiddleLeft, left, new Vector2(14f, 8f), new Vector2(246f, 38f)).RectTransform.Pivot = left;
         var rowControl = row.GameObject.AddComponent<EditorFieldRow>();
         var right = new Vector2(1f, 0.5f);
         Button(field.Id + " Less", row.Transform, "<", right, new Vector2(-258f, 8f), new Vector2(54f, 46f), () => rowControl.Step(-1));
@@ -58,7 +58,7 @@ internal static class EditorPanelParts
         value.MinSize = 18f;
         value.MaxSize = LabelSize;
         Button(field.Id + " More", row.Transform, ">", right, new Vector2(-14f, 8f), new Vector2(54f, 46f), () => rowControl.Step(1)).RectTransform().Pivot = right;
-        var reason = Label(field.Id + " Reason", row.Transform, "", 20f, TextAnchor.MiddleLeft, left, new Vector2(14f, -24f), new Vector2(width - 28f, 24f));
+        var reason = Label(field.Id + " Reason", row.Transform, "", 20f, TextAnchor.MiddleLeft, left, new Vector2(14f, -18f), new Vector2(width - 28f, 22f));
         reason.RectTransform.Pivot = left;
         reason.Color = EditorArt.Problem;
         reason.BestFit = true;

@@ -11,7 +11,7 @@ namespace Regolith.Content.Editor;
 /// </summary>
 internal sealed class EditorPointer : Behaviour
 {
-    /// <summary>A click this many handle sizes from the ground line adds a point there.</summary>
+    /// <summary>A click on the ground, or this many handle sizes above it, adds a point there.</summary>
     private const float GroundReach = 1.5f;
 
     /// <summary>Trigger zoom notches a second.</summary>
@@ -25,6 +25,9 @@ internal sealed class EditorPointer : Behaviour
     private int _point = -1;
     private ThingRef _thing;
     private float _thingOffset;
+
+    // How far above the pointer the grabbed point stands, so a grab does not make it jump.
+    private float _pointOffset;
 
     private enum Grab
     {
@@ -188,7 +191,7 @@ internal sealed class EditorPointer : Behaviour
         var point = _track!.PointAt(world, Reach);
         if (point >= 0)
         {
-            (_grab, _point) = (Grab.Point, point);
+            (_grab, _point, _pointOffset) = (Grab.Point, point, model.Layout.Terrain.Points[point].Height - world.Y);
             return;
         }
         if (_track.ThingAt(world, Reach * 0.25f) is { } thing)
@@ -196,9 +199,11 @@ internal sealed class EditorPointer : Behaviour
             (_grab, _thing, _thingOffset) = (Grab.Thing, thing, world.X - model.ThingAt(thing).X);
             return;
         }
-        if (MathF.Abs(world.Y - model.HeightAt(world.X)) <= Reach * GroundReach)
+        // On the ground or in it: a point where the ground is, which the drag then raises or lowers.
+        var ground = model.HeightAt(world.X);
+        if (world.Y <= ground + Reach * GroundReach)
         {
-            (_grab, _point) = (Grab.Point, model.AddPoint(world.X, world.Y, merge: true));
+            (_grab, _point, _pointOffset) = (Grab.Point, model.AddPoint(world.X, ground, merge: true), ground - world.Y);
             _track.HotPoint = _point;
             return;
         }
@@ -211,7 +216,7 @@ internal sealed class EditorPointer : Behaviour
         switch (_grab)
         {
             case Grab.Point when _point >= 0 && _point < model.Layout.Terrain.Points.Count:
-                _point = model.MovePoint(_point, world.X, world.Y, merge: true);
+                _point = model.MovePoint(_point, world.X, world.Y + _pointOffset, merge: true);
                 _track!.HotPoint = _point;
                 break;
             case Grab.Thing:

@@ -23,6 +23,7 @@ internal sealed class EditorTestDrive : Behaviour
     public static string? Begin(Engine engine, LevelDraft draft, float? fromX)
     {
         var level = TestDriveLevel.Of(draft, fromX);
+        Debug.Log($"Test drive of '{level.Name}' from x={level.Layout.StartPosition.X:0.#} with {draft.Layout.Terrain.Points.Count} ground points");
         var problem = CustomLevelPlay.Play(engine, level, LevelEditorBuilder.SceneName, Fitting(engine, level.RoverId, draft.TestUpgraded));
         if (problem != null)
         {

@@ -24,6 +24,9 @@ public static class LevelEditorBuilder
     public const string RedoName = "Editor Redo";
     public const string SaveName = "Editor Save";
     public const string DriveName = "Editor Drive";
+    public const string CheckName = "Editor Check";
+    public const string CheckBarName = "Check Bar";
+    public const string CheckResultName = "Check Result";
     public const string BackName = "Editor Back";
     public const string StatusName = "Editor Status";
     public const string ProblemName = "Editor Problem";
@@ -31,6 +34,9 @@ public static class LevelEditorBuilder
     public const string PaletteName = "Palette ";
 
     public const float PanelWidth = 620f;
+
+    /// <summary>Below the title and the page tabs.</summary>
+    private const float FirstRowTop = 148f;
 
     private static readonly string[] _pageNames = ["Track", "World", "Rover"];
 
@@ -78,6 +84,9 @@ public static class LevelEditorBuilder
         controls.Save.OnClickEvent += _ => actions.AskSave();
         controls.Back.GetComponent<UISimpleButton>()!.OnClickEvent += _ => actions.Back();
         controls.Drive.OnClickEvent += _ => actions.TestDrive(fromView: false);
+        var check = editor.AddComponent<EditorCheck>();
+        check.Init(model, track, controls.CheckBar, controls.CheckResult, controls.CheckLabel);
+        controls.Check.OnClickEvent += _ => check.Toggle();
 
         var status = EditorPanelParts.Label(StatusName, canvas.Transform, Hint, 26f, TextAnchor.MiddleLeft, Vector2.Zero, new Vector2(30f, 24f), new Vector2(1240f, 40f));
         status.RectTransform.Pivot = Vector2.Zero;
@@ -117,7 +126,7 @@ public static class LevelEditorBuilder
 
     private const string Hint = "Click the ground: add a point   Drag: shape   Right click: delete   Wheel: zoom   Ctrl+Z / Ctrl+Y";
 
-    private sealed record PanelControls(Text Title, Text Counts, Selectable Undo, Selectable Redo, UISimpleButton Save, UISimpleButton Drive, GameObject Back, List<GameObject> Focusable, List<(GameObject Page, List<EditorFieldRow> Rows)> Pages, List<(string Kind, UISimpleButton Button)> Palette);
+    private sealed record PanelControls(Text Title, Text Counts, Selectable Undo, Selectable Redo, UISimpleButton Save, UISimpleButton Drive, GameObject Back, List<GameObject> Focusable, List<(GameObject Page, List<EditorFieldRow> Rows)> Pages, List<(string Kind, UISimpleButton Button)> Palette, UISimpleButton Check, Image CheckBar, Text CheckResult, Text CheckLabel);
 
     private static RectTransform BuildPanel(Canvas canvas, LevelEditorSession session, out EditorPanel panel, out PanelControls controls)
     {
@@ -139,7 +148,7 @@ public static class LevelEditorBuilder
         for (var p = 0; p < _pageNames.Length; p++)
         {
             var page = p;
-            var tab = EditorPanelParts.Button("Tab " + _pageNames[p], root, _pageNames[p], top, new Vector2(-PanelWidth / 2f + 30f + tabWidth * (p + 0.5f), -90f), new Vector2(tabWidth - 10f, 54f), () => panelRef.ShowPage(page));
+            var tab = EditorPanelParts.Button("Tab " + _pageNames[p], root, _pageNames[p], top, new Vector2(-PanelWidth / 2f + 30f + tabWidth * (p + 0.5f), -84f), new Vector2(tabWidth - 10f, 54f), () => panelRef.ShowPage(page));
             focusable.Add(tab.GameObject);
         }
         for (var p = 0; p < _pages.Length; p++)
@@ -149,26 +158,36 @@ public static class LevelEditorBuilder
             var rows = new List<EditorFieldRow>();
             for (var i = 0; i < _pages[p].Length; i++)
             {
-                var row = EditorPanelParts.Row(pageRoot.Transform, model, _pages[p][i], 160f + i * EditorPanelParts.RowHeight, PanelWidth - 40f);
+                var row = EditorPanelParts.Row(pageRoot.Transform, model, _pages[p][i], FirstRowTop + i * EditorPanelParts.RowHeight, PanelWidth - 40f);
                 rows.Add(row);
                 focusable.Add(row.GameObject);
             }
             if (p == _pages.Length - 1)
             {
-                AddPalette(pageRoot.Transform, 160f + _pages[p].Length * EditorPanelParts.RowHeight + 10f, focusable, palette);
+                AddPalette(pageRoot.Transform, FirstRowTop + _pages[p].Length * EditorPanelParts.RowHeight + 10f, focusable, palette);
             }
             pages.Add((pageRoot.GameObject, rows));
         }
-        var counts = EditorPanelParts.Label(CountsName, root, "", 26f, TextAnchor.MiddleCenter, bottom, new Vector2(0f, 170f), new Vector2(PanelWidth - 40f, 36f));
+        var counts = EditorPanelParts.Label(CountsName, root, "", 26f, TextAnchor.MiddleCenter, bottom, new Vector2(0f, 318f), new Vector2(PanelWidth - 40f, 36f));
         var buttonSize = new Vector2((PanelWidth - 60f) / 3f - 10f, 58f);
         float Column(int c) => -PanelWidth / 2f + 30f + (buttonSize.X + 10f) * (c + 0.5f);
         var undo = EditorPanelParts.Button(UndoName, root, "Undo", bottom, new Vector2(Column(0), 96f), buttonSize, () => model.Undo());
         var redo = EditorPanelParts.Button(RedoName, root, "Redo", bottom, new Vector2(Column(1), 96f), buttonSize, () => model.Redo());
         var drive = EditorPanelParts.Button(DriveName, root, "Drive (F5)", bottom, new Vector2(Column(2), 96f), buttonSize, () => { }, primary: true);
+        var check = EditorPanelParts.Button(CheckName, root, "Check", bottom, new Vector2(Column(0), 30f), buttonSize, () => { });
         var save = EditorPanelParts.Button(SaveName, root, "Save", bottom, new Vector2(Column(1), 30f), buttonSize, () => { });
         var leave = EditorPanelParts.Button(BackName, root, "Back", bottom, new Vector2(Column(2), 30f), buttonSize, () => { });
-        focusable.AddRange([undo.GameObject, redo.GameObject, drive.GameObject, save.GameObject, leave.GameObject]);
-        controls = new PanelControls(title, counts, undo.GetComponent<Selectable>()!, redo.GetComponent<Selectable>()!, save, drive, leave.GameObject, focusable, pages, palette);
+        focusable.AddRange([undo.GameObject, redo.GameObject, drive.GameObject, check.GameObject, save.GameObject, leave.GameObject]);
+        var barBack = UIFactory.CreateImage("Check Bar Back", root, new Color(0f, 0f, 0f, 0.4f));
+        barBack.RectTransform.Set(bottom, bottom, bottom, new Vector2(0f, 296f), new Vector2(PanelWidth - 60f, 12f));
+        var bar = UIFactory.CreateImage(CheckBarName, barBack.Transform, MenuArt.Accent);
+        bar.RectTransform.Stretch();
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        var result = EditorPanelParts.Label(CheckResultName, root, "Check: the autopilot drives the level", 24f, TextAnchor.UpperCenter, bottom, new Vector2(0f, 164f), new Vector2(PanelWidth - 40f, 120f));
+        result.Wrap = true;
+        var checkLabel = check.Transform.Children[0].GameObject.GetComponent<Text>()!;
+        controls = new PanelControls(title, counts, undo.GetComponent<Selectable>()!, redo.GetComponent<Selectable>()!, save, drive, leave.GameObject, focusable, pages, palette, check, bar, result, checkLabel);
         return back.RectTransform;
     }
 
