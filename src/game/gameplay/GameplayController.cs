@@ -42,6 +42,7 @@ public sealed class GameplayController : Behaviour, IRunControls
     private float _finishTime;
     private GameplayState _stateBeforePause = GameplayState.Play;
     private string? _backScene;
+    private bool _keepsRecords = true;
 
     /// <summary>Made once, so that the run's end allocates nothing.</summary>
     private Action? _showResult;
@@ -72,6 +73,9 @@ public sealed class GameplayController : Behaviour, IRunControls
     /// </summary>
     public bool IsOutsideCampaign => _backScene != null;
 
+    /// <summary>Whether the run's bests, ghost and replays are kept; a test drive keeps none.</summary>
+    public bool KeepsRecords => _keepsRecords;
+
     /// <summary>The ending of this run once decided, before the 3-unit rule; none while it runs.</summary>
     public GameResult? Ending { get; private set; }
 
@@ -88,8 +92,15 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     public void SetRun(LevelRun run) => Run = run;
 
-    /// <summary>Makes this run one of a level outside the campaign, whose Back and Exit load <paramref name="backScene"/>.</summary>
-    public void SetOutsideCampaign(string backScene) => _backScene = backScene;
+    /// <summary>
+    /// Makes this run one of a level outside the campaign, whose Back and Exit load <paramref name="backScene"/>;
+    /// unless <paramref name="keepsRecords"/>, a test drive whose bests, ghost and replays are not kept.
+    /// </summary>
+    public void SetOutsideCampaign(string backScene, bool keepsRecords)
+    {
+        _backScene = backScene;
+        _keepsRecords = keepsRecords;
+    }
 
     /// <summary>The ground the rover must not fall through.</summary>
     public void SetTerrain(TerrainController terrain) => _terrain = terrain;
@@ -293,10 +304,13 @@ public sealed class GameplayController : Behaviour, IRunControls
         Debug.Log($"Level result: {result}, distance {distance}, credits {credits}");
         var finished = result == GameResult.LevelComplete;
         // The bests join the record before the window pays, so the payment's save carries them.
-        var best = BestRuns.Submit(ProgressManager.For(Engine), _levelInfo!.Id, distance, finished ? _finishTime : null);
-        _ghost?.EndRun(finished, _finishTime);
-        _recorder?.Keep(best.IsNewBestTime);
-        _resultWindow?.SetReplay(_recorder?.Replay);
+        var best = BestRuns.Submit(ProgressManager.For(Engine), _levelInfo!.Id, distance, finished ? _finishTime : null, _keepsRecords);
+        if (_keepsRecords)
+        {
+            _ghost?.EndRun(finished, _finishTime);
+            _recorder?.Keep(best.IsNewBestTime);
+        }
+        _resultWindow?.SetReplay(_keepsRecords ? _recorder?.Replay : null);
         _resultWindow?.SetBestRun(best);
         _resultWindow?.SetTimeTrial(IsTimeTrial, this);
         _resultWindow?.SetLevel(_levelInfo);

@@ -1,5 +1,6 @@
 using System.Text;
 using Regolith.Content.Custom;
+using Regolith.Content.Editor;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
 using Regolith.Gameplay;
@@ -105,26 +106,24 @@ public sealed class CustomLevelListTests : IDisposable
     }
 
     [Fact]
-    public void The_mouse_opens_the_page_and_plays_a_line_and_Create_asks_for_the_level_editor()
+    public void The_mouse_opens_the_page_and_plays_a_line()
     {
         _list.Open();
         Host.Tap(CustomLevelsPopupBuilder.OpenButtonName);
         Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.Tap(CustomLevelsPopupBuilder.RowName + " 1");
+        Assert.True(_list.Menu.RunUntilScene(CustomLevelPlay.SceneName));
+        Assert.Equal("Lunar-Hop", CustomLevelPlay.Current(Host.Engine)!.Level.Name);
+    }
 
-        if (SceneManager.IsRegistered(UICustomLevelsPopup.EditorScene))
-        {
-            Host.Tap(CustomLevelsPopupBuilder.CreateName);
-            Assert.True(_list.Menu.RunUntilScene(UICustomLevelsPopup.EditorScene));
-        }
-        else
-        {
-            Host.ExpectError($"scene '{UICustomLevelsPopup.EditorScene}' is not registered");
-            Host.Tap(CustomLevelsPopupBuilder.CreateName);
-            Assert.Contains(_list.Menu.Log.Errors, line => line.Contains($"'{UICustomLevelsPopup.EditorScene}'", StringComparison.Ordinal));
-            Host.Tap(CustomLevelsPopupBuilder.RowName + " 1");
-            Assert.True(_list.Menu.RunUntilScene(CustomLevelPlay.SceneName));
-            Assert.Equal("Lunar-Hop", CustomLevelPlay.Current(Host.Engine)!.Level.Name);
-        }
+    [Fact]
+    public void Create_opens_the_level_editor()
+    {
+        _list.Open();
+        Host.TapKey(Key.C);
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.Tap(CustomLevelsPopupBuilder.CreateName);
+        Assert.True(_list.Menu.RunUntilScene(LevelEditorBuilder.SceneName));
     }
 
     private GameObject? FocusedControl() => Host.Engine.FindObjectsOfType<FocusScope>().Single(scope => scope.GameObject.Name == CustomLevelsPopupBuilder.PopupName).Focused;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Regolith.Content;
 using Regolith.Content.Custom;
 using Regolith.Content.Levels;
 using Regolith.Data;
@@ -105,12 +106,38 @@ public sealed class CustomLevelPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_test_drive_with_a_fitting_of_its_own_keeps_no_best_ghost_or_replay()
+    {
+        ReturningPlayer.Mark(Host.Engine);
+        Play(CustomLevels.Easy(), "HangarMenu", fitting: new HashSet<string>());
+        Assert.False(_level.Gameplay.KeepsRecords);
+        Assert.True(DriveToResult());
+
+        Assert.Equal(GameResult.LevelComplete, _level.Gameplay.Ending);
+        Assert.Null(BestRuns.GetBestTime(Progress, "custom-Easy"));
+        Assert.Equal(0, BestRuns.GetBestDistance(Progress, "custom-Easy"));
+        Assert.False(File.Exists(Path.Combine(_data, "ghost_custom-Easy.bin")));
+        Assert.False(Directory.Exists(Path.Combine(_data, ReplayFile.FolderName)) && Directory.EnumerateFiles(Path.Combine(_data, ReplayFile.FolderName)).Any());
+        Assert.False(Host.Find(HudWindowsBuilder.ResultSaveReplayName)!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_level_with_a_problem_is_not_played()
     {
         var level = CustomLevels.Easy();
         level.World = "Level_99";
         Assert.Contains("Level_99", CustomLevelPlay.Prepare(Host.Engine, level));
         Assert.Null(CustomLevelPlay.Current(Host.Engine));
+    }
+
+    [Fact]
+    public void The_custom_level_scene_without_a_level_to_play_shows_the_content_error_screen()
+    {
+        Host.ExpectError("Custom level scene cannot be built");
+        Host.LoadScene(CustomLevelPlay.SceneName);
+        Host.RunFrames(1);
+        Assert.NotNull(Host.Find(ContentErrorScreen.CanvasName));
+        Assert.Null(Host.FindComponent<GameplayController>());
     }
 
     private void Play(CustomLevel level, string backScene = CustomLevelPlay.LevelsScene, IReadOnlySet<string>? fitting = null)

@@ -92,9 +92,13 @@ public sealed class CustomLevelStoreTests : IDisposable
         Assert.Equal("Me", Assert.Single(listed).Level!.Author);
         Assert.Equal("Me", CustomLevelStore.Load(Engine, example.Name).Level!.Author);
 
-        CustomLevels.WriteFile(_host, "Renamed.json", CustomLevelFile.Serialize(CustomLevels.Easy("Original")));
-        var renamed = CustomLevelStore.Load(Engine, "Renamed");
-        Assert.Equal("Renamed", renamed.Level!.Name);
+        var original = CustomLevelFile.Serialize(CustomLevels.Easy("Original"));
+        CustomLevels.WriteFile(_host, "Renamed.json", original);
+        Assert.Equal("Renamed", CustomLevelStore.Load(Engine, "Renamed").Level!.Name);
+        // The name in the file is the file's own business once it is renamed, even one that could not name a file.
+        var text = Encoding.UTF8.GetString(original).Replace("\"Name\": \"Original\"", "\"Name\": \"../Original\"", StringComparison.Ordinal);
+        CustomLevels.WriteFile(_host, "Moved.json", Encoding.UTF8.GetBytes(text));
+        Assert.Equal("Moved", CustomLevelStore.Load(Engine, "Moved").Level!.Name);
     }
 
     public static TheoryData<string, string, string> UnusableFiles() => new()

@@ -37,8 +37,11 @@ public static class CustomLevelFile
 
     public static byte[] Serialize(CustomLevel level) => JsonSerializer.SerializeToUtf8Bytes(level, CustomLevelJsonContext.Default.CustomLevel);
 
-    /// <summary>The level the bytes hold, checked against the engine's catalogs; none with the reason when they hold no usable level.</summary>
-    public static CustomLevel? Parse(Engine engine, ReadOnlySpan<byte> bytes, out string? problem)
+    /// <summary>
+    /// The level the bytes hold, checked against the engine's catalogs; none with the reason when they hold no usable
+    /// level. A <paramref name="name"/> given (the file's) stands in for the one the bytes hold.
+    /// </summary>
+    public static CustomLevel? Parse(Engine engine, ReadOnlySpan<byte> bytes, out string? problem, string? name = null)
     {
         if (bytes.StartsWith("\uFEFF"u8))
         {
@@ -58,6 +61,10 @@ public static class CustomLevelFile
         {
             problem = "could not be read: " + FirstSentence(e.Message);
             return null;
+        }
+        if (level != null && name != null)
+        {
+            level.Name = name;
         }
         problem = level == null ? "it holds no level" : FindProblem(engine, level);
         return problem == null ? level : null;

@@ -91,12 +91,12 @@ public static class CustomLevelPlay
         var rover = run == null ? null : RoverSettings.For(engine)?.GetRoverInfoById(run.Level.RoverId);
         if (run == null || level == null || rover == null || Resources.Load<Template>(RoverInfo.TemplatePathPrefix + rover.Id) == null)
         {
-            Debug.LogError($"Custom level scene cannot be built: there is no custom level to play, or its world or rover is missing");
+            Debug.LogError("Custom level scene cannot be built: there is no custom level to play, or its world or rover is missing");
             ContentErrorScreen.Build(new ContentProblem(CustomLevelStore.FolderPath, "holds no custom level that can be played"));
             return;
         }
         var gameplay = LevelSceneBuilder.Build(level, rover, run.Level.Layout);
-        gameplay.SetOutsideCampaign(run.BackScene);
+        gameplay.SetOutsideCampaign(run.BackScene, keepsRecords: run.Fitting == null);
         gameplay.Run.Fitting = run.Fitting;
     }
 }

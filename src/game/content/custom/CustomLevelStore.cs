@@ -141,11 +141,7 @@ public static class CustomLevelStore
         {
             return new CustomLevelEntry(name, path, null, "could not be read: " + e.Message, isShipped);
         }
-        var header = CustomLevelFile.Parse(engine, bytes, out var problem);
-        if (header != null)
-        {
-            header.Name = name;
-        }
-        return new CustomLevelEntry(name, path, header, problem, isShipped);
+        var level = CustomLevelFile.Parse(engine, bytes, out var problem, name);
+        return new CustomLevelEntry(name, path, level, problem, isShipped);
     }
 }

@@ -69,7 +69,7 @@ public static class LevelSceneBuilder
         }
     }
 
-    /// <summary>Paints the layout's pictures that are not painted yet, one a step.</summary>
+    /// <summary>Compiles the level code ahead the first time, then paints the layout's pictures that are not painted yet, a step each.</summary>
     internal static IEnumerator PaintArt(string layoutId, LevelLayout layout)
     {
         if (!_levelCodeCompiled)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Regolith.Content.Custom;
+using Regolith.Content.Editor;
 using Regolith.Menus;
 using Regolith.Platform;
 using Regolith.Shell;
@@ -15,8 +16,6 @@ namespace Regolith.Content.Menus;
 public sealed class UICustomLevelsPopup : UIPopupController
 {
     public const int RowsPerPage = 5;
-
-    public const string EditorScene = "LevelEditor";
 
     // Whether the level list, when it next opens, shows this page: a custom run's Back leads here.
     private static readonly EngineLocal<bool> _reopen = new(false);
@@ -96,7 +95,7 @@ public sealed class UICustomLevelsPopup : UIPopupController
         _reopen.Set(Engine, true);
     }
 
-    public void Create() => SceneLoader.For(Engine).LoadLevel(EditorScene, true);
+    public void Create() => SceneLoader.For(Engine).LoadLevel(LevelEditorBuilder.SceneName, true);
 
     private void Fill()
     {
