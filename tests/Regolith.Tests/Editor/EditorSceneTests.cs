@@ -264,6 +264,12 @@ public sealed class EditorSceneTests : IDisposable
             Assert.Contains("Medals: gold", result);
         }
         Assert.Equal(1f, Host.Find(LevelEditorBuilder.CheckBarName)!.GetComponent<Image>()!.FillAmount);
+
+        // An edit after the check: its marks go and its words say they are of the level before.
+        _editor.Model.Set(EditorFields.Seed, 5f);
+        Assert.Null(check.Verdict);
+        Assert.DoesNotContain(Host.Engine.FindObjectsOfType<SpriteRenderer>(includeInactive: false), r => r.GameObject.Name == EditorTrack.RunEndName);
+        Assert.StartsWith(EditorCheck.StalePrefix, Host.Find(LevelEditorBuilder.CheckResultName)!.GetComponent<Text>()!.Value);
     }
 
     private float GroundBuiltAt(float x)

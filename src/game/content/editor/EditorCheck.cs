@@ -12,6 +12,8 @@ namespace Regolith.Content.Editor;
 /// </summary>
 internal sealed class EditorCheck : Behaviour
 {
+    public const string StalePrefix = "Before the last edit: ";
+
     private LevelEditModel? _model;
     private EditorTrack? _track;
     private Image? _bar;
@@ -28,6 +30,7 @@ internal sealed class EditorCheck : Behaviour
     {
         (_model, _track, _bar, _result, _label) = (model, track, bar, result, label);
         _bar.FillAmount = 0f;
+        model.Changed += OnChanged;
     }
 
     /// <summary>Starts a check of the level as it stands, or stops the one running.</summary>
@@ -68,7 +71,27 @@ internal sealed class EditorCheck : Behaviour
         _label!.Value = "Check";
     }
 
-    protected override void OnDestroy() => _check?.Dispose();
+    protected override void OnDestroy()
+    {
+        _check?.Dispose();
+        if (_model != null)
+        {
+            _model.Changed -= OnChanged;
+        }
+    }
+
+    /// <summary>A verdict is of the level as it was checked: once the level changes, its marks go and its text says so.</summary>
+    private void OnChanged(EditorChange change)
+    {
+        if (Verdict == null || _check != null)
+        {
+            return;
+        }
+        Verdict = null;
+        _track!.ShowRunEnds([]);
+        _result!.Value = StalePrefix + _result.Value;
+    }
+
 
     /// <summary>The verdict in three lines: finished or not, the best times or where the runs ended, the medal times.</summary>
     internal static string Describe(LevelVerdict verdict)

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Regolith.Content.Levels;
 using Regolith.Data;
 
@@ -106,7 +105,7 @@ public static class EditorFields
     {
         Id = "Sky", Label = "Sky and backdrop", Kind = EditorFieldKind.Choice, Parts = EditorParts.Look, Keywords = ["sky", "backdrop", "layer", "body"],
         Choices = w => w.Worlds,
-        GetChoice = (d, w) => w.WorldWith(d, BackgroundKey),
+        GetChoice = (d, w) => w.SkyOf(d),
         SetChoice = (d, w, world) => d.Layout.Background = w.LayoutOf(world).Background,
     };
 
@@ -114,7 +113,7 @@ public static class EditorFields
     {
         Id = "Ground", Label = "Ground", Kind = EditorFieldKind.Choice, Parts = EditorParts.Look | EditorParts.Ground, Keywords = ["surface"],
         Choices = w => w.Worlds,
-        GetChoice = (d, w) => w.WorldWith(d, GroundKey),
+        GetChoice = (d, w) => w.GroundOf(d),
         SetChoice = (d, w, world) => d.Layout.Terrain.Ground = w.LayoutOf(world).Terrain.Ground,
     };
 
@@ -169,10 +168,6 @@ public static class EditorFields
         [Start, Length, HillHeight, HillLength, Growth, Seed, FlatStart, Ramp, ChunkWidth, World, Sky, Ground, SkyHue, GroundHue, Gravity, Rover, Upgrades];
 
     public static EditorField? Find(string id) => All.FirstOrDefault(f => f.Id == id);
-
-    private static string BackgroundKey(LevelLayout layout) => JsonSerializer.Serialize(layout.Background, LevelLayoutJsonContext.Default.BackgroundLayout);
-
-    private static string GroundKey(LevelLayout layout) => JsonSerializer.Serialize(layout.Terrain.Ground, LevelLayoutJsonContext.Default.GroundStyle);
 
     /// <summary>Scales every wave alike so that <paramref name="measure"/> of them becomes <paramref name="target"/>; flat ground gains one wave.</summary>
     private static void ScaleHills(TerrainLayout terrain, float target, Func<List<HillWave>, float> measure, Func<HillWave, float> get, Action<HillWave, float> set)

@@ -14,6 +14,8 @@ public sealed class EditorWorlds
     private static readonly string[] _upgrades = ["Base", "Full"];
 
     private readonly Dictionary<string, byte[]> _layouts = [];
+    private readonly Dictionary<string, string> _skies = [];
+    private readonly Dictionary<string, string> _grounds = [];
     private readonly Dictionary<string, string> _names = [];
     private readonly Dictionary<string, float> _gravity = [];
 
@@ -36,6 +38,8 @@ public sealed class EditorWorlds
             {
                 worlds.Add(level.Id);
                 _layouts[level.Id] = JsonSerializer.SerializeToUtf8Bytes(layout, LevelLayoutJsonContext.Default.LevelLayout);
+                _skies[level.Id] = SkyKey(layout);
+                _grounds[level.Id] = GroundKey(layout);
                 _gravity[level.Id] = level.Gravity;
                 _names[level.Id] = level.GetLocalizedName();
             }
@@ -92,13 +96,21 @@ public sealed class EditorWorlds
     /// <summary>Long enough to show the hills, short enough to test in a minute.</summary>
     public const float NewLevelLength = 300f;
 
-    /// <summary>The world whose shipped part (picked by <paramref name="part"/>) the draft's equals, or <see cref="Custom"/>.</summary>
-    public string WorldWith(LevelDraft draft, Func<LevelLayout, string> part)
+    /// <summary>The world whose sky and backdrop the draft has, or <see cref="Custom"/>.</summary>
+    public string SkyOf(LevelDraft draft) => WorldWith(_skies, SkyKey(draft.Layout));
+
+    /// <summary>The world whose ground the draft has, or <see cref="Custom"/>.</summary>
+    public string GroundOf(LevelDraft draft) => WorldWith(_grounds, GroundKey(draft.Layout));
+
+    private static string SkyKey(LevelLayout layout) => JsonSerializer.Serialize(layout.Background, LevelLayoutJsonContext.Default.BackgroundLayout);
+
+    private static string GroundKey(LevelLayout layout) => JsonSerializer.Serialize(layout.Terrain.Ground, LevelLayoutJsonContext.Default.GroundStyle);
+
+    private string WorldWith(Dictionary<string, string> keys, string key)
     {
-        var mine = part(draft.Layout);
         foreach (var world in Worlds)
         {
-            if (part(LayoutOf(world)) == mine)
+            if (keys[world] == key)
             {
                 return world;
             }
