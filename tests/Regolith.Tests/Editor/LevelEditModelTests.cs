@@ -152,6 +152,37 @@ public sealed class LevelEditModelTests : IDisposable
         Assert.Null(model.Problem);
     }
 
+    // Where the drive is asked to start, where it starts.
+    public static TheoryData<float?, float> DriveStarts => new()
+    {
+        { null, 0f },
+        { -30f, 0f },
+        { 801.2f, 800f },
+        { 1e6f, 1540f },
+    };
+
+    [Theory]
+    [MemberData(nameof(DriveStarts))]
+    public void A_test_drive_from_along_the_track_starts_there_on_the_same_ground_without_what_stands_behind(float? from, float expected)
+    {
+        var model = Busiest();
+        var plain = model.Layout;
+
+        var level = TestDriveLevel.Of(model.Draft, from);
+
+        var layout = level.Layout;
+        Assert.Equal(expected, layout.StartPosition.X, 1);
+        Assert.Equal(plain.FinishPosition, layout.FinishPosition);
+        for (var i = 0; i < plain.Terrain.ChunkCount(plain.FinishPosition.X); i++)
+        {
+            Assert.Equal(plain.Terrain.ChunkPoints(i, plain.StartPosition.X, plain.FinishPosition.X), layout.Terrain.ChunkPoints(i, layout.StartPosition.X, layout.FinishPosition.X));
+        }
+        Assert.All(layout.Objects, row => Assert.True(row.X > layout.StartPosition.X));
+        Assert.All(layout.Enemies, group => Assert.True(group.X > layout.StartPosition.X));
+        Assert.Null(Content.Custom.CustomLevelFile.FindProblem(_host.Engine, level));
+        Assert.Equal(plain.Objects.Count, model.Layout.Objects.Count);
+    }
+
     [Fact]
     public void A_value_that_is_no_number_changes_nothing()
     {

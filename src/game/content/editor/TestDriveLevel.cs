@@ -40,7 +40,7 @@ public static class TestDriveLevel
         }
         var rise = layout.StartPosition.Y - terrain.HeightAt(start, start, finish);
         var pins = new List<GroundPoint>();
-        var last = terrain.NearestSample(finish + TerrainLayout.RunOut);
+        var last = terrain.ChunkCount(finish) * terrain.StepsPerChunk;
         for (var i = 0; i <= last; i++)
         {
             var x = terrain.SampleX(i);

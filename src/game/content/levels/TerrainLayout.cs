@@ -52,6 +52,9 @@ public sealed class TerrainLayout
     /// <summary>Chunks enough to cover the ground from <see cref="StartX"/> to the finish and its run-out.</summary>
     public int ChunkCount(float finishX) => Math.Max(1, (int)MathF.Ceiling((finishX + RunOut - StartX) / ChunkWidth));
 
+    /// <summary>Where the last chunk ends, at or past the finish's run-out.</summary>
+    public float GroundEnd(float finishX) => StartX + ChunkCount(finishX) * ChunkWidth;
+
     /// <summary>Path points a chunk has after its first one.</summary>
     public int StepsPerChunk => Math.Max(1, (int)MathF.Round(ChunkWidth / PointSpacing));
 
@@ -198,7 +201,7 @@ public sealed class TerrainLayout
             {
                 return $"a ground point lies outside -{LevelLayout.MaxCoordinate} to {LevelLayout.MaxCoordinate} or is empty";
             }
-            if (point.X < StartX || point.X > finishX + RunOut)
+            if (point.X < StartX || point.X > GroundEnd(finishX))
             {
                 return $"the ground point at x={point.X:0.##} lies off the ground";
             }
