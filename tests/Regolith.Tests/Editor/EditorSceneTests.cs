@@ -116,6 +116,18 @@ public sealed class EditorSceneTests : IDisposable
         var panned = _editor.View.Centre;
         Host.HoldKey(Key.Down, 20);
         Assert.Equal(panned, _editor.View.Centre);
+
+        // Back on the track, Enter adds a point in the middle of the view.
+        Host.PressKey(Key.LeftShift);
+        for (var i = 0; i < 40 && EventSystem.Current.Focus.Focused?.Name != LevelEditorBuilder.TrackName; i++)
+        {
+            Host.TapKey(Key.Tab);
+        }
+        Host.ReleaseKey(Key.LeftShift);
+        Assert.Equal(LevelEditorBuilder.TrackName, EventSystem.Current.Focus.Focused?.Name);
+        Host.TapKey(Key.Enter);
+        var point = Assert.Single(_editor.Layout.Terrain.Points);
+        Assert.Equal(panned.X, point.X, 0);
     }
 
     [Fact]

@@ -31,6 +31,8 @@ public sealed class LevelEditModel
     {
         Draft = draft;
         Worlds = worlds;
+        // The panel shows the gravity the level is driven under: a file that leaves it to the world gets the world's.
+        draft.Level.Gravity ??= worlds.GravityOf(draft.Level.World);
         _saved = draft.ToFile();
         Validate();
     }

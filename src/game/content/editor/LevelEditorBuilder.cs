@@ -76,7 +76,7 @@ public static class LevelEditorBuilder
         var canvas = UIFactory.CreateCanvas(CanvasName);
         var trackControl = UIFactory.CreateImage(TrackName, canvas.Transform, new Color(1f, 1f, 1f, 0f));
         trackControl.RectTransform.Stretch();
-        trackControl.GameObject.AddComponent<EditorTrackFocus>();
+        trackControl.GameObject.AddComponent<EditorTrackFocus>().Init(model, view);
         var panelRect = BuildPanel(canvas, session, out var panel, out var controls);
         var prompt = EditorPrompt.Build();
         var actions = new EditorActions(engine, session, view, panel, prompt);
