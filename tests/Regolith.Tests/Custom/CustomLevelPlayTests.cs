@@ -7,6 +7,7 @@ using Regolith.Gameplay;
 using Regolith.Platform;
 using Regolith.Rover;
 using Regolith.Shell;
+using Regolith.Shell.Audio;
 using Regolith.Tests.Gameplay;
 using Regolith.Tests.LevelUI;
 
@@ -128,6 +129,19 @@ public sealed class CustomLevelPlayTests : IDisposable
         level.World = "Level_99";
         Assert.Contains("Level_99", CustomLevelPlay.Prepare(Host.Engine, level));
         Assert.Null(CustomLevelPlay.Current(Host.Engine));
+    }
+
+    [Fact]
+    public void A_custom_level_plays_the_level_music()
+    {
+        // The pieces are made on worker threads; made beforehand, the scene's music starts at once.
+        _ = GameSounds.LevelMusic;
+        // The game's sound service is there from the start screen on.
+        _ = SoundManager.For(Host.Engine);
+        ReturningPlayer.Mark(Host.Engine);
+        Play(CustomLevels.Easy());
+        Host.RunFrames(40);
+        Assert.Contains(Host.Audio.Voices, voice => voice.Loop && GameSounds.LevelMusic.Contains(voice.Clip!));
     }
 
     [Fact]
