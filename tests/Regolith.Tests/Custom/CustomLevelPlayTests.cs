@@ -50,7 +50,9 @@ public sealed class CustomLevelPlayTests : IDisposable
         Progress.SaveGame();
         var before = CampaignRecord();
 
-        Play(CustomLevels.Easy());
+        var easy = CustomLevels.Easy();
+        easy.Medals = new MedalTimes(60f, 90f, 120f);
+        Play(easy);
         Assert.True(_level.Gameplay.IsTimeTrial);
         Assert.True(_level.Gameplay.IsOutsideCampaign);
         Assert.Equal(CustomLevelPlay.IdOf("Easy"), _level.Gameplay.Level!.Id);
@@ -58,6 +60,7 @@ public sealed class CustomLevelPlayTests : IDisposable
 
         Assert.Equal(GameResult.LevelComplete, _level.Gameplay.Ending);
         Assert.Equal("Time trial: no credits", Host.Find(HudWindowsBuilder.ResultCreditsName)!.GetComponent<Text>()!.Value);
+        Assert.Equal("Gold medal", Host.Find(HudWindowsBuilder.ResultMedalName)!.GetComponent<Text>()!.Value);
         Assert.Equal(before, CampaignRecord());
         Assert.Equal("Level_02", GameplayContext.For(Host.Engine).SelectedLevel!.Id);
         Assert.Equal(40f, BestRuns.GetBestTime(Progress, "Level_01"));
