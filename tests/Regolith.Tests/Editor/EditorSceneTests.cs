@@ -97,6 +97,28 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_arrows_pan_while_the_track_has_the_focus_and_step_the_field_that_has_it()
+    {
+        var centre = _editor.View.Centre;
+        Host.HoldKey(Key.Right, 20);
+        Host.RunFrames(1);
+        Assert.True(_editor.View.Centre.X > centre.X + 1f, "the arrows did not pan the track");
+        var start = EditorFields.Start.GetNumber(_editor.Model.Draft);
+
+        for (var i = 0; i < 4; i++)
+        {
+            Host.TapKey(Key.Tab);
+        }
+        Host.TapKey(Key.Right);
+
+        Assert.Equal("Field Start", EventSystem.Current.Focus.Focused?.Name);
+        Assert.Equal(start + EditorFields.Start.Step, EditorFields.Start.GetNumber(_editor.Model.Draft));
+        var panned = _editor.View.Centre;
+        Host.HoldKey(Key.Down, 20);
+        Assert.Equal(panned, _editor.View.Centre);
+    }
+
+    [Fact]
     public void The_wheel_zooms_about_the_pointer_and_a_middle_drag_pans()
     {
         var at = new Vector2(300f, 300f);

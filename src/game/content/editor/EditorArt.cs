@@ -3,13 +3,11 @@ using Regolith.Platform;
 
 namespace Regolith.Content.Editor;
 
-/// <summary>The editor's own marks on the track: point handles, placed things, the start and the ends of the check's runs.</summary>
+/// <summary>The editor's own marks on the track: point handles, the start and the ends of the check's runs.</summary>
 internal static class EditorArt
 {
     public static readonly Color Handle = Color.FromHex("#F6D36B");
     public static readonly Color HandleHot = Color.FromHex("#FFFFFF");
-    public static readonly Color Creature = Color.FromHex("#E0604A");
-    public static readonly Color Thing = Color.FromHex("#C98A4B");
     public static readonly Color RunEnd = Color.FromHex("#FF3B3B");
     public static readonly Color RunFinished = Color.FromHex("#6BE07A");
     public static readonly Color Problem = Color.FromHex("#FF8A7A");

@@ -2,7 +2,7 @@ using Regolith.Platform;
 
 namespace Regolith.Content.Editor;
 
-/// <summary>One field of the panel: Left and Right (or its arrows, or a click on the value) step it; the reason shows beneath when its value is bad.</summary>
+/// <summary>One field of the panel: Left and Right (or its arrows, or Enter) step it; the reason shows beneath when its value is bad.</summary>
 internal sealed class EditorFieldRow : Behaviour, IFocusMoveHandler, IPointerClickHandler
 {
     private LevelEditModel? _model;
@@ -55,5 +55,12 @@ internal sealed class EditorFieldRow : Behaviour, IFocusMoveHandler, IPointerCli
         }
     }
 
-    public void OnPointerClick(PointerEventData eventData) => Step(1);
+    /// <summary>Enter, Space and the pad's A step the value on; a click on the row only takes the focus, its arrows step.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (eventData.FromKey)
+        {
+            Step(1);
+        }
+    }
 }

@@ -7,6 +7,7 @@ internal sealed class EditorPanel : Behaviour
 {
     private readonly List<EditorFieldRow> _rows = [];
     private readonly List<GameObject> _pages = [];
+    private readonly List<(string Kind, Text Label)> _palette = [];
     private LevelEditModel? _model;
     private LevelEditorSession? _session;
     private Text? _title;
@@ -30,6 +31,13 @@ internal sealed class EditorPanel : Behaviour
         _pages.Add(page);
         _rows.AddRange(rows);
         ShowPage(_session?.Page ?? 0);
+        Refresh();
+    }
+
+    /// <summary>The palette's buttons, each labelled with its kind and how many of it the level holds.</summary>
+    public void AddPalette(string kind, Text label)
+    {
+        _palette.Add((kind, label));
         Refresh();
     }
 
@@ -69,6 +77,11 @@ internal sealed class EditorPanel : Behaviour
         _counts!.Value = $"Creatures {_model.Creatures}   Objects {_model.Objects}   Points {_model.Layout.Terrain.Points.Count}";
         // A reason of no field of the panel shows above the track.
         _problem!.Value = _model.Problem != null && _model.ProblemField == null ? _model.Problem : "";
+        foreach (var (kind, label) in _palette)
+        {
+            var count = _model.Layout.Enemies.Where(e => e.Kind == kind).Sum(e => e.Count) + _model.Layout.Objects.Where(o => o.Kind == kind).Sum(o => o.Count);
+            label.Value = count == 0 ? kind : $"{kind}  {count}";
+        }
         _undo!.Interactable = _model.CanUndo;
         _redo!.Interactable = _model.CanRedo;
     }

@@ -165,6 +165,7 @@ internal sealed class EditorPointer : Behaviour
         if (KeysOnTrack)
         {
             pan += new Vector2((Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f), (Input.GetKey(Key.Up) ? 1f : 0f) - (Input.GetKey(Key.Down) ? 1f : 0f));
+            pan += new Vector2(Input.GetPadAxis(PadAxis.LeftX), -Input.GetPadAxis(PadAxis.LeftY));
         }
         if (pan.LengthSquared() > 0.01f)
         {

@@ -259,12 +259,14 @@ internal sealed class EditorTrack : Behaviour
         for (var g = 0; g < Layout.Enemies.Count; g++)
         {
             var group = Layout.Enemies[g];
-            AddSpots(new ThingRef(true, g), group.X, group.Count, group.Spacing, MathF.Max(0.4f, Enemies.EnemyTemplates.RadiusOf(group.Kind)));
+            var radius = MathF.Max(MinThingRadius, Enemies.EnemyTemplates.RadiusOf(group.Kind));
+            AddSpots(new ThingRef(true, g), group.X, group.Count, group.Spacing, radius, radius);
         }
         for (var g = 0; g < Layout.Objects.Count; g++)
         {
             var row = Layout.Objects[g];
-            AddSpots(new ThingRef(false, g), row.X, row.Count, row.Spacing, 0.5f);
+            var foot = Objects.ObjectKinds.Find(row.Kind)?.Foot ?? MinThingRadius;
+            AddSpots(new ThingRef(false, g), row.X, row.Count, row.Spacing, foot, MathF.Max(MinThingRadius, foot));
         }
         for (var i = 0; i < _thingSpots.Count; i++)
         {
@@ -272,13 +274,12 @@ internal sealed class EditorTrack : Behaviour
             {
                 _things.Add(NewMark(ThingName, _dot!, EditorArt.MarkOrder));
             }
-            var (thing, at, radius) = _thingSpots[i];
+            var (thing, at, _) = _thingSpots[i];
             var mark = _things[i];
             mark.GameObject.SetActive(true);
-            mark.Sprite = thing.Creature ? _dot : _box;
-            mark.Color = ColourOf(_model!.ThingAt(thing).Kind, thing.Creature);
+            mark.Sprite = LookOf(_model!.ThingAt(thing).Kind, thing.Creature) ?? (thing.Creature ? _dot : _box);
             mark.Transform.Position = new Vector3(at, 0f);
-            mark.Transform.LocalScale = new Vector3(radius * 2f, radius * 2f, 1f);
+            mark.Transform.LocalScale = Vector3.One;
         }
         for (var i = _thingSpots.Count; i < _things.Count; i++)
         {
@@ -287,15 +288,23 @@ internal sealed class EditorTrack : Behaviour
         ScaleMarks();
     }
 
-    private void AddSpots(ThingRef thing, float x, int count, float spacing, float radius)
+    /// <summary>Where each of a group's members stands, as the level builds them: its centre above the ground by <paramref name="lift"/>.</summary>
+    private void AddSpots(ThingRef thing, float x, int count, float spacing, float lift, float radius)
     {
         // A group of thousands draws its first marks; the rest stand too close to tell apart anyway.
         for (var i = 0; i < Math.Min(count, MaxMarksPerGroup); i++)
         {
             var at = x + i * spacing;
-            _thingSpots.Add((thing, new Vector2(at, _model!.HeightAt(at) + radius), radius));
+            _thingSpots.Add((thing, new Vector2(at, _model!.HeightAt(at) + lift), radius));
         }
     }
+
+    /// <summary>The picture a creature or object of the kind is drawn with in the level; none for a kind the game does not have.</summary>
+    internal static Sprite? LookOf(string kind, bool creature) => creature
+        ? Enemies.EnemyKinds.Find(kind) is { } enemy ? Enemies.EnemyArt.Body(enemy) : null
+        : Objects.ObjectKinds.Find(kind) is { } thing ? Objects.ObjectArt.Whole(thing) : null;
+
+    private const float MinThingRadius = 0.4f;
 
     private const int MaxMarksPerGroup = 50;
 
@@ -311,19 +320,6 @@ internal sealed class EditorTrack : Behaviour
             _handles[i].Transform.LocalScale = new Vector3(size, size, 1f);
             _handles[i].Color = i == HotPoint ? EditorArt.HandleHot : EditorArt.Handle;
         }
-    }
-
-    /// <summary>Creatures in warm reds, objects in browns, each kind its own shade so a row reads at a glance.</summary>
-    internal static Color ColourOf(string kind, bool creature)
-    {
-        var hash = 0u;
-        foreach (var c in kind)
-        {
-            hash = hash * 31u + c;
-        }
-        var shade = hash % 5 * 0.08f;
-        var baseColour = creature ? EditorArt.Creature : EditorArt.Thing;
-        return new Color(Math.Clamp(baseColour.R + shade, 0f, 1f), Math.Clamp(baseColour.G + shade * 0.6f, 0f, 1f), baseColour.B, 1f);
     }
 
     private SpriteRenderer NewMark(string name, Sprite sprite, int order)

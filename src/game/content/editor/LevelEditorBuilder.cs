@@ -58,7 +58,9 @@ public static class LevelEditorBuilder
 
         var cameraObject = new GameObject(LevelSceneBuilder.CameraName) { Tag = Camera.MainCameraTag };
         var start = layout.StartPosition;
-        var centre = session.CameraCentre ?? new Vector2(start.X + layout.DefaultDelta.X * 2f, start.Y + layout.DefaultDelta.Y);
+        // The start a little left of the middle of the track's part of the view, the ground below the middle.
+        var aspect = Screen.Height > 0 ? Screen.Width / (float)Screen.Height : 16f / 9f;
+        var centre = session.CameraCentre ?? new Vector2(start.X + session.CameraSize * aspect * 0.45f, model.HeightAt(start.X) + session.CameraSize * 0.35f);
         cameraObject.Transform.Position = new Vector3(centre, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         var controller = cameraObject.AddComponent<CameraController>();
@@ -101,6 +103,7 @@ public static class LevelEditorBuilder
         pointer.ArmedChanged += () => panel.Say(pointer.Armed == null ? Hint : $"Click the track to place a {pointer.Armed}; right click or Escape to stop");
         foreach (var (kind, button) in controls.Palette)
         {
+            panel.AddPalette(kind, button.Transform.Children[0].GameObject.GetComponent<Text>()!);
             button.OnClickEvent += _ =>
             {
                 pointer.Armed = kind;
@@ -203,8 +206,9 @@ public static class LevelEditorBuilder
             var column = i % 2;
             var line = i / 2;
             var button = EditorPanelParts.Button(PaletteName + kinds[i], page, kinds[i], anchor, new Vector2(-PanelWidth / 2f + 30f + (size.X + 10f) * (column + 0.5f), -top - 60f - line * (size.Y + 8f)), size, () => { });
-            var chip = UIFactory.CreateImage(kinds[i] + " Chip", button.Transform, EditorTrack.ColourOf(kinds[i], EnemyTemplates.IsKind(kinds[i])));
-            chip.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(22f, 22f));
+            var chip = UIFactory.CreateImage(kinds[i] + " Chip", button.Transform, Color.White, EditorTrack.LookOf(kinds[i], EnemyTemplates.IsKind(kinds[i])));
+            chip.PreserveAspect = true;
+            chip.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f));
             chip.RaycastTarget = false;
             focusable.Add(button.GameObject);
             palette.Add((kinds[i], button));
