@@ -4,6 +4,7 @@ using Regolith.Content.Custom;
 using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Gameplay;
+using Regolith.LevelUI;
 using Regolith.Platform;
 using Regolith.Rover;
 using Regolith.Shell;
@@ -132,6 +133,21 @@ public sealed class CustomLevelPlayTests : IDisposable
         level.World = "Level_99";
         Assert.Contains("Level_99", CustomLevelPlay.Prepare(Host.Engine, level));
         Assert.Null(CustomLevelPlay.Current(Host.Engine));
+    }
+
+    [Theory]
+    [InlineData("Level_02", "Level_01", -2)]
+    [InlineData("Level_01", "Level_02", null)]
+    public void The_low_gravity_page_follows_the_custom_level_s_world_not_the_mission_chosen(string world, string chosen, int? page)
+    {
+        Progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
+        Progress.SetInt(ProgressKeys.TutorialLowGravityStep, 0);
+        Progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
+        GameplayContext.Init(Host.Engine, RoverSettings.For(Host.Engine)!.GetRoverInfoById("Rover_01"), LevelSettings.For(Host.Engine)!.GetLevelInfoById(chosen));
+
+        Play(CustomLevels.Easy(world: world));
+
+        Assert.Equal(page, Host.FindComponent<UITutorialController>()?.ShownPage);
     }
 
     [Fact]
