@@ -9,7 +9,7 @@ namespace Regolith.LevelUI;
 
 /// <summary>
 /// The result of a run: outcome, distance and credits; pays them and leads back to the menus. After a time
-/// trial it pays nothing and offers Retry (R too) and Back to the level list in place of Continue.
+/// trial it pays nothing and offers Retry (R too) and Back (to the level list, or where the run came from) in place of Continue.
 /// </summary>
 public sealed class UIResultWindowController : Behaviour
 {

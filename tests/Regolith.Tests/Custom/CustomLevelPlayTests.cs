@@ -4,9 +4,11 @@ using Regolith.Content.Custom;
 using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Gameplay;
+using Regolith.LevelUI;
 using Regolith.Platform;
 using Regolith.Rover;
 using Regolith.Shell;
+using Regolith.Shell.Audio;
 using Regolith.Tests.Gameplay;
 using Regolith.Tests.LevelUI;
 
@@ -49,7 +51,9 @@ public sealed class CustomLevelPlayTests : IDisposable
         Progress.SaveGame();
         var before = CampaignRecord();
 
-        Play(CustomLevels.Easy());
+        var easy = CustomLevels.Easy();
+        easy.Medals = new MedalTimes(60f, 90f, 120f);
+        Play(easy);
         Assert.True(_level.Gameplay.IsTimeTrial);
         Assert.True(_level.Gameplay.IsOutsideCampaign);
         Assert.Equal(CustomLevelPlay.IdOf("Easy"), _level.Gameplay.Level!.Id);
@@ -57,6 +61,7 @@ public sealed class CustomLevelPlayTests : IDisposable
 
         Assert.Equal(GameResult.LevelComplete, _level.Gameplay.Ending);
         Assert.Equal("Time trial: no credits", Host.Find(HudWindowsBuilder.ResultCreditsName)!.GetComponent<Text>()!.Value);
+        Assert.Equal("Gold medal", Host.Find(HudWindowsBuilder.ResultMedalName)!.GetComponent<Text>()!.Value);
         Assert.Equal(before, CampaignRecord());
         Assert.Equal("Level_02", GameplayContext.For(Host.Engine).SelectedLevel!.Id);
         Assert.Equal(40f, BestRuns.GetBestTime(Progress, "Level_01"));
@@ -128,6 +133,34 @@ public sealed class CustomLevelPlayTests : IDisposable
         level.World = "Level_99";
         Assert.Contains("Level_99", CustomLevelPlay.Prepare(Host.Engine, level));
         Assert.Null(CustomLevelPlay.Current(Host.Engine));
+    }
+
+    [Theory]
+    [InlineData("Level_02", "Level_01", -2)]
+    [InlineData("Level_01", "Level_02", null)]
+    public void The_low_gravity_page_follows_the_custom_level_s_world_not_the_mission_chosen(string world, string chosen, int? page)
+    {
+        Progress.SetInt(ProgressKeys.TutorialFirstStart, 1);
+        Progress.SetInt(ProgressKeys.TutorialLowGravityStep, 0);
+        Progress.SetInt(ProgressKeys.TutorialTurboStep, 1);
+        GameplayContext.Init(Host.Engine, RoverSettings.For(Host.Engine)!.GetRoverInfoById("Rover_01"), LevelSettings.For(Host.Engine)!.GetLevelInfoById(chosen));
+
+        Play(CustomLevels.Easy(world: world));
+
+        Assert.Equal(page, Host.FindComponent<UITutorialController>()?.ShownPage);
+    }
+
+    [Fact]
+    public void A_custom_level_plays_the_level_music()
+    {
+        // The pieces are made on worker threads; made beforehand, the scene's music starts at once.
+        _ = GameSounds.LevelMusic;
+        // The game's sound service is there from the start screen on.
+        _ = SoundManager.For(Host.Engine);
+        ReturningPlayer.Mark(Host.Engine);
+        Play(CustomLevels.Easy());
+        Host.RunFrames(40);
+        Assert.Contains(Host.Audio.Voices, voice => voice.Loop && GameSounds.LevelMusic.Contains(voice.Clip!));
     }
 
     [Fact]

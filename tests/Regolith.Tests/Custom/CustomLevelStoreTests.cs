@@ -1,5 +1,6 @@
 using System.Text;
 using Regolith.Content.Custom;
+using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Tests.Custom;
@@ -45,6 +46,7 @@ public sealed class CustomLevelStoreTests : IDisposable
         var level = CustomLevels.Walled();
         level.Author = "Ana María";
         level.Gravity = -3.5f;
+        level.Medals = new MedalTimes(20f, 31.5f, 43f);
         Assert.Null(CustomLevelStore.Save(Engine, level));
         var path = CustomLevelStore.PathOf("Walled");
         var first = File.ReadAllBytes(path);
@@ -54,6 +56,7 @@ public sealed class CustomLevelStoreTests : IDisposable
         Assert.False(loaded.IsShipped);
         Assert.Equal("Ana María", loaded.Level!.Author);
         Assert.Equal(-3.5f, loaded.Level.Gravity);
+        Assert.Equal(new MedalTimes(20f, 31.5f, 43f), loaded.Level.Medals);
         Assert.Equal(level.Layout.Terrain.Points, loaded.Level.Layout.Terrain.Points);
         Assert.Equal(first, CustomLevelFile.Serialize(loaded.Level));
         Assert.Null(CustomLevelStore.Save(Engine, loaded.Level));
@@ -67,9 +70,11 @@ public sealed class CustomLevelStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_its_own_gravity_writes_none()
+    public void A_level_without_its_own_gravity_or_medals_writes_neither()
     {
-        Assert.DoesNotContain("Gravity", Encoding.UTF8.GetString(CustomLevelFile.Serialize(CustomLevels.Easy())), StringComparison.Ordinal);
+        var text = Encoding.UTF8.GetString(CustomLevelFile.Serialize(CustomLevels.Easy()));
+        Assert.DoesNotContain("Gravity", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Medals", text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -113,6 +118,8 @@ public sealed class CustomLevelStoreTests : IDisposable
         { "Backwards.json", Replace("\"FinishPosition\": [60, 0, 0]", "\"FinishPosition\": [-60, 0, 0]"), "finish" },
         { "Unknown.json", Replace("\"Author\": \"Tester\",", "\"Author\": \"Tester\", \"Script\": \"rm\","), "could not be read" },
         { "Heavy.json", Replace("\"Author\": \"Tester\",", "\"Author\": \"Tester\", \"Gravity\": -500,"), "Gravity" },
+        { "Medals.json", Replace("\"Author\": \"Tester\",", "\"Author\": \"Tester\", \"Medals\": { \"Gold\": 30, \"Silver\": 20, \"Bronze\": 40 },"), "medal times" },
+        { "Medal.json", Replace("\"Author\": \"Tester\",", "\"Author\": \"Tester\", \"Medals\": { \"Gold\": 30 },"), "medal times" },
         { "bad.name.json", Encoding.UTF8.GetString(CustomLevelFile.Serialize(CustomLevels.Easy())), "not a level name" },
     };
 

@@ -81,6 +81,19 @@ public sealed class LevelVerdictTests
     }
 
     [Fact]
+    public void A_check_of_a_level_that_cannot_be_played_ends_with_the_reason()
+    {
+        var level = CustomLevels.Easy();
+        level.RoverId = "Rover_99";
+        using var check = LevelCheck.Start(level);
+        check.Wait(Timeout.InfiniteTimeSpan);
+
+        Assert.True(check.IsDone);
+        Assert.Null(check.Verdict);
+        Assert.Contains("Rover_99", check.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_cancelled_check_ends_without_a_verdict()
     {
         using var check = LevelCheck.Start(CustomLevels.Easy(finish: 2000f));

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Regolith.Content.Levels;
+using Regolith.Data;
 
 namespace Regolith.Content.Custom;
 
@@ -27,6 +28,10 @@ public sealed class CustomLevel
     /// <summary>Vertical gravity in units per second squared; none to take the world's.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public float? Gravity { get; set; }
+
+    /// <summary>The finishing times that earn gold, silver and bronze (the verdict suggests them); none for a level without medals.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public MedalTimes? Medals { get; set; }
 
     public LevelLayout Layout { get; set; } = new();
 }

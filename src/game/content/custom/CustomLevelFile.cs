@@ -106,6 +106,10 @@ public static class CustomLevelFile
         {
             return $"a Gravity of {gravity} is outside -{CatalogShape.MaxGravity} to {CatalogShape.MaxGravity}";
         }
+        if (level.Medals is { } medals && !(medals.Gold > 0f && medals.Gold <= medals.Silver && medals.Silver <= medals.Bronze && medals.Bronze <= CatalogShape.MaxMedalTime))
+        {
+            return $"the medal times {medals.Gold}, {medals.Silver}, {medals.Bronze} do not rise from gold to bronze within 0 to {CatalogShape.MaxMedalTime} s";
+        }
         return level.Layout == null ? "it holds no layout" : level.Layout.FindProblem();
     }
 }

@@ -58,7 +58,7 @@ public static class CustomLevelPlay
         return problem;
     }
 
-    /// <summary>The level entry a custom level is played under: its world's gravity unless it sets its own, no reward and no medal times.</summary>
+    /// <summary>The level entry a custom level is played under: its world's gravity unless it sets its own, its medal times if any, no reward.</summary>
     public static LevelInfo? LevelInfoOf(Engine engine, CustomLevel level)
     {
         var world = LevelSettings.For(engine)?.GetLevelInfoById(level.World);
@@ -74,6 +74,9 @@ public static class CustomLevelPlay
             SceneName = SceneName,
             RoverId = level.RoverId,
             Gravity = level.Gravity ?? world.Gravity,
+            GoldTime = level.Medals?.Gold ?? 0f,
+            SilverTime = level.Medals?.Silver ?? 0f,
+            BronzeTime = level.Medals?.Bronze ?? 0f,
         };
     }
 

@@ -176,6 +176,7 @@ public static class LevelSceneBuilder
 
         var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
         hud.Bind(run, gameplay.FinishDistance);
+        hud.Tutorial.SetLevel(level);
         gameplay.SetPauseWindow(hud.PauseWindow);
         gameplay.SetResultWindow(hud.ResultWindow);
         // What first runs when the run ends, compiled now rather than in the frame that opens the result window.

@@ -82,6 +82,10 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
         if (BestRuns.GetBestTime(ProgressManager.For(Engine), CustomLevelPlay.IdOf(entry.Name)) is { } best)
         {
             parts.Add(string.Format(CultureInfo.InvariantCulture, "CustomLevelBest".Localize(), RunFormat.Time(best)));
+            if (CustomLevelPlay.LevelInfoOf(Engine, level) is { } info && Medals.For(info, best) is var medal and not Medal.None)
+            {
+                parts.Add(Medals.Name(medal));
+            }
         }
         if (entry.IsShipped)
         {
