@@ -76,6 +76,27 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(_editor.View.Centre.X, row.X, 0);
         Assert.Contains("Objects 1", Host.Find(LevelEditorBuilder.CountsName)!.GetComponent<Text>()!.Value);
         Assert.Null(Host.FindComponent<EditorPointer>()!.Armed);
+
+        // Shift and the wheel over the barrel make the row longer; the wheel alone there zooms.
+        var barrel = _editor.ScreenOf(new Vector2(row.X, _editor.Model.HeightAt(row.X) + 0.4f));
+        Host.PointerMove(barrel);
+        Host.RunFrames(1);
+        Host.PressKey(Key.LeftShift);
+        for (var i = 0; i < 2; i++)
+        {
+            Host.Backend.Pending.Scroll = 1f;
+            Host.RunFrames(1);
+        }
+        Host.ReleaseKey(Key.LeftShift);
+        Host.RunFrames(1);
+        Assert.Equal(3, row.Count);
+        Assert.StartsWith("3 x Barrel", Host.Find(LevelEditorBuilder.StatusName)!.GetComponent<Text>()!.Value);
+        Assert.Contains("Barrel  3", Host.Find(LevelEditorBuilder.PaletteName + "Barrel Label")!.GetComponent<Text>()!.Value);
+        var size = _editor.View.Size;
+        Host.Backend.Pending.Scroll = 1f;
+        Host.RunFrames(1);
+        Assert.Equal(3, _editor.Layout.Objects[0].Count);
+        Assert.True(_editor.View.Size < size);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ internal sealed class EditorPanel : Behaviour
     private Text? _status;
     private Selectable? _undo;
     private Selectable? _redo;
+    private Func<string>? _statusOf;
 
     public void Init(LevelEditorSession session, Text title, Text counts, Text problem, Text status, Selectable undo, Selectable redo)
     {
@@ -53,7 +54,16 @@ internal sealed class EditorPanel : Behaviour
         }
     }
 
-    /// <summary>A line under the track: what was saved, what the palette places.</summary>
+    /// <summary>What the line under the track says while nothing else has just been said there.</summary>
+    public void FollowStatus(Func<string> statusOf)
+    {
+        _statusOf = statusOf;
+        ShowStatus();
+    }
+
+    public void ShowStatus() => Say(_statusOf?.Invoke() ?? "");
+
+    /// <summary>A line under the track: what was saved, why the level cannot be driven.</summary>
     public void Say(string text)
     {
         if (_status != null)
@@ -94,5 +104,9 @@ internal sealed class EditorPanel : Behaviour
         }
     }
 
-    private void OnChanged(EditorChange change) => Refresh();
+    private void OnChanged(EditorChange change)
+    {
+        Refresh();
+        ShowStatus();
+    }
 }

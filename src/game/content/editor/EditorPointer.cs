@@ -6,7 +6,7 @@ namespace Regolith.Content.Editor;
 /// <summary>
 /// The mouse, keys and pad on the track: drag a ground point's handle to shape the ground, click the ground
 /// to add one, right click (or Delete) to remove a point or a placed thing, drag a thing along the track,
-/// place the palette's kind with a click; pan with the middle button, a drag on the sky, the arrows (while
+/// place the palette's kind with a click, Shift and the wheel over a placed group to set how many it holds; pan with the middle button, a drag on the sky, the arrows (while
 /// the track has the focus) or the right stick; zoom with the wheel, + and - or the triggers; Ctrl+Z undoes, Ctrl+Y redoes.
 /// </summary>
 internal sealed class EditorPointer : Behaviour
@@ -45,6 +45,12 @@ internal sealed class EditorPointer : Behaviour
 
     public event Action? ArmedChanged;
 
+    /// <summary>Raised when the pointer comes onto a placed group or leaves it.</summary>
+    public event Action<ThingRef?>? HoverChanged;
+
+    /// <summary>The placed group under the pointer, or none.</summary>
+    public ThingRef? Hover { get; private set; }
+
     /// <summary>Test drives; none in a host that tests the track alone.</summary>
     public EditorActions? Actions { get; set; }
 
@@ -80,7 +86,7 @@ internal sealed class EditorPointer : Behaviour
         var onTrack = !_overPanel(mouse);
         if (Input.GetKeyDown(Key.F5) && Actions != null)
         {
-            Actions.TestDrive(fromView: Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+            Actions.TestDrive(fromView: Shift);
             return;
         }
         var world = _view.ToWorld(mouse);
@@ -116,9 +122,17 @@ internal sealed class EditorPointer : Behaviour
         {
             _track.HotPoint = onTrack ? _track.PointAt(world, Reach) : -1;
         }
+        var hover = onTrack ? _track.ThingAt(world, Reach * 0.25f) : null;
+        if (hover != Hover)
+        {
+            Hover = hover;
+            HoverChanged?.Invoke(hover);
+        }
     }
 
     private static bool Ctrl => Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
+
+    private static bool Shift => Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
 
     private float Reach => EditorTrack.HandlePixels * _view!.UnitsPerPixel;
 
@@ -128,10 +142,9 @@ internal sealed class EditorPointer : Behaviour
         {
             return;
         }
-        var shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
         if (Input.GetKeyDown(Key.Z))
         {
-            _ = shift ? _model!.Redo() : _model!.Undo();
+            _ = Shift ? _model!.Redo() : _model!.Undo();
         }
         else if (Input.GetKeyDown(Key.Y))
         {
@@ -145,7 +158,15 @@ internal sealed class EditorPointer : Behaviour
         var seconds = Engine.UnscaledDeltaTime;
         if (onTrack && state.Scroll != 0f)
         {
-            view.Zoom(state.Scroll, mouse);
+            // Shift and the wheel over a placed group set how many it holds; the wheel alone zooms.
+            if (Shift && _track!.ThingAt(view.ToWorld(mouse), Reach * 0.25f) is { } thing)
+            {
+                _model!.SetCount(thing, Math.Max(1, _model.ThingAt(thing).Count + MathF.Sign(state.Scroll)));
+            }
+            else
+            {
+                view.Zoom(state.Scroll, mouse);
+            }
         }
         var centre = new Vector2(Screen.Width, Screen.Height) * 0.5f;
         if (Input.GetKeyDown(Key.Equal) || Input.GetKeyDown(Key.KpAdd))

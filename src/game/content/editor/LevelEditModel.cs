@@ -209,6 +209,9 @@ public sealed class LevelEditModel
             }
         });
 
+    /// <summary>How many groups of creatures, or rows of objects, the level has.</summary>
+    public int ThingCount(bool creatures) => creatures ? Layout.Enemies.Count : Layout.Objects.Count;
+
     /// <summary>Where a thing's group begins, and its kind.</summary>
     public (string Kind, float X, int Count) ThingAt(ThingRef thing) => thing.Creature
         ? (Layout.Enemies[thing.Index].Kind, Layout.Enemies[thing.Index].X, Layout.Enemies[thing.Index].Count)

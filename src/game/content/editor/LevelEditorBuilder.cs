@@ -100,14 +100,17 @@ public static class LevelEditorBuilder
         {
             panel.AddPage(page, rows);
         }
-        pointer.ArmedChanged += () => panel.Say(pointer.Armed == null ? Hint : $"Click the track to place a {pointer.Armed}; right click or Escape to stop");
+        panel.FollowStatus(() => pointer.Hover is { } thing && thing.Index < model.ThingCount(thing.Creature) ? Describe(model, thing)
+            : pointer.Armed == null ? Hint : $"Click the track to place a {pointer.Armed}; right click or Escape to stop");
+        pointer.ArmedChanged += panel.ShowStatus;
+        pointer.HoverChanged += _ => panel.ShowStatus();
         foreach (var (kind, button) in controls.Palette)
         {
             panel.AddPalette(kind, button.Transform.Children[0].GameObject.GetComponent<Text>()!);
             button.OnClickEvent += _ =>
             {
                 pointer.Armed = kind;
-                panel.Say($"Click the track to place a {kind}; right click or Escape to stop");
+                panel.ShowStatus();
             };
         }
 
@@ -125,6 +128,13 @@ public static class LevelEditorBuilder
         pointer.KeysOnTrack = true;
         editor.AddComponent<EditorFocusWatch>().Init(focus, trackControl.GameObject, pointer);
         return track;
+    }
+
+    /// <summary>What the status line says of a placed group under the pointer.</summary>
+    private static string Describe(LevelEditModel model, ThingRef thing)
+    {
+        var (kind, x, count) = model.ThingAt(thing);
+        return $"{count} x {kind} from {x:0.#} m   Drag: move   Right click: delete   Shift+wheel: how many";
     }
 
     private const string Hint = "Click the ground: add a point   Drag: shape   Right click: delete   Wheel: zoom   Ctrl+Z / Ctrl+Y";
