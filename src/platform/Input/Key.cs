@@ -10,5 +10,6 @@ public enum Key
     Left, Right, Up, Down,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    Period, Minus, Equal, Home, End, KpAdd, KpSubtract,
+    Delete, Minus, Equal, KpAdd, KpSubtract,
+    Period, Home,
 }

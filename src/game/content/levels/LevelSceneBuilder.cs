@@ -62,6 +62,16 @@ public static class LevelSceneBuilder
         {
             yield break;
         }
+        var paint = PaintArt(levelId, layout);
+        while (paint.MoveNext())
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>Compiles the level code ahead the first time, then paints the layout's pictures that are not painted yet, a step each.</summary>
+    internal static IEnumerator PaintArt(string layoutId, LevelLayout layout)
+    {
         if (!_levelCodeCompiled)
         {
             // Compiled code is the process's own: the first level of any engine compiles it for all of them.
@@ -73,7 +83,7 @@ public static class LevelSceneBuilder
                 yield return null;
             }
         }
-        LevelArtCache.Use(levelId);
+        LevelArtCache.Use(layoutId);
         foreach (var picture in TerrainBuilder.Pictures(layout.Terrain).Concat(BackgroundBuilder.Pictures(layout)))
         {
             if (!LevelArtCache.Has(picture.Key))
@@ -123,7 +133,13 @@ public static class LevelSceneBuilder
             ContentErrorScreen.Build(ContentProblems.Last ?? new ContentProblem(LevelLayoutFile.PathOf(levelId), "belongs to a level that the catalogs do not describe"));
             return null;
         }
-        LevelArtCache.Use(levelId);
+        return Build(level, rover, layout);
+    }
+
+    /// <summary>Builds the scene of a level described by its entry, rover and layout into the scene being loaded.</summary>
+    internal static GameplayController Build(LevelInfo level, RoverInfo rover, LevelLayout layout)
+    {
+        LevelArtCache.Use(level.Id);
         // A replay draws its random numbers from where the recorded run started drawing them.
         var replay = ReplaySession.Take();
         var watch = replay != null && ReplaySession.Watch is { } sitting && sitting.Replay == replay ? sitting : null;
@@ -132,8 +148,6 @@ public static class LevelSceneBuilder
         {
             GameRandom.Restore(replay!.Seed, replay.Draws);
         }
-        // A replay's rover wears the upgrades it was recorded with, for this run only; a driven run wears what was bought.
-        ProgressManager.For(engine).WatchedUpgrades = playable ? (replay!.RoverId, replay.Upgrades) : null;
         var (seed, draws) = GameRandom.State;
         // One run object per loaded level: the next run, a restart too, starts from a new one.
         var run = new LevelRun { Seed = seed, Draws = draws };
@@ -142,6 +156,8 @@ public static class LevelSceneBuilder
         LevelObjectsBuilder.Build(layout, world.Terrain);
 
         var controllerObject = new GameObject(ControllerName);
+        // A replay's rover wears the upgrades it was recorded with, for this run only; a driven run wears what was bought.
+        ProgressManager.For(controllerObject.Engine).WatchedUpgrades = playable ? (replay!.RoverId, replay.Upgrades) : null;
         HandToWorld(run, controllerObject.Scene);
         var input = controllerObject.AddComponent<InputController>();
         input.SetRun(run);
@@ -166,6 +182,7 @@ public static class LevelSceneBuilder
 
         var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
         hud.Bind(run, gameplay.FinishDistance);
+        hud.Tutorial.SetLevel(level);
         gameplay.SetPauseWindow(hud.PauseWindow);
         gameplay.SetResultWindow(hud.ResultWindow);
         if (replay != null)
