@@ -10,7 +10,9 @@ namespace Regolith.Bench;
 /// <summary>
 /// The busiest level driven to its end by the autopilot in its fully upgraded rover and recorded, then played
 /// back headless from the start on a fresh engine, as a seek to the end does: the replay's size per minute of driving, the
-/// seek's time, and whether the playback ended on the recorded hash (it must, every time).
+/// seek's time, and whether the playback ended on the recorded hash (it must, every time). Then the same in the
+/// replay viewer on a booted engine: played to its end, and from there a seek back to its last frame, which builds
+/// the level again and plays every frame undrawn.
 /// </summary>
 public sealed class ReplayBenchmark : IBenchmark
 {
@@ -29,6 +31,10 @@ public sealed class ReplayBenchmark : IBenchmark
         report.Figure("replay_minutes", minutes, "min");
         report.Figure("seek_to_end_s", seconds, "s");
         report.Figure("end_hash_matched", hash == replay.EndHash ? 1 : 0, "");
+        var (back, shown, matched) = ViewerSeekBack(replay);
+        report.Figure("viewer_seek_back_to_end_s", back, "s");
+        report.Figure("viewer_seek_back_shown_frames", shown, "");
+        report.Figure("viewer_end_hash_matched", matched ? 1 : 0, "");
     }
 
     private static Replay Record()
@@ -53,6 +59,42 @@ public sealed class ReplayBenchmark : IBenchmark
         host.Engine.RunFrame();
         return host.FindComponent<ReplayRecorder>()!.Replay!;
     }
+
+    private static (double Seconds, int ShownFrames, bool Matched) ViewerSeekBack(Replay replay)
+    {
+        using var host = new HeadlessHost(1280, 720, 1f / 60f);
+        GameContent.Register(host.Engine);
+        ReplayViewer.Open(host.Engine, replay, WatchOrigin.LevelList);
+        var viewer = RunUntilViewer(host);
+        viewer.SeekTo(replay.Frames.Count);
+        while (!viewer.Ended)
+        {
+            host.Engine.RunFrame();
+        }
+        host.Engine.RunFrame();
+        var matched = viewer.Player!.EndHash == replay.EndHash;
+        var last = replay.Frames.Count - 1;
+        var start = Stopwatch.GetTimestamp();
+        viewer.SeekTo(last);
+        var shown = 0;
+        for (var now = viewer; now == viewer || now.Player!.Frame < last; now = Viewer(host) ?? now)
+        {
+            host.Engine.RunFrame();
+            shown++;
+        }
+        return (Stopwatch.GetElapsedTime(start).TotalSeconds, shown, matched);
+    }
+
+    private static ReplayViewer RunUntilViewer(HeadlessHost host)
+    {
+        while (Viewer(host) is not { Player.Frame: > 0 })
+        {
+            host.Engine.RunFrame();
+        }
+        return Viewer(host)!;
+    }
+
+    private static ReplayViewer? Viewer(HeadlessHost host) => host.Engine.FindObjectsOfType<ReplayViewer>().LastOrDefault(found => !found.IsDestroyed);
 
     private static (ulong? Hash, double Seconds) Seek(Replay replay)
     {
