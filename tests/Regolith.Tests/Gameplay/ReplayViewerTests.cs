@@ -42,7 +42,7 @@ public sealed class ReplayViewerTests : IDisposable
         Assert.False(_runs.Host.Find(HudWindowsBuilder.ResultWindowName)!.ActiveSelf);
     }
 
-    public static TheoryData<string> Ways() => ["seek forward then back", "pause and step", "slow, then the timeline with the mouse", "keys"];
+    public static TheoryData<string> Ways() => ["seek forward then back", "pause and step", "slow, then the timeline with the mouse", "keys", "pad"];
 
     [Theory]
     [MemberData(nameof(Ways))]
@@ -118,6 +118,21 @@ public sealed class ReplayViewerTests : IDisposable
                 host.TapKey(Key.Right);
                 RunUntilSettled(() => viewer.Position >= ReplayViewer.SkipSeconds);
                 host.TapKey(Key.Home);
+                viewer = RunUntilReloaded(viewer);
+                break;
+            case "pad":
+                host.Backend.Gamepads.Connect(0);
+                host.RunFrames(30);
+                TapPad(PadButton.RightShoulder);
+                Assert.Equal(2f, viewer.Speed);
+                TapPad(PadButton.A);
+                Assert.True(viewer.Paused);
+                var stopped = viewer.Player!.Frame;
+                TapPad(PadButton.DPadRight);
+                host.RunFrames(3);
+                Assert.InRange(viewer.Player.Frame, stopped + 1, stopped + 2);
+                TapPad(PadButton.A);
+                TapPad(PadButton.DPadLeft);
                 viewer = RunUntilReloaded(viewer);
                 break;
         }
@@ -294,6 +309,14 @@ public sealed class ReplayViewerTests : IDisposable
         cards = host.FindComponent<UILevelScrollController>()!;
         Assert.True(host.RunUntil(() => cards.FocusedItem != null, 600));
         Assert.Equal(Level, cards.FocusedItem!.LevelInfo!.Id);
+    }
+
+    private void TapPad(PadButton button)
+    {
+        _runs.Host.Backend.Gamepads.SetButton(0, button, true);
+        _runs.Host.RunFrames(1);
+        _runs.Host.Backend.Gamepads.SetButton(0, button, false);
+        _runs.Host.RunFrames(1);
     }
 
     private Replay RecordFinish()
