@@ -32,6 +32,12 @@ public sealed class Replay
     /// <summary>The hash of every simulated body after the last frame; 0 until the run has ended.</summary>
     public ulong EndHash { get; set; }
 
+    /// <summary>
+    /// A time trial's best times at its split marks as they stood when it was driven (NaN where the best never got
+    /// there), so a playback shows the splits the run showed; empty for any other run.
+    /// </summary>
+    public float[] SplitBests { get; set; } = [];
+
     public List<ReplayFrame> Frames { get; init; } = [];
 
     /// <summary>Game seconds the frames cover.</summary>

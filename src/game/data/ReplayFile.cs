@@ -9,12 +9,19 @@ namespace Regolith.Data;
 /// Replays on disk, in <c>replays/</c> in the data folder: each mission's last run and best finish, and the ones
 /// saved by name. The format (little-endian): the magic <c>RGRP</c>, a 32-bit version, the header (level id,
 /// rover id, the upgrade ids, each a length byte and UTF-8; the random seed and draws made; the clock and the time owed to fixed steps
-/// as the first frame began; the content hash; the finishing time; the end hash; the frame count), then the frames as runs of alike ones: a varint count, the step's float
+/// as the first frame began; the content hash; the finishing time; the end hash; a time trial's best times at its split marks, a count byte and floats
+/// (not in version 1); the frame count), then the frames as runs of alike ones: a varint count, the step's float
 /// seconds and the commands byte.
 /// </summary>
 public static class ReplayFile
 {
-    public const int Version = 1;
+    public const int Version = 2;
+
+    /// <summary>The first version, without split marks, which is read as well.</summary>
+    public const int FirstVersion = 1;
+
+    /// <summary>More split marks than a track has.</summary>
+    public const int MaxSplits = 8;
     public const string FolderName = "replays";
     public const string Extension = ".rgr";
     public const int MaxFileBytes = 8 * 1024 * 1024;
@@ -78,6 +85,11 @@ public static class ReplayFile
         writer.Write(replay.ContentHash);
         writer.Write(replay.FinishTime);
         writer.Write(replay.EndHash);
+        writer.Write((byte)Math.Min(replay.SplitBests.Length, MaxSplits));
+        for (var i = 0; i < Math.Min(replay.SplitBests.Length, MaxSplits); i++)
+        {
+            writer.Write(replay.SplitBests[i]);
+        }
         writer.Write(replay.Frames.Count);
         var frames = replay.Frames;
         for (var i = 0; i < frames.Count;)
@@ -106,7 +118,7 @@ public static class ReplayFile
             return null;
         }
         var version = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(4));
-        if (version != Version)
+        if (version is not (Version or FirstVersion))
         {
             problem = $"format version {version}, expected {Version}";
             return null;
@@ -134,6 +146,21 @@ public static class ReplayFile
                 FinishTime = reader.ReadSingle(),
                 EndHash = reader.ReadUInt64(),
             };
+            if (version >= Version)
+            {
+                var splits = reader.ReadByte();
+                if (splits > MaxSplits)
+                {
+                    problem = $"{splits} split marks";
+                    return null;
+                }
+                replay.SplitBests = new float[splits];
+                for (var i = 0; i < splits; i++)
+                {
+                    var best = reader.ReadSingle();
+                    replay.SplitBests[i] = float.IsFinite(best) && best >= 0f ? best : float.NaN;
+                }
+            }
             var frameCount = reader.ReadInt32();
             if (frameCount is < 0 or > MaxFrames || !float.IsFinite(replay.FinishTime) || replay.FinishTime < 0f
                 || !(replay.StartTime is >= 0 and < 1e9) || !(replay.StartAccumulator is >= 0 and < 1) || replay.Draws is < 0 or > MaxDraws)

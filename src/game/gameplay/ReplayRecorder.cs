@@ -15,10 +15,14 @@ public sealed class ReplayRecorder : Behaviour
     private const int FramesReserved = 36_000;
 
     private GameplayController? _gameplay;
+    private SplitTimer? _splits;
     private Replay? _replay;
     private bool _ended;
 
     public void Init(GameplayController gameplay) => _gameplay = gameplay;
+
+    /// <summary>The run's splits, whose best times the recording keeps.</summary>
+    public void SetSplits(SplitTimer splits) => _splits = splits;
 
     /// <summary>The run recorded so far; ended once <see cref="Replay.EndHash"/> is set.</summary>
     public Replay? Replay => _replay;
@@ -59,6 +63,7 @@ public sealed class ReplayRecorder : Behaviour
         _replay.EndHash = BodyHash.Of(Engine);
         var finished = GameplayController.ResolveResult(ending, _gameplay.CurrentDistance, _gameplay.FinishDistance) == GameResult.LevelComplete;
         _replay.FinishTime = finished ? _gameplay.RunTime : 0f;
+        _replay.SplitBests = _splits?.BestTimes is { } bests ? [.. bests] : [];
     }
 
     private Replay Begin(LevelInfo level, GameplayController gameplay)

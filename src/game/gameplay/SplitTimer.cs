@@ -6,6 +6,7 @@ namespace Regolith.Gameplay;
 /// <summary>
 /// A time trial's splits: at a quarter, half and three quarters of the track, the run's time less the time the
 /// level's best finish (its ghost's track) took to get there, handed to the run for the HUD. Negative is ahead.
+/// A playback splits against the best times its recording kept.
 /// </summary>
 public sealed class SplitTimer : Behaviour
 {
@@ -21,6 +22,18 @@ public sealed class SplitTimer : Behaviour
     {
         _gameplay = gameplay;
         _ghost = ghost;
+    }
+
+    /// <summary>The best times at the marks this run is split against; none until a trial's first frame with a ghost, and none outside a trial.</summary>
+    public float[]? BestTimes => _bestTimes;
+
+    /// <summary>A playback's splits: against the best times the recorded run was split against.</summary>
+    public void PlayBack(float[] bestTimes)
+    {
+        if (bestTimes.Length == MarkShares.Length)
+        {
+            _bestTimes = bestTimes;
+        }
     }
 
     /// <summary>The game seconds into the track's run at which its chassis had come <paramref name="distance"/> from where it began; none if it never did.</summary>
@@ -48,21 +61,31 @@ public sealed class SplitTimer : Behaviour
 
     protected override void Update()
     {
-        if (_gameplay is not { IsTimeTrial: true, Rover: not null } gameplay || _ghost?.StoredTrack is not { } track)
+        if (_gameplay is not { Rover: not null } gameplay)
         {
             return;
         }
         if (_bestTimes == null)
         {
-            _markDistances = new float[MarkShares.Length];
+            if (!gameplay.IsTimeTrial || _ghost?.StoredTrack is not { } track)
+            {
+                return;
+            }
             _bestTimes = new float[MarkShares.Length];
             for (var i = 0; i < MarkShares.Length; i++)
             {
-                _markDistances[i] = gameplay.FinishDistance * MarkShares[i];
-                _bestTimes[i] = TimeAt(track, _markDistances[i]) ?? float.NaN;
+                _bestTimes[i] = TimeAt(track, gameplay.FinishDistance * MarkShares[i]) ?? float.NaN;
             }
         }
-        while (_next < _bestTimes.Length && gameplay.Run.Distance.Value >= _markDistances![_next] && gameplay.RunTime > 0f)
+        if (_markDistances == null)
+        {
+            _markDistances = new float[MarkShares.Length];
+            for (var i = 0; i < MarkShares.Length; i++)
+            {
+                _markDistances[i] = gameplay.FinishDistance * MarkShares[i];
+            }
+        }
+        while (_next < _bestTimes.Length && gameplay.Run.Distance.Value >= _markDistances[_next] && gameplay.RunTime > 0f)
         {
             if (!float.IsNaN(_bestTimes[_next]))
             {

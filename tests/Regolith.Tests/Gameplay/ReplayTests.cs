@@ -115,6 +115,25 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(replay.Frames, read.Frames);
     }
 
+    [Fact]
+    public void A_file_of_the_first_version_without_split_marks_is_read_too()
+    {
+        using var host = new LevelHost();
+        var replay = Sample();
+        var current = ReplayFile.Serialize(replay);
+        // The first version had no split count before the frame count, the header's last field.
+        var countAt = ReplayFile.Serialize(new Replay { LevelId = Level, RoverId = "Rover_01", Upgrades = replay.Upgrades }).Length - 5;
+        Assert.Equal(0, current[countAt]);
+        byte[] first = [.. current[..countAt], .. current[(countAt + 1)..]];
+        BitConverter.GetBytes(ReplayFile.FirstVersion).CopyTo(first, 4);
+
+        var read = ReplayFile.Parse(first, out var problem)!;
+        Assert.Null(problem);
+        Assert.Empty(read.SplitBests);
+        Assert.Equal(replay.Frames, read.Frames);
+        Assert.Equal(replay.EndHash, read.EndHash);
+    }
+
     // The first level driven by the autopilot to its finish; the recording the run kept.
     private static Replay RecordFinish()
     {

@@ -197,7 +197,7 @@ public sealed class ReplayViewerTests : IDisposable
             progress.GiveCurrency(CurrencyInfo.CreditName, rover.GetUpgradeById(id)!.Price);
             Assert.True(progress.BuyUpgrade(rover.Id, id));
         }
-        _runs.Restart();
+        RestartAsRetry();
         var replay = RecordFinish();
         Assert.Subset(replay.Upgrades.ToHashSet(), bought.ToHashSet());
 
@@ -309,6 +309,51 @@ public sealed class ReplayViewerTests : IDisposable
         cards = host.FindComponent<UILevelScrollController>()!;
         Assert.True(host.RunUntil(() => cards.FocusedItem != null, 600));
         Assert.Equal(Level, cards.FocusedItem!.LevelInfo!.Id);
+    }
+
+    [Fact]
+    public void A_time_trials_replay_shows_the_splits_the_run_showed()
+    {
+        RecordFinish();
+        GameplayContext.For(_runs.Host.Engine).IsTimeTrial = true;
+        RestartAsRetry();
+        Assert.True(_runs.Gameplay.IsTimeTrial);
+        var splits = new List<float>();
+        // Idle at the start, so the trial is behind its ghost at every mark.
+        Assert.True(_runs.DriveToFinish(idleSeconds: 1f, everyFrame: () =>
+        {
+            if (splits.Count == 0 || splits[^1] != _runs.Gameplay.Run.Split.Value)
+            {
+                splits.Add(_runs.Gameplay.Run.Split.Value);
+            }
+        }));
+        var trial = _runs.Host.FindComponent<ReplayRecorder>()!.Replay!;
+        Assert.Equal(3, trial.SplitBests.Length);
+        Assert.All(trial.SplitBests, best => Assert.True(best > 0f));
+        Assert.Equal(trial.SplitBests, ReplayFile.Parse(ReplayFile.Serialize(trial), out _)!.SplitBests);
+        Assert.True(splits.Count(float.IsFinite) >= 2);
+
+        var viewer = Open(trial, WatchOrigin.LevelList);
+        var shown = new List<float>();
+        var run = _runs.Host.FindComponent<GameplayController>()!.Run;
+        Assert.True(_runs.Host.RunUntil(() =>
+        {
+            if (shown.Count == 0 || shown[^1] != run.Split.Value)
+            {
+                shown.Add(run.Split.Value);
+            }
+            return viewer.Ended;
+        }, trial.Frames.Count));
+        _runs.Host.RunFrames(1);
+        Assert.Equal(trial.EndHash, viewer.Player!.EndHash);
+        Assert.Equal(splits.Where(float.IsFinite), shown.Where(float.IsFinite));
+    }
+
+    // As the result window's Retry does; the harness's own restart seeds the draws again after the build, which no run does.
+    private void RestartAsRetry()
+    {
+        _runs.Gameplay.Restart();
+        Assert.True(_runs.Host.RunUntil(() => !SceneLoader.For(_runs.Host.Engine).InProgress && _runs.Host.FindComponent<GameplayController>()!.Rover != null, 600));
     }
 
     private void TapPad(PadButton button)

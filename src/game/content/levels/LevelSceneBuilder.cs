@@ -167,17 +167,21 @@ public static class LevelSceneBuilder
         gameplay.SetTerrain(world.Terrain);
         var ghost = controllerObject.AddComponent<GhostController>();
         gameplay.SetGhost(ghost);
-        controllerObject.AddComponent<SplitTimer>().Init(gameplay, ghost);
+        var splits = controllerObject.AddComponent<SplitTimer>();
+        splits.Init(gameplay, ghost);
         ReplayPlayer? player = null;
         if (replay != null)
         {
             player = controllerObject.AddComponent<ReplayPlayer>();
             player.Init(replay, gameplay, input, watch);
             gameplay.SetReplay(replay);
+            splits.PlayBack(replay.SplitBests);
         }
         else
         {
-            gameplay.SetRecorder(controllerObject.AddComponent<ReplayRecorder>());
+            var recorder = controllerObject.AddComponent<ReplayRecorder>();
+            gameplay.SetRecorder(recorder);
+            recorder.SetSplits(splits);
         }
 
         var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
