@@ -138,6 +138,14 @@ internal sealed partial class GameProcess : IDisposable
         Run("xdotool", "mouseup", "1");
     }
 
+    /// <summary>Moves the mouse to a window point and clicks with press and release in one go, as a touchpad's tap does.</summary>
+    public void QuickClick(ulong window, System.Numerics.Vector2 at)
+    {
+        Run("xdotool", "mousemove", "--window", window.ToString(), ((int)at.X).ToString(), ((int)at.Y).ToString());
+        Thread.Sleep(100);
+        Run("xdotool", "mousedown", "1", "mouseup", "1");
+    }
+
     /// <summary>Clicks a window point, as <see cref="Click(ulong, int, int)"/> does.</summary>
     public void Click(ulong window, System.Numerics.Vector2 at) => Click(window, (int)at.X, (int)at.Y);
 

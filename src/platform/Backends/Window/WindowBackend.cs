@@ -28,6 +28,7 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
     private readonly PosixSignalRegistration _terminate;
     private readonly PosixSignalRegistration _interrupt;
     private readonly PosixSignalRegistration _hangUp;
+    private readonly IShortClickCatcher? _shortClicks;
     private long _lastFrameStart;
     private int _targetFrameRate;
     private bool _focused = true;
@@ -68,6 +69,7 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
         ReadPlacement();
         SystemFonts.Load();
         Audio = AudioDevices.CreateDefault();
+        _shortClicks = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? XInputClickCatcher.Open() : null;
     }
 
     public bool IsHeadless => false;
@@ -204,10 +206,18 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
                 state.SetKey(key, true);
             }
         }
-        state.PointerPosition = Raylib.GetMousePosition();
-        state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.Scroll = Raylib.GetMouseWheelMove();
+        var pointer = Raylib.GetMousePosition();
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool focused = Raylib.IsWindowFocused();
+        // Raylib keeps only the button's state at each poll, so a press and release that came together are
+        // lost to it; such a click is pressed now and let go next frame, where the pointer is.
+        if (_shortClicks?.TakeUnseenClick(held) == true && focused && Inside(pointer))
+        {
+            held = true;
+        }
+        state.PointerPosition = pointer;
+        state.PointerHeld = held;
+        state.Scroll = Raylib.GetMouseWheelMove();
         if (focused != _focused)
         {
             _focused = focused;
@@ -243,6 +253,7 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
         }
         _disposed = true;
         (Audio as IDisposable)?.Dispose();
+        _shortClicks?.Dispose();
         SystemFonts.Unload();
         _graphics.Dispose();
         Raylib.CloseWindow();
@@ -281,6 +292,8 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
         var at = Raylib.GetWindowPosition();
         _windowed = new WindowPlacement((int)at.X, (int)at.Y, ScreenWidth, ScreenHeight);
     }
+
+    private bool Inside(Vector2 pointer) => pointer.X >= 0 && pointer.Y >= 0 && pointer.X < ScreenWidth && pointer.Y < ScreenHeight;
 
     private void ReadSize()
     {
