@@ -192,6 +192,22 @@ public sealed class HangarTests : IDisposable
     }
 
     [Fact]
+    public void A_finished_or_locked_rovers_card_ends_under_its_tip_and_the_playable_ones_comes_back_whole()
+    {
+        _menu.Progress.OpenNextLevel();
+        _menu.Progress.OpenNextLevel();
+        _menu.Load(HangarMenuBuilder.SceneName);
+        var full = ScreenRect(HangarMenuBuilder.CardName);
+
+        _menu.Host.Tap(HangarMenuBuilder.PreviousButtonName);
+        AssertCardHugs(HangarMenuBuilder.CompletedTipName, full);
+        _menu.Host.Tap(HangarMenuBuilder.NextButtonName);
+        Assert.Equal(full, ScreenRect(HangarMenuBuilder.CardName));
+        _menu.Host.Tap(HangarMenuBuilder.NextButtonName);
+        AssertCardHugs(HangarMenuBuilder.LockerTipName, full);
+    }
+
+    [Fact]
     public void The_rover_of_the_current_level_stays_playable_after_its_first_level()
     {
         _menu.Progress.OpenNextLevel();
@@ -215,6 +231,19 @@ public sealed class HangarTests : IDisposable
 
         Assert.Equal(spacing, _menu.Host.Find(HangarCategoryBar.PanelName)!.GetComponent<HorizontalLayoutGroup>()!.Spacing);
     }
+
+    // The card keeps its top, the tip follows the name with no gap, and the card ends just under the tip.
+    private void AssertCardHugs(string tipName, Rect full)
+    {
+        var card = ScreenRect(HangarMenuBuilder.CardName);
+        var name = ScreenRect(HangarMenuBuilder.RoverNameLabel);
+        var tip = ScreenRect(tipName);
+        Assert.Equal(full.Y, card.Y, 0.01f);
+        Assert.InRange(tip.Y - name.YMax, -0.05f * card.Height, 0.05f * card.Height);
+        Assert.InRange(card.YMax - tip.YMax, 0f, 0.15f * card.Height);
+    }
+
+    private Rect ScreenRect(string objectName) => _menu.Host.Find(objectName)!.GetComponent<RectTransform>()!.ScreenRect;
 
     private void AssertShows(string roverId, RoverState state, bool previous, bool next)
     {
