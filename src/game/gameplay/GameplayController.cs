@@ -35,6 +35,7 @@ public sealed class GameplayController : Behaviour, IRunControls
     private RoverController? _roverController;
     private int _finishDistance;
     private int _currentDistance;
+    private int? _distanceAtEmpty;
     private bool _runEnded;
     private float _runStartTime;
     private bool _clockRunning;
@@ -226,6 +227,10 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     private void CheckEnergy(float _)
     {
+        if (_roverController is { BatteryLevel: <= 0f } && _distanceAtEmpty == null)
+        {
+            _distanceAtEmpty = _currentDistance;
+        }
         if (_roverController is { BatteryLevel: <= 0f, TurboLevel: <= 0f })
         {
             FinishGame(GameResult.OutOfBattery);
@@ -276,6 +281,12 @@ public sealed class GameplayController : Behaviour, IRunControls
         var finished = result == GameResult.LevelComplete;
         // The bests join the record before the window pays, so the payment's save carries them.
         var best = BestRuns.Submit(ProgressManager.For(Engine), _levelInfo!.Id, distance, finished ? _finishTime : null);
+        // A time trial changes nothing but the bests and the ghost.
+        if (_roverController is { } rover && !IsTimeTrial)
+        {
+            // Metres up to where the battery ran out: what rolled on after it says nothing of the charge.
+            GasSpeeds.Record(ProgressManager.For(Engine), _levelInfo.Id, _distanceAtEmpty ?? _currentDistance, rover.MaxBattery - rover.BatteryLevel, rover.MaxBattery, rover.FuelConsumption);
+        }
         _ghost?.EndRun(finished, _finishTime);
         _recorder?.Keep(best.IsNewBestTime);
         _resultWindow?.SetReplay(_recorder?.Replay);

@@ -50,7 +50,7 @@ public sealed class HangarTests : IDisposable
     [Theory]
     [InlineData(UpgradeType.Motor, "Next level: motor torque +27 %")]
     [InlineData(UpgradeType.Wheels, "Next level: grip +22 %, wheel torque +5 %")]
-    [InlineData(UpgradeType.Battery, "Next level: battery charge +30 %")]
+    [InlineData(UpgradeType.Battery, "Next level: reach about 820 m (+190 m)")]
     [InlineData(UpgradeType.Turbo, "Next level: boost 1300 N for 8 s")]
     public void The_panel_says_in_numbers_what_the_next_level_does(UpgradeType type, string effect)
     {
@@ -167,6 +167,28 @@ public sealed class HangarTests : IDisposable
         Assert.True(_menu.Host.Find(HangarUpgradePanel.FullUpgradeTipName)!.ActiveSelf);
         Assert.True(Selector.CurrentRoverController!.IsRoverFullyUpgraded);
         Assert.All(HangarCategoryBar.Categories, type => Assert.Equal("MAX", _menu.TextOf(HangarCategoryBar.ButtonName(type) + HangarCategoryBar.PriceLabelSuffix)));
+    }
+
+    // The first level's 7.8 m a second of gas, or the player's own rate there; a stronger motor draws more charge.
+    [Theory]
+    [InlineData(0, null, "Next level: reach about 820 m (+190 m)")]
+    [InlineData(1000, null, "Next level: reach about 1050 m (+240 m)")]
+    [InlineData(0, "motor_1", "Next level: reach about 750 m (+180 m)")]
+    public void The_batterys_panel_gives_its_reach_on_the_level_at_the_rate_used_there(int ownGasSpeed, string? motor, string effect)
+    {
+        if (ownGasSpeed > 0)
+        {
+            _menu.Progress.SetInt(ProgressKeys.GasSpeedPrefix + "Level_01", ownGasSpeed);
+        }
+        if (motor != null)
+        {
+            _menu.Progress.GiveCurrency("Credit", 1000);
+            Assert.True(_menu.Progress.BuyUpgrade(Scout, motor));
+        }
+        _menu.Load(HangarMenuBuilder.SceneName);
+        _menu.Host.Tap(HangarCategoryBar.ButtonName(UpgradeType.Battery));
+
+        Assert.Equal(effect, _menu.TextOf(HangarUpgradePanel.EffectName));
     }
 
     [Fact]

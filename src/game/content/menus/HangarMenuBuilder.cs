@@ -90,7 +90,8 @@ public static class HangarMenuBuilder
         hint.GameObject.AddComponent<LocalizedLabel>().Configure(hint, "HangarUpgradeHint");
 
         var (categories, buttons) = HangarCategoryBar.Build(canvas.Transform);
-        var upgradePanel = HangarUpgradePanel.Build(canvas.Transform, _cardPosition, _cardSize);
+        var engine = canvas.Engine;
+        var upgradePanel = HangarUpgradePanel.Build(canvas.Transform, _cardPosition, _cardSize, (rover, type, fitted, next) => DescribeUpgrade(engine, level, rover, type, fitted, next));
 
         var selector = new GameObject("Rover Selector").AddComponent<UIRoverSelector>();
         var hangar = new GameObject("Hangar Panel").AddComponent<UIHangarPanelController>();
@@ -133,6 +134,15 @@ public static class HangarMenuBuilder
             return true;
         };
         new GameObject("Hangar Dialogs").AddComponent<HangarDialogLogic>();
+    }
+
+    // The battery's reach is reckoned on the level the start button drives, with the motor fitted now.
+    private static string DescribeUpgrade(Engine engine, LevelInfo? level, string roverId, UpgradeType type, string fitted, string next)
+    {
+        var progress = ProgressManager.For(engine);
+        var rover = RoverSettings.For(engine)?.GetRoverInfoById(roverId);
+        var motor = rover?.GetInstalledUpgradeForType(progress, UpgradeType.Motor) ?? rover?.GetUpgradeForType(UpgradeType.Motor)?.FirstOrDefault();
+        return UpgradeEffect.Describe(roverId, type, fitted, next, level == null ? 0f : GasSpeeds.For(progress, level), motor?.Id);
     }
 
     private static UISimpleButton AddArrow(Transform parent, string name, Sprite sprite, float x)
