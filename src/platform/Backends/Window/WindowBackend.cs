@@ -69,7 +69,9 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
         ReadPlacement();
         SystemFonts.Load();
         Audio = AudioDevices.CreateDefault();
-        _shortClicks = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? XInputClickCatcher.Open() : null;
+        _shortClicks = OperatingSystem.IsWindows() ? WindowsClickCatcher.Open()
+            : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? XInputClickCatcher.Open()
+            : null;
     }
 
     public bool IsHeadless => false;
