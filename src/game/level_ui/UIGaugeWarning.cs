@@ -27,6 +27,7 @@ public sealed class UIGaugeWarning : Behaviour
         _warning = warning;
         _threshold = threshold;
         _alsoWhen = alsoWhen;
+        slider.OnValueChanged += OnValueChanged;
         Show();
     }
 
@@ -35,6 +36,8 @@ public sealed class UIGaugeWarning : Behaviour
 
     // Checked every frame: the further condition changes without the gauge's value changing.
     protected override void LateUpdate() => Show();
+
+    private void OnValueChanged(float value) => Show();
 
     private void Show()
     {
