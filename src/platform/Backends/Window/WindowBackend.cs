@@ -8,8 +8,8 @@ namespace Regolith.Platform;
 /// <summary>
 /// A resizable Raylib window with vsync and a frame-rate cap. F11 switches borderless fullscreen on
 /// and off (the window size comes back after). The close button, or <see cref="RequestStop"/> from
-/// a signal handler, asks the host to stop. The mouse acts as the pointer. The window can be placed and
-/// sized, but never off every monitor.
+/// a signal handler, asks the host to stop. The mouse acts as the pointer, with clicks too short for Raylib
+/// caught beside it (<see cref="IShortClickCatcher"/>). The window can be placed and sized, but never off every monitor.
 /// </summary>
 public sealed class WindowBackend : IBackend, IDesktopWindow
 {
