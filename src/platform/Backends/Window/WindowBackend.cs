@@ -210,6 +210,8 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
         }
         var pointer = Raylib.GetMousePosition();
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        state.MiddleHeld = Raylib.IsMouseButtonDown(MouseButton.Middle);
         bool focused = Raylib.IsWindowFocused();
         // Raylib keeps only the button's state at each poll, so a press and release that came together are
         // lost to it; such a click is pressed now and let go next frame, where the pointer is.
