@@ -33,6 +33,7 @@ public sealed class LevelBenchmark : IBenchmark
         host.RunFrames(LeadInFrames);
 
         var physics = host.Engine.GetSystem<PhysicsSystem>();
+        var worldBodiesAtStart = physics.WorldBodyCount;
         var frameTicks = new long[MeasuredFrames];
         var physicsTicks = new long[MeasuredFrames];
         var physicsBytesBefore = physics.StepAllocatedBytes;
@@ -57,6 +58,7 @@ public sealed class LevelBenchmark : IBenchmark
         report.Figure("physics_us_median", physicsMedian, "us");
         report.Figure("frame_to_physics_ratio", physicsMedian > 0 ? frameMedian / physicsMedian : double.NaN, "");
         report.Figure("alloc_bytes_per_frame_outside_physics", (bytes - physicsBytes - shapeBytes) / (double)MeasuredFrames, "bytes");
+        report.Figure("world_bodies_at_start", worldBodiesAtStart, "");
         report.Figure("alloc_bytes_per_frame_streamed_collider_shapes", shapeBytes / (double)MeasuredFrames, "bytes");
         report.Figure("distance_driven", host.FindComponent<GameplayController>()?.CurrentDistance ?? 0, "units");
     }

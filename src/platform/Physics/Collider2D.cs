@@ -143,12 +143,21 @@ public abstract class Collider2D : Behaviour
         Queue();
     }
 
+    /// <summary>Whether this collider's fixtures wait, made, for <paramref name="body"/> to join the world.</summary>
+    internal bool HoldsFixturesFor(Rigidbody2D body) => _fixtures.IsHeld && _fixtures.Attached == body;
+
     /// <summary>Brings the fixtures in line with the object: body, place and shape.</summary>
     internal void Refresh()
     {
         var body = FindBody();
         var pose = ShapePose.Relative(Transform, body?.Transform ?? Transform);
-        if (_shapeDirty || body != _fixtures.Attached || _fixtures.Body == null || pose != _pose)
+        var fits = !_shapeDirty && body == _fixtures.Attached && pose == _pose;
+        if (fits && _fixtures.IsHeld)
+        {
+            // Made for a body that waited out of the world: they go on once it is in.
+            fits = _fixtures.Reattach(shapeChanged: false);
+        }
+        if (!fits || (_fixtures.Body == null && !_fixtures.IsHeld))
         {
             Rebuild(body, pose);
         }
@@ -232,7 +241,7 @@ public abstract class Collider2D : Behaviour
             return;
         }
         var body = FindBody();
-        if (body?.Body is not { } target)
+        if (body?.Native is not { } target)
         {
             return;
         }

@@ -93,6 +93,9 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Bodies in the simulation now; bodies made ahead and switched off do not count (for profiling).</summary>
     public int SimulatedBodyCount => _bodies.Count;
 
+    /// <summary>Bodies in the physics library's world, switched off ones too; those made ahead and never simulated are not (for profiling).</summary>
+    public int WorldBodyCount => _world.BodyList.Count;
+
     /// <summary>Whether rays stop at trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
@@ -179,11 +182,27 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal Category MaskOf(int layer) => (Category)unchecked((int)_layerMasks[layer]);
 
+    /// <summary>
+    /// A body joined the world: colliders holding fixtures for it put them on at once, so that its mass is
+    /// whole before game code reads it; the others at and under its object look again before the next step.
+    /// </summary>
     internal void AddBody(Rigidbody2D body)
     {
         SimulationChanged(body);
         BodyEpoch++;
-        QueueCollidersUnder(body.Transform);
+        var transform = body.Transform;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.HoldsFixturesFor(body))
+            {
+                collider.Refresh();
+            }
+            else if (collider.Transform == transform || collider.Transform.IsChildOf(transform))
+            {
+                Queue(collider);
+            }
+        }
     }
 
     /// <summary>
