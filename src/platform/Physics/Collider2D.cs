@@ -103,9 +103,14 @@ public abstract class Collider2D : Behaviour
             // refresh still catches whatever changed meanwhile.
             _fixtures.SetStaticEnabled(true);
         }
-        else if (!_fixtures.Reattach(_shapeDirty))
+        else
         {
-            _shapeDirty = true;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            if (!_fixtures.Reattach(_shapeDirty))
+            {
+                _shapeDirty = true;
+            }
+            _system.CountShapeBytes(allocatedBefore);
         }
         Refresh();
     }
@@ -155,7 +160,9 @@ public abstract class Collider2D : Behaviour
         if (fits && _fixtures.IsHeld)
         {
             // Made for a body that waited out of the world: they go on once it is in.
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             fits = _fixtures.Reattach(shapeChanged: false);
+            _system!.CountShapeBytes(allocatedBefore);
         }
         if (!fits || (_fixtures.Body == null && !_fixtures.IsHeld))
         {
@@ -163,7 +170,10 @@ public abstract class Collider2D : Behaviour
         }
         else if (body == null)
         {
+            // Moved, Aether looks for the new contacts at once.
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             _fixtures.FollowTransform(Transform);
+            _system!.CountShapeBytes(allocatedBefore);
         }
         var system = _system!;
         if (_fixtures.Body != null && (_filterStale || _filterMatrix != system.MatrixGeneration))
@@ -180,7 +190,10 @@ public abstract class Collider2D : Behaviour
         _filterMatrix = system.MatrixGeneration;
         var layer = GameObject.Layer & (PhysicsSystem.LayerCount - 1);
         var category = system.CategoryOf(layer);
+        // Aether makes room to look the fixtures up again in its broadphase.
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _fixtures.SetFilter(category, system.MaskOf(layer));
+        system.CountShapeBytes(allocatedBefore);
     }
 
     /// <summary>
@@ -225,7 +238,7 @@ public abstract class Collider2D : Behaviour
         BuildShapes(pose, _def.IsTrigger ? 0f : _def.Density, shapes);
         _fixtures.Build(this, body, target, shapes, _def.IsTrigger);
         shapes.Clear();
-        system.ShapeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        system.CountShapeBytes(allocatedBefore);
         _pose = pose;
         _shapeDirty = false;
         _filterStale = true;

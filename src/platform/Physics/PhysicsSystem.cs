@@ -87,8 +87,11 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Bytes allocated inside the physics library's steps since the world was made (for profiling).</summary>
     public long StepAllocatedBytes { get; private set; }
 
-    /// <summary>Bytes allocated making the physics library's shapes and fixtures for colliders, as streamed scenery does (for profiling).</summary>
-    public long ShapeAllocatedBytes { get; internal set; }
+    /// <summary>
+    /// Bytes the physics library allocates as colliders and bodies come into its world: shapes, fixtures and
+    /// room in its lists and broadphase, as streamed scenery and loose parts take it (for profiling).
+    /// </summary>
+    public long ShapeAllocatedBytes { get; private set; }
 
     /// <summary>Bodies in the simulation now; bodies made ahead and switched off do not count (for profiling).</summary>
     public int SimulatedBodyCount => _bodies.Count;
@@ -177,6 +180,9 @@ public sealed class PhysicsSystem : EngineSystem
     }
 
     internal static PhysicsSystem For(Engine engine) => engine.GetSystem<PhysicsSystem>();
+
+    /// <summary>Counts what was allocated since <paramref name="before"/> (a thread's allocated bytes) as the room colliders and bodies take.</summary>
+    internal void CountShapeBytes(long before) => ShapeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
     internal Category CategoryOf(int layer) => (Category)unchecked((int)(1u << layer));
 

@@ -460,7 +460,9 @@ public sealed class Rigidbody2D : Component
         {
             // Switched on out of any world, Add puts its shapes in the broadphase.
             _body.Enabled = true;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             _system!.World.Add(_body);
+            _system.CountShapeBytes(allocatedBefore);
             _system.AddBody(this);
             return;
         }
