@@ -6,8 +6,8 @@ namespace Regolith.Bench;
 
 /// <summary>
 /// The first level driven by the autopilot on the headless engine: frame time against the time inside the
-/// physics library's step, and what the rest of the frame allocates (the goal is 0). Shapes the library
-/// builds for terrain chunks as they stream in are counted apart.
+/// physics library's step, and what the rest of the frame allocates (the goal is 0). What the library
+/// makes as colliders, bodies and joints join its world (terrain chunks streaming in) is counted apart.
 /// </summary>
 public sealed class LevelBenchmark : IBenchmark
 {

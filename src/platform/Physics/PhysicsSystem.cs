@@ -88,8 +88,9 @@ public sealed class PhysicsSystem : EngineSystem
     public long StepAllocatedBytes { get; private set; }
 
     /// <summary>
-    /// Bytes the physics library allocates as colliders and bodies come into its world: shapes, fixtures and
-    /// room in its lists and broadphase, as streamed scenery and loose parts take it (for profiling).
+    /// Bytes the physics library allocates as colliders, bodies and joints come into its world: shapes,
+    /// fixtures, joints and room in its lists and broadphase, as streamed scenery and loose parts take it
+    /// (for profiling).
     /// </summary>
     public long ShapeAllocatedBytes { get; private set; }
 
@@ -181,7 +182,7 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal static PhysicsSystem For(Engine engine) => engine.GetSystem<PhysicsSystem>();
 
-    /// <summary>Counts what was allocated since <paramref name="before"/> (a thread's allocated bytes) as the room colliders and bodies take.</summary>
+    /// <summary>Counts what was allocated since <paramref name="before"/> (a thread's allocated bytes) as the room colliders, bodies and joints take.</summary>
     internal void CountShapeBytes(long before) => ShapeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
 
     internal Category CategoryOf(int layer) => (Category)unchecked((int)(1u << layer));
