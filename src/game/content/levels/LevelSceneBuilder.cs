@@ -28,13 +28,6 @@ public static class LevelSceneBuilder
     /// <summary>Compiling the level's code ahead takes about this long a frame on the loading screen.</summary>
     private const double CompileBudgetMilliseconds = 12;
 
-    // The game's code that builds and runs a level, compiled ahead of the process's first level.
-    private static readonly string[] _levelNamespaces =
-    [
-        "Regolith.Content.Levels", "Regolith.Content.Rovers", "Regolith.Content.Enemies", "Regolith.Content.Objects",
-        "Regolith.Rover", "Regolith.World", "Regolith.Gameplay", "Regolith.LevelUI",
-    ];
-
     private static bool _levelCodeCompiled;
 
     // The layout read ahead of a build, so the build neither reads it again nor reports its problems twice.
@@ -66,7 +59,7 @@ public static class LevelSceneBuilder
         {
             // Compiled code is the process's own: the first level of any engine compiles it for all of them.
             _levelCodeCompiled = true;
-            var types = typeof(LevelSceneBuilder).Assembly.GetTypes().Where(t => Array.IndexOf(_levelNamespaces, t.Namespace) >= 0);
+            var types = LevelWarmup.CodeTypes();
             var compile = CodeWarmup.CompileInSteps(types, CompileBudgetMilliseconds);
             while (compile.MoveNext())
             {
@@ -81,6 +74,11 @@ public static class LevelSceneBuilder
                 picture.Get();
                 yield return null;
             }
+        }
+        var paint = CodeWarmup.InSteps(LevelWarmup.Pictures(layout), CompileBudgetMilliseconds);
+        while (paint.MoveNext())
+        {
+            yield return null;
         }
     }
 
