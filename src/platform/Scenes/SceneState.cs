@@ -8,11 +8,16 @@ internal sealed class SceneState
     // Frames a load spends "reading" before it is ready to activate.
     private const float ReadStep = 0.45f;
 
+    // Memory goes back to the system this many frames after a single load, past the scene's first frame,
+    // which starts every object and is long enough already.
+    private const int FramesBeforeRelease = 2;
+
     private readonly Engine _engine;
     private readonly List<Scene> _loaded = new();
     private readonly List<AsyncOperation> _operations = new();
     private readonly List<(string Name, LoadSceneMode Mode)> _deferred = new();
     private readonly List<GameObject> _scratch = new();
+    private int _releaseIn;
 
     public SceneState(Engine engine)
     {
@@ -72,6 +77,10 @@ internal sealed class SceneState
     /// <summary>End of frame: deferred loads, then one step of every load in flight.</summary>
     public void EndOfFrame()
     {
+        if (_releaseIn > 0 && --_releaseIn == 0)
+        {
+            MemoryRelease.AfterLoad();
+        }
         for (var i = 0; i < _deferred.Count; i++)
         {
             Activate(_deferred[i].Name, _deferred[i].Mode);
@@ -135,7 +144,7 @@ internal sealed class SceneState
         if (mode == LoadSceneMode.Single)
         {
             // Memory stays the size of one scene however many loads follow.
-            MemoryRelease.AfterLoad();
+            _releaseIn = FramesBeforeRelease;
         }
     }
 

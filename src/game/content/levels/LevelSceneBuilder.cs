@@ -40,14 +40,14 @@ public static class LevelSceneBuilder
         ObjectTemplates.Register();
         EnemyTemplates.Register();
         SceneManager.RegisterFinder(name => FindLevel(engine, name) is { } id ? _ => Build(engine, id) : null);
-        SceneManager.RegisterReader(name => FindLevel(engine, name) is { } id ? Read(id) : null);
+        SceneManager.RegisterReader(name => FindLevel(engine, name) is { } id ? Read(engine, id) : null);
     }
 
     /// <summary>
     /// Reads the level's layout and paints its art one picture a frame while the load waits (behind the
     /// loading screen), so the frame that builds the scene finds every picture painted.
     /// </summary>
-    private static IEnumerator Read(string levelId)
+    private static IEnumerator Read(Engine engine, string levelId)
     {
         var layout = LevelLayout.Load(levelId);
         _readLayout.Value = (levelId, layout);
@@ -59,6 +59,7 @@ public static class LevelSceneBuilder
         {
             // Compiled code is the process's own: the first level of any engine compiles it for all of them.
             _levelCodeCompiled = true;
+            LevelWarmup.HashContentAside(engine, levelId);
             var types = LevelWarmup.CodeTypes();
             var compile = CodeWarmup.CompileInSteps(types, CompileBudgetMilliseconds);
             while (compile.MoveNext())

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Regolith.Content.Enemies;
 using Regolith.Content.Objects;
+using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Content.Levels;
@@ -19,6 +20,19 @@ internal static class LevelWarmup
         typeof(LevelWarmup).Assembly.GetTypes()
             .Concat(typeof(Engine).Assembly.GetTypes())
             .Concat(typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly.GetTypes());
+
+    /// <summary>
+    /// Hashes the content a run of the level is recorded against, as the run's first frame will, on a pool
+    /// thread: the process's first hash compiles its byte loop anew while it runs, some fifty milliseconds,
+    /// which the loading screen's frames should not wait for. The answer is dropped; the run takes its own.
+    /// </summary>
+    public static void HashContentAside(Engine engine, string levelId)
+    {
+        if (LevelSettings.For(engine)?.GetLevelInfoById(levelId) is { } level)
+        {
+            ThreadPool.QueueUserWorkItem(static ids => ContentHash.Of(ids.Level, ids.Rover), (Level: level.Id, Rover: level.RoverId), preferLocal: false);
+        }
+    }
 
     /// <summary>One piece of work a picture; a picture painted already is only looked up.</summary>
     public static IEnumerable<Action> Pictures(LevelLayout layout)
