@@ -7,9 +7,7 @@ namespace Regolith.Bench;
 
 /// <summary>
 /// The autopilot's finishing times of every level, in its rover as it comes and with every upgrade bought, on
-/// fresh engines, and the medal times they lead to: <c>--medal-times</c> prints them. Gold is 5% under the
-/// upgraded time, bronze the plain rover's time (or twice the upgraded one where the plain rover cannot
-/// finish), silver halfway, each rounded to half a second away from the autopilot.
+/// fresh engines, and the medal times they lead to (<see cref="Medals.Suggest"/>): <c>--medal-times</c> prints them.
 /// </summary>
 public static class MedalTimes
 {
@@ -27,9 +25,7 @@ public static class MedalTimes
                 output.WriteLine($"{id} {Show(plain)} - (the upgraded rover does not finish)");
                 continue;
             }
-            var gold = MathF.Floor(upgraded * 0.95f * 2f) / 2f;
-            var bronze = MathF.Ceiling((plain ?? upgraded * 2f) * 2f) / 2f;
-            var silver = MathF.Max(MathF.Ceiling(upgraded * 2f) / 2f, MathF.Round((gold + bronze) * 0.5f * 2f) / 2f);
+            var (gold, silver, bronze) = Medals.Suggest(plain, upgraded);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{id} {Show(plain)} {upgraded:0.00} {gold:0.0} {silver:0.0} {bronze:0.0}"));
         }
         return 0;

@@ -27,6 +27,7 @@ public static class Program
         new MemoryBenchmark(),
         new StartupBenchmark(),
         new ReplayBenchmark(),
+        new EditorBenchmark(),
     };
 
     public static int Main(string[] args)

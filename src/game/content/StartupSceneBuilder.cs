@@ -1,4 +1,6 @@
 using System.Numerics;
+using Regolith.Content.Custom;
+using Regolith.Content.Editor;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
 using Regolith.Content.Story;
@@ -36,7 +38,9 @@ public static class StartupSceneBuilder
         LevelsMenuBuilder.Register();
         HangarMenuBuilder.Register();
         LevelSceneBuilder.Register(engine);
+        CustomLevelPlay.Register(engine);
         EndGameCreditsBuilder.Register();
+        LevelEditorBuilder.Register(engine);
     }
 
     private static void Build(Engine engine)

@@ -18,13 +18,13 @@ public static class BestRuns
     }
 
     /// <summary>
-    /// Takes the run into the bests: its distance, and its finishing time when it finished the level.
-    /// Nothing is saved here; the record reaches the file at its next save.
+    /// Takes the run into the bests: its distance, and its finishing time when it finished the level; unless
+    /// <paramref name="keep"/>, it only reads them, and the run sets no new best. Nothing is saved here; the record reaches the file at its next save.
     /// </summary>
-    public static BestRunUpdate Submit(ProgressManager progress, string levelId, int distance, float? finishTime)
+    public static BestRunUpdate Submit(ProgressManager progress, string levelId, int distance, float? finishTime, bool keep = true)
     {
         var bestDistance = GetBestDistance(progress, levelId);
-        var newDistance = distance > bestDistance;
+        var newDistance = keep && distance > bestDistance;
         if (newDistance)
         {
             bestDistance = distance;
@@ -37,7 +37,7 @@ public static class BestRuns
         {
             var milliseconds = Math.Max(1, (int)MathF.Round(finishTime.Value * 1000f));
             runTime = milliseconds / 1000f;
-            newTime = bestTime == null || milliseconds < (int)MathF.Round(bestTime.Value * 1000f);
+            newTime = keep && (bestTime == null || milliseconds < (int)MathF.Round(bestTime.Value * 1000f));
             if (newTime)
             {
                 bestTime = runTime;

@@ -10,8 +10,8 @@ namespace Regolith.Data;
 internal static class CatalogShape
 {
     /// <summary>Ten times Earth's: past it no rover can climb and the solver loses its footing.</summary>
-    private const float MaxGravity = 100f;
-    private const float MaxMedalTime = 100_000f;
+    internal const float MaxGravity = 100f;
+    internal const float MaxMedalTime = 100_000f;
 
     public static string? FindProblem(RoverSettings catalog)
     {

@@ -12,6 +12,7 @@ namespace Regolith.Gameplay;
 public sealed class GameplayController : Behaviour, IRunControls
 {
     public const string HangarScene = "HangarMenu";
+    public const string LevelsScene = "LevelsMenu";
 
     /// <summary>A run that ends this close to the finish counts as completed.</summary>
     public const int FinishTolerance = 3;
@@ -40,6 +41,8 @@ public sealed class GameplayController : Behaviour, IRunControls
     private bool _clockRunning;
     private float _finishTime;
     private GameplayState _stateBeforePause = GameplayState.Play;
+    private string? _backScene;
+    private bool _keepsRecords = true;
 
     /// <summary>Made once, so that the run's end allocates nothing.</summary>
     private Action? _showResult;
@@ -64,6 +67,15 @@ public sealed class GameplayController : Behaviour, IRunControls
     /// <summary>Whether this run drives a finished level again against the clock: it pays nothing and opens nothing.</summary>
     public bool IsTimeTrial { get; private set; }
 
+    /// <summary>
+    /// Whether the level is not one of the campaign's (a custom level): always a time trial of the configured rover
+    /// and level, which leaves the campaign's chosen level and rover alone, and whose Back and Exit go to its own scene.
+    /// </summary>
+    public bool IsOutsideCampaign => _backScene != null;
+
+    /// <summary>Whether the run's bests, ghost and replays are kept; a test drive keeps none.</summary>
+    public bool KeepsRecords => _keepsRecords;
+
     /// <summary>The ending of this run once decided, before the 3-unit rule; none while it runs.</summary>
     public GameResult? Ending { get; private set; }
 
@@ -79,6 +91,16 @@ public sealed class GameplayController : Behaviour, IRunControls
     }
 
     public void SetRun(LevelRun run) => Run = run;
+
+    /// <summary>
+    /// Makes this run one of a level outside the campaign, whose Back and Exit load <paramref name="backScene"/>;
+    /// unless <paramref name="keepsRecords"/>, a test drive whose bests, ghost and replays are not kept.
+    /// </summary>
+    public void SetOutsideCampaign(string backScene, bool keepsRecords)
+    {
+        _backScene = backScene;
+        _keepsRecords = keepsRecords;
+    }
 
     /// <summary>The ground the rover must not fall through.</summary>
     public void SetTerrain(TerrainController terrain) => _terrain = terrain;
@@ -131,8 +153,11 @@ public sealed class GameplayController : Behaviour, IRunControls
     public void Exit()
     {
         Run.State = GameplayState.Menu;
-        SceneLoader.For(Engine).LoadLevel(HangarScene, true);
+        SceneLoader.For(Engine).LoadLevel(_backScene ?? HangarScene, true);
     }
+
+    /// <summary>A time trial's way back: to the level list, or to the scene a level outside the campaign came from.</summary>
+    public void Back() => SceneLoader.For(Engine).LoadLevel(_backScene ?? LevelsScene, true);
 
     /// <summary>Credits for a run: the level's reward in proportion to the distance reached, doubled while double coins are on.</summary>
     public static int CalculateCredits(int completeCreditsReward, int currentDistance, int finishDistance, bool doubleCoins)
@@ -155,22 +180,26 @@ public sealed class GameplayController : Behaviour, IRunControls
     protected override void Start()
     {
         Run.State = GameplayState.Play;
-        var context = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine) : null;
-        if (context is { SelectedLevel: not null, SelectedRover: not null })
+        // A level outside the campaign leaves the campaign's choice as it is and drives what it was configured with.
+        if (!IsOutsideCampaign)
         {
-            _levelInfo = context.SelectedLevel;
-        }
-        else
-        {
-            // A level scene opened on its own plays its own rover and level.
-            GameplayContext.Init(Engine, _roverInfo, _levelInfo);
+            var context = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine) : null;
+            if (context is { SelectedLevel: not null, SelectedRover: not null })
+            {
+                _levelInfo = context.SelectedLevel;
+            }
+            else
+            {
+                // A level scene opened on its own plays its own rover and level.
+                GameplayContext.Init(Engine, _roverInfo, _levelInfo);
+            }
         }
         if (_levelInfo == null || _roverInfo == null)
         {
             Debug.LogError("Level scene has no rover or level set");
             return;
         }
-        IsTimeTrial = GameplayContext.For(Engine).IsTimeTrialOf(_levelInfo);
+        IsTimeTrial = IsOutsideCampaign || GameplayContext.For(Engine).IsTimeTrialOf(_levelInfo);
         Physics2D.Gravity = new Vector2(0f, _levelInfo.Gravity);
         SetUpRun();
         AnalyticsManager.LogEvent("StartLevel", "LevelName", _levelInfo.Id, "RoverName", _roverInfo.Id);
@@ -200,7 +229,7 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     private void SetUpRun()
     {
-        _roverController = GameplayContext.For(Engine).SelectedRover?.InstantiateCar<RoverController>();
+        _roverController = (IsOutsideCampaign ? _roverInfo : GameplayContext.For(Engine).SelectedRover)?.InstantiateCar<RoverController>();
         var rover = _roverController;
         if (rover == null)
         {
@@ -275,12 +304,16 @@ public sealed class GameplayController : Behaviour, IRunControls
         Debug.Log($"Level result: {result}, distance {distance}, credits {credits}");
         var finished = result == GameResult.LevelComplete;
         // The bests join the record before the window pays, so the payment's save carries them.
-        var best = BestRuns.Submit(ProgressManager.For(Engine), _levelInfo!.Id, distance, finished ? _finishTime : null);
-        _ghost?.EndRun(finished, _finishTime);
-        _recorder?.Keep(best.IsNewBestTime);
-        _resultWindow?.SetReplay(_recorder?.Replay);
+        var best = BestRuns.Submit(ProgressManager.For(Engine), _levelInfo!.Id, distance, finished ? _finishTime : null, _keepsRecords);
+        if (_keepsRecords)
+        {
+            _ghost?.EndRun(finished, _finishTime);
+            _recorder?.Keep(best.IsNewBestTime);
+        }
+        _resultWindow?.SetReplay(_keepsRecords ? _recorder?.Replay : null);
         _resultWindow?.SetBestRun(best);
         _resultWindow?.SetTimeTrial(IsTimeTrial, this);
+        _resultWindow?.SetLevel(_levelInfo);
         _resultWindow?.Show(credits, distance, result);
     }
 }

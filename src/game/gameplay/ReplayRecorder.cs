@@ -67,7 +67,7 @@ public sealed class ReplayRecorder : Behaviour
         var upgrades = new List<string>();
         foreach (var upgrade in rover?.AllUpgrades ?? [])
         {
-            if (ProgressManager.For(Engine).IsUpgradePurchased(level.RoverId, upgrade.Id))
+            if (gameplay.Run.Fitting?.Contains(upgrade.Id) ?? ProgressManager.For(Engine).IsUpgradePurchased(level.RoverId, upgrade.Id))
             {
                 upgrades.Add(upgrade.Id);
             }

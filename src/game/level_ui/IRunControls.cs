@@ -8,4 +8,7 @@ public interface IRunControls
     void Restart();
 
     void Exit();
+
+    /// <summary>A time trial's way back from its result.</summary>
+    void Back();
 }

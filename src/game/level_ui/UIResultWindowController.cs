@@ -9,7 +9,7 @@ namespace Regolith.LevelUI;
 
 /// <summary>
 /// The result of a run: outcome, distance and credits; pays them and leads back to the menus. After a time
-/// trial it pays nothing and offers Retry (R too) and Back to the level list in place of Continue.
+/// trial it pays nothing and offers Retry (R too) and Back (to the level list, or where the run came from) in place of Continue.
 /// </summary>
 public sealed class UIResultWindowController : Behaviour
 {
@@ -30,6 +30,7 @@ public sealed class UIResultWindowController : Behaviour
     private LevelRun? _run;
     private bool _isTimeTrial;
     private IRunControls? _controls;
+    private LevelInfo? _level;
     private GameObject? _continueButton;
     private GameObject? _retryButton;
     private GameObject? _backButton;
@@ -110,6 +111,9 @@ public sealed class UIResultWindowController : Behaviour
         _controls = controls;
     }
 
+    /// <summary>The level the run drove; until it is set, the level chosen in the menus.</summary>
+    public void SetLevel(LevelInfo level) => _level = level;
+
     /// <summary>The run whose rover the tip about a fully upgraded rover asks about.</summary>
     public void SetRun(LevelRun run) => _run = run;
 
@@ -159,7 +163,7 @@ public sealed class UIResultWindowController : Behaviour
         {
             ProgressManager.For(Engine).GiveCurrency("Credit", earnedCredits);
         }
-        var levelId = GameplayContext.For(Engine).SelectedLevel?.Id ?? "";
+        var levelId = Level?.Id ?? "";
         if (_isTimeTrial)
         {
             // The rating prompt counts every finished run; the mission's own count is the campaign's.
@@ -184,10 +188,22 @@ public sealed class UIResultWindowController : Behaviour
     /// <summary>The time trial's Retry: the same level again, against the clock.</summary>
     public void Retry() => _controls?.Restart();
 
-    /// <summary>The time trial's Back: to the level list.</summary>
-    public void Back() => SceneLoader.For(Engine).LoadLevel("LevelsMenu", true);
+    /// <summary>The time trial's Back: to where the run came from, the level list unless the run says otherwise.</summary>
+    public void Back()
+    {
+        if (_controls != null)
+        {
+            _controls.Back();
+        }
+        else
+        {
+            SceneLoader.For(Engine).LoadLevel("LevelsMenu", true);
+        }
+    }
 
     public void Hide() => GameObject.SetActive(false);
+
+    private LevelInfo? Level => _level ?? GameplayContext.For(Engine).SelectedLevel;
 
     private void ShowButtons()
     {
@@ -212,7 +228,7 @@ public sealed class UIResultWindowController : Behaviour
             return;
         }
         var progress = ProgressManager.For(Engine);
-        var level = GameplayContext.For(Engine).SelectedLevel;
+        var level = Level;
         if (level == null || progress.GetLevelState(level.Id) != LevelState.Opened)
         {
             return;
@@ -229,7 +245,7 @@ public sealed class UIResultWindowController : Behaviour
         {
             return;
         }
-        var level = GameplayContext.For(Engine).SelectedLevel;
+        var level = Level;
         var medal = levelResult == GameResult.LevelComplete && level != null ? Medals.For(level, _bestRun?.RunTime) : Medal.None;
         _medalText.GameObject.SetActive(medal != Medal.None);
         _medalText.Value = Medals.Name(medal);

@@ -38,6 +38,7 @@ public sealed class UITutorialController : Behaviour
     private bool _isWide;
     private LevelRun? _run;
     private int _shownPage = int.MinValue;
+    private LevelInfo? _level;
 
     /// <summary>The page up now: its index, −1 for the turbo page, −2 for the low-gravity page, none before the first and after hiding.</summary>
     public int? ShownPage => _shownPage == int.MinValue ? null : _shownPage;
@@ -49,6 +50,9 @@ public sealed class UITutorialController : Behaviour
 
     /// <summary>The run whose ending hides the tutorial.</summary>
     public void SetRun(LevelRun run) => _run = run;
+
+    /// <summary>The level being played, whose gravity decides the low-gravity page; until set, the level chosen in the menus.</summary>
+    public void SetLevel(LevelInfo level) => _level = level;
 
     /// <summary>The HUD's hit-testing, the shape border and the two arrangements of the pages.</summary>
     public void Configure(GraphicRaycaster hudRaycaster, float aspectBorder, TutorialLayout wide, TutorialLayout narrow)
@@ -140,7 +144,7 @@ public sealed class UITutorialController : Behaviour
 
     private void ShowLowGravity()
     {
-        var level = GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine).SelectedLevel : null;
+        var level = _level ?? (GameplayContext.IsInitialized(Engine) ? GameplayContext.For(Engine).SelectedLevel : null);
         var progress = ProgressManager.For(Engine);
         if (progress.GetInt(ProgressKeys.TutorialLowGravityStep, 0) != 0 || !IsLowGravity(Engine, level))
         {

@@ -18,6 +18,9 @@ public sealed class LevelRun
 
     public GameplayState State { get; set; } = GameplayState.Menu;
 
+    /// <summary>The ids of the upgrades the rover is fitted with for this run instead of those the player bought; none for the bought ones.</summary>
+    public IReadOnlySet<string>? Fitting { get; set; }
+
     /// <summary>How much heavier the driver figure makes an enemy it lands on.</summary>
     public float MaleEnemyMassMultiplier { get; set; } = 1f;
 

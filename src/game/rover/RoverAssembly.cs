@@ -84,15 +84,15 @@ public sealed class RoverAssembly
     public T? Installed<T>(UpgradeType kind) where T : BaseUpgradeController => _installed[(int)kind] as T;
 
     /// <summary>
-    /// Installs the bought alternative of each kind, fits the installed suspension and wheels to the axles,
-    /// picks the driven axles and works out the drive constants; a fully upgraded rover draws
-    /// <paramref name="fullUpgradeFuelMultiplier"/> of its motor's battery rate.
+    /// Installs the fitted alternative of each kind (<paramref name="isFitted"/> answers by upgrade id), fits the
+    /// installed suspension and wheels to the axles, picks the driven axles and works out the drive constants; a
+    /// fully upgraded rover draws <paramref name="fullUpgradeFuelMultiplier"/> of its motor's battery rate.
     /// </summary>
-    public void Assemble(ProgressManager progress, string roverId, float fullUpgradeFuelMultiplier)
+    public void Assemble(Func<string, bool> isFitted, string roverId, float fullUpgradeFuelMultiplier)
     {
         foreach (var kind in _installOrder)
         {
-            _installed[(int)kind] = Install(progress, roverId, kind);
+            _installed[(int)kind] = Install(isFitted, roverId, kind);
         }
         var engine = Installed<EngineUpgradeController>(UpgradeType.Motor)!;
         var transmission = Installed<TransmissionUpgradeController>(UpgradeType.Transmission)!;
@@ -135,8 +135,8 @@ public sealed class RoverAssembly
         ReverseMaxSpeed = engine.AngleMaxSpeedReverse;
     }
 
-    /// <summary>The last alternative of the kind that the player has bought (the first when none is), switched on and initialised; the others off.</summary>
-    private BaseUpgradeController Install(ProgressManager progress, string roverId, UpgradeType kind)
+    /// <summary>The last alternative of the kind that is fitted (the first when none is), switched on and initialised; the others off.</summary>
+    private BaseUpgradeController Install(Func<string, bool> isFitted, string roverId, UpgradeType kind)
     {
         var alternatives = _alternatives[(int)kind];
         if (alternatives.Count == 0)
@@ -146,7 +146,7 @@ public sealed class RoverAssembly
         var choice = alternatives[0];
         foreach (var entry in alternatives)
         {
-            if (progress.IsUpgradePurchased(roverId, entry.Id))
+            if (isFitted(entry.Id))
             {
                 choice = entry;
             }

@@ -194,10 +194,15 @@ public sealed partial class RoverController : Behaviour
         }
     }
 
-    /// <summary>Installs the bought upgrade of each kind, wires the axles, fills the tanks and tells the run about the gun and the driver.</summary>
+    /// <summary>
+    /// Installs the upgrade of each kind that the run fits, else the bought one, wires the axles, fills the tanks
+    /// and tells the run about the gun and the driver.
+    /// </summary>
     public void InitUpgrades()
     {
-        _assembly.Assemble(ProgressManager.For(Engine), Id, FuelConsupmtionMultiplierForFullUpgrade);
+        var fitting = Run.Fitting;
+        var progress = ProgressManager.For(Engine);
+        _assembly.Assemble(fitting != null ? fitting.Contains : upgradeId => progress.IsUpgradePurchased(Id, upgradeId), Id, FuelConsupmtionMultiplierForFullUpgrade);
         _drive.Refill(CurrentBattery!.Capacity, CurrentTurbo!.Capacity);
 
         // Subscribed once per installed gun, however often the hangar re-assembles.

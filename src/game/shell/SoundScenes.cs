@@ -7,15 +7,19 @@ public static class SoundScenes
 
     public static IReadOnlyList<string> MenuScenes { get; } = new[] { "Startup", "LevelsMenu", "HangarMenu", "EndGameCredits", StoryScene };
 
+    /// <summary>The scene that plays the levels players make.</summary>
+    public const string CustomLevelScene = "CustomLevel";
+
     public static IReadOnlyList<string> LevelScenes { get; } = Levels(7);
 
     private static string[] Levels(int count)
     {
-        var names = new string[count];
+        var names = new string[count + 1];
         for (var i = 0; i < count; i++)
         {
             names[i] = $"Level_{i + 1:00}";
         }
+        names[count] = CustomLevelScene;
         return names;
     }
 }

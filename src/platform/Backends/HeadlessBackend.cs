@@ -82,6 +82,8 @@ public sealed class HeadlessBackend : IBackend, IDesktopWindow
     {
         state.PointerPosition = Pending.PointerPosition;
         state.PointerHeld = Pending.PointerHeld;
+        state.SecondaryHeld = Pending.SecondaryHeld;
+        state.MiddleHeld = Pending.MiddleHeld;
         state.Scroll = Pending.Scroll;
         foreach (var key in _keys)
         {

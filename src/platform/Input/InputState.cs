@@ -19,6 +19,16 @@ public sealed class InputState
 
     public bool PointerWasHeld { get; private set; }
 
+    /// <summary>The mouse's right button.</summary>
+    public bool SecondaryHeld { get; set; }
+
+    public bool SecondaryWasHeld { get; private set; }
+
+    /// <summary>The mouse's middle button (or wheel press).</summary>
+    public bool MiddleHeld { get; set; }
+
+    public bool MiddleWasHeld { get; private set; }
+
     public Vector2 PointerDelta { get; private set; }
 
     public bool MultiTouchEnabled { get; set; } = true;
@@ -57,6 +67,10 @@ public sealed class InputState
 
     public bool PointerReleased => !PointerHeld && PointerWasHeld;
 
+    public bool SecondaryPressed => SecondaryHeld && !SecondaryWasHeld;
+
+    public bool MiddlePressed => MiddleHeld && !MiddleWasHeld;
+
     public void SetKey(Key key, bool held) => _held[(int)key] = held;
 
     /// <summary>Called by the engine before the backend writes this frame's state.</summary>
@@ -64,6 +78,8 @@ public sealed class InputState
     {
         Array.Copy(_held, _wasHeld, _held.Length);
         PointerWasHeld = PointerHeld;
+        SecondaryWasHeld = SecondaryHeld;
+        MiddleWasHeld = MiddleHeld;
         _lastPointer = PointerPosition;
         Scroll = 0;
     }

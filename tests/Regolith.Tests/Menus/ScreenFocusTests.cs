@@ -34,12 +34,12 @@ public sealed class ScreenFocusTests : IDisposable
     {
         {
             "levels", LevelListBuilder.PlayButtonName,
-            [LevelsMenuCorner.SettingsButtonName, LevelsMenuCorner.LanguageButtonName, LevelsMenuCorner.QuitButtonName, AdsWidgets.WatchAdsButtonName, MenuPopupsBuilder.StoreButtonName, LevelListBuilder.PlayButtonName],
+            [LevelsMenuCorner.SettingsButtonName, LevelsMenuCorner.LanguageButtonName, CustomLevelsPopupBuilder.OpenButtonName, LevelsMenuCorner.QuitButtonName, AdsWidgets.WatchAdsButtonName, MenuPopupsBuilder.StoreButtonName, LevelListBuilder.PlayButtonName],
             LevelsMenuCorner.QuitNoName
         },
         {
             "game over", LevelsMenuCorner.NewGameButtonName,
-            [LevelsMenuCorner.QuitButtonName, AdsWidgets.WatchAdsButtonName, MenuPopupsBuilder.StoreButtonName, LevelListBuilder.PlayButtonName, LevelsMenuCorner.SettingsButtonName, LevelsMenuCorner.LanguageButtonName, LevelsMenuCorner.NewGameButtonName],
+            [LevelsMenuCorner.QuitButtonName, AdsWidgets.WatchAdsButtonName, MenuPopupsBuilder.StoreButtonName, LevelListBuilder.PlayButtonName, LevelsMenuCorner.SettingsButtonName, LevelsMenuCorner.LanguageButtonName, CustomLevelsPopupBuilder.OpenButtonName, LevelsMenuCorner.NewGameButtonName],
             LevelsMenuCorner.QuitNoName
         },
         { "quit", LevelsMenuCorner.QuitNoName, [LevelsMenuCorner.QuitYesName, LevelsMenuCorner.QuitNoName], LevelListBuilder.PlayButtonName },
@@ -119,8 +119,9 @@ public sealed class ScreenFocusTests : IDisposable
         Assert.Same(list.Items[0], list.FocusedItem);
         Assert.Equal(LevelListBuilder.PlayButtonName, Focused?.Name);
 
+        // The Custom button stands right under Play.
         _host.TapKey(Key.Down);
-        Assert.Equal(LevelsMenuCorner.LanguageButtonName, Focused?.Name);
+        Assert.Equal(CustomLevelsPopupBuilder.OpenButtonName, Focused?.Name);
         _host.TapKey(Key.Up);
         Assert.Equal(LevelListBuilder.PlayButtonName, Focused?.Name);
     }

@@ -138,6 +138,24 @@ internal sealed partial class GameProcess : IDisposable
         Run("xdotool", "mouseup", "1");
     }
 
+    /// <summary>Presses the mouse at one window pixel, moves it to another in a few steps, and lets go there.</summary>
+    public void Drag(ulong window, (int X, int Y) from, (int X, int Y) to, int steps = 8)
+    {
+        Run("xdotool", "mousemove", "--window", window.ToString(), from.X.ToString(), from.Y.ToString());
+        Thread.Sleep(100);
+        Run("xdotool", "mousedown", "1");
+        Thread.Sleep(150);
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.X + (to.X - from.X) * i / steps;
+            var y = from.Y + (to.Y - from.Y) * i / steps;
+            Run("xdotool", "mousemove", "--window", window.ToString(), x.ToString(), y.ToString());
+            Thread.Sleep(50);
+        }
+        Thread.Sleep(100);
+        Run("xdotool", "mouseup", "1");
+    }
+
     /// <summary>Clicks a window point, as <see cref="Click(ulong, int, int)"/> does.</summary>
     public void Click(ulong window, System.Numerics.Vector2 at) => Click(window, (int)at.X, (int)at.Y);
 

@@ -55,6 +55,16 @@ public static class LevelSceneBuilder
         {
             yield break;
         }
+        var paint = PaintArt(levelId, layout);
+        while (paint.MoveNext())
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>Compiles the level code ahead the first time, then paints the layout's pictures that are not painted yet, a step each.</summary>
+    internal static IEnumerator PaintArt(string layoutId, LevelLayout layout)
+    {
         if (!_levelCodeCompiled)
         {
             // Compiled code is the process's own: the first level of any engine compiles it for all of them.
@@ -67,7 +77,7 @@ public static class LevelSceneBuilder
                 yield return null;
             }
         }
-        LevelArtCache.Use(levelId);
+        LevelArtCache.Use(layoutId);
         foreach (var picture in TerrainBuilder.Pictures(layout.Terrain).Concat(BackgroundBuilder.Pictures(layout)))
         {
             if (!LevelArtCache.Has(picture.Key))
@@ -122,7 +132,13 @@ public static class LevelSceneBuilder
             ContentErrorScreen.Build(ContentProblems.Last ?? new ContentProblem(LevelLayoutFile.PathOf(levelId), "belongs to a level that the catalogs do not describe"));
             return null;
         }
-        LevelArtCache.Use(levelId);
+        return Build(level, rover, layout);
+    }
+
+    /// <summary>Builds the scene of a level described by its entry, rover and layout into the scene being loaded.</summary>
+    internal static GameplayController Build(LevelInfo level, RoverInfo rover, LevelLayout layout)
+    {
+        LevelArtCache.Use(level.Id);
         // A replay draws its random numbers from where the recorded run started drawing them.
         var replay = ReplaySession.Take();
         if (replay != null)
@@ -159,6 +175,7 @@ public static class LevelSceneBuilder
 
         var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
         hud.Bind(run, gameplay.FinishDistance);
+        hud.Tutorial.SetLevel(level);
         gameplay.SetPauseWindow(hud.PauseWindow);
         gameplay.SetResultWindow(hud.ResultWindow);
         // What first runs when the run ends, compiled now rather than in the frame that opens the result window.

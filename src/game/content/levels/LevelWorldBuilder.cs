@@ -17,19 +17,27 @@ public static class LevelWorldBuilder
     public static LevelWorld Build(LevelLayout layout, CameraController camera)
     {
         var terrain = TerrainBuilder.Build(layout);
-        var finishX = layout.FinishPosition.X;
-        var finishY = layout.Terrain.HeightAt(finishX, layout.StartPosition.X, finishX);
-        var slope = finishY - layout.Terrain.HeightAt(finishX - 1f, layout.StartPosition.X, finishX);
-        var finish = FinishLineBuilder.Build(finishX, finishY, slope);
-        var signX = finishX - SignDistance;
-        if (signX > layout.StartPosition.X + SignDistance)
-        {
-            FinishLineBuilder.BuildSign(signX, layout.Terrain.HeightAt(signX, layout.StartPosition.X, finishX));
-        }
+        var (finish, _) = BuildFinish(layout);
         LevelEnemiesBuilder.Build(layout, terrain);
         var background = BackgroundBuilder.Build(layout, camera.Transform.Position.ToVector2());
         terrain.SetCamera(camera);
         background.SetCamera(camera);
         return new LevelWorld { Terrain = terrain, Background = background, FinishLine = finish };
+    }
+
+    /// <summary>The finish line on the ground and, on a level long enough, the sign before it.</summary>
+    internal static (GameObject Line, GameObject? Sign) BuildFinish(LevelLayout layout)
+    {
+        var finishX = layout.FinishPosition.X;
+        var finishY = layout.Terrain.HeightAt(finishX, layout.StartPosition.X, finishX);
+        var slope = finishY - layout.Terrain.HeightAt(finishX - 1f, layout.StartPosition.X, finishX);
+        var finish = FinishLineBuilder.Build(finishX, finishY, slope);
+        var signX = finishX - SignDistance;
+        GameObject? sign = null;
+        if (signX > layout.StartPosition.X + SignDistance)
+        {
+            sign = FinishLineBuilder.BuildSign(signX, layout.Terrain.HeightAt(signX, layout.StartPosition.X, finishX));
+        }
+        return (finish, sign);
     }
 }

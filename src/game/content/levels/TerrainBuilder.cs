@@ -23,32 +23,58 @@ internal static class TerrainBuilder
 
     public static TerrainController Build(LevelLayout layout)
     {
+        var root = new GameObject("Terrain");
+        var controller = root.AddComponent<TerrainController>();
+        BuildGround(root, layout, controller.Chunks);
+        // Frictionless, so wheels spinning against a stop cannot climb it, and dead, so nothing bounces off it.
+        var stopMaterial = new PhysicsMaterial2D("Stop", 0f, 0f);
+        controller.Bound = BuildBound(layout.StartPosition.X - controller.BoundDistance, stopMaterial);
+        var startStop = BuildStop(StartStopName, root.Transform, stopMaterial);
+        startStop.Transform.Position = new Vector3(layout.Terrain.StartX + StopWidth * 0.5f, 0f, 0f);
+        return controller;
+    }
+
+    /// <summary>The ground's chunks under <paramref name="root"/>, with their props; the props' pictures for <see cref="Reshape"/>.</summary>
+    internal static Sprite[] BuildGround(GameObject root, LevelLayout layout, List<TerrainChunk> chunks)
+    {
         var terrainLayout = layout.Terrain;
         var start = layout.StartPosition.X;
         var finish = layout.FinishPosition.X;
-        var root = new GameObject("Terrain");
         var style = GroundKey(terrainLayout);
         var fill = FillPicture(terrainLayout, style).Get();
         var surface = SurfacePicture(terrainLayout, style).Get();
-        var controller = root.AddComponent<TerrainController>();
         var count = terrainLayout.ChunkCount(finish);
         for (var i = 0; i < count; i++)
         {
-            controller.Chunks.Add(BuildChunk(root.Transform, terrainLayout, i, count, start, finish, fill, surface));
+            chunks.Add(BuildChunk(root.Transform, terrainLayout, i, count, start, finish, fill, surface));
         }
         // Made after every chunk so that they draw over all fills and under the surface strips.
         var decorations = DecorationArt.Paint(terrainLayout.Ground, terrainLayout.Seed, style);
-        foreach (var chunk in controller.Chunks)
+        foreach (var chunk in chunks)
         {
             Decorate(chunk, terrainLayout, decorations, start, finish);
         }
-        // Frictionless, so wheels spinning against a stop cannot climb it, and dead, so nothing bounces off it.
-        var stopMaterial = new PhysicsMaterial2D("Stop", 0f, 0f);
-        controller.Bound = BuildBound(start - controller.BoundDistance, stopMaterial);
-        var startStop = BuildStop(StartStopName, root.Transform, stopMaterial);
-        startStop.Transform.Position = new Vector3(terrainLayout.StartX + StopWidth * 0.5f, 0f, 0f);
-        return controller;
+        return decorations;
     }
+
+    /// <summary>Gives a built chunk the layout's ground again, as <see cref="BuildGround"/> would make it, props and all.</summary>
+    internal static void Reshape(TerrainChunk chunk, LevelLayout layout, int index, int count, Sprite[] decorations)
+    {
+        var start = layout.StartPosition.X;
+        var finish = layout.FinishPosition.X;
+        SetPath(chunk, layout.Terrain, layout.Terrain.ChunkPoints(index, start, finish), index, count, start, finish);
+        chunk.Rebuild();
+        foreach (var child in chunk.Transform.Children.ToArray())
+        {
+            if (child.GameObject.Name == PropName)
+            {
+                Behaviour.Destroy(child.GameObject);
+            }
+        }
+        Decorate(chunk, layout.Terrain, decorations, start, finish);
+    }
+
+    private const string PropName = "Prop";
 
     /// <summary>Every picture the ground draws: its fill, its surface strip and the props on it.</summary>
     public static IEnumerable<LevelPicture> Pictures(TerrainLayout layout)
@@ -70,27 +96,11 @@ internal static class TerrainBuilder
     private static TerrainChunk BuildChunk(Transform parent, TerrainLayout layout, int index, int count, float start, float finish, Texture2D fill, Texture2D surface)
     {
         var points = layout.ChunkPoints(index, start, finish);
-        var origin = points[0];
         var go = new GameObject("Chunk " + index);
         go.Transform.SetParent(parent, worldPositionStays: false);
-        go.Transform.Position = new Vector3(origin.X, 0f, 0f);
+        go.Transform.Position = new Vector3(points[0].X, 0f, 0f);
         var chunk = go.AddComponent<TerrainChunk>();
-        var local = new Vector2[points.Length];
-        for (var i = 0; i < points.Length; i++)
-        {
-            local[i] = points[i] - new Vector2(origin.X, 0f);
-        }
-        chunk.Path = local;
-        var spacing = local[1].X - local[0].X;
-        if (index > 0)
-        {
-            chunk.LeadIn = new Vector2(-spacing, layout.HeightAt(origin.X - spacing, start, finish));
-        }
-        if (index < count - 1)
-        {
-            var endX = local[^1].X + spacing;
-            chunk.LeadOut = new Vector2(endX, layout.HeightAt(origin.X + endX, start, finish));
-        }
+        SetPath(chunk, layout, points, index, count, start, finish);
         var style = layout.Ground;
         chunk.SkirtLevel = layout.Skirt;
         chunk.FillTexture = fill;
@@ -100,6 +110,29 @@ internal static class TerrainBuilder
         chunk.SortingOrder = LevelWorldBuilder.TerrainOrder;
         chunk.Rebuild();
         return chunk;
+    }
+
+    /// <summary>The chunk's path in its own space and the neighbours' points past its ends, so joined chunks meet smoothly.</summary>
+    private static void SetPath(TerrainChunk chunk, TerrainLayout layout, Vector2[] points, int index, int count, float start, float finish)
+    {
+        var origin = points[0];
+        var local = new Vector2[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            local[i] = points[i] - new Vector2(origin.X, 0f);
+        }
+        chunk.Path = local;
+        var spacing = local[1].X - local[0].X;
+        chunk.LeadIn = index > 0 ? new Vector2(-spacing, layout.HeightAt(origin.X - spacing, start, finish)) : null;
+        if (index < count - 1)
+        {
+            var endX = local[^1].X + spacing;
+            chunk.LeadOut = new Vector2(endX, layout.HeightAt(origin.X + endX, start, finish));
+        }
+        else
+        {
+            chunk.LeadOut = null;
+        }
     }
 
     /// <summary>A handful of props along the chunk, standing on the ground and leaning with it, switched with their chunk.</summary>
@@ -115,7 +148,7 @@ internal static class TerrainBuilder
             }
             var y = layout.HeightAt(x, start, finish);
             var slope = (layout.HeightAt(x + 0.5f, start, finish) - layout.HeightAt(x - 0.5f, start, finish)) / 1f;
-            var go = new GameObject("Prop");
+            var go = new GameObject(PropName);
             go.Transform.SetParent(chunk.Transform, worldPositionStays: false);
             go.Transform.Position = new Vector3(x, y, 0f);
             go.Transform.LocalRotation = MathF.Atan(slope) * Mathf.Rad2Deg * 0.7f;

@@ -14,6 +14,7 @@ public sealed class TerrainLayout
 
     private float[] _phases = [];
     private int _phasesSeed;
+    private GroundPins _pins = GroundPins.None;
 
     public float StartX { get; set; } = -40f;
 
@@ -40,13 +41,79 @@ public sealed class TerrainLayout
 
     public List<HillWave> Hills { get; set; } = [];
 
+    /// <summary>
+    /// Hand-placed heights, each at the path point nearest its x; the ground between blends back into the
+    /// hills within one point spacing. Replace the list to change it: the heights are read from it once per list.
+    /// </summary>
+    public List<GroundPoint> Points { get; set; } = [];
+
     public GroundStyle Ground { get; set; } = new();
 
     /// <summary>Chunks enough to cover the ground from <see cref="StartX"/> to the finish and its run-out.</summary>
     public int ChunkCount(float finishX) => Math.Max(1, (int)MathF.Ceiling((finishX + RunOut - StartX) / ChunkWidth));
 
+    /// <summary>Where the last chunk ends, at or past the finish's run-out.</summary>
+    public float GroundEnd(float finishX) => StartX + ChunkCount(finishX) * ChunkWidth;
+
+    /// <summary>Path points a chunk has after its first one.</summary>
+    public int StepsPerChunk => Math.Max(1, (int)MathF.Round(ChunkWidth / PointSpacing));
+
+    /// <summary>The distance between path points as the chunks lay them out.</summary>
+    public float SampleSpacing => ChunkWidth / StepsPerChunk;
+
+    /// <summary>The x of path point <paramref name="index"/>, counted from <see cref="StartX"/> across the chunks.</summary>
+    public float SampleX(int index)
+    {
+        var steps = StepsPerChunk;
+        var chunk = Math.DivRem(index, steps, out var step);
+        if (step < 0)
+        {
+            chunk--;
+            step += steps;
+        }
+        return StartX + chunk * ChunkWidth + ChunkWidth * step / steps;
+    }
+
+    /// <summary>The index of the path point nearest world x.</summary>
+    public int NearestSample(float x) => (int)MathF.Round((x - StartX) / SampleSpacing);
+
     /// <summary>The ground height at world x, for a run from <paramref name="startX"/> to <paramref name="finishX"/>.</summary>
     public float HeightAt(float x, float startX, float finishX)
+    {
+        var generated = GeneratedHeightAt(x, startX, finishX);
+        if (Points.Count == 0)
+        {
+            return generated;
+        }
+        var pins = Pins();
+        var along = (x - StartX) / SampleSpacing;
+        var nearest = MathF.Round(along);
+        if (MathF.Abs(along - nearest) < SnapTolerance)
+        {
+            return pins.TryGet((int)nearest, out var pinned) ? pinned : generated;
+        }
+        var left = (int)MathF.Floor(along);
+        var t = along - left;
+        return generated + (1f - t) * PinOffset(pins, left, startX, finishX) + t * PinOffset(pins, left + 1, startX, finishX);
+    }
+
+    /// <summary>How far a pin moves the path point it sits on from the generated ground, 0 without one.</summary>
+    private float PinOffset(GroundPins pins, int index, float startX, float finishX) =>
+        pins.TryGet(index, out var pinned) ? pinned - GeneratedHeightAt(SampleX(index), startX, finishX) : 0f;
+
+    /// <summary>Within this part of a spacing, a position counts as on its path point: chunk ends sit there within float rounding.</summary>
+    private const float SnapTolerance = 1e-4f;
+
+    private GroundPins Pins()
+    {
+        if (!_pins.IsFor(this))
+        {
+            _pins = GroundPins.Of(this);
+        }
+        return _pins;
+    }
+
+    private float GeneratedHeightAt(float x, float startX, float finishX)
     {
         var away = MathF.Abs(x - startX);
         var rise = Smooth((away - FlatStart) / MathF.Max(RampLength, 1e-3f));
@@ -59,7 +126,7 @@ public sealed class TerrainLayout
     public Vector2[] ChunkPoints(int index, float startX, float finishX)
     {
         var left = StartX + index * ChunkWidth;
-        var steps = Math.Max(1, (int)MathF.Round(ChunkWidth / PointSpacing));
+        var steps = StepsPerChunk;
         var points = new Vector2[steps + 1];
         for (var i = 0; i <= steps; i++)
         {
@@ -98,6 +165,10 @@ public sealed class TerrainLayout
                 return "a hill wavelength is not positive";
             }
         }
+        if (FindPointProblem(finishX) is { } pointProblem)
+        {
+            return pointProblem;
+        }
         // A step of the ground's extent swallowed by float rounding would never end the walk: count first.
         var samples = ((double)finishX + RunOut - StartX) / PointSpacing;
         if (!(samples <= MaxGroundSamples))
@@ -113,6 +184,29 @@ public sealed class TerrainLayout
             }
         }
         return Ground.FindProblem();
+    }
+
+    /// <summary>Far above what a player places by hand, and as many as a long level has path points.</summary>
+    internal const int MaxPoints = 20_000;
+
+    private string? FindPointProblem(float finishX)
+    {
+        if (Points.Count > MaxPoints)
+        {
+            return $"Points holds more than {MaxPoints} ground points";
+        }
+        foreach (var point in Points)
+        {
+            if (point == null || !LevelLayout.InRange(point.X) || !LevelLayout.InRange(point.Height))
+            {
+                return $"a ground point lies outside -{LevelLayout.MaxCoordinate} to {LevelLayout.MaxCoordinate} or is empty";
+            }
+            if (point.X < StartX || point.X > GroundEnd(finishX))
+            {
+                return $"the ground point at x={point.X:0.##} lies off the ground";
+            }
+        }
+        return null;
     }
 
     private float HillsAt(float x)

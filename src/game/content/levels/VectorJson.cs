@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Regolith.Platform;
 
@@ -26,13 +28,14 @@ internal static class VectorJson
         }
     }
 
+    /// <summary>On one line, as the layout files write them, even in an indented file.</summary>
     public static void WriteArray(Utf8JsonWriter writer, ReadOnlySpan<float> values)
     {
-        writer.WriteStartArray();
-        foreach (var v in values)
+        var text = new StringBuilder("[");
+        for (var i = 0; i < values.Length; i++)
         {
-            writer.WriteNumberValue(v);
+            text.Append(i == 0 ? "" : ", ").Append(values[i].ToString("R", CultureInfo.InvariantCulture));
         }
-        writer.WriteEndArray();
+        writer.WriteRawValue(text.Append(']').ToString());
     }
 }

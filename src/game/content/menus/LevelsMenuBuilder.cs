@@ -26,6 +26,8 @@ public static class LevelsMenuBuilder
         var language = LevelsMenuCorner.AddLanguageButton(canvas);
         var quit = LevelsMenuCorner.AddQuitButton(canvas, popups);
         var newGame = LevelsMenuCorner.AddNewGameButton(canvas, SceneName);
+        var custom = CustomLevelsPopupBuilder.Build(canvas, popups, LevelsMenuCorner.ThirdSlot, LevelsMenuCorner.ButtonSize);
+        var customButton = canvas.Transform.FindDeep(CustomLevelsPopupBuilder.OpenButtonName)!.GameObject;
 
         // A new game is the way on once the campaign is over. The open level's play button (or the tip in
         // its place) comes first, so the focus starts there even on the frame before the cards settle;
@@ -33,7 +35,7 @@ public static class LevelsMenuBuilder
         var play = canvas.Transform.FindDeep(LevelListBuilder.PlayButtonName)!.GameObject;
         var focus = FocusScope.Declare(canvas.GameObject, newGame ?? play, play,
             canvas.Transform.FindDeep(LevelListBuilder.ClosedTipName)!.GameObject,
-            settingsButton, language);
+            settingsButton, language, customButton);
         if (newGame != null)
         {
             focus.Add(newGame);
@@ -46,5 +48,9 @@ public static class LevelsMenuBuilder
         // Escape asks whether to quit.
         focus.Back = quit;
         new GameObject("Level Dialogs").AddComponent<LevelDialogLogic>();
+        if (UICustomLevelsPopup.TakeReopen(canvas.Engine))
+        {
+            popups.ShowPopup(custom);
+        }
     }
 }

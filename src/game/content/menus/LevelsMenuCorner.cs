@@ -22,6 +22,11 @@ public static class LevelsMenuCorner
 
     private static readonly Vector2 _buttonSize = new(300f, 104f);
 
+    public static Vector2 ButtonSize => _buttonSize;
+
+    /// <summary>The place on the left after the settings and the language.</summary>
+    public static Vector2 ThirdSlot => new(60f + 2f * (_buttonSize.X + 20f), 40f);
+
     /// <summary>The settings button, which opens <paramref name="settings"/>.</summary>
     public static GameObject AddSettingsButton(Canvas canvas, UIPopupManager popups, UIPopupController settings)
     {

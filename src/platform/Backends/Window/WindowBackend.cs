@@ -206,6 +206,8 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
         }
         state.PointerPosition = Raylib.GetMousePosition();
         state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        state.MiddleHeld = Raylib.IsMouseButtonDown(MouseButton.Middle);
         state.Scroll = Raylib.GetMouseWheelMove();
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)

@@ -1,0 +1,83 @@
+using Regolith.Content.Custom;
+using Regolith.Platform;
+using Regolith.Shell;
+
+namespace Regolith.Content.Editor;
+
+/// <summary>What the editor's buttons and keys do beyond editing: test drive, save under a name, leave for the level list.</summary>
+internal sealed class EditorActions
+{
+    public const string LevelsScene = "LevelsMenu";
+
+    private readonly Engine _engine;
+    private readonly LevelEditorSession _session;
+    private readonly EditorCamera _view;
+    private readonly EditorPanel _panel;
+    private readonly EditorPrompt _prompt;
+
+    public EditorActions(Engine engine, LevelEditorSession session, EditorCamera view, EditorPanel panel, EditorPrompt prompt)
+    {
+        (_engine, _session, _view, _panel, _prompt) = (engine, session, view, panel, prompt);
+    }
+
+    /// <summary>Whether a question is open in front of the editor, which then takes the keys.</summary>
+    public bool Asking => _prompt.IsOpen;
+
+    private LevelEditModel Model => _session.Model;
+
+    /// <summary>Drives the level from its start, or from the middle of the view.</summary>
+    public void TestDrive(bool fromView)
+    {
+        var problem = EditorTestDrive.Begin(_engine, Model.Draft, fromView ? _view.Centre.X : null);
+        if (problem != null)
+        {
+            _panel.Say("Cannot drive it: " + problem);
+        }
+    }
+
+    public void AskSave(Action? then = null)
+    {
+        _prompt.Open("Save level", "Its name (letters, digits, - and _):", Model.Draft.Level.Name,
+            ("Save", () => Save(_prompt.Typed, then)), ("Cancel", _prompt.Close));
+    }
+
+    /// <summary>Saves under the name; the reason it could not, or none.</summary>
+    public string? Save(string name, Action? then = null)
+    {
+        var level = Model.Draft.Level;
+        var old = level.Name;
+        level.Name = name;
+        var problem = CustomLevelStore.Save(_engine, level);
+        if (problem != null)
+        {
+            level.Name = old;
+            _prompt.Say(problem);
+            return problem;
+        }
+        Model.MarkSaved();
+        _prompt.Close();
+        _panel.Refresh();
+        _panel.Say($"Saved as {CustomLevelStore.FolderName}/{name}{CustomLevelStore.Extension}");
+        then?.Invoke();
+        return null;
+    }
+
+    /// <summary>Back to the level list; asks first when the level has changes not saved.</summary>
+    public void Back()
+    {
+        if (!Model.IsDirty)
+        {
+            Leave();
+            return;
+        }
+        _prompt.Open("Leave the editor?", "The level has changes that are not saved.", null,
+            ("Save", () => AskSave(Leave)), ("Leave", Leave), ("Stay", _prompt.Close));
+    }
+
+    private void Leave()
+    {
+        _prompt.Close();
+        LevelEditorSession.Close(_engine);
+        SceneLoader.For(_engine).LoadLevel(LevelsScene, false);
+    }
+}

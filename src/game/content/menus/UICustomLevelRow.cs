@@ -1,0 +1,96 @@
+using System.Globalization;
+using Regolith.Content.Custom;
+using Regolith.Data;
+using Regolith.LevelUI;
+using Regolith.Platform;
+
+namespace Regolith.Content.Menus;
+
+/// <summary>
+/// One line of the custom levels page: the level's name over its author, world and best time, or over the
+/// reason it cannot be played (then it takes no presses). Left and Right turn the page.
+/// </summary>
+public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
+{
+    public static readonly Color BrokenColor = Color.FromHex("#F08A7A");
+
+    private UICustomLevelsPopup? _popup;
+    private int _index;
+    private Text? _title;
+    private Text? _detail;
+    private Selectable? _look;
+
+    /// <summary>The entry shown; none on an empty line.</summary>
+    public CustomLevelEntry? Entry { get; private set; }
+
+    public void Configure(UICustomLevelsPopup popup, int index, Text title, Text detail, Selectable look)
+    {
+        _popup = popup;
+        _index = index;
+        _title = title;
+        _detail = detail;
+        _look = look;
+    }
+
+    /// <summary>Shows the entry, or hides the line for none.</summary>
+    public void Show(CustomLevelEntry? entry)
+    {
+        Entry = entry;
+        GameObject.SetActive(entry != null);
+        if (entry == null || _title == null || _detail == null)
+        {
+            return;
+        }
+        _title.Value = entry.Name;
+        _detail.Value = entry.Level is { } level ? Details(entry, level) : Shortened(string.Format(CultureInfo.InvariantCulture, "CustomLevelBroken".Localize(), entry.Problem));
+        _detail.Color = entry.Level == null ? BrokenColor : MenuArt.Dim;
+        if (_look != null)
+        {
+            _look.Interactable = entry.Level != null;
+        }
+    }
+
+    public void Press() => _popup?.Choose(_index);
+
+    public bool OnFocusMove(MoveDirection direction)
+    {
+        var step = direction switch
+        {
+            MoveDirection.Left => -1,
+            MoveDirection.Right => 1,
+            _ => 0,
+        };
+        return step != 0 && _popup != null && _popup.Turn(step);
+    }
+
+    /// <summary>About as much as the line holds at its smallest size.</summary>
+    public const int MaxDetailLength = 100;
+
+    private static string Shortened(string text) => text.Length <= MaxDetailLength ? text : text[..(MaxDetailLength - 1)] + "…";
+
+    private string Details(CustomLevelEntry entry, CustomLevel level)
+    {
+        var parts = new List<string>();
+        if (level.Author.Length > 0)
+        {
+            parts.Add(string.Format(CultureInfo.InvariantCulture, "CustomLevelAuthor".Localize(), level.Author));
+        }
+        if (LevelSettings.For(Engine)?.GetLevelInfoById(level.World) is { } world)
+        {
+            parts.Add(world.GetLocalizedName());
+        }
+        if (BestRuns.GetBestTime(ProgressManager.For(Engine), CustomLevelPlay.IdOf(entry.Name)) is { } best)
+        {
+            parts.Add(string.Format(CultureInfo.InvariantCulture, "CustomLevelBest".Localize(), RunFormat.Time(best)));
+            if (CustomLevelPlay.LevelInfoOf(Engine, level) is { } info && Medals.For(info, best) is var medal and not Medal.None)
+            {
+                parts.Add(Medals.Name(medal));
+            }
+        }
+        if (entry.IsShipped)
+        {
+            parts.Add("CustomLevelShipped".Localize());
+        }
+        return string.Join(" · ", parts);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Text;
+using Regolith.Content.Custom;
+using Regolith.Content.Editor;
+using Regolith.Content.Levels;
+using Regolith.Content.Menus;
+using Regolith.Gameplay;
+using Regolith.Platform;
+using Regolith.Tests.Menus;
+
+namespace Regolith.Tests.Custom;
+
+/// <summary>The level list's Custom page: what it lists, its pages, and playing and creating from it by keys, pad and mouse.</summary>
+public sealed class CustomLevelListTests : IDisposable
+{
+    private readonly LevelListHost _list = new();
+
+    public void Dispose() => _list.Dispose();
+
+    private HeadlessHost Host => _list.Host;
+
+    private UICustomLevelsPopup Popup => Host.FindComponent<UICustomLevelsPopup>()!;
+
+    private bool PopupIsUp => Host.Find(CustomLevelsPopupBuilder.PopupName)!.ActiveInHierarchy && !Popup.IsLocked;
+
+    [Fact]
+    public void The_page_lists_the_example_and_the_folder_s_levels_a_broken_one_with_its_reason_and_turns_to_the_rest()
+    {
+        for (var i = 1; i <= 6; i++)
+        {
+            CustomLevels.WriteFile(Host, $"Level {i}.json", CustomLevelFile.Serialize(CustomLevels.Easy($"Level {i}")));
+        }
+        CustomLevels.WriteFile(Host, "Level 3.json", Encoding.UTF8.GetBytes("{ \"Version\": 1, \"Name\": "));
+        _list.Open();
+
+        Host.TapKey(Key.C);
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Assert.Equal(["Lunar-Hop", "Level 1", "Level 2", "Level 3", "Level 4", "Level 5", "Level 6"], Popup.Entries.Select(entry => entry.Name));
+        Assert.Equal(2, Popup.PageCount);
+        Assert.Equal("1 / 2", _list.Menu.TextOf(CustomLevelsPopupBuilder.PageName));
+        Assert.Equal("by Regolith · Tranquility Rim · example", _list.Menu.TextOf(CustomLevelsPopupBuilder.RowName + " 1 Detail"));
+        Assert.Equal("by Tester · Proving Grounds", _list.Menu.TextOf(CustomLevelsPopupBuilder.RowName + " 2 Detail"));
+        Assert.StartsWith("Cannot be played: could not be read at line 1", _list.Menu.TextOf(CustomLevelsPopupBuilder.RowName + " 4 Detail"), StringComparison.Ordinal);
+        Assert.False(Host.Find(CustomLevelsPopupBuilder.RowName + " 4")!.GetComponent<Selectable>()!.Interactable);
+        Assert.False(Host.Find(CustomLevelsPopupBuilder.PreviousName)!.ActiveSelf);
+
+        // Right on a line turns the page; the focus lands on its first line.
+        Host.TapKey(Key.Right);
+        Host.RunFrames(1);
+        Assert.Equal(1, Popup.Page);
+        Assert.Equal("Level 5", _list.Menu.TextOf(CustomLevelsPopupBuilder.RowName + " 1 Title"));
+        Assert.Equal("Level 6", _list.Menu.TextOf(CustomLevelsPopupBuilder.RowName + " 2 Title"));
+        Assert.False(Host.Find(CustomLevelsPopupBuilder.RowName + " 3")!.ActiveSelf);
+        Assert.Same(Host.Find(CustomLevelsPopupBuilder.RowName + " 1"), FocusedControl());
+
+        // A broken line takes no press; Escape closes the page.
+        Host.TapKey(Key.Left);
+        Host.RunFrames(1);
+        Host.Tap(CustomLevelsPopupBuilder.RowName + " 4");
+        Host.RunFrames(5);
+        Assert.Null(CustomLevelPlay.Current(Host.Engine));
+        Host.TapKey(Key.Escape);
+        Assert.True(Host.RunUntil(() => !Host.Find(CustomLevelsPopupBuilder.PopupName)!.ActiveInHierarchy, 120));
+    }
+
+    [Fact]
+    public void Enter_on_a_line_plays_its_level_and_the_way_back_opens_the_list_on_the_page_again()
+    {
+        CustomLevels.WriteFile(Host, "Mine.json", CustomLevelFile.Serialize(CustomLevels.Easy("Mine")));
+        _list.Open();
+        Host.TapKey(Key.C);
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.TapKey(Key.Down);
+        Host.TapKey(Key.Enter);
+
+        Assert.True(_list.Menu.RunUntilScene(CustomLevelPlay.SceneName));
+        Assert.Equal("Mine", CustomLevelPlay.Current(Host.Engine)!.Level.Name);
+        var gameplay = Host.FindComponent<GameplayController>()!;
+        Assert.Equal("custom-Mine", gameplay.Level!.Id);
+        Assert.True(Host.RunUntil(() => gameplay.Rover != null, 60));
+
+        Host.TapKey(Key.Escape);
+        Assert.True(Host.RunUntil(() => Host.Find(HudWindowsBuilder.PauseWindowName)!.ActiveInHierarchy, 120));
+        Host.RunFrames(30);
+        Host.Tap(HudWindowsBuilder.ExitName);
+        Assert.True(_list.Menu.RunUntilScene(LevelsMenuBuilder.SceneName));
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Assert.Same(Host.Find(CustomLevelsPopupBuilder.RowName + " 1"), FocusedControl());
+    }
+
+    [Fact]
+    public void The_pad_s_Y_opens_the_page_its_shoulder_turns_it_and_A_plays_a_line()
+    {
+        for (var i = 1; i <= 5; i++)
+        {
+            CustomLevels.WriteFile(Host, $"Pad {i}.json", CustomLevelFile.Serialize(CustomLevels.Easy($"Pad {i}")));
+        }
+        _list.Open();
+        Host.Backend.Gamepads.Connect(0);
+        TapPad(PadButton.Y);
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        TapPad(PadButton.RightShoulder);
+        Assert.Equal(1, Popup.Page);
+        TapPad(PadButton.A);
+        Assert.True(_list.Menu.RunUntilScene(CustomLevelPlay.SceneName));
+        Assert.Equal("Pad 5", CustomLevelPlay.Current(Host.Engine)!.Level.Name);
+    }
+
+    [Fact]
+    public void The_mouse_opens_the_page_and_plays_a_line()
+    {
+        _list.Open();
+        Host.Tap(CustomLevelsPopupBuilder.OpenButtonName);
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.Tap(CustomLevelsPopupBuilder.RowName + " 1");
+        Assert.True(_list.Menu.RunUntilScene(CustomLevelPlay.SceneName));
+        Assert.Equal("Lunar-Hop", CustomLevelPlay.Current(Host.Engine)!.Level.Name);
+    }
+
+    [Fact]
+    public void Create_opens_the_level_editor()
+    {
+        _list.Open();
+        Host.TapKey(Key.C);
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.Tap(CustomLevelsPopupBuilder.CreateName);
+        Assert.True(_list.Menu.RunUntilScene(LevelEditorBuilder.SceneName));
+    }
+
+    private GameObject? FocusedControl() => Host.Engine.FindObjectsOfType<FocusScope>().Single(scope => scope.GameObject.Name == CustomLevelsPopupBuilder.PopupName).Focused;
+
+    private void TapPad(PadButton button)
+    {
+        Host.Backend.Gamepads.SetButton(0, button, true);
+        Host.RunFrames(1);
+        Host.Backend.Gamepads.SetButton(0, button, false);
+        Host.RunFrames(1);
+    }
+}

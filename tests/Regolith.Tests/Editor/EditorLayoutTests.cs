@@ -1,0 +1,50 @@
+using Regolith.Content.Editor;
+using Regolith.Platform;
+
+namespace Regolith.Tests.Editor;
+
+/// <summary>The editor's panel on three window shapes: every page's rows, the check and the buttons inside the window and clear of each other.</summary>
+public sealed class EditorLayoutTests
+{
+    public static TheoryData<int, int> Windows => new() { { 1280, 720 }, { 800, 600 }, { 1280, 500 } };
+
+    private static readonly string[] _bottom =
+    [
+        LevelEditorBuilder.CountsName, "Check Bar Back", LevelEditorBuilder.CheckResultName, LevelEditorBuilder.UndoName, LevelEditorBuilder.RedoName,
+        LevelEditorBuilder.DriveName, LevelEditorBuilder.CheckName, LevelEditorBuilder.SaveName, LevelEditorBuilder.BackName,
+    ];
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Every_page_fits_the_window_and_nothing_on_the_panel_overlaps(int width, int height)
+    {
+        using var editor = new EditorHost(width, height);
+        var host = editor.Host;
+        var screen = new Rect(0f, 0f, width, height);
+        foreach (var page in new[] { "Track", "World", "Rover" })
+        {
+            host.Tap("Tab " + page);
+            var parts = host.Engine.FindObjectsOfType<RectTransform>(includeInactive: false)
+                .Where(r => !r.GameObject.Name.EndsWith(" Label", StringComparison.Ordinal) && (r.GameObject.Name.StartsWith("Field ", StringComparison.Ordinal)
+                    || r.GameObject.Name.StartsWith(LevelEditorBuilder.PaletteName, StringComparison.Ordinal) || r.GameObject.Name.StartsWith("Tab ", StringComparison.Ordinal)
+                    || r.GameObject.Name == "Editor Title" || _bottom.Contains(r.GameObject.Name)))
+                .Select(r => (r.GameObject.Name, Rect: Shrunk(r.ScreenRect)))
+                .ToList();
+            Assert.True(parts.Count > _bottom.Length + 4, $"only {parts.Count} parts on the {page} page");
+            foreach (var (name, rect) in parts)
+            {
+                Assert.True(rect.X >= screen.X && rect.XMax <= screen.XMax && rect.Y >= screen.Y && rect.YMax <= screen.YMax, $"{name} at {rect} leaves the {width}x{height} window");
+            }
+            for (var i = 0; i < parts.Count; i++)
+            {
+                for (var j = i + 1; j < parts.Count; j++)
+                {
+                    Assert.False(parts[i].Rect.Overlaps(parts[j].Rect), $"{parts[i].Name} {parts[i].Rect} and {parts[j].Name} {parts[j].Rect} overlap on the {page} page at {width}x{height}");
+                }
+            }
+        }
+    }
+
+    // Neighbours that touch along an edge do not overlap.
+    private static Rect Shrunk(Rect rect) => new(rect.X + 0.5f, rect.Y + 0.5f, rect.Width - 1f, rect.Height - 1f);
+}
