@@ -55,6 +55,10 @@ public static class LevelSceneBuilder
         {
             yield break;
         }
+        if (!_levelCodeCompiled)
+        {
+            LevelWarmup.HashContentAside(engine, levelId);
+        }
         var paint = PaintArt(levelId, layout);
         while (paint.MoveNext())
         {
@@ -69,7 +73,6 @@ public static class LevelSceneBuilder
         {
             // Compiled code is the process's own: the first level of any engine compiles it for all of them.
             _levelCodeCompiled = true;
-            LevelWarmup.HashContentAside(engine, levelId);
             var types = LevelWarmup.CodeTypes();
             var compile = CodeWarmup.CompileInSteps(types, CompileBudgetMilliseconds);
             while (compile.MoveNext())
