@@ -8,16 +8,11 @@ internal sealed class SceneState
     // Frames a load spends "reading" before it is ready to activate.
     private const float ReadStep = 0.45f;
 
-    // Memory goes back to the system this many frames after a single load, past the scene's first frame,
-    // which starts every object and is long enough already.
-    private const int FramesBeforeRelease = 2;
-
     private readonly Engine _engine;
     private readonly List<Scene> _loaded = new();
     private readonly List<AsyncOperation> _operations = new();
     private readonly List<(string Name, LoadSceneMode Mode)> _deferred = new();
     private readonly List<GameObject> _scratch = new();
-    private int _releaseIn;
 
     public SceneState(Engine engine)
     {
@@ -77,10 +72,6 @@ internal sealed class SceneState
     /// <summary>End of frame: deferred loads, then one step of every load in flight.</summary>
     public void EndOfFrame()
     {
-        if (_releaseIn > 0 && --_releaseIn == 0)
-        {
-            MemoryRelease.AfterLoad();
-        }
         for (var i = 0; i < _deferred.Count; i++)
         {
             Activate(_deferred[i].Name, _deferred[i].Mode);
@@ -94,6 +85,13 @@ internal sealed class SceneState
         var op = _operations[0];
         if (op.Progress < 0.9f)
         {
+            if (op.Mode == LoadSceneMode.Single && op.ReadsAhead && !op.Released)
+            {
+                // A load that reads ahead waits behind a loading screen: memory goes back with its first
+                // step, not in the frame that builds the scene, which is long enough already.
+                op.Released = true;
+                MemoryRelease.AfterLoad();
+            }
             if (!op.Read())
             {
                 op.Progress = MathF.Min(0.9f, op.Progress + ReadStep);
@@ -102,12 +100,12 @@ internal sealed class SceneState
         else if (op.AllowSceneActivation)
         {
             _operations.RemoveAt(0);
-            Activate(op.SceneName, op.Mode);
+            Activate(op.SceneName, op.Mode, release: !op.Released);
             op.Complete();
         }
     }
 
-    private void Activate(string name, LoadSceneMode mode)
+    private void Activate(string name, LoadSceneMode mode, bool release = true)
     {
         var builder = SceneManager.TryGetBuilder(_engine, name);
         if (builder == null)
@@ -141,10 +139,10 @@ internal sealed class SceneState
             _engine.EndBuild();
         }
         SceneLoaded?.Invoke(scene, mode);
-        if (mode == LoadSceneMode.Single)
+        if (mode == LoadSceneMode.Single && release)
         {
             // Memory stays the size of one scene however many loads follow.
-            _releaseIn = FramesBeforeRelease;
+            MemoryRelease.AfterLoad();
         }
     }
 
