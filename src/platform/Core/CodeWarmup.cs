@@ -76,8 +76,11 @@ public static class CodeWarmup
 
     private static void Prepare(MethodBase method)
     {
-        // A delegate's invoke methods come from the runtime itself and cannot be prepared.
-        if (!method.IsAbstract && (method.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0)
+        // A delegate's invoke methods come from the runtime itself and cannot be prepared, and preparing a
+        // call into a native library loads the library, which another platform's code does not have.
+        if (!method.IsAbstract
+            && (method.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0
+            && (method.Attributes & MethodAttributes.PinvokeImpl) == 0)
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }

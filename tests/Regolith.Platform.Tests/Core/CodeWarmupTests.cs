@@ -24,9 +24,9 @@ public sealed class CodeWarmupTests
     }
 
     [Fact]
-    public void Delegates_and_constructors_are_compiled_without_running_a_static_constructor()
+    public void Delegates_native_calls_and_constructors_are_compiled_without_running_a_static_constructor()
     {
-        CodeWarmup.Compile(typeof(Samples.Callback), typeof(Samples.Counted));
+        CodeWarmup.Compile(typeof(Samples.Callback), typeof(Samples.Counted), typeof(Samples.Native));
 
         Assert.Equal(0, Samples.StaticConstructorRuns);
         Assert.Equal(1, new Samples.Counted().Value);
@@ -55,6 +55,13 @@ public sealed class CodeWarmupTests
         public static int StaticConstructorRuns;
 
         public delegate int Callback(int x);
+
+        public static class Native
+        {
+            // A library no machine has: preparing the call would try to load it.
+            [System.Runtime.InteropServices.DllImport("regolith-no-such-library")]
+            public static extern int Missing(int x);
+        }
 
         public sealed class Counted
         {
