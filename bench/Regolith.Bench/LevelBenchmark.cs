@@ -6,8 +6,8 @@ namespace Regolith.Bench;
 
 /// <summary>
 /// The first level driven by the autopilot on the headless engine: frame time against the time inside the
-/// physics library's step, and what the rest of the frame allocates (the goal is 0). Shapes the library
-/// builds for terrain chunks as they stream in are counted apart.
+/// physics library's step, and what the rest of the frame allocates (the goal is 0). What the library
+/// makes as colliders, bodies and joints join its world (terrain chunks streaming in) is counted apart.
 /// </summary>
 public sealed class LevelBenchmark : IBenchmark
 {
@@ -33,6 +33,7 @@ public sealed class LevelBenchmark : IBenchmark
         host.RunFrames(LeadInFrames);
 
         var physics = host.Engine.GetSystem<PhysicsSystem>();
+        var worldBodiesAtStart = physics.WorldBodyCount;
         var frameTicks = new long[MeasuredFrames];
         var physicsTicks = new long[MeasuredFrames];
         var physicsBytesBefore = physics.StepAllocatedBytes;
@@ -57,6 +58,7 @@ public sealed class LevelBenchmark : IBenchmark
         report.Figure("physics_us_median", physicsMedian, "us");
         report.Figure("frame_to_physics_ratio", physicsMedian > 0 ? frameMedian / physicsMedian : double.NaN, "");
         report.Figure("alloc_bytes_per_frame_outside_physics", (bytes - physicsBytes - shapeBytes) / (double)MeasuredFrames, "bytes");
+        report.Figure("world_bodies_at_start", worldBodiesAtStart, "");
         report.Figure("alloc_bytes_per_frame_streamed_collider_shapes", shapeBytes / (double)MeasuredFrames, "bytes");
         report.Figure("distance_driven", host.FindComponent<GameplayController>()?.CurrentDistance ?? 0, "units");
     }

@@ -38,6 +38,7 @@ public sealed class WorldBenchmark : IBenchmark
         var drive = StartDrive(host, level);
 
         var physics = host.Engine.GetSystem<PhysicsSystem>();
+        var worldBodiesAtStart = physics.WorldBodyCount;
         var frameTicks = new long[MaxFrames];
         var physicsTicks = new long[MaxFrames];
         var bodiesMax = 0;
@@ -67,6 +68,7 @@ public sealed class WorldBenchmark : IBenchmark
         report.Figure("physics_us_median", physicsMedian, "us");
         report.Figure("frame_to_physics_ratio", physicsMedian > 0 ? frameMedian / physicsMedian : double.NaN, "");
         report.Figure("alloc_bytes_per_frame_outside_physics", (bytes - physicsBytes - shapeBytes) / (double)frames, "bytes");
+        report.Figure("world_bodies_at_start", worldBodiesAtStart, "");
         report.Figure("alloc_bytes_per_frame_streamed_collider_shapes", shapeBytes / (double)frames, "bytes");
         report.Figure("bodies_max", bodiesMax, "");
         report.Figure("bodies_end", physics.SimulatedBodyCount, "");

@@ -11,10 +11,16 @@ public static class BodyHash
     private const ulong OffsetBasis = 14695981039346656037;
     private const ulong Prime = 1099511628211;
 
+    // One list per thread, kept: a run's end hashes its bodies without allocating. Engines on other threads hash at the same time.
+    [ThreadStatic]
+    private static List<Rigidbody2D>? _bodies;
+
     public static ulong Of(Engine engine)
     {
         var hash = OffsetBasis;
-        foreach (var body in engine.FindObjectsOfType<Rigidbody2D>())
+        var bodies = _bodies ??= new List<Rigidbody2D>();
+        engine.FindObjectsOfType(bodies);
+        foreach (var body in bodies)
         {
             if (!body.Simulated)
             {
@@ -27,6 +33,7 @@ public static class BodyHash
             hash = Mix(hash, body.Velocity.Y);
             hash = Mix(hash, body.AngularVelocity);
         }
+        bodies.Clear();
         return hash;
     }
 

@@ -10,6 +10,9 @@ namespace Regolith.World;
 /// </summary>
 public sealed class LooseEnemyPart : Behaviour
 {
+    /// <summary>How far along the line its slope is read.</summary>
+    private const float SlopeStep = 0.1f;
+
     public float Floor = float.NegativeInfinity;
 
     public TerrainController? Terrain;
@@ -36,9 +39,16 @@ public sealed class LooseEnemyPart : Behaviour
         {
             return;
         }
-        // Its centre went under the line, whose collider would now push it down, not up: back on top, at rest.
+        // Its centre went under the line, whose collider would now push it down, not up: back on top, at rest
+        // across the line. Along it, it keeps its speed, so it must not run into a rising slope either.
         _body.Position = new Vector2(position.X, ground + _radius);
         var velocity = _body.Velocity;
-        _body.Velocity = velocity with { Y = MathF.Max(velocity.Y, 0f) };
+        var normal = Vector2.UnitY;
+        if (Terrain.TryGetGround(position.X + SlopeStep, out var ahead))
+        {
+            normal = Vector2.Normalize(new Vector2(-(ahead - ground) / SlopeStep, 1f));
+        }
+        var into = Vector2.Dot(velocity, normal);
+        _body.Velocity = into < 0f ? velocity - (into * normal) : velocity;
     }
 }

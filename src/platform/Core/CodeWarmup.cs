@@ -31,6 +31,24 @@ public static class CodeWarmup
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> a piece at a time, as many pieces a step as fit in about
+    /// <paramref name="budgetMilliseconds"/>: pieces found done already cost next to nothing.
+    /// </summary>
+    public static IEnumerator InSteps(IEnumerable<Action> work, double budgetMilliseconds)
+    {
+        var start = Stopwatch.GetTimestamp();
+        foreach (var piece in work)
+        {
+            piece();
+            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds)
+            {
+                yield return null;
+                start = Stopwatch.GetTimestamp();
+            }
+        }
+    }
+
     /// <summary>Every method of these types and of the types inside them (lambdas' closures included), generic ones aside.</summary>
     public static void Compile(params Type[] types)
     {
@@ -42,12 +60,29 @@ public static class CodeWarmup
             }
             foreach (var method in type.GetMethods(Declared))
             {
-                if (!method.IsAbstract && !method.ContainsGenericParameters)
+                if (!method.ContainsGenericParameters)
                 {
-                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    Prepare(method);
                 }
             }
+            // Constructors too, static ones included: preparing one compiles it without running it.
+            foreach (var constructor in type.GetConstructors(Declared))
+            {
+                Prepare(constructor);
+            }
             Compile(type.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic));
+        }
+    }
+
+    private static void Prepare(MethodBase method)
+    {
+        // A delegate's invoke methods come from the runtime itself and cannot be prepared, and preparing a
+        // call into a native library loads the library, which another platform's code does not have.
+        if (!method.IsAbstract
+            && (method.MethodImplementationFlags & MethodImplAttributes.Runtime) == 0
+            && (method.Attributes & MethodAttributes.PinvokeImpl) == 0)
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
     }
 }

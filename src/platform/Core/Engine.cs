@@ -382,21 +382,30 @@ public sealed class Engine : IDisposable
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var go in _objects)
+        FindObjectsOfType(list, includeInactive);
+        return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) in creation order; a list kept by the caller makes it allocate nothing.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        for (var i = 0; i < _objects.Count; i++)
         {
+            var go = _objects[i];
             if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
             {
                 continue;
             }
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var j = 0; j < components.Count; j++)
             {
-                if (c is T t && !c.IsDestroyed)
+                if (components[j] is T t && !components[j].IsDestroyed)
                 {
-                    list.Add(t);
+                    results.Add(t);
                 }
             }
         }
-        return list.ToArray();
     }
 
     internal long NextSequence() => ++_sequence;

@@ -103,9 +103,14 @@ public abstract class Collider2D : Behaviour
             // refresh still catches whatever changed meanwhile.
             _fixtures.SetStaticEnabled(true);
         }
-        else if (!_fixtures.Reattach(_shapeDirty))
+        else
         {
-            _shapeDirty = true;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            if (!_fixtures.Reattach(_shapeDirty))
+            {
+                _shapeDirty = true;
+            }
+            _system.CountShapeBytes(allocatedBefore);
         }
         Refresh();
     }
@@ -143,18 +148,32 @@ public abstract class Collider2D : Behaviour
         Queue();
     }
 
+    /// <summary>Whether this collider's fixtures wait, made, for <paramref name="body"/> to join the world.</summary>
+    internal bool HoldsFixturesFor(Rigidbody2D body) => _fixtures.IsHeld && _fixtures.Attached == body;
+
     /// <summary>Brings the fixtures in line with the object: body, place and shape.</summary>
     internal void Refresh()
     {
         var body = FindBody();
         var pose = ShapePose.Relative(Transform, body?.Transform ?? Transform);
-        if (_shapeDirty || body != _fixtures.Attached || _fixtures.Body == null || pose != _pose)
+        var fits = !_shapeDirty && body == _fixtures.Attached && pose == _pose;
+        if (fits && _fixtures.IsHeld)
+        {
+            // Made for a body that waited out of the world: they go on once it is in.
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            fits = _fixtures.Reattach(shapeChanged: false);
+            _system!.CountShapeBytes(allocatedBefore);
+        }
+        if (!fits || (_fixtures.Body == null && !_fixtures.IsHeld))
         {
             Rebuild(body, pose);
         }
         else if (body == null)
         {
+            // Moved, Aether looks for the new contacts at once.
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             _fixtures.FollowTransform(Transform);
+            _system!.CountShapeBytes(allocatedBefore);
         }
         var system = _system!;
         if (_fixtures.Body != null && (_filterStale || _filterMatrix != system.MatrixGeneration))
@@ -171,7 +190,10 @@ public abstract class Collider2D : Behaviour
         _filterMatrix = system.MatrixGeneration;
         var layer = GameObject.Layer & (PhysicsSystem.LayerCount - 1);
         var category = system.CategoryOf(layer);
+        // Aether makes room to look the fixtures up again in its broadphase.
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _fixtures.SetFilter(category, system.MaskOf(layer));
+        system.CountShapeBytes(allocatedBefore);
     }
 
     /// <summary>
@@ -216,7 +238,7 @@ public abstract class Collider2D : Behaviour
         BuildShapes(pose, _def.IsTrigger ? 0f : _def.Density, shapes);
         _fixtures.Build(this, body, target, shapes, _def.IsTrigger);
         shapes.Clear();
-        system.ShapeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        system.CountShapeBytes(allocatedBefore);
         _pose = pose;
         _shapeDirty = false;
         _filterStale = true;
@@ -232,7 +254,7 @@ public abstract class Collider2D : Behaviour
             return;
         }
         var body = FindBody();
-        if (body?.Body is not { } target)
+        if (body?.Native is not { } target)
         {
             return;
         }

@@ -6,7 +6,8 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// The Aether side of one collider: its fixtures, the body they are on (the collider's body or a static
-/// body of its own), and the fixtures held off their body while the collider is switched off.
+/// body of its own), and the fixtures held off their body while the collider is switched off or while
+/// the body waits out of the world.
 /// </summary>
 internal sealed class ColliderFixtures
 {
@@ -30,18 +31,29 @@ internal sealed class ColliderFixtures
     /// <summary>Switches the collider's own static body: streamed scenery keeps its fixtures out of the broadphase while off.</summary>
     public void SetStaticEnabled(bool enabled) => _staticBody!.Enabled = enabled;
 
-    /// <summary>Makes the fixtures of <paramref name="shapes"/> on <paramref name="target"/>, dropping any there were.</summary>
+    /// <summary>
+    /// Makes the fixtures of <paramref name="shapes"/> on <paramref name="target"/>. A body out of the world
+    /// takes none (Aether reaches for the world when one comes off again): they are held for it instead.
+    /// </summary>
     public void Build(Collider2D owner, Rigidbody2D? body, Body target, List<Shape> shapes, bool isSensor)
     {
+        var waiting = target.World == null;
         foreach (var shape in shapes)
         {
-            var fixture = target.CreateFixture(shape);
+            var fixture = waiting ? new Fixture(shape) : target.CreateFixture(shape);
             fixture.Tag = owner;
             fixture.IsSensor = isSensor;
             _fixtures.Add(fixture);
         }
         Attached = body;
-        Body = target;
+        if (waiting)
+        {
+            _keptBody = target;
+        }
+        else
+        {
+            Body = target;
+        }
     }
 
     /// <summary>The body to build on: the collider's own, or a static one placed where the collider's object stands.</summary>
@@ -50,7 +62,7 @@ internal sealed class ColliderFixtures
         if (body != null)
         {
             RemoveStaticBody();
-            return body.Body;
+            return body.Native;
         }
         if (_staticBody == null)
         {
@@ -71,6 +83,10 @@ internal sealed class ColliderFixtures
     /// </summary>
     public void Hold()
     {
+        if (IsHeld)
+        {
+            return;
+        }
         var body = Body;
         if (body == null || body.World == null || Attached == null)
         {
@@ -88,16 +104,24 @@ internal sealed class ColliderFixtures
         Attached.MarkMassDirty();
     }
 
-    /// <summary>Puts held fixtures back on the body they came off; false when there are none to put back.</summary>
+    /// <summary>
+    /// Puts held fixtures on their body, or keeps holding them while the body waits out of the world;
+    /// false when there are none to put back or they no longer fit.
+    /// </summary>
     public bool Reattach(bool shapeChanged)
     {
         var body = _keptBody;
-        _keptBody = null;
-        if (body == null || body.World == null || Attached == null || shapeChanged)
+        if (body == null || Attached == null || Attached.IsDestroyed || shapeChanged)
         {
+            _keptBody = null;
             _fixtures.Clear();
             return false;
         }
+        if (body.World == null)
+        {
+            return true;
+        }
+        _keptBody = null;
         foreach (var fixture in _fixtures)
         {
             body.Add(fixture);
@@ -109,6 +133,11 @@ internal sealed class ColliderFixtures
 
     public void Remove()
     {
+        if (_keptBody != null)
+        {
+            _keptBody = null;
+            _fixtures.Clear();
+        }
         var body = Body;
         if (body == null)
         {
@@ -130,11 +159,6 @@ internal sealed class ColliderFixtures
     /// <summary>The collider is destroyed: everything goes, held fixtures with the rest.</summary>
     public void Destroy()
     {
-        if (_keptBody != null)
-        {
-            _keptBody = null;
-            _fixtures.Clear();
-        }
         Remove();
         RemoveStaticBody();
         Attached = null;

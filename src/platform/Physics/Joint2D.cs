@@ -102,9 +102,11 @@ public abstract class Joint2D : Behaviour
         connected.CatchUp();
         own.RefreshMass();
         connected.RefreshMass();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var joint = CreateNative(own, bodyA, connected, bodyB);
         joint.CollideConnected = _enableCollision;
         system.World.Add(joint);
+        system.CountShapeBytes(allocatedBefore);
         _joint = joint;
         _builtOn = own;
     }

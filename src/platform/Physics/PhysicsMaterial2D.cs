@@ -5,7 +5,8 @@ public sealed class PhysicsMaterial2D
 {
     public const float DefaultFriction = 0.4f;
 
-    private readonly List<Collider2D> _users = new();
+    // Room made with the material: a rover's wheels take it and give it back as they brake, in play.
+    private readonly List<Collider2D> _users = new(4);
     private float _friction = DefaultFriction;
     private float _bounciness;
 

@@ -87,11 +87,18 @@ public sealed class PhysicsSystem : EngineSystem
     /// <summary>Bytes allocated inside the physics library's steps since the world was made (for profiling).</summary>
     public long StepAllocatedBytes { get; private set; }
 
-    /// <summary>Bytes allocated making the physics library's shapes and fixtures for colliders, as streamed scenery does (for profiling).</summary>
-    public long ShapeAllocatedBytes { get; internal set; }
+    /// <summary>
+    /// Bytes the physics library allocates as colliders, bodies and joints come into its world: shapes,
+    /// fixtures, joints and room in its lists and broadphase, as streamed scenery and loose parts take it
+    /// (for profiling).
+    /// </summary>
+    public long ShapeAllocatedBytes { get; private set; }
 
     /// <summary>Bodies in the simulation now; bodies made ahead and switched off do not count (for profiling).</summary>
     public int SimulatedBodyCount => _bodies.Count;
+
+    /// <summary>Bodies in the physics library's world, switched off ones too; those made ahead and never simulated are not (for profiling).</summary>
+    public int WorldBodyCount => _world.BodyList.Count;
 
     /// <summary>Whether rays stop at trigger colliders.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -175,15 +182,34 @@ public sealed class PhysicsSystem : EngineSystem
 
     internal static PhysicsSystem For(Engine engine) => engine.GetSystem<PhysicsSystem>();
 
+    /// <summary>Counts what was allocated since <paramref name="before"/> (a thread's allocated bytes) as the room colliders, bodies and joints take.</summary>
+    internal void CountShapeBytes(long before) => ShapeAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+
     internal Category CategoryOf(int layer) => (Category)unchecked((int)(1u << layer));
 
     internal Category MaskOf(int layer) => (Category)unchecked((int)_layerMasks[layer]);
 
+    /// <summary>
+    /// A body joined the world: colliders holding fixtures for it put them on at once, so that its mass is
+    /// whole before game code reads it; the others at and under its object look again before the next step.
+    /// </summary>
     internal void AddBody(Rigidbody2D body)
     {
         SimulationChanged(body);
         BodyEpoch++;
-        QueueCollidersUnder(body.Transform);
+        var transform = body.Transform;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.HoldsFixturesFor(body))
+            {
+                collider.Refresh();
+            }
+            else if (collider.Transform == transform || collider.Transform.IsChildOf(transform))
+            {
+                Queue(collider);
+            }
+        }
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Regolith.Platform;
 
-/// <summary>Turns an outline into the convex polygons the physics can collide: itself when it can, else triangles.</summary>
+/// <summary>Turns an outline into the convex polygons the physics can collide: itself when it can, else as few convex pieces as it finds.</summary>
 internal static class PolygonShapes
 {
     /// <summary>Pieces with less area than this are dropped; the physics cannot give them mass.</summary>
@@ -40,29 +40,53 @@ internal static class PolygonShapes
         shapes.Add(new PolygonShape(vertices, density));
     }
 
-    /// <summary>Ear clipping: cut off corners that hold no other vertex until a triangle is left.</summary>
+    /// <summary>
+    /// Ear clipping, then the triangles merged back across their shared diagonals while the result stays
+    /// convex and small enough for the physics: each piece is a shape the solver walks every step, so an
+    /// outline costs a few convex pieces rather than one triangle per corner.
+    /// </summary>
     private static void AddEars(ReadOnlySpan<Vector2> outline, bool counterClockwise, float density, List<Shape> shapes)
+    {
+        var pieces = Ears(outline, counterClockwise);
+        Merge(outline, pieces);
+        Span<Vector2> points = stackalloc Vector2[Settings.MaxPolygonVertices];
+        foreach (var piece in pieces)
+        {
+            for (var i = 0; i < piece.Count; i++)
+            {
+                points[i] = outline[piece[i]];
+            }
+            var polygon = points[..piece.Count];
+            if (MathF.Abs(SignedArea(polygon)) >= MinimumArea)
+            {
+                AddPolygon(polygon, density, shapes);
+            }
+        }
+    }
+
+    /// <summary>Cuts off corners that hold no other vertex until a triangle is left; the triangles as counter-clockwise indices.</summary>
+    private static List<List<int>> Ears(ReadOnlySpan<Vector2> outline, bool counterClockwise)
     {
         var order = new List<int>(outline.Length);
         for (var i = 0; i < outline.Length; i++)
         {
             order.Add(counterClockwise ? i : outline.Length - 1 - i);
         }
-        Span<Vector2> triangle = stackalloc Vector2[3];
+        var ears = new List<List<int>>();
         var guard = outline.Length * outline.Length;
         var at = 0;
         while (order.Count > 3 && guard-- > 0)
         {
             var n = order.Count;
-            var a = outline[order[(at + n - 1) % n]];
-            var b = outline[order[at % n]];
-            var c = outline[order[(at + 1) % n]];
+            var ia = order[(at + n - 1) % n];
+            var ib = order[at % n];
+            var ic = order[(at + 1) % n];
+            var a = outline[ia];
+            var b = outline[ib];
+            var c = outline[ic];
             if (Cross(b - a, c - b) > 0f && !HoldsAnyVertex(outline, order, a, b, c))
             {
-                triangle[0] = a;
-                triangle[1] = b;
-                triangle[2] = c;
-                AddTriangle(triangle, density, shapes);
+                ears.Add([ia, ib, ic]);
                 order.RemoveAt(at % n);
                 continue;
             }
@@ -70,19 +94,66 @@ internal static class PolygonShapes
         }
         if (order.Count == 3)
         {
-            triangle[0] = outline[order[0]];
-            triangle[1] = outline[order[1]];
-            triangle[2] = outline[order[2]];
-            AddTriangle(triangle, density, shapes);
+            ears.Add([order[0], order[1], order[2]]);
+        }
+        return ears;
+    }
+
+    /// <summary>Joins pairs of pieces that share an edge while the joined piece is convex and within the vertex limit.</summary>
+    private static void Merge(ReadOnlySpan<Vector2> outline, List<List<int>> pieces)
+    {
+        var merged = true;
+        while (merged)
+        {
+            merged = false;
+            for (var i = 0; i < pieces.Count && !merged; i++)
+            {
+                for (var j = i + 1; j < pieces.Count && !merged; j++)
+                {
+                    if (TryJoin(outline, pieces[i], pieces[j]) is { } joined)
+                    {
+                        pieces[i] = joined;
+                        pieces.RemoveAt(j);
+                        merged = true;
+                    }
+                }
+            }
         }
     }
 
-    private static void AddTriangle(ReadOnlySpan<Vector2> triangle, float density, List<Shape> shapes)
+    private static List<int>? TryJoin(ReadOnlySpan<Vector2> outline, List<int> a, List<int> b)
     {
-        if (MathF.Abs(SignedArea(triangle)) >= MinimumArea)
+        if (a.Count + b.Count - 2 > Settings.MaxPolygonVertices)
         {
-            AddPolygon(triangle, density, shapes);
+            return null;
         }
+        for (var i = 0; i < a.Count; i++)
+        {
+            var u = a[i];
+            var v = a[(i + 1) % a.Count];
+            var k = b.IndexOf(v);
+            if (k < 0 || b[(k + 1) % b.Count] != u)
+            {
+                continue;
+            }
+            // a runs from v the long way round to u; b adds what lies between u and v on its side.
+            var joined = new List<int>(a.Count + b.Count - 2);
+            for (var step = 1; step <= a.Count; step++)
+            {
+                joined.Add(a[(i + step) % a.Count]);
+            }
+            for (var step = 2; step < b.Count; step++)
+            {
+                joined.Add(b[(k + step) % b.Count]);
+            }
+            Span<Vector2> points = stackalloc Vector2[joined.Count];
+            for (var p = 0; p < joined.Count; p++)
+            {
+                points[p] = outline[joined[p]];
+            }
+            return IsConvex(points, 1f) ? joined : null;
+        }
+        return null;
     }
 
     private static bool HoldsAnyVertex(ReadOnlySpan<Vector2> outline, List<int> order, Vector2 a, Vector2 b, Vector2 c)

@@ -61,7 +61,7 @@ public sealed class Rigidbody2D : Component
     {
         get
         {
-            var body = Body;
+            var body = Native;
             if (body == null || BodyType != RigidbodyType2D.Dynamic || !_def.UseAutoMass)
             {
                 return _massData.Mass;
@@ -77,7 +77,7 @@ public sealed class Rigidbody2D : Component
     {
         get
         {
-            var body = Body;
+            var body = Native;
             if (body == null || BodyType != RigidbodyType2D.Dynamic)
             {
                 return _massData.Center ?? Vector2.Zero;
@@ -92,12 +92,18 @@ public sealed class Rigidbody2D : Component
     {
         get
         {
-            var body = Body;
+            var body = Native;
             if (body == null)
             {
                 return Position;
             }
             RefreshMass();
+            if (body.World == null)
+            {
+                // Out of the world Aether keeps only the origin's pose, not the swept centre.
+                CatchUp();
+                return Position + Vector2.Transform(body.LocalCenter.ToNumerics(), Matrix3x2.CreateRotation(body.Rotation));
+            }
             return body.WorldCenter.ToNumerics();
         }
     }
@@ -107,7 +113,7 @@ public sealed class Rigidbody2D : Component
     {
         get
         {
-            var body = Body;
+            var body = Native;
             if (body == null || BodyType != RigidbodyType2D.Dynamic)
             {
                 return _massData.Inertia ?? 0f;
@@ -124,7 +130,7 @@ public sealed class Rigidbody2D : Component
         get
         {
             CatchUp();
-            return Body?.Position.ToNumerics() ?? Transform.Position.ToVector2();
+            return Native?.Position.ToNumerics() ?? Transform.Position.ToVector2();
         }
         set => Teleport(value, Rotation);
     }
@@ -135,7 +141,8 @@ public sealed class Rigidbody2D : Component
         get
         {
             CatchUp();
-            return Body != null ? Body.Rotation * Mathf.Rad2Deg : Transform.Rotation;
+            var body = Native;
+            return body != null ? body.Rotation * Mathf.Rad2Deg : Transform.Rotation;
         }
         set => Teleport(Position, value);
     }
@@ -143,10 +150,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>Linear velocity of the centre of mass, units per second.</summary>
     public Vector2 Velocity
     {
-        get => Body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+        get => Native?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
         set
         {
-            var body = Body;
+            var body = Native;
             if (body != null && FiniteValues.Check(value, "velocity", this))
             {
                 body.LinearVelocity = value.ToAether();
@@ -157,10 +164,10 @@ public sealed class Rigidbody2D : Component
     /// <summary>Degrees per second, counter-clockwise.</summary>
     public float AngularVelocity
     {
-        get => (Body?.AngularVelocity ?? 0f) * Mathf.Rad2Deg;
+        get => (Native?.AngularVelocity ?? 0f) * Mathf.Rad2Deg;
         set
         {
-            var body = Body;
+            var body = Native;
             if (body != null && FiniteValues.Check(value, "angular velocity", this))
             {
                 body.AngularVelocity = value * Mathf.Deg2Rad;
@@ -192,7 +199,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Pushes the centre of mass: a continuous force over the next step, or an impulse now.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        var body = Body;
+        var body = Native;
         if (body == null || !FiniteValues.Check(force, "force", this))
         {
             return;
@@ -211,7 +218,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>A force at a world point, which also turns the body.</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
-        var body = Body;
+        var body = Native;
         if (body == null || !FiniteValues.Check(force, "force", this) || !FiniteValues.Check(position, "force position", this))
         {
             return;
@@ -230,7 +237,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Torque in N·m (counter-clockwise positive), over the next step or as an angular impulse now.</summary>
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
-        var body = Body;
+        var body = Native;
         if (body == null || !FiniteValues.Check(torque, "torque", this))
         {
             return;
@@ -265,8 +272,15 @@ public sealed class Rigidbody2D : Component
         _move.ToRotation(degrees);
     }
 
-    /// <summary>The Aether body, created on first use; null once the component is destroyed.</summary>
-    internal Body? Body => IsDestroyed ? null : _body ?? CreateBody();
+    /// <summary>
+    /// The Aether body, made on first use; null once the component is destroyed. It joins the world when it
+    /// is first simulated: until then it is no part of the world, so parts made ahead and waiting switched
+    /// off cost the steps nothing.
+    /// </summary>
+    internal Body? Native => IsDestroyed ? null : _body ?? CreateBody();
+
+    /// <summary>The Aether body once it is in the world; joints wait for it until then.</summary>
+    internal Body? Body => Native is { World: not null } body ? body : null;
 
     /// <summary>Whether the physics places the transform; the transform of a body out of the simulation is free.</summary>
     internal bool IsDriven => _body is { Enabled: true };
@@ -288,8 +302,8 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Makes the native body now, out of the simulation until its object is switched on.</summary>
-    internal void Prepare() => _ = Body;
+    /// <summary>Makes the native body now, out of the world until it is first simulated.</summary>
+    internal void Prepare() => _ = Native;
 
     internal override void HierarchyActivated()
     {
@@ -335,8 +349,7 @@ public sealed class Rigidbody2D : Component
         }
         if (moved && _body != null && FiniteValues.Check(position, "position", this) && FiniteValues.Check(angle, "rotation", this))
         {
-            _body.SetTransform(position.ToAether(), angle);
-            _body.Awake = true;
+            Place(_body, position, angle);
             _pose.Snap(position, angle);
         }
     }
@@ -393,7 +406,8 @@ public sealed class Rigidbody2D : Component
         var transform = Transform;
         var position = transform.Position.ToVector2();
         var angle = transform.Rotation * Mathf.Deg2Rad;
-        var body = _system.World.CreateBody(position.ToAether(), angle, ToAether(BodyType));
+        // Out of the world until it is first simulated; the flag is only a flag there.
+        var body = new Body { Enabled = false, BodyType = ToAether(BodyType), Position = position.ToAether(), Rotation = angle };
         body.Tag = this;
         body.IgnoreGravity = _gravityScale != 1f;
         body.LinearDamping = _def.LinearDrag;
@@ -407,7 +421,6 @@ public sealed class Rigidbody2D : Component
         _scale = transform.LossyScale.ToVector2();
         _scaleVersion = transform.Version;
         UpdateEnabled();
-        _system.AddBody(this);
         return body;
     }
 
@@ -443,20 +456,44 @@ public sealed class Rigidbody2D : Component
         {
             PullTransform();
         }
+        if (enabled && _body.World == null)
+        {
+            // Switched on out of any world, Add puts its shapes in the broadphase.
+            _body.Enabled = true;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            _system!.World.Add(_body);
+            _system.CountShapeBytes(allocatedBefore);
+            _system.AddBody(this);
+            return;
+        }
         _body.Enabled = enabled;
         _system?.SimulationChanged(this);
     }
 
+    /// <summary>Aether moves a body out of the world by its fields alone; in the world, with its contacts.</summary>
+    private static void Place(Body body, Vector2 position, float angle)
+    {
+        if (body.World == null)
+        {
+            body.Position = position.ToAether();
+            body.Rotation = angle;
+        }
+        else
+        {
+            body.SetTransform(position.ToAether(), angle);
+        }
+        body.Awake = true;
+    }
+
     private void Teleport(Vector2 position, float degrees)
     {
-        var body = Body;
+        var body = Native;
         if (body == null || !FiniteValues.Check(position, "position", this) || !FiniteValues.Check(degrees, "rotation", this))
         {
             return;
         }
         var angle = degrees * Mathf.Deg2Rad;
-        body.SetTransform(position.ToAether(), angle);
-        body.Awake = true;
+        Place(body, position, angle);
         _pose.Snap(position, angle);
         var transform = Transform;
         transform.SetPositionAndRotation(new Vector3(position, transform.Position.Z), degrees);

@@ -16,6 +16,7 @@ public sealed class AsyncOperation
         SceneName = sceneName;
         Mode = mode;
         _reading = reading;
+        ReadsAhead = reading != null;
     }
 
     public string SceneName { get; }
@@ -27,6 +28,12 @@ public sealed class AsyncOperation
     public bool IsDone { get; internal set; }
 
     public bool AllowSceneActivation { get; set; } = true;
+
+    /// <summary>Whether the scene reads ahead in steps before it is built (behind a loading screen).</summary>
+    internal bool ReadsAhead { get; }
+
+    /// <summary>Whether memory went back to the system while the load read, so its build need not.</summary>
+    internal bool Released { get; set; }
 
     public event Action<AsyncOperation>? Completed;
 

@@ -85,6 +85,13 @@ internal sealed class SceneState
         var op = _operations[0];
         if (op.Progress < 0.9f)
         {
+            if (op.Mode == LoadSceneMode.Single && op.ReadsAhead && !op.Released)
+            {
+                // A load that reads ahead waits behind a loading screen: memory goes back with its first
+                // step, not in the frame that builds the scene, which is long enough already.
+                op.Released = true;
+                MemoryRelease.AfterLoad();
+            }
             if (!op.Read())
             {
                 op.Progress = MathF.Min(0.9f, op.Progress + ReadStep);
@@ -93,12 +100,12 @@ internal sealed class SceneState
         else if (op.AllowSceneActivation)
         {
             _operations.RemoveAt(0);
-            Activate(op.SceneName, op.Mode);
+            Activate(op.SceneName, op.Mode, release: !op.Released);
             op.Complete();
         }
     }
 
-    private void Activate(string name, LoadSceneMode mode)
+    private void Activate(string name, LoadSceneMode mode, bool release = true)
     {
         var builder = SceneManager.TryGetBuilder(_engine, name);
         if (builder == null)
@@ -132,7 +139,7 @@ internal sealed class SceneState
             _engine.EndBuild();
         }
         SceneLoaded?.Invoke(scene, mode);
-        if (mode == LoadSceneMode.Single)
+        if (mode == LoadSceneMode.Single && release)
         {
             // Memory stays the size of one scene however many loads follow.
             MemoryRelease.AfterLoad();

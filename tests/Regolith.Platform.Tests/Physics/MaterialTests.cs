@@ -9,6 +9,39 @@ public sealed class MaterialTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    [Fact]
+    public void Wheels_taking_the_brake_surface_and_back_in_play_allocate_nothing()
+    {
+        PhysicsScenes.FlatGround();
+        var car = PhysicsScenes.Car(new Vector2(0f, 1f));
+        var tyres = car.Wheels.Select(w => w.GetComponent<CircleCollider2D>()!).ToArray();
+        // The process's first switch of any surface sets up the runtime's own lookups; these take it.
+        Switch(tyres, [new PhysicsMaterial2D("warm", 0.5f, 0f), new PhysicsMaterial2D("warmer", 0.6f, 0f)]);
+        var drive = new PhysicsMaterial2D("drive", 0.9f, 0f);
+        var brake = new PhysicsMaterial2D("brake", 1f, 0f);
+        Switch(tyres, [drive]);
+        _host.RunFrames(5);
+        PhysicsMaterial2D[] surfaces = [brake, drive, brake];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Switch(tyres, surfaces);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(brake, tyres[0].SharedMaterial);
+    }
+
+    private static void Switch(CircleCollider2D[] tyres, PhysicsMaterial2D[] surfaces)
+    {
+        foreach (var surface in surfaces)
+        {
+            foreach (var tyre in tyres)
+            {
+                tyre.SharedMaterial = surface;
+            }
+        }
+    }
+
     [Theory]
     [InlineData("assign another material")]
     [InlineData("change the material's friction")]

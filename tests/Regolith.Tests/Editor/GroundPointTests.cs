@@ -13,7 +13,7 @@ public sealed class GroundPointTests : IDisposable
     public static TheoryData<string, ulong> ShippedGround => new()
     {
         { "Level_01", 14874372244548399263UL },
-        { "Level_02", 12033978374877232463UL },
+        { "Level_02", 10047825705514424029UL },
         { "Level_03", 7057261117209555743UL },
         { "Level_04", 1481242618672801374UL },
         { "Level_05", 9918744874012671304UL },

@@ -168,6 +168,32 @@ public sealed class EnemyTests : IDisposable
         Assert.False(part.IsDestroyed);
     }
 
+    [Fact]
+    public void A_part_flung_ahead_over_ground_not_yet_switched_on_runs_up_a_slope_along_the_line_not_into_it()
+    {
+        var rover = _level.Rover.GetPosition();
+        var enemy = Spawn("Mite", new Vector2(rover.X + 8f, rover.Y + 2f));
+        _level.Host.RunFrames(3);
+        enemy.GetComponentInChildren<EnemyTriggerController>()!.Shot(Vector3.UnitX);
+        var part = enemy.InnerItems[0].GetComponent<Rigidbody2D>()!;
+        var layout = Content.Levels.LevelLayout.Load("Level_01")!;
+        float Ground(float x) => layout.Terrain.HeightAt(x, layout.StartPosition.X, layout.FinishPosition.X);
+        // Far ahead, where the ground has its line but no collider yet: the foot of the steepest rise there.
+        var x = Enumerable.Range(0, 400).Select(i => rover.X + 150f + (i * 0.5f)).MaxBy(at => Ground(at + 1f) - Ground(at));
+        Assert.True(Ground(x + 1f) - Ground(x) > 0.4f, $"the steepest rise at {x} climbs {Ground(x + 1f) - Ground(x)} a unit");
+
+        part.Position = new Vector2(x, Ground(x) - 0.05f);
+        part.Velocity = new Vector2(30f, 0f);
+        var deepest = 0f;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            _level.Host.RunFrames(1);
+            deepest = MathF.Max(deepest, Ground(part.Position.X) - part.Position.Y);
+        }
+
+        Assert.True(deepest < 0.1f, $"sunk {deepest} under the line, at {part.Position} moving {part.Velocity}");
+    }
+
     private static IEnumerable<EnemyController> FindObjectsOfTypeSorted() =>
         Behaviour.FindObjectsOfType<EnemyController>().OrderBy(e => e.Transform.Position.X);
 }

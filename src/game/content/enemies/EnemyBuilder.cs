@@ -89,9 +89,9 @@ internal static class EnemyBuilder
         {
             Mass = mass,
             Simulated = false,
-            // Small and fast when shot: swept, so it cannot pass through the ground line. Without it the
-            // step barely changes, but the parts fly differently and the campaign plays differently.
-            Continuous = true,
+            // Not a bullet: every moving body is swept against the static ground anyway, so a small part shot
+            // at speed still stops on the line; a bullet's sweeps against the other bodies cost every step.
+            Continuous = false,
             // Awake, so the trailing bound notices it and clears it before the ground under it is streamed out.
             SleepingAllowed = false,
         });

@@ -28,13 +28,6 @@ public static class LevelSceneBuilder
     /// <summary>Compiling the level's code ahead takes about this long a frame on the loading screen.</summary>
     private const double CompileBudgetMilliseconds = 12;
 
-    // The game's code that builds and runs a level, compiled ahead of the process's first level.
-    private static readonly string[] _levelNamespaces =
-    [
-        "Regolith.Content.Levels", "Regolith.Content.Rovers", "Regolith.Content.Enemies", "Regolith.Content.Objects",
-        "Regolith.Rover", "Regolith.World", "Regolith.Gameplay", "Regolith.LevelUI",
-    ];
-
     private static bool _levelCodeCompiled;
 
     // The layout read ahead of a build, so the build neither reads it again nor reports its problems twice.
@@ -47,20 +40,24 @@ public static class LevelSceneBuilder
         ObjectTemplates.Register();
         EnemyTemplates.Register();
         SceneManager.RegisterFinder(name => FindLevel(engine, name) is { } id ? _ => Build(engine, id) : null);
-        SceneManager.RegisterReader(name => FindLevel(engine, name) is { } id ? Read(id) : null);
+        SceneManager.RegisterReader(name => FindLevel(engine, name) is { } id ? Read(engine, id) : null);
     }
 
     /// <summary>
     /// Reads the level's layout and paints its art one picture a frame while the load waits (behind the
     /// loading screen), so the frame that builds the scene finds every picture painted.
     /// </summary>
-    private static IEnumerator Read(string levelId)
+    private static IEnumerator Read(Engine engine, string levelId)
     {
         var layout = LevelLayout.Load(levelId);
         _readLayout.Value = (levelId, layout);
         if (layout == null)
         {
             yield break;
+        }
+        if (!_levelCodeCompiled)
+        {
+            LevelWarmup.HashContentAside(engine, levelId);
         }
         var paint = PaintArt(levelId, layout);
         while (paint.MoveNext())
@@ -76,7 +73,7 @@ public static class LevelSceneBuilder
         {
             // Compiled code is the process's own: the first level of any engine compiles it for all of them.
             _levelCodeCompiled = true;
-            var types = typeof(LevelSceneBuilder).Assembly.GetTypes().Where(t => Array.IndexOf(_levelNamespaces, t.Namespace) >= 0);
+            var types = LevelWarmup.CodeTypes();
             var compile = CodeWarmup.CompileInSteps(types, CompileBudgetMilliseconds);
             while (compile.MoveNext())
             {
@@ -91,6 +88,11 @@ public static class LevelSceneBuilder
                 picture.Get();
                 yield return null;
             }
+        }
+        var paint = CodeWarmup.InSteps(LevelWarmup.Pictures(layout), CompileBudgetMilliseconds);
+        while (paint.MoveNext())
+        {
+            yield return null;
         }
     }
 

@@ -1,0 +1,74 @@
+using System.Reflection;
+using Regolith.Content.Enemies;
+using Regolith.Content.Objects;
+using Regolith.Data;
+using Regolith.Platform;
+
+namespace Regolith.Content.Levels;
+
+/// <summary>
+/// What a level's build meets for the first time in the process besides its own art: the shared pictures
+/// of the interface and of the layout's creatures and objects, painted once and kept, and the engine's
+/// and the physics library's code. A loading screen takes it a step at a time, so the build frame does not.
+/// </summary>
+internal static class LevelWarmup
+{
+    private static readonly Type[] _interfaceArt = [typeof(HudArt), typeof(GaugeArt), typeof(WindowArt), typeof(TutorialArt)];
+
+    /// <summary>The code a level runs: the game's own (its data and services too), the engine's and the physics library's.</summary>
+    public static IEnumerable<Type> CodeTypes() =>
+        typeof(LevelWarmup).Assembly.GetTypes()
+            .Concat(typeof(Engine).Assembly.GetTypes())
+            .Concat(typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly.GetTypes());
+
+    /// <summary>
+    /// Hashes the content a run of the level is recorded against, as the run's first frame will, on a pool
+    /// thread: the process's first hash compiles its byte loop anew while it runs, some fifty milliseconds,
+    /// which the loading screen's frames should not wait for. The answer is dropped; the run takes its own.
+    /// </summary>
+    public static void HashContentAside(Engine engine, string levelId)
+    {
+        if (LevelSettings.For(engine)?.GetLevelInfoById(levelId) is { } level)
+        {
+            ThreadPool.QueueUserWorkItem(static ids => ContentHash.Of(ids.Level, ids.Rover), (Level: level.Id, Rover: level.RoverId), preferLocal: false);
+        }
+    }
+
+    /// <summary>One piece of work a picture; a picture painted already is only looked up.</summary>
+    public static IEnumerable<Action> Pictures(LevelLayout layout)
+    {
+        foreach (var art in _interfaceArt)
+        {
+            foreach (var property in art.GetProperties(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (property.PropertyType == typeof(Sprite))
+                {
+                    yield return () => property.GetValue(null);
+                }
+            }
+        }
+        foreach (var group in layout.Enemies)
+        {
+            if (EnemyKinds.Find(group.Kind) is { } kind)
+            {
+                yield return () => EnemyArt.Body(kind);
+                yield return () => EnemyArt.ShellHalf(kind);
+                yield return () => EnemyArt.Belly(kind);
+                yield return () => EnemyArt.Eye(kind);
+                yield return () => EnemyArt.Leg(kind);
+            }
+        }
+        foreach (var row in layout.Objects)
+        {
+            if (ObjectKinds.Find(row.Kind) is { } kind)
+            {
+                yield return () => ObjectArt.Whole(kind);
+                for (var i = 0; i < kind.Pieces; i++)
+                {
+                    var index = i;
+                    yield return () => ObjectArt.Piece(kind, index);
+                }
+            }
+        }
+    }
+}
