@@ -234,6 +234,30 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void Saving_over_another_level_s_file_asks_first_and_Cancel_leaves_it()
+    {
+        var other = CustomLevelFile.Serialize(Custom.CustomLevels.Easy("hill"));
+        var path = Custom.CustomLevels.WriteFile(Host, "hill.json", other);
+        _editor.Model.Place("Crate", 40f);
+        Host.Tap(LevelEditorBuilder.SaveName);
+        foreach (var key in new[] { Key.H, Key.I, Key.L, Key.L })
+        {
+            Host.TapKey(key);
+        }
+        Host.Tap(EditorPrompt.ButtonName + "0");
+
+        Assert.True(Host.Find(EditorPrompt.CanvasName)!.ActiveSelf);
+        Host.Tap(EditorPrompt.ButtonName + "1");
+        Assert.Equal(other, File.ReadAllBytes(path));
+        Assert.True(_editor.Model.IsDirty);
+
+        Host.Tap(EditorPrompt.ButtonName + "0");
+        Host.Tap(EditorPrompt.ButtonName + "0");
+        Assert.Equal(_editor.Model.ToFile(), File.ReadAllBytes(path));
+        Assert.False(Host.Find(EditorPrompt.CanvasName)!.ActiveSelf);
+    }
+
+    [Fact]
     public void Back_with_changes_not_saved_asks_first_and_Stay_keeps_the_editor()
     {
         _editor.Model.Place("Crate", 40f);

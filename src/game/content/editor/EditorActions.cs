@@ -35,25 +35,35 @@ internal sealed class EditorActions
         }
     }
 
-    public void AskSave(Action? then = null)
+    public void AskSave(Action? then = null, string? name = null)
     {
-        _prompt.Open("Save level", "Its name (letters, digits, - and _):", Model.Draft.Level.Name,
+        _prompt.Open("Save level", "Its name (letters, digits, - and _):", name ?? Model.Draft.Level.Name,
             ("Save", () => Save(_prompt.Typed, then)), ("Cancel", _prompt.Close));
     }
 
-    /// <summary>Saves under the name; the reason it could not, or none.</summary>
-    public string? Save(string name, Action? then = null)
+    /// <summary>
+    /// Saves under the name; the reason it could not, or none. Another level's file of that name is only
+    /// replaced once the player says so; the level's own file (opened or saved before) is written back at once.
+    /// </summary>
+    public string? Save(string name, Action? then = null, bool replace = false)
     {
+        if (!replace && IsOtherFile(name))
+        {
+            _prompt.Open("Replace the level?", $"A level named {name} is already in {CustomLevelStore.FolderName}/.", null,
+                ("Replace", () => Save(name, then, replace: true)), ("Cancel", () => AskSave(then, name)));
+            return null;
+        }
         var level = Model.Draft.Level;
         var old = level.Name;
         level.Name = name;
-        var problem = CustomLevelStore.Save(_engine, level);
+        var problem = Model.Write(file => CustomLevelStore.Save(_engine, file));
         if (problem != null)
         {
             level.Name = old;
             _prompt.Say(problem);
             return problem;
         }
+        _session.FileName = name;
         Model.MarkSaved();
         _prompt.Close();
         _panel.Refresh();
@@ -61,6 +71,11 @@ internal sealed class EditorActions
         then?.Invoke();
         return null;
     }
+
+    private bool IsOtherFile(string name) =>
+        CustomLevelFile.IsName(name)
+        && !string.Equals(name, _session.FileName, StringComparison.OrdinalIgnoreCase)
+        && SafeFile.Exists(CustomLevelStore.PathOf(name));
 
     /// <summary>Back to the level list; asks first when the level has changes not saved.</summary>
     public void Back()

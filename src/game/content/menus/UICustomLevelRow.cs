@@ -8,7 +8,8 @@ namespace Regolith.Content.Menus;
 
 /// <summary>
 /// One line of the custom levels page: the level's name over its author, world and best time, or over the
-/// reason it cannot be played (then it takes no presses). Left and Right turn the page.
+/// reason it cannot be played (then it takes no presses), and its Edit button, which opens a usable level
+/// in the editor. Left and Right turn the page.
 /// </summary>
 public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
 {
@@ -20,11 +21,15 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
     private Text? _detail;
     private Selectable? _look;
 
+    /// <summary>The line's Edit button, shown for a level that can be played.</summary>
+    public GameObject? EditButton { get; private set; }
+
     /// <summary>The entry shown; none on an empty line.</summary>
     public CustomLevelEntry? Entry { get; private set; }
 
-    public void Configure(UICustomLevelsPopup popup, int index, Text title, Text detail, Selectable look)
+    public void Configure(UICustomLevelsPopup popup, int index, Text title, Text detail, Selectable look, GameObject editButton)
     {
+        EditButton = editButton;
         _popup = popup;
         _index = index;
         _title = title;
@@ -48,9 +53,12 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
         {
             _look.Interactable = entry.Level != null;
         }
+        EditButton?.SetActive(entry.Level != null);
     }
 
     public void Press() => _popup?.Choose(_index);
+
+    public void Edit() => _popup?.Edit(_index);
 
     public bool OnFocusMove(MoveDirection direction)
     {
