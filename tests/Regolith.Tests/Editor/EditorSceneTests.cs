@@ -220,10 +220,7 @@ public sealed class EditorSceneTests : IDisposable
     {
         _editor.Model.Place("Crate", 40f);
         Host.Tap(LevelEditorBuilder.SaveName);
-        foreach (var key in new[] { Key.H, Key.I, Key.L, Key.L })
-        {
-            Host.TapKey(key);
-        }
+        Host.TypeText("hill");
         Host.Tap(EditorPrompt.ButtonName + "0");
 
         var entry = CustomLevelStore.Load(Host.Engine, "hill");
@@ -240,10 +237,7 @@ public sealed class EditorSceneTests : IDisposable
         var path = Custom.CustomLevels.WriteFile(Host, "hill.json", other);
         _editor.Model.Place("Crate", 40f);
         Host.Tap(LevelEditorBuilder.SaveName);
-        foreach (var key in new[] { Key.H, Key.I, Key.L, Key.L })
-        {
-            Host.TapKey(key);
-        }
+        Host.TypeText("hill");
         Host.Tap(EditorPrompt.ButtonName + "0");
 
         Assert.True(Host.Find(EditorPrompt.CanvasName)!.ActiveSelf);

@@ -402,7 +402,9 @@ public sealed class FocusNavigator
 
     private void Press(FocusScope scope)
     {
-        var submitDown = Down(Key.Enter) || Down(Key.Space) || Down(PadButton.A);
+        // Space types into a text field rather than pressing it.
+        var typing = scope.Focused != null && scope.Focused.GetComponent<TextField>() != null;
+        var submitDown = Down(Key.Enter) || (!typing && Down(Key.Space)) || Down(PadButton.A);
         var backDown = Down(Key.Escape) || Down(PadButton.B);
         if (_pressed == null)
         {
