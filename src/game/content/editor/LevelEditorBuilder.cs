@@ -43,7 +43,7 @@ public static class LevelEditorBuilder
     private static readonly EditorField[][] _pages =
     [
         [EditorFields.Start, EditorFields.Length, EditorFields.HillHeight, EditorFields.HillLength, EditorFields.Growth, EditorFields.Seed, EditorFields.FlatStart, EditorFields.Ramp, EditorFields.ChunkWidth],
-        [EditorFields.World, EditorFields.Sky, EditorFields.Ground, EditorFields.SkyHue, EditorFields.GroundHue, EditorFields.Gravity],
+        [EditorFields.World, EditorFields.Sky, EditorFields.Ground, EditorFields.SkyHue, EditorFields.GroundHue, EditorFields.Gravity, EditorFields.Music],
         [EditorFields.Rover, EditorFields.Upgrades],
     ];
 

@@ -49,7 +49,8 @@ public static class CustomLevelsPopupBuilder
         page.RaycastTarget = false;
         page.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(180f, PopupParts.ButtonHeight));
 
-        var controls = rows.SelectMany(row => new[] { row.GameObject, row.EditButton! }).Concat([create.GameObject, previous, next, close.GameObject]).ToArray();
+        // The Edit buttons come last in the Tab order, so Tab from a line still goes on to Create.
+        var controls = rows.Select(row => row.GameObject).Concat([create.GameObject, previous, next, close.GameObject]).Concat(rows.Select(row => row.EditButton!)).ToArray();
         var scope = FocusScope.Declare(popup.GameObject, rows[0].GameObject, controls);
         scope.Back = close.GameObject;
         popup.Configure(rows, page, previous, next, scope);

@@ -15,6 +15,9 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
 {
     public static readonly Color BrokenColor = Color.FromHex("#F08A7A");
 
+    /// <summary>A usable level whose file names something the game passes over.</summary>
+    public static readonly Color WarningColor = Color.FromHex("#F2C46B");
+
     private UICustomLevelsPopup? _popup;
     private int _index;
     private Text? _title;
@@ -48,7 +51,7 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
         }
         _title.Value = entry.Name;
         _detail.Value = entry.Level is { } level ? Details(entry, level) : Shortened(string.Format(CultureInfo.InvariantCulture, "CustomLevelBroken".Localize(), entry.Problem));
-        _detail.Color = entry.Level == null ? BrokenColor : MenuArt.Dim;
+        _detail.Color = entry.Level == null ? BrokenColor : entry.Warning != null ? WarningColor : MenuArt.Dim;
         if (_look != null)
         {
             _look.Interactable = entry.Level != null;
@@ -99,6 +102,10 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
         {
             parts.Add("CustomLevelShipped".Localize());
         }
-        return string.Join(" · ", parts);
+        if (entry.Warning != null)
+        {
+            parts.Add(entry.Warning);
+        }
+        return Shortened(string.Join(" · ", parts));
     }
 }

@@ -58,6 +58,10 @@ public sealed class UICustomLevelsPopup : UIPopupController
     {
         _entries = CustomLevelStore.List(Engine);
         Debug.Log("Custom levels: " + string.Join(", ", _entries.Select(entry => entry.Level == null ? $"{entry.Name} (cannot be played: {entry.Problem})" : entry.Name)));
+        foreach (var entry in _entries.Where(entry => entry.Warning != null))
+        {
+            Debug.LogWarning($"Custom level '{entry.Name}': {entry.Warning}");
+        }
         Page = Math.Clamp(Page, 0, PageCount - 1);
         Fill();
     }
