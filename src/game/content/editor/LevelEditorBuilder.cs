@@ -76,13 +76,19 @@ public static class LevelEditorBuilder
         var canvas = UIFactory.CreateCanvas(CanvasName);
         var trackControl = UIFactory.CreateImage(TrackName, canvas.Transform, new Color(1f, 1f, 1f, 0f));
         trackControl.RectTransform.Stretch();
-        trackControl.GameObject.AddComponent<EditorTrackFocus>().Init(model, view);
+        var trackFocus = trackControl.GameObject.AddComponent<EditorTrackFocus>();
+        trackFocus.Init(model, view);
         var panelRect = BuildPanel(canvas, session, out var panel, out var controls);
         var prompt = EditorPrompt.Build();
         var actions = new EditorActions(engine, session, view, panel, prompt);
         var pointer = editor.AddComponent<EditorPointer>();
         pointer.Init(model, view, track, screen => panelRect.ContainsScreenPoint(screen) || actions.Asking);
         pointer.Actions = actions;
+        // After the pointer, so a Delete meant for the picked point does not also take what the mouse rests on.
+        var picker = editor.AddComponent<EditorPointPicker>();
+        picker.Init(model, view, track, () => pointer.KeysOnTrack && !actions.Asking);
+        pointer.Picker = picker;
+        trackFocus.Pick(picker);
         controls.Save.OnClickEvent += _ => actions.AskSave();
         controls.Back.GetComponent<UISimpleButton>()!.OnClickEvent += _ => actions.Back();
         controls.Drive.OnClickEvent += _ => actions.TestDrive(fromView: false);
@@ -118,6 +124,10 @@ public static class LevelEditorBuilder
         focus.Back = controls.Back;
         focus.OnBack = () =>
         {
+            if (picker.Release())
+            {
+                return true;
+            }
             if (pointer.Armed == null)
             {
                 return false;

@@ -232,7 +232,12 @@ public sealed class FocusNavigator
         if (Input.GetKeyDown(Key.Tab) || Input.GetPadButtonDown(PadButton.RightShoulder) || Input.GetPadButtonDown(PadButton.LeftShoulder))
         {
             var back = Input.GetPadButtonDown(PadButton.LeftShoulder) || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-            if (Reveal())
+            var byPad = !Input.GetKeyDown(Key.Tab);
+            if (byPad && scope.Focused?.GetComponent<IFocusStepHandler>() is { } handler && handler.OnFocusStep(back ? -1 : 1))
+            {
+                FrameVisible = true;
+            }
+            else if (Reveal())
             {
                 Step(scope, back ? -1 : 1);
             }
