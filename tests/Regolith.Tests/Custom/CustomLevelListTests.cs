@@ -132,8 +132,15 @@ public sealed class CustomLevelListTests : IDisposable
     [InlineData("mouse")]
     public void Edit_on_a_line_opens_its_level_and_Save_writes_the_file_back_unchanged(string way)
     {
-        var bytes = CustomLevelFile.Serialize(CustomLevels.Easy("Mine"));
+        // A level without an author, edited by a player whose name the settings keep: it stays without one.
+        var level = CustomLevels.Easy("Mine");
+        level.Author = "";
+        var bytes = CustomLevelFile.Serialize(level);
         var path = CustomLevels.WriteFile(Host, "Mine.json", bytes);
+        using (Host.Engine.Enter())
+        {
+            PlayerPrefs.SetString(EditorActions.AuthorKey, "Ann");
+        }
         _list.Open();
         Host.TapKey(Key.C);
         Assert.True(Host.RunUntil(() => PopupIsUp, 120));

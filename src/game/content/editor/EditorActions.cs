@@ -69,7 +69,8 @@ internal sealed class EditorActions
         var level = Model.Draft.Level;
         var (oldName, oldAuthor) = (level.Name, level.Author);
         level.Name = name;
-        if (author != null || level.Author.Length == 0)
+        // A level opened from its file keeps the author it has; a new one is signed with the player's name.
+        if (author != null || (_session.FileName == null && level.Author.Length == 0))
         {
             level.Author = author ?? PlayerPrefs.GetString(AuthorKey);
         }
