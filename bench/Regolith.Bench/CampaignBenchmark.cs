@@ -47,6 +47,9 @@ public sealed class CampaignBenchmark : IBenchmark
                 var humanFinish = human.LastOrDefault(r => r.Completed);
                 report.Figure(level + "_human_runs", humanFinish == null ? double.NaN : human.Count, "");
                 report.Figure(level + "_human_finish_s", humanFinish?.Seconds ?? double.NaN, "s");
+                // The rate of the first run of each level, against which the level's own figure is set.
+                report.Figure(level + "_gas_speed", own[0].GasSpeed ?? double.NaN, "m/s");
+                report.Figure(level + "_human_gas_speed", human.FirstOrDefault()?.GasSpeed ?? double.NaN, "m/s");
             }
             report.Figure("runs", runs.Count, "");
             report.Figure("simulated_s", runs.Sum(r => r.Seconds), "s");

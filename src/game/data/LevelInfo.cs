@@ -38,6 +38,12 @@ public sealed class LevelInfo
 
     public float BronzeTime { get; set; }
 
+    /// <summary>
+    /// Metres the level's rover covers per second of gas held here, as the autopilot's first run of the level in
+    /// the campaign drives it; the hangar reckons the battery's reach from it until the player has a rate of their own.
+    /// </summary>
+    public float GasSpeed { get; set; }
+
     public string GetLocalizedName() => LocalizedText.Get(LocalizationKey);
 
     public string GetLocalizedPrevDialogText() => LocalizeOptional(DialogPrevLocalizationKey);

@@ -23,4 +23,7 @@ public static class ProgressKeys
 
     /// <summary>Followed by a level id: the shortest finishing time of that level, in milliseconds of game time.</summary>
     public const string BestTimePrefix = "BestTime";
+
+    /// <summary>Followed by a level id: the metres the player's last run there covered per second of gas held, in hundredths.</summary>
+    public const string GasSpeedPrefix = "GasSpeed";
 }

@@ -60,12 +60,15 @@ public sealed class CampaignPlayer
         var rover = RoverSettings.For(_host.Engine)!.GetRoverInfoById(level.RoverId)!;
         var wasOver = Progress.GetInt(ProgressKeys.Gameover, 0);
         var before = Progress.GetCurrencyBalance(rover.Currency);
+        // Cleared first, so what is read after the run is this run's own rate or none.
+        Progress.SetInt(ProgressKeys.GasSpeedPrefix + level.Id, 0);
         var (distance, seconds, _) = Drive(level);
+        var gasSpeed = GasSpeeds.Own(Progress, level.Id);
         var earned = Progress.GetCurrencyBalance(rover.Currency) - before;
         var completed = Progress.GetCurrentLevel() != level || Progress.GetInt(ProgressKeys.Gameover, 0) != wasOver;
         // Shopping for the next run: after a completion the next level may bring another rover.
         var bought = BuyUpgrades(Progress.GetCurrentRover()!);
-        var run = new CampaignRun(level.Id, completed, distance, seconds, earned, bought.Sum(u => (long)u.Price), bought.Select(u => u.Id).ToList());
+        var run = new CampaignRun(level.Id, completed, distance, seconds, earned, bought.Sum(u => (long)u.Price), bought.Select(u => u.Id).ToList(), gasSpeed);
         Runs.Add(run);
         return run;
     }

@@ -36,6 +36,7 @@ public sealed class GameplayController : Behaviour, IRunControls
     private RoverController? _roverController;
     private int _finishDistance;
     private int _currentDistance;
+    private int? _distanceAtEmpty;
     private bool _runEnded;
     private float _runStartTime;
     private bool _clockRunning;
@@ -255,6 +256,10 @@ public sealed class GameplayController : Behaviour, IRunControls
 
     private void CheckEnergy(float _)
     {
+        if (_roverController is { BatteryLevel: <= 0f } && _distanceAtEmpty == null)
+        {
+            _distanceAtEmpty = _currentDistance;
+        }
         if (_roverController is { BatteryLevel: <= 0f, TurboLevel: <= 0f })
         {
             FinishGame(GameResult.OutOfBattery);
@@ -309,6 +314,12 @@ public sealed class GameplayController : Behaviour, IRunControls
         {
             _ghost?.EndRun(finished, _finishTime);
             _recorder?.Keep(best.IsNewBestTime);
+        }
+        // A time trial or a test drive changes nothing but what it keeps of its own.
+        if (_roverController is { } rover && _keepsRecords && !IsTimeTrial)
+        {
+            // Metres up to where the battery ran out: what rolled on after it says nothing of the charge.
+            GasSpeeds.Record(ProgressManager.For(Engine), _levelInfo.Id, _distanceAtEmpty ?? _currentDistance, rover.MaxBattery - rover.BatteryLevel, rover.MaxBattery, rover.FuelConsumption);
         }
         _resultWindow?.SetReplay(_keepsRecords ? _recorder?.Replay : null);
         _resultWindow?.SetBestRun(best);

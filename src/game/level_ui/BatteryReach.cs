@@ -15,15 +15,22 @@ public sealed class BatteryReach
     /// <summary>Samples needed before an estimate is given.</summary>
     public const int FirstEstimate = 3;
 
+    /// <summary>Steps of charge used before the estimate has left the standing start behind, which draws charge for little distance.</summary>
+    public const int SettledSteps = 10;
+
     private readonly float[] _shares = new float[Window + 1];
     private readonly int[] _distances = new int[Window + 1];
     private int _count;
+    private int _samples;
     private int _first;
     private int _distance;
     private float _share = 1f;
 
     /// <summary>The expected distance at which the battery runs out; none before enough use has been seen.</summary>
     public float? Estimate { get; private set; }
+
+    /// <summary>Whether the estimate is past the start's pessimism: a tenth of the battery has been used.</summary>
+    public bool Settled => _samples > SettledSteps;
 
     public void SetDistance(int distance)
     {
@@ -55,6 +62,7 @@ public sealed class BatteryReach
         _shares[at] = share;
         _distances[at] = distance;
         _count++;
+        _samples++;
     }
 
     private void Update()

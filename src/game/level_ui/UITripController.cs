@@ -5,7 +5,8 @@ namespace Regolith.LevelUI;
 
 /// <summary>
 /// The trip bar whose pointer travels from the start to the finish, with a mark where the battery is
-/// expected to run out at the current rate of use while that lies short of the finish.
+/// expected to run out at the current rate of use while that lies short of the finish (from a tenth of the
+/// battery used on).
 /// </summary>
 public sealed class UITripController : RunWidget
 {
@@ -28,6 +29,12 @@ public sealed class UITripController : RunWidget
 
     /// <summary>The distance at which the battery is expected to run out; none while unknown.</summary>
     public float? BatteryReach => _reach.Estimate;
+
+    /// <summary>
+    /// Whether the battery is expected to run out before the finish, as the mark then shows; only once the
+    /// estimate has settled, so a standing start does not raise a false alarm.
+    /// </summary>
+    public bool ReachFallsShort => _reach.Settled && _reach.Estimate is { } at && at < _maxDistance && _maxDistance > 0;
 
     public void SetSettings(LevelRun run, int maxDistance)
     {
@@ -52,12 +59,11 @@ public sealed class UITripController : RunWidget
         {
             return;
         }
-        var reach = _reach.Estimate;
-        var shown = reach is { } at && at < _maxDistance && _maxDistance > 0;
+        var shown = ReachFallsShort;
         _reachMark.GameObject.SetActive(shown);
         if (shown)
         {
-            _reachMark.AnchoredPosition = _reachMark.AnchoredPosition with { X = _width * Math.Max(0f, reach!.Value / _maxDistance) };
+            _reachMark.AnchoredPosition = _reachMark.AnchoredPosition with { X = _width * Math.Max(0f, _reach.Estimate!.Value / _maxDistance) };
         }
     }
 

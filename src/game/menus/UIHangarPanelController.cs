@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Regolith.Data;
 using Regolith.Platform;
 
@@ -30,6 +31,9 @@ public sealed class UIHangarPanelController : Behaviour
     private GameObject? _startButton;
     private Text? _roverNameLabel;
     private Text? _roverNumberLabel;
+    private RectTransform? _card;
+    private Vector2 _fullCardSize;
+    private float _compactCardHeight;
 
     /// <summary>The rover on screen.</summary>
     public RoverInfo? Focused => _focusedRover;
@@ -57,6 +61,14 @@ public sealed class UIHangarPanelController : Behaviour
     public void ConfigureNavigation(GameObject previousButton, GameObject nextButton) => (_previousButton, _nextButton) = (previousButton, nextButton);
 
     public void ConfigureTips(GameObject locker, GameObject lockerTip, GameObject completedTip) => (_locker, _lockerTip, _completedTip) = (locker, lockerTip, completedTip);
+
+    /// <summary>The rover's card, full height for the playable rover and <paramref name="compactHeight"/> (its top kept) for the others.</summary>
+    public void ConfigureCard(RectTransform card, float compactHeight)
+    {
+        _card = card;
+        _fullCardSize = card.SizeDelta;
+        _compactCardHeight = compactHeight;
+    }
 
     /// <summary>The labels that name the focused rover and its place in the catalog.</summary>
     public void ConfigureNames(Text roverNameLabel, Text roverNumberLabel) => (_roverNameLabel, _roverNumberLabel) = (roverNameLabel, roverNumberLabel);
@@ -133,7 +145,9 @@ public sealed class UIHangarPanelController : Behaviour
         var position = PositionOf(_focusedRover);
         SetText(_roverNameLabel, _focusedRover.LocalizedName);
         SetText(_roverNumberLabel, string.Format(CultureInfo.InvariantCulture, RoverNumberKey.Localize(), position + 1, Rovers.Count));
-        switch (StateOf(_focusedRover))
+        var state = StateOf(_focusedRover);
+        FitCard(state == RoverState.Opened);
+        switch (state)
         {
             case RoverState.Closed:
                 SetActive(_startButton, false);
@@ -160,6 +174,18 @@ public sealed class UIHangarPanelController : Behaviour
                 SetActive(_completedTip, true);
                 break;
         }
+    }
+
+    private void FitCard(bool full)
+    {
+        if (_card == null)
+        {
+            return;
+        }
+        var top = _card.AnchoredPosition.Y + _card.SizeDelta.Y / 2f;
+        var height = full ? _fullCardSize.Y : _compactCardHeight;
+        _card.SizeDelta = new Vector2(_fullCardSize.X, height);
+        _card.AnchoredPosition = new Vector2(_card.AnchoredPosition.X, top - height / 2f);
     }
 
     private RoverState StateOf(RoverInfo rover)

@@ -12,6 +12,9 @@ public sealed class CampaignBalanceTests
     /// <summary>More runs than this on one level and the campaign counts as out of balance.</summary>
     private const int MostRuns = 5;
 
+    /// <summary>How far a level's gas speed may lie from the autopilot's first run of it, as a share of the measured rate.</summary>
+    private const float GasSpeedTolerance = 0.15f;
+
     [Fact]
     public void The_autopilot_finishes_the_first_level_at_once_and_every_later_level_within_a_few_runs_with_what_they_pay()
     {
@@ -31,6 +34,13 @@ public sealed class CampaignBalanceTests
         // The levels ask for what the runs before them bought: the rover that finished the first one does not simply drive on.
         Assert.True(player.Runs.Count > levels.Count + 3, $"{player.Runs.Count} runs for {levels.Count} levels");
         Assert.Equal(1, ProgressManager.For(level.Host.Engine).GetInt(ProgressKeys.Gameover, 0));
+        // Each level's figure for the battery's reach is what the first run of it covered per second of gas.
+        var off = levels
+            .Select(info => (info, measured: player.Runs.First(r => r.LevelId == info.Id).GasSpeed))
+            .Where(l => l.measured is not { } speed || MathF.Abs(speed - l.info.GasSpeed) > speed * GasSpeedTolerance)
+            .Select(l => $"{l.info.Id}: {l.info.GasSpeed} m/s, measured {l.measured?.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) ?? "none"}")
+            .ToList();
+        Assert.True(off.Count == 0, string.Join("; ", off));
     }
 
     [Fact]

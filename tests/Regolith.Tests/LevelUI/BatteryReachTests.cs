@@ -2,6 +2,7 @@ using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
+using Regolith.Platform;
 using Regolith.Rover;
 using Regolith.Tests.Gameplay;
 
@@ -43,6 +44,24 @@ public sealed class BatteryReachTests
         }
     }
 
+    // The first tenth of the battery is mostly the standing start, which draws charge for little distance.
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    [InlineData(30, true)]
+    public void The_estimate_settles_once_a_tenth_of_the_battery_is_used(int steps, bool settled)
+    {
+        var reach = new BatteryReach();
+        reach.SetShare(1f);
+        for (var i = 1; i <= steps; i++)
+        {
+            reach.SetDistance(i * 10);
+            reach.SetShare(1f - (i * BatteryReach.SampleStep));
+        }
+
+        Assert.Equal(settled, reach.Settled);
+    }
+
     [Fact]
     public void On_a_level_the_battery_cannot_finish_the_mark_shows_short_of_the_finish_near_where_the_rover_stops()
     {
@@ -62,5 +81,38 @@ public sealed class BatteryReachTests
         Assert.Equal(GameResult.OutOfBattery, level.Gameplay.Ending);
         var stopped = level.Gameplay.CurrentDistance;
         Assert.InRange(halfway, stopped * 0.85f, stopped * 1.15f);
+    }
+
+    // The second level's battery falls short of its finish, the first level's does not.
+    [Theory]
+    [InlineData("Level_02", true)]
+    [InlineData("Level_01", false)]
+    public void The_battery_gauge_warns_at_its_last_two_segments_or_earlier_while_its_reach_falls_short(string levelId, bool fallsShort)
+    {
+        using var level = new LevelHost();
+        var info = LevelSettings.For(level.Host.Engine)!.GetLevelInfoById(levelId)!;
+        GameplayContext.Init(level.Host.Engine, RoverSettings.For(level.Host.Engine)!.GetRoverInfoById(info.RoverId)!, info);
+        level.Load(info.SceneName);
+        level.StartAutopilot();
+        var trip = level.Host.FindComponent<UITripController>()!;
+        var warning = level.Host.FindComponent<UIGaugeWarning>()!;
+        var gauge = level.Host.Find(HudGaugesBuilder.BatteryGaugeName)!.GetComponent<Slider>()!;
+        var wrong = new List<string>();
+        var warnedEarly = false;
+
+        Assert.True(level.Host.RunUntil(() =>
+        {
+            var segments = gauge.Value;
+            var expected = segments > 0f && (segments <= HudGaugesBuilder.BatteryWarningSteps || trip.ReachFallsShort);
+            if (warning.Warning != expected && wrong.Count < 3)
+            {
+                wrong.Add($"{segments} segments, reach {trip.BatteryReach}: warning {warning.Warning}");
+            }
+            warnedEarly |= warning.Warning && segments > HudGaugesBuilder.BatteryWarningSteps;
+            return level.Gameplay.Ending != null;
+        }, 60 * 150));
+
+        Assert.Empty(wrong);
+        Assert.Equal(fallsShort, warnedEarly);
     }
 }

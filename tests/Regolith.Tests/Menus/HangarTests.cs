@@ -50,7 +50,7 @@ public sealed class HangarTests : IDisposable
     [Theory]
     [InlineData(UpgradeType.Motor, "Next level: motor torque +27 %")]
     [InlineData(UpgradeType.Wheels, "Next level: grip +22 %, wheel torque +5 %")]
-    [InlineData(UpgradeType.Battery, "Next level: battery charge +30 %")]
+    [InlineData(UpgradeType.Battery, "Next level: reach about 820 m (+190 m)")]
     [InlineData(UpgradeType.Turbo, "Next level: boost 1300 N for 8 s")]
     public void The_panel_says_in_numbers_what_the_next_level_does(UpgradeType type, string effect)
     {
@@ -169,6 +169,28 @@ public sealed class HangarTests : IDisposable
         Assert.All(HangarCategoryBar.Categories, type => Assert.Equal("MAX", _menu.TextOf(HangarCategoryBar.ButtonName(type) + HangarCategoryBar.PriceLabelSuffix)));
     }
 
+    // The first level's 7.8 m a second of gas, or the player's own rate there; a stronger motor draws more charge.
+    [Theory]
+    [InlineData(0, null, "Next level: reach about 820 m (+190 m)")]
+    [InlineData(1000, null, "Next level: reach about 1050 m (+240 m)")]
+    [InlineData(0, "motor_1", "Next level: reach about 750 m (+180 m)")]
+    public void The_batterys_panel_gives_its_reach_on_the_level_at_the_rate_used_there(int ownGasSpeed, string? motor, string effect)
+    {
+        if (ownGasSpeed > 0)
+        {
+            _menu.Progress.SetInt(ProgressKeys.GasSpeedPrefix + "Level_01", ownGasSpeed);
+        }
+        if (motor != null)
+        {
+            _menu.Progress.GiveCurrency("Credit", 1000);
+            Assert.True(_menu.Progress.BuyUpgrade(Scout, motor));
+        }
+        _menu.Load(HangarMenuBuilder.SceneName);
+        _menu.Host.Tap(HangarCategoryBar.ButtonName(UpgradeType.Battery));
+
+        Assert.Equal(effect, _menu.TextOf(HangarUpgradePanel.EffectName));
+    }
+
     [Fact]
     public void With_the_second_rover_current_the_first_shows_completed_the_second_playable_and_the_third_locked()
     {
@@ -189,6 +211,22 @@ public sealed class HangarTests : IDisposable
 
         // The rovers were built once for the visit; stepping only shows another one.
         Assert.Equal(3, _menu.Host.Engine.FindObjectsOfType<RoverController>(includeInactive: true).Length);
+    }
+
+    [Fact]
+    public void A_finished_or_locked_rovers_card_ends_under_its_tip_and_the_playable_ones_comes_back_whole()
+    {
+        _menu.Progress.OpenNextLevel();
+        _menu.Progress.OpenNextLevel();
+        _menu.Load(HangarMenuBuilder.SceneName);
+        var full = ScreenRect(HangarMenuBuilder.CardName);
+
+        _menu.Host.Tap(HangarMenuBuilder.PreviousButtonName);
+        AssertCardHugs(HangarMenuBuilder.CompletedTipName, full);
+        _menu.Host.Tap(HangarMenuBuilder.NextButtonName);
+        Assert.Equal(full, ScreenRect(HangarMenuBuilder.CardName));
+        _menu.Host.Tap(HangarMenuBuilder.NextButtonName);
+        AssertCardHugs(HangarMenuBuilder.LockerTipName, full);
     }
 
     [Fact]
@@ -215,6 +253,19 @@ public sealed class HangarTests : IDisposable
 
         Assert.Equal(spacing, _menu.Host.Find(HangarCategoryBar.PanelName)!.GetComponent<HorizontalLayoutGroup>()!.Spacing);
     }
+
+    // The card keeps its top, the tip follows the name with no gap, and the card ends just under the tip.
+    private void AssertCardHugs(string tipName, Rect full)
+    {
+        var card = ScreenRect(HangarMenuBuilder.CardName);
+        var name = ScreenRect(HangarMenuBuilder.RoverNameLabel);
+        var tip = ScreenRect(tipName);
+        Assert.Equal(full.Y, card.Y, 0.01f);
+        Assert.InRange(tip.Y - name.YMax, -0.05f * card.Height, 0.05f * card.Height);
+        Assert.InRange(card.YMax - tip.YMax, 0f, 0.15f * card.Height);
+    }
+
+    private Rect ScreenRect(string objectName) => _menu.Host.Find(objectName)!.GetComponent<RectTransform>()!.ScreenRect;
 
     private void AssertShows(string roverId, RoverState state, bool previous, bool next)
     {

@@ -138,6 +138,14 @@ internal sealed partial class GameProcess : IDisposable
         Run("xdotool", "mouseup", "1");
     }
 
+    /// <summary>Moves the mouse to a window point and clicks with press and release in one go, as a touchpad's tap does.</summary>
+    public void QuickClick(ulong window, System.Numerics.Vector2 at)
+    {
+        Run("xdotool", "mousemove", "--window", window.ToString(), ((int)at.X).ToString(), ((int)at.Y).ToString());
+        Thread.Sleep(100);
+        Run("xdotool", "mousedown", "1", "mouseup", "1");
+    }
+
     /// <summary>Presses the mouse at one window pixel, moves it to another in a few steps, and lets go there.</summary>
     public void Drag(ulong window, (int X, int Y) from, (int X, int Y) to, int steps = 8)
     {

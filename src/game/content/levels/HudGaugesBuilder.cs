@@ -22,7 +22,7 @@ public static class HudGaugesBuilder
     public const int BatterySteps = 10;
     public const int TurboSteps = 8;
 
-    /// <summary>The battery gauge turns red at this many segments or fewer.</summary>
+    /// <summary>The battery gauge turns red at this many segments or fewer, and before then while its reach falls short of the finish.</summary>
     public const int BatteryWarningSteps = 2;
 
     private const float Margin = 36f;
@@ -45,9 +45,6 @@ public static class HudGaugesBuilder
         var (batterySlider, batteryLamp) = Row(energy, 0, BatteryGaugeName, EnergyLightName, GaugeArt.BatteryIcon, BatterySteps, HudPalette.BatteryDeep, HudPalette.Battery);
         var (turboSlider, turboLamp) = Row(energy, 1, TurboGaugeName, TurboLightName, GaugeArt.TurboIcon, TurboSteps, HudPalette.TurboDeep, HudPalette.Turbo);
 
-        var batteryFill = batterySlider.FillRect!.GetComponent<Image>()!;
-        energy.GameObject.AddComponent<UIGaugeWarning>().Init(batterySlider, batteryFill, batteryFill.Sprite!,
-            GaugeArt.Segments("hud-battery-low", BatterySteps, HudPalette.BatteryLow, HudPalette.Danger), BatteryWarningSteps);
         var battery = energy.GameObject.AddComponent<UIBatteryLevelController>();
         battery.Init(batterySlider);
         var turbo = energy.GameObject.AddComponent<UITurboLevelController>();
@@ -58,6 +55,10 @@ public static class HudGaugesBuilder
         turboLight.Init(turboLamp, HudPalette.LightOff, HudPalette.TurboLightOn);
 
         var (trip, distance) = Trip(canvas, roverPaint);
+        // The battery warns at its last two segments, or from the moment its reach falls short of the finish if that comes first.
+        var batteryFill = batterySlider.FillRect!.GetComponent<Image>()!;
+        energy.GameObject.AddComponent<UIGaugeWarning>().Init(batterySlider, batteryFill, batteryFill.Sprite!,
+            GaugeArt.Segments("hud-battery-low", BatterySteps, HudPalette.BatteryLow, HudPalette.Danger), BatteryWarningSteps, () => trip.ReachFallsShort);
         return new Gauges(battery, turbo, energyLight, turboLight, Tachometer(canvas), Ammo(canvas), trip, distance);
     }
 

@@ -21,6 +21,7 @@ public static class HangarMenuBuilder
     public const string LockerName = "Locker";
     public const string LockerTipName = "Locker Tip";
     public const string CompletedTipName = "Completed Tip";
+    public const string CardName = "Rover Card";
     public const string RoverNameLabel = "Card Name";
     public const string RoverNumberLabel = "Rover Number";
     public const string MissionLabelName = "Mission Label";
@@ -32,6 +33,8 @@ public static class HangarMenuBuilder
     private static readonly Vector2 _stageSize = new(1120f, 648f);
     private static readonly Vector2 _cardPosition = new(580f, 115f);
     private static readonly Vector2 _cardSize = new(680f, 510f);
+    // A finished or locked rover's card holds only its number, name and tip, so it ends under the tip.
+    private const float CompactCardHeight = 360f;
     private static readonly Vector2 _startPosition = new(580f, -218f);
     private static readonly Vector2 _startSize = new(680f, 120f);
 
@@ -61,7 +64,7 @@ public static class HangarMenuBuilder
         var previous = AddArrow(stage.Transform, PreviousButtonName, HangarArt.Previous, -500f);
         var next = AddArrow(stage.Transform, NextButtonName, HangarArt.Next, 500f);
 
-        var card = UIFactory.CreateImage("Rover Card", canvas.Transform, Color.White, MenuArt.Panel);
+        var card = UIFactory.CreateImage(CardName, canvas.Transform, Color.White, MenuArt.Panel);
         card.Type = ImageType.Sliced;
         card.RaycastTarget = false;
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), _cardPosition, _cardSize);
@@ -87,13 +90,15 @@ public static class HangarMenuBuilder
         hint.GameObject.AddComponent<LocalizedLabel>().Configure(hint, "HangarUpgradeHint");
 
         var (categories, buttons) = HangarCategoryBar.Build(canvas.Transform);
-        var upgradePanel = HangarUpgradePanel.Build(canvas.Transform, _cardPosition, _cardSize);
+        var engine = canvas.Engine;
+        var upgradePanel = HangarUpgradePanel.Build(canvas.Transform, _cardPosition, _cardSize, (rover, type, fitted, next) => DescribeUpgrade(engine, level, rover, type, fitted, next));
 
         var selector = new GameObject("Rover Selector").AddComponent<UIRoverSelector>();
         var hangar = new GameObject("Hangar Panel").AddComponent<UIHangarPanelController>();
         hangar.Configure(upgradePanel, selector, categories, buttons, start.GameObject);
         hangar.ConfigureNavigation(previous.GameObject, next.GameObject);
         hangar.ConfigureTips(locker.GameObject, lockerTip.GameObject, completedTip.GameObject);
+        hangar.ConfigureCard(card.RectTransform, CompactCardHeight);
         hangar.ConfigureNames(name, number);
         previous.OnClickEvent += _ => hangar.PreviousCar();
         next.OnClickEvent += _ => hangar.NextCar();
@@ -131,6 +136,15 @@ public static class HangarMenuBuilder
         new GameObject("Hangar Dialogs").AddComponent<HangarDialogLogic>();
     }
 
+    // The battery's reach is reckoned on the level the start button drives, with the motor fitted now.
+    private static string DescribeUpgrade(Engine engine, LevelInfo? level, string roverId, UpgradeType type, string fitted, string next)
+    {
+        var progress = ProgressManager.For(engine);
+        var rover = RoverSettings.For(engine)?.GetRoverInfoById(roverId);
+        var motor = rover?.GetInstalledUpgradeForType(progress, UpgradeType.Motor) ?? rover?.GetUpgradeForType(UpgradeType.Motor)?.FirstOrDefault();
+        return UpgradeEffect.Describe(roverId, type, fitted, next, level == null ? 0f : GasSpeeds.For(progress, level), motor?.Id);
+    }
+
     private static UISimpleButton AddArrow(Transform parent, string name, Sprite sprite, float x)
     {
         var image = UIFactory.CreateImage(name, parent, Color.White, sprite);
@@ -141,7 +155,8 @@ public static class HangarMenuBuilder
 
     private static Text Tip(string name, Transform parent, string key)
     {
-        var tip = Label(name, parent, 40f, MenuArt.Dim, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(_cardSize.X - 80f, 160f));
+        // Right under the name, where the mission and the hint stand on a playable rover's card.
+        var tip = Label(name, parent, 40f, MenuArt.Dim, new Vector2(0.5f, 1f), new Vector2(0f, -235f), new Vector2(_cardSize.X - 80f, 100f));
         tip.Wrap = true;
         tip.GameObject.AddComponent<LocalizedLabel>().Configure(tip, key);
         return tip;

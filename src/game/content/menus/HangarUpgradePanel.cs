@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Data;
 using Regolith.Menus;
 using Regolith.Platform;
 
@@ -16,7 +17,8 @@ internal static class HangarUpgradePanel
     public const string FullUpgradeTipName = "Full Upgrade Tip";
     public const string BuyButtonName = "Buy Button";
 
-    public static UIUpgradePanelController Build(Transform parent, Vector2 position, Vector2 size)
+    /// <summary>The panel, whose line on the next level comes from <paramref name="describe"/> (rover, category, fitted level, next level).</summary>
+    public static UIUpgradePanelController Build(Transform parent, Vector2 position, Vector2 size, Func<string, UpgradeType, string, string, string> describe)
     {
         var card = UIFactory.CreateImage(PanelName, parent, Color.White, HangarArt.Card);
         card.Type = ImageType.Sliced;
@@ -66,7 +68,7 @@ internal static class HangarUpgradePanel
 
         var panel = card.GameObject.AddComponent<UIUpgradePanelController>();
         panel.Configure(title, icon, description, counter, price, tip, buyButton);
-        panel.ConfigureEffect(effect, UpgradeEffect.Describe);
+        panel.ConfigureEffect(effect, describe);
         return panel;
     }
 

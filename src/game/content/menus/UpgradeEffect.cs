@@ -8,21 +8,32 @@ namespace Regolith.Content.Menus;
 
 /// <summary>
 /// What buying the next level of an upgrade does, in numbers read from the rover's own file: the motor's
-/// torque, the top speed, the grip, the battery's charge and so on, as a change on the level fitted now.
+/// torque, the top speed, the grip and so on, as a change on the level fitted now; for the battery, the metres
+/// it carries the rover on the level at hand.
 /// </summary>
 internal static class UpgradeEffect
 {
     public const string LineKey = "HangarNextLevel";
 
-    public static string Describe(string roverId, UpgradeType type, string fittedId, string nextId)
+    /// <summary>Reach figures are rounded to this many metres: they are an estimate.</summary>
+    public const int ReachStep = 10;
+
+    /// <summary>
+    /// The line for buying <paramref name="nextId"/> over <paramref name="fittedId"/>. The battery's says how far
+    /// it goes at <paramref name="gasSpeed"/> metres per second of gas with the motor <paramref name="motorId"/>
+    /// fitted, and its change of charge when either is unknown.
+    /// </summary>
+    public static string Describe(string roverId, UpgradeType type, string fittedId, string nextId, float gasSpeed = 0f, string? motorId = null)
     {
         var data = RoverDataFile.Load(roverId);
-        var effect = data == null ? null : Effect(data, type, fittedId, nextId);
+        var effect = data == null ? null : Effect(data, type, fittedId, nextId, gasSpeed, motorId);
         return effect == null ? "" : string.Format(CultureInfo.InvariantCulture, LineKey.Localize(), effect);
     }
 
-    private static string? Effect(RoverData data, UpgradeType type, string from, string to) => type switch
+    private static string? Effect(RoverData data, UpgradeType type, string from, string to, float gasSpeed, string? motorId) => type switch
     {
+        UpgradeType.Battery when gasSpeed > 0f && data.Engines.Find(e => e.Id == motorId) is { } motor =>
+            Pair(data.Batteries, from, to, e => e.Id, (a, b) => Reach(a.Capacity, b.Capacity, motor.FuelConsumption, gasSpeed)),
         UpgradeType.Motor => Pair(data.Engines, from, to, e => e.Id, (a, b) => Say(type, Change(a.MaxTorque, b.MaxTorque))),
         UpgradeType.Transmission => Pair(data.Transmissions, from, to, e => e.Id, (a, b) => Say(type, Change(a.SpeedMultiplier, b.SpeedMultiplier))),
         UpgradeType.Suspension => Pair(data.Suspensions, from, to, e => e.Id, (a, b) => Say(type, Change(Damping(a), Damping(b)))),
@@ -41,6 +52,15 @@ internal static class UpgradeEffect
         var b = levels.Find(l => id(l) == to);
         return a == null || b == null ? null : say(a, b);
     }
+
+    private static string Reach(float from, float to, float consumption, float gasSpeed)
+    {
+        var now = RoundToStep(GasSpeeds.Reach(from, consumption, gasSpeed));
+        var next = RoundToStep(GasSpeeds.Reach(to, consumption, gasSpeed));
+        return string.Format(CultureInfo.InvariantCulture, "HangarEffectBatteryReach".Localize(), next, (next - now).ToString("+0;-0;0", CultureInfo.InvariantCulture));
+    }
+
+    private static int RoundToStep(float metres) => (int)MathF.Round(metres / ReachStep) * ReachStep;
 
     private static float Damping(SuspensionData suspension) => suspension.Items.Count == 0 ? 0f : suspension.Items[0].DampingRatio;
 

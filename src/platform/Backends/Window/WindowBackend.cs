@@ -8,8 +8,8 @@ namespace Regolith.Platform;
 /// <summary>
 /// A resizable Raylib window with vsync and a frame-rate cap. F11 switches borderless fullscreen on
 /// and off (the window size comes back after). The close button, or <see cref="RequestStop"/> from
-/// a signal handler, asks the host to stop. The mouse acts as the pointer. The window can be placed and
-/// sized, but never off every monitor.
+/// a signal handler, asks the host to stop. The mouse acts as the pointer, with clicks too short for Raylib
+/// caught beside it (<see cref="IShortClickCatcher"/>). The window can be placed and sized, but never off every monitor.
 /// </summary>
 public sealed class WindowBackend : IBackend, IDesktopWindow
 {
@@ -28,6 +28,7 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
     private readonly PosixSignalRegistration _terminate;
     private readonly PosixSignalRegistration _interrupt;
     private readonly PosixSignalRegistration _hangUp;
+    private readonly IShortClickCatcher? _shortClicks;
     private long _lastFrameStart;
     private int _targetFrameRate;
     private bool _focused = true;
@@ -68,6 +69,9 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
         ReadPlacement();
         SystemFonts.Load();
         Audio = AudioDevices.CreateDefault();
+        _shortClicks = OperatingSystem.IsWindows() ? WindowsClickCatcher.Open()
+            : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? XInputClickCatcher.Open()
+            : null;
     }
 
     public bool IsHeadless => false;
@@ -213,12 +217,20 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
                 state.Type(char.ConvertFromUtf32(c));
             }
         }
-        state.PointerPosition = Raylib.GetMousePosition();
-        state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pointer = Raylib.GetMousePosition();
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
         state.MiddleHeld = Raylib.IsMouseButtonDown(MouseButton.Middle);
-        state.Scroll = Raylib.GetMouseWheelMove();
         bool focused = Raylib.IsWindowFocused();
+        // Raylib keeps only the button's state at each poll, so a press and release that came together are
+        // lost to it; such a click is pressed now and let go next frame, where the pointer is.
+        if (_shortClicks?.TakeUnseenClick(held) == true && focused && Inside(pointer))
+        {
+            held = true;
+        }
+        state.PointerPosition = pointer;
+        state.PointerHeld = held;
+        state.Scroll = Raylib.GetMouseWheelMove();
         if (focused != _focused)
         {
             _focused = focused;
@@ -254,6 +266,7 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
         }
         _disposed = true;
         (Audio as IDisposable)?.Dispose();
+        _shortClicks?.Dispose();
         SystemFonts.Unload();
         _graphics.Dispose();
         Raylib.CloseWindow();
@@ -292,6 +305,8 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
         var at = Raylib.GetWindowPosition();
         _windowed = new WindowPlacement((int)at.X, (int)at.Y, ScreenWidth, ScreenHeight);
     }
+
+    private bool Inside(Vector2 pointer) => pointer.X >= 0 && pointer.Y >= 0 && pointer.X < ScreenWidth && pointer.Y < ScreenHeight;
 
     private void ReadSize()
     {
