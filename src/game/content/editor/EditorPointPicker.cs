@@ -31,6 +31,9 @@ internal sealed class EditorPointPicker : Behaviour
     /// <summary>The index of the picked point among the level's points, or -1.</summary>
     public int Picked { get; private set; } = -1;
 
+    /// <summary>Raised when a point is picked or let go.</summary>
+    public event Action? PickedChanged;
+
     public void Init(LevelEditModel model, EditorCamera view, EditorTrack track, Func<bool> keysOnTrack) =>
         (_model, _view, _track, _keysOnTrack) = (model, view, track, keysOnTrack);
 
@@ -57,6 +60,7 @@ internal sealed class EditorPointPicker : Behaviour
         }
         EndMove();
         Picked = -1;
+        PickedChanged?.Invoke();
         return true;
     }
 
@@ -66,13 +70,10 @@ internal sealed class EditorPointPicker : Behaviour
         {
             return;
         }
-        if (Picked >= _model.Layout.Terrain.Points.Count)
+        // An undo may take the point away; the focus leaving the track lets it go.
+        if (Picked >= _model.Layout.Terrain.Points.Count || !_keysOnTrack())
         {
-            Picked = -1;
-        }
-        if (!_keysOnTrack())
-        {
-            EndMove();
+            Release();
             return;
         }
         if (Input.GetKeyDown(Key.RightBracket))
@@ -90,7 +91,7 @@ internal sealed class EditorPointPicker : Behaviour
         if (Input.GetKeyDown(Key.Delete) || Input.GetPadButtonDown(PadButton.X))
         {
             _model.DeletePoint(Picked);
-            Picked = -1;
+            Release();
             _track.HotPoint = -1;
             return;
         }
@@ -143,6 +144,7 @@ internal sealed class EditorPointPicker : Behaviour
         Picked = index;
         _track!.HotPoint = index;
         Follow();
+        PickedChanged?.Invoke();
     }
 
     // The view keeps the picked point in sight.

@@ -106,9 +106,10 @@ public static class LevelEditorBuilder
         {
             panel.AddPage(page, rows);
         }
-        panel.FollowStatus(() => pointer.Hover is { } thing && thing.Index < model.ThingCount(thing.Creature) ? Describe(model, thing)
+        panel.FollowStatus(() => picker.Picked >= 0 ? PickedHint : pointer.Hover is { } thing && thing.Index < model.ThingCount(thing.Creature) ? Describe(model, thing)
             : pointer.Armed == null ? Hint : $"Click the track to place a {pointer.Armed}; right click or Escape to stop");
         pointer.ArmedChanged += panel.ShowStatus;
+        picker.PickedChanged += panel.ShowStatus;
         pointer.HoverChanged += _ => panel.ShowStatus();
         foreach (var (kind, button) in controls.Palette)
         {
@@ -146,6 +147,8 @@ public static class LevelEditorBuilder
         var (kind, x, count) = model.ThingAt(thing);
         return $"{count} x {kind} from {x:0.#} m   Drag: move   Right click: delete   Shift+wheel: how many";
     }
+
+    private const string PickedHint = "Point picked   Arrows or left stick: move   [ ] or shoulders: next   Delete or X: remove   Escape or B: let go";
 
     private const string Hint = "Click the ground: add a point   Drag: shape   Right click: delete   Wheel: zoom   Ctrl+Z / Ctrl+Y";
 
