@@ -37,6 +37,7 @@ public sealed class SoundManager : Behaviour
     private IReadOnlyList<Lazy<AudioClip>> _comingMenuMusic = [];
     private IReadOnlyList<Lazy<AudioClip>> _comingLevelMusic = [];
     private List<AudioClip>? _wantedMusic;
+    private Lazy<AudioClip>? _wantedPiece;
     private bool _takingGameMusic;
     private int _makeSoundsAfterFrame = -1;
     private bool _initialized;
@@ -156,6 +157,27 @@ public sealed class SoundManager : Behaviour
         _changeMusicRoutine = StartCoroutine(ChangeMusic(music));
     }
 
+    /// <summary>Plays this piece in place of the one the scene's kind chose, once it is made (at once when it is); the next scene load forgets it.</summary>
+    internal void PlayPiece(Lazy<AudioClip> piece)
+    {
+        _wantedPiece = piece;
+        _wantedMusic = null;
+        TakeWantedPiece();
+    }
+
+    private void TakeWantedPiece()
+    {
+        if (_wantedPiece is not { IsValueCreated: true } piece)
+        {
+            return;
+        }
+        _wantedPiece = null;
+        if (_musicSource?.Clip != piece.Value)
+        {
+            PlayMusic(piece.Value);
+        }
+    }
+
     /// <summary>The channel under this id, made on first request under the manager at the effect volume.</summary>
     public AudioSource CreateCustomSource(string id)
     {
@@ -215,6 +237,10 @@ public sealed class SoundManager : Behaviour
         if (_takingGameMusic)
         {
             TakeGameMusic();
+        }
+        if (_wantedPiece != null)
+        {
+            TakeWantedPiece();
         }
     }
 
@@ -309,6 +335,7 @@ public sealed class SoundManager : Behaviour
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
+        _wantedPiece = null;
         if (_menuScenesList.Contains(scene.Name))
         {
             PlayMusicFrom(_menuMusicList);

@@ -68,7 +68,10 @@ public sealed class HeadlessBackend : IBackend, IDesktopWindow
 
     public int TargetFrameRate { get; set; } = -1;
 
-    /// <summary>The input the next frames report; tests write keys and the pointer here.</summary>
+    /// <summary>What a paste takes; tests put text here.</summary>
+    public string ClipboardText { get; set; } = "";
+
+    /// <summary>The input the next frames report; tests write keys, the pointer and typed characters (<see cref="InputState.Type"/>) here.</summary>
     public InputState Pending { get; } = new();
 
     /// <summary>The gamepads the frames read; tests plug them in and press them here.</summary>
@@ -90,6 +93,8 @@ public sealed class HeadlessBackend : IBackend, IDesktopWindow
             state.SetKey(key, Pending.IsHeld(key));
         }
         Pending.Scroll = 0;
+        state.Type(Pending.TypedText);
+        Pending.ClearTyped();
     }
 
     public void Place(WindowPlacement placement)

@@ -28,6 +28,9 @@ public interface IBackend : IDisposable
     /// <summary>Writes this frame's keys and pointer into the state.</summary>
     void PollInput(InputState state);
 
+    /// <summary>The text on the system's clipboard, empty when there is none or no clipboard.</summary>
+    string ClipboardText => "";
+
     /// <summary>The gamepads, read once a frame after <see cref="PollInput"/>.</summary>
     IGamepadDevice Gamepads { get; }
 

@@ -112,6 +112,19 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(1);
     }
 
+    /// <summary>Types the characters as a keyboard would, one a frame; a space holds the Space key as it comes.</summary>
+    public void TypeText(string text)
+    {
+        foreach (var c in text)
+        {
+            Backend.Pending.Type(c.ToString());
+            Backend.Pending.SetKey(Key.Space, c == ' ');
+            RunFrames(1);
+            Backend.Pending.SetKey(Key.Space, false);
+        }
+        RunFrames(1);
+    }
+
     public void HoldKey(Key key, int frames)
     {
         PressKey(key);

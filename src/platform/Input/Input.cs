@@ -14,6 +14,12 @@ public static class Input
 
     public static Vector2 PointerPosition => State.PointerPosition;
 
+    /// <summary>The characters typed this frame, in order.</summary>
+    public static string TypedText => State.TypedText;
+
+    /// <summary>The text on the system's clipboard, empty when there is none.</summary>
+    public static string ClipboardText => Engine.Current.Backend.ClipboardText;
+
     public static bool GetKey(Key key) => State.IsHeld(key);
 
     public static bool GetKeyDown(Key key) => State.WasPressed(key);

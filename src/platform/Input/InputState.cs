@@ -41,7 +41,24 @@ public sealed class InputState
 
     private Vector2 _lastPointer;
 
+    /// <summary>The characters typed this frame, in order, as the keyboard's layout makes them (no control characters).</summary>
+    public string TypedText { get; private set; } = "";
+
     public bool IsHeld(Key key) => _held[(int)key];
+
+    /// <summary>Adds typed characters to this frame's; control characters are left out (Backspace and Enter are keys).</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            if (!char.IsControl(c))
+            {
+                TypedText += c;
+            }
+        }
+    }
+
+    internal void ClearTyped() => TypedText = "";
 
     public bool WasPressed(Key key) => _held[(int)key] && !_wasHeld[(int)key];
 
@@ -82,6 +99,7 @@ public sealed class InputState
         MiddleWasHeld = MiddleHeld;
         _lastPointer = PointerPosition;
         Scroll = 0;
+        TypedText = "";
     }
 
     internal void EndPoll() => PointerDelta = PointerPosition - _lastPointer;

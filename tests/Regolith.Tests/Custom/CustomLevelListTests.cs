@@ -126,6 +126,55 @@ public sealed class CustomLevelListTests : IDisposable
         Assert.True(_list.Menu.RunUntilScene(LevelEditorBuilder.SceneName));
     }
 
+    [Theory]
+    [InlineData("key")]
+    [InlineData("pad")]
+    [InlineData("mouse")]
+    public void Edit_on_a_line_opens_its_level_and_Save_writes_the_file_back_unchanged(string way)
+    {
+        // A level without an author, edited by a player whose name the settings keep: it stays without one.
+        var level = CustomLevels.Easy("Mine");
+        level.Author = "";
+        var bytes = CustomLevelFile.Serialize(level);
+        var path = CustomLevels.WriteFile(Host, "Mine.json", bytes);
+        using (Host.Engine.Enter())
+        {
+            PlayerPrefs.SetString(EditorActions.AuthorKey, "Ann");
+        }
+        _list.Open();
+        Host.TapKey(Key.C);
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.TapKey(Key.Down);
+        Host.RunFrames(1);
+        switch (way)
+        {
+            case "key":
+                Host.TapKey(Key.E);
+                break;
+            case "pad":
+                Host.Backend.Gamepads.Connect(0);
+                TapPad(PadButton.X);
+                break;
+            default:
+                Host.Tap(CustomLevelsPopupBuilder.RowName + " 2" + CustomLevelsPopupBuilder.EditSuffix);
+                break;
+        }
+
+        Assert.True(_list.Menu.RunUntilScene(LevelEditorBuilder.SceneName));
+        var model = LevelEditorSession.For(Host.Engine).Model;
+        Assert.Equal("Mine", model.Draft.Level.Name);
+        Assert.False(model.IsDirty);
+        File.SetLastWriteTimeUtc(path, new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        Host.Tap(LevelEditorBuilder.SaveName);
+        Host.RunFrames(2);
+        Host.Tap(EditorPrompt.ButtonName + "0");
+        Host.RunFrames(2);
+
+        Assert.NotEqual(2000, File.GetLastWriteTimeUtc(path).Year);
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.False(Host.Find(EditorPrompt.CanvasName)!.ActiveSelf);
+    }
+
     private GameObject? FocusedControl() => Host.Engine.FindObjectsOfType<FocusScope>().Single(scope => scope.GameObject.Name == CustomLevelsPopupBuilder.PopupName).Focused;
 
     private void TapPad(PadButton button)

@@ -163,6 +163,27 @@ public sealed class CustomLevelPlayTests : IDisposable
         Assert.Contains(Host.Audio.Voices, voice => voice.Loop && GameSounds.LevelMusic.Contains(voice.Clip!));
     }
 
+    [Theory]
+    [InlineData("Dawn", true)]
+    [InlineData("Nope", false)]
+    public void A_custom_level_plays_the_music_its_file_names_and_the_level_music_for_one_the_game_lacks(string music, bool own)
+    {
+        _ = GameSounds.LevelMusic;
+        _ = GameSounds.MenuMusic;
+        _ = SoundManager.For(Host.Engine);
+        ReturningPlayer.Mark(Host.Engine);
+        var level = CustomLevels.Easy();
+        level.Music = music;
+        Play(level);
+        Host.RunFrames(40);
+
+        var playing = SoundManager.For(Host.Engine).MusicSource!.Clip;
+        Assert.NotNull(playing);
+        Assert.Equal(own, playing == GameSounds.MenuMusic[0]);
+        Assert.Equal(!own, GameSounds.LevelMusic.Contains(playing));
+        Assert.Contains(Host.Audio.Voices, voice => voice.Loop && voice.Clip == playing);
+    }
+
     [Fact]
     public void The_custom_level_scene_without_a_level_to_play_shows_the_content_error_screen()
     {

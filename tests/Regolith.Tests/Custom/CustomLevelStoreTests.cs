@@ -77,6 +77,31 @@ public sealed class CustomLevelStoreTests : IDisposable
         Assert.DoesNotContain("Medals", text, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("Dust", null)]
+    [InlineData("Nope", "the music 'Nope' is not one of the game's (Rally, Dust, Dawn, Orbit): the world's plays")]
+    [InlineData("dust", "the music 'dust' is not one of the game's")]
+    public void A_level_s_music_is_one_of_the_game_s_tracks_and_an_unknown_one_is_a_warning_not_a_problem(string? music, string? warning)
+    {
+        var level = CustomLevels.Easy("Tuned");
+        level.Music = music;
+        Assert.Null(CustomLevelStore.Save(Engine, level));
+
+        var entry = CustomLevelStore.Load(Engine, "Tuned");
+        Assert.Null(entry.Problem);
+        Assert.Equal(music, entry.Level!.Music);
+        if (warning == null)
+        {
+            Assert.Null(entry.Warning);
+        }
+        else
+        {
+            Assert.StartsWith(warning, entry.Warning, StringComparison.Ordinal);
+        }
+        Assert.Equal(music != null, Encoding.UTF8.GetString(CustomLevelFile.Serialize(level)).Contains("\"Music\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_shipped_example_is_listed_without_a_problem_and_reads_back_byte_for_byte()
     {

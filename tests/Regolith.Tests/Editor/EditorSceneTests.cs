@@ -220,16 +220,34 @@ public sealed class EditorSceneTests : IDisposable
     {
         _editor.Model.Place("Crate", 40f);
         Host.Tap(LevelEditorBuilder.SaveName);
-        foreach (var key in new[] { Key.H, Key.I, Key.L, Key.L })
-        {
-            Host.TapKey(key);
-        }
+        Host.TypeText("hill");
         Host.Tap(EditorPrompt.ButtonName + "0");
 
         var entry = CustomLevelStore.Load(Host.Engine, "hill");
         Assert.Null(entry.Problem);
         Assert.Equal(_editor.Model.ToFile(), CustomLevelFile.Serialize(entry.Level!));
         Assert.False(_editor.Model.IsDirty);
+        Assert.False(Host.Find(EditorPrompt.CanvasName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Saving_over_another_level_s_file_asks_first_and_Cancel_leaves_it()
+    {
+        var other = CustomLevelFile.Serialize(Custom.CustomLevels.Easy("hill"));
+        var path = Custom.CustomLevels.WriteFile(Host, "hill.json", other);
+        _editor.Model.Place("Crate", 40f);
+        Host.Tap(LevelEditorBuilder.SaveName);
+        Host.TypeText("hill");
+        Host.Tap(EditorPrompt.ButtonName + "0");
+
+        Assert.True(Host.Find(EditorPrompt.CanvasName)!.ActiveSelf);
+        Host.Tap(EditorPrompt.ButtonName + "1");
+        Assert.Equal(other, File.ReadAllBytes(path));
+        Assert.True(_editor.Model.IsDirty);
+
+        Host.Tap(EditorPrompt.ButtonName + "0");
+        Host.Tap(EditorPrompt.ButtonName + "0");
+        Assert.Equal(_editor.Model.ToFile(), File.ReadAllBytes(path));
         Assert.False(Host.Find(EditorPrompt.CanvasName)!.ActiveSelf);
     }
 

@@ -29,6 +29,10 @@ public sealed class CustomLevel
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public float? Gravity { get; set; }
 
+    /// <summary>The id of the piece of music the level plays (one of the game's tracks); none, or one the game does not have, plays the world's.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Music { get; set; }
+
     /// <summary>The finishing times that earn gold, silver and bronze (the verdict suggests them); none for a level without medals.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public MedalTimes? Medals { get; set; }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Regolith.Data;
 using Regolith.Platform;
+using Regolith.Shell.Audio;
 
 namespace Regolith.Content.Custom;
 
@@ -76,6 +77,12 @@ public static class CustomLevelFile
         var end = message.IndexOf(". ", StringComparison.Ordinal);
         return end < 0 ? message.TrimEnd('.') : message[..end];
     }
+
+    /// <summary>What of a usable level the game passes over, or none: a piece of music it does not have (the world's plays).</summary>
+    public static string? FindWarning(CustomLevel level) =>
+        level.Music == null || MusicTracks.IsTrack(level.Music)
+            ? null
+            : $"the music '{level.Music}' is not one of the game's ({string.Join(", ", MusicTracks.Ids)}): the world's plays";
 
     /// <summary>What makes the level unusable, or none: the header first, then the layout as the shipped levels are checked.</summary>
     public static string? FindProblem(Engine engine, CustomLevel level)

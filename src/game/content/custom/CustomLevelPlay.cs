@@ -101,5 +101,9 @@ public static class CustomLevelPlay
         var gameplay = LevelSceneBuilder.Build(level, rover, run.Level.Layout);
         gameplay.SetOutsideCampaign(run.BackScene, keepsRecords: run.Fitting == null);
         gameplay.Run.Fitting = run.Fitting;
+        if (Shell.Audio.MusicTracks.Find(run.Level.Music) is { } piece)
+        {
+            new GameObject("Level Music").AddComponent<LevelMusicChoice>().Piece = piece;
+        }
     }
 }

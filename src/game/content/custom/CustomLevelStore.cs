@@ -142,6 +142,6 @@ public static class CustomLevelStore
             return new CustomLevelEntry(name, path, null, "could not be read: " + e.Message, isShipped);
         }
         var level = CustomLevelFile.Parse(engine, bytes, out var problem, name);
-        return new CustomLevelEntry(name, path, level, problem, isShipped);
+        return new CustomLevelEntry(name, path, level, problem, isShipped, level == null ? null : CustomLevelFile.FindWarning(level));
     }
 }

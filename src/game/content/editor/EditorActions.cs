@@ -35,25 +35,57 @@ internal sealed class EditorActions
         }
     }
 
-    public void AskSave(Action? then = null)
+    /// <summary>The stored setting with the name the player gave as the author of their levels.</summary>
+    public const string AuthorKey = "EditorAuthor";
+
+    /// <summary>
+    /// Asks the name to save under (letters, digits, spaces, - and _) and, the first time the player saves a
+    /// level, their name as its author, which the settings then keep for the levels after it.
+    /// </summary>
+    public void AskSave(Action? then = null, string? name = null)
     {
-        _prompt.Open("Save level", "Its name (letters, digits, - and _):", Model.Draft.Level.Name,
+        _prompt.Open("Save level", "Its name (letters, digits, spaces, - and _):", name ?? Model.Draft.Level.Name,
             ("Save", () => Save(_prompt.Typed, then)), ("Cancel", _prompt.Close));
+        if (!PlayerPrefs.HasKey(AuthorKey))
+        {
+            _prompt.AskAuthor(Model.Draft.Level.Author);
+        }
     }
 
-    /// <summary>Saves under the name; the reason it could not, or none.</summary>
-    public string? Save(string name, Action? then = null)
+    /// <summary>
+    /// Saves under the name; the reason it could not, or none. Another level's file of that name is only
+    /// replaced once the player says so; the level's own file (opened or saved before) is written back at once.
+    /// </summary>
+    public string? Save(string name, Action? then = null) => Save(name, _prompt.Author, then, replace: false);
+
+    private string? Save(string name, string? author, Action? then, bool replace)
     {
+        if (!replace && IsOtherFile(name))
+        {
+            _prompt.Open("Replace the level?", $"A level named {name} is already in {CustomLevelStore.FolderName}/.", null,
+                ("Replace", () => Save(name, author, then, replace: true)), ("Cancel", () => AskSave(then, name)));
+            return null;
+        }
         var level = Model.Draft.Level;
-        var old = level.Name;
+        var (oldName, oldAuthor) = (level.Name, level.Author);
         level.Name = name;
-        var problem = CustomLevelStore.Save(_engine, level);
+        // A level opened from its file keeps the author it has; a new one is signed with the player's name.
+        if (author != null || (_session.FileName == null && level.Author.Length == 0))
+        {
+            level.Author = author ?? PlayerPrefs.GetString(AuthorKey);
+        }
+        var problem = Model.Write(file => CustomLevelStore.Save(_engine, file));
         if (problem != null)
         {
-            level.Name = old;
+            (level.Name, level.Author) = (oldName, oldAuthor);
             _prompt.Say(problem);
             return problem;
         }
+        if (author != null)
+        {
+            PlayerPrefs.SetString(AuthorKey, author);
+        }
+        _session.FileName = name;
         Model.MarkSaved();
         _prompt.Close();
         _panel.Refresh();
@@ -61,6 +93,11 @@ internal sealed class EditorActions
         then?.Invoke();
         return null;
     }
+
+    private bool IsOtherFile(string name) =>
+        CustomLevelFile.IsName(name)
+        && !string.Equals(name, _session.FileName, StringComparison.OrdinalIgnoreCase)
+        && SafeFile.Exists(CustomLevelStore.PathOf(name));
 
     /// <summary>Back to the level list; asks first when the level has changes not saved.</summary>
     public void Back()

@@ -148,6 +148,14 @@ public static class EditorFields
         },
     };
 
+    public static readonly EditorField Music = new()
+    {
+        Id = "Music", Label = "Music", Kind = EditorFieldKind.Choice, Parts = EditorParts.Header, Keywords = ["music"],
+        Choices = w => w.Musics,
+        GetChoice = (d, _) => d.Level.Music ?? EditorWorlds.WorldMusic,
+        SetChoice = (d, _, music) => d.Level.Music = music == EditorWorlds.WorldMusic ? null : music,
+    };
+
     public static readonly EditorField Rover = new()
     {
         Id = "Rover", Label = "Rover", Kind = EditorFieldKind.Choice, Parts = EditorParts.Header, Keywords = ["rover"],
@@ -165,7 +173,7 @@ public static class EditorFields
     };
 
     public static readonly IReadOnlyList<EditorField> All =
-        [Start, Length, HillHeight, HillLength, Growth, Seed, FlatStart, Ramp, ChunkWidth, World, Sky, Ground, SkyHue, GroundHue, Gravity, Rover, Upgrades];
+        [Start, Length, HillHeight, HillLength, Growth, Seed, FlatStart, Ramp, ChunkWidth, World, Sky, Ground, SkyHue, GroundHue, Gravity, Music, Rover, Upgrades];
 
     public static EditorField? Find(string id) => All.FirstOrDefault(f => f.Id == id);
 

@@ -7,7 +7,7 @@ namespace Regolith.Content.Editor;
 /// The mouse, keys and pad on the track: drag a ground point's handle to shape the ground, click the ground
 /// to add one, right click (or Delete) to remove a point or a placed thing, drag a thing along the track,
 /// place the palette's kind with a click, Shift and the wheel over a placed group to set how many it holds; pan with the middle button, a drag on the sky, the arrows (while
-/// the track has the focus) or the right stick; zoom with the wheel, + and - or the triggers; Ctrl+Z undoes, Ctrl+Y redoes.
+/// the track has the focus) or the right stick; zoom with the wheel, + and - or the triggers; Ctrl+Z (the pad's Y) undoes, Ctrl+Y redoes.
 /// </summary>
 internal sealed class EditorPointer : Behaviour
 {
@@ -50,6 +50,11 @@ internal sealed class EditorPointer : Behaviour
 
     /// <summary>The placed group under the pointer, or none.</summary>
     public ThingRef? Hover { get; private set; }
+
+    /// <summary>The point picked with the keys or the pad, which then takes the arrows, the left stick and Delete; none in a host that tests the track alone.</summary>
+    public EditorPointPicker? Picker { get; set; }
+
+    private bool Picking => Picker is { Picked: >= 0 };
 
     /// <summary>Test drives; none in a host that tests the track alone.</summary>
     public EditorActions? Actions { get; set; }
@@ -109,7 +114,7 @@ internal sealed class EditorPointer : Behaviour
         {
             Remove(world);
         }
-        if (Input.GetKeyDown(Key.Delete) && onTrack)
+        if (Input.GetKeyDown(Key.Delete) && onTrack && !Picking)
         {
             Remove(world);
         }
@@ -118,7 +123,7 @@ internal sealed class EditorPointer : Behaviour
             var at = onTrack ? world.X : _view.Centre.X;
             _point = _model.AddPoint(at, _model.HeightAt(at) + 1f);
         }
-        if (_grab != Grab.Point)
+        if (_grab != Grab.Point && !Picking)
         {
             _track.HotPoint = onTrack ? _track.PointAt(world, Reach) : -1;
         }
@@ -138,6 +143,11 @@ internal sealed class EditorPointer : Behaviour
 
     private void Shortcuts()
     {
+        // The pad has no Ctrl: its Y undoes while the track has the focus.
+        if (KeysOnTrack && Input.GetPadButtonDown(PadButton.Y))
+        {
+            _model!.Undo();
+        }
         if (!Ctrl)
         {
             return;
@@ -183,7 +193,7 @@ internal sealed class EditorPointer : Behaviour
             view.Zoom(triggers * TriggerZoomRate * seconds, centre);
         }
         var pan = new Vector2(Input.GetPadAxis(PadAxis.RightX), -Input.GetPadAxis(PadAxis.RightY));
-        if (KeysOnTrack)
+        if (KeysOnTrack && !Picking)
         {
             pan += new Vector2((Input.GetKey(Key.Right) ? 1f : 0f) - (Input.GetKey(Key.Left) ? 1f : 0f), (Input.GetKey(Key.Up) ? 1f : 0f) - (Input.GetKey(Key.Down) ? 1f : 0f));
             pan += new Vector2(Input.GetPadAxis(PadAxis.LeftX), -Input.GetPadAxis(PadAxis.LeftY));

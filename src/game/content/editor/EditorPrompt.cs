@@ -7,12 +7,14 @@ namespace Regolith.Content.Editor;
 
 /// <summary>
 /// A question in front of the editor: a title, a line of text, up to three answers and, when it asks for a
-/// name, the name as typed (letters, digits, '-' and '_'; Backspace takes the last one back). Escape answers with the last button.
+/// name, a field to type it in (and one for the author's name when asked); Enter in a field answers with the
+/// first button, Escape with the last.
 /// </summary>
 internal sealed class EditorPrompt : Behaviour
 {
     public const string CanvasName = "Editor Prompt";
     public const string NameFieldName = "Prompt Name";
+    public const string AuthorFieldName = "Prompt Author";
     public const string ButtonName = "Prompt Button ";
 
     private const int CanvasOrder = 20;
@@ -22,11 +24,15 @@ internal sealed class EditorPrompt : Behaviour
     private readonly Action?[] _actions = new Action?[3];
     private Text? _title;
     private Text? _body;
-    private Text? _name;
+    private TextField? _name;
+    private TextField? _author;
     private FocusScope? _scope;
-    private bool _asksName;
 
-    public string Typed { get; private set; } = "";
+    /// <summary>The name as typed.</summary>
+    public string Typed => _name!.Value;
+
+    /// <summary>The author's name as typed; none when it was not asked.</summary>
+    public string? Author => _author!.GameObject.ActiveSelf ? _author.Value : null;
 
     public bool IsOpen => GameObject.ActiveSelf;
 
@@ -38,16 +44,19 @@ internal sealed class EditorPrompt : Behaviour
         var card = UIFactory.CreateImage("Prompt Card", canvas.Transform, Color.White, MenuArt.Panel);
         card.Type = ImageType.Sliced;
         var centre = new Vector2(0.5f);
-        card.RectTransform.Set(centre, centre, centre, Vector2.Zero, new Vector2(1100f, 520f));
+        card.RectTransform.Set(centre, centre, centre, Vector2.Zero, new Vector2(1100f, 600f));
         var prompt = canvas.GameObject.AddComponent<EditorPrompt>();
         var top = new Vector2(0.5f, 1f);
         prompt._title = EditorPanelParts.Label("Prompt Title", card.Transform, "", 52f, TextAnchor.MiddleCenter, top, new Vector2(0f, -60f), new Vector2(1000f, 70f));
         prompt._title.Font = Font.DefaultBold;
-        prompt._body = EditorPanelParts.Label("Prompt Body", card.Transform, "", 34f, TextAnchor.MiddleCenter, top, new Vector2(0f, -150f), new Vector2(1000f, 90f));
+        prompt._body = EditorPanelParts.Label("Prompt Body", card.Transform, "", 34f, TextAnchor.MiddleCenter, top, new Vector2(0f, -145f), new Vector2(1000f, 90f));
         prompt._body.Wrap = true;
-        var field = UIFactory.CreateImage("Prompt Name Field", card.Transform, new Color(0f, 0f, 0f, 0.35f));
-        field.RectTransform.Set(top, top, top, new Vector2(0f, -250f), new Vector2(800f, 76f));
-        prompt._name = EditorPanelParts.Label(NameFieldName, field.Transform, "", 44f, TextAnchor.MiddleCenter, new Vector2(0.5f), Vector2.Zero, new Vector2(780f, 70f));
+        prompt._name = Field(NameFieldName, card.Transform, "Name", -245f);
+        prompt._name.MaxLength = Custom.CustomLevelFile.MaxNameLength;
+        prompt._name.Accepts = c => char.IsLetterOrDigit(c) || c is ' ' or '-' or '_';
+        prompt._author = Field(AuthorFieldName, card.Transform, "Author", -335f);
+        prompt._author.MaxLength = Custom.CustomLevelFile.MaxAuthorLength;
+        prompt._author.Placeholder = "(may stay empty)";
         var bottom = new Vector2(0.5f, 0f);
         for (var i = 0; i < 3; i++)
         {
@@ -56,7 +65,10 @@ internal sealed class EditorPrompt : Behaviour
             prompt._buttons.Add(button);
             prompt._labels.Add(button.Transform.Children[0].GameObject.GetComponent<Text>()!);
         }
-        prompt._scope = FocusScope.Declare(canvas.GameObject, prompt._buttons[0].GameObject, [.. prompt._buttons.Select(b => b.GameObject)]);
+        prompt._name.Submitted += _ => prompt.Answer(0);
+        prompt._author.Submitted += _ => prompt.Answer(0);
+        prompt._scope = FocusScope.Declare(canvas.GameObject, prompt._buttons[0].GameObject,
+            [prompt._name.GameObject, prompt._author.GameObject, .. prompt._buttons.Select(b => b.GameObject)]);
         canvas.GameObject.SetActive(false);
         return prompt;
     }
@@ -66,10 +78,9 @@ internal sealed class EditorPrompt : Behaviour
     {
         _title!.Value = title;
         Say(body);
-        _asksName = name != null;
-        Typed = name ?? "";
-        _name!.Transform.Parent!.GameObject.SetActive(_asksName);
-        ShowName();
+        _name!.GameObject.SetActive(name != null);
+        _name.Value = name ?? "";
+        _author!.GameObject.SetActive(false);
         for (var i = 0; i < _buttons.Count; i++)
         {
             var used = i < answers.Length;
@@ -81,56 +92,35 @@ internal sealed class EditorPrompt : Behaviour
             }
         }
         _scope!.Back = _buttons[answers.Length - 1].GameObject;
-        _scope.Focus(_buttons[0].GameObject);
+        _scope.Main = name != null ? _name.GameObject : _buttons[0].GameObject;
         GameObject.SetActive(true);
+        _scope.Focus(_scope.Main);
+    }
+
+    /// <summary>Asks the author's name too, starting from <paramref name="author"/>.</summary>
+    public void AskAuthor(string author)
+    {
+        _author!.Value = author;
+        _author.GameObject.SetActive(true);
     }
 
     public void Say(string body) => _body!.Value = body;
 
     public void Close() => GameObject.SetActive(false);
 
-    protected override void Update()
+    // A field's row: its name at the left, the line typed in at the right.
+    private static TextField Field(string name, Transform card, string label, float y)
     {
-        if (!_asksName)
-        {
-            return;
-        }
-        var shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        for (var key = Key.A; key <= Key.Z; key++)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                Type((char)((shift ? 'A' : 'a') + (key - Key.A)));
-            }
-        }
-        for (var key = Key.Digit0; key <= Key.Digit9; key++)
-        {
-            if (Input.GetKeyDown(key))
-            {
-                Type((char)('0' + (key - Key.Digit0)));
-            }
-        }
-        if (Input.GetKeyDown(Key.Minus))
-        {
-            Type(shift ? '_' : '-');
-        }
-        if (Input.GetKeyDown(Key.Backspace) && Typed.Length > 0)
-        {
-            Typed = Typed[..^1];
-            ShowName();
-        }
+        var top = new Vector2(0.5f, 1f);
+        var row = UIFactory.CreateImage(name, card, new Color(0f, 0f, 0f, 0.35f));
+        row.RectTransform.Set(top, top, top, new Vector2(90f, y), new Vector2(760f, 76f));
+        var left = new Vector2(0f, 0.5f);
+        EditorPanelParts.Label(name + " Caption", row.Transform, label, 36f, TextAnchor.MiddleRight, left, new Vector2(-190f, 0f), new Vector2(170f, 70f));
+        var text = EditorPanelParts.Label(name + " Text", row.Transform, "", 44f, TextAnchor.MiddleLeft, new Vector2(0.5f), Vector2.Zero, new Vector2(730f, 70f));
+        var field = row.GameObject.AddComponent<TextField>();
+        field.Label = text;
+        return field;
     }
-
-    private void Type(char c)
-    {
-        if (Typed.Length < Custom.CustomLevelFile.MaxNameLength)
-        {
-            Typed += c;
-            ShowName();
-        }
-    }
-
-    private void ShowName() => _name!.Value = Typed + "_";
 
     private void Answer(int index) => _actions[index]?.Invoke();
 }

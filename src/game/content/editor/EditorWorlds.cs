@@ -3,6 +3,7 @@ using Regolith.Content.Custom;
 using Regolith.Content.Levels;
 using Regolith.Data;
 using Regolith.Platform;
+using Regolith.Shell.Audio;
 
 namespace Regolith.Content.Editor;
 
@@ -10,6 +11,9 @@ namespace Regolith.Content.Editor;
 public sealed class EditorWorlds
 {
     public const string Custom = "";
+
+    /// <summary>The music choice of a level that plays its world's music.</summary>
+    public const string WorldMusic = "World";
 
     private static readonly string[] _upgrades = ["Base", "Full"];
 
@@ -27,6 +31,9 @@ public sealed class EditorWorlds
     public IReadOnlyList<string> Rovers { get; }
 
     public IReadOnlyList<string> Upgrades => _upgrades;
+
+    /// <summary>The world's music, then the game's tracks.</summary>
+    public IReadOnlyList<string> Musics { get; } = [WorldMusic, .. MusicTracks.Ids];
 
     public EditorWorlds(Engine engine, IEnumerable<LevelInfo> levels, IEnumerable<RoverInfo> rovers)
     {
@@ -52,6 +59,7 @@ public sealed class EditorWorlds
             _names[rover.Id] = rover.LocalizedName;
         }
         Rovers = roverIds;
+        _names[WorldMusic] = "The world's";
     }
 
     /// <summary>The worlds of the engine's level catalog and its rovers.</summary>

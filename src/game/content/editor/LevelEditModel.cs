@@ -27,11 +27,15 @@ public sealed class LevelEditModel
     private EditorField? _lastField;
     private byte[] _saved;
 
+    // A file that leaves the gravity to its world is written so again while the gravity is still the world's.
+    private readonly bool _gravityLeftToWorld;
+
     public LevelEditModel(LevelDraft draft, EditorWorlds worlds)
     {
         Draft = draft;
         Worlds = worlds;
         // The panel shows the gravity the level is driven under: a file that leaves it to the world gets the world's.
+        _gravityLeftToWorld = draft.Level.Gravity == null;
         draft.Level.Gravity ??= worlds.GravityOf(draft.Level.World);
         _saved = draft.ToFile();
         Validate();
@@ -67,6 +71,25 @@ public sealed class LevelEditModel
     public byte[] ToFile() => Draft.ToFile();
 
     public void MarkSaved() => _saved = Draft.ToFile();
+
+    /// <summary>The level as its file holds it, handed to <paramref name="write"/>; the reason it gives back, or none.</summary>
+    public string? Write(Func<CustomLevel, string?> write)
+    {
+        var level = Draft.Level;
+        var gravity = level.Gravity;
+        if (_gravityLeftToWorld && gravity == Worlds.GravityOf(level.World))
+        {
+            level.Gravity = null;
+        }
+        try
+        {
+            return write(level);
+        }
+        finally
+        {
+            level.Gravity = gravity;
+        }
+    }
 
     public string? ProblemOf(EditorField field) => ProblemField == field ? Problem : null;
 

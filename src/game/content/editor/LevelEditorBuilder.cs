@@ -43,7 +43,7 @@ public static class LevelEditorBuilder
     private static readonly EditorField[][] _pages =
     [
         [EditorFields.Start, EditorFields.Length, EditorFields.HillHeight, EditorFields.HillLength, EditorFields.Growth, EditorFields.Seed, EditorFields.FlatStart, EditorFields.Ramp, EditorFields.ChunkWidth],
-        [EditorFields.World, EditorFields.Sky, EditorFields.Ground, EditorFields.SkyHue, EditorFields.GroundHue, EditorFields.Gravity],
+        [EditorFields.World, EditorFields.Sky, EditorFields.Ground, EditorFields.SkyHue, EditorFields.GroundHue, EditorFields.Gravity, EditorFields.Music],
         [EditorFields.Rover, EditorFields.Upgrades],
     ];
 
@@ -76,13 +76,19 @@ public static class LevelEditorBuilder
         var canvas = UIFactory.CreateCanvas(CanvasName);
         var trackControl = UIFactory.CreateImage(TrackName, canvas.Transform, new Color(1f, 1f, 1f, 0f));
         trackControl.RectTransform.Stretch();
-        trackControl.GameObject.AddComponent<EditorTrackFocus>().Init(model, view);
+        var trackFocus = trackControl.GameObject.AddComponent<EditorTrackFocus>();
+        trackFocus.Init(model, view);
         var panelRect = BuildPanel(canvas, session, out var panel, out var controls);
         var prompt = EditorPrompt.Build();
         var actions = new EditorActions(engine, session, view, panel, prompt);
         var pointer = editor.AddComponent<EditorPointer>();
         pointer.Init(model, view, track, screen => panelRect.ContainsScreenPoint(screen) || actions.Asking);
         pointer.Actions = actions;
+        // After the pointer, so a Delete meant for the picked point does not also take what the mouse rests on.
+        var picker = editor.AddComponent<EditorPointPicker>();
+        picker.Init(model, view, track, () => pointer.KeysOnTrack && !actions.Asking);
+        pointer.Picker = picker;
+        trackFocus.Pick(picker);
         controls.Save.OnClickEvent += _ => actions.AskSave();
         controls.Back.GetComponent<UISimpleButton>()!.OnClickEvent += _ => actions.Back();
         controls.Drive.OnClickEvent += _ => actions.TestDrive(fromView: false);
@@ -100,9 +106,10 @@ public static class LevelEditorBuilder
         {
             panel.AddPage(page, rows);
         }
-        panel.FollowStatus(() => pointer.Hover is { } thing && thing.Index < model.ThingCount(thing.Creature) ? Describe(model, thing)
+        panel.FollowStatus(() => picker.Picked >= 0 ? PickedHint : pointer.Hover is { } thing && thing.Index < model.ThingCount(thing.Creature) ? Describe(model, thing)
             : pointer.Armed == null ? Hint : $"Click the track to place a {pointer.Armed}; right click or Escape to stop");
         pointer.ArmedChanged += panel.ShowStatus;
+        picker.PickedChanged += panel.ShowStatus;
         pointer.HoverChanged += _ => panel.ShowStatus();
         foreach (var (kind, button) in controls.Palette)
         {
@@ -118,6 +125,10 @@ public static class LevelEditorBuilder
         focus.Back = controls.Back;
         focus.OnBack = () =>
         {
+            if (picker.Release())
+            {
+                return true;
+            }
             if (pointer.Armed == null)
             {
                 return false;
@@ -136,6 +147,8 @@ public static class LevelEditorBuilder
         var (kind, x, count) = model.ThingAt(thing);
         return $"{count} x {kind} from {x:0.#} m   Drag: move   Right click: delete   Shift+wheel: how many";
     }
+
+    private const string PickedHint = "Point picked   Arrows or left stick: move   [ ] or shoulders: next   Delete or X: remove   Escape or B: let go";
 
     private const string Hint = "Click the ground: add a point   Drag: shape   Right click: delete   Wheel: zoom   Ctrl+Z / Ctrl+Y";
 

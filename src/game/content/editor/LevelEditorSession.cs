@@ -11,9 +11,16 @@ public sealed class LevelEditorSession
 {
     private static readonly EngineLocal<LevelEditorSession?> _current = new(null);
 
-    private LevelEditorSession(LevelEditModel model) => Model = model;
+    private LevelEditorSession(LevelEditModel model, string? fileName)
+    {
+        Model = model;
+        FileName = fileName;
+    }
 
     public LevelEditModel Model { get; }
+
+    /// <summary>The name of the file the level was opened from or last saved as: saving under it again asks nothing.</summary>
+    public string? FileName { get; set; }
 
     /// <summary>The world point in the middle of the view, none for the level's start.</summary>
     public Vector2? CameraCentre { get; set; }
@@ -31,16 +38,16 @@ public sealed class LevelEditorSession
         if (session == null)
         {
             var worlds = EditorWorlds.For(engine);
-            session = new LevelEditorSession(new LevelEditModel(worlds.NewDraft(), worlds));
+            session = new LevelEditorSession(new LevelEditModel(worlds.NewDraft(), worlds), null);
             _current.Set(engine, session);
         }
         return session;
     }
 
-    /// <summary>Opens a level in the editor from its file's level, replacing any session.</summary>
+    /// <summary>Opens a level in the editor from its file's level, replacing any session; saving writes back to its file.</summary>
     public static LevelEditorSession Open(Engine engine, Custom.CustomLevel level)
     {
-        var session = new LevelEditorSession(new LevelEditModel(new LevelDraft { Level = level }, EditorWorlds.For(engine)));
+        var session = new LevelEditorSession(new LevelEditModel(new LevelDraft { Level = level }, EditorWorlds.For(engine)), level.Name);
         _current.Set(engine, session);
         return session;
     }

@@ -13,6 +13,9 @@ public static class CustomLevelsPopupBuilder
     public const string PopupName = "Custom Levels Popup";
     public const string OpenButtonName = "Custom Levels Button";
     public const string RowName = "Custom Level";
+
+    /// <summary>A line's Edit button is named after the line: "Custom Level 1 Edit".</summary>
+    public const string EditSuffix = " Edit";
     public const string CreateName = "Custom Create";
     public const string CloseName = "Custom Close";
     public const string PreviousName = "Custom Previous Page";
@@ -46,7 +49,8 @@ public static class CustomLevelsPopupBuilder
         page.RaycastTarget = false;
         page.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(180f, PopupParts.ButtonHeight));
 
-        var controls = rows.Select(row => row.GameObject).Concat([create.GameObject, previous, next, close.GameObject]).ToArray();
+        // The Edit buttons come last in the Tab order, so Tab from a line still goes on to Create.
+        var controls = rows.Select(row => row.GameObject).Concat([create.GameObject, previous, next, close.GameObject]).Concat(rows.Select(row => row.EditButton!)).ToArray();
         var scope = FocusScope.Declare(popup.GameObject, rows[0].GameObject, controls);
         scope.Back = close.GameObject;
         popup.Configure(rows, page, previous, next, scope);
@@ -69,19 +73,40 @@ public static class CustomLevelsPopupBuilder
         title.Font = Font.DefaultBold;
         title.Color = MenuArt.Ink;
         title.RaycastTarget = false;
-        title.RectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(-60f, 54f));
+        title.RectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-EditWidth / 2f, -8f), new Vector2(-60f - EditWidth, 54f));
         var detail = UIFactory.CreateText(image.GameObject.Name + " Detail", image.Transform, "", 32f, TextAnchor.MiddleLeft);
         detail.BestFit = true;
         detail.MinSize = 24f;
         detail.MaxSize = 32f;
         detail.RaycastTarget = false;
-        detail.RectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(-60f, 42f));
+        detail.RectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-EditWidth / 2f, 8f), new Vector2(-60f - EditWidth, 42f));
         var look = image.GameObject.AddComponent<Selectable>();
         look.Colors = look.Colors with { PressedColor = new Color(0.75f, 0.75f, 0.75f) };
         var row = image.GameObject.AddComponent<UICustomLevelRow>();
-        row.Configure(popup, index, title, detail, look);
+        var edit = EditButton(image.GameObject.Name + EditSuffix, image.Transform, row);
+        row.Configure(popup, index, title, detail, look, edit);
         image.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => row.Press();
         return row;
+    }
+
+    private const float EditWidth = 200f;
+
+    private static GameObject EditButton(string name, Transform row, UICustomLevelRow owner)
+    {
+        var image = UIFactory.CreateImage(name, row, Color.White, MenuArt.SecondaryButton);
+        image.Type = ImageType.Sliced;
+        var right = new Vector2(1f, 0.5f);
+        image.RectTransform.Set(right, right, right, new Vector2(-16f, 0f), new Vector2(EditWidth, 80f));
+        var look = image.GameObject.AddComponent<Selectable>();
+        look.Colors = look.Colors with { PressedColor = new Color(0.75f, 0.75f, 0.75f) };
+        var label = UIFactory.CreateText(name + " Label", image.Transform, "", 40f);
+        label.Font = Font.DefaultBold;
+        label.Color = MenuArt.Ink;
+        label.RaycastTarget = false;
+        label.RectTransform.Stretch();
+        MenuScreen.FollowLanguage(image.Transform, name + " Label", "CustomLevelsEdit");
+        image.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => owner.Edit();
+        return image.GameObject;
     }
 
     private static GameObject PageArrow(UICustomLevelsPopup popup, string name, Sprite sprite, float x, int step, PadButton button)

@@ -8,11 +8,15 @@ namespace Regolith.Content.Menus;
 
 /// <summary>
 /// One line of the custom levels page: the level's name over its author, world and best time, or over the
-/// reason it cannot be played (then it takes no presses). Left and Right turn the page.
+/// reason it cannot be played (then it takes no presses), and its Edit button, which opens a usable level
+/// in the editor. Left and Right turn the page.
 /// </summary>
 public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
 {
     public static readonly Color BrokenColor = Color.FromHex("#F08A7A");
+
+    /// <summary>A usable level whose file names something the game passes over.</summary>
+    public static readonly Color WarningColor = Color.FromHex("#F2C46B");
 
     private UICustomLevelsPopup? _popup;
     private int _index;
@@ -20,11 +24,15 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
     private Text? _detail;
     private Selectable? _look;
 
+    /// <summary>The line's Edit button, shown for a level that can be played.</summary>
+    public GameObject? EditButton { get; private set; }
+
     /// <summary>The entry shown; none on an empty line.</summary>
     public CustomLevelEntry? Entry { get; private set; }
 
-    public void Configure(UICustomLevelsPopup popup, int index, Text title, Text detail, Selectable look)
+    public void Configure(UICustomLevelsPopup popup, int index, Text title, Text detail, Selectable look, GameObject editButton)
     {
+        EditButton = editButton;
         _popup = popup;
         _index = index;
         _title = title;
@@ -43,14 +51,17 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
         }
         _title.Value = entry.Name;
         _detail.Value = entry.Level is { } level ? Details(entry, level) : Shortened(string.Format(CultureInfo.InvariantCulture, "CustomLevelBroken".Localize(), entry.Problem));
-        _detail.Color = entry.Level == null ? BrokenColor : MenuArt.Dim;
+        _detail.Color = entry.Level == null ? BrokenColor : entry.Warning != null ? WarningColor : MenuArt.Dim;
         if (_look != null)
         {
             _look.Interactable = entry.Level != null;
         }
+        EditButton?.SetActive(entry.Level != null);
     }
 
     public void Press() => _popup?.Choose(_index);
+
+    public void Edit() => _popup?.Edit(_index);
 
     public bool OnFocusMove(MoveDirection direction)
     {
@@ -91,6 +102,10 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
         {
             parts.Add("CustomLevelShipped".Localize());
         }
-        return string.Join(" · ", parts);
+        if (entry.Warning != null)
+        {
+            parts.Add(entry.Warning);
+        }
+        return Shortened(string.Join(" · ", parts));
     }
 }

@@ -10,8 +10,9 @@ namespace Regolith.Content.Menus;
 /// <summary>
 /// The level list's page of custom levels: the levels of the data folder and the shipped examples, a page of
 /// lines at a time, each played as a time trial when pressed; and Create, which opens the level editor. The
-/// folder is read each time the page opens, so a level copied in meanwhile is there. After a custom level the
-/// list opens on this page again.
+/// folder is read each time the page opens, so a level copied in meanwhile is there. Each usable line has Edit
+/// (E or the pad's X on a line too), which opens its level in the editor. After a custom level or the editor
+/// opened from a line the list opens on this page again.
 /// </summary>
 public sealed class UICustomLevelsPopup : UIPopupController
 {
@@ -57,6 +58,10 @@ public sealed class UICustomLevelsPopup : UIPopupController
     {
         _entries = CustomLevelStore.List(Engine);
         Debug.Log("Custom levels: " + string.Join(", ", _entries.Select(entry => entry.Level == null ? $"{entry.Name} (cannot be played: {entry.Problem})" : entry.Name)));
+        foreach (var entry in _entries.Where(entry => entry.Warning != null))
+        {
+            Debug.LogWarning($"Custom level '{entry.Name}': {entry.Warning}");
+        }
         Page = Math.Clamp(Page, 0, PageCount - 1);
         Fill();
     }
@@ -93,6 +98,36 @@ public sealed class UICustomLevelsPopup : UIPopupController
             return;
         }
         _reopen.Set(Engine, true);
+    }
+
+    /// <summary>Opens the level on line <paramref name="row"/> of the page in the editor; saving there writes back to its file.</summary>
+    public void Edit(int row)
+    {
+        var index = Page * RowsPerPage + row;
+        if (index >= _entries.Count || _entries[index].Level is not { } level)
+        {
+            return;
+        }
+        LevelEditorSession.Open(Engine, level);
+        _reopen.Set(Engine, true);
+        SceneLoader.For(Engine).LoadLevel(LevelEditorBuilder.SceneName, true);
+    }
+
+    protected override void Update()
+    {
+        if (_scope == null || EventSystem.Current.Focus.Top != _scope || !(Input.GetKeyDown(Key.E) || Input.GetPadButtonDown(PadButton.X)))
+        {
+            return;
+        }
+        var focused = _scope.Focused;
+        for (var i = 0; i < _rows.Length; i++)
+        {
+            if (focused != null && (focused == _rows[i].GameObject || focused == _rows[i].EditButton))
+            {
+                Edit(i);
+                return;
+            }
+        }
     }
 
     public void Create() => SceneLoader.For(Engine).LoadLevel(LevelEditorBuilder.SceneName, true);

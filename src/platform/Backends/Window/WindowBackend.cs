@@ -76,6 +76,8 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
 
     public bool IsHeadless => false;
 
+    public string ClipboardText => Raylib.GetClipboardText_() ?? "";
+
     public bool Fullscreen
     {
         get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -206,6 +208,13 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
             if (key != Key.None)
             {
                 state.SetKey(key, true);
+            }
+        }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                state.Type(char.ConvertFromUtf32(c));
             }
         }
         var pointer = Raylib.GetMousePosition();

@@ -232,7 +232,12 @@ public sealed class FocusNavigator
         if (Input.GetKeyDown(Key.Tab) || Input.GetPadButtonDown(PadButton.RightShoulder) || Input.GetPadButtonDown(PadButton.LeftShoulder))
         {
             var back = Input.GetPadButtonDown(PadButton.LeftShoulder) || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-            if (Reveal())
+            var byPad = !Input.GetKeyDown(Key.Tab);
+            if (byPad && scope.Focused?.GetComponent<IFocusStepHandler>() is { } handler && handler.OnFocusStep(back ? -1 : 1))
+            {
+                FrameVisible = true;
+            }
+            else if (Reveal())
             {
                 Step(scope, back ? -1 : 1);
             }
@@ -402,7 +407,9 @@ public sealed class FocusNavigator
 
     private void Press(FocusScope scope)
     {
-        var submitDown = Down(Key.Enter) || Down(Key.Space) || Down(PadButton.A);
+        // Space types into a text field rather than pressing it.
+        var typing = scope.Focused != null && scope.Focused.GetComponent<TextField>() != null;
+        var submitDown = Down(Key.Enter) || (!typing && Down(Key.Space)) || Down(PadButton.A);
         var backDown = Down(Key.Escape) || Down(PadButton.B);
         if (_pressed == null)
         {
