@@ -21,6 +21,7 @@ internal static class LocalizedFormats
         (Menus.LevelCardBest.TimeKey, 1),
         (UIHangarPanelController.RoverNumberKey, 2),
         ("HangarLockerTip", 1),
+        .. Editor.EditorTexts.Formats,
     ];
 
     /// <summary>Reports the first text of every supported language that asks for more values than it is given.</summary>

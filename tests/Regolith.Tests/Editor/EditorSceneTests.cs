@@ -320,7 +320,7 @@ public sealed class EditorSceneTests : IDisposable
         _editor.Model.Set(EditorFields.Seed, 5f);
         Assert.Null(check.Verdict);
         Assert.DoesNotContain(Host.Engine.FindObjectsOfType<SpriteRenderer>(includeInactive: false), r => r.GameObject.Name == EditorTrack.RunEndName);
-        Assert.StartsWith(EditorCheck.StalePrefix, Host.Find(LevelEditorBuilder.CheckResultName)!.GetComponent<Text>()!.Value);
+        Assert.StartsWith(EditorTexts.Format(EditorTexts.CheckStale, ""), Host.Find(LevelEditorBuilder.CheckResultName)!.GetComponent<Text>()!.Value);
     }
 
     private float GroundBuiltAt(float x)

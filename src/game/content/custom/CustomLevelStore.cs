@@ -58,7 +58,7 @@ public static class CustomLevelStore
         }
         if (!DataFolder.IsUsable)
         {
-            return "the data folder cannot be written: " + DataFolder.Problem;
+            return Editor.EditorTexts.Format(Editor.EditorTexts.CannotWrite, DataFolder.Problem ?? "");
         }
         var path = PathOf(level.Name);
         try
@@ -70,7 +70,7 @@ public static class CustomLevelStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"Custom level '{path}' could not be written ({e.Message})");
-            return "could not be written: " + e.Message;
+            return Editor.EditorTexts.Format(Editor.EditorTexts.WriteFailed, e.Message);
         }
     }
 

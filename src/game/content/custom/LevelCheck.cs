@@ -9,6 +9,9 @@ namespace Regolith.Content.Custom;
 /// </summary>
 public sealed class LevelCheck : IDisposable
 {
+    /// <summary>The problem of a check that was cancelled.</summary>
+    public const string CancelledProblem = "cancelled";
+
     private readonly CancellationTokenSource _cancel = new();
     private readonly Thread _thread;
     private volatile float _progress;
@@ -64,7 +67,7 @@ public sealed class LevelCheck : IDisposable
         }
         catch (OperationCanceledException)
         {
-            _problem = "cancelled";
+            _problem = CancelledProblem;
         }
         catch (Exception e)
         {

@@ -31,7 +31,7 @@ internal sealed class EditorActions
         var problem = EditorTestDrive.Begin(_engine, Model.Draft, fromView ? _view.Centre.X : null);
         if (problem != null)
         {
-            _panel.Say("Cannot drive it: " + problem);
+            _panel.Say(EditorTexts.Format(EditorTexts.CannotDrive, problem));
         }
     }
 
@@ -44,8 +44,8 @@ internal sealed class EditorActions
     /// </summary>
     public void AskSave(Action? then = null, string? name = null)
     {
-        _prompt.Open("Save level", "Its name (letters, digits, spaces, - and _):", name ?? Model.Draft.Level.Name,
-            ("Save", () => Save(_prompt.Typed, then)), ("Cancel", _prompt.Close));
+        _prompt.Open(EditorTexts.SaveTitle.Localize(), EditorTexts.SaveBody.Localize(), name ?? Model.Draft.Level.Name,
+            (EditorTexts.Save.Localize(), () => Save(_prompt.Typed, then)), (EditorTexts.Cancel.Localize(), _prompt.Close));
         if (!PlayerPrefs.HasKey(AuthorKey))
         {
             _prompt.AskAuthor(Model.Draft.Level.Author);
@@ -62,8 +62,8 @@ internal sealed class EditorActions
     {
         if (!replace && IsOtherFile(name))
         {
-            _prompt.Open("Replace the level?", $"A level named {name} is already in {CustomLevelStore.FolderName}/.", null,
-                ("Replace", () => Save(name, author, then, replace: true)), ("Cancel", () => AskSave(then, name)));
+            _prompt.Open(EditorTexts.ReplaceTitle.Localize(), EditorTexts.Format(EditorTexts.ReplaceBody, name, CustomLevelStore.FolderName), null,
+                (EditorTexts.Replace.Localize(), () => Save(name, author, then, replace: true)), (EditorTexts.Cancel.Localize(), () => AskSave(then, name)));
             return null;
         }
         var level = Model.Draft.Level;
@@ -89,7 +89,7 @@ internal sealed class EditorActions
         Model.MarkSaved();
         _prompt.Close();
         _panel.Refresh();
-        _panel.Say($"Saved as {CustomLevelStore.FolderName}/{name}{CustomLevelStore.Extension}");
+        _panel.Say(EditorTexts.Format(EditorTexts.SavedAs, $"{CustomLevelStore.FolderName}/{name}{CustomLevelStore.Extension}"));
         then?.Invoke();
         return null;
     }
@@ -107,8 +107,8 @@ internal sealed class EditorActions
             Leave();
             return;
         }
-        _prompt.Open("Leave the editor?", "The level has changes that are not saved.", null,
-            ("Save", () => AskSave(Leave)), ("Leave", Leave), ("Stay", _prompt.Close));
+        _prompt.Open(EditorTexts.LeaveTitle.Localize(), EditorTexts.LeaveBody.Localize(), null,
+            (EditorTexts.Save.Localize(), () => AskSave(Leave)), (EditorTexts.Leave.Localize(), Leave), (EditorTexts.Stay.Localize(), _prompt.Close));
     }
 
     private void Leave()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Regolith.Content.Custom;
 using Regolith.Platform;
 
@@ -12,8 +11,6 @@ namespace Regolith.Content.Editor;
 /// </summary>
 internal sealed class EditorCheck : Behaviour
 {
-    public const string StalePrefix = "Before the last edit: ";
-
     private LevelEditModel? _model;
     private EditorTrack? _track;
     private Image? _bar;
@@ -43,12 +40,12 @@ internal sealed class EditorCheck : Behaviour
         }
         if (_model!.Problem != null)
         {
-            _result!.Value = "Fix the level first: " + _model.Problem;
+            _result!.Value = EditorTexts.Format(EditorTexts.CheckFixFirst, _model.Problem);
             return;
         }
         _check = LevelCheck.Start(TestDriveLevel.Of(_model.Draft));
-        _result!.Value = "The autopilot is driving the level...";
-        _label!.Value = "Stop";
+        _result!.Value = EditorTexts.CheckDriving.Localize();
+        _label!.Value = EditorTexts.Stop.Localize();
         _track!.ShowRunEnds([]);
     }
 
@@ -64,11 +61,11 @@ internal sealed class EditorCheck : Behaviour
             return;
         }
         Verdict = _check.Verdict;
-        _result!.Value = Verdict == null ? "The check stopped: " + _check.Problem : Describe(Verdict);
+        _result!.Value = Verdict == null ? EditorTexts.Format(EditorTexts.CheckStopped, _check.Problem == LevelCheck.CancelledProblem ? EditorTexts.CheckCancelled.Localize() : _check.Problem!) : Describe(Verdict);
         _track!.ShowRunEnds(Verdict?.Runs.Select(run => (run.EndX, run.Finished)).ToList() ?? []);
         _check.Dispose();
         _check = null;
-        _label!.Value = "Check";
+        _label!.Value = EditorTexts.Check.Localize();
     }
 
     protected override void OnDestroy()
@@ -89,30 +86,30 @@ internal sealed class EditorCheck : Behaviour
         }
         Verdict = null;
         _track!.ShowRunEnds([]);
-        _result!.Value = StalePrefix + _result.Value;
+        _result!.Value = EditorTexts.Format(EditorTexts.CheckStale, _result.Value);
     }
 
 
     /// <summary>The verdict in three lines: finished or not, the best times or where the runs ended, the medal times.</summary>
     internal static string Describe(LevelVerdict verdict)
     {
-        var lines = new List<string> { verdict.CanBeFinished ? "It can be finished." : "The autopilot cannot finish it." };
+        var lines = new List<string> { (verdict.CanBeFinished ? EditorTexts.VerdictFinished : EditorTexts.VerdictNotFinished).Localize() };
         foreach (var upgraded in new[] { false, true })
         {
-            var rover = upgraded ? "Upgraded" : "Base rover";
+            var rover = (upgraded ? EditorTexts.VerdictUpgraded : EditorTexts.VerdictBase).Localize();
             var runs = verdict.Runs.Where(run => run.Upgraded == upgraded).ToList();
             lines.Add(verdict.BestTime(upgraded) is { } time
-                ? $"{rover}: {Seconds(time)} ({runs.Count(run => run.Finished)} of {runs.Count} finished)"
-                : $"{rover}: runs ended at {string.Join(", ", runs.Select(run => Metres(run.EndX)))}");
+                ? EditorTexts.Format(EditorTexts.VerdictBest, rover, Seconds(time), runs.Count(run => run.Finished), runs.Count)
+                : EditorTexts.Format(EditorTexts.VerdictEnded, rover, string.Join(", ", runs.Select(run => Metres(run.EndX)))));
         }
         if (verdict.Medals is { } medals)
         {
-            lines.Add($"Medals: gold {Seconds(medals.Gold)}, silver {Seconds(medals.Silver)}, bronze {Seconds(medals.Bronze)}");
+            lines.Add(EditorTexts.Format(EditorTexts.VerdictMedals, Seconds(medals.Gold), Seconds(medals.Silver), Seconds(medals.Bronze)));
         }
         return string.Join("\n", lines);
     }
 
-    private static string Seconds(float time) => time.ToString("0.0", CultureInfo.InvariantCulture) + " s";
+    private static string Seconds(float time) => EditorTexts.Format(EditorTexts.Seconds, time);
 
-    private static string Metres(float x) => x.ToString("0", CultureInfo.InvariantCulture) + " m";
+    private static string Metres(float x) => EditorTexts.Format(EditorTexts.Metres, x);
 }

@@ -5,8 +5,6 @@ public sealed class EditorField
 {
     public required string Id { get; init; }
 
-    public required string Label { get; init; }
-
     public EditorFieldKind Kind { get; init; } = EditorFieldKind.Number;
 
     /// <summary>What one press of a step key adds; a choice steps to the next name.</summary>

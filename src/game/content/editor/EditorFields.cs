@@ -1,5 +1,6 @@
 using Regolith.Content.Levels;
 using Regolith.Data;
+using Regolith.Platform;
 
 namespace Regolith.Content.Editor;
 
@@ -8,7 +9,7 @@ public static class EditorFields
 {
     public static readonly EditorField Start = new()
     {
-        Id = "Start", Label = "Start", Step = 5f, Keywords = ["start"],
+        Id = "Start", Step = 5f, Keywords = ["start"],
         GetNumber = d => d.Layout.StartPosition.X,
         SetNumber = (d, v) =>
         {
@@ -20,36 +21,36 @@ public static class EditorFields
 
     public static readonly EditorField Length = new()
     {
-        Id = "Length", Label = "Finish distance", Step = 25f, Keywords = ["finish", "ground points from"],
+        Id = "Length", Step = 25f, Keywords = ["finish", "ground points from"],
         GetNumber = d => d.Layout.FinishPosition.X - d.Layout.StartPosition.X,
         SetNumber = (d, v) => d.Layout.FinishPosition = d.Layout.FinishPosition with { X = d.Layout.StartPosition.X + v },
     };
 
     public static readonly EditorField HillHeight = new()
     {
-        Id = "HillHeight", Label = "Hill height", Step = 0.25f, Keywords = ["skirt"],
+        Id = "HillHeight", Step = 0.25f, Keywords = ["skirt"],
         GetNumber = d => d.Layout.Terrain.Hills.Sum(h => h.Amplitude),
         SetNumber = (d, v) => ScaleHills(d.Layout.Terrain, v, hills => hills.Sum(h => h.Amplitude), h => h.Amplitude, (h, a) => h.Amplitude = a),
     };
 
     public static readonly EditorField HillLength = new()
     {
-        Id = "HillLength", Label = "Hill length", Step = 5f, Keywords = ["wavelength"],
+        Id = "HillLength", Step = 5f, Keywords = ["wavelength"],
         GetNumber = d => d.Layout.Terrain.Hills.Count == 0 ? 0f : d.Layout.Terrain.Hills.Max(h => h.Wavelength),
         SetNumber = (d, v) => ScaleHills(d.Layout.Terrain, v, hills => hills.Max(h => h.Wavelength), h => h.Wavelength, (h, w) => h.Wavelength = w),
     };
 
     public static readonly EditorField Growth = new()
     {
-        Id = "Growth", Label = "Hill growth", Step = 0.1f,
+        Id = "Growth", Step = 0.1f,
         GetNumber = d => d.Layout.Terrain.Growth,
         SetNumber = (d, v) => d.Layout.Terrain.Growth = v,
-        Check = v => v < 0f ? "the hills cannot shrink below flat" : null,
+        Check = v => v < 0f ? EditorTexts.ReasonGrowth.Localize() : null,
     };
 
     public static readonly EditorField Seed = new()
     {
-        Id = "Seed", Label = "Seed", Step = 1f,
+        Id = "Seed", Step = 1f,
         GetNumber = d => d.Layout.Terrain.Seed,
         SetNumber = (d, v) => d.Layout.Terrain.Seed = (int)MathF.Round(v),
         Parts = EditorParts.Ground | EditorParts.Things | EditorParts.Look,
@@ -57,38 +58,38 @@ public static class EditorFields
 
     public static readonly EditorField FlatStart = new()
     {
-        Id = "FlatStart", Label = "Flat start", Step = 1f,
+        Id = "FlatStart", Step = 1f,
         GetNumber = d => d.Layout.Terrain.FlatStart,
         SetNumber = (d, v) => d.Layout.Terrain.FlatStart = v,
-        Check = v => v < 0f ? "the flat start cannot be shorter than nothing" : null,
+        Check = v => v < 0f ? EditorTexts.ReasonFlatStart.Localize() : null,
     };
 
     public static readonly EditorField Ramp = new()
     {
-        Id = "Ramp", Label = "Ramp", Step = 5f,
+        Id = "Ramp", Step = 5f,
         GetNumber = d => d.Layout.Terrain.RampLength,
         SetNumber = (d, v) => d.Layout.Terrain.RampLength = v,
-        Check = v => v < 0f ? "the ramp cannot be shorter than nothing" : null,
+        Check = v => v < 0f ? EditorTexts.ReasonRamp.Localize() : null,
     };
 
     public static readonly EditorField ChunkWidth = new()
     {
-        Id = "ChunkWidth", Label = "Chunk width", Step = 5f, Keywords = ["chunk", "point spacing"],
+        Id = "ChunkWidth", Step = 5f, Keywords = ["chunk", "point spacing"],
         GetNumber = d => d.Layout.Terrain.ChunkWidth,
         SetNumber = (d, v) => d.Layout.Terrain.ChunkWidth = v,
     };
 
     public static readonly EditorField Gravity = new()
     {
-        Id = "Gravity", Label = "Gravity", Step = 0.1f, Parts = EditorParts.Header, Keywords = ["gravity"],
+        Id = "Gravity", Step = 0.1f, Parts = EditorParts.Header, Keywords = ["gravity"],
         GetNumber = d => d.Level.Gravity ?? LevelInfo.DefaultGravity,
         SetNumber = (d, v) => d.Level.Gravity = v,
-        Check = v => v > 0f ? "gravity pulls up: the rover would fall into the sky" : null,
+        Check = v => v > 0f ? EditorTexts.ReasonGravity.Localize() : null,
     };
 
     public static readonly EditorField World = new()
     {
-        Id = "World", Label = "World", Kind = EditorFieldKind.Choice, Parts = EditorParts.Look | EditorParts.Ground | EditorParts.Header,
+        Id = "World", Kind = EditorFieldKind.Choice, Parts = EditorParts.Look | EditorParts.Ground | EditorParts.Header,
         Choices = w => w.Worlds,
         GetChoice = (d, _) => d.Level.World,
         SetChoice = (d, w, world) =>
@@ -103,7 +104,7 @@ public static class EditorFields
 
     public static readonly EditorField Sky = new()
     {
-        Id = "Sky", Label = "Sky and backdrop", Kind = EditorFieldKind.Choice, Parts = EditorParts.Look, Keywords = ["sky", "backdrop", "layer", "body"],
+        Id = "Sky", Kind = EditorFieldKind.Choice, Parts = EditorParts.Look, Keywords = ["sky", "backdrop", "layer", "body"],
         Choices = w => w.Worlds,
         GetChoice = (d, w) => w.SkyOf(d),
         SetChoice = (d, w, world) => d.Layout.Background = w.LayoutOf(world).Background,
@@ -111,7 +112,7 @@ public static class EditorFields
 
     public static readonly EditorField Ground = new()
     {
-        Id = "Ground", Label = "Ground", Kind = EditorFieldKind.Choice, Parts = EditorParts.Look | EditorParts.Ground, Keywords = ["surface"],
+        Id = "Ground", Kind = EditorFieldKind.Choice, Parts = EditorParts.Look | EditorParts.Ground, Keywords = ["surface"],
         Choices = w => w.Worlds,
         GetChoice = (d, w) => w.GroundOf(d),
         SetChoice = (d, w, world) => d.Layout.Terrain.Ground = w.LayoutOf(world).Terrain.Ground,
@@ -119,7 +120,7 @@ public static class EditorFields
 
     public static readonly EditorField SkyHue = new()
     {
-        Id = "SkyHue", Label = "Sky colour", Step = 15f, Parts = EditorParts.Look, Keywords = ["colour"],
+        Id = "SkyHue", Step = 15f, Parts = EditorParts.Look, Keywords = ["colour"],
         GetNumber = d => d.Layout.Background.Sets.Count == 0 ? 0f : MathF.Round(HueShift.HueOf(d.Layout.Background.Sets[0].SkyTop)),
         SetNumber = (d, v) =>
         {
@@ -134,7 +135,7 @@ public static class EditorFields
 
     public static readonly EditorField GroundHue = new()
     {
-        Id = "GroundHue", Label = "Ground colour", Step = 15f, Parts = EditorParts.Look | EditorParts.Ground,
+        Id = "GroundHue", Step = 15f, Parts = EditorParts.Look | EditorParts.Ground,
         GetNumber = d => MathF.Round(HueShift.HueOf(d.Layout.Terrain.Ground.FillColor)),
         SetNumber = (d, v) =>
         {
@@ -150,7 +151,7 @@ public static class EditorFields
 
     public static readonly EditorField Music = new()
     {
-        Id = "Music", Label = "Music", Kind = EditorFieldKind.Choice, Parts = EditorParts.Header, Keywords = ["music"],
+        Id = "Music", Kind = EditorFieldKind.Choice, Parts = EditorParts.Header, Keywords = ["music"],
         Choices = w => w.Musics,
         GetChoice = (d, _) => d.Level.Music ?? EditorWorlds.WorldMusic,
         SetChoice = (d, _, music) => d.Level.Music = music == EditorWorlds.WorldMusic ? null : music,
@@ -158,7 +159,7 @@ public static class EditorFields
 
     public static readonly EditorField Rover = new()
     {
-        Id = "Rover", Label = "Rover", Kind = EditorFieldKind.Choice, Parts = EditorParts.Header, Keywords = ["rover"],
+        Id = "Rover", Kind = EditorFieldKind.Choice, Parts = EditorParts.Header, Keywords = ["rover"],
         Choices = w => w.Rovers,
         GetChoice = (d, _) => d.Level.RoverId,
         SetChoice = (d, _, rover) => d.Level.RoverId = rover,
@@ -166,7 +167,7 @@ public static class EditorFields
 
     public static readonly EditorField Upgrades = new()
     {
-        Id = "Upgrades", Label = "Test upgrades", Kind = EditorFieldKind.Choice, Parts = EditorParts.Header,
+        Id = "Upgrades", Kind = EditorFieldKind.Choice, Parts = EditorParts.Header,
         Choices = w => w.Upgrades,
         GetChoice = (d, w) => w.Upgrades[d.TestUpgraded ? 1 : 0],
         SetChoice = (d, w, choice) => d.TestUpgraded = EditorWorlds.IndexOf(w.Upgrades, choice) == 1,

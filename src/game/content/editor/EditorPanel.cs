@@ -82,15 +82,16 @@ internal sealed class EditorPanel : Behaviour
         {
             row.Refresh();
         }
-        var name = _model.Draft.Level.Name.Length == 0 ? "New level" : _model.Draft.Level.Name;
+        var name = _model.Draft.Level.Name.Length == 0 ? EditorTexts.NewLevel.Localize() : _model.Draft.Level.Name;
         _title!.Value = name + (_model.IsDirty ? " *" : "");
-        _counts!.Value = $"Creatures {_model.Creatures}   Objects {_model.Objects}   Points {_model.Layout.Terrain.Points.Count}";
+        _counts!.Value = EditorTexts.Format(EditorTexts.Counts, _model.Creatures, _model.Objects, _model.Layout.Terrain.Points.Count);
         // A reason of no field of the panel shows above the track.
         _problem!.Value = _model.Problem != null && _model.ProblemField == null ? _model.Problem : "";
         foreach (var (kind, label) in _palette)
         {
             var count = _model.Layout.Enemies.Where(e => e.Kind == kind).Sum(e => e.Count) + _model.Layout.Objects.Where(o => o.Kind == kind).Sum(o => o.Count);
-            label.Value = count == 0 ? kind : $"{kind}  {count}";
+            var kindName = EditorTexts.KindKey(kind).Localize();
+            label.Value = count == 0 ? kindName : $"{kindName}  {count}";
         }
         _undo!.Interactable = _model.CanUndo;
         _redo!.Interactable = _model.CanRedo;

@@ -48,7 +48,7 @@ internal static class EditorPanelParts
         row.RectTransform.Set(anchor, anchor, anchor, new Vector2(0f, -top), new Vector2(width, RowHeight - 6f));
         row.GameObject.AddComponent<Selectable>();
         var left = new Vector2(0f, 0.5f);
-        Label(field.Id + " Label", row.Transform, field.Label, LabelSize, TextAnchor.MiddleLeft, left, new Vector2(14f, 8f), new Vector2(246f, 38f)).RectTransform.Pivot = left;
+        Label(field.Id + " Label", row.Transform, EditorTexts.FieldKey(field).Localize(), LabelSize, TextAnchor.MiddleLeft, left, new Vector2(14f, 8f), new Vector2(246f, 38f)).RectTransform.Pivot = left;
         var rowControl = row.GameObject.AddComponent<EditorFieldRow>();
         var right = new Vector2(1f, 0.5f);
         Button(field.Id + " Less", row.Transform, "<", right, new Vector2(-258f, 8f), new Vector2(54f, 46f), () => rowControl.Step(-1));

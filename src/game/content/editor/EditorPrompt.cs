@@ -51,12 +51,12 @@ internal sealed class EditorPrompt : Behaviour
         prompt._title.Font = Font.DefaultBold;
         prompt._body = EditorPanelParts.Label("Prompt Body", card.Transform, "", 34f, TextAnchor.MiddleCenter, top, new Vector2(0f, -145f), new Vector2(1000f, 90f));
         prompt._body.Wrap = true;
-        prompt._name = Field(NameFieldName, card.Transform, "Name", -245f);
+        prompt._name = Field(NameFieldName, card.Transform, EditorTexts.NameCaption.Localize(), -245f);
         prompt._name.MaxLength = Custom.CustomLevelFile.MaxNameLength;
         prompt._name.Accepts = c => char.IsLetterOrDigit(c) || c is ' ' or '-' or '_';
-        prompt._author = Field(AuthorFieldName, card.Transform, "Author", -335f);
+        prompt._author = Field(AuthorFieldName, card.Transform, EditorTexts.AuthorCaption.Localize(), -335f);
         prompt._author.MaxLength = Custom.CustomLevelFile.MaxAuthorLength;
-        prompt._author.Placeholder = "(may stay empty)";
+        prompt._author.Placeholder = EditorTexts.AuthorPlaceholder.Localize();
         var bottom = new Vector2(0.5f, 0f);
         for (var i = 0; i < 3; i++)
         {

@@ -59,7 +59,9 @@ public sealed class EditorWorlds
             _names[rover.Id] = rover.LocalizedName;
         }
         Rovers = roverIds;
-        _names[WorldMusic] = "The world's";
+        _names[WorldMusic] = EditorTexts.ChoiceWorldMusic.Localize();
+        _names[_upgrades[0]] = EditorTexts.ChoiceBase.Localize();
+        _names[_upgrades[1]] = EditorTexts.ChoiceFull.Localize();
     }
 
     /// <summary>The worlds of the engine's level catalog and its rovers.</summary>
@@ -73,7 +75,7 @@ public sealed class EditorWorlds
     public float GravityOf(string world) => _gravity.GetValueOrDefault(world, LevelInfo.DefaultGravity);
 
     /// <summary>A name the player reads for a world or rover id, or the value itself.</summary>
-    public string NameOf(string value) => value == Custom ? "Custom" : _names.GetValueOrDefault(value, value);
+    public string NameOf(string value) => value == Custom ? EditorTexts.ChoiceCustom.Localize() : _names.GetValueOrDefault(value, value);
 
     /// <summary>A short level in the first world with its ground and look and nothing placed on it.</summary>
     public LevelDraft NewDraft()

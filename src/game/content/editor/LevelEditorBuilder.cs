@@ -40,6 +40,8 @@ public static class LevelEditorBuilder
 
     private static readonly string[] _pageNames = ["Track", "World", "Rover"];
 
+    private static readonly string[] _pageKeys = [EditorTexts.PageTrack, EditorTexts.PageWorld, EditorTexts.PageRover];
+
     private static readonly EditorField[][] _pages =
     [
         [EditorFields.Start, EditorFields.Length, EditorFields.HillHeight, EditorFields.HillLength, EditorFields.Growth, EditorFields.Seed, EditorFields.FlatStart, EditorFields.Ramp, EditorFields.ChunkWidth],
@@ -96,7 +98,7 @@ public static class LevelEditorBuilder
         check.Init(model, track, controls.CheckBar, controls.CheckResult, controls.CheckLabel);
         controls.Check.OnClickEvent += _ => check.Toggle();
 
-        var status = EditorPanelParts.Label(StatusName, canvas.Transform, Hint, 26f, TextAnchor.MiddleLeft, Vector2.Zero, new Vector2(30f, 24f), new Vector2(1240f, 40f));
+        var status = EditorPanelParts.Label(StatusName, canvas.Transform, EditorTexts.Hint.Localize(), 26f, TextAnchor.MiddleLeft, Vector2.Zero, new Vector2(30f, 24f), new Vector2(1240f, 40f));
         status.RectTransform.Pivot = Vector2.Zero;
         var problem = EditorPanelParts.Label(ProblemName, canvas.Transform, "", 30f, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(1240f, 44f));
         problem.RectTransform.Pivot = new Vector2(0f, 1f);
@@ -106,8 +108,8 @@ public static class LevelEditorBuilder
         {
             panel.AddPage(page, rows);
         }
-        panel.FollowStatus(() => picker.Picked >= 0 ? PickedHint : pointer.Hover is { } thing && thing.Index < model.ThingCount(thing.Creature) ? Describe(model, thing)
-            : pointer.Armed == null ? Hint : $"Click the track to place a {pointer.Armed}; right click or Escape to stop");
+        panel.FollowStatus(() => picker.Picked >= 0 ? EditorTexts.PickedHint.Localize() : pointer.Hover is { } thing && thing.Index < model.ThingCount(thing.Creature) ? Describe(model, thing)
+            : pointer.Armed == null ? EditorTexts.Hint.Localize() : EditorTexts.Format(EditorTexts.ArmedHint, EditorTexts.KindKey(pointer.Armed).Localize()));
         pointer.ArmedChanged += panel.ShowStatus;
         picker.PickedChanged += panel.ShowStatus;
         pointer.HoverChanged += _ => panel.ShowStatus();
@@ -145,12 +147,8 @@ public static class LevelEditorBuilder
     private static string Describe(LevelEditModel model, ThingRef thing)
     {
         var (kind, x, count) = model.ThingAt(thing);
-        return $"{count} x {kind} from {x:0.#} m   Drag: move   Right click: delete   Shift+wheel: how many";
+        return EditorTexts.Format(EditorTexts.ThingHint, count, EditorTexts.KindKey(kind).Localize(), x);
     }
-
-    private const string PickedHint = "Point picked   Arrows or left stick: move   [ ] or shoulders: next   Delete or X: remove   Escape or B: let go";
-
-    private const string Hint = "Click the ground: add a point   Drag: shape   Right click: delete   Wheel: zoom   Ctrl+Z / Ctrl+Y";
 
     private sealed record PanelControls(Text Title, Text Counts, Selectable Undo, Selectable Redo, UISimpleButton Save, UISimpleButton Drive, GameObject Back, List<GameObject> Focusable, List<(GameObject Page, List<EditorFieldRow> Rows)> Pages, List<(string Kind, UISimpleButton Button)> Palette, UISimpleButton Check, Image CheckBar, Text CheckResult, Text CheckLabel);
 
@@ -174,7 +172,7 @@ public static class LevelEditorBuilder
         for (var p = 0; p < _pageNames.Length; p++)
         {
             var page = p;
-            var tab = EditorPanelParts.Button("Tab " + _pageNames[p], root, _pageNames[p], top, new Vector2(-PanelWidth / 2f + 30f + tabWidth * (p + 0.5f), -84f), new Vector2(tabWidth - 10f, 54f), () => panelRef.ShowPage(page));
+            var tab = EditorPanelParts.Button("Tab " + _pageNames[p], root, _pageKeys[p].Localize(), top, new Vector2(-PanelWidth / 2f + 30f + tabWidth * (p + 0.5f), -84f), new Vector2(tabWidth - 10f, 54f), () => panelRef.ShowPage(page));
             focusable.Add(tab.GameObject);
         }
         for (var p = 0; p < _pages.Length; p++)
@@ -197,12 +195,12 @@ public static class LevelEditorBuilder
         var counts = EditorPanelParts.Label(CountsName, root, "", 26f, TextAnchor.MiddleCenter, bottom, new Vector2(0f, 318f), new Vector2(PanelWidth - 40f, 36f));
         var buttonSize = new Vector2((PanelWidth - 60f) / 3f - 10f, 58f);
         float Column(int c) => -PanelWidth / 2f + 30f + (buttonSize.X + 10f) * (c + 0.5f);
-        var undo = EditorPanelParts.Button(UndoName, root, "Undo", bottom, new Vector2(Column(0), 96f), buttonSize, () => model.Undo());
-        var redo = EditorPanelParts.Button(RedoName, root, "Redo", bottom, new Vector2(Column(1), 96f), buttonSize, () => model.Redo());
-        var drive = EditorPanelParts.Button(DriveName, root, "Drive (F5)", bottom, new Vector2(Column(2), 96f), buttonSize, () => { }, primary: true);
-        var check = EditorPanelParts.Button(CheckName, root, "Check", bottom, new Vector2(Column(0), 30f), buttonSize, () => { });
-        var save = EditorPanelParts.Button(SaveName, root, "Save", bottom, new Vector2(Column(1), 30f), buttonSize, () => { });
-        var leave = EditorPanelParts.Button(BackName, root, "Back", bottom, new Vector2(Column(2), 30f), buttonSize, () => { });
+        var undo = EditorPanelParts.Button(UndoName, root, EditorTexts.Undo.Localize(), bottom, new Vector2(Column(0), 96f), buttonSize, () => model.Undo());
+        var redo = EditorPanelParts.Button(RedoName, root, EditorTexts.Redo.Localize(), bottom, new Vector2(Column(1), 96f), buttonSize, () => model.Redo());
+        var drive = EditorPanelParts.Button(DriveName, root, EditorTexts.Drive.Localize(), bottom, new Vector2(Column(2), 96f), buttonSize, () => { }, primary: true);
+        var check = EditorPanelParts.Button(CheckName, root, EditorTexts.Check.Localize(), bottom, new Vector2(Column(0), 30f), buttonSize, () => { });
+        var save = EditorPanelParts.Button(SaveName, root, EditorTexts.Save.Localize(), bottom, new Vector2(Column(1), 30f), buttonSize, () => { });
+        var leave = EditorPanelParts.Button(BackName, root, EditorTexts.Back.Localize(), bottom, new Vector2(Column(2), 30f), buttonSize, () => { });
         focusable.AddRange([undo.GameObject, redo.GameObject, drive.GameObject, check.GameObject, save.GameObject, leave.GameObject]);
         var barBack = UIFactory.CreateImage("Check Bar Back", root, new Color(0f, 0f, 0f, 0.4f));
         barBack.RectTransform.Set(bottom, bottom, bottom, new Vector2(0f, 296f), new Vector2(PanelWidth - 60f, 12f));
@@ -210,7 +208,7 @@ public static class LevelEditorBuilder
         bar.RectTransform.Stretch();
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
-        var result = EditorPanelParts.Label(CheckResultName, root, "Check: the autopilot drives the level", 24f, TextAnchor.UpperCenter, bottom, new Vector2(0f, 164f), new Vector2(PanelWidth - 40f, 120f));
+        var result = EditorPanelParts.Label(CheckResultName, root, EditorTexts.CheckIdle.Localize(), 24f, TextAnchor.UpperCenter, bottom, new Vector2(0f, 164f), new Vector2(PanelWidth - 40f, 120f));
         result.Wrap = true;
         var checkLabel = check.Transform.Children[0].GameObject.GetComponent<Text>()!;
         controls = new PanelControls(title, counts, undo.GetComponent<Selectable>()!, redo.GetComponent<Selectable>()!, save, drive, leave.GameObject, focusable, pages, palette, check, bar, result, checkLabel);
@@ -221,14 +219,14 @@ public static class LevelEditorBuilder
     private static void AddPalette(Transform page, float top, List<GameObject> focusable, List<(string, UISimpleButton)> palette)
     {
         var anchor = new Vector2(0.5f, 1f);
-        EditorPanelParts.Label("Palette Title", page, "Place on the track", EditorPanelParts.LabelSize, TextAnchor.MiddleCenter, anchor, new Vector2(0f, -top), new Vector2(PanelWidth - 40f, 44f));
+        EditorPanelParts.Label("Palette Title", page, EditorTexts.PaletteTitle.Localize(), EditorPanelParts.LabelSize, TextAnchor.MiddleCenter, anchor, new Vector2(0f, -top), new Vector2(PanelWidth - 40f, 44f));
         var kinds = EnemyKinds.All.Select(k => k.Id).Concat(ObjectTemplates.Kinds).ToList();
         var size = new Vector2((PanelWidth - 60f) / 2f - 10f, 54f);
         for (var i = 0; i < kinds.Count; i++)
         {
             var column = i % 2;
             var line = i / 2;
-            var button = EditorPanelParts.Button(PaletteName + kinds[i], page, kinds[i], anchor, new Vector2(-PanelWidth / 2f + 30f + (size.X + 10f) * (column + 0.5f), -top - 60f - line * (size.Y + 8f)), size, () => { });
+            var button = EditorPanelParts.Button(PaletteName + kinds[i], page, EditorTexts.KindKey(kinds[i]).Localize(), anchor, new Vector2(-PanelWidth / 2f + 30f + (size.X + 10f) * (column + 0.5f), -top - 60f - line * (size.Y + 8f)), size, () => { });
             var chip = UIFactory.CreateImage(kinds[i] + " Chip", button.Transform, Color.White, EditorTrack.LookOf(kinds[i], EnemyTemplates.IsKind(kinds[i])));
             chip.PreserveAspect = true;
             chip.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f));
