@@ -20,7 +20,8 @@ public sealed class EditorWorlds
     private readonly Dictionary<string, byte[]> _layouts = [];
     private readonly Dictionary<string, string> _skies = [];
     private readonly Dictionary<string, string> _grounds = [];
-    private readonly Dictionary<string, string> _names = [];
+    // Read when shown, so that a language chosen since the editor opened shows.
+    private readonly Dictionary<string, Func<string>> _names = [];
     private readonly Dictionary<string, float> _gravity = [];
 
     /// <summary>The engine whose catalogs a draft is checked against.</summary>
@@ -48,7 +49,7 @@ public sealed class EditorWorlds
                 _skies[level.Id] = SkyKey(layout);
                 _grounds[level.Id] = GroundKey(layout);
                 _gravity[level.Id] = level.Gravity;
-                _names[level.Id] = level.GetLocalizedName();
+                _names[level.Id] = level.GetLocalizedName;
             }
         }
         Worlds = worlds;
@@ -56,12 +57,12 @@ public sealed class EditorWorlds
         foreach (var rover in rovers)
         {
             roverIds.Add(rover.Id);
-            _names[rover.Id] = rover.LocalizedName;
+            _names[rover.Id] = () => rover.LocalizedName;
         }
         Rovers = roverIds;
-        _names[WorldMusic] = EditorTexts.ChoiceWorldMusic.Localize();
-        _names[_upgrades[0]] = EditorTexts.ChoiceBase.Localize();
-        _names[_upgrades[1]] = EditorTexts.ChoiceFull.Localize();
+        _names[WorldMusic] = EditorTexts.ChoiceWorldMusic.Localize;
+        _names[_upgrades[0]] = EditorTexts.ChoiceBase.Localize;
+        _names[_upgrades[1]] = EditorTexts.ChoiceFull.Localize;
     }
 
     /// <summary>The worlds of the engine's level catalog and its rovers.</summary>
@@ -75,7 +76,7 @@ public sealed class EditorWorlds
     public float GravityOf(string world) => _gravity.GetValueOrDefault(world, LevelInfo.DefaultGravity);
 
     /// <summary>A name the player reads for a world or rover id, or the value itself.</summary>
-    public string NameOf(string value) => value == Custom ? EditorTexts.ChoiceCustom.Localize() : _names.GetValueOrDefault(value, value);
+    public string NameOf(string value) => value == Custom ? EditorTexts.ChoiceCustom.Localize() : _names.TryGetValue(value, out var name) ? name() : value;
 
     /// <summary>A short level in the first world with its ground and look and nothing placed on it.</summary>
     public LevelDraft NewDraft()
