@@ -50,6 +50,18 @@ public sealed partial class EditorLanguageTests
         Assert.NotNull(editor.Model.ProblemOf(EditorFields.Growth));
         host.Tap(LevelEditorBuilder.CheckName);
         Look("a bad value and a refused check");
+        host.Tap(LevelEditorBuilder.UndoName);
+        for (var i = 0; i < 12; i++)
+        {
+            host.Tap("ChunkWidth Less");
+        }
+        var reason = editor.Model.ProblemOf(EditorFields.ChunkWidth);
+        Assert.NotNull(reason);
+        Look("a reason of the level's checks");
+        if (language == Localization.DefaultLanguage)
+        {
+            Assert.Equal(reason, host.Find("ChunkWidth Reason")!.GetComponent<Text>()!.Value);
+        }
         host.Tap(LevelEditorBuilder.SaveName);
         Look("the Save window");
         host.Tap(EditorPrompt.ButtonName + 1);

@@ -31,7 +31,7 @@ internal sealed class EditorActions
         var problem = EditorTestDrive.Begin(_engine, Model.Draft, fromView ? _view.Centre.X : null);
         if (problem != null)
         {
-            _panel.Say(EditorTexts.Format(EditorTexts.CannotDrive, problem));
+            _panel.Say(EditorTexts.Format(EditorTexts.CannotDrive, EditorReasons.Show(problem)));
         }
     }
 
@@ -78,7 +78,7 @@ internal sealed class EditorActions
         if (problem != null)
         {
             (level.Name, level.Author) = (oldName, oldAuthor);
-            _prompt.Say(problem);
+            _prompt.Say(EditorReasons.Show(problem));
             return problem;
         }
         if (author != null)

@@ -40,7 +40,7 @@ internal sealed class EditorCheck : Behaviour
         }
         if (_model!.Problem != null)
         {
-            _result!.Value = EditorTexts.Format(EditorTexts.CheckFixFirst, _model.Problem);
+            _result!.Value = EditorTexts.Format(EditorTexts.CheckFixFirst, EditorReasons.Show(_model.Problem));
             return;
         }
         _check = LevelCheck.Start(TestDriveLevel.Of(_model.Draft));

@@ -36,7 +36,7 @@ internal sealed class EditorFieldRow : Behaviour, IFocusMoveHandler, IPointerCli
         }
         _value!.Value = Field.Show(_model.Draft, _model.Worlds);
         var problem = _model.ProblemOf(Field);
-        _reason!.Value = problem ?? "";
+        _reason!.Value = problem == null ? "" : EditorReasons.Show(problem);
         _value.Color = problem == null ? Menus.MenuArt.Ink : EditorArt.Problem;
     }
 

@@ -86,7 +86,7 @@ internal sealed class EditorPanel : Behaviour
         _title!.Value = name + (_model.IsDirty ? " *" : "");
         _counts!.Value = EditorTexts.Format(EditorTexts.Counts, _model.Creatures, _model.Objects, _model.Layout.Terrain.Points.Count);
         // A reason of no field of the panel shows above the track.
-        _problem!.Value = _model.Problem != null && _model.ProblemField == null ? _model.Problem : "";
+        _problem!.Value = _model.Problem != null && _model.ProblemField == null ? EditorReasons.Show(_model.Problem) : "";
         foreach (var (kind, label) in _palette)
         {
             var count = _model.Layout.Enemies.Where(e => e.Kind == kind).Sum(e => e.Count) + _model.Layout.Objects.Where(o => o.Kind == kind).Sum(o => o.Count);

@@ -19,6 +19,24 @@ internal static class EditorTexts
     public const string ReasonFlatStart = "EditorReasonFlatStart";
     public const string ReasonRamp = "EditorReasonRamp";
     public const string ReasonGravity = "EditorReasonGravity";
+    public const string ReasonFinishBeforeStart = "EditorReasonFinishBeforeStart";
+    public const string ReasonChunksShort = "EditorReasonChunksShort";
+    public const string ReasonChunkUnusable = "EditorReasonChunkUnusable";
+    public const string ReasonGroundBeginsLate = "EditorReasonGroundBeginsLate";
+    public const string ReasonWavelength = "EditorReasonWavelength";
+    public const string ReasonBelowSkirt = "EditorReasonBelowSkirt";
+    public const string ReasonPointOffGround = "EditorReasonPointOffGround";
+    public const string ReasonPointRange = "EditorReasonPointRange";
+    public const string ReasonTooManyPoints = "EditorReasonTooManyPoints";
+    public const string ReasonSamples = "EditorReasonSamples";
+    public const string ReasonTooManyCreatures = "EditorReasonTooManyCreatures";
+    public const string ReasonCreaturesEmpty = "EditorReasonCreaturesEmpty";
+    public const string ReasonTooManyObjects = "EditorReasonTooManyObjects";
+    public const string ReasonObjectsEmpty = "EditorReasonObjectsEmpty";
+    public const string ReasonRowBehindStart = "EditorReasonRowBehindStart";
+    public const string ReasonStartRange = "EditorReasonStartRange";
+    public const string ReasonGravityRange = "EditorReasonGravityRange";
+    public const string ReasonName = "EditorReasonName";
     public const string ChoiceCustom = "EditorChoiceCustom";
     public const string ChoiceWorldMusic = "EditorChoiceWorldMusic";
     public const string ChoiceBase = "EditorChoiceBase";
@@ -89,6 +107,19 @@ internal static class EditorTexts
         (SavedAs, 1),
         (CannotWrite, 1),
         (WriteFailed, 1),
+        (ReasonBelowSkirt, 1),
+        (ReasonPointOffGround, 1),
+        (ReasonPointRange, 2),
+        (ReasonTooManyPoints, 1),
+        (ReasonSamples, 3),
+        (ReasonTooManyCreatures, 1),
+        (ReasonCreaturesEmpty, 2),
+        (ReasonTooManyObjects, 1),
+        (ReasonObjectsEmpty, 1),
+        (ReasonRowBehindStart, 1),
+        (ReasonStartRange, 2),
+        (ReasonGravityRange, 3),
+        (ReasonName, 2),
     ];
 
     /// <summary>The key of a field's label.</summary>
