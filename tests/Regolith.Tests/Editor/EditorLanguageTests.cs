@@ -103,6 +103,43 @@ public sealed partial class EditorLanguageTests
         });
     }
 
+    public static TheoryData<string, string, float> BadValues()
+    {
+        var data = new TheoryData<string, string, float>();
+        foreach (var language in Localization.SupportedLanguages)
+        {
+            foreach (var (field, value) in new[] { ("HillLength", 0f), ("HillHeight", 200f), ("Gravity", -500f), ("ChunkWidth", 20f) })
+            {
+                data.Add(language, field, value);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_reason_of_the_level_checks_shows_in_the_chosen_language(string language, string fieldId, float value)
+    {
+        using var editor = new EditorHost();
+        Localization.SetLanguage(language);
+        editor.Open();
+
+        Assert.True(editor.Model.Set(EditorFields.Find(fieldId)!, value));
+        editor.Host.RunFrames(1);
+
+        var reason = editor.Model.Problem;
+        Assert.NotNull(reason);
+        var shown = editor.Model.ProblemField is { } field
+            ? editor.Host.Find(field.Id + " Reason")!.GetComponent<Text>()!.Value
+            : editor.Host.Find(LevelEditorBuilder.ProblemName)!.GetComponent<Text>()!.Value;
+        if (language == Localization.DefaultLanguage)
+        {
+            Assert.Equal(reason, shown);
+            return;
+        }
+        Assert.True(!LatinWord().Matches(shown).Any(), $"\"{shown}\" is not in {language}");
+    }
+
     // A text that shows its key instead: a key missing from the table reads as itself.
     [GeneratedRegex(@"\bEditor[A-Z][A-Za-z]+\b")]
     private static partial Regex KeyPattern();
