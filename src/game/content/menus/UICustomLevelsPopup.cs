@@ -24,6 +24,9 @@ public sealed class UICustomLevelsPopup : UIPopupController
     // Whether the level list, when it next opens, shows this page: a custom run's Back leads here.
     private static readonly EngineLocal<bool> _reopen = new(false);
 
+    // The level whose line has the focus when the page next opens: the one just left in the editor.
+    private static readonly EngineLocal<string?> _focusName = new(null);
+
     private UICustomLevelRow[] _rows = [];
     private Text? _pageLabel;
     private GameObject? _previous;
@@ -50,6 +53,9 @@ public sealed class UICustomLevelsPopup : UIPopupController
         return reopen;
     }
 
+    /// <summary>Makes the line of the level named <paramref name="name"/> (and its page) the one the page opens on next.</summary>
+    public static void FocusOnReturn(Engine engine, string name) => _focusName.Set(engine, name);
+
     public void Configure(UICustomLevelRow[] rows, Text pageLabel, GameObject previous, GameObject next, FocusScope scope, UIReplayList replays)
     {
         _replays = replays;
@@ -68,8 +74,15 @@ public sealed class UICustomLevelsPopup : UIPopupController
         {
             Debug.LogWarning($"Custom level '{entry.Name}': {entry.Warning}");
         }
-        Page = Math.Clamp(Page, 0, PageCount - 1);
+        var focusName = _focusName.Get(Engine);
+        _focusName.Set(Engine, null);
+        var focusIndex = focusName == null ? -1 : _entries.ToList().FindIndex(entry => entry.Name == focusName);
+        Page = Math.Clamp(focusIndex >= 0 ? focusIndex / RowsPerPage : Page, 0, PageCount - 1);
         Fill();
+        if (_scope != null && _rows.Length > 0)
+        {
+            _scope.Main = _rows[focusIndex >= 0 ? focusIndex % RowsPerPage : 0].GameObject;
+        }
     }
 
     /// <summary>Turns <paramref name="step"/> pages on; false when there is no page that way.</summary>
