@@ -180,8 +180,8 @@ internal sealed class ColliderFixtures
         _staticBody.SetTransformIgnoreContacts(ref to, rotation * Mathf.Deg2Rad);
         var contacts = _staticBody.World.ContactManager;
         var broadPhase = contacts.BroadPhase;
-        // Scenery that moves every frame (the bound behind the rover) sweeps over the ground, whose
-        // pieces cannot pair with it: where no simulated body's box meets it there is no pair to find.
+        // Scenery moved every frame sweeps over other static pieces, which cannot pair with it: where no
+        // simulated body's box meets it there is no pair to find, and looking it up would only list those.
         if (broadPhase is DynamicTreeBroadPhase<FixtureProxy> tree && !MeetsSimulatedFixture(broadPhase, system))
         {
             foreach (var fixture in _fixtures)
