@@ -14,7 +14,7 @@ namespace Regolith.Tests.Custom;
 
 /// <summary>
 /// A custom level's kept runs watched from its line of the Custom page: played to their recorded end on the level
-/// built from its file, refused with the reason once the file has changed, and Escape back to the page.
+/// built from its file, refused with the reason once the file has changed, and Escape back to the page on the level's line.
 /// </summary>
 public sealed class CustomReplayTests : IDisposable
 {
@@ -73,6 +73,8 @@ public sealed class CustomReplayTests : IDisposable
         Host.TapKey(Key.Escape);
         Assert.True(_list.Menu.RunUntilScene(LevelsMenuBuilder.SceneName));
         Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.RunFrames(2);
+        Assert.Equal(CustomLevelsPopupBuilder.RowName + " 2", Focused()?.Name);
     }
 
     [Fact]
@@ -120,9 +122,11 @@ public sealed class CustomReplayTests : IDisposable
         Host.RunFrames(5);
         Host.TapKey(Key.Down);
         Host.RunFrames(1);
-        Assert.Equal(CustomLevelsPopupBuilder.RowName + " 2", Host.Engine.FindObjectsOfType<FocusScope>().Single(scope => scope.GameObject.Name == CustomLevelsPopupBuilder.PopupName).Focused?.Name);
+        Assert.Equal(CustomLevelsPopupBuilder.RowName + " 2", Focused()?.Name);
         return recorded;
     }
+
+    private GameObject? Focused() => Host.Engine.FindObjectsOfType<FocusScope>().Single(scope => scope.GameObject.Name == CustomLevelsPopupBuilder.PopupName).Focused;
 
     private ReplayViewer RunUntilViewer()
     {

@@ -164,6 +164,7 @@ public sealed class UICustomLevelsPopup : UIPopupController
             return prepared;
         }
         _reopen.Set(Engine, true);
+        FocusOnReturn(Engine, level.Name);
         return ReplayViewer.Open(Engine, replay, info, CustomLevelPlay.Mismatch(replay, level), WatchOrigin.CustomPage);
     }
 
