@@ -22,19 +22,19 @@ public sealed class WorldBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        using var host = new HeadlessHost(1920, 1080, 1f / 60f);
-        GameContent.Register(host.Engine);
-        var level = GameContent.Levels(host.Engine).MaxBy(l => LevelLayout.Load(l.Id) is { } layout ? layout.Enemies.Sum(e => e.Count) + layout.Objects.Sum(o => o.Count) : 0)!;
-        BuyEverything(host.Engine, level);
-        // Whole drives first, so the code has been through the JIT's tiers; then the measured drive from the start.
+        // Whole drives first, so the code has been through the JIT's tiers; then the measured drive from the
+        // start. Each drive has an engine of its own: a drive later in a session runs at a later game time,
+        // where creatures' timers round differently, so it would not be the same workload.
         Warmup.Run(() =>
         {
-            var input = StartDrive(host, level);
+            using var warm = NewHost(out var warmLevel);
+            var input = StartDrive(warm, warmLevel);
             while (Driving(input))
             {
-                host.Engine.RunFrame();
+                warm.Engine.RunFrame();
             }
         });
+        using var host = NewHost(out var level);
         var drive = StartDrive(host, level);
 
         var physics = host.Engine.GetSystem<PhysicsSystem>();
@@ -74,6 +74,16 @@ public sealed class WorldBenchmark : IBenchmark
         report.Figure("bodies_end", physics.SimulatedBodyCount, "");
         report.Figure("frames", frames, "");
         report.Figure("finished", host.FindComponent<GameplayController>()?.Ending == GameResult.LevelComplete ? 1 : 0, "");
+    }
+
+    /// <summary>A fresh engine on the busiest level, with every upgrade of its rover bought.</summary>
+    private static HeadlessHost NewHost(out LevelInfo level)
+    {
+        var host = new HeadlessHost(1920, 1080, 1f / 60f);
+        GameContent.Register(host.Engine);
+        level = GameContent.Levels(host.Engine).MaxBy(l => LevelLayout.Load(l.Id) is { } layout ? layout.Enemies.Sum(e => e.Count) + layout.Objects.Sum(o => o.Count) : 0)!;
+        BuyEverything(host.Engine, level);
+        return host;
     }
 
     private static void BuyEverything(Engine engine, LevelInfo level)
