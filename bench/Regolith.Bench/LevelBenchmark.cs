@@ -21,8 +21,9 @@ public sealed class LevelBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        // Whole drives first, so the code has been through the JIT's tiers; then the measured drive from the
-        // start, each on an engine of its own so that every drive starts at the same game time.
+        // Whole drives first, so the code has been through the JIT's tiers, each on an engine of its own; the
+        // measured engine then drives once unmeasured, so its lists have grown, and the measured drive starts
+        // at the same game time however many warm-up drives the machine's speed allowed.
         Warmup.Run(() =>
         {
             using var warm = NewHost();
@@ -30,6 +31,8 @@ public sealed class LevelBenchmark : IBenchmark
             warm.RunFrames(LeadInFrames + MeasuredFrames);
         });
         using var host = NewHost();
+        StartDrive(host);
+        host.RunFrames(LeadInFrames + MeasuredFrames);
         StartDrive(host);
         host.RunFrames(LeadInFrames);
 
