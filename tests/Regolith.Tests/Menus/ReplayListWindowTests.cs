@@ -18,6 +18,31 @@ public sealed class ReplayListWindowTests : IDisposable
     [InlineData(LevelsMenuCorner.QuitButtonName)]
     public void A_click_where_the_bottom_row_lies_under_the_open_window_presses_nothing(string under)
     {
+        OpenWindow();
+
+        _list.Host.Tap(under);
+        _list.Host.RunSeconds(1f);
+
+        AssertOnlyTheWindowOpen();
+    }
+
+    [Theory]
+    [InlineData(Key.D)]
+    [InlineData(Key.Right)]
+    [InlineData(Key.C)]
+    public void A_key_of_the_list_under_the_open_window_moves_no_card_and_opens_nothing(Key key)
+    {
+        OpenWindow();
+
+        _list.Host.TapKey(key);
+        _list.Host.RunSeconds(1f);
+
+        AssertOnlyTheWindowOpen();
+        Assert.Same(_list.Card(0), _list.List.FocusedItem);
+    }
+
+    private void OpenWindow()
+    {
         _list.Open(completed: 1);
         Assert.True(_list.RunUntilAtRest());
         _list.Host.TapKey(Key.A);
@@ -25,10 +50,10 @@ public sealed class ReplayListWindowTests : IDisposable
         _list.Host.RunFrames(2);
         _list.Host.Tap(LevelListBuilder.WatchButtonName);
         Assert.True(_list.IsActive(ReplayListBuilder.WindowName));
+    }
 
-        _list.Host.Tap(under);
-        _list.Host.RunSeconds(1f);
-
+    private void AssertOnlyTheWindowOpen()
+    {
         Assert.True(_list.IsActive(ReplayListBuilder.WindowName));
         foreach (var popup in new[] { SettingsPopupBuilder.PopupName, CustomLevelsPopupBuilder.PopupName, LevelsMenuCorner.QuitPopupName })
         {
