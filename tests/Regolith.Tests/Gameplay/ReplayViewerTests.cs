@@ -349,6 +349,34 @@ public sealed class ReplayViewerTests : IDisposable
         Assert.Equal(splits.Where(float.IsFinite), shown.Where(float.IsFinite));
     }
 
+    [Fact]
+    public void A_timeline_drag_that_seeks_back_follows_the_pointer_on_in_the_level_built_again()
+    {
+        var replay = RecordFinish();
+        var viewer = Open(replay, WatchOrigin.LevelList);
+        var host = _runs.Host;
+        viewer.TogglePause();
+        viewer.SeekTo(replay.Frames.Count * 9 / 10);
+        RunUntilSettled(() => viewer.Player!.Frame == replay.Frames.Count * 9 / 10);
+
+        // Pressed near the start: the level is built again while the button is still held.
+        var line = host.Find(ReplayBarBuilder.TimelineName)!.GetComponent<RectTransform>()!.ScreenRect;
+        System.Numerics.Vector2 At(float share) => new(line.X + line.Width * share, line.Center.Y);
+        host.PointerDown(At(0.2f));
+        host.RunFrames(1);
+        viewer = RunUntilReloaded(viewer);
+        host.RunFrames(2);
+        for (var i = 1; i <= 10; i++)
+        {
+            host.PointerMove(At(0.2f + 0.04f * i));
+            host.RunFrames(1);
+        }
+        host.PointerUp();
+        host.RunFrames(1);
+
+        RunUntilSettled(() => Math.Abs(viewer.Position / viewer.Duration - 0.6) < 0.02);
+    }
+
     // As the result window's Retry does; the harness's own restart seeds the draws again after the build, which no run does.
     private void RestartAsRetry()
     {
