@@ -62,6 +62,9 @@ public sealed class UIReplayBar : Behaviour
         SetText(_message, MessageFor(_view));
     }
 
+    // The line lies on the canvas beside the bar, so it is cleared when the viewer hides the bar.
+    protected override void OnDisable() => SetText(_message, "");
+
     private void OnTimelineMoved(float share)
     {
         if (_view == null)

@@ -240,6 +240,36 @@ public sealed class ReplayViewerTests : IDisposable
         Assert.Single(_runs.Host.Log.Warnings, line => line.Contains("cannot be played", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("ended")]
+    public void The_viewers_line_under_its_bar_leaves_with_it_back_on_the_result_window(string how)
+    {
+        _runs.Launch();
+        Assert.True(_runs.DriveToFinish());
+        _runs.Host.RunSeconds(0.5f);
+        _runs.Host.TapKey(Key.W);
+        var viewer = RunUntilViewer();
+        if (how == "paused")
+        {
+            _runs.Host.TapKey(Key.Space);
+        }
+        else
+        {
+            viewer.SeekTo(viewer.Watch!.FrameCount);
+            RunUntilSettled(() => viewer.Ended);
+        }
+        _runs.Host.RunFrames(2);
+        var message = _runs.Host.Find(ReplayBarBuilder.MessageName)!;
+        Assert.NotEqual("", message.GetComponent<Text>()!.Value);
+
+        _runs.Host.TapKey(Key.Escape);
+        _runs.Host.RunFrames(2);
+
+        Assert.True(_runs.Host.FindComponent<UIResultWindowController>()!.GameObject.ActiveSelf);
+        Assert.False(message.ActiveInHierarchy && message.GetComponent<Text>()!.Value != "", "The viewer's line shows over the result window");
+    }
+
     [Fact]
     public void Watch_on_the_result_window_with_W_and_Escape_back_to_it_pays_nothing_twice()
     {
