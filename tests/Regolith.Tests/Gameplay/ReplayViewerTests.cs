@@ -271,6 +271,26 @@ public sealed class ReplayViewerTests : IDisposable
     }
 
     [Fact]
+    public void A_run_saved_before_watching_is_not_offered_for_saving_again_back_on_the_result_window()
+    {
+        _runs.Launch();
+        Assert.True(_runs.DriveToFinish());
+        _runs.Host.RunSeconds(0.5f);
+        _runs.Host.Tap(HudWindowsBuilder.ResultSaveReplayName);
+        var replays = Path.Combine(_runs.DataPath, ReplayFile.FolderName);
+        Assert.Single(Directory.GetFiles(replays, Level + "-*" + ReplayFile.Extension));
+
+        _runs.Host.TapKey(Key.W);
+        RunUntilViewer();
+        _runs.Host.TapKey(Key.Escape);
+        _runs.Host.RunSeconds(1.5f);
+        _runs.Host.Tap(HudWindowsBuilder.ResultSaveReplayName);
+
+        Assert.Equal("Replay saved", _runs.Host.Find(HudWindowsBuilder.ResultSaveReplayName + " Label")!.GetComponent<Text>()!.Value);
+        Assert.Single(Directory.GetFiles(replays, Level + "-*" + ReplayFile.Extension));
+    }
+
+    [Fact]
     public void Watch_on_the_result_window_with_W_and_Escape_back_to_it_pays_nothing_twice()
     {
         _runs.Launch();
