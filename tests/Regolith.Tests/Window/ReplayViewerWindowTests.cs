@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Regolith.Tests.Window;
 
 /// <summary>The first level finished, watched from its result window with W: paused, stepped, at 4×, and Escape back to the window.</summary>
@@ -8,26 +6,14 @@ public sealed class ReplayViewerWindowTests(XDisplayFixture display) : IClassFix
     private static readonly TimeSpan _stepTimeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan _runTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly string _content = Directory.CreateTempSubdirectory("regolith-viewer-content-").FullName;
+    private readonly ShortFirstLevelContent _content = new("regolith-viewer-content-");
 
-    public void Dispose() => Directory.Delete(_content, recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [WindowFact]
     public void A_finished_first_level_is_watched_paused_stepped_sped_up_and_left_with_escape()
     {
-        // The first level's finish moved near its start, so the run takes seconds.
-        foreach (var file in Directory.GetFiles(GameProcess.BuiltContent, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(_content, Path.GetRelativePath(GameProcess.BuiltContent, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-        var layout = Path.Combine(_content, "Levels", "Level_01.json");
-        var json = JsonNode.Parse(File.ReadAllText(layout))!;
-        json["FinishPosition"] = new JsonArray(60, 0, 0);
-        File.WriteAllText(layout, json.ToJsonString());
-
-        using var game = new GameProcess(display.Name, GameProcess.MarkPlayerPastDialogs, ("REGOLITH_CONTENT_DIR", _content));
+        using var game = new GameProcess(display.Name, GameProcess.MarkPlayerPastDialogs, _content.Variable);
         var window = game.WaitForWindow(FirstLaunchPlay.WindowTimeout);
         game.Focus(window);
         Assert.True(game.SkipStory(FirstLaunchPlay.WindowTimeout), $"The story did not show\n{game.Output}");

@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-
 namespace Regolith.Tests.Window;
 
 /// <summary>The first level finished, then driven again from its card as a time trial against its ghost, and retried with R.</summary>
@@ -8,31 +6,19 @@ public sealed class TimeTrialWindowTests(XDisplayFixture display) : IClassFixtur
     private static readonly TimeSpan _stepTimeout = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan _runTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly string _content = Directory.CreateTempSubdirectory("regolith-trial-content-").FullName;
+    private readonly ShortFirstLevelContent _content = new("regolith-trial-content-");
 
-    public void Dispose() => Directory.Delete(_content, recursive: true);
+    public void Dispose() => _content.Dispose();
 
     [WindowFact]
     public void A_finished_first_level_is_driven_again_from_its_card_against_its_ghost_and_retried()
     {
-        // The first level's finish moved near its start, so each run takes seconds.
-        foreach (var file in Directory.GetFiles(GameProcess.BuiltContent, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(_content, Path.GetRelativePath(GameProcess.BuiltContent, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-        var layout = Path.Combine(_content, "Levels", "Level_01.json");
-        var json = JsonNode.Parse(File.ReadAllText(layout))!;
-        json["FinishPosition"] = new JsonArray(60, 0, 0);
-        File.WriteAllText(layout, json.ToJsonString());
-
         using var game = new GameProcess(display.Name, folder =>
         {
             GameProcess.MarkPlayerPastDialogs(folder);
             var save = Path.Combine(folder, "save.dat");
             File.WriteAllText(save, File.ReadAllText(save).Replace("\"Level_01_PrevDialogDialog\":1", "\"Level_01_PrevDialogDialog\":1,\"Level_01_PostDialogDialog\":1,\"Level_02_PrevDialogDialog\":1", StringComparison.Ordinal));
-        }, ("REGOLITH_CONTENT_DIR", _content));
+        }, _content.Variable);
         var window = game.WaitForWindow(FirstLaunchPlay.WindowTimeout);
         game.Focus(window);
         Assert.True(game.SkipStory(FirstLaunchPlay.WindowTimeout), $"The story did not show\n{game.Output}");
