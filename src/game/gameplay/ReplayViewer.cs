@@ -37,6 +37,18 @@ public sealed class ReplayViewer : Behaviour, IReplayView
 
     public bool Paused => _watch?.Paused ?? false;
 
+    public bool TimelineHeld
+    {
+        get => _watch?.TimelineHeld ?? false;
+        set
+        {
+            if (_watch != null)
+            {
+                _watch.TimelineHeld = value;
+            }
+        }
+    }
+
     public bool Ended => _player?.Done ?? false;
 
     public string? Problem => _watch?.Problem;

@@ -73,6 +73,8 @@ public sealed class UIReplayList : Behaviour
         {
             _scope.Main = _shown.Count > 0 ? _rows[0] : _close;
         }
+        // Over the list's bottom row, which is built after the window: drawn above it and taking its clicks.
+        Transform.SetAsLastSibling();
         GameObject.SetActive(true);
     }
 
