@@ -21,14 +21,18 @@ public sealed class LevelBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        using var host = new HeadlessHost(1920, 1080, 1f / 60f);
-        GameContent.Register(host.Engine);
-        // Whole drives first, so the code has been through the JIT's tiers; then the measured drive from the start.
+        // Whole drives first, so the code has been through the JIT's tiers, each on an engine of its own; the
+        // measured engine then drives once unmeasured, so its lists have grown, and the measured drive starts
+        // at the same game time however many warm-up drives the machine's speed allowed.
         Warmup.Run(() =>
         {
-            StartDrive(host);
-            host.RunFrames(LeadInFrames + MeasuredFrames);
+            using var warm = NewHost();
+            StartDrive(warm);
+            warm.RunFrames(LeadInFrames + MeasuredFrames);
         });
+        using var host = NewHost();
+        StartDrive(host);
+        host.RunFrames(LeadInFrames + MeasuredFrames);
         StartDrive(host);
         host.RunFrames(LeadInFrames);
 
@@ -61,6 +65,13 @@ public sealed class LevelBenchmark : IBenchmark
         report.Figure("world_bodies_at_start", worldBodiesAtStart, "");
         report.Figure("alloc_bytes_per_frame_streamed_collider_shapes", shapeBytes / (double)MeasuredFrames, "bytes");
         report.Figure("distance_driven", host.FindComponent<GameplayController>()?.CurrentDistance ?? 0, "units");
+    }
+
+    private static HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost(1920, 1080, 1f / 60f);
+        GameContent.Register(host.Engine);
+        return host;
     }
 
     private static void StartDrive(HeadlessHost host)

@@ -22,19 +22,16 @@ public sealed class WorldBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        using var host = new HeadlessHost(1920, 1080, 1f / 60f);
-        GameContent.Register(host.Engine);
-        var level = GameContent.Levels(host.Engine).MaxBy(l => LevelLayout.Load(l.Id) is { } layout ? layout.Enemies.Sum(e => e.Count) + layout.Objects.Sum(o => o.Count) : 0)!;
-        BuyEverything(host.Engine, level);
-        // Whole drives first, so the code has been through the JIT's tiers; then the measured drive from the start.
+        // Whole drives first, so the code has been through the JIT's tiers, each on an engine of its own: a
+        // drive later in a session runs at a later game time, where creatures' timers round differently, so
+        // it would not be the same workload. The measured engine drives once unmeasured, so its lists have grown.
         Warmup.Run(() =>
         {
-            var input = StartDrive(host, level);
-            while (Driving(input))
-            {
-                host.Engine.RunFrame();
-            }
+            using var warm = NewHost(out var warmLevel);
+            DriveToEnd(warm, warmLevel);
         });
+        using var host = NewHost(out var level);
+        DriveToEnd(host, level);
         var drive = StartDrive(host, level);
 
         var physics = host.Engine.GetSystem<PhysicsSystem>();
@@ -74,6 +71,25 @@ public sealed class WorldBenchmark : IBenchmark
         report.Figure("bodies_end", physics.SimulatedBodyCount, "");
         report.Figure("frames", frames, "");
         report.Figure("finished", host.FindComponent<GameplayController>()?.Ending == GameResult.LevelComplete ? 1 : 0, "");
+    }
+
+    private static void DriveToEnd(HeadlessHost host, LevelInfo level)
+    {
+        var input = StartDrive(host, level);
+        while (Driving(input))
+        {
+            host.Engine.RunFrame();
+        }
+    }
+
+    /// <summary>A fresh engine on the busiest level, with every upgrade of its rover bought.</summary>
+    private static HeadlessHost NewHost(out LevelInfo level)
+    {
+        var host = new HeadlessHost(1920, 1080, 1f / 60f);
+        GameContent.Register(host.Engine);
+        level = GameContent.Levels(host.Engine).MaxBy(l => LevelLayout.Load(l.Id) is { } layout ? layout.Enemies.Sum(e => e.Count) + layout.Objects.Sum(o => o.Count) : 0)!;
+        BuyEverything(host.Engine, level);
+        return host;
     }
 
     private static void BuyEverything(Engine engine, LevelInfo level)

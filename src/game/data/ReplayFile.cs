@@ -248,13 +248,17 @@ public static class ReplayFile
         {
             return $"the level '{replay.LevelId}' is not in this game";
         }
-        if (level.RoverId != replay.RoverId)
+        return Mismatch(replay, level.RoverId, () => ContentHash.Of(replay.LevelId, replay.RoverId), "it was recorded on other content (its content hash differs)");
+    }
+
+    /// <summary>Why the replay cannot be played on a level driven by <paramref name="roverId"/> whose content hashes as <paramref name="hash"/> does; <paramref name="changed"/> when only the hash differs.</summary>
+    public static string? Mismatch(Replay replay, string roverId, Func<ulong> hash, string changed)
+    {
+        if (roverId != replay.RoverId)
         {
-            return $"the level is driven by '{level.RoverId}' here, not '{replay.RoverId}'";
+            return $"the level is driven by '{roverId}' here, not '{replay.RoverId}'";
         }
-        return ContentHash.Of(replay.LevelId, replay.RoverId) != replay.ContentHash
-            ? "it was recorded on other content (its content hash differs)"
-            : null;
+        return hash() != replay.ContentHash ? changed : null;
     }
 
     private static void WriteName(BinaryWriter writer, string name)

@@ -157,8 +157,15 @@ public sealed class GameplayController : Behaviour, IRunControls
         SceneLoader.For(Engine).LoadLevel(_backScene ?? HangarScene, true);
     }
 
-    /// <summary>A time trial's way back: to the level list, or to the scene a level outside the campaign came from.</summary>
-    public void Back() => SceneLoader.For(Engine).LoadLevel(_backScene ?? LevelsScene, true);
+    /// <summary>A time trial's way back: to the level list on the mission just driven, or to the scene a level outside the campaign came from.</summary>
+    public void Back()
+    {
+        if (_backScene == null && _levelInfo != null)
+        {
+            GameplayContext.For(Engine).ListReturnLevelId = _levelInfo.Id;
+        }
+        SceneLoader.For(Engine).LoadLevel(_backScene ?? LevelsScene, true);
+    }
 
     public void Watch(ResultShown shown)
     {

@@ -86,7 +86,7 @@ public sealed class ReplayRecorder : Behaviour
             Draws = gameplay.Run.Draws,
             StartTime = Engine.FrameStartTime,
             StartAccumulator = Engine.FrameStartAccumulator,
-            ContentHash = ContentHash.Of(level.Id, level.RoverId),
+            ContentHash = gameplay.Run.ContentHash ?? ContentHash.Of(level.Id, level.RoverId),
             Frames = new List<ReplayFrame>(FramesReserved),
         };
     }

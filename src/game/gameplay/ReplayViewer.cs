@@ -37,6 +37,18 @@ public sealed class ReplayViewer : Behaviour, IReplayView
 
     public bool Paused => _watch?.Paused ?? false;
 
+    public bool TimelineHeld
+    {
+        get => _watch?.TimelineHeld ?? false;
+        set
+        {
+            if (_watch != null)
+            {
+                _watch.TimelineHeld = value;
+            }
+        }
+    }
+
     public bool Ended => _player?.Done ?? false;
 
     public string? Problem => _watch?.Problem;
@@ -61,13 +73,24 @@ public sealed class ReplayViewer : Behaviour, IReplayView
     {
         using var scope = engine.Enter();
         var problem = ReplayFile.Mismatch(engine, replay);
+        if (LevelSettings.For(engine)?.GetLevelInfoById(replay.LevelId) is not { } level)
+        {
+            Debug.LogWarning($"Replay of level '{replay.LevelId}' cannot be played: {problem}");
+            return problem;
+        }
+        return Open(engine, replay, level, problem, origin, result);
+    }
+
+    /// <summary>
+    /// Opens the viewer on a replay of a level that is not the catalog's (a custom one, its scene made ready to
+    /// build it), with the reason it cannot play there, if any.
+    /// </summary>
+    public static string? Open(Engine engine, Replay replay, LevelInfo level, string? problem, WatchOrigin origin, ResultShown? result = null)
+    {
+        using var scope = engine.Enter();
         if (problem != null)
         {
             Debug.LogWarning($"Replay of level '{replay.LevelId}' cannot be played: {problem}");
-        }
-        if (LevelSettings.For(engine)?.GetLevelInfoById(replay.LevelId) is not { } level)
-        {
-            return problem;
         }
         var loader = SceneLoader.For(engine);
         if (loader.InProgress)
@@ -196,15 +219,18 @@ public sealed class ReplayViewer : Behaviour, IReplayView
         context.ChooseUnsaved(watch.Return.Rover, watch.Return.Level);
         context.IsTimeTrial = watch.Return.TimeTrial;
         ProgressManager.For(Engine).WatchedUpgrades = null;
-        Debug.Log($"Replay viewer closed at frame {_player?.Frame}, back to the {(watch.Origin == WatchOrigin.ResultWindow ? "result window" : "level list")}");
+        Debug.Log($"Replay viewer closed at frame {_player?.Frame}, back to the {watch.Origin switch { WatchOrigin.ResultWindow => "result window", WatchOrigin.CustomPage => "custom levels page", _ => "level list" }}");
         if (watch.Origin == WatchOrigin.ResultWindow && watch.Result != null && _resultWindow != null && _gameplay != null)
         {
             _bar?.SetActive(false);
             _resultWindow.ShowAgain(watch.Result, _gameplay);
             return;
         }
-        // The list opens on the card the viewer was opened from.
-        context.ListReturnLevelId = watch.Replay.LevelId;
+        // The list opens on the card the viewer was opened from; the custom levels page opens again by itself.
+        if (watch.Origin != WatchOrigin.CustomPage)
+        {
+            context.ListReturnLevelId = watch.Replay.LevelId;
+        }
         SceneLoader.For(Engine).LoadLevel(LevelsMenuScene, true);
     }
 }

@@ -48,6 +48,9 @@ public sealed class ReplayWatch
 
     public bool Paused { get; set; }
 
+    /// <summary>Whether the pointer down is dragging the timeline; a seek back builds the level again under it.</summary>
+    public bool TimelineHeld { get; set; }
+
     public int SpeedIndex { get; private set; } = NormalSpeed;
 
     public float Speed => Speeds[SpeedIndex];

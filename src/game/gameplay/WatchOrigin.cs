@@ -8,4 +8,7 @@ public enum WatchOrigin
 
     /// <summary>The result window of the run just driven.</summary>
     ResultWindow,
+
+    /// <summary>A line of the custom levels page.</summary>
+    CustomPage,
 }

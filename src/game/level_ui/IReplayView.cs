@@ -18,6 +18,9 @@ public interface IReplayView
     /// <summary>Why the replay cannot be played here; none when it can.</summary>
     string? Problem { get; }
 
+    /// <summary>Whether the pointer that is down has been dragging the timeline, kept while a seek back builds the bar again.</summary>
+    bool TimelineHeld { get; set; }
+
     /// <summary>To the frame at this share (0 to 1) of the replay's time.</summary>
     void SeekToShare(float share);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Regolith.Platform;
 
 namespace Regolith.LevelUI;
@@ -15,7 +16,7 @@ public sealed class UIReplayBar : Behaviour
     private Text? _speed;
     private Text? _playLabel;
     private Text? _message;
-    private bool _dragging;
+    private Vector2 _followed;
 
     public void Init(IReplayView view, Slider timeline, Text time, Text speed, Text playLabel, Text message)
     {
@@ -43,9 +44,15 @@ public sealed class UIReplayBar : Behaviour
         }
         if (!Input.GetPointer())
         {
-            _dragging = false;
+            _view.TimelineHeld = false;
         }
-        if (!_dragging && _timeline != null)
+        else if (_view.TimelineHeld && _timeline != null && Input.PointerPosition != _followed)
+        {
+            // A drag that sought back was begun on the bar of the level before this one, which gets no more of its moves.
+            _followed = Input.PointerPosition;
+            _timeline.DragTo(_followed);
+        }
+        if (!_view.TimelineHeld && _timeline != null)
         {
             _timeline.SetValueWithoutNotify(_view.Duration > 0 ? (float)(_view.Position / _view.Duration) : 0f);
         }
@@ -55,10 +62,18 @@ public sealed class UIReplayBar : Behaviour
         SetText(_message, MessageFor(_view));
     }
 
+    // The line lies on the canvas beside the bar, so it is cleared when the viewer hides the bar.
+    protected override void OnDisable() => SetText(_message, "");
+
     private void OnTimelineMoved(float share)
     {
-        _dragging = Input.GetPointer();
-        _view?.SeekToShare(share);
+        if (_view == null)
+        {
+            return;
+        }
+        _view.TimelineHeld = Input.GetPointer();
+        _followed = Input.PointerPosition;
+        _view.SeekToShare(share);
     }
 
     private static void SetText(Text? text, string value)

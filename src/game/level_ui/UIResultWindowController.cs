@@ -120,6 +120,10 @@ public sealed class UIResultWindowController : Behaviour
         {
             look.Interactable = false;
         }
+        if (saved && _shown != null)
+        {
+            _shown = _shown with { ReplaySaved = true };
+        }
     }
 
     /// <summary>The line that names the medal a finish earned, hidden after any other ending.</summary>
@@ -189,6 +193,11 @@ public sealed class UIResultWindowController : Behaviour
         SetText(_cretitsText, _isTimeTrial ? "ResultTimeTrial".Localize() : string.Format(CultureInfo.InvariantCulture, "+{0} CR", shown.Credits));
         ShowButtons();
         _saveButton?.SetActive(_replay != null && DataFolder.IsUsable);
+        if (shown.ReplaySaved && _saveButton?.GetComponent<Selectable>() is { } saved)
+        {
+            saved.Interactable = false;
+            SetText(_saveLabel, "ResultReplaySaved".Localize());
+        }
         _watchButton?.SetActive(_replay != null && _watchable);
         SetText(_distanceText, "ResultDistance".Localize() + ": " + RunFormat.Distance(shown.Distance));
         ShowBest();

@@ -40,10 +40,13 @@ public sealed class UIReplayList : Behaviour
     public IEnumerable<string> Paths => _shown.Select(entry => entry.Path);
 
     /// <summary>Reads the level's replays (a damaged one is left out with one warning) and opens on the first.</summary>
-    public void Open(LevelInfo level)
+    public void Open(LevelInfo level) => Open(level.Id, level.GetLocalizedName());
+
+    /// <summary>Opens on the replays kept under the level id, the window titled with <paramref name="name"/>.</summary>
+    public void Open(string levelId, string name)
     {
         _shown.Clear();
-        foreach (var path in ReplayFile.PathsFor(level.Id))
+        foreach (var path in ReplayFile.PathsFor(levelId))
         {
             if (_shown.Count < _rows.Length && ReplayFile.Load(path) is { } replay)
             {
@@ -55,12 +58,12 @@ public sealed class UIReplayList : Behaviour
             _rows[i].SetActive(i < _shown.Count);
             if (i < _shown.Count)
             {
-                _rowLabels[i].Value = RowText(level.Id, _shown[i].Path, _shown[i].Replay, _time);
+                _rowLabels[i].Value = RowText(levelId, _shown[i].Path, _shown[i].Replay, _time);
             }
         }
         if (_title != null)
         {
-            _title.Value = "ReplayListTitle".Localize() + ": " + level.GetLocalizedName();
+            _title.Value = "ReplayListTitle".Localize() + ": " + name;
         }
         if (_note != null)
         {
@@ -70,6 +73,8 @@ public sealed class UIReplayList : Behaviour
         {
             _scope.Main = _shown.Count > 0 ? _rows[0] : _close;
         }
+        // Over the list's bottom row, which is built after the window: drawn above it and taking its clicks.
+        Transform.SetAsLastSibling();
         GameObject.SetActive(true);
     }
 

@@ -15,8 +15,8 @@ public sealed class UIUpgradePanelController : Behaviour
     public const string PriceKey = "HangarPrice";
     public const string MaxLevelTipKey = "HangarMaxLevelTip";
 
-    /// <summary>Real seconds after a purchase in which the buy button ignores clicks: until the panel has shown the new level.</summary>
-    public const float BuyLockSeconds = 0.3f;
+    /// <summary>Real seconds after a purchase in which the buy button ignores clicks: as long as desktops wait for the second click of a double click.</summary>
+    public const float BuyLockSeconds = 0.5f;
 
     private RoverInfo? _focusedRover;
     private UpgradeInfo? _focusedUpgrade;

@@ -21,6 +21,9 @@ public sealed class LevelRun
     /// <summary>The ids of the upgrades the rover is fitted with for this run instead of those the player bought; none for the bought ones.</summary>
     public IReadOnlySet<string>? Fitting { get; set; }
 
+    /// <summary>The hash of the content a level that is not the catalog's (a custom one) is built from, kept with a replay of the run; none for a catalog level.</summary>
+    public ulong? ContentHash { get; set; }
+
     /// <summary>How much heavier the driver figure makes an enemy it lands on.</summary>
     public float MaleEnemyMassMultiplier { get; set; } = 1f;
 

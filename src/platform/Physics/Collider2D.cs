@@ -172,7 +172,7 @@ public abstract class Collider2D : Behaviour
         {
             // Moved, Aether looks for the new contacts at once.
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            _fixtures.FollowTransform(Transform);
+            _fixtures.FollowTransform(Transform, _system!);
             _system!.CountShapeBytes(allocatedBefore);
         }
         var system = _system!;
@@ -227,7 +227,7 @@ public abstract class Collider2D : Behaviour
     {
         _fixtures.Remove();
         var system = _system!;
-        var target = _fixtures.Target(body, system.World, Transform);
+        var target = _fixtures.Target(body, system, Transform);
         if (target == null)
         {
             return;

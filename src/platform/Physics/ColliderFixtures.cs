@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
@@ -57,7 +58,7 @@ internal sealed class ColliderFixtures
     }
 
     /// <summary>The body to build on: the collider's own, or a static one placed where the collider's object stands.</summary>
-    public Body? Target(Rigidbody2D? body, World world, Transform transform)
+    public Body? Target(Rigidbody2D? body, PhysicsSystem system, Transform transform)
     {
         if (body != null)
         {
@@ -68,11 +69,11 @@ internal sealed class ColliderFixtures
         {
             _staticPosition = transform.Position;
             _staticRotation = transform.Rotation;
-            _staticBody = world.CreateBody(_staticPosition.ToVector2().ToAether(), _staticRotation * Mathf.Deg2Rad, BodyType.Static);
+            _staticBody = system.World.CreateBody(_staticPosition.ToVector2().ToAether(), _staticRotation * Mathf.Deg2Rad, BodyType.Static);
         }
         else
         {
-            FollowTransform(transform);
+            FollowTransform(transform, system);
         }
         return _staticBody;
     }
@@ -165,7 +166,7 @@ internal sealed class ColliderFixtures
     }
 
     /// <summary>Moves the static body to where the collider's object now stands.</summary>
-    public void FollowTransform(Transform transform)
+    public void FollowTransform(Transform transform, PhysicsSystem system)
     {
         var position = transform.Position;
         var rotation = transform.Rotation;
@@ -175,12 +176,45 @@ internal sealed class ColliderFixtures
         }
         _staticPosition = position;
         _staticRotation = rotation;
-        _staticBody.SetTransform(position.ToVector2().ToAether(), rotation * Mathf.Deg2Rad);
+        var to = position.ToVector2().ToAether();
+        _staticBody.SetTransformIgnoreContacts(ref to, rotation * Mathf.Deg2Rad);
+        var contacts = _staticBody.World.ContactManager;
+        var broadPhase = contacts.BroadPhase;
+        // Scenery moved every frame sweeps over other static pieces, which cannot pair with it: where no
+        // simulated body's box meets it there is no pair to find, and looking it up would only list those.
+        if (broadPhase is DynamicTreeBroadPhase<FixtureProxy> tree && !MeetsSimulatedFixture(broadPhase, system))
+        {
+            foreach (var fixture in _fixtures)
+            {
+                for (var i = 0; i < fixture.ProxyCount; i++)
+                {
+                    BroadPhaseMoves<FixtureProxy>.UnBufferMove(tree, fixture.Proxies[i].ProxyId);
+                }
+            }
+        }
+        // What Aether's own move does next: new contacts for whatever else moved meanwhile too.
+        broadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
         // Bodies asleep on scenery that moves away must not hang in the air.
         for (var edge = _staticBody.ContactList; edge != null; edge = edge.Next)
         {
             edge.Other.Awake = true;
         }
+    }
+
+    private bool MeetsSimulatedFixture(IBroadPhase broadPhase, PhysicsSystem system)
+    {
+        foreach (var fixture in _fixtures)
+        {
+            for (var i = 0; i < fixture.ProxyCount; i++)
+            {
+                broadPhase.GetFatAABB(fixture.Proxies[i].ProxyId, out var box);
+                if (system.SimulatedFixtureMeets(broadPhase, box))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     public void SetFilter(Category category, Category mask)

@@ -271,6 +271,35 @@ public sealed class PhysicsSystem : EngineSystem
         }
     }
 
+    /// <summary>
+    /// Whether the broadphase box of a fixture on a simulated body meets <paramref name="box"/>: static
+    /// fixtures pair with nothing else, so only these can make a contact with a static one there.
+    /// </summary>
+    internal bool SimulatedFixtureMeets(IBroadPhase broadPhase, AABB box)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var fixtures = _bodies[i].Native?.FixtureList;
+            if (fixtures == null)
+            {
+                continue;
+            }
+            for (var f = 0; f < fixtures.Count; f++)
+            {
+                var fixture = fixtures[f];
+                for (var p = 0; p < fixture.ProxyCount; p++)
+                {
+                    broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out var other);
+                    if (AABB.TestOverlap(ref other, ref box))
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+        return false;
+    }
+
     /// <summary>A body came, went or was scaled: the colliders at and under its object look again.</summary>
     internal void QueueCollidersUnder(Transform transform)
     {

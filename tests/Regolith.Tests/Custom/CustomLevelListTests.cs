@@ -175,6 +175,34 @@ public sealed class CustomLevelListTests : IDisposable
         Assert.False(Host.Find(EditorPrompt.CanvasName)!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Level 2", 0, 3)]
+    [InlineData("Level 6", 1, 2)]
+    public void Back_from_the_editor_the_page_opens_on_the_line_of_the_level_edited(string name, int page, int line)
+    {
+        for (var i = 1; i <= 6; i++)
+        {
+            CustomLevels.WriteFile(Host, $"Level {i}.json", CustomLevelFile.Serialize(CustomLevels.Easy($"Level {i}")));
+        }
+        _list.Open();
+        Host.TapKey(Key.C);
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        while (Popup.Rows.All(row => row.Entry?.Name != name))
+        {
+            Assert.True(Popup.Turn(1));
+        }
+        Host.Tap(Popup.Rows.First(row => row.Entry?.Name == name).EditButton!.Name);
+        Assert.True(_list.Menu.RunUntilScene(LevelEditorBuilder.SceneName));
+
+        Host.Tap(LevelEditorBuilder.BackName);
+        Assert.True(_list.Menu.RunUntilScene(LevelsMenuBuilder.SceneName));
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.RunFrames(2);
+        Assert.Equal(page, Popup.Page);
+        Assert.Same(Host.Find(CustomLevelsPopupBuilder.RowName + " " + line), FocusedControl());
+        Assert.Equal(name, _list.Menu.TextOf(CustomLevelsPopupBuilder.RowName + " " + line + " Title"));
+    }
+
     private GameObject? FocusedControl() => Host.Engine.FindObjectsOfType<FocusScope>().Single(scope => scope.GameObject.Name == CustomLevelsPopupBuilder.PopupName).Focused;
 
     private void TapPad(PadButton button)

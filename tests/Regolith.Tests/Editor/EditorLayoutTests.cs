@@ -45,6 +45,40 @@ public sealed class EditorLayoutTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_Save_window_leaves_no_gap_where_the_author_would_be_once_it_is_known(int width, int height)
+    {
+        using var editor = new EditorHost(width, height);
+        var host = editor.Host;
+        host.Tap(LevelEditorBuilder.SaveName);
+        Assert.True(host.Find(EditorPrompt.AuthorFieldName)!.ActiveSelf);
+        var asked = GapUnder(host, EditorPrompt.AuthorFieldName);
+        host.TapKey(Key.Escape);
+        using (host.Engine.Enter())
+        {
+            PlayerPrefs.SetString(EditorActions.AuthorKey, "Ann");
+        }
+
+        host.Tap(LevelEditorBuilder.SaveName);
+        Assert.False(host.Find(EditorPrompt.AuthorFieldName)!.ActiveSelf);
+        Assert.Equal(asked, GapUnder(host, EditorPrompt.NameFieldName), 1f);
+        var screen = new Rect(0f, 0f, width, height);
+        var card = host.Find("Prompt Card")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(card.X >= screen.X && card.XMax <= screen.XMax && card.Y >= screen.Y && card.YMax <= screen.YMax, $"the Save window at {card} leaves the {width}x{height} window");
+    }
+
+    // From the foot of the last field shown to the top of the buttons (screen y grows downwards), both inside the card.
+    private static float GapUnder(HeadlessHost host, string field)
+    {
+        host.RunFrames(1);
+        var row = host.Find(field)!.GetComponent<RectTransform>()!.ScreenRect;
+        var button = host.Find(EditorPrompt.ButtonName + "0")!.GetComponent<RectTransform>()!.ScreenRect;
+        var card = host.Find("Prompt Card")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(row.Y >= card.Y && button.YMax <= card.YMax, $"{field} {row} or the buttons {button} stand outside the card {card}");
+        return button.Y - row.YMax;
+    }
+
     // Neighbours that touch along an edge do not overlap.
     private static Rect Shrunk(Rect rect) => new(rect.X + 0.5f, rect.Y + 0.5f, rect.Width - 1f, rect.Height - 1f);
 }

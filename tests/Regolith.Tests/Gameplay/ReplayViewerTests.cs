@@ -240,6 +240,56 @@ public sealed class ReplayViewerTests : IDisposable
         Assert.Single(_runs.Host.Log.Warnings, line => line.Contains("cannot be played", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("ended")]
+    public void The_viewers_line_under_its_bar_leaves_with_it_back_on_the_result_window(string how)
+    {
+        _runs.Launch();
+        Assert.True(_runs.DriveToFinish());
+        _runs.Host.RunSeconds(0.5f);
+        _runs.Host.TapKey(Key.W);
+        var viewer = RunUntilViewer();
+        if (how == "paused")
+        {
+            _runs.Host.TapKey(Key.Space);
+        }
+        else
+        {
+            viewer.SeekTo(viewer.Watch!.FrameCount);
+            RunUntilSettled(() => viewer.Ended);
+        }
+        _runs.Host.RunFrames(2);
+        var message = _runs.Host.Find(ReplayBarBuilder.MessageName)!;
+        Assert.NotEqual("", message.GetComponent<Text>()!.Value);
+
+        _runs.Host.TapKey(Key.Escape);
+        _runs.Host.RunFrames(2);
+
+        Assert.True(_runs.Host.FindComponent<UIResultWindowController>()!.GameObject.ActiveSelf);
+        Assert.False(message.ActiveInHierarchy && message.GetComponent<Text>()!.Value != "", "The viewer's line shows over the result window");
+    }
+
+    [Fact]
+    public void A_run_saved_before_watching_is_not_offered_for_saving_again_back_on_the_result_window()
+    {
+        _runs.Launch();
+        Assert.True(_runs.DriveToFinish());
+        _runs.Host.RunSeconds(0.5f);
+        _runs.Host.Tap(HudWindowsBuilder.ResultSaveReplayName);
+        var replays = Path.Combine(_runs.DataPath, ReplayFile.FolderName);
+        Assert.Single(Directory.GetFiles(replays, Level + "-*" + ReplayFile.Extension));
+
+        _runs.Host.TapKey(Key.W);
+        RunUntilViewer();
+        _runs.Host.TapKey(Key.Escape);
+        _runs.Host.RunSeconds(1.5f);
+        _runs.Host.Tap(HudWindowsBuilder.ResultSaveReplayName);
+
+        Assert.Equal("Replay saved", _runs.Host.Find(HudWindowsBuilder.ResultSaveReplayName + " Label")!.GetComponent<Text>()!.Value);
+        Assert.Single(Directory.GetFiles(replays, Level + "-*" + ReplayFile.Extension));
+    }
+
     [Fact]
     public void Watch_on_the_result_window_with_W_and_Escape_back_to_it_pays_nothing_twice()
     {
@@ -347,6 +397,34 @@ public sealed class ReplayViewerTests : IDisposable
         _runs.Host.RunFrames(1);
         Assert.Equal(trial.EndHash, viewer.Player!.EndHash);
         Assert.Equal(splits.Where(float.IsFinite), shown.Where(float.IsFinite));
+    }
+
+    [Fact]
+    public void A_timeline_drag_that_seeks_back_follows_the_pointer_on_in_the_level_built_again()
+    {
+        var replay = RecordFinish();
+        var viewer = Open(replay, WatchOrigin.LevelList);
+        var host = _runs.Host;
+        viewer.TogglePause();
+        viewer.SeekTo(replay.Frames.Count * 9 / 10);
+        RunUntilSettled(() => viewer.Player!.Frame == replay.Frames.Count * 9 / 10);
+
+        // Pressed near the start: the level is built again while the button is still held.
+        var line = host.Find(ReplayBarBuilder.TimelineName)!.GetComponent<RectTransform>()!.ScreenRect;
+        System.Numerics.Vector2 At(float share) => new(line.X + line.Width * share, line.Center.Y);
+        host.PointerDown(At(0.2f));
+        host.RunFrames(1);
+        viewer = RunUntilReloaded(viewer);
+        host.RunFrames(2);
+        for (var i = 1; i <= 10; i++)
+        {
+            host.PointerMove(At(0.2f + 0.04f * i));
+            host.RunFrames(1);
+        }
+        host.PointerUp();
+        host.RunFrames(1);
+
+        RunUntilSettled(() => Math.Abs(viewer.Position / viewer.Duration - 0.6) < 0.02);
     }
 
     // As the result window's Retry does; the harness's own restart seeds the draws again after the build, which no run does.

@@ -106,6 +106,25 @@ public sealed class TimeTrialTests : IDisposable
         Assert.InRange(float.Parse(label.Value.TrimEnd(' ', 's'), CultureInfo.InvariantCulture), 0.5f, 1.5f);
     }
 
+    [Fact]
+    public void Back_from_a_time_trials_result_opens_the_list_on_the_mission_just_driven()
+    {
+        _runs.Launch();
+        ProgressManager.For(_runs.Host.Engine).OpenNextLevel();
+        GameplayContext.For(_runs.Host.Engine).IsTimeTrial = true;
+        _runs.Restart();
+        Assert.True(_runs.DriveToFinish());
+        _runs.Host.RunFrames(30);
+
+        _runs.Host.Tap(HudWindowsBuilder.ResultBackName);
+
+        Assert.True(_runs.Host.RunUntil(() => SceneManager.ActiveScene.Name == LevelsMenuBuilder.SceneName && !SceneLoader.For(_runs.Host.Engine).InProgress, 600));
+        var cards = _runs.Host.FindComponent<Regolith.Menus.UILevelScrollController>()!;
+        Assert.True(_runs.Host.RunUntil(() => cards.FocusedItem != null, 600));
+        Assert.Equal(Level, cards.FocusedItem!.LevelInfo!.Id);
+        Assert.NotEqual(Level, ProgressManager.For(_runs.Host.Engine).GetCurrentLevel()!.Id);
+    }
+
     // The save as written, without the bests, which a trial may change.
     // The level list with two missions finished, the first card's Time trial pressed: the hangar it opens. The current mission.
     private static string ToTrialHangar(LevelListHost list)

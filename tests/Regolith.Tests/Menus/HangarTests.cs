@@ -124,6 +124,25 @@ public sealed class HangarTests : IDisposable
         Assert.Equal(680, _menu.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
     }
 
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.3f)]
+    [InlineData(0.4f)]
+    public void A_slow_double_click_on_buy_within_the_systems_double_click_time_buys_one_level(float gap)
+    {
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 1000);
+        _menu.Load(HangarMenuBuilder.SceneName);
+        _menu.Host.Tap(HangarCategoryBar.ButtonName(UpgradeType.Suspension));
+
+        // Desktops take two clicks up to 400 to 500 ms apart as one double click.
+        _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
+        _menu.Host.RunSeconds(gap);
+        _menu.Host.Tap(HangarUpgradePanel.BuyButtonName);
+
+        Assert.Equal("1/3", _menu.TextOf(HangarUpgradePanel.CounterName));
+        Assert.Equal(900, _menu.Progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+    }
+
     [Fact]
     public void A_purchase_the_balance_cannot_cover_opens_the_low_credits_popup_with_the_missing_amount_and_changes_nothing()
     {

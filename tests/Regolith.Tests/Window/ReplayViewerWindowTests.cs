@@ -43,9 +43,11 @@ public sealed class ReplayViewerWindowTests(XDisplayFixture display) : IClassFix
         game.Tap("period");
         Assert.True(game.WaitForLogLine("Replay steps on from frame", _stepTimeout) != null, $"Period did not step\n{game.Output}");
         game.Tap("space");
+        // One tap, then the next once the first has shown, as a player who watches the speed would.
         game.Tap("Up");
+        Assert.True(game.WaitForLogLine("Replay speed 2x", _stepTimeout) != null, $"Up did not speed the replay up\n{game.Output}");
         game.Tap("Up");
-        Assert.True(game.WaitForLogLine("Replay speed 4x", _stepTimeout) != null, $"Up did not speed the replay up\n{game.Output}");
+        Assert.True(game.WaitForLogLine("Replay speed 4x", _stepTimeout) != null, $"A second Up did not speed the replay up again\n{game.Output}");
         Thread.Sleep(1000);
         var picture = Path.Combine(AppContext.BaseDirectory, "window-replay-viewer.png");
         Assert.True(game.CaptureColours(window, picture) >= 100, $"The viewer shows too few colours; see {picture}");

@@ -80,6 +80,15 @@ public static class CustomLevelPlay
         };
     }
 
+    /// <summary>The content hash of a run of the level: the catalogs and the rover as for a mission, with the level's whole file (header and layout) in place of a layout file.</summary>
+    public static ulong ContentHashOf(CustomLevel level) => ContentHash.Of(IdOf(level.Name), level.RoverId, CustomLevelFile.Serialize(level));
+
+    /// <summary>Why the replay cannot be played on the level as it now is, or none when it can.</summary>
+    public static string? Mismatch(Replay replay, CustomLevel level) =>
+        replay.LevelId != IdOf(level.Name)
+            ? $"it is a run of '{replay.LevelId}', not of '{IdOf(level.Name)}'"
+            : ReplayFile.Mismatch(replay, level.RoverId, () => ContentHashOf(level), "the level's file has changed since the run was recorded");
+
     public static void Register(Engine engine)
     {
         SceneManager.Register(SceneName, _ => Build(engine));
@@ -101,6 +110,7 @@ public static class CustomLevelPlay
         var gameplay = LevelSceneBuilder.Build(level, rover, run.Level.Layout);
         gameplay.SetOutsideCampaign(run.BackScene, keepsRecords: run.Fitting == null);
         gameplay.Run.Fitting = run.Fitting;
+        gameplay.Run.ContentHash = ContentHashOf(run.Level);
         if (Shell.Audio.MusicTracks.Find(run.Level.Music) is { } piece)
         {
             new GameObject("Level Music").AddComponent<LevelMusicChoice>().Piece = piece;

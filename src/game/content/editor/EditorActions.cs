@@ -114,6 +114,10 @@ internal sealed class EditorActions
     private void Leave()
     {
         _prompt.Close();
+        if (_session.FileName is { } name)
+        {
+            Menus.UICustomLevelsPopup.FocusOnReturn(_engine, name);
+        }
         LevelEditorSession.Close(_engine);
         SceneLoader.For(_engine).LoadLevel(LevelsScene, false);
     }

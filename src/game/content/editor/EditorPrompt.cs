@@ -19,6 +19,12 @@ internal sealed class EditorPrompt : Behaviour
 
     private const int CanvasOrder = 20;
 
+    private const float CardWidth = 1100f;
+
+    // The card's height with the author's row; a prompt without it is one row shorter, so no gap is left where it would be.
+    private const float CardHeight = 600f;
+    private const float RowStep = 90f;
+
     private readonly List<UISimpleButton> _buttons = [];
     private readonly List<Text> _labels = [];
     private readonly Action?[] _actions = new Action?[3];
@@ -27,6 +33,7 @@ internal sealed class EditorPrompt : Behaviour
     private TextField? _name;
     private TextField? _author;
     private FocusScope? _scope;
+    private RectTransform? _card;
 
     /// <summary>The name as typed.</summary>
     public string Typed => _name!.Value;
@@ -44,8 +51,9 @@ internal sealed class EditorPrompt : Behaviour
         var card = UIFactory.CreateImage("Prompt Card", canvas.Transform, Color.White, MenuArt.Panel);
         card.Type = ImageType.Sliced;
         var centre = new Vector2(0.5f);
-        card.RectTransform.Set(centre, centre, centre, Vector2.Zero, new Vector2(1100f, 600f));
+        card.RectTransform.Set(centre, centre, centre, Vector2.Zero, new Vector2(CardWidth, CardHeight));
         var prompt = canvas.GameObject.AddComponent<EditorPrompt>();
+        prompt._card = card.RectTransform;
         var top = new Vector2(0.5f, 1f);
         prompt._title = EditorPanelParts.Label("Prompt Title", card.Transform, "", 52f, TextAnchor.MiddleCenter, top, new Vector2(0f, -60f), new Vector2(1000f, 70f));
         prompt._title.Font = Font.DefaultBold;
@@ -54,7 +62,7 @@ internal sealed class EditorPrompt : Behaviour
         prompt._name = Field(NameFieldName, card.Transform, EditorTexts.NameCaption.Localize(), -245f);
         prompt._name.MaxLength = Custom.CustomLevelFile.MaxNameLength;
         prompt._name.Accepts = c => char.IsLetterOrDigit(c) || c is ' ' or '-' or '_';
-        prompt._author = Field(AuthorFieldName, card.Transform, EditorTexts.AuthorCaption.Localize(), -335f);
+        prompt._author = Field(AuthorFieldName, card.Transform, EditorTexts.AuthorCaption.Localize(), -245f - RowStep);
         prompt._author.MaxLength = Custom.CustomLevelFile.MaxAuthorLength;
         prompt._author.Placeholder = EditorTexts.AuthorPlaceholder.Localize();
         var bottom = new Vector2(0.5f, 0f);
@@ -81,6 +89,7 @@ internal sealed class EditorPrompt : Behaviour
         _name!.GameObject.SetActive(name != null);
         _name.Value = name ?? "";
         _author!.GameObject.SetActive(false);
+        _card!.SizeDelta = new Vector2(CardWidth, CardHeight - RowStep);
         for (var i = 0; i < _buttons.Count; i++)
         {
             var used = i < answers.Length;
@@ -102,6 +111,7 @@ internal sealed class EditorPrompt : Behaviour
     {
         _author!.Value = author;
         _author.GameObject.SetActive(true);
+        _card!.SizeDelta = new Vector2(CardWidth, CardHeight);
     }
 
     public void Say(string body) => _body!.Value = body;

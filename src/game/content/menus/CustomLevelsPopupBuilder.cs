@@ -16,6 +16,12 @@ public static class CustomLevelsPopupBuilder
 
     /// <summary>A line's Edit button is named after the line: "Custom Level 1 Edit".</summary>
     public const string EditSuffix = " Edit";
+
+    /// <summary>A line's Watch button, shown when its level has a run kept: "Custom Level 1 Watch".</summary>
+    public const string WatchSuffix = " Watch";
+
+    /// <summary>The window of a level's kept runs that Watch opens over the page.</summary>
+    public const string ReplayListName = "Custom Replay List";
     public const string CreateName = "Custom Create";
     public const string CloseName = "Custom Close";
     public const string PreviousName = "Custom Previous Page";
@@ -49,11 +55,13 @@ public static class CustomLevelsPopupBuilder
         page.RaycastTarget = false;
         page.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(180f, PopupParts.ButtonHeight));
 
-        // The Edit buttons come last in the Tab order, so Tab from a line still goes on to Create.
-        var controls = rows.Select(row => row.GameObject).Concat([create.GameObject, previous, next, close.GameObject]).Concat(rows.Select(row => row.EditButton!)).ToArray();
+        // The Edit and Watch buttons come last in the Tab order, so Tab from a line still goes on to Create.
+        var controls = rows.Select(row => row.GameObject).Concat([create.GameObject, previous, next, close.GameObject])
+            .Concat(rows.SelectMany(row => new[] { row.WatchButton!, row.EditButton! })).ToArray();
         var scope = FocusScope.Declare(popup.GameObject, rows[0].GameObject, controls);
         scope.Back = close.GameObject;
-        popup.Configure(rows, page, previous, next, scope);
+        var replays = ReplayListBuilder.Build(popup.Transform, ReplayListName, popup.WatchReplay);
+        popup.Configure(rows, page, previous, next, scope, replays);
         popups.AddPopup(popup);
 
         var open = MenuScreen.AddButtonImage(canvas.Transform, OpenButtonName, MenuArt.SecondaryButton, "", Vector2.Zero, buttonPosition, buttonSize, 46f);
@@ -73,30 +81,35 @@ public static class CustomLevelsPopupBuilder
         title.Font = Font.DefaultBold;
         title.Color = MenuArt.Ink;
         title.RaycastTarget = false;
-        title.RectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-EditWidth / 2f, -8f), new Vector2(-60f - EditWidth, 54f));
+        title.RectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(-ButtonsWidth / 2f, -8f), new Vector2(-60f - ButtonsWidth, 54f));
         var detail = UIFactory.CreateText(image.GameObject.Name + " Detail", image.Transform, "", 32f, TextAnchor.MiddleLeft);
         detail.BestFit = true;
         detail.MinSize = 24f;
         detail.MaxSize = 32f;
         detail.RaycastTarget = false;
-        detail.RectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-EditWidth / 2f, 8f), new Vector2(-60f - EditWidth, 42f));
+        detail.RectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-ButtonsWidth / 2f, 8f), new Vector2(-60f - ButtonsWidth, 42f));
         var look = image.GameObject.AddComponent<Selectable>();
         look.Colors = look.Colors with { PressedColor = new Color(0.75f, 0.75f, 0.75f) };
         var row = image.GameObject.AddComponent<UICustomLevelRow>();
-        var edit = EditButton(image.GameObject.Name + EditSuffix, image.Transform, row);
-        row.Configure(popup, index, title, detail, look, edit);
+        var edit = LineButton(image.GameObject.Name + EditSuffix, image.Transform, 0f, "CustomLevelsEdit", row.Edit);
+        var watch = LineButton(image.GameObject.Name + WatchSuffix, image.Transform, LineButtonWidth + 16f, "MenuWatchButton", row.Watch);
+        row.Configure(popup, index, title, detail, look, edit, watch);
         image.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => row.Press();
         return row;
     }
 
-    private const float EditWidth = 200f;
+    private const float LineButtonWidth = 200f;
 
-    private static GameObject EditButton(string name, Transform row, UICustomLevelRow owner)
+    // Room at a line's right for Watch and Edit.
+    private const float ButtonsWidth = 2f * LineButtonWidth + 16f;
+
+    /// <summary>A button at a line's right, <paramref name="fromRight"/> in from Edit's place.</summary>
+    private static GameObject LineButton(string name, Transform row, float fromRight, string textKey, Action press)
     {
         var image = UIFactory.CreateImage(name, row, Color.White, MenuArt.SecondaryButton);
         image.Type = ImageType.Sliced;
         var right = new Vector2(1f, 0.5f);
-        image.RectTransform.Set(right, right, right, new Vector2(-16f, 0f), new Vector2(EditWidth, 80f));
+        image.RectTransform.Set(right, right, right, new Vector2(-16f - fromRight, 0f), new Vector2(LineButtonWidth, 80f));
         var look = image.GameObject.AddComponent<Selectable>();
         look.Colors = look.Colors with { PressedColor = new Color(0.75f, 0.75f, 0.75f) };
         var label = UIFactory.CreateText(name + " Label", image.Transform, "", 40f);
@@ -104,8 +117,8 @@ public static class CustomLevelsPopupBuilder
         label.Color = MenuArt.Ink;
         label.RaycastTarget = false;
         label.RectTransform.Stretch();
-        MenuScreen.FollowLanguage(image.Transform, name + " Label", "CustomLevelsEdit");
-        image.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => owner.Edit();
+        MenuScreen.FollowLanguage(image.Transform, name + " Label", textKey);
+        image.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => press();
         return image.GameObject;
     }
 

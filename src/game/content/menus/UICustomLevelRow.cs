@@ -8,8 +8,8 @@ namespace Regolith.Content.Menus;
 
 /// <summary>
 /// One line of the custom levels page: the level's name over its author, world and best time, or over the
-/// reason it cannot be played (then it takes no presses), and its Edit button, which opens a usable level
-/// in the editor. Left and Right turn the page.
+/// reason it cannot be played (then it takes no presses), its Edit button, which opens a usable level
+/// in the editor, and its Watch button, which lists the level's kept runs. Left and Right turn the page.
 /// </summary>
 public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
 {
@@ -27,12 +27,16 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
     /// <summary>The line's Edit button, shown for a level that can be played.</summary>
     public GameObject? EditButton { get; private set; }
 
+    /// <summary>The line's Watch button, shown for a level that can be played and has a run kept.</summary>
+    public GameObject? WatchButton { get; private set; }
+
     /// <summary>The entry shown; none on an empty line.</summary>
     public CustomLevelEntry? Entry { get; private set; }
 
-    public void Configure(UICustomLevelsPopup popup, int index, Text title, Text detail, Selectable look, GameObject editButton)
+    public void Configure(UICustomLevelsPopup popup, int index, Text title, Text detail, Selectable look, GameObject editButton, GameObject watchButton)
     {
         EditButton = editButton;
+        WatchButton = watchButton;
         _popup = popup;
         _index = index;
         _title = title;
@@ -57,11 +61,17 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
             _look.Interactable = entry.Level != null;
         }
         EditButton?.SetActive(entry.Level != null);
+        WatchButton?.SetActive(entry.Level != null && HasRuns(entry.Name));
     }
+
+    private static bool HasRuns(string name) =>
+        File.Exists(ReplayFile.BestPath(CustomLevelPlay.IdOf(name))) || File.Exists(ReplayFile.LastPath(CustomLevelPlay.IdOf(name)));
 
     public void Press() => _popup?.Choose(_index);
 
     public void Edit() => _popup?.Edit(_index);
+
+    public void Watch() => _popup?.Watch(_index);
 
     public bool OnFocusMove(MoveDirection direction)
     {

@@ -103,14 +103,24 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             _grip = _handleRect.ScreenToLocal(eventData.Position) - _handleRect.Rect.Center;
             return;
         }
-        FollowPointer(eventData);
+        FollowPointer(eventData.Position);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable())
         {
-            FollowPointer(eventData);
+            FollowPointer(eventData.Position);
+        }
+    }
+
+    /// <summary>Moves the value to a screen point as a drag from the track would, for a drag begun on another control.</summary>
+    public void DragTo(Vector2 screenPoint)
+    {
+        if (IsInteractable())
+        {
+            _grip = Vector2.Zero;
+            FollowPointer(screenPoint);
         }
     }
 
@@ -146,7 +156,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         }
     }
 
-    private void FollowPointer(PointerEventData eventData)
+    private void FollowPointer(Vector2 position)
     {
         var area = Parent(_handleRect) ?? Parent(_fillRect) ?? GetComponent<RectTransform>();
         if (area == null)
@@ -154,7 +164,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             return;
         }
         var rect = area.Rect;
-        var local = area.ScreenToLocal(eventData.Position) - _grip - rect.Min;
+        var local = area.ScreenToLocal(position) - _grip - rect.Min;
         var length = Axis == 0 ? rect.Width : rect.Height;
         if (length <= 0f)
         {
