@@ -118,6 +118,21 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_chunk_width_stepped_down_to_nothing_and_below_is_refused_and_the_editor_runs_on()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            Host.Tap("ChunkWidth Less");
+        }
+        Host.RunFrames(3);
+
+        Assert.True(EditorFields.ChunkWidth.GetNumber(_editor.Model.Draft) <= 0f);
+        Assert.NotNull(_editor.Model.ProblemOf(EditorFields.ChunkWidth));
+        Host.Tap(LevelEditorBuilder.UndoName);
+        Host.RunFrames(1);
+    }
+
+    [Fact]
     public void The_arrows_pan_while_the_track_has_the_focus_and_step_the_field_that_has_it()
     {
         var centre = _editor.View.Centre;

@@ -83,6 +83,12 @@ internal sealed class EditorTrack : Behaviour
         {
             BuildBackground();
         }
+        // Ground the game would refuse (a chunk width of nothing makes endless chunks) is not built: the last
+        // good drawing stays while the reason shows beside the field.
+        if (change.Touches(EditorParts.Ground | EditorParts.Things) && Layout.Terrain.FindProblem(Layout.StartPosition.X, Layout.FinishPosition.X) != null)
+        {
+            return;
+        }
         if (change.Touches(EditorParts.Ground))
         {
             if (change.IsLocal && !change.Touches(EditorParts.Look) && _chunks.Count == Layout.Terrain.ChunkCount(Layout.FinishPosition.X))
