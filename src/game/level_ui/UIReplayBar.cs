@@ -17,6 +17,9 @@ public sealed class UIReplayBar : Behaviour
     private Text? _playLabel;
     private Text? _message;
     private Vector2 _followed;
+    // What the time and speed texts show, so that they are written again only when it changes.
+    private (int Position, int Duration) _timeShown = (-1, -1);
+    private float _speedShown = float.NaN;
 
     public void Init(IReplayView view, Slider timeline, Text time, Text speed, Text playLabel, Text message)
     {
@@ -56,8 +59,17 @@ public sealed class UIReplayBar : Behaviour
         {
             _timeline.SetValueWithoutNotify(_view.Duration > 0 ? (float)(_view.Position / _view.Duration) : 0f);
         }
-        SetText(_time, RunFormat.Time((float)_view.Position) + " / " + RunFormat.Time((float)_view.Duration));
-        SetText(_speed, _view.Speed.ToString("0.##", CultureInfo.InvariantCulture) + "×");
+        var time = (Hundredths(_view.Position), Hundredths(_view.Duration));
+        if (time != _timeShown)
+        {
+            _timeShown = time;
+            SetText(_time, RunFormat.Time((float)_view.Position) + " / " + RunFormat.Time((float)_view.Duration));
+        }
+        if (_view.Speed != _speedShown)
+        {
+            _speedShown = _view.Speed;
+            SetText(_speed, _view.Speed.ToString("0.##", CultureInfo.InvariantCulture) + "×");
+        }
         SetText(_playLabel, (_view.Paused || _view.Ended ? "ReplayPlay" : "ReplayPause").Localize());
         SetText(_message, MessageFor(_view));
     }
@@ -75,6 +87,9 @@ public sealed class UIReplayBar : Behaviour
         _followed = Input.PointerPosition;
         _view.SeekToShare(share);
     }
+
+    // As the time text rounds it.
+    private static int Hundredths(double seconds) => (int)MathF.Round(MathF.Max(0f, (float)seconds) * 100f);
 
     private static void SetText(Text? text, string value)
     {
