@@ -96,7 +96,7 @@ public abstract class Collider2D : Behaviour
     {
         _system = PhysicsSystem.For(Engine);
         EnableOrder = _system.AddCollider(this);
-        Transform.Changed += _onMoved;
+        Transform.AddChangedListener(_onMoved);
         if (_fixtures.OnOwnStaticBody)
         {
             // Back from being switched off: the kept shapes go into the broadphase again, and the
@@ -117,7 +117,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal sealed override void OnDisable()
     {
-        Transform.Changed -= _onMoved;
+        Transform.RemoveChangedListener(_onMoved);
         if (_fixtures.OnOwnStaticBody)
         {
             // Streamed scenery goes off and on again: a disabled body keeps its fixtures out of the
