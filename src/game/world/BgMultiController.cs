@@ -23,12 +23,13 @@ public sealed class BgMultiController : Behaviour, IParallaxLayer
             {
                 candidate = container;
             }
-            if (candidate != null && candidate != _currentLayer)
-            {
-                _currentLayer?.SetActive(false);
-                _currentLayer = candidate;
-                _currentLayer.SetActive(true);
-            }
+        }
+        // Only the last set left of the camera is shown: the sets passed on the way are not switched on and off.
+        if (candidate != null && candidate != _currentLayer)
+        {
+            _currentLayer?.SetActive(false);
+            _currentLayer = candidate;
+            _currentLayer.SetActive(true);
         }
         var holder = Transform.Position;
         Transform.Position = holder with { Y = yValue };

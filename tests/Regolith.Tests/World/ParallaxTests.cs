@@ -80,6 +80,22 @@ public sealed class ParallaxTests : IDisposable
     }
 
     [Fact]
+    public void Past_several_borders_the_changing_background_switches_sets_only_when_the_set_to_show_changes()
+    {
+        var (bg, sets) = Multi([-1000f, 100f, 200f]);
+        var counters = sets.Select(s => s.Layers[0].AddComponent<SwitchCounter>()).ToArray();
+        _host.RunFrames(1);
+        var before = counters.Select(c => c.Switches).ToArray();
+
+        bg.SetParallaxPosition(260f, 260f, 0f);
+        bg.SetParallaxPosition(270f, 10f, 0f);
+        bg.SetParallaxPosition(280f, 10f, 0f);
+
+        Assert.Same(sets[2], bg.CurrentLayer);
+        Assert.Equal([before[0] + 1, before[1], before[2] + 1], counters.Select(c => c.Switches));
+    }
+
+    [Fact]
     public void Left_of_every_border_the_changing_background_keeps_the_set_it_shows_and_never_jumps_its_layers_back()
     {
         var (bg, sets) = Multi([0f, 100f]);
