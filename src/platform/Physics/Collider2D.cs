@@ -41,6 +41,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>Order of enabling, in which the colliders waiting for a rebuild are brought up to date.</summary>
     internal int EnableOrder { get; private set; }
 
+    /// <summary>Whether its fixtures are on a static body of its own (scenery), not on a body the steps simulate.</summary>
+    internal bool OnOwnStaticBody => _fixtures.OnOwnStaticBody;
+
     /// <summary>Whether the collider waits in the physics' queue to be brought up to date.</summary>
     internal bool Queued { get; set; }
 
