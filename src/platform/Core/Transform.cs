@@ -28,6 +28,8 @@ public sealed class Transform
     // The world rotation's sine and cosine, kept with it: every corner of every sprite is turned by them each frame.
     private float _worldSin;
     private float _worldCos = 1f;
+    // The world rotation the sine and cosine are of: most refreshes move an object without turning it.
+    private float _turnedTo;
 
     internal Transform(GameObject gameObject)
     {
@@ -355,7 +357,11 @@ public sealed class Transform
             _worldRotation = _parent._worldRotation + _localRotation;
             _worldScale = _parent._worldScale * _localScale;
         }
-        (_worldSin, _worldCos) = MathF.SinCos(_worldRotation * Mathf.Deg2Rad);
+        if (BitConverter.SingleToInt32Bits(_worldRotation) != BitConverter.SingleToInt32Bits(_turnedTo))
+        {
+            (_worldSin, _worldCos) = MathF.SinCos(_worldRotation * Mathf.Deg2Rad);
+            _turnedTo = _worldRotation;
+        }
         _worldDirty = false;
     }
 }
