@@ -30,6 +30,8 @@ public sealed class ReplayBenchmark : IBenchmark
         report.Figure("replay_bytes_per_minute", ReplayFile.Serialize(replay).Length / minutes, "bytes");
         report.Figure("replay_minutes", minutes, "min");
         report.Figure("seek_to_end_s", seconds, "s");
+        // How many times faster than real time the seek simulates the drive, its load included.
+        report.Figure("seek_times_real_time", replay.Duration / seconds, "x");
         report.Figure("end_hash_matched", hash == replay.EndHash ? 1 : 0, "");
         var (back, shown, matched) = ViewerSeekBack(replay);
         report.Figure("viewer_seek_back_to_end_s", back, "s");
