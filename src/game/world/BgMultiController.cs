@@ -16,6 +16,8 @@ public sealed class BgMultiController : Behaviour, IParallaxLayer
 
     public void SetParallaxPosition(float cameraX, float deltaX, float yValue)
     {
+        // The last set whose border the camera has passed; chosen first and switched to once, as switching
+        // set by set turns every passed set on and off again each call.
         LayerContainer? candidate = null;
         foreach (var container in _layerContainers)
         {
@@ -24,7 +26,6 @@ public sealed class BgMultiController : Behaviour, IParallaxLayer
                 candidate = container;
             }
         }
-        // Only the last set left of the camera is shown: the sets passed on the way are not switched on and off.
         if (candidate != null && candidate != _currentLayer)
         {
             _currentLayer?.SetActive(false);
