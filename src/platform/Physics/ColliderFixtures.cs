@@ -201,9 +201,13 @@ internal sealed class ColliderFixtures
                     BroadPhaseMoves<FixtureProxy>.UnBufferMove(tree, proxy);
                 }
             }
+            // What Aether's own move does next: new contacts for whatever else moved meanwhile too.
+            system.MovedPairs.Update(tree, broadPhase, contacts.OnBroadphaseCollision);
         }
-        // What Aether's own move does next: new contacts for whatever else moved meanwhile too.
-        broadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
+        else
+        {
+            broadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
+        }
         // Bodies asleep on scenery that moves away must not hang in the air.
         for (var edge = _staticBody.ContactList; edge != null; edge = edge.Next)
         {

@@ -276,6 +276,9 @@ public sealed class PhysicsSystem : EngineSystem
     /// Whether the broadphase box of a fixture on a simulated body meets <paramref name="box"/>: static
     /// fixtures pair with nothing else, so only these can make a contact with a static one there.
     /// </summary>
+    /// <summary>The pair search that moved scenery runs after each move.</summary>
+    internal MovedProxyPairs MovedPairs { get; } = new();
+
     internal bool SimulatedFixtureMeets(IBroadPhase broadPhase, AABB box) => _simulatedBoxes.Meet(broadPhase, _bodies, box);
 
     /// <summary>A body came, went or was scaled: the colliders at and under its object look again.</summary>
