@@ -180,27 +180,8 @@ internal sealed class ColliderFixtures
         _staticBody.SetTransformIgnoreContacts(ref to, rotation * Mathf.Deg2Rad);
         var contacts = _staticBody.World.ContactManager;
         var broadPhase = contacts.BroadPhase;
-        // Scenery moved every frame sweeps over other static pieces, which cannot pair with it: a proxy whose
-        // box meets no simulated body's box has no pair to find, and looking it up would only list those.
         if (broadPhase is DynamicTreeBroadPhase<FixtureProxy> tree)
         {
-            var meetsAny = MeetsSimulatedFixture(broadPhase, system);
-            foreach (var fixture in _fixtures)
-            {
-                for (var i = 0; i < fixture.ProxyCount; i++)
-                {
-                    var proxy = fixture.Proxies[i].ProxyId;
-                    if (meetsAny)
-                    {
-                        broadPhase.GetFatAABB(proxy, out var box);
-                        if (system.SimulatedFixtureMeets(broadPhase, box))
-                        {
-                            continue;
-                        }
-                    }
-                    BroadPhaseMoves<FixtureProxy>.UnBufferMove(tree, proxy);
-                }
-            }
             // What Aether's own move does next: new contacts for whatever else moved meanwhile too.
             system.MovedPairs.Update(tree, broadPhase, contacts.OnBroadphaseCollision);
         }
@@ -213,30 +194,6 @@ internal sealed class ColliderFixtures
         {
             edge.Other.Awake = true;
         }
-    }
-
-    /// <summary>Whether the box around all the fixtures' boxes meets a simulated body's: when not, none of them does.</summary>
-    private bool MeetsSimulatedFixture(IBroadPhase broadPhase, PhysicsSystem system)
-    {
-        var any = false;
-        var all = default(AABB);
-        foreach (var fixture in _fixtures)
-        {
-            for (var i = 0; i < fixture.ProxyCount; i++)
-            {
-                broadPhase.GetFatAABB(fixture.Proxies[i].ProxyId, out var box);
-                if (any)
-                {
-                    all.Combine(ref box);
-                }
-                else
-                {
-                    all = box;
-                    any = true;
-                }
-            }
-        }
-        return any && system.SimulatedFixtureMeets(broadPhase, all);
     }
 
     public void SetFilter(Category category, Category mask)

@@ -53,6 +53,7 @@ public sealed class PhysicsSystem : EngineSystem
         _world = NewWorld(new Vector2(0f, -9.81f));
         _rayCallback = OnRayHit;
         _overlapCallback = OnOverlapCandidate;
+        MovedPairs = new MovedProxyPairs(_simulatedBoxes, _bodies);
         Array.Fill(_layerMasks, uint.MaxValue);
         _iterations = new SolverIterations
         {
@@ -277,9 +278,7 @@ public sealed class PhysicsSystem : EngineSystem
     /// fixtures pair with nothing else, so only these can make a contact with a static one there.
     /// </summary>
     /// <summary>The pair search that moved scenery runs after each move.</summary>
-    internal MovedProxyPairs MovedPairs { get; } = new();
-
-    internal bool SimulatedFixtureMeets(IBroadPhase broadPhase, AABB box) => _simulatedBoxes.Meet(broadPhase, _bodies, box);
+    internal MovedProxyPairs MovedPairs { get; }
 
     /// <summary>A body came, went or was scaled: the colliders at and under its object look again.</summary>
     internal void QueueCollidersUnder(Transform transform)

@@ -1,100 +1,73 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Regolith.Platform;
 
 /// <summary>
-/// Whether a broadphase box meets the box of a fixture on a body the steps simulate. Within a batch (the
-/// queued colliders of one step) the simulated boxes are gathered once and asked again for each scenery
-/// proxy moved, until something may have made, moved or dropped a simulated proxy.
+/// The broadphase boxes of the fixtures on the dynamic bodies the steps simulate, with their proxies. Within a
+/// batch (the queued colliders of one step) they are gathered once and asked again for each scenery proxy
+/// moved, until something may have made, moved or dropped a simulated proxy.
 /// </summary>
 internal sealed class SimulatedBoxes
 {
     private readonly List<AABB> _boxes = new();
-    private bool _batch;
+    private readonly List<int> _proxies = new();
     private bool _gathered;
+
+    public bool InBatch { get; private set; }
+
+    public int Count => _boxes.Count;
 
     public void BeginBatch()
     {
-        _batch = true;
+        InBatch = true;
         _gathered = false;
     }
 
     public void EndBatch()
     {
-        _batch = false;
+        InBatch = false;
         _gathered = false;
         _boxes.Clear();
+        _proxies.Clear();
     }
 
     /// <summary>A simulated body's proxies may have changed: the next question gathers the boxes again.</summary>
     public void Forget() => _gathered = false;
 
-    public bool Meet(IBroadPhase broadPhase, List<Rigidbody2D> bodies, AABB box)
+    /// <summary>Within a batch, gathers the boxes unless they are still good.</summary>
+    public void Gather(IBroadPhase broadPhase, List<Rigidbody2D> bodies)
     {
-        if (!_batch)
+        if (_gathered)
         {
-            return Scan(broadPhase, bodies, box);
+            return;
         }
-        if (!_gathered)
-        {
-            Gather(broadPhase, bodies);
-        }
-        for (var i = 0; i < _boxes.Count; i++)
-        {
-            var other = _boxes[i];
-            if (AABB.TestOverlap(ref other, ref box))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private void Gather(IBroadPhase broadPhase, List<Rigidbody2D> bodies)
-    {
         _boxes.Clear();
+        _proxies.Clear();
         for (var i = 0; i < bodies.Count; i++)
         {
-            var fixtures = bodies[i].Native?.FixtureList;
-            if (fixtures == null)
+            var body = bodies[i].Native;
+            if (body == null || body.BodyType != BodyType.Dynamic)
             {
                 continue;
             }
+            var fixtures = body.FixtureList;
             for (var f = 0; f < fixtures.Count; f++)
             {
                 var fixture = fixtures[f];
                 for (var p = 0; p < fixture.ProxyCount; p++)
                 {
-                    broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out var other);
-                    _boxes.Add(other);
+                    var proxy = fixture.Proxies[p].ProxyId;
+                    broadPhase.GetFatAABB(proxy, out var box);
+                    _boxes.Add(box);
+                    _proxies.Add(proxy);
                 }
             }
         }
         _gathered = true;
     }
 
-    private static bool Scan(IBroadPhase broadPhase, List<Rigidbody2D> bodies, AABB box)
-    {
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var fixtures = bodies[i].Native?.FixtureList;
-            if (fixtures == null)
-            {
-                continue;
-            }
-            for (var f = 0; f < fixtures.Count; f++)
-            {
-                var fixture = fixtures[f];
-                for (var p = 0; p < fixture.ProxyCount; p++)
-                {
-                    broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out var other);
-                    if (AABB.TestOverlap(ref other, ref box))
-                    {
-                        return true;
-                    }
-                }
-            }
-        }
-        return false;
-    }
+    public AABB Box(int index) => _boxes[index];
+
+    public int Proxy(int index) => _proxies[index];
 }

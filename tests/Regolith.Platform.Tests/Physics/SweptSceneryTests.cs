@@ -71,9 +71,9 @@ public sealed class SweptSceneryTests : IDisposable
         _host.RunFrames(120);
         probe.Journal.Clear();
 
-        farFirst.Transform.Position = new Vector3(-49.9f, 5f, 0f);
+        farFirst.Transform.Position = new Vector3(-49f, 5f, 0f);
         part.Transform.LocalPosition = new Vector3(3f, 2f, 0f);
-        farSecond.Transform.Position = new Vector3(-59.9f, 5f, 0f);
+        farSecond.Transform.Position = new Vector3(-59f, 5f, 0f);
         sweeper.Transform.Position = new Vector3(3f, 2.5f, 0f);
         _host.RunFrames(3);
 
