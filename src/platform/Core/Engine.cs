@@ -45,18 +45,11 @@ public sealed class Engine : IDisposable
     [ThreadStatic]
     private static Engine? _current;
 
-    private readonly List<GameObject> _objects = new();
-    private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
-    private readonly List<EngineSystem> _systems = new();
-    private readonly FrameSchedule _schedule = new();
-    private readonly DestroyQueue _destroys;
-    private List<GameObject> _building = new();
-    private int _buildDepth;
+    private readonly EngineSystems _systems = new();
+    private readonly FrameClock _clock = new();
     private long _sequence;
-    private double _accumulator;
     private bool _quitRan;
     private bool _drawing;
-    private float _timeScale = 1f;
     private int _screenWidth;
     private int _screenHeight;
 
@@ -70,7 +63,7 @@ public sealed class Engine : IDisposable
             Loop = new BehaviourLoop();
             Routines = new RoutineScheduler(this);
             Scenes = new SceneState(this);
-            _destroys = new DestroyQueue(_objects, Scenes);
+            Registry = new ObjectRegistry(this, Scenes);
         }
     }
 
@@ -91,30 +84,30 @@ public sealed class Engine : IDisposable
 
     public InputState InputState { get; } = new();
 
-    public float DeltaTime { get; private set; }
+    public float DeltaTime => _clock.DeltaTime;
 
-    public float UnscaledDeltaTime { get; private set; }
+    public float UnscaledDeltaTime => _clock.UnscaledDeltaTime;
 
     public float TimeScale
     {
-        get => _timeScale;
-        set => _timeScale = Math.Max(0f, value);
+        get => _clock.TimeScale;
+        set => _clock.TimeScale = value;
     }
 
-    public double Time { get; private set; }
+    public double Time => _clock.Time;
 
     /// <summary>Game time when this frame began, before its step was added.</summary>
-    public double FrameStartTime { get; private set; }
+    public double FrameStartTime => _clock.FrameStartTime;
 
     /// <summary>Game time not yet taken by fixed steps when this frame began.</summary>
-    public double FrameStartAccumulator { get; private set; }
+    public double FrameStartAccumulator => _clock.FrameStartAccumulator;
 
-    public double RealtimeSinceStartup { get; private set; }
+    public double RealtimeSinceStartup => _clock.RealtimeSinceStartup;
 
-    public int FrameCount { get; private set; }
+    public int FrameCount => _clock.FrameCount;
 
     /// <summary>Fraction of a fixed step that game time is past the last physics state (for drawing between states).</summary>
-    public float InterpolationAlpha { get; private set; }
+    public float InterpolationAlpha => _clock.InterpolationAlpha;
 
     /// <summary>True between the start and the end of <see cref="RunFrame(float)"/>.</summary>
     public bool InFrame { get; private set; }
@@ -141,13 +134,15 @@ public sealed class Engine : IDisposable
     /// <summary>Raised in the input phase of a frame whose window size differs from the previous frame's.</summary>
     public event Action? ScreenSizeChanged;
 
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public IReadOnlyList<GameObject> Objects => Registry.All;
 
     internal BehaviourLoop Loop { get; }
 
     internal RoutineScheduler Routines { get; }
 
     internal SceneState Scenes { get; }
+
+    internal ObjectRegistry Registry { get; }
 
     internal EngineLocals Locals { get; } = new();
 
@@ -168,19 +163,10 @@ public sealed class Engine : IDisposable
     }
 
     public T GetSystem<T>() where T : EngineSystem, new() =>
-        _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : AddSystem<T>();
+        _systems.TryGet(typeof(T), out var existing) ? (T)existing : _systems.Add<T>(this);
 
     public T? FindSystem<T>() where T : EngineSystem =>
-        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
-
-    private T AddSystem<T>() where T : EngineSystem, new()
-    {
-        var system = new T { Engine = this };
-        _systemsByType[typeof(T)] = system;
-        _systems.Add(system);
-        system.Join(_schedule);
-        return system;
-    }
+        _systems.TryGet(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Runs one frame with the backend's delta.</summary>
     public void RunFrame() => RunFrame(Backend.NextFrameDelta());
@@ -295,19 +281,8 @@ public sealed class Engine : IDisposable
         _current = this;
         try
         {
-            for (var i = _objects.Count - 1; i >= 0; i--)
-            {
-                var go = _objects[i];
-                if (go.Transform.Parent == null)
-                {
-                    DestroyImmediate(go);
-                }
-            }
-            _objects.Clear();
-            foreach (var s in _systems)
-            {
-                s.Shutdown();
-            }
+            Registry.DestroyAll();
+            _systems.Shutdown();
             Locals.Clear();
             ResourceLoaders.Clear();
         }
@@ -319,178 +294,44 @@ public sealed class Engine : IDisposable
         Disposed?.Invoke();
     }
 
-    public GameObject? Find(string name)
-    {
-        var slash = name.IndexOf('/');
-        if (slash >= 0)
-        {
-            var root = Find(name[..slash]);
-            return root?.Transform.FindDeepPath(name[(slash + 1)..])?.GameObject;
-        }
-        foreach (var go in _objects)
-        {
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Name == name)
-            {
-                return go;
-            }
-        }
-        return null;
-    }
+    public GameObject? Find(string name) => Registry.Find(name);
 
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in _objects)
-        {
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag)
-            {
-                return go;
-            }
-        }
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => Registry.FindWithTag(tag);
 
     /// <summary>Finds an object by name whether or not it is active.</summary>
-    public GameObject? FindAny(string name)
-    {
-        foreach (var go in _objects)
-        {
-            if (!go.IsDestroyed && go.Name == name)
-            {
-                return go;
-            }
-        }
-        return null;
-    }
+    public GameObject? FindAny(string name) => Registry.FindAny(name);
 
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var go in _objects)
-        {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
-            {
-                continue;
-            }
-            var c = go.GetComponent<T>();
-            if (c != null)
-            {
-                return c;
-            }
-        }
-        return null;
-    }
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Registry.FindObjectOfType<T>(includeInactive);
 
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        FindObjectsOfType(list, includeInactive);
+        Registry.FindObjectsOfType(list, includeInactive);
         return list.ToArray();
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) in creation order; a list kept by the caller makes it allocate nothing.</summary>
-    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        results.Clear();
-        for (var i = 0; i < _objects.Count; i++)
-        {
-            var go = _objects[i];
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
-            {
-                continue;
-            }
-            var components = go.Components;
-            for (var j = 0; j < components.Count; j++)
-            {
-                if (components[j] is T t && !components[j].IsDestroyed)
-                {
-                    results.Add(t);
-                }
-            }
-        }
-    }
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class =>
+        Registry.FindObjectsOfType(results, includeInactive);
 
     internal long NextSequence() => ++_sequence;
 
-    internal void Register(GameObject go)
-    {
-        go.Sequence = NextSequence();
-        go.InitialActive();
-        Scenes.AttachRoot(go, Scenes.TargetForNewObject);
-        _objects.Add(go);
-        if (_buildDepth > 0)
-        {
-            _building.Add(go);
-        }
-        else
-        {
-            go.Live = true;
-        }
-    }
+    internal void Register(GameObject go) => Registry.Register(go);
 
     /// <summary>Objects created until the matching <see cref="EndBuild"/> wake together at its end.</summary>
-    internal void BeginBuild() => _buildDepth++;
+    internal void BeginBuild() => Registry.BeginBuild();
 
-    internal void EndBuild()
-    {
-        if (--_buildDepth > 0)
-        {
-            return;
-        }
-        var batch = _building;
-        _building = new List<GameObject>();
-        foreach (var go in batch)
-        {
-            go.GoLive();
-        }
-    }
+    internal void EndBuild() => Registry.EndBuild();
 
-    internal void Destroy(GameObject? go, float delaySeconds)
-    {
-        if (go == null || go.IsDestroyed)
-        {
-            return;
-        }
-        if (delaySeconds > 0f)
-        {
-            _destroys.AddDelayed(go, Time + delaySeconds);
-            return;
-        }
-        _destroys.Add(go);
-        if (!InFrame)
-        {
-            _destroys.Run(Time);
-        }
-    }
+    internal void Destroy(GameObject? go, float delaySeconds) => Registry.Destroy(go, delaySeconds);
 
-    internal void Destroy(Component? component)
-    {
-        if (component == null || component.IsDestroyed)
-        {
-            return;
-        }
-        _destroys.Add(component);
-        if (!InFrame)
-        {
-            _destroys.Run(Time);
-        }
-    }
+    internal void Destroy(Component? component) => Registry.Destroy(component);
 
-    internal void DestroyImmediate(GameObject go) => _destroys.DestroyNow(go);
+    internal void DestroyImmediate(GameObject go) => Registry.DestroyNow(go);
 
-    internal void NotifySceneUnloaded(Scene scene)
-    {
-        for (var i = 0; i < _systems.Count; i++)
-        {
-            _systems[i].SceneUnloaded(scene);
-        }
-    }
+    internal void NotifySceneUnloaded(Scene scene) => _systems.SceneUnloaded(scene);
 
-    internal void NotifyScenesUnloaded()
-    {
-        for (var i = 0; i < _systems.Count; i++)
-        {
-            _systems[i].ScenesUnloaded();
-        }
-    }
+    internal void NotifyScenesUnloaded() => _systems.ScenesUnloaded();
 
     /// <summary>The one place the frame order is written: the engine's own work of a phase, then its systems.</summary>
     private void RunPhase(FramePhase phase, float unscaledDelta, float? step, bool poll)
@@ -519,11 +360,11 @@ public sealed class Engine : IDisposable
                 break;
             case FramePhase.EndOfFrame:
                 Routines.RunEndOfFrame();
-                _destroys.Run(Time);
+                Registry.RunDestroys();
                 Scenes.EndOfFrame();
                 break;
         }
-        _schedule.Run(phase);
+        _systems.Schedule.Run(phase);
         if (phase == FramePhase.AfterDrawing)
         {
             _drawing = false;
@@ -535,15 +376,11 @@ public sealed class Engine : IDisposable
     /// Sets the game clock and the time owed to fixed steps, as they stood at the start of a recorded frame,
     /// so that the frames played after it take the same steps at the same times.
     /// </summary>
-    public void SetClock(double time, double accumulator)
-    {
-        Time = time;
-        _accumulator = accumulator;
-    }
+    public void SetClock(double time, double accumulator) => _clock.Set(time, accumulator);
 
     private void BeginFrame(float unscaledDelta, float? step, bool poll)
     {
-        FrameCount++;
+        _clock.CountFrame();
         InputState.BeginFrame();
         if (poll)
         {
@@ -561,41 +398,27 @@ public sealed class Engine : IDisposable
             _screenHeight = Backend.ScreenHeight;
             ScreenSizeChanged?.Invoke();
         }
-        unscaledDelta = Math.Max(0f, unscaledDelta);
-        UnscaledDeltaTime = unscaledDelta;
-        RealtimeSinceStartup += unscaledDelta;
-        DeltaTime = step ?? Math.Min(unscaledDelta * _timeScale, MaximumDeltaTime);
-        FrameStartTime = Time;
-        FrameStartAccumulator = _accumulator;
-        Time += DeltaTime;
+        _clock.Advance(unscaledDelta, step);
     }
 
     private void RunFixedSteps()
     {
-        var frameDelta = DeltaTime;
-        _accumulator += frameDelta;
+        _clock.BeginSteps();
         var steps = 0;
         try
         {
-            while (_accumulator >= Platform.Time.FixedDeltaTime - 1e-7 && steps < MaxFixedStepsPerFrame)
+            while (steps < MaxFixedStepsPerFrame && _clock.TakeStep())
             {
-                _accumulator -= Platform.Time.FixedDeltaTime;
-                DeltaTime = Platform.Time.FixedDeltaTime;
                 Loop.RunFixedUpdate();
-                _schedule.Run(FramePhase.FixedStep);
+                _systems.Schedule.Run(FramePhase.FixedStep);
                 Routines.RunFixedStep();
                 steps++;
             }
         }
         finally
         {
-            DeltaTime = frameDelta;
+            _clock.RestoreFrameDelta();
         }
-        if (steps == MaxFixedStepsPerFrame)
-        {
-            _accumulator = Math.Min(_accumulator, Platform.Time.FixedDeltaTime);
-        }
-        _accumulator = Math.Max(0, _accumulator);
-        InterpolationAlpha = (float)Math.Clamp(_accumulator / Platform.Time.FixedDeltaTime, 0, 1);
+        _clock.EndSteps(steps);
     }
 }
