@@ -17,7 +17,7 @@ public sealed class PhysicsSystem : EngineSystem
     public const int LayerCount = LayerMatrix.LayerCount;
 
     private readonly ContactReporter _contacts = new();
-    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<BodySimulation> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Joint2D> _joints = new();
     private readonly SimulatedBoxes _simulatedBoxes = new();
@@ -132,15 +132,16 @@ public sealed class PhysicsSystem : EngineSystem
     /// A body joined the world: colliders holding fixtures for it put them on at once, so that its mass is
     /// whole before game code reads it; the others at and under its object look again before the next step.
     /// </summary>
-    internal void AddBody(Rigidbody2D body)
+    internal void AddBody(BodySimulation body)
     {
         SimulationChanged(body);
         BodyEpoch++;
-        var transform = body.Transform;
+        var owner = body.Owner;
+        var transform = owner.Transform;
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (collider.HoldsFixturesFor(body))
+            if (collider.HoldsFixturesFor(owner))
             {
                 collider.Refresh();
             }
@@ -155,7 +156,7 @@ public sealed class PhysicsSystem : EngineSystem
     /// The steps walk only the simulated bodies: parts made ahead and waiting switched off cost nothing
     /// until they come into play.
     /// </summary>
-    internal void SimulationChanged(Rigidbody2D body)
+    internal void SimulationChanged(BodySimulation body)
     {
         if (!body.IsDriven)
         {
@@ -168,11 +169,12 @@ public sealed class PhysicsSystem : EngineSystem
         }
     }
 
-    internal void RemoveBody(Rigidbody2D body, Body native)
+    internal void RemoveBody(BodySimulation body, Body native)
     {
+        var owner = body.Owner;
         for (var i = 0; i < _joints.Count; i++)
         {
-            _joints[i].BodyGone(body);
+            _joints[i].BodyGone(owner);
         }
         if (native.World != null)
         {
@@ -180,7 +182,7 @@ public sealed class PhysicsSystem : EngineSystem
         }
         _bodies.Remove(body);
         BodyEpoch++;
-        QueueCollidersUnder(body.Transform);
+        QueueCollidersUnder(owner.Transform);
     }
 
     /// <summary>Registers an enabled collider; gives the order in which queued colliders are brought up to date.</summary>

@@ -6,10 +6,10 @@ namespace Regolith.Platform;
 /// </summary>
 internal sealed class PoseWriter
 {
-    private readonly List<Rigidbody2D> _bodies;
+    private readonly List<BodySimulation> _bodies;
     private bool _depthsChanged;
 
-    public PoseWriter(List<Rigidbody2D> bodies) => _bodies = bodies;
+    public PoseWriter(List<BodySimulation> bodies) => _bodies = bodies;
 
     /// <summary>True while the bodies' poses are written to their transforms: whatever moves then moves with its body.</summary>
     public bool Writing { get; private set; }
