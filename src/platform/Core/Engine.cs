@@ -47,17 +47,14 @@ public sealed class Engine : IDisposable
 
     private readonly EngineSystems _systems = new();
     private readonly FrameClock _clock = new();
+    private readonly FrameRunner _frames;
     private long _sequence;
     private bool _quitRan;
-    private bool _drawing;
-    private int _screenWidth;
-    private int _screenHeight;
 
     public Engine(IBackend backend)
     {
         Backend = backend;
-        _screenWidth = backend.ScreenWidth;
-        _screenHeight = backend.ScreenHeight;
+        _frames = new FrameRunner(this, _clock, _systems.Schedule);
         using (Enter())
         {
             Loop = new BehaviourLoop();
@@ -110,13 +107,13 @@ public sealed class Engine : IDisposable
     public float InterpolationAlpha => _clock.InterpolationAlpha;
 
     /// <summary>True between the start and the end of <see cref="RunFrame(float)"/>.</summary>
-    public bool InFrame { get; private set; }
+    public bool InFrame { get; internal set; }
 
     /// <summary>While set, frames take their game time steps from it and a shown frame may play several (see <see cref="IFrameFeed"/>).</summary>
     public IFrameFeed? Feed { get; set; }
 
     /// <summary>False in a frame that a feed plays without drawing it.</summary>
-    public bool IsFrameShown { get; private set; } = true;
+    public bool IsFrameShown { get; internal set; } = true;
 
     public bool QuitRequested { get; private set; }
 
@@ -171,75 +168,7 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame with the backend's delta.</summary>
     public void RunFrame() => RunFrame(Backend.NextFrameDelta());
 
-    public void RunFrame(float unscaledDelta)
-    {
-        var feed = Feed;
-        if (feed == null)
-        {
-            RunOneFrame(unscaledDelta, null, shown: true, first: true);
-            return;
-        }
-        var count = feed.FramesToShow();
-        for (var played = 0; ; played++)
-        {
-            var first = played == 0;
-            var delta = first ? unscaledDelta : 0f;
-            if (Feed != feed)
-            {
-                // A scene load on the way dropped the feed or put another in its place, which goes on from here.
-                feed = Feed;
-                if (feed == null)
-                {
-                    RunOneFrame(delta, null, shown: true, first);
-                    return;
-                }
-                count = played + feed.FramesToShow();
-            }
-            if (played >= count)
-            {
-                RunOneFrame(delta, 0f, shown: true, first);
-                return;
-            }
-            var shown = played == count - 1;
-            RunOneFrame(delta, feed.NextStep(), shown, first);
-            if (shown)
-            {
-                return;
-            }
-        }
-    }
-
-    /// <summary>
-    /// One frame: its game step is <paramref name="step"/> when a feed gives it, else the scaled delta; only the first
-    /// frame of a shown one polls the backend's input (a key goes down once), and only a shown one draws.
-    /// </summary>
-    private void RunOneFrame(float unscaledDelta, float? step, bool shown, bool first)
-    {
-        using var scope = Enter();
-        InFrame = true;
-        IsFrameShown = shown;
-        try
-        {
-            for (var phase = FrameSchedule.First; phase <= FrameSchedule.Last; phase++)
-            {
-                if (shown || phase is < FramePhase.WorldDrawing or > FramePhase.AfterDrawing)
-                {
-                    RunPhase(phase, unscaledDelta, step, first);
-                }
-            }
-        }
-        finally
-        {
-            // A frame cut short by an error must not leave the engine thinking it is still in one.
-            InFrame = false;
-            IsFrameShown = true;
-            if (_drawing)
-            {
-                _drawing = false;
-                Backend.EndDraw();
-            }
-        }
-    }
+    public void RunFrame(float unscaledDelta) => _frames.Run(unscaledDelta);
 
     /// <summary>Sends the pause notification to every enabled behaviour (true: paused).</summary>
     public void NotifyPause(bool paused)
@@ -333,92 +262,11 @@ public sealed class Engine : IDisposable
 
     internal void NotifyScenesUnloaded() => _systems.ScenesUnloaded();
 
-    /// <summary>The one place the frame order is written: the engine's own work of a phase, then its systems.</summary>
-    private void RunPhase(FramePhase phase, float unscaledDelta, float? step, bool poll)
-    {
-        switch (phase)
-        {
-            case FramePhase.Input:
-                BeginFrame(unscaledDelta, step, poll);
-                break;
-            case FramePhase.FixedStep:
-                Loop.RunStarts();
-                RunFixedSteps();
-                // The systems of this phase run inside every step.
-                return;
-            case FramePhase.Update:
-                Loop.RunStarts();
-                Loop.RunUpdate();
-                Routines.RunFrameWaits();
-                break;
-            case FramePhase.LateUpdate:
-                Loop.RunLateUpdate();
-                break;
-            case FramePhase.WorldDrawing:
-                _drawing = true;
-                Backend.BeginDraw();
-                break;
-            case FramePhase.EndOfFrame:
-                Routines.RunEndOfFrame();
-                Registry.RunDestroys();
-                Scenes.EndOfFrame();
-                break;
-        }
-        _systems.Schedule.Run(phase);
-        if (phase == FramePhase.AfterDrawing)
-        {
-            _drawing = false;
-            Backend.EndDraw();
-        }
-    }
-
     /// <summary>
     /// Sets the game clock and the time owed to fixed steps, as they stood at the start of a recorded frame,
     /// so that the frames played after it take the same steps at the same times.
     /// </summary>
     public void SetClock(double time, double accumulator) => _clock.Set(time, accumulator);
 
-    private void BeginFrame(float unscaledDelta, float? step, bool poll)
-    {
-        _clock.CountFrame();
-        InputState.BeginFrame();
-        if (poll)
-        {
-            Backend.PollInput(InputState);
-        }
-        InputState.Gamepad.Read(Backend.Gamepads);
-        InputState.EndPoll();
-        if (poll && Backend.TryTakeFocusChange(out var lost))
-        {
-            NotifyPause(lost);
-        }
-        if (Backend.ScreenWidth != _screenWidth || Backend.ScreenHeight != _screenHeight)
-        {
-            _screenWidth = Backend.ScreenWidth;
-            _screenHeight = Backend.ScreenHeight;
-            ScreenSizeChanged?.Invoke();
-        }
-        _clock.Advance(unscaledDelta, step);
-    }
-
-    private void RunFixedSteps()
-    {
-        _clock.BeginSteps();
-        var steps = 0;
-        try
-        {
-            while (steps < MaxFixedStepsPerFrame && _clock.TakeStep())
-            {
-                Loop.RunFixedUpdate();
-                _systems.Schedule.Run(FramePhase.FixedStep);
-                Routines.RunFixedStep();
-                steps++;
-            }
-        }
-        finally
-        {
-            _clock.RestoreFrameDelta();
-        }
-        _clock.EndSteps(steps);
-    }
+    internal void RaiseScreenSizeChanged() => ScreenSizeChanged?.Invoke();
 }
