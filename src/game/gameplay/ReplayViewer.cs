@@ -174,7 +174,8 @@ public sealed class ReplayViewer : Behaviour, IReplayView
     {
         if (_watch != null && _player != null)
         {
-            SeekTo(_watch.FrameAt(_watch.TimeAt(_player.Frame) + seconds));
+            // From a seek still under way, so two presses before it is played go twice as far.
+            SeekTo(_watch.FrameAt(_watch.TimeAt(_watch.Target ?? _player.Frame) + seconds));
         }
     }
 
@@ -189,11 +190,16 @@ public sealed class ReplayViewer : Behaviour, IReplayView
 
     public void SeekTo(int frame)
     {
-        if (_watch is not { Closed: false, Problem: null } watch || _player == null || _gameplay?.Level is not { } level || _reloading)
+        if (_watch is not { Closed: false, Problem: null } watch || _player == null || _gameplay?.Level is not { } level)
         {
             return;
         }
         watch.SeekTo(frame);
+        // The level is being built again from the start: it plays to wherever the last seek asked.
+        if (_reloading)
+        {
+            return;
+        }
         if (frame >= _player.Frame)
         {
             return;

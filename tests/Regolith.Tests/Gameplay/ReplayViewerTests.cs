@@ -151,6 +151,42 @@ public sealed class ReplayViewerTests : IDisposable
         Assert.Equal(DeterminismHash.Format(expected), DeterminismHash.Format(BodyHash.Of(host.Engine)));
     }
 
+    [Theory]
+    [InlineData(Key.Up, "faster twice")]
+    [InlineData(Key.Down, "slower twice")]
+    [InlineData(Key.Period, "two steps")]
+    [InlineData(Key.Right, "two seeks on")]
+    public void A_key_pressed_twice_within_one_frame_works_the_viewer_twice(Key key, string what)
+    {
+        var replay = RecordFinish();
+        var viewer = Open(replay, WatchOrigin.LevelList);
+        var host = _runs.Host;
+        host.RunFrames(10);
+        switch (what)
+        {
+            case "faster twice":
+            case "slower twice":
+                host.TapKey(key, presses: 2);
+                Assert.Equal(key == Key.Up ? 4f : 0.25f, viewer.Speed);
+                break;
+            case "two steps":
+                viewer.TogglePause();
+                host.RunFrames(2);
+                var at = viewer.Player!.Frame;
+                host.TapKey(key, presses: 2);
+                host.RunFrames(4);
+                // Two fixed steps of 0.02 s take two or three frames of 1/60 s.
+                Assert.InRange(viewer.Player.Frame, at + 2, at + 3);
+                break;
+            case "two seeks on":
+                var from = viewer.Position;
+                host.TapKey(key, presses: 2);
+                RunUntilSettled(() => viewer.Watch!.Target == null);
+                Assert.True(viewer.Position >= Math.Min(from + 2 * ReplayViewer.SkipSeconds, viewer.Duration) - 0.05, $"{viewer.Position:0.00} s from {from:0.00} s");
+                break;
+        }
+    }
+
     [Fact]
     public void Watching_changes_nothing_in_the_save_and_writes_no_replay()
     {

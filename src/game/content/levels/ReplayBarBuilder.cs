@@ -50,14 +50,14 @@ public static class ReplayBarBuilder
         var x = -_barSize.X / 2f + 40f + _buttonSize.X / 2f;
         const float Gap = 17f;
         Button(StartName, bar.Transform, "|<", ref x, Gap, viewer.ToStart, [Key.Home], []);
-        Button(BackwardName, bar.Transform, "<< 5 s", ref x, Gap, viewer.Backward, [Key.Left], [PadButton.DPadLeft]);
-        var play = Button(PlayName, bar.Transform, "ReplayPause".Localize(), ref x, Gap, viewer.TogglePause, [Key.Space], [PadButton.A]);
-        Button(StepName, bar.Transform, "ReplayStep".Localize(), ref x, Gap, viewer.Step, [Key.Period], []);
-        Button(ForwardName, bar.Transform, "5 s >>", ref x, Gap, viewer.Forward, [Key.Right], [PadButton.DPadRight]);
-        Button(SlowerName, bar.Transform, "-", ref x, Gap, viewer.Slower, [Key.Down, Key.Minus, Key.KpSubtract], [PadButton.LeftShoulder]);
+        Button(BackwardName, bar.Transform, "<< 5 s", ref x, Gap, viewer.Backward, [Key.Left], [PadButton.DPadLeft], counts: true);
+        var play = Button(PlayName, bar.Transform, "ReplayPause".Localize(), ref x, Gap, viewer.TogglePause, [Key.Space], [PadButton.A], counts: true);
+        Button(StepName, bar.Transform, "ReplayStep".Localize(), ref x, Gap, viewer.Step, [Key.Period], [], counts: true);
+        Button(ForwardName, bar.Transform, "5 s >>", ref x, Gap, viewer.Forward, [Key.Right], [PadButton.DPadRight], counts: true);
+        Button(SlowerName, bar.Transform, "-", ref x, Gap, viewer.Slower, [Key.Down, Key.Minus, Key.KpSubtract], [PadButton.LeftShoulder], counts: true);
         var speed = Label(SpeedName, bar.Transform, new Vector2(x, -44f), _buttonSize, 44f);
         x += _buttonSize.X + Gap;
-        Button(FasterName, bar.Transform, "+", ref x, Gap, viewer.Faster, [Key.Up, Key.Equal, Key.KpAdd], [PadButton.RightShoulder]);
+        Button(FasterName, bar.Transform, "+", ref x, Gap, viewer.Faster, [Key.Up, Key.Equal, Key.KpAdd], [PadButton.RightShoulder], counts: true);
         Button(CloseName, bar.Transform, "ReplayClose".Localize(), ref x, Gap, viewer.Close, [Key.Escape], [PadButton.B]);
 
         bar.GameObject.AddComponent<UIReplayBar>().Init(viewer, timeline, time, speed, play.GetComponentInChildren<Text>()!, message);
@@ -88,7 +88,8 @@ public static class ReplayBarBuilder
         return slider;
     }
 
-    private static GameObject Button(string name, Transform bar, string label, ref float x, float gap, Action press, Key[] keys, PadButton[] pads)
+    // A step, a seek or a speed change counts each key press, two in one slow frame too.
+    private static GameObject Button(string name, Transform bar, string label, ref float x, float gap, Action press, Key[] keys, PadButton[] pads, bool counts = false)
     {
         var image = UIFactory.CreateImage(name, bar, Color.White, WindowArt.Button(WindowArt.RestartColor));
         image.Type = ImageType.Sliced;
@@ -103,7 +104,7 @@ public static class ReplayBarBuilder
         var look = image.GameObject.AddComponent<Selectable>();
         look.Colors = look.Colors with { PressedColor = new Color(0.75f, 0.75f, 0.75f) };
         image.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => press();
-        KeyPress.Bind(image.GameObject, keys);
+        KeyPress.Bind(image.GameObject, keys).CountsEachPress = counts;
         KeyPress.Bind(image.GameObject, pads);
         x += _buttonSize.X + gap;
         return image.GameObject;

@@ -235,7 +235,8 @@ public static class LevelListBuilder
         var button = image.GameObject.AddComponent<UISimpleButton>();
         button.OnClickEvent += _ => list.FocusNeighbour(step);
         image.GameObject.AddComponent<LevelListArrow>().Configure(list, image, step);
-        KeyPress.Bind(image.GameObject, keys);
+        // A and D step the list once for each press, two in one slow frame too.
+        KeyPress.Bind(image.GameObject, keys).CountsEachPress = true;
     }
 
     private static Text FindText(Transform parent, string name)

@@ -186,6 +186,10 @@ public sealed class EventSystem : EngineSystem
             }
             p.WaitsForKeyUp = false;
         }
+        if (keyPress.CountsEachPress && !p.WaitsForUncover)
+        {
+            ClickEarlierPresses(keyPress, p);
+        }
         if (held == p.IsPressed && !(held && p.WaitsForUncover))
         {
             return;
@@ -226,6 +230,52 @@ public sealed class EventSystem : EngineSystem
         {
             SetHover(p, null);
         }
+    }
+
+    // Presses of this frame before its last one came and went between two polls: each is a click of its own,
+    // so the control ends as pressed or let go as the last press left it.
+    private void ClickEarlierPresses(KeyPress keyPress, PointerEventData p)
+    {
+        var clicks = keyPress.PressCount() - (p.IsPressed ? 0 : 1);
+        if (clicks <= 0 || keyPress.GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+        var centre = rect.ScreenRect.Center;
+        p.Delta = Vector2.Zero;
+        p.Position = centre;
+        var hit = Hit(p, centre);
+        if (hit == null || !hit.Transform.IsChildOf(keyPress.Transform))
+        {
+            return;
+        }
+        var startsPressed = p.IsPressed;
+        for (var i = 0; i < clicks; i++)
+        {
+            if (!startsPressed)
+            {
+                PressAt(p, hit);
+            }
+            var counted = !p.Ignored;
+            Release(p, hit);
+            if (counted)
+            {
+                SetHover(p, null);
+            }
+            if (startsPressed)
+            {
+                PressAt(p, hit);
+            }
+        }
+    }
+
+    private void PressAt(PointerEventData p, GameObject hit)
+    {
+        if (!IgnoresPress(p))
+        {
+            SetHover(p, hit);
+        }
+        Press(p, hit);
     }
 
     private GameObject? Hit(PointerEventData p, Vector2 position)
