@@ -343,7 +343,7 @@ public sealed class ReplayViewerTests : IDisposable
         _runs.Host.TapKey(Key.Escape);
 
         var window = _runs.Host.FindComponent<UIResultWindowController>()!;
-        Assert.True(window.GameObject.ActiveSelf);
+        Assert.True(_runs.Host.RunUntil(() => window.GameObject.ActiveSelf, 10));
         Assert.False(_runs.Host.Find(ReplayBarBuilder.BarName)!.ActiveSelf);
         Assert.Equal(shown, window.Shown);
         Assert.Equal("+" + shown.Credits + " CR", _runs.Host.Find(HudWindowsBuilder.ResultCreditsName)!.GetComponent<Text>()!.Value);
@@ -354,6 +354,81 @@ public sealed class ReplayViewerTests : IDisposable
         _runs.Host.TapKey(Key.Enter);
         Assert.True(_runs.Host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(_runs.Host.Engine).InProgress, 600));
         Assert.Equal(credits, progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+    }
+
+    [Theory]
+    [InlineData("playing")]
+    [InlineData("paused near the start")]
+    [InlineData("at its end")]
+    public void Back_on_the_result_window_the_HUD_and_the_world_stand_as_the_run_ended(string left)
+    {
+        _runs.Launch();
+        Assert.True(_runs.DriveToFinish());
+        var host = _runs.Host;
+        host.RunSeconds(0.5f);
+        var ended = HudFigures(host);
+        var replay = host.FindComponent<UIResultWindowController>()!.Shown!.Replay!;
+
+        host.TapKey(Key.W);
+        var viewer = RunUntilViewer();
+        // The pedals and the pause button take nothing while watching, and step aside for the bar.
+        Assert.All(HudPedalsBuilder.PedalNames, name => Assert.Equal(0f, host.Find(name)!.GetComponent<CanvasGroup>()!.Alpha));
+        Assert.False(host.Find(HudPedalsBuilder.PauseName)!.ActiveSelf);
+        switch (left)
+        {
+            case "playing":
+                host.RunFrames(60);
+                break;
+            case "paused near the start":
+                host.RunFrames(10);
+                host.TapKey(Key.Space);
+                break;
+            case "at its end":
+                Assert.True(host.RunUntil(() => viewer.Ended, replay.Frames.Count));
+                break;
+        }
+        host.TapKey(Key.Escape);
+
+        var window = host.FindComponent<UIResultWindowController>()!;
+        Assert.True(host.RunUntil(() => window.GameObject.ActiveSelf, 10));
+        Assert.Equal(ended, HudFigures(host));
+        Assert.Equal(DeterminismHash.Format(replay.EndHash), DeterminismHash.Format(BodyHash.Of(host.Engine)));
+    }
+
+    [Fact]
+    public void The_viewers_line_stands_over_the_speed_dial_and_the_dial_over_the_bar_at_every_window_shape()
+    {
+        var replay = RecordFinish();
+        Open(replay, WatchOrigin.LevelList);
+        var host = _runs.Host;
+        host.TapKey(Key.Space);
+        foreach (var (width, height) in new[] { (1280, 720), (800, 600), (1280, 500), (1920, 800) })
+        {
+            host.Backend.ScreenWidth = width;
+            host.Backend.ScreenHeight = height;
+            host.RunFrames(2);
+            Rect RectOf(string name) => host.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
+            var (line, dial, bar) = (RectOf(ReplayBarBuilder.MessageName), RectOf(HudGaugesBuilder.TachometerName), RectOf(ReplayBarBuilder.BarName));
+            Assert.True(line.Y >= 0f && line.YMax <= dial.Y + 0.5f && dial.YMax <= bar.Y + 0.5f, $"{width}x{height}: line {line}, dial {dial}, bar {bar}");
+        }
+    }
+
+    // What the HUD shows of the run, and where its pedals, pause button and speed dial stand.
+    private static string HudFigures(HeadlessHost host)
+    {
+        var figures = new List<string>
+        {
+            host.Find(HudGaugesBuilder.DistanceLabelName)!.GetComponent<Text>()!.Value,
+            host.Find(HudGaugesBuilder.BatteryGaugeName)!.GetComponent<Slider>()!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            host.Find(HudGaugesBuilder.TachometerName)!.GetComponent<Slider>()!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            host.Find(HudGaugesBuilder.TachometerName)!.GetComponent<RectTransform>()!.AnchoredPosition.ToString(),
+        };
+        foreach (var name in HudPedalsBuilder.PedalNames.Append(HudPedalsBuilder.PauseName))
+        {
+            var part = host.Find(name)!;
+            figures.Add(name + (part.ActiveSelf && part.GetComponent<CanvasGroup>() is not { Alpha: < 1f } ? " shown" : " hidden"));
+        }
+        return string.Join("\n", figures);
     }
 
     [Fact]

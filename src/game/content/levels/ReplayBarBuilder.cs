@@ -44,7 +44,8 @@ public static class ReplayBarBuilder
         var timeline = Timeline(bar.Transform);
         var time = Label(TimeName, bar.Transform, new Vector2(700f, 64f), new Vector2(260f, 56f), 36f);
         var message = Label(MessageName, canvas, Vector2.Zero, new Vector2(1400f, 60f), 40f);
-        message.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f + _barSize.Y + 12f), new Vector2(1400f, 60f));
+        // Over the speed dial, which stands on the bar while watching.
+        message.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, Height + HudGaugesBuilder.DialFoot + GaugeArt.DialSize.Y + 8f), new Vector2(1400f, 60f));
         message.Color = HudPalette.Gold;
 
         var x = -_barSize.X / 2f + 40f + _buttonSize.X / 2f;
@@ -61,7 +62,6 @@ public static class ReplayBarBuilder
         Button(CloseName, bar.Transform, "ReplayClose".Localize(), ref x, Gap, viewer.Close, [Key.Escape], [PadButton.B]);
 
         bar.GameObject.AddComponent<UIReplayBar>().Init(viewer, timeline, time, speed, play.GetComponentInChildren<Text>()!, message);
-        viewer.SetBar(bar.GameObject);
         return bar.GameObject;
     }
 
