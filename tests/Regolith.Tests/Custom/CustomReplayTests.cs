@@ -77,10 +77,13 @@ public sealed class CustomReplayTests : IDisposable
         Assert.Equal(CustomLevelsPopupBuilder.RowName + " 2", Focused()?.Name);
     }
 
-    [Fact]
-    public void A_run_of_a_level_whose_file_changed_since_opens_on_the_level_as_it_is_and_says_why_it_cannot_play()
+    [Theory]
+    [InlineData("en", "file has changed")]
+    [InlineData("ru", "файл уровня изменился")]
+    public void A_run_of_a_level_whose_file_changed_since_opens_on_the_level_as_it_is_and_says_why_it_cannot_play(string language, string why)
     {
         DriveMineToFinish();
+        Localization.SetLanguage(language);
         var changed = CustomLevels.Easy("Mine", finish: 65f);
         CustomLevels.WriteFile(Host, "Mine.json", CustomLevelFile.Serialize(changed));
         Host.TapKey(Key.W);
@@ -92,7 +95,7 @@ public sealed class CustomReplayTests : IDisposable
         Host.RunFrames(30);
         Assert.Equal(0, viewer.Player!.Frame);
         Assert.Contains("file has changed", viewer.Problem, StringComparison.Ordinal);
-        Assert.Contains("file has changed", Host.Find(ReplayBarBuilder.MessageName)!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.Contains(why, Host.Find(ReplayBarBuilder.MessageName)!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
         Assert.Single(Host.Log.Warnings, line => line.Contains("cannot be played", StringComparison.Ordinal));
         Assert.Equal(65f, CustomLevelPlay.Current(Host.Engine)!.Level.Layout.FinishPosition.X);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Custom;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
 using Regolith.Menus;
@@ -61,7 +62,7 @@ public static class ReplayBarBuilder
         Button(FasterName, bar.Transform, "+", ref x, Gap, viewer.Faster, [Key.Up, Key.Equal, Key.KpAdd], [PadButton.RightShoulder], counts: true);
         Button(CloseName, bar.Transform, "ReplayClose".Localize(), ref x, Gap, viewer.Close, [Key.Escape], [PadButton.B]);
 
-        bar.GameObject.AddComponent<UIReplayBar>().Init(viewer, timeline, time, speed, play.GetComponentInChildren<Text>()!, message);
+        bar.GameObject.AddComponent<UIReplayBar>().Init(viewer, timeline, time, speed, play.GetComponentInChildren<Text>()!, message, CustomReasons.Show);
         return bar.GameObject;
     }
 

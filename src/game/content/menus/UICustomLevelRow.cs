@@ -54,7 +54,7 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
             return;
         }
         _title.Value = entry.Name;
-        _detail.Value = entry.Level is { } level ? Details(entry, level) : Shortened(string.Format(CultureInfo.InvariantCulture, "CustomLevelBroken".Localize(), entry.Problem));
+        _detail.Value = entry.Level is { } level ? Details(entry, level) : Shortened(string.Format(CultureInfo.InvariantCulture, "CustomLevelBroken".Localize(), CustomReasons.Show(entry.Problem ?? "")));
         _detail.Color = entry.Level == null ? BrokenColor : entry.Warning != null ? WarningColor : MenuArt.Dim;
         if (_look != null)
         {
@@ -114,7 +114,7 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
         }
         if (entry.Warning != null)
         {
-            parts.Add(entry.Warning);
+            parts.Add(CustomReasons.Show(entry.Warning));
         }
         return Shortened(string.Join(" · ", parts));
     }
