@@ -22,6 +22,7 @@ public sealed partial class CustomReasonTests
         "could not be read: '/data/levels/Folder.json' is a folder, not a regular file",
         "was not found",
         "the file name 'bad.name' is not a level name",
+        "'../Mine' is not a level name",
         "it holds no level",
         "it holds no layout",
         "format version 9 is of a newer game (this one reads 1)",

@@ -1,7 +1,9 @@
+using Regolith.Bench;
 using Regolith.Content.Custom;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
 using Regolith.Data;
+using Regolith.Tests.Gameplay;
 using Regolith.Gameplay;
 using Regolith.Menus;
 using Regolith.Shell;
@@ -98,6 +100,23 @@ public sealed class CustomReplayTests : IDisposable
         Assert.Contains(why, Host.Find(ReplayBarBuilder.MessageName)!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
         Assert.Single(Host.Log.Warnings, line => line.Contains("cannot be played", StringComparison.Ordinal));
         Assert.Equal(65f, CustomLevelPlay.Current(Host.Engine)!.Level.Layout.FinishPosition.X);
+    }
+
+    [Fact]
+    public void A_custom_level_s_run_plays_in_a_fresh_process_on_the_level_s_file_and_without_it_says_where_it_is_looked_for()
+    {
+        var replay = DriveMineToFinish();
+        var path = ReplayFile.BestPath(CustomLevelPlay.IdOf("Mine"));
+        Assert.True(File.Exists(path));
+
+        var played = BenchChild.RunIn(ContentFolder.Path, Host.DataPath, ReplayHash.Option, path);
+        Assert.True(played.Exit == 0, played.Error);
+        Assert.Equal(DeterminismHash.Format(replay.EndHash) + " matched", played.Output);
+
+        File.Delete(CustomLevelStore.PathOf("Mine"));
+        var refused = BenchChild.RunIn(ContentFolder.Path, Host.DataPath, ReplayHash.Option, path);
+        Assert.Equal(1, refused.Exit);
+        Assert.Contains("custom level 'Mine', which is not in " + Path.Combine(Host.DataPath, CustomLevelStore.FolderName), refused.Error, StringComparison.Ordinal);
     }
 
     // Mine played from its line to the finish; back on the page, its line focused.

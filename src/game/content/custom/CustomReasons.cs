@@ -19,6 +19,7 @@ internal static class CustomReasons
     public const string NotRegular = "CustomReasonNotRegular";
     public const string NotFound = "CustomReasonNotFound";
     public const string FileName = "CustomReasonFileName";
+    public const string NotName = "CustomReasonNotName";
     public const string NoLevel = "CustomReasonNoLevel";
     public const string NoLayout = "CustomReasonNoLayout";
     public const string Newer = "CustomReasonNewer";
@@ -50,7 +51,7 @@ internal static class CustomReasons
     /// <summary>The texts filled with values, and how many each is given.</summary>
     public static readonly (string Key, int Values)[] Formats =
     [
-        (UnreadableAt, 3), (Unreadable, 1), (TooLong, 2), (NotRegular, 2), (FileName, 1), (Newer, 2), (Version, 1),
+        (UnreadableAt, 3), (Unreadable, 1), (TooLong, 2), (NotRegular, 2), (FileName, 1), (NotName, 1), (Newer, 2), (Version, 1),
         (Author, 1), (World, 1), (Rover, 1), (Medals, 4), (Music, 2), (EnemyKind, 1), (ObjectKind, 2), (LayerKind, 1),
         (Surface, 1), (Colour, 1), (SkyKind, 1), (ReplayNoLevel, 1), (ReplayRover, 2), (ReplayOtherLevel, 2), (ReplayUnplayable, 1),
     ];
@@ -64,6 +65,7 @@ internal static class CustomReasons
         (Pattern(@"'(.*)' is (.+), not a (?:regular )?file"), NotRegular, false),
         (Pattern(@"was not found"), NotFound, false),
         (Pattern(@"the file name '(.*)' is not a level name"), FileName, false),
+        (Pattern(@"'(.*)' is not a level name"), NotName, false),
         (Pattern(@"it holds no level"), NoLevel, false),
         (Pattern(@"it holds no layout"), NoLayout, false),
         (Pattern(@"format version (\S+) is of a newer game \(this one reads (\S+)\)"), Newer, false),
