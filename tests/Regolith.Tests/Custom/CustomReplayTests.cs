@@ -103,6 +103,24 @@ public sealed class CustomReplayTests : IDisposable
     }
 
     [Fact]
+    public void The_replay_list_holds_the_runs_of_the_level_named_not_of_one_whose_name_begins_with_it()
+    {
+        var recorded = DriveMineToFinish();
+        var at = new DateTime(2027, 1, 2, 15, 30, 0);
+        var mine = ReplayFile.NamedPath(CustomLevelPlay.IdOf("Mine"), at);
+        File.WriteAllBytes(mine, ReplayFile.Serialize(recorded));
+        var other = new Replay { LevelId = CustomLevelPlay.IdOf("Mine-2"), RoverId = recorded.RoverId, ContentHash = recorded.ContentHash, Frames = recorded.Frames };
+        File.WriteAllBytes(ReplayFile.NamedPath(other.LevelId, at), ReplayFile.Serialize(other));
+
+        Host.TapKey(Key.W);
+        Host.RunFrames(1);
+
+        var list = Host.Engine.FindObjectsOfType<UIReplayList>().Single(found => found.GameObject.Name == CustomLevelsPopupBuilder.ReplayListName);
+        var id = CustomLevelPlay.IdOf("Mine");
+        Assert.Equal([ReplayFile.BestPath(id), ReplayFile.LastPath(id), mine], list.Paths);
+    }
+
+    [Fact]
     public void A_custom_level_s_run_plays_in_a_fresh_process_on_the_level_s_file_and_without_it_says_where_it_is_looked_for()
     {
         var replay = DriveMineToFinish();
