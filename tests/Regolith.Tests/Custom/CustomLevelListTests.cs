@@ -62,6 +62,31 @@ public sealed class CustomLevelListTests : IDisposable
         Assert.True(Host.RunUntil(() => !Host.Find(CustomLevelsPopupBuilder.PopupName)!.ActiveInHierarchy, 120));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void A_long_detail_is_cut_short_within_its_room_and_never_runs_under_the_line_s_buttons(string language)
+    {
+        var level = CustomLevels.Easy("Loud");
+        level.Author = new string('W', 30);
+        level.Music = "Polka";
+        CustomLevels.WriteFile(Host, "Loud.json", CustomLevelFile.Serialize(level));
+        CustomLevels.WriteFile(Host, "Broken.json", Encoding.UTF8.GetBytes("{ \"Version\": 1, \"Name\": "));
+        _list.Open();
+        Localization.SetLanguage(language);
+
+        Host.TapKey(Key.C);
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.RunFrames(1);
+
+        foreach (var row in new[] { 2, 3 })
+        {
+            var detail = Host.Find(CustomLevelsPopupBuilder.RowName + $" {row} Detail")!.GetComponent<Text>()!;
+            Assert.EndsWith("…", detail.Value, StringComparison.Ordinal);
+            Assert.True(detail.TextWidth <= detail.RectTransform.Width + 0.5f, $"\"{detail.Value}\" is {detail.TextWidth} wide in {detail.RectTransform.Width}");
+        }
+    }
+
     [Fact]
     public void Enter_on_a_line_plays_its_level_and_the_way_back_opens_the_list_on_the_page_again()
     {

@@ -132,7 +132,7 @@ public sealed partial class CustomReasonTests
         Assert.All(details, detail => AssertIn(language, detail));
     }
 
-    // What is left once the values are taken out (names quoted; in brackets a path or the system's own words, cut short on a line) has no word in Latin letters.
+    // What is left once the values are taken out (names quoted, in brackets a path or the system's own words; any of them cut short at the line's end) has no word in Latin letters.
     private static void AssertIn(string language, string shown)
     {
         var words = LatinWord().Matches(Values().Replace(shown, "")).Select(m => m.Value).Where(w => w != CustomLevelStore.FolderName);
@@ -142,6 +142,6 @@ public sealed partial class CustomReasonTests
     [GeneratedRegex("[A-Za-z]{3,}")]
     private static partial Regex LatinWord();
 
-    [GeneratedRegex(@"«[^»]*»|'[^']*'|\([^)]*(\)|…$)")]
+    [GeneratedRegex(@"«[^»]*(»|…$)|'[^']*('|…$)|\([^)]*(\)|…$)")]
     private static partial Regex Values();
 }
