@@ -274,6 +274,23 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Key.Escape, "a")]
+    [InlineData(Key.Enter, "e")]
+    public void A_key_pressed_in_the_frame_the_popup_in_front_closes_presses_on_the_screen_under_it(Key key, string pressed)
+    {
+        var popup = UIFactory.CreateCanvas("popups", sortOrder: 50);
+        var ok = AddButton("ok", popup.Transform, 200, 200);
+        FocusScope.Declare(popup.GameObject, ok.GameObject, ok.GameObject);
+        _host.RunFrames(2);
+
+        // Closed by something else (a save done), and the key goes down before the screen under it has had a frame.
+        popup.GameObject.SetActive(false);
+        _host.TapKey(key);
+
+        Assert.Equal(1, Clicks(pressed));
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void A_popup_opened_after_a_key_shows_the_frame_even_when_the_mouse_was_used_before(bool keyLast, bool frameShown)

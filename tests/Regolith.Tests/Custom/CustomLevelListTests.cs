@@ -142,13 +142,26 @@ public sealed class CustomLevelListTests : IDisposable
     }
 
     [Fact]
-    public void Create_opens_the_level_editor()
+    public void Create_opens_the_level_editor_and_the_way_back_opens_the_page_on_the_level_saved()
     {
         _list.Open();
         Host.TapKey(Key.C);
         Assert.True(Host.RunUntil(() => PopupIsUp, 120));
         Host.Tap(CustomLevelsPopupBuilder.CreateName);
         Assert.True(_list.Menu.RunUntilScene(LevelEditorBuilder.SceneName));
+
+        Host.Tap(LevelEditorBuilder.SaveName);
+        Host.RunFrames(2);
+        Host.TypeText("Zed");
+        Host.TapKey(Key.Enter);
+        Assert.True(File.Exists(CustomLevelStore.PathOf("Zed")));
+        // Escape at once, in the frame the editor comes back in front of the closed window.
+        Host.TapKey(Key.Escape);
+        Assert.True(_list.Menu.RunUntilScene(LevelsMenuBuilder.SceneName));
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.RunFrames(2);
+        Assert.Equal("Zed", _list.Menu.TextOf(CustomLevelsPopupBuilder.RowName + " 2 Title"));
+        Assert.Same(Host.Find(CustomLevelsPopupBuilder.RowName + " 2"), FocusedControl());
     }
 
     [Theory]

@@ -97,11 +97,12 @@ public sealed class FocusNavigator
         {
             // Whatever was held down belonged to the scope that is no longer in front.
             LetGo(click: false);
+            var frontClosed = _top is { IsActiveAndEnabled: false } && top != null;
             _top = top;
             // A way held as the scope comes in front (the gas as the pause opens) moves nothing until let go.
             _heldDirection = HeldDirection();
             _repeatAt = double.MaxValue;
-            SwallowHeldPresses();
+            SwallowHeldPresses(frontClosed);
             // A window the keys opened shows where they are, even when the mouse was used before.
             if (_keysLast)
             {
@@ -401,21 +402,22 @@ public sealed class FocusNavigator
     }
 
     // The key that opened a window (Enter on a button, Escape) is still down as it comes in front: it
-    // presses nothing in it until it is let go and pressed again.
-    private void SwallowHeldPresses()
+    // presses nothing in it until it is let go and pressed again. When the window in front has closed, a key
+    // that goes down in this very frame came after it, and presses in the screen under it as usual.
+    private void SwallowHeldPresses(bool frontClosed)
     {
         _swallowedKeys.Clear();
         _swallowedButtons.Clear();
         foreach (var key in _pressKeys)
         {
-            if (Input.GetKey(key))
+            if (Input.GetKey(key) && !(frontClosed && Input.GetKeyDown(key)))
             {
                 _swallowedKeys.Add(key);
             }
         }
         foreach (var button in _pressButtons)
         {
-            if (Input.GetPadButton(button))
+            if (Input.GetPadButton(button) && !(frontClosed && Input.GetPadButtonDown(button)))
             {
                 _swallowedButtons.Add(button);
             }
