@@ -73,7 +73,8 @@ public sealed class UIReplayBar : Behaviour
             _speedShown = _view.Speed;
             SetText(_speed, _view.Speed.ToString("0.##", CultureInfo.InvariantCulture) + "×");
         }
-        SetText(_playLabel, (_view.Paused || _view.Ended ? "ReplayPlay" : "ReplayPause").Localize());
+        // A replay that cannot play here offers Play, not Pause: nothing is playing.
+        SetText(_playLabel, (_view.Paused || _view.Ended || _view.Problem != null ? "ReplayPlay" : "ReplayPause").Localize());
         SetText(_message, MessageFor(_view));
     }
 

@@ -98,6 +98,7 @@ public sealed class CustomReplayTests : IDisposable
         Assert.Equal(0, viewer.Player!.Frame);
         Assert.Contains("file has changed", viewer.Problem, StringComparison.Ordinal);
         Assert.Contains(why, Host.Find(ReplayBarBuilder.MessageName)!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.Equal("ReplayPlay".Localize(), Host.Find(ReplayBarBuilder.PlayName + " Label")!.GetComponent<Text>()!.Value);
         Assert.Single(Host.Log.Warnings, line => line.Contains("cannot be played", StringComparison.Ordinal));
         Assert.Equal(65f, CustomLevelPlay.Current(Host.Engine)!.Level.Layout.FinishPosition.X);
     }

@@ -396,7 +396,7 @@ public sealed class ReplayViewerTests : IDisposable
     }
 
     [Fact]
-    public void The_viewers_line_stands_over_the_speed_dial_and_the_dial_over_the_bar_at_every_window_shape()
+    public void The_viewers_line_stands_clear_of_the_trip_bar_the_split_the_speed_dial_and_the_bar_at_every_window_shape()
     {
         var replay = RecordFinish();
         Open(replay, WatchOrigin.LevelList);
@@ -408,8 +408,10 @@ public sealed class ReplayViewerTests : IDisposable
             host.Backend.ScreenHeight = height;
             host.RunFrames(2);
             Rect RectOf(string name) => host.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
-            var (line, dial, bar) = (RectOf(ReplayBarBuilder.MessageName), RectOf(HudGaugesBuilder.TachometerName), RectOf(ReplayBarBuilder.BarName));
-            Assert.True(line.Y >= 0f && line.YMax <= dial.Y + 0.5f && dial.YMax <= bar.Y + 0.5f, $"{width}x{height}: line {line}, dial {dial}, bar {bar}");
+            var line = RectOf(ReplayBarBuilder.MessageName);
+            var above = new[] { RectOf("Trip Panel"), RectOf(LevelHudBuilder.SplitName) };
+            var below = new[] { RectOf(HudGaugesBuilder.TachometerName), RectOf(ReplayBarBuilder.BarName) };
+            Assert.True(above.All(r => r.YMax <= line.Y + 0.5f) && below.All(r => line.YMax <= r.Y + 0.5f), $"{width}x{height}: line {line}, above {string.Join(", ", above)}, below {string.Join(", ", below)}");
         }
     }
 

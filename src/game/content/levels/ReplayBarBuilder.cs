@@ -32,6 +32,9 @@ public static class ReplayBarBuilder
     /// <summary>How far up the bar reaches from the foot of the HUD, in canvas units.</summary>
     public const float Height = 24f + 236f;
 
+    // From the top of the HUD: below the split line (186 down, 56 tall) that stands under the trip bar.
+    private const float MessageTop = 186f + 56f + 12f;
+
     private const float HandleHalf = 26f;
     private static readonly Vector2 _barSize = new(1720f, Height - 24f);
     private static readonly Vector2 _buttonSize = new(170f, 92f);
@@ -45,8 +48,9 @@ public static class ReplayBarBuilder
         var timeline = Timeline(bar.Transform);
         var time = Label(TimeName, bar.Transform, new Vector2(700f, 64f), new Vector2(260f, 56f), 36f);
         var message = Label(MessageName, canvas, Vector2.Zero, new Vector2(1400f, 60f), 40f);
-        // Over the speed dial, which stands on the bar while watching.
-        message.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, Height + HudGaugesBuilder.DialFoot + GaugeArt.DialSize.Y + 8f), new Vector2(1400f, 60f));
+        // At the top, under the trip bar and a time trial's split line: clear of the speed dial on the bar and of the rover, whatever the line's length.
+        var top = new Vector2(0.5f, 1f);
+        message.RectTransform.Set(top, top, top, new Vector2(0f, -MessageTop), new Vector2(1400f, 60f));
         message.Color = HudPalette.Gold;
 
         var x = -_barSize.X / 2f + 40f + _buttonSize.X / 2f;
