@@ -229,7 +229,8 @@ public sealed class ReplayViewer : Behaviour, IReplayView
         if (watch.Origin == WatchOrigin.ResultWindow && watch.Result != null && _resultWindow != null && _gameplay != null)
         {
             // The window stands over the run as it ended, not where watching left it: the rest plays on undrawn first.
-            _layout?.Leave();
+            // The pause button, whose keys would pause or restart the run, comes back only with the window over it.
+            _layout?.HideBar();
             _returning = true;
             watch.SeekTo(watch.FrameCount);
             ShowResultOnceEnded();
@@ -254,6 +255,7 @@ public sealed class ReplayViewer : Behaviour, IReplayView
         }
         _returning = false;
         _watch.Closed = true;
+        _layout?.Leave();
         _resultWindow!.ShowAgain(_watch.Result!, _gameplay!);
     }
 }

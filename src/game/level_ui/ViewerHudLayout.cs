@@ -46,6 +46,9 @@ public sealed class ViewerHudLayout
         }
     }
 
+    /// <summary>The bar goes, its keys with it.</summary>
+    public void HideBar() => _bar.SetActive(false);
+
     /// <summary>The bar goes, and what stepped aside for it comes back where it was.</summary>
     public void Leave()
     {
@@ -54,7 +57,7 @@ public sealed class ViewerHudLayout
             return;
         }
         _left = true;
-        _bar.SetActive(false);
+        HideBar();
         foreach (var group in _hiding)
         {
             Behaviour.Destroy(group);
