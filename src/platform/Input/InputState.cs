@@ -85,9 +85,6 @@ public sealed class InputState
         _presses[(int)key]++;
     }
 
-    /// <summary>The presses added this frame, without the held edge: what a backend hands on.</summary>
-    internal int AddedPresses(Key key) => _presses[(int)key];
-
     internal void ClearPresses() => Array.Clear(_presses);
 
     public bool WasReleased(Key key) => !_held[(int)key] && _wasHeld[(int)key];
@@ -117,6 +114,16 @@ public sealed class InputState
     public bool MiddlePressed => MiddleHeld && !MiddleWasHeld;
 
     public void SetKey(Key key, bool held) => _held[(int)key] = held;
+
+    /// <summary>Holds the keys <paramref name="source"/> holds, and only those, and takes the presses added to it.</summary>
+    internal void CopyKeys(InputState source)
+    {
+        Array.Copy(source._held, _held, _keyCount);
+        for (var i = 0; i < _keyCount; i++)
+        {
+            _presses[i] += source._presses[i];
+        }
+    }
 
     /// <summary>Called by the engine before the backend writes this frame's state.</summary>
     internal void BeginFrame()

@@ -57,16 +57,18 @@ public sealed class KeyPress : Behaviour
 
     internal bool AnyKeyHeld()
     {
+        // Asked of every key press every frame: the input is looked up once, not once per key.
+        var state = Engine.InputState;
         for (var i = 0; i < Keys.Count; i++)
         {
-            if (Input.GetKey(Keys[i]))
+            if (state.IsHeld(Keys[i]))
             {
                 return true;
             }
         }
         for (var i = 0; i < PadButtons.Count; i++)
         {
-            if (Input.GetPadButton(PadButtons[i]))
+            if (state.Gamepad.IsHeld(PadButtons[i]))
             {
                 return true;
             }
@@ -77,10 +79,11 @@ public sealed class KeyPress : Behaviour
     /// <summary>How often the keys went down this frame.</summary>
     internal int PressCount()
     {
+        var state = Engine.InputState;
         var count = 0;
         for (var i = 0; i < Keys.Count; i++)
         {
-            count += Input.GetKeyPressCount(Keys[i]);
+            count += state.PressCount(Keys[i]);
         }
         return count;
     }
