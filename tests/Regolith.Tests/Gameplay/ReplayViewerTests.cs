@@ -156,6 +156,7 @@ public sealed class ReplayViewerTests : IDisposable
     [InlineData(Key.Down, "slower twice")]
     [InlineData(Key.Period, "two steps")]
     [InlineData(Key.Right, "two seeks on")]
+    [InlineData(Key.Left, "two seeks back")]
     public void A_key_pressed_twice_within_one_frame_works_the_viewer_twice(Key key, string what)
     {
         var replay = RecordFinish();
@@ -183,6 +184,16 @@ public sealed class ReplayViewerTests : IDisposable
                 host.TapKey(key, presses: 2);
                 RunUntilSettled(() => viewer.Watch!.Target == null);
                 Assert.True(viewer.Position >= Math.Min(from + 2 * ReplayViewer.SkipSeconds, viewer.Duration) - 0.05, $"{viewer.Position:0.00} s from {from:0.00} s");
+                break;
+            case "two seeks back":
+                // The first builds the level again: the second goes on from where the first asked.
+                viewer.TogglePause();
+                viewer.SeekTo(replay.Frames.Count);
+                RunUntilSettled(() => viewer.Player!.Frame == replay.Frames.Count);
+                host.TapKey(key, presses: 2);
+                viewer = RunUntilReloaded(viewer);
+                RunUntilSettled(() => viewer.Watch!.Target == null);
+                Assert.Equal(Math.Max(0, viewer.Duration - 2 * ReplayViewer.SkipSeconds), viewer.Position, 0.05);
                 break;
         }
     }

@@ -186,9 +186,9 @@ public sealed class EventSystem : EngineSystem
             }
             p.WaitsForKeyUp = false;
         }
-        if (keyPress.CountsEachPress && !p.WaitsForUncover)
+        if (keyPress.CountsEachPress && !p.WaitsForUncover && ClickEachPress(keyPress, p, held))
         {
-            ClickEarlierPresses(keyPress, p);
+            return;
         }
         if (held == p.IsPressed && !(held && p.WaitsForUncover))
         {
@@ -232,14 +232,15 @@ public sealed class EventSystem : EngineSystem
         }
     }
 
-    // Presses of this frame before its last one came and went between two polls: each is a click of its own,
-    // so the control ends as pressed or let go as the last press left it.
-    private void ClickEarlierPresses(KeyPress keyPress, PointerEventData p)
+    // More than one press this frame (or a press again of a key held since the last): they all came before the
+    // poll, so each clicks now, in order, as the screen may go away with the first (a seek back builds the level
+    // again). A key still down then presses nothing more until it is let go. True when it dealt with the frame.
+    private bool ClickEachPress(KeyPress keyPress, PointerEventData p, bool held)
     {
-        var clicks = keyPress.PressCount() - (p.IsPressed ? 0 : 1);
-        if (clicks <= 0 || keyPress.GetComponent<RectTransform>() is not { } rect)
+        var presses = keyPress.PressCount();
+        if (presses - (p.IsPressed ? 0 : 1) <= 0 || keyPress.GetComponent<RectTransform>() is not { } rect)
         {
-            return;
+            return false;
         }
         var centre = rect.ScreenRect.Center;
         p.Delta = Vector2.Zero;
@@ -247,25 +248,28 @@ public sealed class EventSystem : EngineSystem
         var hit = Hit(p, centre);
         if (hit == null || !hit.Transform.IsChildOf(keyPress.Transform))
         {
-            return;
+            return false;
         }
-        var startsPressed = p.IsPressed;
-        for (var i = 0; i < clicks; i++)
+        if (p.IsPressed)
         {
-            if (!startsPressed)
-            {
-                PressAt(p, hit);
-            }
-            var counted = !p.Ignored;
-            Release(p, hit);
-            if (counted)
-            {
-                SetHover(p, null);
-            }
-            if (startsPressed)
-            {
-                PressAt(p, hit);
-            }
+            ReleaseAt(p, hit);
+        }
+        for (var i = 0; i < presses; i++)
+        {
+            PressAt(p, hit);
+            ReleaseAt(p, hit);
+        }
+        p.WaitsForKeyUp = held;
+        return true;
+    }
+
+    private void ReleaseAt(PointerEventData p, GameObject hit)
+    {
+        var counted = !p.Ignored;
+        Release(p, hit);
+        if (counted)
+        {
+            SetHover(p, null);
         }
     }
 
