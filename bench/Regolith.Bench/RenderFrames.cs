@@ -1,0 +1,75 @@
+using System.Globalization;
+using System.Numerics;
+using Regolith.LevelUI;
+using Regolith.Platform;
+using Regolith.Rover;
+using Regolith.World;
+
+namespace Regolith.Bench;
+
+/// <summary>
+/// A level drawn in a window with its world held still, the camera placed along the track by hand and
+/// every placement saved as a PNG, so two builds' pictures can be compared pixel by pixel:
+/// <c>--render-frames LEVEL_SCENE WIDTHxHEIGHT FOLDER</c>. The camera moves in steps of uneven size, up
+/// and down as well as along, so the backdrop's bands stand at fractions of a pixel.
+/// </summary>
+public static class RenderFrames
+{
+    public const string Option = "--render-frames";
+
+    private const float FrameDelta = 1f / 60f;
+    private const int LeadInFrames = 120;
+    private const int Shots = 24;
+
+    public static int Run(string[] args, TextWriter output)
+    {
+        if (args.Length != 4 || !TryReadSize(args[2], out var width, out var height))
+        {
+            Console.Error.WriteLine($"Usage: {Option} LEVEL_SCENE WIDTHxHEIGHT FOLDER");
+            return 2;
+        }
+        var folder = Path.GetFullPath(args[3]);
+        Directory.CreateDirectory(folder);
+        using var window = new BenchWindow(width, height);
+        var engine = window.Engine;
+        SceneManager.LoadScene(args[1]);
+        for (var i = 0; i < LeadInFrames; i++)
+        {
+            engine.RunFrame(FrameDelta);
+        }
+        var camera = engine.FindObjectOfType<CameraController>(true) ?? throw new InvalidOperationException($"{args[1]} has no level camera");
+        // The rover would pull the camera back to itself every frame; the world stands still.
+        var rover = engine.FindObjectOfType<RoverController>(true);
+        if (rover != null)
+        {
+            rover.Enabled = false;
+        }
+        // A fresh data folder's first level opens on the tutorial, which would hide most of the picture.
+        engine.FindObjectOfType<UITutorialController>(true)?.GameObject.SetActive(false);
+        engine.TimeScale = 0f;
+        var start = camera.Transform.Position - new Vector3(camera.Delta, 0f);
+        var along = 0f;
+        for (var shot = 0; shot < Shots; shot++)
+        {
+            along += 0.37f + shot * 0.61f;
+            var rise = MathF.Sin(shot * 0.9f) * 1.7f;
+            camera.SetSettings(start + new Vector3(along, rise, 0f));
+            var path = Path.Combine(folder, FormattableString.Invariant($"frame_{shot:D2}.png"));
+            ScreenCapture.CaptureScreenshot(path);
+            engine.RunFrame(FrameDelta);
+            output.WriteLine(path);
+        }
+        return 0;
+    }
+
+    private static bool TryReadSize(string text, out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        var parts = text.Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width > 0 && height > 0;
+    }
+}
