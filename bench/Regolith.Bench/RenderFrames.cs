@@ -10,8 +10,8 @@ namespace Regolith.Bench;
 /// <summary>
 /// A level drawn in a window with its world held still, the camera placed along the track by hand and
 /// every placement saved as a PNG, so two builds' pictures can be compared pixel by pixel:
-/// <c>--render-frames LEVEL_SCENE WIDTHxHEIGHT FOLDER</c>. The camera moves in steps of uneven size, up
-/// and down as well as along, so the backdrop's bands stand at fractions of a pixel.
+/// <c>--render-frames LEVEL_SCENE WIDTHxHEIGHT FOLDER</c>. The camera moves in small steps of uneven size, up
+/// and down as well as along, so the backdrop's bands stand at fractions of a pixel, then in long ones.
 /// </summary>
 public static class RenderFrames
 {
@@ -19,7 +19,11 @@ public static class RenderFrames
 
     private const float FrameDelta = 1f / 60f;
     private const int LeadInFrames = 120;
-    private const int Shots = 24;
+    private const int Shots = 32;
+    private const int SmallSteps = 16;
+
+    /// <summary>Far enough apart that the later shots reach where levels change their backdrop.</summary>
+    private const float LongStep = 45f;
 
     public static int Run(string[] args, TextWriter output)
     {
@@ -51,7 +55,7 @@ public static class RenderFrames
         var along = 0f;
         for (var shot = 0; shot < Shots; shot++)
         {
-            along += 0.37f + shot * 0.61f;
+            along += shot < SmallSteps ? 0.37f + shot * 0.61f : LongStep;
             var rise = MathF.Sin(shot * 0.9f) * 1.7f;
             camera.SetSettings(start + new Vector3(along, rise, 0f));
             var path = Path.Combine(folder, FormattableString.Invariant($"frame_{shot:D2}.png"));
