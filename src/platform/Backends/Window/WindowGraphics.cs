@@ -18,11 +18,13 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
     private const int ReservedVertices = 1024;
 
     private readonly HashSet<GpuTexture> _uploaded = new();
+    private readonly HashSet<GpuScreenCopy> _copies = new();
     private readonly GpuMeshes _meshes = new();
     private Matrix3x2 _transform = Matrix3x2.Identity;
     private bool _scissor;
     private bool _cleared;
     private bool _blendOff;
+    private bool _copying;
     private bool _open;
     private uint _openTexture;
     private bool _hasColor;
@@ -151,6 +153,38 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         }
     }
 
+    public void BeginScreenCopy(ScreenCopy copy)
+    {
+        // The window's own clear must not land in the copy.
+        PrepareFor(0, opaque: true);
+        Close();
+        Raylib.BeginTextureMode(Target(copy).Native);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        _copying = true;
+    }
+
+    public void EndScreenCopy()
+    {
+        Close();
+        Raylib.EndTextureMode();
+        _copying = false;
+    }
+
+    public void DrawScreenCopy(ScreenCopy copy, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, bool opaque)
+    {
+        if (copy.NativeHandle is not GpuScreenCopy gpu)
+        {
+            return;
+        }
+        PrepareFor(gpu.Native.Texture.Id, opaque);
+        SetColor(Raylib_cs.Color.White);
+        Reserve();
+        CopyVertex(topLeft, gpu);
+        CopyVertex(bottomLeft, gpu);
+        CopyVertex(bottomRight, gpu);
+        CopyVertex(topRight, gpu);
+    }
+
     public void BeginScissor(Rect screenRect)
     {
         Close();
@@ -193,6 +227,11 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
             Rlgl.UnloadTexture(gpu.Native.Id);
         }
         _uploaded.Clear();
+        foreach (var copy in _copies)
+        {
+            Raylib.UnloadRenderTexture(copy.Native);
+        }
+        _copies.Clear();
     }
 
     /// <summary>Clears if nothing has yet, sets the blending the next primitive needs, and opens the batch on its texture (0: none opened).</summary>
@@ -203,6 +242,8 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             _cleared = true;
         }
+        // Into a screen copy everything is copied as it is, alpha included, to be blended when the copy is shown.
+        opaque |= _copying;
         if (opaque != _blendOff)
         {
             Close();
@@ -264,6 +305,34 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         var q = Vector2.Transform(p, _transform);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(q.X, q.Y);
+    }
+
+    /// <summary>A corner of a quad shown from a copy, which samples the copy at the very pixel it lands on (the copy's rows run from the bottom).</summary>
+    private void CopyVertex(Vector2 p, GpuScreenCopy copy)
+    {
+        var q = Vector2.Transform(p, _transform);
+        Rlgl.TexCoord2f(q.X / copy.Width, 1f - q.Y / copy.Height);
+        Rlgl.Vertex2f(q.X, q.Y);
+    }
+
+    /// <summary>The copy's GPU picture at the window's size, made again when the window has changed size.</summary>
+    private GpuScreenCopy Target(ScreenCopy copy)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (copy.NativeHandle is GpuScreenCopy held && held.Width == width && held.Height == height)
+        {
+            return held;
+        }
+        copy.NativeHandle?.Release();
+        var native = Raylib.LoadRenderTexture(width, height);
+        // Shown pixel for pixel: nearest sampling reads each pixel back as it was drawn, at the least cost.
+        Raylib.SetTextureFilter(native.Texture, TextureFilter.Point);
+        Raylib.SetTextureWrap(native.Texture, TextureWrap.Clamp);
+        var gpu = new GpuScreenCopy { Native = native, Live = _copies };
+        _copies.Add(gpu);
+        copy.NativeHandle = gpu;
+        return gpu;
     }
 
     private void MeshVertex(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, int i,
