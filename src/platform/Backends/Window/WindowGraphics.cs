@@ -17,6 +17,15 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
     /// <summary>Vertices made room for in the batch at a time, so most primitives need no check of their own.</summary>
     private const int ReservedVertices = 1024;
 
+    /// <summary>Raylib's own shader multiplies every texel by a tint and a vertex colour; for white ones that is the texel itself.</summary>
+    private const string PlainFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
     private readonly HashSet<GpuTexture> _uploaded = new();
     private readonly HashSet<GpuScreenCopy> _copies = new();
     private readonly GpuMeshes _meshes = new();
@@ -25,6 +34,8 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
     private bool _cleared;
     private bool _blendOff;
     private bool _copying;
+    private bool _plainOn;
+    private Raylib_cs.Shader? _plainShader;
     private bool _open;
     private uint _openTexture;
     private bool _hasColor;
@@ -40,7 +51,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 
     public void EndFrame()
     {
-        PrepareFor(0, opaque: false);
+        PrepareFor(0, opaque: false, plain: false);
         Close();
         _meshes.EndFrame();
         if (_scissor)
@@ -65,8 +76,9 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 
     public void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color, bool opaque)
     {
-        PrepareFor(TextureId(texture), opaque);
-        SetColor(ToRaylib(color));
+        var c = ToRaylib(color);
+        PrepareFor(TextureId(texture), opaque, IsWhite(c));
+        SetColor(c);
         Reserve();
         Vertex(topLeft, uv.X, uv.Y);
         Vertex(bottomLeft, uv.X, uv.YMax);
@@ -80,20 +92,20 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         var matrix = transform * _transform;
         if (_meshes.Prepare(mesh))
         {
-            PrepareFor(0, opaque);
+            PrepareFor(0, opaque, plain: false);
             Close();
             // What is in the batch goes first, so the mesh keeps its place in the order.
             Rlgl.DrawRenderBatchActive();
             _meshes.Draw(mesh, id, matrix, tint, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             return;
         }
-        PrepareFor(id, opaque);
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
         var uvs = mesh.UVs;
         var colors = mesh.Colors;
         var hasUv = uvs.Length == vertices.Length;
         var hasColor = colors.Length == vertices.Length;
+        PrepareFor(id, opaque, !hasColor && IsWhite(ToRaylib(tint)));
         if (!hasColor)
         {
             SetColor(ToRaylib(tint));
@@ -125,7 +137,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         var padding = (float)face.Native.GlyphPadding;
         var c = ToRaylib(color);
         var pen = 0f;
-        PrepareFor(atlas.Id, opaque: false);
+        PrepareFor(atlas.Id, opaque: false, IsWhite(c));
         SetColor(c);
         foreach (var ch in text)
         {
@@ -156,7 +168,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
     public void BeginScreenCopy(ScreenCopy copy)
     {
         // The window's own clear must not land in the copy.
-        PrepareFor(0, opaque: true);
+        PrepareFor(0, opaque: true, _plainOn);
         Close();
         Raylib.BeginTextureMode(Target(copy).Native);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
@@ -176,7 +188,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         {
             return;
         }
-        PrepareFor(gpu.Native.Texture.Id, opaque);
+        PrepareFor(gpu.Native.Texture.Id, opaque, plain: true);
         SetColor(Raylib_cs.Color.White);
         Reserve();
         CopyVertex(topLeft, gpu);
@@ -205,7 +217,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 
     public bool CaptureScreen(string path)
     {
-        PrepareFor(0, opaque: false);
+        PrepareFor(0, opaque: false, plain: false);
         Close();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -227,6 +239,10 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
             Rlgl.UnloadTexture(gpu.Native.Id);
         }
         _uploaded.Clear();
+        if (_plainShader is { } shader && shader.Id != Rlgl.GetShaderIdDefault())
+        {
+            Raylib.UnloadShader(shader);
+        }
         foreach (var copy in _copies)
         {
             Raylib.UnloadRenderTexture(copy.Native);
@@ -234,8 +250,11 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         _copies.Clear();
     }
 
-    /// <summary>Clears if nothing has yet, sets the blending the next primitive needs, and opens the batch on its texture (0: none opened).</summary>
-    private void PrepareFor(uint texture, bool opaque)
+    /// <summary>
+    /// Clears if nothing has yet, sets the blending and the shader the next primitive needs (<paramref name="plain"/>:
+    /// all its vertices are white, so the texels are drawn as they are), and opens the batch on its texture (0: none opened).
+    /// </summary>
+    private void PrepareFor(uint texture, bool opaque, bool plain)
     {
         if (!_cleared)
         {
@@ -258,6 +277,10 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
             }
             _blendOff = opaque;
         }
+        if (plain != _plainOn)
+        {
+            SwitchShader(plain);
+        }
         if (texture == 0 || (_open && _openTexture == texture))
         {
             return;
@@ -268,6 +291,32 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         _open = true;
         _openTexture = texture;
     }
+
+    /// <summary>
+    /// A software renderer spends much of each pixel on the shader: the plain one leaves out two products and
+    /// the vertex colour. Where it cannot be built (an older GL), Raylib's own stays in use.
+    /// </summary>
+    private void SwitchShader(bool plain)
+    {
+        _plainShader ??= Raylib.LoadShaderFromMemory(null, PlainFragmentShader);
+        if (plain && _plainShader.Value.Id == Rlgl.GetShaderIdDefault())
+        {
+            return;
+        }
+        Close();
+        Rlgl.DrawRenderBatchActive();
+        if (plain)
+        {
+            Raylib.BeginShaderMode(_plainShader.Value);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+        _plainOn = plain;
+    }
+
+    private static bool IsWhite(Raylib_cs.Color c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
 
     /// <summary>Room for one more quad: a batch that would overflow is drawn first, keeping its texture.</summary>
     private void Reserve()
