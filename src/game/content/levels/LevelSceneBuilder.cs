@@ -25,10 +25,11 @@ public static class LevelSceneBuilder
     /// <summary>The camera sits this far in front of the world.</summary>
     private const float CameraZ = -10f;
 
-    /// <summary>Compiling the level's code ahead takes about this long a frame on the loading screen.</summary>
-    private const double CompileBudgetMilliseconds = 12;
+    /// <summary>Painting the shared pictures ahead, or waiting for the code compiled aside, takes about this long a frame on the loading screen.</summary>
+    private const double StepBudgetMilliseconds = 12;
 
-    private static bool _levelCodeCompiled;
+    // Compiled code is the process's own: the first level of any engine compiles it for all of them.
+    private static int _levelCodeStarted;
 
     // The layout read ahead of a build, so the build neither reads it again nor reports its problems twice.
     private static readonly EngineLocal<(string LevelId, LevelLayout? Layout)?> _readLayout = new(null);
@@ -45,41 +46,39 @@ public static class LevelSceneBuilder
 
     /// <summary>
     /// Reads the level's layout and paints its art one picture a frame while the load waits (behind the
-    /// loading screen), so the frame that builds the scene finds every picture painted.
+    /// loading screen), so the frame that builds the scene finds every picture painted and the code compiled.
     /// </summary>
     private static IEnumerator Read(Engine engine, string levelId)
     {
+        // Started before the read, so the other thread has the longest start on the code the build will run.
+        var compile = CompileLevelCodeAside();
         var layout = LevelLayout.Load(levelId);
         _readLayout.Value = (levelId, layout);
         if (layout == null)
         {
             yield break;
         }
-        if (!_levelCodeCompiled)
+        if (compile != null)
         {
             LevelWarmup.HashContentAside(engine, levelId);
         }
-        var paint = PaintArt(levelId, layout);
+        // The read has its frame to itself: the process's first compiles the layout's reader as it goes.
+        yield return null;
+        var paint = PaintArt(levelId, layout, compile);
         while (paint.MoveNext())
         {
             yield return null;
         }
     }
 
-    /// <summary>Compiles the level code ahead the first time, then paints the layout's pictures that are not painted yet, a step each.</summary>
-    internal static IEnumerator PaintArt(string layoutId, LevelLayout layout)
+    /// <summary>
+    /// Paints the layout's pictures that are not painted yet, a step each, and waits for the level code the
+    /// process's first level compiles on a thread of its own.
+    /// </summary>
+    internal static IEnumerator PaintArt(string layoutId, LevelLayout layout) => PaintArt(layoutId, layout, CompileLevelCodeAside());
+
+    private static IEnumerator PaintArt(string layoutId, LevelLayout layout, Task? compile)
     {
-        if (!_levelCodeCompiled)
-        {
-            // Compiled code is the process's own: the first level of any engine compiles it for all of them.
-            _levelCodeCompiled = true;
-            var types = LevelWarmup.CodeTypes();
-            var compile = CodeWarmup.CompileInSteps(types, CompileBudgetMilliseconds);
-            while (compile.MoveNext())
-            {
-                yield return null;
-            }
-        }
         LevelArtCache.Use(layoutId);
         foreach (var picture in TerrainBuilder.Pictures(layout.Terrain).Concat(BackgroundBuilder.Pictures(layout)))
         {
@@ -89,12 +88,24 @@ public static class LevelSceneBuilder
                 yield return null;
             }
         }
-        var paint = CodeWarmup.InSteps(LevelWarmup.Pictures(layout), CompileBudgetMilliseconds);
+        var paint = CodeWarmup.InSteps(LevelWarmup.Pictures(layout), StepBudgetMilliseconds);
         while (paint.MoveNext())
         {
             yield return null;
         }
+        if (compile != null)
+        {
+            var wait = CodeWarmup.WaitFor(compile, StepBudgetMilliseconds);
+            while (wait.MoveNext())
+            {
+                yield return null;
+            }
+        }
     }
+
+    /// <summary>The game's, the engine's and the physics library's code compiled aside by the process's first level read; none after it.</summary>
+    private static Task? CompileLevelCodeAside() =>
+        Interlocked.Exchange(ref _levelCodeStarted, 1) == 0 ? CodeWarmup.CompileAside(LevelWarmup.CodeTypes) : null;
 
     private static LevelLayout? TakeLayout(string levelId)
     {

@@ -9,7 +9,8 @@ namespace Regolith.Content.Levels;
 /// <summary>
 /// What a level's build meets for the first time in the process besides its own art: the shared pictures
 /// of the interface and of the layout's creatures and objects, painted once and kept, and the engine's
-/// and the physics library's code. A loading screen takes it a step at a time, so the build frame does not.
+/// and the physics library's code. A loading screen paints a step at a time while another thread compiles,
+/// so the build frame does neither.
 /// </summary>
 internal static class LevelWarmup
 {
