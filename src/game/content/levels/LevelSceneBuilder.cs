@@ -64,7 +64,8 @@ public static class LevelSceneBuilder
         }
         // The read has its frame to itself: the process's first compiles the layout's reader as it goes.
         yield return null;
-        var paint = PaintArt(levelId, layout, compile);
+        var rover = LevelSettings.For(engine)?.GetLevelInfoById(levelId)?.RoverId ?? "";
+        var paint = PaintArt(engine, levelId, layout, rover, compile);
         while (paint.MoveNext())
         {
             yield return null;
@@ -72,12 +73,13 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>
-    /// Paints the layout's pictures that are not painted yet, a step each, and waits for the level code the
-    /// process's first level compiles on a thread of its own.
+    /// Paints the layout's pictures that are not painted yet, a step each, then the rover's, and waits for
+    /// the level code the process's first level compiles on a thread of its own.
     /// </summary>
-    internal static IEnumerator PaintArt(string layoutId, LevelLayout layout) => PaintArt(layoutId, layout, CompileLevelCodeAside());
+    internal static IEnumerator PaintArt(Engine engine, string layoutId, LevelLayout layout, string roverId) =>
+        PaintArt(engine, layoutId, layout, roverId, CompileLevelCodeAside());
 
-    private static IEnumerator PaintArt(string layoutId, LevelLayout layout, Task? compile)
+    private static IEnumerator PaintArt(Engine engine, string layoutId, LevelLayout layout, string roverId, Task? compile)
     {
         LevelArtCache.Use(layoutId);
         foreach (var picture in TerrainBuilder.Pictures(layout.Terrain).Concat(BackgroundBuilder.Pictures(layout)))
@@ -88,7 +90,7 @@ public static class LevelSceneBuilder
                 yield return null;
             }
         }
-        var paint = CodeWarmup.InSteps(LevelWarmup.Pictures(layout), StepBudgetMilliseconds);
+        var paint = CodeWarmup.InSteps(LevelWarmup.Pictures(layout).Concat(LevelWarmup.PicturesOfRover(engine, roverId)), StepBudgetMilliseconds);
         while (paint.MoveNext())
         {
             yield return null;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Regolith.Content.Enemies;
 using Regolith.Content.Objects;
+using Regolith.Content.Rovers;
 using Regolith.Data;
 using Regolith.Platform;
 
@@ -32,6 +33,24 @@ internal static class LevelWarmup
         if (LevelSettings.For(engine)?.GetLevelInfoById(levelId) is { } level)
         {
             ThreadPool.QueueUserWorkItem(static ids => ContentHash.Of(ids.Level, ids.Rover), (Level: level.Id, Rover: level.RoverId), preferLocal: false);
+        }
+    }
+
+    /// <summary>
+    /// The pictures of the rover that the level's first frame builds, one piece of work a picture; none when
+    /// its entry or its file cannot be read, which the build itself reports.
+    /// </summary>
+    public static IEnumerable<Action> PicturesOfRover(Engine engine, string roverId)
+    {
+        var rover = RoverSettings.For(engine)?.GetRoverInfoById(roverId);
+        var data = rover == null ? null : RoverDataFile.LoadQuietly(rover.Id);
+        if (rover == null || data == null)
+        {
+            yield break;
+        }
+        foreach (var picture in RoverPictures.Of(rover, data))
+        {
+            yield return () => picture();
         }
     }
 
