@@ -3,6 +3,7 @@ using System.Numerics;
 using Regolith.Content.Enemies;
 using Regolith.Content.Objects;
 using Regolith.Content.Rovers;
+using Regolith.Content.Rovers.Data;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
@@ -90,7 +91,7 @@ public static class LevelSceneBuilder
                 yield return null;
             }
         }
-        var paint = CodeWarmup.InSteps(LevelWarmup.Pictures(layout).Concat(LevelWarmup.PicturesOfRover(engine, roverId)), StepBudgetMilliseconds);
+        var paint = CodeWarmup.InSteps(LevelWarmup.Pictures(engine, layout, roverId).Select(Work), StepBudgetMilliseconds);
         while (paint.MoveNext())
         {
             yield return null;
@@ -104,6 +105,8 @@ public static class LevelSceneBuilder
             }
         }
     }
+
+    private static Action Work(Func<Sprite> picture) => () => picture();
 
     /// <summary>The game's, the engine's and the physics library's code compiled aside by the process's first level read; none after it.</summary>
     private static Task? CompileLevelCodeAside() =>
@@ -199,7 +202,7 @@ public static class LevelSceneBuilder
             recorder.SetSplits(splits);
         }
 
-        var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
+        var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(RoverDataFile.Load(rover.Id)));
         hud.Bind(run, gameplay.FinishDistance);
         hud.Tutorial.SetLevel(level);
         gameplay.SetPauseWindow(hud.PauseWindow);
@@ -255,11 +258,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>The rover's chassis paint; gold when its file cannot be read.</summary>
-    private static Color RoverPaint(string roverId)
-    {
-        var data = RoverDataFile.Load(roverId);
-        return data == null ? HudPalette.Gold : Color.FromHex(data.Chassis.Paint);
-    }
+    internal static Color RoverPaint(RoverData? data) => data == null ? HudPalette.Gold : Color.FromHex(data.Chassis.Paint);
 
     /// <summary>The follow camera, at the start as the layout frames it.</summary>
     internal static CameraController BuildCamera(LevelLayout layout)

@@ -37,25 +37,11 @@ internal static class LevelWarmup
     }
 
     /// <summary>
-    /// The pictures of the rover that the level's first frame builds, one piece of work a picture; none when
-    /// its entry or its file cannot be read, which the build itself reports.
+    /// The pictures the level's build and its first frame meet, one piece of work a picture; a picture painted
+    /// already is only looked up. The rover's are left out when its entry or its file cannot be read, which the
+    /// build itself reports.
     /// </summary>
-    public static IEnumerable<Action> PicturesOfRover(Engine engine, string roverId)
-    {
-        var rover = RoverSettings.For(engine)?.GetRoverInfoById(roverId);
-        var data = rover == null ? null : RoverDataFile.LoadQuietly(rover.Id);
-        if (rover == null || data == null)
-        {
-            yield break;
-        }
-        foreach (var picture in RoverPictures.Of(rover, data))
-        {
-            yield return () => picture();
-        }
-    }
-
-    /// <summary>One piece of work a picture; a picture painted already is only looked up.</summary>
-    public static IEnumerable<Action> Pictures(LevelLayout layout)
+    public static IEnumerable<Func<Sprite>> Pictures(Engine engine, LevelLayout layout, string roverId)
     {
         foreach (var art in _interfaceArt)
         {
@@ -63,9 +49,19 @@ internal static class LevelWarmup
             {
                 if (property.PropertyType == typeof(Sprite))
                 {
-                    yield return () => property.GetValue(null);
+                    yield return () => (Sprite)property.GetValue(null)!;
                 }
             }
+        }
+        var rover = RoverSettings.For(engine)?.GetRoverInfoById(roverId);
+        var data = rover == null ? null : RoverDataFile.LoadQuietly(rover.Id);
+        var interfaceArt = HudGaugesBuilder.Pictures(LevelSceneBuilder.RoverPaint(data))
+            .Concat(HudWindowsBuilder.Pictures())
+            .Concat(TutorialBuilder.Pictures())
+            .Concat(FinishLineBuilder.Pictures(LevelWorldBuilder.HasSign(layout)));
+        foreach (var picture in interfaceArt)
+        {
+            yield return picture;
         }
         foreach (var group in layout.Enemies)
         {
@@ -88,6 +84,13 @@ internal static class LevelWarmup
                     var index = i;
                     yield return () => ObjectArt.Piece(kind, index);
                 }
+            }
+        }
+        if (rover != null && data != null)
+        {
+            foreach (var picture in RoverPictures.Of(rover, data))
+            {
+                yield return picture;
             }
         }
     }
