@@ -117,6 +117,39 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.Contains(reason, error);
     }
 
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public async Task A_malformed_layout_read_aside_is_reported_only_when_its_answer_is_taken_with_the_same_error(string json, string reason)
+    {
+        _host.ExpectError("Level layout file");
+        var file = WriteLayout(json);
+
+        var reading = LevelLayoutFile.ReadAside("Level_X");
+        Assert.True(_host.RunUntil(() => reading.IsCompleted, 10_000));
+        var read = await reading;
+        Assert.Empty(_host.Log.Errors);
+
+        Assert.Null(LevelLayoutFile.Report(read));
+        var error = Assert.Single(_host.Log.Errors);
+        Assert.Contains(file, error);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public async Task A_layout_read_aside_is_the_layout_a_load_gives()
+    {
+        var reading = LevelLayoutFile.ReadAside("Level_03");
+        Assert.True(_host.RunUntil(() => reading.IsCompleted, 10_000));
+
+        var aside = LevelLayoutFile.Report(await reading)!;
+        var loaded = LevelLayout.Load("Level_03")!;
+
+        Assert.Equal(loaded.FinishPosition, aside.FinishPosition);
+        Assert.Equal(loaded.Enemies.Count, aside.Enemies.Count);
+        Assert.Equal(loaded.Terrain.HeightAt(300f, loaded.StartPosition.X, loaded.FinishPosition.X), aside.Terrain.HeightAt(300f, aside.StartPosition.X, aside.FinishPosition.X));
+        Assert.Empty(_host.Log.Errors);
+    }
+
     [Fact]
     public void A_missing_layout_gives_none_with_an_error_naming_its_file()
     {

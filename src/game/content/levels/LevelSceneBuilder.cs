@@ -26,7 +26,7 @@ public static class LevelSceneBuilder
     /// <summary>The camera sits this far in front of the world.</summary>
     private const float CameraZ = -10f;
 
-    /// <summary>Painting the shared pictures ahead, or waiting for the code compiled aside, takes about this long a frame on the loading screen.</summary>
+    /// <summary>Painting the shared pictures ahead, or waiting for the layout read or the code compiled aside, takes about this long a frame on the loading screen.</summary>
     private const double StepBudgetMilliseconds = 12;
 
     // Compiled code is the process's own: the first level of any engine compiles it for all of them.
@@ -53,7 +53,17 @@ public static class LevelSceneBuilder
     {
         // Started before the read, so the other thread has the longest start on the code the build will run.
         var compile = CompileLevelCodeAside();
-        var layout = LevelLayout.Load(levelId);
+        var reading = LevelLayoutFile.ReadAside(levelId);
+        var wait = CodeWarmup.WaitFor(reading, StepBudgetMilliseconds);
+        while (wait.MoveNext())
+        {
+            yield return null;
+        }
+        if (!reading.IsCompletedSuccessfully)
+        {
+            yield break;
+        }
+        var layout = LevelLayoutFile.Report(reading.Result);
         _readLayout.Value = (levelId, layout);
         if (layout == null)
         {
@@ -63,7 +73,7 @@ public static class LevelSceneBuilder
         {
             LevelWarmup.HashContentAside(engine, levelId);
         }
-        // The read has its frame to itself: the process's first compiles the layout's reader as it goes.
+        // The frame that waited for the read paints nothing more.
         yield return null;
         var rover = LevelSettings.For(engine)?.GetLevelInfoById(levelId)?.RoverId ?? "";
         var paint = PaintArt(engine, levelId, layout, rover, compile);
