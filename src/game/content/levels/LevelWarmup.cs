@@ -8,10 +8,10 @@ using Regolith.Platform;
 namespace Regolith.Content.Levels;
 
 /// <summary>
-/// What a level's build meets for the first time in the process besides its own art: the shared pictures
-/// of the interface and of the layout's creatures and objects, painted once and kept, and the engine's
-/// and the physics library's code. A loading screen paints a step at a time while another thread compiles,
-/// so the build frame does neither.
+/// What a level's build and first frame meet for the first time besides the layout's own art: the shared
+/// pictures of the interface, the finish, the layout's creatures and objects and the rover, painted once and
+/// kept, and the game's, the engine's and the physics library's code. A loading screen paints a step at a
+/// time while another thread compiles, so neither frame does either.
 /// </summary>
 internal static class LevelWarmup
 {
