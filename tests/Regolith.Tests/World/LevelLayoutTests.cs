@@ -124,12 +124,14 @@ public sealed class LevelLayoutTests : IDisposable
         _host.ExpectError("Level layout file");
         var file = WriteLayout(json);
 
-        var reading = LevelLayoutFile.ReadAside("Level_X");
-        Assert.True(_host.RunUntil(() => reading.IsCompleted, 10_000));
-        var read = await reading;
+        var read = await LevelLayoutFile.ReadAside("Level_X");
         Assert.Empty(_host.Log.Errors);
 
-        Assert.Null(LevelLayoutFile.Report(read));
+        // The test may go on on another thread: the report is the engine's.
+        using (_host.Engine.Enter())
+        {
+            Assert.Null(LevelLayoutFile.Report(read));
+        }
         var error = Assert.Single(_host.Log.Errors);
         Assert.Contains(file, error);
         Assert.Contains(reason, error);
@@ -138,10 +140,10 @@ public sealed class LevelLayoutTests : IDisposable
     [Fact]
     public async Task A_layout_read_aside_is_the_layout_a_load_gives()
     {
-        var reading = LevelLayoutFile.ReadAside("Level_03");
-        Assert.True(_host.RunUntil(() => reading.IsCompleted, 10_000));
+        var read = await LevelLayoutFile.ReadAside("Level_03");
 
-        var aside = LevelLayoutFile.Report(await reading)!;
+        using var scope = _host.Engine.Enter();
+        var aside = LevelLayoutFile.Report(read)!;
         var loaded = LevelLayout.Load("Level_03")!;
 
         Assert.Equal(loaded.FinishPosition, aside.FinishPosition);
