@@ -46,7 +46,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>
-    /// Reads the level's layout and paints its art one picture a frame while the load waits (behind the
+    /// Reads the level's layout and paints its art one picture at a time while the load waits (behind the
     /// loading screen), so the frame that builds the scene finds every picture painted and the code compiled.
     /// </summary>
     private static IEnumerator Read(Engine engine, string levelId)
@@ -97,7 +97,18 @@ public static class LevelSceneBuilder
         {
             if (!LevelArtCache.Has(picture.Key))
             {
-                picture.Get();
+                // Painted on a pool thread: a wide skyline takes longer than a frame, the more so precompiled.
+                var painting = Task.Run(picture.Paint);
+                var wait = CodeWarmup.WaitFor(painting, StepBudgetMilliseconds);
+                while (wait.MoveNext())
+                {
+                    yield return null;
+                }
+                if (!painting.IsCompletedSuccessfully)
+                {
+                    yield break;
+                }
+                picture.Keep(painting.Result);
                 yield return null;
             }
         }
