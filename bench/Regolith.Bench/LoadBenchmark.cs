@@ -33,7 +33,8 @@ public sealed class LoadBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        using var host = new HeadlessHost(1280, 720);
+        // Loads as a window makes them: the art is painted and memory given back, though nothing is drawn.
+        using var host = new HeadlessHost(1280, 720) { Backend = { PaintsPictures = true } };
         GameContent.Register(host.Engine);
         var levels = GameContent.Levels(host.Engine);
         var (story, firstEntry) = Boot(host, levels[0]);

@@ -25,11 +25,14 @@ public sealed class ReplayBenchmark : IBenchmark
         var replay = Record();
         // A seek plays from the start on a fresh engine booted beforehand: the load and every frame are timed.
         Warmup.Run(() => Seek(replay));
-        var (hash, seconds) = Seek(replay);
+        var (hash, seconds, loadSeconds) = Seek(replay);
         var minutes = replay.Duration / 60f;
         report.Figure("replay_bytes_per_minute", ReplayFile.Serialize(replay).Length / minutes, "bytes");
         report.Figure("replay_minutes", minutes, "min");
         report.Figure("seek_to_end_s", seconds, "s");
+        report.Figure("seek_load_ms", loadSeconds * 1000, "ms");
+        // How many times faster than real time the seek simulates the drive, its load included.
+        report.Figure("seek_times_real_time", replay.Duration / seconds, "x");
         report.Figure("end_hash_matched", hash == replay.EndHash ? 1 : 0, "");
         var (back, shown, matched) = ViewerSeekBack(replay);
         report.Figure("viewer_seek_back_to_end_s", back, "s");
@@ -96,12 +99,18 @@ public sealed class ReplayBenchmark : IBenchmark
 
     private static ReplayViewer? Viewer(HeadlessHost host) => host.Engine.FindObjectsOfType<ReplayViewer>().LastOrDefault(found => !found.IsDestroyed);
 
-    private static (ulong? Hash, double Seconds) Seek(Replay replay)
+    /// <summary>The end hash, the seek's time and the part of it the level's load took.</summary>
+    private static (ulong? Hash, double Seconds, double LoadSeconds) Seek(Replay replay)
     {
         using var host = new HeadlessHost(1280, 720, 1f / 60f);
         GameContent.Register(host.Engine);
         var start = Stopwatch.GetTimestamp();
-        var hash = ReplayRunner.PlayToEnd(host, replay, out _);
-        return (hash, Stopwatch.GetElapsedTime(start).TotalSeconds);
+        var player = ReplayRunner.Load(host, replay, out _);
+        var load = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        if (player != null)
+        {
+            ReplayRunner.PlayTo(host, player, replay.Frames.Count);
+        }
+        return (player?.EndHash, Stopwatch.GetElapsedTime(start).TotalSeconds, load);
     }
 }

@@ -16,6 +16,8 @@ public sealed class BgMultiController : Behaviour, IParallaxLayer
 
     public void SetParallaxPosition(float cameraX, float deltaX, float yValue)
     {
+        // The last set whose border the camera has passed; chosen first and switched to once, as switching
+        // set by set turns every passed set on and off again each call.
         LayerContainer? candidate = null;
         foreach (var container in _layerContainers)
         {
@@ -23,12 +25,12 @@ public sealed class BgMultiController : Behaviour, IParallaxLayer
             {
                 candidate = container;
             }
-            if (candidate != null && candidate != _currentLayer)
-            {
-                _currentLayer?.SetActive(false);
-                _currentLayer = candidate;
-                _currentLayer.SetActive(true);
-            }
+        }
+        if (candidate != null && candidate != _currentLayer)
+        {
+            _currentLayer?.SetActive(false);
+            _currentLayer = candidate;
+            _currentLayer.SetActive(true);
         }
         var holder = Transform.Position;
         Transform.Position = holder with { Y = yValue };

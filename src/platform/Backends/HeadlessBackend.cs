@@ -10,6 +10,7 @@ public sealed class HeadlessBackend : IBackend, IDesktopWindow
 
     private bool? _pendingFocusLost;
     private bool _fullscreen;
+    private bool? _paintsPictures;
 
     public HeadlessBackend(int width = 1280, int height = 720, float frameDelta = 1f / 60f)
     {
@@ -23,6 +24,13 @@ public sealed class HeadlessBackend : IBackend, IDesktopWindow
 
     /// <summary>Off unless a test or a benchmark looks at the frame's draw calls: then they are recorded as a window would draw them.</summary>
     public bool DrawsPictures { get; set; }
+
+    /// <summary>As <see cref="DrawsPictures"/> unless set: on for a benchmark that times loads as a window makes them, painting their art.</summary>
+    public bool PaintsPictures
+    {
+        get => _paintsPictures ?? DrawsPictures;
+        set => _paintsPictures = value;
+    }
 
     public bool Fullscreen
     {

@@ -8,6 +8,12 @@ public interface IBackend : IDisposable
     /// <summary>False when nothing would see the frame's pictures: the world and the UI then skip drawing them.</summary>
     bool DrawsPictures => !IsHeadless;
 
+    /// <summary>
+    /// False when no picture made now could ever be seen: art is then left unpainted (its size kept) and a
+    /// load gives no memory back, there being no painted pixels to free.
+    /// </summary>
+    bool PaintsPictures => DrawsPictures;
+
     /// <summary>Screen (window) size in pixels.</summary>
     int ScreenWidth { get; }
 

@@ -14,8 +14,16 @@ internal static partial class MemoryRelease
 
     private static bool _trimUnavailable;
 
-    public static void AfterLoad()
+    /// <summary>
+    /// Nothing on a backend that paints no pictures: without pixels or drawing libraries a load leaves little
+    /// behind, and a full collection there would only stall every engine of the process (tests run side by side).
+    /// </summary>
+    public static void AfterLoad(IBackend backend)
     {
+        if (!backend.PaintsPictures)
+        {
+            return;
+        }
         GC.Collect();
         // The collection frees but keeps what it freed; squeezing it out costs more, so only when it is worth it.
         var info = GC.GetGCMemoryInfo();

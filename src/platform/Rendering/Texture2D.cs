@@ -10,11 +10,18 @@ namespace Regolith.Platform;
 public sealed class Texture2D
 {
     private Color32[]? _pixels;
+    private bool _pixelsDeferred;
     private bool _gpuOnly;
     private TextureOpacity? _opacity;
     private int _opacityVersion;
 
     public Texture2D(int width, int height, string name = "texture")
+        : this(width, height, name, unpainted: false)
+    {
+    }
+
+    /// <summary>An <paramref name="unpainted"/> texture makes its (transparent) pixels only if something reads them.</summary>
+    internal Texture2D(int width, int height, string name, bool unpainted)
     {
         if (width <= 0 || height <= 0)
         {
@@ -23,7 +30,12 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        _pixels = new Color32[width * height];
+        Unpainted = unpainted;
+        _pixelsDeferred = unpainted;
+        if (!unpainted)
+        {
+            _pixels = new Color32[width * height];
+        }
         if (Engine.HasCurrent)
         {
             Owner = Engine.Current.Scenes.TargetForNewObject;
@@ -45,10 +57,16 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>Row-major pixels, row 0 at the top.</summary>
-    public Span<Color32> Pixels => _pixels ?? throw new InvalidOperationException($"Texture '{Name}' is no longer readable");
+    public Span<Color32> Pixels => _pixels ?? MakeDeferredPixels();
 
     /// <summary>False once the pixels are given up to the GPU copy, or for good.</summary>
-    public bool IsReadable => _pixels != null;
+    public bool IsReadable => _pixels != null || _pixelsDeferred;
+
+    /// <summary>
+    /// True for a picture left unpainted because nothing could ever see it (<see cref="IBackend.PaintsPictures"/>):
+    /// it has its size, and its pixels are transparent.
+    /// </summary>
+    public bool Unpainted { get; }
 
     /// <summary>Backend-owned GPU handle.</summary>
     public object? NativeHandle { get; set; }
@@ -88,7 +106,10 @@ public sealed class Texture2D
     /// <summary>Marks the pixels changed so the GPU copy is refreshed.</summary>
     public void Apply()
     {
-        _ = Pixels;
+        if (!_pixelsDeferred)
+        {
+            _ = Pixels;
+        }
         Version++;
     }
 
@@ -131,6 +152,18 @@ public sealed class Texture2D
         }
         NativeHandle = null;
         _pixels = null;
+        _pixelsDeferred = false;
+    }
+
+    private Color32[] MakeDeferredPixels()
+    {
+        if (!_pixelsDeferred)
+        {
+            throw new InvalidOperationException($"Texture '{Name}' is no longer readable");
+        }
+        _pixelsDeferred = false;
+        _pixels = new Color32[Width * Height];
+        return _pixels;
     }
 
     /// <summary>Called by a backend once the pixels are on the GPU.</summary>

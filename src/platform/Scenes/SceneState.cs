@@ -90,7 +90,7 @@ internal sealed class SceneState
                 // A load that reads ahead waits behind a loading screen: memory goes back with its first
                 // step, not in the frame that builds the scene, which is long enough already.
                 op.Released = true;
-                MemoryRelease.AfterLoad();
+                MemoryRelease.AfterLoad(_engine.Backend);
             }
             if (!op.Read())
             {
@@ -142,7 +142,7 @@ internal sealed class SceneState
         if (mode == LoadSceneMode.Single && release)
         {
             // Memory stays the size of one scene however many loads follow.
-            MemoryRelease.AfterLoad();
+            MemoryRelease.AfterLoad(_engine.Backend);
         }
     }
 

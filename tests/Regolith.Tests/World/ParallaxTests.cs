@@ -80,6 +80,23 @@ public sealed class ParallaxTests : IDisposable
     }
 
     [Fact]
+    public void Past_several_borders_the_changing_background_switches_once_and_leaves_the_sets_alone_after()
+    {
+        var (bg, sets) = Multi([-1000f, 100f, 200f]);
+        var switches = sets.Select(s => s.Layers[0].AddComponent<SwitchCounter>()).ToArray();
+        _host.RunFrames(1);
+
+        bg.SetParallaxPosition(250f, 250f, 0f);
+        var switched = switches.Select(s => (s.Enables, s.Disables)).ToArray();
+        bg.SetParallaxPosition(251f, 1f, 0f);
+        bg.SetParallaxPosition(252f, 1f, 0f);
+
+        Assert.Same(sets[2], bg.CurrentLayer);
+        Assert.Equal([false, false, true], sets.Select(s => s.Layers[0].ActiveSelf));
+        Assert.Equal(switched, switches.Select(s => (s.Enables, s.Disables)));
+    }
+
+    [Fact]
     public void Left_of_every_border_the_changing_background_keeps_the_set_it_shows_and_never_jumps_its_layers_back()
     {
         var (bg, sets) = Multi([0f, 100f]);
@@ -139,6 +156,18 @@ public sealed class ParallaxTests : IDisposable
         var bg = holder.AddComponent<BgMultiController>();
         bg.SetContainers(sets);
         return (bg, sets);
+    }
+
+    /// <summary>Counts its object's switches on and off.</summary>
+    private sealed class SwitchCounter : Behaviour
+    {
+        public int Enables { get; private set; }
+
+        public int Disables { get; private set; }
+
+        protected internal override void OnEnable() => Enables++;
+
+        protected internal override void OnDisable() => Disables++;
     }
 
     private GameObject Layer(Transform parent, string name)

@@ -47,17 +47,24 @@ internal static class LevelArtCache
 
     public static bool Has(string key) => Own.Entries.ContainsKey(key);
 
-    /// <summary>The picture kept under <paramref name="key"/>, painted now if there is none.</summary>
+    /// <summary>
+    /// The picture kept under <paramref name="key"/>, painted now if there is none. On a backend that shows no
+    /// pictures it is left unpainted, and painted once pictures are shown.
+    /// </summary>
     public static Texture2D GetOrPaint(string key, Func<Texture2D> paint)
     {
         var own = Own;
         var layout = own.RecentLayouts.Count > 0 ? own.RecentLayouts[0] : "";
         if (own.Entries.TryGetValue(key, out var entry))
         {
-            own.Entries[key] = (entry.Texture, layout);
-            return entry.Texture;
+            if (TexturePainter.StillFits(entry.Texture))
+            {
+                own.Entries[key] = (entry.Texture, layout);
+                return entry.Texture;
+            }
+            entry.Texture.Discard();
         }
-        var texture = paint().Share().MakeNoLongerReadable();
+        var texture = TexturePainter.PaintedIfShown(paint).Share().MakeNoLongerReadable();
         own.PaintedCount++;
         own.Entries[key] = (texture, layout);
         return texture;

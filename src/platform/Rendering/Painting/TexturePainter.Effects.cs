@@ -6,6 +6,10 @@ public sealed partial class TexturePainter
     /// <summary>A band of <paramref name="color"/> of the given thickness around everything painted, behind it.</summary>
     public TexturePainter Outline(Color color, float thickness)
     {
+        if (Texture.Unpainted)
+        {
+            return this;
+        }
         var mask = AlphaMask();
         var reach = (int)MathF.Ceiling(thickness + 1f);
         var band = new float[mask.Length];
@@ -53,6 +57,10 @@ public sealed partial class TexturePainter
     /// <summary>A blurred copy of the painted shape's silhouette, shifted by <paramref name="offset"/> pixels, behind it.</summary>
     public TexturePainter SoftShadow(Color color, System.Numerics.Vector2 offset, int blurRadius)
     {
+        if (Texture.Unpainted)
+        {
+            return this;
+        }
         var mask = AlphaMask();
         var shifted = new float[mask.Length];
         var ox = (int)MathF.Round(offset.X);

@@ -11,6 +11,9 @@ public sealed partial class TexturePainter
 {
     private const int PolygonSubRows = 5;
 
+    // How many PaintedIfShown calls of the engine are under way with painting left out.
+    private static readonly EngineLocal<int> _unpaintedCalls = new(0);
+
     private readonly List<(float X, int Direction)> _crossings = new();
     private float[] _coverage = Array.Empty<float>();
 
@@ -25,17 +28,49 @@ public sealed partial class TexturePainter
 
     public int Height => Texture.Height;
 
-    /// <summary>A painter on a new, fully transparent texture.</summary>
-    public static TexturePainter Create(int width, int height, string name = "painted") => new(new Texture2D(width, height, name));
+    /// <summary>A painter on a new, fully transparent texture; within <see cref="PaintedIfShown"/> on a backend that shows nothing, one that leaves it so.</summary>
+    public static TexturePainter Create(int width, int height, string name = "painted") =>
+        new(new Texture2D(width, height, name, unpainted: Engine.HasCurrent && _unpaintedCalls.Value > 0));
+
+    /// <summary>
+    /// Runs <paramref name="paint"/>; when the ambient engine's backend paints no pictures, the painters it creates
+    /// leave their textures <see cref="Texture2D.Unpainted">unpainted</see>: the same sizes, no pixels worked out.
+    /// </summary>
+    public static T PaintedIfShown<T>(Func<T> paint)
+    {
+        if (!Engine.HasCurrent || Engine.Current.Backend.PaintsPictures)
+        {
+            return paint();
+        }
+        _unpaintedCalls.Value++;
+        try
+        {
+            return paint();
+        }
+        finally
+        {
+            _unpaintedCalls.Value--;
+        }
+    }
+
+    /// <summary>False for a texture left unpainted once the ambient engine's backend paints pictures: it has to be painted now.</summary>
+    public static bool StillFits(Texture2D texture) => !texture.Unpainted || !Engine.HasCurrent || !Engine.Current.Backend.PaintsPictures;
 
     public TexturePainter Clear(Color color)
     {
-        Texture.Fill(color);
+        if (!Texture.Unpainted)
+        {
+            Texture.Fill(color);
+        }
         return this;
     }
 
     public TexturePainter FillRect(Rect rect, Paint paint)
     {
+        if (Texture.Unpainted)
+        {
+            return this;
+        }
         var (x0, y0, x1, y1) = PixelBox(rect);
         var pixels = Texture.Pixels;
         // Columns that the rectangle covers whole.
@@ -80,6 +115,10 @@ public sealed partial class TexturePainter
 
     public TexturePainter FillCircle(Vector2 centre, float radius, Paint paint)
     {
+        if (Texture.Unpainted)
+        {
+            return this;
+        }
         var area = new CircleArea(centre, radius);
         var (x0, y0, x1, y1) = PixelBox(new Rect(centre.X - radius - 1, centre.Y - radius - 1, radius * 2 + 2, radius * 2 + 2));
         var reach = radius + 0.5f;
@@ -125,6 +164,10 @@ public sealed partial class TexturePainter
     /// </summary>
     public TexturePainter FillGlow(Vector2 centre, float radius, int count, float step, Color color)
     {
+        if (Texture.Unpainted)
+        {
+            return this;
+        }
         var outer = radius * (1f + count * step) + 1f;
         var (x0, y0, x1, y1) = PixelBox(new Rect(centre.X - outer, centre.Y - outer, outer * 2, outer * 2));
         var solid = color.WithAlpha(1f);
@@ -175,7 +218,7 @@ public sealed partial class TexturePainter
     /// <summary>Fills a polygon (any shape, crossing edges by the non-zero rule) with smoothed edges.</summary>
     public TexturePainter FillPolygon(ReadOnlySpan<Vector2> points, Paint paint)
     {
-        if (points.Length < 3)
+        if (points.Length < 3 || Texture.Unpainted)
         {
             return this;
         }
@@ -220,7 +263,10 @@ public sealed partial class TexturePainter
     /// <summary>Refreshes the texture's GPU copy; transparent pixels next to painted ones take their colour so filtering leaves no dark fringe.</summary>
     public Texture2D Apply()
     {
-        BleedIntoTransparent();
+        if (!Texture.Unpainted)
+        {
+            BleedIntoTransparent();
+        }
         Texture.Apply();
         return Texture;
     }
@@ -231,6 +277,10 @@ public sealed partial class TexturePainter
 
     private TexturePainter FillShape<TArea>(in TArea shape, Paint paint) where TArea : struct, IPaintArea
     {
+        if (Texture.Unpainted)
+        {
+            return this;
+        }
         var b = shape.Bounds;
         var (x0, y0, x1, y1) = PixelBox(new Rect(b.X - 1, b.Y - 1, b.Width + 2, b.Height + 2));
         for (var y = y0; y < y1; y++)

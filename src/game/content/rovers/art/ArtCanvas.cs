@@ -52,6 +52,10 @@ internal sealed class ArtCanvas
     /// <summary>Lays another canvas of the same size over this one, only where this one is painted.</summary>
     public void OverlayInside(ArtCanvas layer)
     {
+        if (Painter.Texture.Unpainted || layer.Painter.Texture.Unpainted)
+        {
+            return;
+        }
         var target = Painter.Texture.Pixels;
         var source = layer.Painter.Texture.Pixels;
         for (var i = 0; i < target.Length && i < source.Length; i++)

@@ -15,7 +15,7 @@ internal static class TurboArt
     /// <summary>The exhaust while the turbo is off: nothing.</summary>
     public static Sprite Off => _off.Get("exhaust-off", static () => new ArtCanvas("exhaust-off", -0.05f, -0.05f, 0.05f, 0.05f).ToSprite());
 
-    public static Sprite[] Flames => _flames.Value ??= PaintFlames();
+    public static Sprite[] Flames => _flames.Value is { } flames && TexturePainter.StillFits(flames[0].Texture) ? flames : _flames.Value = PaintFlames();
 
     public static Sprite Nozzle(int level)
     {
