@@ -72,6 +72,23 @@ public sealed class LevelArtReuseTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_started_through_the_loader_paints_its_art_only_on_a_backend_that_paints_pictures(bool paints)
+    {
+        _level.Host.Backend.PaintsPictures = paints;
+        _level.Load("Level_01");
+        var loader = SceneLoader.For(_level.Host.Engine);
+
+        loader.LoadLevel("Level_02", true);
+
+        Assert.True(_level.Host.RunUntil(() => SceneManager.ActiveScene.Name == "Level_02" && !loader.InProgress, 600));
+        var backdrop = BackdropTextures();
+        Assert.NotEmpty(backdrop);
+        Assert.All(backdrop, texture => Assert.Equal(!paints, texture.Unpainted));
+    }
+
+    [Theory]
     [InlineData("Level_01", false)]
     [InlineData("Level_01", true)]
     [InlineData("Level_05", true)]

@@ -97,18 +97,26 @@ public static class LevelSceneBuilder
         {
             if (!LevelArtCache.Has(picture.Key))
             {
-                // Painted on a pool thread: a wide skyline takes longer than a frame, the more so precompiled.
-                var painting = Task.Run(picture.Paint);
-                var wait = CodeWarmup.WaitFor(painting, StepBudgetMilliseconds);
-                while (wait.MoveNext())
+                if (engine.Backend.PaintsPictures)
                 {
-                    yield return null;
+                    // Painted on a pool thread: a wide skyline takes longer than a frame, the more so precompiled.
+                    var painting = Task.Run(picture.Paint);
+                    var wait = CodeWarmup.WaitFor(painting, StepBudgetMilliseconds);
+                    while (wait.MoveNext())
+                    {
+                        yield return null;
+                    }
+                    if (!painting.IsCompletedSuccessfully)
+                    {
+                        yield break;
+                    }
+                    picture.Keep(painting.Result);
                 }
-                if (!painting.IsCompletedSuccessfully)
+                else
                 {
-                    yield break;
+                    // Left unpainted where nothing shows it, which takes no time.
+                    picture.Get();
                 }
-                picture.Keep(painting.Result);
                 yield return null;
             }
         }
