@@ -10,11 +10,14 @@ public sealed class CodeWarmupTests
         var callerThread = Environment.CurrentManagedThreadId;
         var listingThread = callerThread;
 
-        await CodeWarmup.CompileAside(() =>
+        var compile = CodeWarmup.CompileAside(() =>
         {
             listingThread = Environment.CurrentManagedThreadId;
             return [typeof(Samples.Aside)];
         });
+        // Awaited once ended, so the test goes on on the thread it started on.
+        Assert.True(((IAsyncResult)compile).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)));
+        await compile;
 
         Assert.NotEqual(callerThread, listingThread);
         Assert.Equal(0, Samples.AsideStaticConstructorRuns);

@@ -124,14 +124,10 @@ public sealed class LevelLayoutTests : IDisposable
         _host.ExpectError("Level layout file");
         var file = WriteLayout(json);
 
-        var read = await LevelLayoutFile.ReadAside("Level_X");
+        var read = await Finished(LevelLayoutFile.ReadAside("Level_X"));
         Assert.Empty(_host.Log.Errors);
 
-        // The test may go on on another thread: the report is the engine's.
-        using (_host.Engine.Enter())
-        {
-            Assert.Null(LevelLayoutFile.Report(read));
-        }
+        Assert.Null(LevelLayoutFile.Report(read));
         var error = Assert.Single(_host.Log.Errors);
         Assert.Contains(file, error);
         Assert.Contains(reason, error);
@@ -140,9 +136,8 @@ public sealed class LevelLayoutTests : IDisposable
     [Fact]
     public async Task A_layout_read_aside_is_the_layout_a_load_gives()
     {
-        var read = await LevelLayoutFile.ReadAside("Level_03");
+        var read = await Finished(LevelLayoutFile.ReadAside("Level_03"));
 
-        using var scope = _host.Engine.Enter();
         var aside = LevelLayoutFile.Report(read)!;
         var loaded = LevelLayout.Load("Level_03")!;
 
@@ -161,6 +156,16 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.Null(LevelLayout.Load("Level_01"));
 
         Assert.Contains(Path.Combine(_content, "Levels", "Level_01.json"), Assert.Single(_host.Log.Errors));
+    }
+
+    /// <summary>
+    /// The reading, ended: awaited only then, the test goes on on its own thread, whose ambient engine is this
+    /// test's, instead of lending the thread, engine and all, to another test meanwhile.
+    /// </summary>
+    private static Task<LayoutRead> Finished(Task<LayoutRead> reading)
+    {
+        Assert.True(((IAsyncResult)reading).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)), "the layout was not read within 30 s");
+        return reading;
     }
 
     private string WriteLayout(string json)
