@@ -85,7 +85,7 @@ public sealed class MenuFocusTests : IDisposable
         { "low-credits", MenuPopupsBuilder.LowCreditsPopupName, MenuPopupsBuilder.LowCreditsStoreName, MenuPopupsBuilder.LowCreditsCancelName },
         { "rate", MenuPopupsBuilder.RatePopupName, MenuPopupsBuilder.RateName, MenuPopupsBuilder.RateLaterName },
         { "message", MenuPopupsBuilder.MessagePopupName, MenuPopupsBuilder.MessageCloseName, MenuPopupsBuilder.MessageCloseName },
-        { "new-game", MenuPopupsBuilder.NewGamePopupName, MenuPopupsBuilder.NewGameYesName, MenuPopupsBuilder.NewGameNoName },
+        { "new-game", MenuPopupsBuilder.NewGamePopupName, MenuPopupsBuilder.NewGameNoName, MenuPopupsBuilder.NewGameNoName },
     };
 
     [Theory]
