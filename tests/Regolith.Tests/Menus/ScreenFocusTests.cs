@@ -203,6 +203,7 @@ public sealed class ScreenFocusTests : IDisposable
                 return;
             case "credits":
                 menu.Load(EndGameCreditsBuilder.SceneName);
+                _host.RunSeconds(UIDelayedMainControl.Delay + 0.1f);
                 return;
             case "game over":
                 while (menu.Progress.OpenNextLevel())
