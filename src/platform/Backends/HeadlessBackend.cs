@@ -6,8 +6,6 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class HeadlessBackend : IBackend, IDesktopWindow
 {
-    private static readonly Key[] _keys = Enum.GetValues<Key>();
-
     private bool? _pendingFocusLost;
     private bool _fullscreen;
     private bool? _paintsPictures;
@@ -96,10 +94,7 @@ public sealed class HeadlessBackend : IBackend, IDesktopWindow
         state.SecondaryHeld = Pending.SecondaryHeld;
         state.MiddleHeld = Pending.MiddleHeld;
         state.Scroll = Pending.Scroll;
-        foreach (var key in _keys)
-        {
-            state.SetKey(key, Pending.IsHeld(key));
-        }
+        state.CopyKeys(Pending);
         Pending.Scroll = 0;
         state.Type(Pending.TypedText);
         Pending.ClearTyped();

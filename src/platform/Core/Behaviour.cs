@@ -47,6 +47,9 @@ public abstract class Behaviour : Component
 
     internal HookMask Hooks => _hooks;
 
+    /// <summary>The engine's hook lists this behaviour is in, one bit each: asked on every hook call.</summary>
+    internal int ListedIn { get; set; }
+
     /// <summary>Starts a routine; its first step runs now.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {

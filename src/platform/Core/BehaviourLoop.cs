@@ -3,10 +3,10 @@ namespace Regolith.Platform;
 /// <summary>Calls the frame hooks of enabled behaviours on active objects, in creation order.</summary>
 internal sealed class BehaviourLoop
 {
-    private readonly HookList _update = new();
-    private readonly HookList _fixedUpdate = new();
-    private readonly HookList _lateUpdate = new();
-    private readonly HookList _enabled = new();
+    private readonly HookList _update = new(1);
+    private readonly HookList _fixedUpdate = new(2);
+    private readonly HookList _lateUpdate = new(4);
+    private readonly HookList _enabled = new(8);
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _startBatch = new();
 

@@ -8,16 +8,20 @@ internal sealed class HookList
 {
     private readonly List<Behaviour> _items = new();
     private readonly List<Behaviour> _pendingAdd = new();
-    private readonly HashSet<Behaviour> _members = new();
+
+    // Membership is this list's bit in the behaviour's own flags: a hash lookup on every hook call cost more than the call.
+    private readonly int _bit;
 
     // Removed since the last merge; one added back before it never left, so nothing has to move.
     private readonly HashSet<Behaviour> _removed = new();
     private readonly Predicate<Behaviour> _isRemoved;
 
-    public HookList()
+    /// <summary>A list of its own bit (one of 1, 2, 4, ...): no two lists of one engine share one.</summary>
+    public HookList(int bit)
     {
+        _bit = bit;
         // Made once: a lambda in Prepare would allocate on every frame that removes a behaviour.
-        _isRemoved = b => !_members.Contains(b);
+        _isRemoved = b => !Contains(b);
     }
 
     public int Count => _items.Count;
@@ -26,7 +30,12 @@ internal sealed class HookList
 
     public void Add(Behaviour behaviour)
     {
-        if (_members.Add(behaviour) && !_removed.Remove(behaviour))
+        if (Contains(behaviour))
+        {
+            return;
+        }
+        behaviour.ListedIn |= _bit;
+        if (!_removed.Remove(behaviour))
         {
             _pendingAdd.Add(behaviour);
         }
@@ -34,14 +43,19 @@ internal sealed class HookList
 
     public void Remove(Behaviour behaviour)
     {
+        if (!Contains(behaviour))
+        {
+            return;
+        }
+        behaviour.ListedIn &= ~_bit;
         // One still waiting to be merged was never in the list: dropping it leaves nothing to remove.
-        if (_members.Remove(behaviour) && !_pendingAdd.Remove(behaviour))
+        if (!_pendingAdd.Remove(behaviour))
         {
             _removed.Add(behaviour);
         }
     }
 
-    public bool Contains(Behaviour behaviour) => _members.Contains(behaviour);
+    public bool Contains(Behaviour behaviour) => (behaviour.ListedIn & _bit) != 0;
 
     /// <summary>Merges buffered changes; call before walking the list.</summary>
     public void Prepare()
@@ -57,7 +71,7 @@ internal sealed class HookList
         }
         foreach (var b in _pendingAdd)
         {
-            if (!_members.Contains(b))
+            if (!Contains(b))
             {
                 continue;
             }

@@ -4,7 +4,9 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// Position, rotation (degrees about z) and scale of an object, relative to its parent.
-/// World values are derived on demand and cached until something up the chain moves.
+/// World values are derived on demand and cached until something up the chain moves. A change walks down
+/// only as far as it has to: into children whose cache is still good, and to the listeners of
+/// <see cref="AddChangedListener"/>; the version is summed up the chain when it is read.
 /// </summary>
 public sealed class Transform
 {
@@ -13,13 +15,21 @@ public sealed class Transform
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
+    // Clear only while every ancestor's is clear too: a dirty one's whole subtree is dirty, so a change stops there.
     private bool _worldDirty = true;
+    private int _ownVersion;
+    private Action? _changed;
+    private int _ownListeners;
+    // Changed listeners in this subtree, this one's own included: a change walks only towards them.
+    private int _listeners;
     private Vector3 _worldPosition;
     private float _worldRotation;
     private Vector3 _worldScale = Vector3.One;
     // The world rotation's sine and cosine, kept with it: every corner of every sprite is turned by them each frame.
     private float _worldSin;
     private float _worldCos = 1f;
+    // The world rotation the sine and cosine are of: most refreshes move an object without turning it.
+    private float _turnedTo;
 
     internal Transform(GameObject gameObject)
     {
@@ -39,11 +49,38 @@ public sealed class Transform
 
     public Transform Root => _parent == null ? this : _parent.Root;
 
-    /// <summary>Bumped on every change of this transform or an ancestor; lets caches know when to refresh.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes on every change of this transform or an ancestor and never comes back to a value it had; lets caches know when to refresh.</summary>
+    public int Version
+    {
+        get
+        {
+            var version = 0;
+            for (var t = this; t != null; t = t._parent)
+            {
+                version += t._ownVersion;
+            }
+            return version;
+        }
+    }
 
-    /// <summary>Called on every change of this transform or an ancestor, for shapes that follow their objects.</summary>
-    internal Action? Changed { get; set; }
+    /// <summary>Calls <paramref name="listener"/> on every change of this transform or an ancestor, for shapes that follow their objects.</summary>
+    internal void AddChangedListener(Action listener)
+    {
+        _changed += listener;
+        _ownListeners++;
+        CountListeners(1);
+    }
+
+    internal void RemoveChangedListener(Action listener)
+    {
+        var before = _changed;
+        _changed -= listener;
+        if (!ReferenceEquals(before, _changed))
+        {
+            _ownListeners--;
+            CountListeners(-1);
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -171,9 +208,18 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        var version = Version;
+        _parent?.CountListeners(-_listeners);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        parent?.CountListeners(_listeners);
+        // The new chain may sum lower than the old one: this one's own count makes up for it, so the version moves on.
+        var fresh = Version;
+        if (fresh - version < 0)
+        {
+            _ownVersion += version - fresh;
+        }
         if (worldPositionStays)
         {
             _localRotation = parent == null ? rotation : rotation - parent.Rotation;
@@ -195,6 +241,7 @@ public sealed class Transform
     /// <summary>Leaves the parent without any hooks; the object is being destroyed.</summary>
     internal void DetachFromParent()
     {
+        _parent?.CountListeners(-_listeners);
         _parent?._children.Remove(this);
         _parent = null;
     }
@@ -258,12 +305,34 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
+        _ownVersion++;
+        MarkTreeDirty();
+    }
+
+    private void MarkTreeDirty()
+    {
+        var wasDirty = _worldDirty;
         _worldDirty = true;
-        Changed?.Invoke();
+        _changed?.Invoke();
+        if (wasDirty && _listeners == _ownListeners)
+        {
+            return;
+        }
         for (var i = 0; i < _children.Count; i++)
         {
-            _children[i].MarkDirty();
+            var child = _children[i];
+            if (!child._worldDirty || child._listeners > 0)
+            {
+                child.MarkTreeDirty();
+            }
+        }
+    }
+
+    private void CountListeners(int change)
+    {
+        for (var t = this; t != null; t = t._parent)
+        {
+            t._listeners += change;
         }
     }
 
@@ -288,7 +357,11 @@ public sealed class Transform
             _worldRotation = _parent._worldRotation + _localRotation;
             _worldScale = _parent._worldScale * _localScale;
         }
-        (_worldSin, _worldCos) = MathF.SinCos(_worldRotation * Mathf.Deg2Rad);
+        if (BitConverter.SingleToInt32Bits(_worldRotation) != BitConverter.SingleToInt32Bits(_turnedTo))
+        {
+            (_worldSin, _worldCos) = MathF.SinCos(_worldRotation * Mathf.Deg2Rad);
+            _turnedTo = _worldRotation;
+        }
         _worldDirty = false;
     }
 }

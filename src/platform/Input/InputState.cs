@@ -90,6 +90,9 @@ public sealed class InputState
 
     public void SetKey(Key key, bool held) => _held[(int)key] = held;
 
+    /// <summary>Holds the keys <paramref name="source"/> holds, and only those.</summary>
+    internal void CopyKeys(InputState source) => Array.Copy(source._held, _held, _keyCount);
+
     /// <summary>Called by the engine before the backend writes this frame's state.</summary>
     internal void BeginFrame()
     {

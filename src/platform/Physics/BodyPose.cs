@@ -103,9 +103,22 @@ internal sealed class BodyPose
     }
 
     /// <summary>Remembers the transform as it stands now, as the physics' own doing.</summary>
-    public void Record(Transform transform)
+    public void Record(Transform transform) => Record(transform, transform.Version);
+
+    /// <summary>As <see cref="Record(Transform)"/>, but one unchanged since it was last seen (a body at rest) is left as it is; gives the version.</summary>
+    public int RecordChanged(Transform transform)
     {
-        _seenVersion = transform.Version;
+        var version = transform.Version;
+        if (version != _seenVersion)
+        {
+            Record(transform, version);
+        }
+        return version;
+    }
+
+    private void Record(Transform transform, int version)
+    {
+        _seenVersion = version;
         _seenPosition = transform.Position;
         _seenRotation = transform.Rotation;
     }

@@ -12,4 +12,11 @@ internal static class BroadPhaseMoves<TNode>
 {
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "UnBufferMove")]
     public static extern void UnBufferMove(DynamicTreeBroadPhase<TNode> broadPhase, int proxyId);
+
+    /// <summary>The moved proxies' ids, a taken-off one as -1; the first <see cref="Count"/> are in use.</summary>
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_moveBuffer")]
+    public static extern ref int[] Buffer(DynamicTreeBroadPhase<TNode> broadPhase);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_moveCount")]
+    public static extern ref int Count(DynamicTreeBroadPhase<TNode> broadPhase);
 }

@@ -41,6 +41,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>Order of enabling, in which the colliders waiting for a rebuild are brought up to date.</summary>
     internal int EnableOrder { get; private set; }
 
+    /// <summary>Whether its fixtures are on a static body of its own (scenery), not on a body the steps simulate.</summary>
+    internal bool OnOwnStaticBody => _fixtures.OnOwnStaticBody;
+
     /// <summary>Whether the collider waits in the physics' queue to be brought up to date.</summary>
     internal bool Queued { get; set; }
 
@@ -96,7 +99,7 @@ public abstract class Collider2D : Behaviour
     {
         _system = PhysicsSystem.For(Engine);
         EnableOrder = _system.AddCollider(this);
-        Transform.Changed += _onMoved;
+        Transform.AddChangedListener(_onMoved);
         if (_fixtures.OnOwnStaticBody)
         {
             // Back from being switched off: the kept shapes go into the broadphase again, and the
@@ -117,7 +120,7 @@ public abstract class Collider2D : Behaviour
 
     protected internal sealed override void OnDisable()
     {
-        Transform.Changed -= _onMoved;
+        Transform.RemoveChangedListener(_onMoved);
         if (_fixtures.OnOwnStaticBody)
         {
             // Streamed scenery goes off and on again: a disabled body keeps its fixtures out of the

@@ -180,41 +180,20 @@ internal sealed class ColliderFixtures
         _staticBody.SetTransformIgnoreContacts(ref to, rotation * Mathf.Deg2Rad);
         var contacts = _staticBody.World.ContactManager;
         var broadPhase = contacts.BroadPhase;
-        // Scenery moved every frame sweeps over other static pieces, which cannot pair with it: where no
-        // simulated body's box meets it there is no pair to find, and looking it up would only list those.
-        if (broadPhase is DynamicTreeBroadPhase<FixtureProxy> tree && !MeetsSimulatedFixture(broadPhase, system))
+        if (broadPhase is DynamicTreeBroadPhase<FixtureProxy> tree)
         {
-            foreach (var fixture in _fixtures)
-            {
-                for (var i = 0; i < fixture.ProxyCount; i++)
-                {
-                    BroadPhaseMoves<FixtureProxy>.UnBufferMove(tree, fixture.Proxies[i].ProxyId);
-                }
-            }
+            // What Aether's own move does next: new contacts for whatever else moved meanwhile too.
+            system.MovedPairs.Update(tree, broadPhase, contacts.OnBroadphaseCollision);
         }
-        // What Aether's own move does next: new contacts for whatever else moved meanwhile too.
-        broadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
+        else
+        {
+            broadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
+        }
         // Bodies asleep on scenery that moves away must not hang in the air.
         for (var edge = _staticBody.ContactList; edge != null; edge = edge.Next)
         {
             edge.Other.Awake = true;
         }
-    }
-
-    private bool MeetsSimulatedFixture(IBroadPhase broadPhase, PhysicsSystem system)
-    {
-        foreach (var fixture in _fixtures)
-        {
-            for (var i = 0; i < fixture.ProxyCount; i++)
-            {
-                broadPhase.GetFatAABB(fixture.Proxies[i].ProxyId, out var box);
-                if (system.SimulatedFixtureMeets(broadPhase, box))
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
     }
 
     public void SetFilter(Category category, Category mask)

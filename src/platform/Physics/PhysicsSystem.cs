@@ -36,6 +36,7 @@ public sealed class PhysicsSystem : EngineSystem
     private readonly List<Body> _survivors = new();
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly QueryReportFixtureDelegate _overlapCallback;
+    private readonly SimulatedBoxes _simulatedBoxes = new();
     private readonly CircleShape _overlapCircle = new(1f, 0f);
     private AetherTransform _overlapTransform;
     private Collider2D? _overlapHit;
@@ -52,6 +53,7 @@ public sealed class PhysicsSystem : EngineSystem
         _world = NewWorld(new Vector2(0f, -9.81f));
         _rayCallback = OnRayHit;
         _overlapCallback = OnOverlapCandidate;
+        MovedPairs = new MovedProxyPairs(_simulatedBoxes, _bodies);
         Array.Fill(_layerMasks, uint.MaxValue);
         _iterations = new SolverIterations
         {
@@ -275,30 +277,8 @@ public sealed class PhysicsSystem : EngineSystem
     /// Whether the broadphase box of a fixture on a simulated body meets <paramref name="box"/>: static
     /// fixtures pair with nothing else, so only these can make a contact with a static one there.
     /// </summary>
-    internal bool SimulatedFixtureMeets(IBroadPhase broadPhase, AABB box)
-    {
-        for (var i = 0; i < _bodies.Count; i++)
-        {
-            var fixtures = _bodies[i].Native?.FixtureList;
-            if (fixtures == null)
-            {
-                continue;
-            }
-            for (var f = 0; f < fixtures.Count; f++)
-            {
-                var fixture = fixtures[f];
-                for (var p = 0; p < fixture.ProxyCount; p++)
-                {
-                    broadPhase.GetFatAABB(fixture.Proxies[p].ProxyId, out var other);
-                    if (AABB.TestOverlap(ref other, ref box))
-                    {
-                        return true;
-                    }
-                }
-            }
-        }
-        return false;
-    }
+    /// <summary>The pair search that moved scenery runs after each move.</summary>
+    internal MovedProxyPairs MovedPairs { get; }
 
     /// <summary>A body came, went or was scaled: the colliders at and under its object look again.</summary>
     internal void QueueCollidersUnder(Transform transform)
@@ -473,11 +453,24 @@ public sealed class PhysicsSystem : EngineSystem
         }
         // A refresh may queue another collider, which then waits for the next step.
         var count = _queued.Count;
-        for (var i = 0; i < count; i++)
+        _simulatedBoxes.BeginBatch();
+        try
         {
-            var collider = _queued[i];
-            collider.Queued = false;
-            collider.Refresh();
+            for (var i = 0; i < count; i++)
+            {
+                var collider = _queued[i];
+                collider.Queued = false;
+                collider.Refresh();
+                // Only scenery following its object leaves the simulated bodies' proxies as they were.
+                if (!collider.OnOwnStaticBody)
+                {
+                    _simulatedBoxes.Forget();
+                }
+            }
+        }
+        finally
+        {
+            _simulatedBoxes.EndBatch();
         }
         _queued.RemoveRange(0, count);
     }

@@ -383,11 +383,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Remembers the transform as written, so the next pull can tell a game move from our own write.</summary>
-    internal void RecordTransform()
-    {
-        _pose.Record(Transform);
-        _scaleVersion = Transform.Version;
-    }
+    internal void RecordTransform() => _scaleVersion = _pose.RecordChanged(Transform);
 
     private static BodyType ToAether(RigidbodyType2D type) => type switch
     {

@@ -14,6 +14,9 @@ public static class PlayerPrefs
 
     private static readonly EngineLocal<SettingsFile?> _data = new(null);
     private static readonly EngineLocal<string?> _loadedFrom = new(null);
+
+    /// <summary>The data folder <see cref="_loadedFrom"/> is in: reads compare it, as joining it to the file's name would allocate on every read.</summary>
+    private static readonly EngineLocal<string?> _loadedFolder = new(null);
     private static readonly EngineLocal<bool> _dirty = new(false);
 
     /// <summary>The file exists but could not be opened: writing would replace settings never read.</summary>
@@ -67,6 +70,7 @@ public static class PlayerPrefs
     public static void DeleteAll()
     {
         _data.Value = new SettingsFile();
+        _loadedFolder.Value = DataFolder.Path;
         _loadedFrom.Value = DataFolder.Combine(FileName);
         _fileUnread.Value = false;
         Save();
@@ -105,6 +109,7 @@ public static class PlayerPrefs
     {
         Flush();
         _data.Value = null;
+        _loadedFolder.Value = null;
         _loadedFrom.Value = null;
         _fileUnread.Value = false;
     }
@@ -113,12 +118,14 @@ public static class PlayerPrefs
     {
         get
         {
-            var path = DataFolder.Combine(FileName);
-            if (_data.Value == null || _loadedFrom.Value != path)
+            var folder = DataFolder.Path;
+            if (_data.Value == null || _loadedFolder.Value != folder)
             {
                 Flush();
                 _fileUnread.Value = false;
+                var path = DataFolder.Combine(FileName);
                 _data.Value = Load(path);
+                _loadedFolder.Value = folder;
                 _loadedFrom.Value = path;
             }
             return _data.Value;

@@ -100,6 +100,27 @@ public sealed class StorageTests : IDisposable
         Assert.Contains("\"AppStatSessionsCount\": 2", File.ReadAllText(path), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Reading_stored_settings_allocates_nothing()
+    {
+        // Music fades read the stored volume every frame.
+        PlayerPrefs.SetFloat("MusicVolume", 0.5f);
+        PlayerPrefs.SetInt("AppStatSessionsCount", 2);
+        PlayerPrefs.SetString("lang", "ru");
+        _host.RunFrames(1);
+        var read = ReadSettings();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        read += ReadSettings();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2 * (0.5f + 2 + 2 + 1), read);
+    }
+
+    private static float ReadSettings() =>
+        PlayerPrefs.GetFloat("MusicVolume") + PlayerPrefs.GetInt("AppStatSessionsCount") + PlayerPrefs.GetString("lang").Length + (PlayerPrefs.HasKey("lang") ? 1 : 0);
+
     public static TheoryData<string, string> WrongSettingsFiles() => new()
     {
         { "not json", "{ not json" },

@@ -51,16 +51,18 @@ public sealed class KeyPress : Behaviour
 
     internal bool AnyKeyHeld()
     {
+        // Asked of every key press every frame: the input is looked up once, not once per key.
+        var state = Engine.InputState;
         for (var i = 0; i < Keys.Count; i++)
         {
-            if (Input.GetKey(Keys[i]))
+            if (state.IsHeld(Keys[i]))
             {
                 return true;
             }
         }
         for (var i = 0; i < PadButtons.Count; i++)
         {
-            if (Input.GetPadButton(PadButtons[i]))
+            if (state.Gamepad.IsHeld(PadButtons[i]))
             {
                 return true;
             }

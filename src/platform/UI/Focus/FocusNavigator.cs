@@ -269,20 +269,22 @@ public sealed class FocusNavigator
         return was;
     }
 
-    private static int HeldDirection()
+    private int HeldDirection()
     {
+        // Asked every frame: the input is looked up once, not once per key.
+        var state = _events.Engine.InputState;
         for (var d = 0; d < _moveKeys.Length; d++)
         {
             foreach (var key in _moveKeys[d])
             {
-                if (Input.GetKey(key))
+                if (state.IsHeld(key))
                 {
                     return d;
                 }
             }
             foreach (var button in _moveButtons[d])
             {
-                if (Input.GetPadButton(button))
+                if (state.Gamepad.IsHeld(button))
                 {
                     return d;
                 }
