@@ -78,6 +78,30 @@ public sealed class MenuFocusTests : IDisposable
         Assert.Equal(1, loads);
     }
 
+    [Fact]
+    public void Enter_on_the_next_arrow_up_to_the_last_rover_hands_the_focus_to_the_previous_arrow_not_to_the_relay()
+    {
+        var panel = Host.FindComponent<UIHangarPanelController>()!;
+        var rovers = new List<string?>();
+        while (Focused?.Name != HangarMenuBuilder.NextButtonName)
+        {
+            Host.TapKey(Key.Tab);
+        }
+
+        Host.TapKey(Key.Enter);
+        Host.RunSeconds(0.5f);
+        Host.TapKey(Key.Enter);
+        Host.RunSeconds(0.5f);
+        rovers.Add(panel.Focused?.Id);
+        Assert.Equal(HangarMenuBuilder.PreviousButtonName, Focused?.Name);
+
+        Host.TapKey(Key.Enter);
+        Host.RunSeconds(0.5f);
+        rovers.Add(panel.Focused?.Id);
+        Assert.Equal(["Rover_03", "Rover_02"], rovers);
+        Assert.Null(Host.Find(VideoAdReel.ObjectName));
+    }
+
     // How each popup is asked for, its name, the button it opens on and the one Escape presses.
     public static TheoryData<string, string, string, string> Popups() => new()
     {
