@@ -16,7 +16,8 @@ public sealed class BenchWindow : IDisposable
     {
         _data = Directory.CreateTempSubdirectory("regolith-bench-").FullName;
         _display = new PrivateDisplay(width, height);
-        Timer = new DrawTimer(new WindowBackend("Regolith bench", width, height)) { TargetFrameRate = 0 };
+        Window = new WindowBackend("Regolith bench", width, height);
+        Timer = new DrawTimer(Window) { TargetFrameRate = 0 };
         Engine = new Engine(Timer);
         // The benchmark drives the engine from this thread for the window's life.
         _scope = Engine.Enter();
@@ -25,6 +26,9 @@ public sealed class BenchWindow : IDisposable
         Debug.ConsoleEnabled = false;
         GameContent.Register(Engine);
     }
+
+    /// <summary>The window itself, to place and size it.</summary>
+    public WindowBackend Window { get; }
 
     public DrawTimer Timer { get; }
 

@@ -6,9 +6,10 @@ namespace Regolith.Bench;
 /// Runs one benchmark by name, by default five times in fresh processes:
 /// <c>dotnet run -c Release --project bench/Regolith.Bench -- frame [--runs N]</c>.
 /// With <c>--runs 1</c> it runs once in this process and prints that run's own figures.
-/// <c>--determinism-hash LEVEL FRAMES</c> prints the hash of a level's bodies after a fixed drive instead, and
-/// <c>--medal-times</c> the autopilot's times of every level and the medal times they give, and
-/// <c>--replay-hash FILE</c> the hash at the end of a replay's playback.
+/// <c>--determinism-hash LEVEL FRAMES</c> prints the hash of a level's bodies after a fixed drive instead,
+/// <c>--medal-times</c> the autopilot's times of every level and the medal times they give,
+/// <c>--replay-hash FILE</c> the hash at the end of a replay's playback, and
+/// <c>--render-frames LEVEL SIZE FOLDER</c> pictures of a level held still for comparing builds.
 /// </summary>
 public static class Program
 {
@@ -40,6 +41,10 @@ public static class Program
         if (name == ReplayHash.Option)
         {
             return ReplayHash.Run(args, Console.Out);
+        }
+        if (name == RenderFrames.Option)
+        {
+            return RenderFrames.Run(args, Console.Out);
         }
         if (name == MedalTimes.Option)
         {

@@ -8,6 +8,7 @@ public sealed class HeadlessGraphics : IGraphics
     private readonly List<DrawCall> _calls = new();
     private readonly List<string> _captures = new();
     private readonly HashSet<HeadlessTexture> _loaded = new();
+    private readonly HashSet<HeadlessScreenCopy> _copies = new();
     private bool _inWorld;
 
     public Color LastClear { get; private set; }
@@ -17,6 +18,9 @@ public sealed class HeadlessGraphics : IGraphics
 
     /// <summary>Textures that would have a GPU copy now: drawn at least once and not released since.</summary>
     public int LoadedTextures => _loaded.Count;
+
+    /// <summary>Screen copies that would hold a GPU picture now: drawn into and not released since.</summary>
+    public int LiveScreenCopies => _copies.Count;
 
     /// <summary>Every path a screen capture was asked for, oldest first.</summary>
     public IReadOnlyList<string> Captures => _captures;
@@ -50,6 +54,26 @@ public sealed class HeadlessGraphics : IGraphics
     {
         var width = font.MeasureWidth(text, size);
         _calls.Add(new DrawCall(DrawKind.Text, null, new Rect(position.X, position.Y, width, size), color, text.Length, _inWorld));
+    }
+
+    public void BeginScreenCopy(ScreenCopy copy)
+    {
+        if (copy.NativeHandle == null)
+        {
+            var handle = new HeadlessScreenCopy(_copies);
+            _copies.Add(handle);
+            copy.NativeHandle = handle;
+        }
+        _calls.Add(new DrawCall(DrawKind.ScreenCopyBegin, null, default, Color.Clear, 0, _inWorld));
+    }
+
+    public void EndScreenCopy() => _calls.Add(new DrawCall(DrawKind.ScreenCopyEnd, null, default, Color.Clear, 0, _inWorld));
+
+    public void DrawScreenCopy(ScreenCopy copy, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, bool opaque)
+    {
+        var min = Vector2.Min(Vector2.Min(topLeft, bottomLeft), Vector2.Min(bottomRight, topRight));
+        var max = Vector2.Max(Vector2.Max(topLeft, bottomLeft), Vector2.Max(bottomRight, topRight));
+        _calls.Add(new DrawCall(DrawKind.ScreenCopyQuad, null, Rect.FromMinMax(min, max), Color.White, 2, _inWorld, opaque));
     }
 
     public void BeginScissor(Rect screenRect) => _calls.Add(new DrawCall(DrawKind.Scissor, null, screenRect, Color.Clear, 1, false));

@@ -37,6 +37,21 @@ public interface IGraphics
     /// </summary>
     void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, float rotation, Color color);
 
+    /// <summary>
+    /// Until <see cref="EndScreenCopy"/>, draws into <paramref name="copy"/> instead of the window: a picture
+    /// the window's size, made or remade to that size and cleared to transparent. What is drawn replaces
+    /// what is there, alpha included, so the copy holds exactly what would have been blended onto the window.
+    /// </summary>
+    void BeginScreenCopy(ScreenCopy copy);
+
+    void EndScreenCopy();
+
+    /// <summary>
+    /// A quad showing what <paramref name="copy"/> holds at the same window pixels: drawing a picture and
+    /// then showing its copy over the same pixels gives the same window. <paramref name="opaque"/> as for <see cref="DrawQuad"/>.
+    /// </summary>
+    void DrawScreenCopy(ScreenCopy copy, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, bool opaque);
+
     /// <summary>Clips later drawing to a rectangle of window pixels until <see cref="EndScissor"/>.</summary>
     void BeginScissor(Rect screenRect);
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Regolith.Platform;
 
 /// <summary>
@@ -35,6 +37,12 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>What the opaque pictures of the frame being drawn hide.</summary>
     internal OcclusionColumns Occlusion { get; } = new();
+
+    /// <summary>Where world points of the frame being drawn land in the window, in pixels.</summary>
+    internal Matrix3x2 WorldToScreen { get; private set; }
+
+    /// <summary>The window's size in pixels for the frame being drawn.</summary>
+    internal Vector2 ScreenSize { get; private set; }
 
     /// <summary>How many renderers the last frame drew (the rest were out of view or empty).</summary>
     public int DrawnLastFrame { get; private set; }
@@ -89,7 +97,10 @@ public sealed class RenderSystem : EngineSystem
         }
         var graphics = Engine.Backend.Graphics;
         graphics.Clear(camera.BackgroundColor);
-        graphics.BeginWorld(camera.Transform.Position.ToVector2(), camera.PixelsPerUnit);
+        var cameraPosition = camera.Transform.Position.ToVector2();
+        ScreenSize = new Vector2(Engine.Backend.ScreenWidth, Engine.Backend.ScreenHeight);
+        WorldToScreen = ScreenSpace.WorldToScreenMatrix(cameraPosition, camera.PixelsPerUnit, ScreenSize);
+        graphics.BeginWorld(cameraPosition, camera.PixelsPerUnit);
         var view = camera.ViewRect;
         _visible.Clear();
         for (var i = 0; i < _ordered.Count; i++)

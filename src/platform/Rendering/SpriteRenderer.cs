@@ -10,6 +10,8 @@ public class SpriteRenderer : Renderer
     private bool _flipY;
     private long _shapeStamp;
     private SpriteSlices? _slices;
+    private bool _stillOnScreen;
+    private HeldScreenCopy? _copy;
 
     public Sprite? Sprite
     {
@@ -28,6 +30,24 @@ public class SpriteRenderer : Renderer
     {
         get => _flipY;
         set { _flipY = value; _shapeStamp++; }
+    }
+
+    /// <summary>
+    /// Promises that the picture keeps its place on the screen from frame to frame, as a sky that moves with the
+    /// camera does: it is drawn once into a <see cref="ScreenCopy"/> and shown from there, pixel for pixel, until
+    /// it moves, changes or the window changes size.
+    /// </summary>
+    public bool StillOnScreen
+    {
+        get => _stillOnScreen;
+        set
+        {
+            _stillOnScreen = value;
+            if (!value)
+            {
+                ReleaseCopy();
+            }
+        }
     }
 
     private protected override long ShapeStamp => _shapeStamp;
@@ -76,13 +96,52 @@ public class SpriteRenderer : Renderer
         _slices.Occlude(Sprite!, corners, Color);
     }
 
+    internal override void Delisted()
+    {
+        base.Delisted();
+        ReleaseCopy();
+    }
+
     private protected override void Draw(IGraphics graphics, ReadOnlySpan<Vector2> corners)
     {
+        var copy = _stillOnScreen ? CopyOf(graphics, corners) : null;
         if (_slices is { Active: true })
         {
-            _slices.Draw(graphics, Sprite!, Color);
+            _slices.Draw(graphics, Sprite!, Color, copy);
+            return;
+        }
+        if (copy != null)
+        {
+            graphics.DrawScreenCopy(copy, corners[0], corners[1], corners[2], corners[3], false);
             return;
         }
         graphics.DrawQuad(Sprite!.Texture, corners[0], corners[1], corners[2], corners[3], Sprite.UV, Color, false);
+    }
+
+    /// <summary>The screen copy of the whole picture, drawn again first when what it was drawn from has changed.</summary>
+    private ScreenCopy CopyOf(IGraphics graphics, ReadOnlySpan<Vector2> corners)
+    {
+        var render = Engine.GetSystem<RenderSystem>();
+        Span<Vector2> onScreen = stackalloc Vector2[4];
+        for (var i = 0; i < onScreen.Length; i++)
+        {
+            onScreen[i] = Vector2.Transform(corners[i], render.WorldToScreen);
+        }
+        var sprite = Sprite!;
+        _copy ??= new HeldScreenCopy();
+        if (!_copy.Holds(onScreen, render.ScreenSize, _shapeStamp, sprite.Texture.Version, Color))
+        {
+            graphics.BeginScreenCopy(_copy.Copy);
+            graphics.DrawQuad(sprite.Texture, corners[0], corners[1], corners[2], corners[3], sprite.UV, Color, false);
+            graphics.EndScreenCopy();
+            _copy.Keep(onScreen, render.ScreenSize, _shapeStamp, sprite.Texture.Version, Color);
+        }
+        return _copy.Copy;
+    }
+
+    private void ReleaseCopy()
+    {
+        _copy?.Dispose();
+        _copy = null;
     }
 }

@@ -22,6 +22,7 @@ internal sealed class SpriteSlices
     private float _right;
     private float _bottom;
     private float _top;
+    private ScreenCopy? _copy;
 
     public SpriteSlices(OcclusionColumns columns)
     {
@@ -84,10 +85,12 @@ internal sealed class SpriteSlices
 
     /// <summary>
     /// The pieces left to draw, column by column of the view: first those that blend, then the opaque rows
-    /// of each column without blending, which never overlap them.
+    /// of each column without blending, which never overlap them. With a <paramref name="copy"/> of the
+    /// whole sprite on the screen, the pieces show the copy instead of filtering the texture again.
     /// </summary>
-    public void Draw(IGraphics graphics, Sprite sprite, Color color)
+    public void Draw(IGraphics graphics, Sprite sprite, Color color, ScreenCopy? copy)
     {
+        _copy = copy;
         for (var pass = 0; pass < 2; pass++)
         {
             var opaque = pass == 1;
@@ -216,6 +219,11 @@ internal sealed class SpriteSlices
     {
         if (y1 <= y0)
         {
+            return;
+        }
+        if (_copy != null)
+        {
+            graphics.DrawScreenCopy(_copy, new Vector2(x0, y1), new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), opaque);
             return;
         }
         var uv = sprite.UV;

@@ -92,7 +92,7 @@ public static class CustomLevelPlay
     public static void Register(Engine engine)
     {
         SceneManager.Register(SceneName, _ => Build(engine));
-        SceneManager.RegisterReader(name => name == SceneName && Current(engine) is { } run ? LevelSceneBuilder.PaintArt(IdOf(run.Level.Name), run.Level.Layout) : null);
+        SceneManager.RegisterReader(name => name == SceneName && Current(engine) is { } run ? LevelSceneBuilder.PaintArt(engine, IdOf(run.Level.Name), run.Level.Layout, run.Level.RoverId) : null);
     }
 
     /// <summary>Builds the current run's level into the scene being loaded; the content error screen when there is none to play.</summary>

@@ -53,12 +53,13 @@ internal static class BackgroundBuilder
         var layers = new List<GameObject>();
         var multipliers = new List<float>();
         var skyHeight = SkyHeight(layout);
-        layers.Add(Layer(parent, "Sky", SkyPicture(layout, set, index).Get(), BackdropArt.SkyPixelsPerUnit, -skyHeight * 0.5f, SkyOrder));
+        // The sky moves with the camera, so it keeps its place on the screen.
+        layers.Add(Layer(parent, "Sky", SkyPicture(layout, set, index).Get(), BackdropArt.SkyPixelsPerUnit, -skyHeight * 0.5f, SkyOrder, stillOnScreen: true));
         multipliers.Add(0f);
         for (var i = 0; i < set.Layers.Count; i++)
         {
             var layer = set.Layers[i];
-            layers.Add(Layer(parent, layer.Kind + " " + i, LayerPicture(layout, layer, i).Get(), BackdropArt.LayerPixelsPerUnit, bottom, SkyOrder + 1 + i));
+            layers.Add(Layer(parent, layer.Kind + " " + i, LayerPicture(layout, layer, i).Get(), BackdropArt.LayerPixelsPerUnit, bottom, SkyOrder + 1 + i, stillOnScreen: false));
             multipliers.Add(layer.Multiplier);
         }
         return new LayerContainer
@@ -105,27 +106,28 @@ internal static class BackgroundBuilder
     }
 
     /// <summary>The picture with its left edge half a repeat left of the holder (the camera's start), and a copy on each side.</summary>
-    private static GameObject Layer(Transform parent, string name, Texture2D picture, float pixelsPerUnit, float bottom, int order)
+    private static GameObject Layer(Transform parent, string name, Texture2D picture, float pixelsPerUnit, float bottom, int order, bool stillOnScreen)
     {
         var sprite = new Sprite(picture, new Rect(0, 0, picture.Width, picture.Height), Vector2.Zero, pixelsPerUnit, name);
         var go = new GameObject(name);
         go.Transform.SetParent(parent, worldPositionStays: false);
         go.Transform.LocalPosition = new Vector3(-RepeatWidth * 0.5f, bottom, 0f);
-        AddPicture(go, sprite, order);
+        AddPicture(go, sprite, order, stillOnScreen);
         foreach (var side in new[] { -1f, 1f })
         {
             var copy = new GameObject(name + (side < 0 ? " Left" : " Right"));
             copy.Transform.SetParent(go.Transform, worldPositionStays: false);
             copy.Transform.LocalPosition = new Vector3(side * sprite.WorldSize.X, 0f, 0f);
-            AddPicture(copy, sprite, order);
+            AddPicture(copy, sprite, order, stillOnScreen);
         }
         return go;
     }
 
-    private static void AddPicture(GameObject go, Sprite sprite, int order)
+    private static void AddPicture(GameObject go, Sprite sprite, int order, bool stillOnScreen)
     {
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortingOrder = order;
+        renderer.StillOnScreen = stillOnScreen;
     }
 }

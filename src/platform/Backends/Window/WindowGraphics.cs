@@ -17,12 +17,25 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
     /// <summary>Vertices made room for in the batch at a time, so most primitives need no check of their own.</summary>
     private const int ReservedVertices = 1024;
 
+    /// <summary>Raylib's own shader multiplies every texel by a tint and a vertex colour; for white ones that is the texel itself.</summary>
+    private const string PlainFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
     private readonly HashSet<GpuTexture> _uploaded = new();
+    private readonly HashSet<GpuScreenCopy> _copies = new();
     private readonly GpuMeshes _meshes = new();
     private Matrix3x2 _transform = Matrix3x2.Identity;
     private bool _scissor;
     private bool _cleared;
     private bool _blendOff;
+    private bool _copying;
+    private bool _plainOn;
+    private Raylib_cs.Shader? _plainShader;
     private bool _open;
     private uint _openTexture;
     private bool _hasColor;
@@ -38,7 +51,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 
     public void EndFrame()
     {
-        PrepareFor(0, opaque: false);
+        PrepareFor(0, opaque: false, plain: false);
         Close();
         _meshes.EndFrame();
         if (_scissor)
@@ -63,8 +76,9 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 
     public void DrawQuad(Texture2D? texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rect uv, Color color, bool opaque)
     {
-        PrepareFor(TextureId(texture), opaque);
-        SetColor(ToRaylib(color));
+        var c = ToRaylib(color);
+        PrepareFor(TextureId(texture), opaque, IsWhite(c));
+        SetColor(c);
         Reserve();
         Vertex(topLeft, uv.X, uv.Y);
         Vertex(bottomLeft, uv.X, uv.YMax);
@@ -78,20 +92,20 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         var matrix = transform * _transform;
         if (_meshes.Prepare(mesh))
         {
-            PrepareFor(0, opaque);
+            PrepareFor(0, opaque, plain: false);
             Close();
             // What is in the batch goes first, so the mesh keeps its place in the order.
             Rlgl.DrawRenderBatchActive();
             _meshes.Draw(mesh, id, matrix, tint, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             return;
         }
-        PrepareFor(id, opaque);
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
         var uvs = mesh.UVs;
         var colors = mesh.Colors;
         var hasUv = uvs.Length == vertices.Length;
         var hasColor = colors.Length == vertices.Length;
+        PrepareFor(id, opaque, !hasColor && IsWhite(ToRaylib(tint)));
         if (!hasColor)
         {
             SetColor(ToRaylib(tint));
@@ -123,7 +137,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         var padding = (float)face.Native.GlyphPadding;
         var c = ToRaylib(color);
         var pen = 0f;
-        PrepareFor(atlas.Id, opaque: false);
+        PrepareFor(atlas.Id, opaque: false, IsWhite(c));
         SetColor(c);
         foreach (var ch in text)
         {
@@ -151,6 +165,38 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         }
     }
 
+    public void BeginScreenCopy(ScreenCopy copy)
+    {
+        // The window's own clear must not land in the copy.
+        PrepareFor(0, opaque: true, _plainOn);
+        Close();
+        Raylib.BeginTextureMode(Target(copy).Native);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        _copying = true;
+    }
+
+    public void EndScreenCopy()
+    {
+        Close();
+        Raylib.EndTextureMode();
+        _copying = false;
+    }
+
+    public void DrawScreenCopy(ScreenCopy copy, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, bool opaque)
+    {
+        if (copy.NativeHandle is not GpuScreenCopy gpu)
+        {
+            return;
+        }
+        PrepareFor(gpu.Native.Texture.Id, opaque, plain: true);
+        SetColor(Raylib_cs.Color.White);
+        Reserve();
+        CopyVertex(topLeft, gpu);
+        CopyVertex(bottomLeft, gpu);
+        CopyVertex(bottomRight, gpu);
+        CopyVertex(topRight, gpu);
+    }
+
     public void BeginScissor(Rect screenRect)
     {
         Close();
@@ -171,7 +217,7 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
 
     public bool CaptureScreen(string path)
     {
-        PrepareFor(0, opaque: false);
+        PrepareFor(0, opaque: false, plain: false);
         Close();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -193,16 +239,30 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
             Rlgl.UnloadTexture(gpu.Native.Id);
         }
         _uploaded.Clear();
+        if (_plainShader is { } shader && shader.Id != Rlgl.GetShaderIdDefault())
+        {
+            Raylib.UnloadShader(shader);
+        }
+        foreach (var copy in _copies)
+        {
+            Raylib.UnloadRenderTexture(copy.Native);
+        }
+        _copies.Clear();
     }
 
-    /// <summary>Clears if nothing has yet, sets the blending the next primitive needs, and opens the batch on its texture (0: none opened).</summary>
-    private void PrepareFor(uint texture, bool opaque)
+    /// <summary>
+    /// Clears if nothing has yet, sets the blending and the shader the next primitive needs (<paramref name="plain"/>:
+    /// all its vertices are white, so the texels are drawn as they are), and opens the batch on its texture (0: none opened).
+    /// </summary>
+    private void PrepareFor(uint texture, bool opaque, bool plain)
     {
         if (!_cleared)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             _cleared = true;
         }
+        // Into a screen copy everything is copied as it is, alpha included, to be blended when the copy is shown.
+        opaque |= _copying;
         if (opaque != _blendOff)
         {
             Close();
@@ -217,6 +277,10 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
             }
             _blendOff = opaque;
         }
+        if (plain != _plainOn)
+        {
+            SwitchShader(plain);
+        }
         if (texture == 0 || (_open && _openTexture == texture))
         {
             return;
@@ -227,6 +291,32 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         _open = true;
         _openTexture = texture;
     }
+
+    /// <summary>
+    /// A software renderer spends much of each pixel on the shader: the plain one leaves out two products and
+    /// the vertex colour. Where it cannot be built (an older GL), Raylib's own stays in use.
+    /// </summary>
+    private void SwitchShader(bool plain)
+    {
+        _plainShader ??= Raylib.LoadShaderFromMemory(null, PlainFragmentShader);
+        if (plain && _plainShader.Value.Id == Rlgl.GetShaderIdDefault())
+        {
+            return;
+        }
+        Close();
+        Rlgl.DrawRenderBatchActive();
+        if (plain)
+        {
+            Raylib.BeginShaderMode(_plainShader.Value);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+        _plainOn = plain;
+    }
+
+    private static bool IsWhite(Raylib_cs.Color c) => c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
 
     /// <summary>Room for one more quad: a batch that would overflow is drawn first, keeping its texture.</summary>
     private void Reserve()
@@ -264,6 +354,34 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         var q = Vector2.Transform(p, _transform);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(q.X, q.Y);
+    }
+
+    /// <summary>A corner of a quad shown from a copy, which samples the copy at the very pixel it lands on (the copy's rows run from the bottom).</summary>
+    private void CopyVertex(Vector2 p, GpuScreenCopy copy)
+    {
+        var q = Vector2.Transform(p, _transform);
+        Rlgl.TexCoord2f(q.X / copy.Width, 1f - q.Y / copy.Height);
+        Rlgl.Vertex2f(q.X, q.Y);
+    }
+
+    /// <summary>The copy's GPU picture at the window's size, made again when the window has changed size.</summary>
+    private GpuScreenCopy Target(ScreenCopy copy)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (copy.NativeHandle is GpuScreenCopy held && held.Width == width && held.Height == height)
+        {
+            return held;
+        }
+        copy.NativeHandle?.Release();
+        var native = Raylib.LoadRenderTexture(width, height);
+        // Shown pixel for pixel: nearest sampling reads each pixel back as it was drawn, at the least cost.
+        Raylib.SetTextureFilter(native.Texture, TextureFilter.Point);
+        Raylib.SetTextureWrap(native.Texture, TextureWrap.Clamp);
+        var gpu = new GpuScreenCopy { Native = native, Live = _copies };
+        _copies.Add(gpu);
+        copy.NativeHandle = gpu;
+        return gpu;
     }
 
     private void MeshVertex(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Color32> colors, int i,

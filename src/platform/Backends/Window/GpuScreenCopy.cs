@@ -1,0 +1,24 @@
+using Raylib_cs;
+
+namespace Regolith.Platform;
+
+/// <summary>The GPU picture of a <see cref="ScreenCopy"/>, kept in its native handle.</summary>
+internal sealed class GpuScreenCopy : IScreenCopyHandle
+{
+    public required RenderTexture2D Native { get; init; }
+
+    /// <summary>The set of live copies this one leaves when released.</summary>
+    public required HashSet<GpuScreenCopy> Live { get; init; }
+
+    public int Width => Native.Texture.Width;
+
+    public int Height => Native.Texture.Height;
+
+    public void Release()
+    {
+        if (Live.Remove(this))
+        {
+            Raylib.UnloadRenderTexture(Native);
+        }
+    }
+}
