@@ -1,4 +1,5 @@
 using Regolith.Content.Menus;
+using Regolith.Data;
 using Regolith.Menus;
 using Regolith.Platform;
 using Regolith.Shell;
@@ -100,6 +101,29 @@ public sealed class MenuFocusTests : IDisposable
         rovers.Add(panel.Focused?.Id);
         Assert.Equal(["Rover_03", "Rover_02"], rovers);
         Assert.Null(Host.Find(VideoAdReel.ObjectName));
+    }
+
+    [Fact]
+    public void A_category_bought_to_its_last_level_or_opened_so_keeps_the_focus_and_the_next_enter_does_not_start_the_mission()
+    {
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 1_000_000);
+        Host.TapKey(Key.Down);
+        var category = Focused!;
+        Host.TapKey(Key.Enter);
+        for (var i = 0; i < 10 && Focused?.Name == HangarUpgradePanel.BuyButtonName; i++)
+        {
+            Host.TapKey(Key.Enter);
+            Host.RunSeconds(UIUpgradePanelController.BuyLockSeconds + 0.1f);
+        }
+        Assert.Same(category, Focused);
+
+        Host.TapKey(Key.Enter);
+        Assert.True(Host.Find(HangarUpgradePanel.PanelName)!.ActiveSelf);
+        Assert.Same(category, Focused);
+        Host.TapKey(Key.Enter);
+        Host.RunSeconds(0.5f);
+        Assert.False(SceneLoader.For(Host.Engine).InProgress);
+        Assert.Equal(HangarMenuBuilder.SceneName, SceneManager.ActiveScene.Name);
     }
 
     // How each popup is asked for, its name, the button it opens on and the one Escape presses.
