@@ -59,6 +59,14 @@ public sealed class MenuFocusTests : IDisposable
     }
 
     [Fact]
+    public void Two_tabs_within_one_frame_step_the_focus_twice()
+    {
+        Host.TapKey(Key.Tab, presses: 2);
+
+        Assert.Equal(HangarCategoryBar.ButtonName(HangarCategoryBar.Categories[1]), Focused?.Name);
+    }
+
+    [Fact]
     public void Escape_closes_an_open_upgrade_panel_first_and_then_goes_back_to_the_missions_once()
     {
         var loads = 0;

@@ -28,6 +28,9 @@ public static class CustomLevelPlay
     /// <summary>The id the level's bests, ghost and replays are kept under.</summary>
     public static string IdOf(string name) => IdPrefix + name;
 
+    /// <summary>The name of the custom level an id is kept under; none for a mission's id.</summary>
+    public static string? NameOf(string levelId) => levelId.StartsWith(IdPrefix, StringComparison.Ordinal) ? levelId[IdPrefix.Length..] : null;
+
     /// <summary>The run the next custom level scene plays; none before the first.</summary>
     public static CustomRun? Current(Engine engine) => _current.Get(engine);
 

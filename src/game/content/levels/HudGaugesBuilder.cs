@@ -11,6 +11,9 @@ public static class HudGaugesBuilder
     public const string TurboGaugeName = "Turbo Gauge";
     public const string TachometerName = "Tachometer";
     public const string NeedleName = "Tachometer Needle";
+
+    /// <summary>How far the speed dial stands off the foot of the HUD, in canvas units.</summary>
+    public const float DialFoot = 12f;
     public const string EnergyLightName = "Energy Light";
     public const string TurboLightName = "Turbo Light";
     public const string AmmoLabelName = "Ammo Count";
@@ -159,7 +162,7 @@ public static class HudGaugesBuilder
         var anchor = new Vector2(0.5f, 0f);
         var dial = UIFactory.CreateImage(TachometerName, canvas, Color.White, GaugeArt.Dial);
         dial.RaycastTarget = false;
-        dial.RectTransform.Set(anchor, anchor, anchor, new Vector2(0f, 12f), GaugeArt.DialSize);
+        dial.RectTransform.Set(anchor, anchor, anchor, new Vector2(0f, DialFoot), GaugeArt.DialSize);
 
         var needle = UIFactory.CreateImage(NeedleName, dial.Transform, Color.White, GaugeArt.Needle);
         needle.RaycastTarget = false;

@@ -251,27 +251,30 @@ public static class LevelSceneBuilder
         return gameplay;
     }
 
-    /// <summary>The replay viewer over the HUD: the pedals and the pause button take no keys or touches, and the bar takes their keys.</summary>
+    /// <summary>
+    /// The replay viewer over the HUD: the pedals and the pause button take no keys or touches and step aside
+    /// for the bar, which takes their keys.
+    /// </summary>
     private static void BuildViewer(GameObject controllerObject, ReplayWatch watch, ReplayPlayer player, GameplayController gameplay, LevelHud hud)
     {
         var canvas = hud.ResultWindow.Transform.Parent!;
+        var stepAside = new List<GameObject>();
         foreach (var name in HudPedalsBuilder.PedalNames)
         {
             if (canvas.FindDeep(name)?.GameObject is { } pedal)
             {
                 Behaviour.Destroy(pedal.GetComponent<KeyPress>());
                 Behaviour.Destroy(pedal.GetComponent<UIPedalButton>());
+                stepAside.Add(pedal);
             }
         }
-        canvas.FindDeep(HudPedalsBuilder.PauseName)?.GameObject.SetActive(false);
         var viewer = controllerObject.AddComponent<ReplayViewer>();
         viewer.Init(watch, player, gameplay, hud.ResultWindow);
-        ReplayBarBuilder.Build(canvas, viewer);
+        var bar = ReplayBarBuilder.Build(canvas, viewer);
         // The speed dial stands over the bar, so the HUD shows all it showed.
-        if (canvas.FindDeep(HudGaugesBuilder.TachometerName)?.GameObject.GetComponent<RectTransform>() is { } dial)
-        {
-            dial.AnchoredPosition += new System.Numerics.Vector2(0f, ReplayBarBuilder.Height);
-        }
+        var dial = canvas.FindDeep(HudGaugesBuilder.TachometerName)?.GameObject.GetComponent<RectTransform>();
+        var pause = canvas.FindDeep(HudPedalsBuilder.PauseName)?.GameObject;
+        viewer.SetLayout(new ViewerHudLayout(bar, stepAside, pause, dial, ReplayBarBuilder.Height));
     }
 
     /// <summary>Hands the run to every part of the world just built that reacts to the rover: stops, bounds, enemies and objects.</summary>

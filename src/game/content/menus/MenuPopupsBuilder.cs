@@ -40,8 +40,8 @@ public static class MenuPopupsBuilder
     /// <summary>The store button's size; it stands beside the balance plate, left of it.</summary>
     public static readonly Vector2 StoreButtonSize = new(110f, 110f);
 
-    /// <summary>Above the menu and below the scene loader's cover.</summary>
-    private const int SortOrder = 50;
+    /// <summary>The popups' canvas order: above the menu and below the scene loader's cover.</summary>
+    public const int SortOrder = 50;
 
     private static readonly Vector2 _cardSize = new(1100f, 600f);
 
