@@ -18,44 +18,23 @@ public sealed class FocusNavigator
     /// <summary>How far the frame stands out around the control, in canvas units.</summary>
     public const float FrameInset = 12f;
 
-    private const float RepeatDelay = 0.4f;
-    private const float RepeatInterval = 0.12f;
-
-    private static readonly Key[][] _moveKeys = [[Key.Up], [Key.Down], [Key.Left], [Key.Right]];
-
-    private static readonly PadButton[][] _moveButtons =
-    [
-        [PadButton.DPadUp, PadButton.LeftStickUp],
-        [PadButton.DPadDown, PadButton.LeftStickDown],
-        [PadButton.DPadLeft, PadButton.LeftStickLeft],
-        [PadButton.DPadRight, PadButton.LeftStickRight],
-    ];
-
-    private static readonly Vector2[] _moveVectors = [new(0f, -1f), new(0f, 1f), new(-1f, 0f), new(1f, 0f)];
-
-    private static readonly Key[] _pressKeys = [Key.Enter, Key.Space, Key.Escape];
-
-    private static readonly PadButton[] _pressButtons = [PadButton.A, PadButton.B];
-
     private readonly EventSystem _events;
-    private readonly List<FocusScope> _scopes = new();
+    private readonly FocusScopeStack _scopes = new();
+    private readonly FocusKeys _keys;
+    private readonly FocusFrame _frame;
     private readonly PointerEventData _pointer;
     private FocusScope? _top;
     private GameObject? _pressed;
     private bool _pressedByBack;
     private Vector2? _lastMouse;
     private bool _keysLast = true;
-    private readonly List<Key> _swallowedKeys = new();
-    private readonly List<PadButton> _swallowedButtons = new();
-    private int _heldDirection = -1;
     private bool _cameToFront;
-    private double _repeatAt;
-    private Image? _frame;
-    private Sprite? _frameSprite;
 
     internal FocusNavigator(EventSystem events)
     {
         _events = events;
+        _keys = new FocusKeys(events.Engine);
+        _frame = new FocusFrame(events.Engine);
         _pointer = new PointerEventData(events.NextPointerId(), fromKey: true);
     }
 
@@ -69,29 +48,27 @@ public sealed class FocusNavigator
     public bool FrameVisible { get; private set; } = true;
 
     /// <summary>The frame's tint; its sprite is a bright band with a dark rim, so it reads on light and dark faces alike.</summary>
-    public Color FrameColor { get; set; } = Color.FromHex("#F6D36B");
+    public Color FrameColor
+    {
+        get => _frame.Color;
+        set => _frame.Color = value;
+    }
 
     /// <summary>The nine-sliced sprite of the frame.</summary>
     public Sprite FrameSprite
     {
-        get => _frameSprite ??= FocusFrameArt.Paint();
-        set => _frameSprite = value;
+        get => _frame.Sprite;
+        set => _frame.Sprite = value;
     }
 
-    internal void Open(FocusScope scope)
-    {
-        if (!_scopes.Contains(scope))
-        {
-            _scopes.Add(scope);
-        }
-    }
+    internal void Open(FocusScope scope) => _scopes.Open(scope);
 
-    internal void Close(FocusScope scope) => _scopes.Remove(scope);
+    internal void Close(FocusScope scope) => _scopes.Close(scope);
 
     internal void Process()
     {
         WatchMouse();
-        var top = FindTop();
+        var top = _scopes.FindTop();
         _cameToFront = top != _top;
         if (_cameToFront)
         {
@@ -99,20 +76,17 @@ public sealed class FocusNavigator
             LetGo(click: false);
             var frontClosed = _top is { IsActiveAndEnabled: false } && top != null;
             _top = top;
-            // A way held as the scope comes in front (the gas as the pause opens) moves nothing until let go.
-            _heldDirection = HeldDirection();
-            _repeatAt = double.MaxValue;
-            SwallowHeldPresses(frontClosed);
+            _keys.CameToFront(frontClosed);
             // A window the keys opened shows where they are, even when the mouse was used before.
             if (_keysLast)
             {
                 FrameVisible = true;
             }
         }
-        ForgetReleasedPresses();
+        _keys.ForgetReleasedPresses();
         if (top == null)
         {
-            ShowFrame(null);
+            _frame.Show(null);
             return;
         }
         FollowClick(top);
@@ -121,30 +95,9 @@ public sealed class FocusNavigator
         Press(top);
         if (top.Focused != null && FocusScope.CanFocus(top.Focused))
         {
-            top.LastCentre = CentreOf(top.Focused);
+            top.LastCentre = FocusPicker.CentreOf(top.Focused);
         }
-        ShowFrame(top.Focused);
-    }
-
-    private FocusScope? FindTop()
-    {
-        FocusScope? top = null;
-        var topOrder = 0;
-        for (var i = 0; i < _scopes.Count; i++)
-        {
-            var scope = _scopes[i];
-            if (!scope.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            var order = scope.CanvasOrder;
-            if (top == null || order > topOrder || (order == topOrder && scope.OpenedAt > top.OpenedAt))
-            {
-                top = scope;
-                topOrder = order;
-            }
-        }
-        return top;
+        _frame.Show(FrameVisible && FocusScope.CanFocus(top.Focused) ? top.Focused : null);
     }
 
     private void WatchMouse()
@@ -189,7 +142,7 @@ public sealed class FocusNavigator
     }
 
     // A fresh scope starts on its main control; a control that went away hands the focus to the nearest one left.
-    private void KeepFocus(FocusScope scope)
+    private static void KeepFocus(FocusScope scope)
     {
         if (FocusScope.CanFocus(scope.Focused))
         {
@@ -200,29 +153,7 @@ public sealed class FocusNavigator
             scope.Focused = scope.Main;
             return;
         }
-        var from = scope.Focused == null ? (Vector2?)null : scope.LastCentre;
-        GameObject? best = null;
-        var bestDistance = float.MaxValue;
-        var controls = scope.Controls;
-        for (var i = 0; i < controls.Count; i++)
-        {
-            var control = controls[i];
-            if (!FocusScope.CanFocus(control))
-            {
-                continue;
-            }
-            if (from == null)
-            {
-                best = control;
-                break;
-            }
-            var distance = Vector2.DistanceSquared(CentreOf(control), from.Value);
-            if (distance < bestDistance)
-            {
-                best = control;
-                bestDistance = distance;
-            }
-        }
+        var best = FocusPicker.Nearest(scope, scope.Focused == null ? null : scope.LastCentre);
         // Nothing to rest on now: remember where the focus was, so it comes back nearby.
         if (best != null)
         {
@@ -245,48 +176,20 @@ public sealed class FocusNavigator
                 // Each Tab of a slow frame steps once; the first only shows a hidden frame.
                 for (var i = Math.Max(1, Input.GetKeyPressCount(Key.Tab)); i > 0; i--)
                 {
-                    if (Reveal())
+                    if (Reveal() && FocusPicker.Step(scope, back ? -1 : 1) is { } next)
                     {
-                        Step(scope, back ? -1 : 1);
+                        SetFocus(scope, next);
                     }
                 }
             }
         }
-        var direction = HeldDirection();
-        if (direction < 0)
-        {
-            _heldDirection = -1;
-            return;
-        }
-        var now = _events.Engine.RealtimeSinceStartup;
-        // A way pressed again within the frame (let go and pressed between two polls) is a fresh press, not a
-        // repeat; one held as the scope came in front stays blocked until let go.
-        var presses = _cameToFront ? 0 : PressCount(direction);
-        var fresh = direction != _heldDirection || presses > 0;
-        if (!fresh && now < _repeatAt)
-        {
-            return;
-        }
-        _repeatAt = now + (fresh ? RepeatDelay : RepeatInterval);
-        _heldDirection = direction;
-        for (var i = Math.Max(1, presses); i > 0; i--)
+        for (var i = _keys.Moves(_cameToFront, out var way); i > 0; i--)
         {
             if (Reveal())
             {
-                Move(scope, (MoveDirection)direction);
+                Move(scope, way);
             }
         }
-    }
-
-    // Keys only: a pad reports no presses between polls, and its stick and D-pad may go down together.
-    private static int PressCount(int direction)
-    {
-        var count = 0;
-        foreach (var key in _moveKeys[direction])
-        {
-            count += Input.GetKeyPressCount(key);
-        }
-        return count;
     }
 
     /// <summary>Shows the frame; true when it was showing already, so the key may move the focus.</summary>
@@ -295,50 +198,6 @@ public sealed class FocusNavigator
         var was = FrameVisible;
         FrameVisible = true;
         return was;
-    }
-
-    private int HeldDirection()
-    {
-        // Asked every frame: the input is looked up once, not once per key.
-        var state = _events.Engine.InputState;
-        for (var d = 0; d < _moveKeys.Length; d++)
-        {
-            foreach (var key in _moveKeys[d])
-            {
-                if (state.IsHeld(key))
-                {
-                    return d;
-                }
-            }
-            foreach (var button in _moveButtons[d])
-            {
-                if (state.Gamepad.IsHeld(button))
-                {
-                    return d;
-                }
-            }
-        }
-        return -1;
-    }
-
-    private void Step(FocusScope scope, int step)
-    {
-        var controls = scope.Controls;
-        var count = controls.Count;
-        var start = scope.Focused == null ? -1 : IndexOf(controls, scope.Focused);
-        if (start < 0)
-        {
-            start = step > 0 ? -1 : count;
-        }
-        for (var i = 1; i <= count; i++)
-        {
-            var index = ((start + step * i) % count + count) % count;
-            if (FocusScope.CanFocus(controls[index]))
-            {
-                SetFocus(scope, controls[index]);
-                return;
-            }
-        }
     }
 
     private void Move(FocusScope scope, MoveDirection direction)
@@ -352,43 +211,7 @@ public sealed class FocusNavigator
         {
             return;
         }
-        var fromRect = RectOf(focused);
-        var from = fromRect.Center;
-        var way = _moveVectors[(int)direction];
-        var vertical = way.X == 0f;
-        GameObject? best = null;
-        var bestInLine = false;
-        var bestScore = float.MaxValue;
-        var controls = scope.Controls;
-        for (var i = 0; i < controls.Count; i++)
-        {
-            var control = controls[i];
-            if (control == focused || !FocusScope.CanFocus(control))
-            {
-                continue;
-            }
-            var rect = RectOf(control);
-            var offset = rect.Center - from;
-            var along = Vector2.Dot(offset, way);
-            if (along <= 1f)
-            {
-                continue;
-            }
-            // A control level with this one (their sides overlap across the move) beats one off to the side,
-            // then straight ahead beats nearer but far to the side.
-            var inLine = vertical
-                ? rect.X < fromRect.XMax && rect.XMax > fromRect.X
-                : rect.Y < fromRect.YMax && rect.YMax > fromRect.Y;
-            var across = MathF.Abs(way.X * offset.Y - way.Y * offset.X);
-            var score = along + across * 2f;
-            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
-            {
-                best = control;
-                bestInLine = inLine;
-                bestScore = score;
-            }
-        }
-        if (best != null)
+        if (FocusPicker.Toward(scope, focused, direction) is { } best)
         {
             SetFocus(scope, best);
         }
@@ -403,45 +226,12 @@ public sealed class FocusNavigator
         }
     }
 
-    // The key that opened a window (Enter on a button, Escape) is still down as it comes in front: it
-    // presses nothing in it until it is let go and pressed again. When the window in front has closed, a key
-    // that goes down in this very frame came after it, and presses in the screen under it as usual.
-    private void SwallowHeldPresses(bool frontClosed)
-    {
-        _swallowedKeys.Clear();
-        _swallowedButtons.Clear();
-        foreach (var key in _pressKeys)
-        {
-            if (Input.GetKey(key) && !(frontClosed && Input.GetKeyDown(key)))
-            {
-                _swallowedKeys.Add(key);
-            }
-        }
-        foreach (var button in _pressButtons)
-        {
-            if (Input.GetPadButton(button) && !(frontClosed && Input.GetPadButtonDown(button)))
-            {
-                _swallowedButtons.Add(button);
-            }
-        }
-    }
-
-    private void ForgetReleasedPresses()
-    {
-        _swallowedKeys.RemoveAll(key => !Input.GetKey(key));
-        _swallowedButtons.RemoveAll(button => !Input.GetPadButton(button));
-    }
-
-    private bool Down(Key key) => Input.GetKeyDown(key) && !_swallowedKeys.Contains(key);
-
-    private bool Down(PadButton button) => Input.GetPadButtonDown(button) && !_swallowedButtons.Contains(button);
-
     private void Press(FocusScope scope)
     {
         // Space types into a text field rather than pressing it.
         var typing = scope.Focused != null && scope.Focused.GetComponent<TextField>() != null;
-        var submitDown = Down(Key.Enter) || (!typing && Down(Key.Space)) || Down(PadButton.A);
-        var backDown = Down(Key.Escape) || Down(PadButton.B);
+        var submitDown = _keys.Down(Key.Enter) || (!typing && _keys.Down(Key.Space)) || _keys.Down(PadButton.A);
+        var backDown = _keys.Down(Key.Escape) || _keys.Down(PadButton.B);
         if (_pressed == null)
         {
             if (backDown)
@@ -489,52 +279,5 @@ public sealed class FocusNavigator
         var control = _pressed;
         _pressed = null;
         _events.ReleaseControl(_pointer, control, click && !control.IsDestroyed && control.ActiveInHierarchy);
-    }
-
-    private void ShowFrame(GameObject? target)
-    {
-        if (target == null || !FrameVisible || !FocusScope.CanFocus(target))
-        {
-            if (_frame != null && !_frame.IsDestroyed)
-            {
-                _frame.GameObject.SetActive(false);
-            }
-            return;
-        }
-        if (_frame == null || _frame.IsDestroyed)
-        {
-            _frame = UIFactory.CreateImage(FrameName, target.Transform, FrameColor, FrameSprite);
-            _frame.Type = ImageType.Sliced;
-            _frame.RaycastTarget = false;
-            _frame.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
-            _frame.RectTransform.StretchWithInsets(new Vector4(-FrameInset));
-        }
-        var frame = _frame.Transform;
-        if (frame.Parent != target.Transform)
-        {
-            frame.SetParent(target.Transform, worldPositionStays: false);
-            _frame.RectTransform.StretchWithInsets(new Vector4(-FrameInset));
-        }
-        frame.SetAsLastSibling();
-        // A slow breath, on real time, so the frame is alive on a paused game too.
-        var breath = 0.8f + 0.2f * MathF.Sin((float)_events.Engine.RealtimeSinceStartup * 4f);
-        _frame.Color = FrameColor.WithAlpha(FrameColor.A * breath);
-        _frame.GameObject.SetActive(true);
-    }
-
-    private static Rect RectOf(GameObject control) => control.GetComponent<RectTransform>()!.ScreenRect;
-
-    private static Vector2 CentreOf(GameObject control) => RectOf(control).Center;
-
-    private static int IndexOf(IReadOnlyList<GameObject> controls, GameObject control)
-    {
-        for (var i = 0; i < controls.Count; i++)
-        {
-            if (controls[i] == control)
-            {
-                return i;
-            }
-        }
-        return -1;
     }
 }
