@@ -22,6 +22,7 @@ internal static class LocalizedFormats
         (UIHangarPanelController.RoverNumberKey, 2),
         ("HangarLockerTip", 1),
         .. Editor.EditorTexts.Formats,
+        .. Custom.CustomReasons.Formats,
     ];
 
     /// <summary>Reports the first text of every supported language that asks for more values than it is given.</summary>

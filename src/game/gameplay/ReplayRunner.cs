@@ -18,7 +18,20 @@ public static class ReplayRunner
         {
             return null;
         }
-        var level = LevelSettings.For(host.Engine)!.GetLevelInfoById(replay.LevelId)!;
+        return Load(host, replay, LevelSettings.For(host.Engine)!.GetLevelInfoById(replay.LevelId)!, null, out problem);
+    }
+
+    /// <summary>
+    /// As <see cref="Load(HeadlessHost, Replay, out string?)"/> on a level that is not the catalog's (a custom one, its
+    /// scene made ready to build it), which cannot play the replay for <paramref name="mismatch"/>, if any.
+    /// </summary>
+    public static ReplayPlayer? Load(HeadlessHost host, Replay replay, LevelInfo level, string? mismatch, out string? problem)
+    {
+        problem = mismatch;
+        if (problem != null)
+        {
+            return null;
+        }
         var rover = RoverSettings.For(host.Engine)!.GetRoverInfoById(replay.RoverId)!;
         GameplayContext.Init(host.Engine, rover, level);
         ReplaySession.Pending = replay;
@@ -50,14 +63,19 @@ public static class ReplayRunner
     }
 
     /// <summary>Plays the whole replay on the host; the end hash, or none with the reason it could not be played.</summary>
-    public static ulong? PlayToEnd(HeadlessHost host, Replay replay, out string? problem)
+    public static ulong? PlayToEnd(HeadlessHost host, Replay replay, out string? problem) => PlayToEnd(host, Load(host, replay, out problem));
+
+    /// <summary>As <see cref="PlayToEnd(HeadlessHost, Replay, out string?)"/> on a level that is not the catalog's.</summary>
+    public static ulong? PlayToEnd(HeadlessHost host, Replay replay, LevelInfo level, string? mismatch, out string? problem) =>
+        PlayToEnd(host, Load(host, replay, level, mismatch, out problem));
+
+    private static ulong? PlayToEnd(HeadlessHost host, ReplayPlayer? player)
     {
-        var player = Load(host, replay, out problem);
         if (player == null)
         {
             return null;
         }
-        PlayTo(host, player, replay.Frames.Count);
+        PlayTo(host, player, player.Replay!.Frames.Count);
         return player.EndHash;
     }
 }

@@ -22,8 +22,9 @@ public sealed class ReplayViewer : Behaviour, IReplayView
     private ReplayPlayer? _player;
     private GameplayController? _gameplay;
     private UIResultWindowController? _resultWindow;
-    private GameObject? _bar;
+    private ViewerHudLayout? _layout;
     private bool _reloading;
+    private bool _returning;
 
     public ReplayWatch? Watch => _watch;
 
@@ -61,8 +62,8 @@ public sealed class ReplayViewer : Behaviour, IReplayView
         _resultWindow = resultWindow;
     }
 
-    /// <summary>The on-screen bar, hidden when the viewer is left for the result window.</summary>
-    public void SetBar(GameObject bar) => _bar = bar;
+    /// <summary>The HUD as watching lays it, put back when the viewer is left for the result window.</summary>
+    public void SetLayout(ViewerHudLayout layout) => _layout = layout;
 
     /// <summary>
     /// Opens the viewer on a replay: its level is loaded as it was recorded, wearing the recorded rover's upgrades.
@@ -174,7 +175,8 @@ public sealed class ReplayViewer : Behaviour, IReplayView
     {
         if (_watch != null && _player != null)
         {
-            SeekTo(_watch.FrameAt(_watch.TimeAt(_player.Frame) + seconds));
+            // From a seek still under way, so two presses before it is played go twice as far.
+            SeekTo(_watch.FrameAt(_watch.TimeAt(_watch.Target ?? _player.Frame) + seconds));
         }
     }
 
@@ -189,11 +191,16 @@ public sealed class ReplayViewer : Behaviour, IReplayView
 
     public void SeekTo(int frame)
     {
-        if (_watch is not { Closed: false, Problem: null } watch || _player == null || _gameplay?.Level is not { } level || _reloading)
+        if (_watch is not { Closed: false, Problem: null } watch || _player == null || _gameplay?.Level is not { } level)
         {
             return;
         }
         watch.SeekTo(frame);
+        // The level is being built again from the start: it plays to wherever the last seek asked.
+        if (_reloading)
+        {
+            return;
+        }
         if (frame >= _player.Frame)
         {
             return;
@@ -208,12 +215,11 @@ public sealed class ReplayViewer : Behaviour, IReplayView
     /// <summary>Escape: back to where the viewer was opened, the player's choice as it was.</summary>
     public void Close()
     {
-        if (_watch is not { Closed: false } watch || _reloading)
+        if (_watch is not { Closed: false } watch || _reloading || _returning)
         {
             return;
         }
         using var scope = Engine.Enter();
-        watch.Closed = true;
         ReplaySession.Watch = null;
         var context = GameplayContext.For(Engine);
         context.ChooseUnsaved(watch.Return.Rover, watch.Return.Level);
@@ -222,15 +228,34 @@ public sealed class ReplayViewer : Behaviour, IReplayView
         Debug.Log($"Replay viewer closed at frame {_player?.Frame}, back to the {watch.Origin switch { WatchOrigin.ResultWindow => "result window", WatchOrigin.CustomPage => "custom levels page", _ => "level list" }}");
         if (watch.Origin == WatchOrigin.ResultWindow && watch.Result != null && _resultWindow != null && _gameplay != null)
         {
-            _bar?.SetActive(false);
-            _resultWindow.ShowAgain(watch.Result, _gameplay);
+            // The window stands over the run as it ended, not where watching left it: the rest plays on undrawn first.
+            // The pause button, whose keys would pause or restart the run, comes back only with the window over it.
+            _layout?.HideBar();
+            _returning = true;
+            watch.SeekTo(watch.FrameCount);
+            ShowResultOnceEnded();
             return;
         }
+        watch.Closed = true;
         // The list opens on the card the viewer was opened from; the custom levels page opens again by itself.
         if (watch.Origin != WatchOrigin.CustomPage)
         {
             context.ListReturnLevelId = watch.Replay.LevelId;
         }
         SceneLoader.For(Engine).LoadLevel(LevelsMenuScene, true);
+    }
+
+    protected override void Update() => ShowResultOnceEnded();
+
+    private void ShowResultOnceEnded()
+    {
+        if (!_returning || _watch == null || (_player is { Done: false } && _watch.Problem == null))
+        {
+            return;
+        }
+        _returning = false;
+        _watch.Closed = true;
+        _layout?.Leave();
+        _resultWindow!.ShowAgain(_watch.Result!, _gameplay!);
     }
 }

@@ -19,7 +19,7 @@ public sealed class ReplayWatch
 
     private readonly double[] _starts;
     private int _held;
-    private bool _stepRequested;
+    private int _stepsRequested;
 
     public ReplayWatch(Replay replay, WatchOrigin origin, string? problem = null)
     {
@@ -83,11 +83,14 @@ public sealed class ReplayWatch
     /// <summary>Plays on to <paramref name="frame"/> headless; the scene must stand at or before it.</summary>
     public void SeekTo(int frame) => Target = Math.Clamp(frame, 0, FrameCount);
 
-    /// <summary>While paused, frames on until one that takes a fixed step (a frame of the recording may take none).</summary>
-    public void RequestStep() => _stepRequested = true;
+    /// <summary>
+    /// While paused, frames on until one that takes a fixed step (a frame of the recording may take none);
+    /// two asked for before the next shown frame go two steps on.
+    /// </summary>
+    public void RequestStep() => _stepsRequested++;
 
     /// <summary>Told by the player at each fixed step it plays: a step asked for is done.</summary>
-    public void FixedStepPlayed() => _stepRequested = false;
+    public void FixedStepPlayed() => _stepsRequested = Math.Max(0, _stepsRequested - 1);
 
     /// <summary>How many recorded frames the coming shown frame plays, with <paramref name="played"/> played so far.</summary>
     public int FramesToShow(int played)
@@ -108,7 +111,7 @@ public sealed class ReplayWatch
         }
         if (Paused)
         {
-            return _stepRequested ? 1 : 0;
+            return _stepsRequested > 0 ? 1 : 0;
         }
         if (Speed >= 1f)
         {

@@ -16,13 +16,16 @@ public sealed class UIReplayBar : Behaviour
     private Text? _speed;
     private Text? _playLabel;
     private Text? _message;
+    private Func<string, string> _wordReason = reason => reason;
     private Vector2 _followed;
     // What the time and speed texts show, so that they are written again only when it changes.
     private (int Position, int Duration) _timeShown = (-1, -1);
     private float _speedShown = float.NaN;
 
-    public void Init(IReplayView view, Slider timeline, Text time, Text speed, Text playLabel, Text message)
+    /// <summary>The bar's parts; <paramref name="wordReason"/> words why a replay cannot play in the player's language.</summary>
+    public void Init(IReplayView view, Slider timeline, Text time, Text speed, Text playLabel, Text message, Func<string, string> wordReason)
     {
+        _wordReason = wordReason;
         _view = view;
         _timeline = timeline;
         _time = time;
@@ -33,8 +36,8 @@ public sealed class UIReplayBar : Behaviour
     }
 
     /// <summary>The line under the bar: why the replay cannot play, that it has ended or is paused, or nothing.</summary>
-    public static string MessageFor(IReplayView view) =>
-        view.Problem != null ? string.Format(CultureInfo.InvariantCulture, "ReplayCannotPlay".Localize(), view.Problem)
+    public string MessageFor(IReplayView view) =>
+        view.Problem != null ? string.Format(CultureInfo.InvariantCulture, "ReplayCannotPlay".Localize(), _wordReason(view.Problem))
         : view.Ended ? "ReplayEnded".Localize()
         : view.Paused ? "ReplayPaused".Localize()
         : "";
@@ -70,7 +73,8 @@ public sealed class UIReplayBar : Behaviour
             _speedShown = _view.Speed;
             SetText(_speed, _view.Speed.ToString("0.##", CultureInfo.InvariantCulture) + "×");
         }
-        SetText(_playLabel, (_view.Paused || _view.Ended ? "ReplayPlay" : "ReplayPause").Localize());
+        // A replay that cannot play here offers Play, not Pause: nothing is playing.
+        SetText(_playLabel, (_view.Paused || _view.Ended || _view.Problem != null ? "ReplayPlay" : "ReplayPause").Localize());
         SetText(_message, MessageFor(_view));
     }
 

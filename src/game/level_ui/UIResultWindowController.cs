@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Regolith.Ads;
 using Regolith.Data;
 using Regolith.Platform;
@@ -40,6 +41,7 @@ public sealed class UIResultWindowController : Behaviour
     private Text? _saveLabel;
     private GameObject? _saveButton;
     private GameObject? _watchButton;
+    private float? _replayButtonsApart;
     private bool _watchable = true;
     private ResultShown? _shown;
 
@@ -184,6 +186,19 @@ public sealed class UIResultWindowController : Behaviour
         Present(shown);
     }
 
+    // Watch and Save replay stand side by side under the window; one shown alone (a custom level has no Watch) stands in the middle.
+    private void PlaceReplayButtons()
+    {
+        if (_watchButton?.GetComponent<RectTransform>() is not { } watch || _saveButton?.GetComponent<RectTransform>() is not { } save)
+        {
+            return;
+        }
+        _replayButtonsApart ??= MathF.Abs(save.AnchoredPosition.X);
+        var apart = _watchButton.ActiveSelf && _saveButton.ActiveSelf ? _replayButtonsApart.Value : 0f;
+        watch.AnchoredPosition = new Vector2(-apart, watch.AnchoredPosition.Y);
+        save.AnchoredPosition = new Vector2(apart, save.AnchoredPosition.Y);
+    }
+
     private void Present(ResultShown shown)
     {
         _shown = shown;
@@ -199,6 +214,7 @@ public sealed class UIResultWindowController : Behaviour
             SetText(_saveLabel, "ResultReplaySaved".Localize());
         }
         _watchButton?.SetActive(_replay != null && _watchable);
+        PlaceReplayButtons();
         SetText(_distanceText, "ResultDistance".Localize() + ": " + RunFormat.Distance(shown.Distance));
         ShowBest();
         ShowMedal(levelResult);

@@ -271,6 +271,24 @@ public sealed class UIHangarPanelController : Behaviour
         {
             SetActive(_nextButton, false);
         }
+        HandFocusAcross(_nextButton, _previousButton);
+        HandFocusAcross(_previousButton, _nextButton);
+    }
+
+    /// <summary>
+    /// An arrow pressed to the end of the row goes away; the focus then goes to the other arrow, not to the
+    /// nearest control left (the Relay button, where the next Enter would start a broadcast).
+    /// </summary>
+    private static void HandFocusAcross(GameObject? gone, GameObject? other)
+    {
+        if (gone == null || other == null || gone.ActiveSelf || !other.ActiveSelf)
+        {
+            return;
+        }
+        if (gone.GetComponentInParent<FocusScope>() is { } scope && scope.Focused == gone)
+        {
+            scope.Focus(other);
+        }
     }
 
     private void AdjustCategoryLayout()

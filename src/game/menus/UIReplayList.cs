@@ -48,7 +48,8 @@ public sealed class UIReplayList : Behaviour
         _shown.Clear();
         foreach (var path in ReplayFile.PathsFor(levelId))
         {
-            if (_shown.Count < _rows.Length && ReplayFile.Load(path) is { } replay)
+            // A saved replay's name begins with its level's, so "Easy-2-..." is found for "Easy" too: the level it records tells.
+            if (_shown.Count < _rows.Length && ReplayFile.Load(path) is { } replay && replay.LevelId == levelId)
             {
                 _shown.Add((path, replay));
             }

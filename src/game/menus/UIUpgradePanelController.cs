@@ -50,6 +50,9 @@ public sealed class UIUpgradePanelController : Behaviour
         _describe = describe;
     }
 
+    /// <summary>Raised when the panel shows a category whose every level is bought, so it has no buy button.</summary>
+    public event Action? NothingToBuy;
+
     /// <summary>The category on show, or last shown.</summary>
     public UpgradeType Category => _upgradeType;
 
@@ -117,6 +120,7 @@ public sealed class UIUpgradePanelController : Behaviour
             SetText(_counterLabel, Counter(buyable, buyable));
             SetText(_effectLabel, "");
             _upgradeButton?.GameObject.SetActive(false);
+            NothingToBuy?.Invoke();
         }
     }
 

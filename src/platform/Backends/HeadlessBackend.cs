@@ -77,7 +77,7 @@ public sealed class HeadlessBackend : IBackend, IDesktopWindow
     /// <summary>What a paste takes; tests put text here.</summary>
     public string ClipboardText { get; set; } = "";
 
-    /// <summary>The input the next frames report; tests write keys, the pointer and typed characters (<see cref="InputState.Type"/>) here.</summary>
+    /// <summary>The input the next frames report; tests write keys, presses within one frame (<see cref="InputState.AddPress"/>), the pointer and typed characters (<see cref="InputState.Type"/>) here.</summary>
     public InputState Pending { get; } = new();
 
     /// <summary>The gamepads the frames read; tests plug them in and press them here.</summary>
@@ -95,6 +95,7 @@ public sealed class HeadlessBackend : IBackend, IDesktopWindow
         state.MiddleHeld = Pending.MiddleHeld;
         state.Scroll = Pending.Scroll;
         state.CopyKeys(Pending);
+        Pending.ClearPresses();
         Pending.Scroll = 0;
         state.Type(Pending.TypedText);
         Pending.ClearTyped();

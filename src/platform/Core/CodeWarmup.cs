@@ -14,20 +14,27 @@ public static class CodeWarmup
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
 
     /// <summary>
-    /// As <see cref="Compile"/>, a step at a time: each step compiles whole types for about
-    /// <paramref name="budgetMilliseconds"/>, so a loading screen's frames can take the work.
+    /// As <see cref="Compile"/>, on a thread of its own: the frames of a loading screen go on while the
+    /// code compiles, and the calls they make meanwhile are compiled by their own thread as before.
     /// </summary>
-    public static IEnumerator CompileInSteps(IEnumerable<Type> types, double budgetMilliseconds)
+    public static Task CompileAside(Func<IEnumerable<Type>> types) =>
+        Task.Factory.StartNew(() => Compile([.. types()]), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>
+    /// Waits for <paramref name="work"/> up to about <paramref name="budgetMilliseconds"/> a step, so a frame
+    /// that has nothing else to do keeps its time without spinning through frames; a failure is logged by
+    /// the step that finds it.
+    /// </summary>
+    public static IEnumerator WaitFor(Task work, double budgetMilliseconds)
     {
-        var start = Stopwatch.GetTimestamp();
-        foreach (var type in types)
+        var budget = TimeSpan.FromMilliseconds(budgetMilliseconds);
+        while (!((IAsyncResult)work).AsyncWaitHandle.WaitOne(budget))
         {
-            Compile(type);
-            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds)
-            {
-                yield return null;
-                start = Stopwatch.GetTimestamp();
-            }
+            yield return null;
+        }
+        if (work.Exception is { } failure)
+        {
+            Debug.LogException(failure.GetBaseException());
         }
     }
 

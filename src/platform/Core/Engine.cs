@@ -45,32 +45,22 @@ public sealed class Engine : IDisposable
     [ThreadStatic]
     private static Engine? _current;
 
-    private readonly List<GameObject> _objects = new();
-    private readonly Dictionary<Type, EngineSystem> _systemsByType = new();
-    private readonly List<EngineSystem> _systems = new();
-    private readonly FrameSchedule _schedule = new();
-    private readonly DestroyQueue _destroys;
-    private List<GameObject> _building = new();
-    private int _buildDepth;
+    private readonly EngineSystems _systems = new();
+    private readonly FrameClock _clock = new();
+    private readonly FrameRunner _frames;
     private long _sequence;
-    private double _accumulator;
     private bool _quitRan;
-    private bool _drawing;
-    private float _timeScale = 1f;
-    private int _screenWidth;
-    private int _screenHeight;
 
     public Engine(IBackend backend)
     {
         Backend = backend;
-        _screenWidth = backend.ScreenWidth;
-        _screenHeight = backend.ScreenHeight;
+        _frames = new FrameRunner(this, _clock, _systems.Schedule);
         using (Enter())
         {
             Loop = new BehaviourLoop();
             Routines = new RoutineScheduler(this);
             Scenes = new SceneState(this);
-            _destroys = new DestroyQueue(_objects, Scenes);
+            Registry = new ObjectRegistry(this, Scenes);
         }
     }
 
@@ -91,39 +81,39 @@ public sealed class Engine : IDisposable
 
     public InputState InputState { get; } = new();
 
-    public float DeltaTime { get; private set; }
+    public float DeltaTime => _clock.DeltaTime;
 
-    public float UnscaledDeltaTime { get; private set; }
+    public float UnscaledDeltaTime => _clock.UnscaledDeltaTime;
 
     public float TimeScale
     {
-        get => _timeScale;
-        set => _timeScale = Math.Max(0f, value);
+        get => _clock.TimeScale;
+        set => _clock.TimeScale = value;
     }
 
-    public double Time { get; private set; }
+    public double Time => _clock.Time;
 
     /// <summary>Game time when this frame began, before its step was added.</summary>
-    public double FrameStartTime { get; private set; }
+    public double FrameStartTime => _clock.FrameStartTime;
 
     /// <summary>Game time not yet taken by fixed steps when this frame began.</summary>
-    public double FrameStartAccumulator { get; private set; }
+    public double FrameStartAccumulator => _clock.FrameStartAccumulator;
 
-    public double RealtimeSinceStartup { get; private set; }
+    public double RealtimeSinceStartup => _clock.RealtimeSinceStartup;
 
-    public int FrameCount { get; private set; }
+    public int FrameCount => _clock.FrameCount;
 
     /// <summary>Fraction of a fixed step that game time is past the last physics state (for drawing between states).</summary>
-    public float InterpolationAlpha { get; private set; }
+    public float InterpolationAlpha => _clock.InterpolationAlpha;
 
     /// <summary>True between the start and the end of <see cref="RunFrame(float)"/>.</summary>
-    public bool InFrame { get; private set; }
+    public bool InFrame { get; internal set; }
 
     /// <summary>While set, frames take their game time steps from it and a shown frame may play several (see <see cref="IFrameFeed"/>).</summary>
     public IFrameFeed? Feed { get; set; }
 
     /// <summary>False in a frame that a feed plays without drawing it.</summary>
-    public bool IsFrameShown { get; private set; } = true;
+    public bool IsFrameShown { get; internal set; } = true;
 
     public bool QuitRequested { get; private set; }
 
@@ -141,13 +131,15 @@ public sealed class Engine : IDisposable
     /// <summary>Raised in the input phase of a frame whose window size differs from the previous frame's.</summary>
     public event Action? ScreenSizeChanged;
 
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public IReadOnlyList<GameObject> Objects => Registry.All;
 
     internal BehaviourLoop Loop { get; }
 
     internal RoutineScheduler Routines { get; }
 
     internal SceneState Scenes { get; }
+
+    internal ObjectRegistry Registry { get; }
 
     internal EngineLocals Locals { get; } = new();
 
@@ -168,92 +160,15 @@ public sealed class Engine : IDisposable
     }
 
     public T GetSystem<T>() where T : EngineSystem, new() =>
-        _systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : AddSystem<T>();
+        _systems.TryGet(typeof(T), out var existing) ? (T)existing : _systems.Add<T>(this);
 
     public T? FindSystem<T>() where T : EngineSystem =>
-        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
-
-    private T AddSystem<T>() where T : EngineSystem, new()
-    {
-        var system = new T { Engine = this };
-        _systemsByType[typeof(T)] = system;
-        _systems.Add(system);
-        system.Join(_schedule);
-        return system;
-    }
+        _systems.TryGet(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Runs one frame with the backend's delta.</summary>
     public void RunFrame() => RunFrame(Backend.NextFrameDelta());
 
-    public void RunFrame(float unscaledDelta)
-    {
-        var feed = Feed;
-        if (feed == null)
-        {
-            RunOneFrame(unscaledDelta, null, shown: true, first: true);
-            return;
-        }
-        var count = feed.FramesToShow();
-        for (var played = 0; ; played++)
-        {
-            var first = played == 0;
-            var delta = first ? unscaledDelta : 0f;
-            if (Feed != feed)
-            {
-                // A scene load on the way dropped the feed or put another in its place, which goes on from here.
-                feed = Feed;
-                if (feed == null)
-                {
-                    RunOneFrame(delta, null, shown: true, first);
-                    return;
-                }
-                count = played + feed.FramesToShow();
-            }
-            if (played >= count)
-            {
-                RunOneFrame(delta, 0f, shown: true, first);
-                return;
-            }
-            var shown = played == count - 1;
-            RunOneFrame(delta, feed.NextStep(), shown, first);
-            if (shown)
-            {
-                return;
-            }
-        }
-    }
-
-    /// <summary>
-    /// One frame: its game step is <paramref name="step"/> when a feed gives it, else the scaled delta; only the first
-    /// frame of a shown one polls the backend's input (a key goes down once), and only a shown one draws.
-    /// </summary>
-    private void RunOneFrame(float unscaledDelta, float? step, bool shown, bool first)
-    {
-        using var scope = Enter();
-        InFrame = true;
-        IsFrameShown = shown;
-        try
-        {
-            for (var phase = FrameSchedule.First; phase <= FrameSchedule.Last; phase++)
-            {
-                if (shown || phase is < FramePhase.WorldDrawing or > FramePhase.AfterDrawing)
-                {
-                    RunPhase(phase, unscaledDelta, step, first);
-                }
-            }
-        }
-        finally
-        {
-            // A frame cut short by an error must not leave the engine thinking it is still in one.
-            InFrame = false;
-            IsFrameShown = true;
-            if (_drawing)
-            {
-                _drawing = false;
-                Backend.EndDraw();
-            }
-        }
-    }
+    public void RunFrame(float unscaledDelta) => _frames.Run(unscaledDelta);
 
     /// <summary>Sends the pause notification to every enabled behaviour (true: paused).</summary>
     public void NotifyPause(bool paused)
@@ -295,19 +210,8 @@ public sealed class Engine : IDisposable
         _current = this;
         try
         {
-            for (var i = _objects.Count - 1; i >= 0; i--)
-            {
-                var go = _objects[i];
-                if (go.Transform.Parent == null)
-                {
-                    DestroyImmediate(go);
-                }
-            }
-            _objects.Clear();
-            foreach (var s in _systems)
-            {
-                s.Shutdown();
-            }
+            Registry.DestroyAll();
+            _systems.Shutdown();
             Locals.Clear();
             ResourceLoaders.Clear();
         }
@@ -319,283 +223,50 @@ public sealed class Engine : IDisposable
         Disposed?.Invoke();
     }
 
-    public GameObject? Find(string name)
-    {
-        var slash = name.IndexOf('/');
-        if (slash >= 0)
-        {
-            var root = Find(name[..slash]);
-            return root?.Transform.FindDeepPath(name[(slash + 1)..])?.GameObject;
-        }
-        foreach (var go in _objects)
-        {
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Name == name)
-            {
-                return go;
-            }
-        }
-        return null;
-    }
+    public GameObject? Find(string name) => Registry.Find(name);
 
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in _objects)
-        {
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Tag == tag)
-            {
-                return go;
-            }
-        }
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => Registry.FindWithTag(tag);
 
     /// <summary>Finds an object by name whether or not it is active.</summary>
-    public GameObject? FindAny(string name)
-    {
-        foreach (var go in _objects)
-        {
-            if (!go.IsDestroyed && go.Name == name)
-            {
-                return go;
-            }
-        }
-        return null;
-    }
+    public GameObject? FindAny(string name) => Registry.FindAny(name);
 
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var go in _objects)
-        {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
-            {
-                continue;
-            }
-            var c = go.GetComponent<T>();
-            if (c != null)
-            {
-                return c;
-            }
-        }
-        return null;
-    }
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Registry.FindObjectOfType<T>(includeInactive);
 
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        FindObjectsOfType(list, includeInactive);
+        Registry.FindObjectsOfType(list, includeInactive);
         return list.ToArray();
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) in creation order; a list kept by the caller makes it allocate nothing.</summary>
-    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        results.Clear();
-        for (var i = 0; i < _objects.Count; i++)
-        {
-            var go = _objects[i];
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
-            {
-                continue;
-            }
-            var components = go.Components;
-            for (var j = 0; j < components.Count; j++)
-            {
-                if (components[j] is T t && !components[j].IsDestroyed)
-                {
-                    results.Add(t);
-                }
-            }
-        }
-    }
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class =>
+        Registry.FindObjectsOfType(results, includeInactive);
 
     internal long NextSequence() => ++_sequence;
 
-    internal void Register(GameObject go)
-    {
-        go.Sequence = NextSequence();
-        go.InitialActive();
-        Scenes.AttachRoot(go, Scenes.TargetForNewObject);
-        _objects.Add(go);
-        if (_buildDepth > 0)
-        {
-            _building.Add(go);
-        }
-        else
-        {
-            go.Live = true;
-        }
-    }
+    internal void Register(GameObject go) => Registry.Register(go);
 
     /// <summary>Objects created until the matching <see cref="EndBuild"/> wake together at its end.</summary>
-    internal void BeginBuild() => _buildDepth++;
+    internal void BeginBuild() => Registry.BeginBuild();
 
-    internal void EndBuild()
-    {
-        if (--_buildDepth > 0)
-        {
-            return;
-        }
-        var batch = _building;
-        _building = new List<GameObject>();
-        foreach (var go in batch)
-        {
-            go.GoLive();
-        }
-    }
+    internal void EndBuild() => Registry.EndBuild();
 
-    internal void Destroy(GameObject? go, float delaySeconds)
-    {
-        if (go == null || go.IsDestroyed)
-        {
-            return;
-        }
-        if (delaySeconds > 0f)
-        {
-            _destroys.AddDelayed(go, Time + delaySeconds);
-            return;
-        }
-        _destroys.Add(go);
-        if (!InFrame)
-        {
-            _destroys.Run(Time);
-        }
-    }
+    internal void Destroy(GameObject? go, float delaySeconds) => Registry.Destroy(go, delaySeconds);
 
-    internal void Destroy(Component? component)
-    {
-        if (component == null || component.IsDestroyed)
-        {
-            return;
-        }
-        _destroys.Add(component);
-        if (!InFrame)
-        {
-            _destroys.Run(Time);
-        }
-    }
+    internal void Destroy(Component? component) => Registry.Destroy(component);
 
-    internal void DestroyImmediate(GameObject go) => _destroys.DestroyNow(go);
+    internal void DestroyImmediate(GameObject go) => Registry.DestroyNow(go);
 
-    internal void NotifySceneUnloaded(Scene scene)
-    {
-        for (var i = 0; i < _systems.Count; i++)
-        {
-            _systems[i].SceneUnloaded(scene);
-        }
-    }
+    internal void NotifySceneUnloaded(Scene scene) => _systems.SceneUnloaded(scene);
 
-    internal void NotifyScenesUnloaded()
-    {
-        for (var i = 0; i < _systems.Count; i++)
-        {
-            _systems[i].ScenesUnloaded();
-        }
-    }
-
-    /// <summary>The one place the frame order is written: the engine's own work of a phase, then its systems.</summary>
-    private void RunPhase(FramePhase phase, float unscaledDelta, float? step, bool poll)
-    {
-        switch (phase)
-        {
-            case FramePhase.Input:
-                BeginFrame(unscaledDelta, step, poll);
-                break;
-            case FramePhase.FixedStep:
-                Loop.RunStarts();
-                RunFixedSteps();
-                // The systems of this phase run inside every step.
-                return;
-            case FramePhase.Update:
-                Loop.RunStarts();
-                Loop.RunUpdate();
-                Routines.RunFrameWaits();
-                break;
-            case FramePhase.LateUpdate:
-                Loop.RunLateUpdate();
-                break;
-            case FramePhase.WorldDrawing:
-                _drawing = true;
-                Backend.BeginDraw();
-                break;
-            case FramePhase.EndOfFrame:
-                Routines.RunEndOfFrame();
-                _destroys.Run(Time);
-                Scenes.EndOfFrame();
-                break;
-        }
-        _schedule.Run(phase);
-        if (phase == FramePhase.AfterDrawing)
-        {
-            _drawing = false;
-            Backend.EndDraw();
-        }
-    }
+    internal void NotifyScenesUnloaded() => _systems.ScenesUnloaded();
 
     /// <summary>
     /// Sets the game clock and the time owed to fixed steps, as they stood at the start of a recorded frame,
     /// so that the frames played after it take the same steps at the same times.
     /// </summary>
-    public void SetClock(double time, double accumulator)
-    {
-        Time = time;
-        _accumulator = accumulator;
-    }
+    public void SetClock(double time, double accumulator) => _clock.Set(time, accumulator);
 
-    private void BeginFrame(float unscaledDelta, float? step, bool poll)
-    {
-        FrameCount++;
-        InputState.BeginFrame();
-        if (poll)
-        {
-            Backend.PollInput(InputState);
-        }
-        InputState.Gamepad.Read(Backend.Gamepads);
-        InputState.EndPoll();
-        if (poll && Backend.TryTakeFocusChange(out var lost))
-        {
-            NotifyPause(lost);
-        }
-        if (Backend.ScreenWidth != _screenWidth || Backend.ScreenHeight != _screenHeight)
-        {
-            _screenWidth = Backend.ScreenWidth;
-            _screenHeight = Backend.ScreenHeight;
-            ScreenSizeChanged?.Invoke();
-        }
-        unscaledDelta = Math.Max(0f, unscaledDelta);
-        UnscaledDeltaTime = unscaledDelta;
-        RealtimeSinceStartup += unscaledDelta;
-        DeltaTime = step ?? Math.Min(unscaledDelta * _timeScale, MaximumDeltaTime);
-        FrameStartTime = Time;
-        FrameStartAccumulator = _accumulator;
-        Time += DeltaTime;
-    }
-
-    private void RunFixedSteps()
-    {
-        var frameDelta = DeltaTime;
-        _accumulator += frameDelta;
-        var steps = 0;
-        try
-        {
-            while (_accumulator >= Platform.Time.FixedDeltaTime - 1e-7 && steps < MaxFixedStepsPerFrame)
-            {
-                _accumulator -= Platform.Time.FixedDeltaTime;
-                DeltaTime = Platform.Time.FixedDeltaTime;
-                Loop.RunFixedUpdate();
-                _schedule.Run(FramePhase.FixedStep);
-                Routines.RunFixedStep();
-                steps++;
-            }
-        }
-        finally
-        {
-            DeltaTime = frameDelta;
-        }
-        if (steps == MaxFixedStepsPerFrame)
-        {
-            _accumulator = Math.Min(_accumulator, Platform.Time.FixedDeltaTime);
-        }
-        _accumulator = Math.Max(0, _accumulator);
-        InterpolationAlpha = (float)Math.Clamp(_accumulator / Platform.Time.FixedDeltaTime, 0, 1);
-    }
+    internal void RaiseScreenSizeChanged() => ScreenSizeChanged?.Invoke();
 }

@@ -112,6 +112,21 @@ public sealed class HeadlessHost : IDisposable
         RunFrames(1);
     }
 
+    /// <summary>
+    /// Presses a key this many times within one frame, as a slow frame's queue of presses holds them, then
+    /// releases it and runs one more frame.
+    /// </summary>
+    public void TapKey(Key key, int presses)
+    {
+        for (var i = 0; i < presses; i++)
+        {
+            Backend.Pending.AddPress(key);
+        }
+        RunFrames(1);
+        ReleaseKey(key);
+        RunFrames(1);
+    }
+
     /// <summary>Types the characters as a keyboard would, one a frame; a space holds the Space key as it comes.</summary>
     public void TypeText(string text)
     {

@@ -24,6 +24,9 @@ public static class Input
 
     public static bool GetKeyDown(Key key) => State.WasPressed(key);
 
+    /// <summary>How many times the key went down this frame (two in one slow frame count two).</summary>
+    public static int GetKeyPressCount(Key key) => State.PressCount(key);
+
     public static bool GetKeyUp(Key key) => State.WasReleased(key);
 
     /// <summary>Held on any connected gamepad.</summary>

@@ -4,7 +4,8 @@ namespace Regolith.Platform;
 
 /// <summary>
 /// Raw input of one frame as a backend reports it: keys held, pointer position and button, gamepads.
-/// The engine derives pressed/released edges from two consecutive frames.
+/// The engine derives pressed/released edges from two consecutive frames; a backend that hears of each
+/// press (a window's queue of presses) also counts them, so a key pressed twice within one frame counts twice.
 /// </summary>
 public sealed class InputState
 {
@@ -12,6 +13,7 @@ public sealed class InputState
 
     private readonly bool[] _held = new bool[_keyCount];
     private readonly bool[] _wasHeld = new bool[_keyCount];
+    private readonly int[] _presses = new int[_keyCount];
 
     public Vector2 PointerPosition { get; set; }
 
@@ -60,7 +62,30 @@ public sealed class InputState
 
     internal void ClearTyped() => TypedText = "";
 
-    public bool WasPressed(Key key) => _held[(int)key] && !_wasHeld[(int)key];
+    /// <summary>Whether the key went down this frame, once or more.</summary>
+    public bool WasPressed(Key key) => PressCount(key) > 0;
+
+    /// <summary>
+    /// How often the key went down this frame: the presses the backend counted, and at least one when it is
+    /// held now and was not before. A slow frame can hold two presses; counting steps (a focus move) take each.
+    /// </summary>
+    public int PressCount(Key key)
+    {
+        var i = (int)key;
+        return Math.Max(_presses[i], _held[i] && !_wasHeld[i] ? 1 : 0);
+    }
+
+    /// <summary>
+    /// One press the backend heard of this frame; the key counts as held for the frame, so a press let go
+    /// before the poll is still seen.
+    /// </summary>
+    public void AddPress(Key key)
+    {
+        _held[(int)key] = true;
+        _presses[(int)key]++;
+    }
+
+    internal void ClearPresses() => Array.Clear(_presses);
 
     public bool WasReleased(Key key) => !_held[(int)key] && _wasHeld[(int)key];
 
@@ -71,7 +96,7 @@ public sealed class InputState
         {
             for (var i = 0; i < _keyCount; i++)
             {
-                if (_held[i] && !_wasHeld[i])
+                if ((_held[i] && !_wasHeld[i]) || _presses[i] > 0)
                 {
                     return true;
                 }
@@ -90,13 +115,21 @@ public sealed class InputState
 
     public void SetKey(Key key, bool held) => _held[(int)key] = held;
 
-    /// <summary>Holds the keys <paramref name="source"/> holds, and only those.</summary>
-    internal void CopyKeys(InputState source) => Array.Copy(source._held, _held, _keyCount);
+    /// <summary>Holds the keys <paramref name="source"/> holds, and only those, and takes the presses added to it.</summary>
+    internal void CopyKeys(InputState source)
+    {
+        Array.Copy(source._held, _held, _keyCount);
+        for (var i = 0; i < _keyCount; i++)
+        {
+            _presses[i] += source._presses[i];
+        }
+    }
 
     /// <summary>Called by the engine before the backend writes this frame's state.</summary>
     internal void BeginFrame()
     {
         Array.Copy(_held, _wasHeld, _held.Length);
+        Array.Clear(_presses);
         PointerWasHeld = PointerHeld;
         SecondaryWasHeld = SecondaryHeld;
         MiddleWasHeld = MiddleHeld;

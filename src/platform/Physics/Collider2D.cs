@@ -179,7 +179,7 @@ public abstract class Collider2D : Behaviour
             _system!.CountShapeBytes(allocatedBefore);
         }
         var system = _system!;
-        if (_fixtures.Body != null && (_filterStale || _filterMatrix != system.MatrixGeneration))
+        if (_fixtures.Body != null && (_filterStale || _filterMatrix != system.Layers.Generation))
         {
             ApplyFilter(system);
         }
@@ -190,12 +190,12 @@ public abstract class Collider2D : Behaviour
     private void ApplyFilter(PhysicsSystem system)
     {
         _filterStale = false;
-        _filterMatrix = system.MatrixGeneration;
+        _filterMatrix = system.Layers.Generation;
         var layer = GameObject.Layer & (PhysicsSystem.LayerCount - 1);
-        var category = system.CategoryOf(layer);
+        var category = system.Layers.CategoryOf(layer);
         // Aether makes room to look the fixtures up again in its broadphase.
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        _fixtures.SetFilter(category, system.MaskOf(layer));
+        _fixtures.SetFilter(category, system.Layers.CollidesWith(layer));
         system.CountShapeBytes(allocatedBefore);
     }
 

@@ -13,14 +13,14 @@ internal sealed class MovedProxyPairs
 {
     private readonly BroadPhaseQueryCallback _onCandidate;
     private readonly SimulatedBoxes _boxes;
-    private readonly List<Rigidbody2D> _bodies;
+    private readonly List<BodySimulation> _bodies;
     private long[] _pairs = new long[16];
     private int _count;
     private IBroadPhase? _broadPhase;
     private int _queried;
     private bool _queriedDynamic;
 
-    public MovedProxyPairs(SimulatedBoxes boxes, List<Rigidbody2D> bodies)
+    public MovedProxyPairs(SimulatedBoxes boxes, List<BodySimulation> bodies)
     {
         _boxes = boxes;
         _bodies = bodies;

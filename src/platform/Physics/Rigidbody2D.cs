@@ -11,16 +11,8 @@ namespace Regolith.Platform;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
-    private readonly BodyDef _def;
+    private readonly BodySimulation _simulation;
     private readonly BodyMass _massData;
-    private readonly BodyPose _pose = new();
-    private readonly BodyMove _move = new();
-    private PhysicsSystem? _system;
-    private Body? _body;
-    private bool _simulated;
-    private float _gravityScale;
-    private Vector2 _scale;
-    private int _scaleVersion = int.MinValue;
 
     public Rigidbody2D()
         : this(new BodyDef())
@@ -29,30 +21,28 @@ public sealed class Rigidbody2D : Component
 
     internal Rigidbody2D(BodyDef def)
     {
-        _def = def with
+        _simulation = new BodySimulation(this, def with
         {
             LinearDrag = Math.Max(0f, def.LinearDrag),
             AngularDrag = Math.Max(0f, def.AngularDrag),
-        };
-        _massData = new BodyMass(def);
-        _simulated = def.Simulated;
-        _gravityScale = def.GravityScale;
+        });
+        _massData = _simulation.MassData;
     }
 
-    private RigidbodyType2D BodyType => _def.Type;
+    private RigidbodyType2D BodyType => _simulation.BodyType;
 
     /// <summary>Off: the body neither moves nor collides and its transform is free; velocities are kept.</summary>
     public bool Simulated
     {
-        get => _simulated;
+        get => _simulation.Simulated;
         set
         {
-            if (_simulated == value)
+            if (_simulation.Simulated == value)
             {
                 return;
             }
-            _simulated = value;
-            UpdateEnabled();
+            _simulation.Simulated = value;
+            _simulation.UpdateEnabled();
         }
     }
 
@@ -62,7 +52,7 @@ public sealed class Rigidbody2D : Component
         get
         {
             var body = Native;
-            if (body == null || BodyType != RigidbodyType2D.Dynamic || !_def.UseAutoMass)
+            if (body == null || BodyType != RigidbodyType2D.Dynamic || !_simulation.UseAutoMass)
             {
                 return _massData.Mass;
             }
@@ -178,15 +168,8 @@ public sealed class Rigidbody2D : Component
     /// <summary>Tests hold a creature still in the air with it.</summary>
     public float GravityScale
     {
-        get => _gravityScale;
-        set
-        {
-            _gravityScale = value;
-            if (_body != null)
-            {
-                _body.IgnoreGravity = value != 1f;
-            }
-        }
+        get => _simulation.GravityScale;
+        set => _simulation.GravityScale = value;
     }
 
     /// <summary>Tests keep a floating rover from turning with it.</summary>
@@ -260,7 +243,7 @@ public sealed class Rigidbody2D : Component
         {
             return;
         }
-        _move.ToPosition(position);
+        _simulation.Move.ToPosition(position);
     }
 
     public void MoveRotation(float degrees)
@@ -269,7 +252,7 @@ public sealed class Rigidbody2D : Component
         {
             return;
         }
-        _move.ToRotation(degrees);
+        _simulation.Move.ToRotation(degrees);
     }
 
     /// <summary>
@@ -277,44 +260,22 @@ public sealed class Rigidbody2D : Component
     /// is first simulated: until then it is no part of the world, so parts made ahead and waiting switched
     /// off cost the steps nothing.
     /// </summary>
-    internal Body? Native => IsDestroyed ? null : _body ?? CreateBody();
+    internal Body? Native => _simulation.Native;
 
     /// <summary>The Aether body once it is in the world; joints wait for it until then.</summary>
     internal Body? Body => Native is { World: not null } body ? body : null;
 
-    /// <summary>Whether the physics places the transform; the transform of a body out of the simulation is free.</summary>
-    internal bool IsDriven => _body is { Enabled: true };
-
-    /// <summary>Hierarchy depth, so that transforms are written parents first.</summary>
-    internal int Depth => _pose.Depth;
-
     internal void MarkMassDirty() => _massData.Dirty = true;
 
-    /// <summary>
-    /// Brings a body out of the simulation to where its transform stands: the physics steps follow only
-    /// the simulated bodies' transforms, so one switched off may have been carried off meanwhile.
-    /// </summary>
-    internal void CatchUp()
-    {
-        if (_body is { Enabled: false })
-        {
-            PullTransform();
-        }
-    }
+    /// <summary>Brings a body out of the simulation to where its transform stands (see <see cref="BodySimulation.CatchUp"/>).</summary>
+    internal void CatchUp() => _simulation.CatchUp();
 
     /// <summary>Makes the native body now, out of the world until it is first simulated.</summary>
     internal void Prepare() => _ = Native;
 
-    internal override void HierarchyActivated()
-    {
-        if (_body == null)
-        {
-            CreateBody();
-        }
-        UpdateEnabled();
-    }
+    internal override void HierarchyActivated() => _simulation.Activate();
 
-    internal override void HierarchyDeactivated() => UpdateEnabled();
+    internal override void HierarchyDeactivated() => _simulation.UpdateEnabled();
 
     internal override void RunDestroy()
     {
@@ -323,176 +284,10 @@ public sealed class Rigidbody2D : Component
             return;
         }
         base.RunDestroy();
-        if (_body != null)
-        {
-            _system!.RemoveBody(this, _body);
-            _body = null;
-        }
+        _simulation.Remove();
     }
 
-    internal void RefreshMass()
-    {
-        if (_body != null)
-        {
-            _massData.Apply(_body, BodyType == RigidbodyType2D.Dynamic);
-        }
-    }
+    internal void RefreshMass() => _simulation.RefreshMass();
 
-    /// <summary>Takes over a transform that game code (or a moving parent) moved since the physics last wrote it.</summary>
-    internal void PullTransform()
-    {
-        WatchScale();
-        var moved = _pose.TakeMove(Transform, out var position, out var angle, out var depthChanged);
-        if (depthChanged)
-        {
-            _system?.MarkDepthsChanged();
-        }
-        if (moved && _body != null && FiniteValues.Check(position, "position", this) && FiniteValues.Check(angle, "rotation", this))
-        {
-            Place(_body, position, angle);
-            _pose.Snap(position, angle);
-        }
-    }
-
-    internal void BeforeStep(float dt, Vector2 gravity)
-    {
-        var body = _body!;
-        RefreshMass();
-        _move.BeforeStep(body, dt, _pose);
-        var gravityScale = _gravityScale;
-        if (gravityScale != 1f && gravityScale != 0f && body.Enabled && body.Awake && BodyType == RigidbodyType2D.Dynamic)
-        {
-            body.ApplyForce((gravity * (gravityScale * body.Mass)).ToAether(), body.WorldCenter);
-        }
-        _pose.BeforeStep(body);
-    }
-
-    internal void AfterStep()
-    {
-        var body = _body!;
-        _move.AfterStep(body);
-        _pose.AfterStep(body);
-    }
-
-    internal void WriteTransform(float alpha)
-    {
-        if (IsDriven)
-        {
-            _pose.Write(Transform, alpha, _def.Interpolation == RigidbodyInterpolation2D.Interpolate);
-        }
-    }
-
-    /// <summary>Remembers the transform as written, so the next pull can tell a game move from our own write.</summary>
-    internal void RecordTransform() => _scaleVersion = _pose.RecordChanged(Transform);
-
-    private static BodyType ToAether(RigidbodyType2D type) => type switch
-    {
-        RigidbodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
-        RigidbodyType2D.Static => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
-        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
-    };
-
-    private Body? CreateBody()
-    {
-        if (IsDestroyed)
-        {
-            return null;
-        }
-        _system = PhysicsSystem.For(Engine);
-        var transform = Transform;
-        var position = transform.Position.ToVector2();
-        var angle = transform.Rotation * Mathf.Deg2Rad;
-        // Out of the world until it is first simulated; the flag is only a flag there.
-        var body = new Body { Enabled = false, BodyType = ToAether(BodyType), Position = position.ToAether(), Rotation = angle };
-        body.Tag = this;
-        body.IgnoreGravity = _gravityScale != 1f;
-        body.LinearDamping = _def.LinearDrag;
-        body.AngularDamping = _def.AngularDrag;
-        body.IsBullet = _def.Continuous;
-        body.SleepingAllowed = _def.SleepingAllowed;
-        _body = body;
-        _massData.Dirty = true;
-        _pose.Snap(position, angle);
-        _pose.Track(transform);
-        _scale = transform.LossyScale.ToVector2();
-        _scaleVersion = transform.Version;
-        UpdateEnabled();
-        return body;
-    }
-
-    /// <summary>Colliders on the body's own object go along with it; only a new scale changes their shapes.</summary>
-    private void WatchScale()
-    {
-        var transform = Transform;
-        if (transform.Version == _scaleVersion)
-        {
-            return;
-        }
-        _scaleVersion = transform.Version;
-        var scale = transform.LossyScale.ToVector2();
-        if (scale != _scale)
-        {
-            _scale = scale;
-            _system?.QueueCollidersUnder(transform);
-        }
-    }
-
-    private void UpdateEnabled()
-    {
-        if (_body == null || IsDestroyed)
-        {
-            return;
-        }
-        var enabled = _simulated && GameObject.ActiveInHierarchy && GameObject.Live;
-        if (_body.Enabled == enabled)
-        {
-            return;
-        }
-        if (enabled)
-        {
-            PullTransform();
-        }
-        if (enabled && _body.World == null)
-        {
-            // Switched on out of any world, Add puts its shapes in the broadphase.
-            _body.Enabled = true;
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            _system!.World.Add(_body);
-            _system.CountShapeBytes(allocatedBefore);
-            _system.AddBody(this);
-            return;
-        }
-        _body.Enabled = enabled;
-        _system?.SimulationChanged(this);
-    }
-
-    /// <summary>Aether moves a body out of the world by its fields alone; in the world, with its contacts.</summary>
-    private static void Place(Body body, Vector2 position, float angle)
-    {
-        if (body.World == null)
-        {
-            body.Position = position.ToAether();
-            body.Rotation = angle;
-        }
-        else
-        {
-            body.SetTransform(position.ToAether(), angle);
-        }
-        body.Awake = true;
-    }
-
-    private void Teleport(Vector2 position, float degrees)
-    {
-        var body = Native;
-        if (body == null || !FiniteValues.Check(position, "position", this) || !FiniteValues.Check(degrees, "rotation", this))
-        {
-            return;
-        }
-        var angle = degrees * Mathf.Deg2Rad;
-        Place(body, position, angle);
-        _pose.Snap(position, angle);
-        var transform = Transform;
-        transform.SetPositionAndRotation(new Vector3(position, transform.Position.Z), degrees);
-        RecordTransform();
-    }
+    private void Teleport(Vector2 position, float degrees) => _simulation.Teleport(position, degrees);
 }

@@ -36,7 +36,7 @@ internal sealed class SimulatedBoxes
     public void Forget() => _gathered = false;
 
     /// <summary>Within a batch, gathers the boxes unless they are still good.</summary>
-    public void Gather(IBroadPhase broadPhase, List<Rigidbody2D> bodies)
+    public void Gather(IBroadPhase broadPhase, List<BodySimulation> bodies)
     {
         if (_gathered)
         {

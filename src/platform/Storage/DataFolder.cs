@@ -59,6 +59,9 @@ public static class DataFolder
 
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);
 
+    /// <summary>The player's folder (as chosen for the process, else from the environment), found without making it ready: a tool that only reads from it.</summary>
+    public static string DefaultPath => Volatile.Read(ref _default)?.Path ?? Resolve();
+
     /// <summary>The folder when it can be written to, else null; the log asks it for every line.</summary>
     internal static string? UsablePath() => State is { Problem: null } state ? state.Path : null;
 

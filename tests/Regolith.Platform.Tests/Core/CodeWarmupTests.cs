@@ -4,23 +4,50 @@ namespace Regolith.Platform.Tests.Core;
 
 public sealed class CodeWarmupTests
 {
-    [Theory]
-    [InlineData(0d, 3)]
-    [InlineData(60_000d, 0)]
-    public void Compiling_in_steps_hands_on_a_frame_whenever_a_step_has_used_its_budget(double budget, int handOvers)
+    [Fact]
+    public async Task Compiling_aside_lists_and_compiles_the_types_on_another_thread_without_running_a_static_constructor()
     {
-        var types = new[] { typeof(Samples.First), typeof(Samples.Second), typeof(Samples.Third) };
-        var seen = new List<Type>();
+        var callerThread = Environment.CurrentManagedThreadId;
+        var listingThread = callerThread;
 
-        var steps = CodeWarmup.CompileInSteps(types.Select(t => { seen.Add(t); return t; }), budget);
-        var count = 0;
-        while (steps.MoveNext())
+        var compile = CodeWarmup.CompileAside(() =>
         {
-            count++;
-        }
+            listingThread = Environment.CurrentManagedThreadId;
+            return [typeof(Samples.Aside)];
+        });
+        // Awaited once ended, so the test goes on on the thread it started on.
+        Assert.True(((IAsyncResult)compile).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)));
+        await compile;
 
-        Assert.Equal(handOvers, count);
-        Assert.Equal(types, seen);
+        Assert.NotEqual(callerThread, listingThread);
+        Assert.Equal(0, Samples.AsideStaticConstructorRuns);
+        Assert.Equal(2, new Samples.Aside().Value);
+    }
+
+    [Fact]
+    public void Waiting_hands_on_a_frame_until_the_work_has_ended_and_logs_a_failure_once()
+    {
+        using var host = new HeadlessHost();
+        host.ExpectError("compile failed");
+        var work = new TaskCompletionSource();
+        using var log = Debug.Capture(host.Engine);
+
+        var wait = CodeWarmup.WaitFor(work.Task, 1);
+        Assert.True(wait.MoveNext());
+        Assert.True(wait.MoveNext());
+        work.SetException(new InvalidOperationException("compile failed"));
+
+        using (host.Engine.Enter())
+        {
+            Assert.False(wait.MoveNext());
+        }
+        Assert.Single(log.Errors, e => e.Contains("compile failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Waiting_for_work_ended_already_takes_no_frame()
+    {
+        Assert.False(CodeWarmup.WaitFor(Task.CompletedTask, 60_000).MoveNext());
     }
 
     [Fact]
@@ -54,6 +81,8 @@ public sealed class CodeWarmupTests
     {
         public static int StaticConstructorRuns;
 
+        public static int AsideStaticConstructorRuns;
+
         public delegate int Callback(int x);
 
         public static class Native
@@ -73,6 +102,19 @@ public sealed class CodeWarmupTests
             {
                 StaticConstructorRuns++;
                 return 1;
+            }
+        }
+
+        public sealed class Aside
+        {
+            private static readonly int _start = Start();
+
+            public int Value { get; } = _start;
+
+            private static int Start()
+            {
+                AsideStaticConstructorRuns++;
+                return 2;
             }
         }
 

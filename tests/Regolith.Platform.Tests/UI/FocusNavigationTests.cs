@@ -65,6 +65,35 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal(to, Focused);
     }
 
+    [Theory]
+    [InlineData("a", Key.Right, 2, "c")]
+    [InlineData("a", Key.Tab, 2, "c")]
+    [InlineData("a", Key.Tab, 4, "e")]
+    public void Presses_of_one_key_within_one_frame_each_move_the_focus(string from, Key key, int presses, string to)
+    {
+        _scope.Focus(_buttons[from].GameObject);
+        _host.TapKey(key, presses);
+
+        Assert.Equal(to, Focused);
+    }
+
+    [Fact]
+    public void An_arrow_held_then_let_go_and_pressed_again_within_one_frame_moves_again_at_once()
+    {
+        _scope.Focus(_buttons["a"].GameObject);
+        _host.PressKey(Key.Right);
+        _host.RunFrames(1);
+        Assert.Equal("b", Focused);
+
+        // Still down at the next poll, but the window heard a fresh press: no repeat delay to wait out.
+        _host.Backend.Pending.AddPress(Key.Right);
+        _host.RunFrames(1);
+        _host.ReleaseKey(Key.Right);
+        _host.RunFrames(1);
+
+        Assert.Equal("c", Focused);
+    }
+
     [Fact]
     public void A_control_level_with_the_focused_one_wins_over_a_nearer_one_off_to_the_side()
     {
@@ -241,6 +270,23 @@ public sealed class FocusNavigationTests : IDisposable
         Assert.Equal(0, Clicks("ok") + Clicks("cancel"));
 
         _host.TapKey(key);
+        Assert.Equal(1, Clicks(pressed));
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, "a")]
+    [InlineData(Key.Enter, "e")]
+    public void A_key_pressed_in_the_frame_the_popup_in_front_closes_presses_on_the_screen_under_it(Key key, string pressed)
+    {
+        var popup = UIFactory.CreateCanvas("popups", sortOrder: 50);
+        var ok = AddButton("ok", popup.Transform, 200, 200);
+        FocusScope.Declare(popup.GameObject, ok.GameObject, ok.GameObject);
+        _host.RunFrames(2);
+
+        // Closed by something else (a save done), and the key goes down before the screen under it has had a frame.
+        popup.GameObject.SetActive(false);
+        _host.TapKey(key);
+
         Assert.Equal(1, Clicks(pressed));
     }
 

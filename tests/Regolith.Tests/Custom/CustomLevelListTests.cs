@@ -62,6 +62,31 @@ public sealed class CustomLevelListTests : IDisposable
         Assert.True(Host.RunUntil(() => !Host.Find(CustomLevelsPopupBuilder.PopupName)!.ActiveInHierarchy, 120));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void A_long_detail_is_cut_short_within_its_room_and_never_runs_under_the_line_s_buttons(string language)
+    {
+        var level = CustomLevels.Easy("Loud");
+        level.Author = new string('W', 30);
+        level.Music = "Polka";
+        CustomLevels.WriteFile(Host, "Loud.json", CustomLevelFile.Serialize(level));
+        CustomLevels.WriteFile(Host, "Broken.json", Encoding.UTF8.GetBytes("{ \"Version\": 1, \"Name\": "));
+        _list.Open();
+        Localization.SetLanguage(language);
+
+        Host.TapKey(Key.C);
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.RunFrames(1);
+
+        foreach (var row in new[] { 2, 3 })
+        {
+            var detail = Host.Find(CustomLevelsPopupBuilder.RowName + $" {row} Detail")!.GetComponent<Text>()!;
+            Assert.EndsWith("…", detail.Value, StringComparison.Ordinal);
+            Assert.True(detail.TextWidth <= detail.RectTransform.Width + 0.5f, $"\"{detail.Value}\" is {detail.TextWidth} wide in {detail.RectTransform.Width}");
+        }
+    }
+
     [Fact]
     public void Enter_on_a_line_plays_its_level_and_the_way_back_opens_the_list_on_the_page_again()
     {
@@ -117,13 +142,26 @@ public sealed class CustomLevelListTests : IDisposable
     }
 
     [Fact]
-    public void Create_opens_the_level_editor()
+    public void Create_opens_the_level_editor_and_the_way_back_opens_the_page_on_the_level_saved()
     {
         _list.Open();
         Host.TapKey(Key.C);
         Assert.True(Host.RunUntil(() => PopupIsUp, 120));
         Host.Tap(CustomLevelsPopupBuilder.CreateName);
         Assert.True(_list.Menu.RunUntilScene(LevelEditorBuilder.SceneName));
+
+        Host.Tap(LevelEditorBuilder.SaveName);
+        Host.RunFrames(2);
+        Host.TypeText("Zed");
+        Host.TapKey(Key.Enter);
+        Assert.True(File.Exists(CustomLevelStore.PathOf("Zed")));
+        // Escape at once, in the frame the editor comes back in front of the closed window.
+        Host.TapKey(Key.Escape);
+        Assert.True(_list.Menu.RunUntilScene(LevelsMenuBuilder.SceneName));
+        Assert.True(Host.RunUntil(() => PopupIsUp, 120));
+        Host.RunFrames(2);
+        Assert.Equal("Zed", _list.Menu.TextOf(CustomLevelsPopupBuilder.RowName + " 2 Title"));
+        Assert.Same(Host.Find(CustomLevelsPopupBuilder.RowName + " 2"), FocusedControl());
     }
 
     [Theory]

@@ -68,6 +68,13 @@ public sealed class CustomLevelPlayTests : IDisposable
         Assert.NotNull(BestRuns.GetBestTime(Progress, "custom-Easy"));
         Assert.True(File.Exists(Path.Combine(_data, "ghost_custom-Easy.bin")));
         Assert.True(File.Exists(Path.Combine(_data, ReplayFile.FolderName, "best_custom-Easy" + ReplayFile.Extension)));
+
+        // No Watch on a custom level's result: Save replay stands alone, in the middle under the window.
+        Host.RunFrames(1);
+        Assert.False(Host.Find(HudWindowsBuilder.ResultWatchName)!.ActiveSelf);
+        var save = Host.Find(HudWindowsBuilder.ResultSaveReplayName)!.GetComponent<RectTransform>()!.ScreenRect;
+        var window = Host.Find(HudWindowsBuilder.ResultWindowName)!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(window.Center.X, save.Center.X, 1f);
     }
 
     [Theory]

@@ -1,7 +1,9 @@
+using Regolith.Bench;
 using Regolith.Content.Custom;
 using Regolith.Content.Levels;
 using Regolith.Content.Menus;
 using Regolith.Data;
+using Regolith.Tests.Gameplay;
 using Regolith.Gameplay;
 using Regolith.Menus;
 using Regolith.Shell;
@@ -77,10 +79,13 @@ public sealed class CustomReplayTests : IDisposable
         Assert.Equal(CustomLevelsPopupBuilder.RowName + " 2", Focused()?.Name);
     }
 
-    [Fact]
-    public void A_run_of_a_level_whose_file_changed_since_opens_on_the_level_as_it_is_and_says_why_it_cannot_play()
+    [Theory]
+    [InlineData("en", "file has changed")]
+    [InlineData("ru", "файл уровня изменился")]
+    public void A_run_of_a_level_whose_file_changed_since_opens_on_the_level_as_it_is_and_says_why_it_cannot_play(string language, string why)
     {
         DriveMineToFinish();
+        Localization.SetLanguage(language);
         var changed = CustomLevels.Easy("Mine", finish: 65f);
         CustomLevels.WriteFile(Host, "Mine.json", CustomLevelFile.Serialize(changed));
         Host.TapKey(Key.W);
@@ -92,9 +97,45 @@ public sealed class CustomReplayTests : IDisposable
         Host.RunFrames(30);
         Assert.Equal(0, viewer.Player!.Frame);
         Assert.Contains("file has changed", viewer.Problem, StringComparison.Ordinal);
-        Assert.Contains("file has changed", Host.Find(ReplayBarBuilder.MessageName)!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.Contains(why, Host.Find(ReplayBarBuilder.MessageName)!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        Assert.Equal("ReplayPlay".Localize(), Host.Find(ReplayBarBuilder.PlayName + " Label")!.GetComponent<Text>()!.Value);
         Assert.Single(Host.Log.Warnings, line => line.Contains("cannot be played", StringComparison.Ordinal));
         Assert.Equal(65f, CustomLevelPlay.Current(Host.Engine)!.Level.Layout.FinishPosition.X);
+    }
+
+    [Fact]
+    public void The_replay_list_holds_the_runs_of_the_level_named_not_of_one_whose_name_begins_with_it()
+    {
+        var recorded = DriveMineToFinish();
+        var at = new DateTime(2027, 1, 2, 15, 30, 0);
+        var mine = ReplayFile.NamedPath(CustomLevelPlay.IdOf("Mine"), at);
+        File.WriteAllBytes(mine, ReplayFile.Serialize(recorded));
+        var other = new Replay { LevelId = CustomLevelPlay.IdOf("Mine-2"), RoverId = recorded.RoverId, ContentHash = recorded.ContentHash, Frames = recorded.Frames };
+        File.WriteAllBytes(ReplayFile.NamedPath(other.LevelId, at), ReplayFile.Serialize(other));
+
+        Host.TapKey(Key.W);
+        Host.RunFrames(1);
+
+        var list = Host.Engine.FindObjectsOfType<UIReplayList>().Single(found => found.GameObject.Name == CustomLevelsPopupBuilder.ReplayListName);
+        var id = CustomLevelPlay.IdOf("Mine");
+        Assert.Equal([ReplayFile.BestPath(id), ReplayFile.LastPath(id), mine], list.Paths);
+    }
+
+    [Fact]
+    public void A_custom_level_s_run_plays_in_a_fresh_process_on_the_level_s_file_and_without_it_says_where_it_is_looked_for()
+    {
+        var replay = DriveMineToFinish();
+        var path = ReplayFile.BestPath(CustomLevelPlay.IdOf("Mine"));
+        Assert.True(File.Exists(path));
+
+        var played = BenchChild.RunIn(ContentFolder.Path, Host.DataPath, ReplayHash.Option, path);
+        Assert.True(played.Exit == 0, played.Error);
+        Assert.Equal(DeterminismHash.Format(replay.EndHash) + " matched", played.Output);
+
+        File.Delete(CustomLevelStore.PathOf("Mine"));
+        var refused = BenchChild.RunIn(ContentFolder.Path, Host.DataPath, ReplayHash.Option, path);
+        Assert.Equal(1, refused.Exit);
+        Assert.Contains("custom level 'Mine', which is not in " + Path.Combine(Host.DataPath, CustomLevelStore.FolderName), refused.Error, StringComparison.Ordinal);
     }
 
     // Mine played from its line to the finish; back on the page, its line focused.

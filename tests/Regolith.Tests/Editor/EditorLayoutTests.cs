@@ -68,6 +68,31 @@ public sealed class EditorLayoutTests
         Assert.True(card.X >= screen.X && card.XMax <= screen.XMax && card.Y >= screen.Y && card.YMax <= screen.YMax, $"the Save window at {card} leaves the {width}x{height} window");
     }
 
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_Save_and_Leave_windows_answers_stand_centred_on_the_card(int width, int height)
+    {
+        using var editor = new EditorHost(width, height);
+        var host = editor.Host;
+        var card = host.Find("Prompt Card")!.GetComponent<RectTransform>()!;
+        foreach (var (open, answers) in new (string, int)[] { (LevelEditorBuilder.SaveName, 2), (LevelEditorBuilder.BackName, 3) })
+        {
+            if (open == LevelEditorBuilder.BackName)
+            {
+                // Leaving asks about unsaved changes only when there are some.
+                host.Tap("Length More");
+            }
+            host.Tap(open);
+            host.RunFrames(1);
+            var shown = Enumerable.Range(0, 3).Select(i => host.Find(EditorPrompt.ButtonName + i)!).Where(b => b.ActiveInHierarchy)
+                .Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
+            Assert.Equal(answers, shown.Count);
+            var middle = (shown.Min(r => r.X) + shown.Max(r => r.XMax)) / 2f;
+            Assert.True(Math.Abs(middle - card.ScreenRect.Center.X) < 1f, $"{open}'s answers centre at {middle}, the card at {card.ScreenRect.Center.X} at {width}x{height}");
+            host.TapKey(Key.Escape);
+        }
+    }
+
     // From the foot of the last field shown to the top of the buttons (screen y grows downwards), both inside the card.
     private static float GapUnder(HeadlessHost host, string field)
     {

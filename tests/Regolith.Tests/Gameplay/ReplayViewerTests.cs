@@ -151,6 +151,53 @@ public sealed class ReplayViewerTests : IDisposable
         Assert.Equal(DeterminismHash.Format(expected), DeterminismHash.Format(BodyHash.Of(host.Engine)));
     }
 
+    [Theory]
+    [InlineData(Key.Up, "faster twice")]
+    [InlineData(Key.Down, "slower twice")]
+    [InlineData(Key.Period, "two steps")]
+    [InlineData(Key.Right, "two seeks on")]
+    [InlineData(Key.Left, "two seeks back")]
+    public void A_key_pressed_twice_within_one_frame_works_the_viewer_twice(Key key, string what)
+    {
+        var replay = RecordFinish();
+        var viewer = Open(replay, WatchOrigin.LevelList);
+        var host = _runs.Host;
+        host.RunFrames(10);
+        switch (what)
+        {
+            case "faster twice":
+            case "slower twice":
+                host.TapKey(key, presses: 2);
+                Assert.Equal(key == Key.Up ? 4f : 0.25f, viewer.Speed);
+                break;
+            case "two steps":
+                viewer.TogglePause();
+                host.RunFrames(2);
+                var at = viewer.Player!.Frame;
+                host.TapKey(key, presses: 2);
+                host.RunFrames(4);
+                // Two fixed steps of 0.02 s take two or three frames of 1/60 s.
+                Assert.InRange(viewer.Player.Frame, at + 2, at + 3);
+                break;
+            case "two seeks on":
+                var from = viewer.Position;
+                host.TapKey(key, presses: 2);
+                RunUntilSettled(() => viewer.Watch!.Target == null);
+                Assert.True(viewer.Position >= Math.Min(from + 2 * ReplayViewer.SkipSeconds, viewer.Duration) - 0.05, $"{viewer.Position:0.00} s from {from:0.00} s");
+                break;
+            case "two seeks back":
+                // The first builds the level again: the second goes on from where the first asked.
+                viewer.TogglePause();
+                viewer.SeekTo(replay.Frames.Count);
+                RunUntilSettled(() => viewer.Player!.Frame == replay.Frames.Count);
+                host.TapKey(key, presses: 2);
+                viewer = RunUntilReloaded(viewer);
+                RunUntilSettled(() => viewer.Watch!.Target == null);
+                Assert.Equal(Math.Max(0, viewer.Duration - 2 * ReplayViewer.SkipSeconds), viewer.Position, 0.05);
+                break;
+        }
+    }
+
     [Fact]
     public void Watching_changes_nothing_in_the_save_and_writes_no_replay()
     {
@@ -307,7 +354,7 @@ public sealed class ReplayViewerTests : IDisposable
         _runs.Host.TapKey(Key.Escape);
 
         var window = _runs.Host.FindComponent<UIResultWindowController>()!;
-        Assert.True(window.GameObject.ActiveSelf);
+        Assert.True(_runs.Host.RunUntil(() => window.GameObject.ActiveSelf, 10));
         Assert.False(_runs.Host.Find(ReplayBarBuilder.BarName)!.ActiveSelf);
         Assert.Equal(shown, window.Shown);
         Assert.Equal("+" + shown.Credits + " CR", _runs.Host.Find(HudWindowsBuilder.ResultCreditsName)!.GetComponent<Text>()!.Value);
@@ -318,6 +365,83 @@ public sealed class ReplayViewerTests : IDisposable
         _runs.Host.TapKey(Key.Enter);
         Assert.True(_runs.Host.RunUntil(() => SceneManager.ActiveScene.Name == ReplayViewer.LevelsMenuScene && !SceneLoader.For(_runs.Host.Engine).InProgress, 600));
         Assert.Equal(credits, progress.GetCurrencyBalance(CurrencyInfo.CreditName));
+    }
+
+    [Theory]
+    [InlineData("playing")]
+    [InlineData("paused near the start")]
+    [InlineData("at its end")]
+    public void Back_on_the_result_window_the_HUD_and_the_world_stand_as_the_run_ended(string left)
+    {
+        _runs.Launch();
+        Assert.True(_runs.DriveToFinish());
+        var host = _runs.Host;
+        host.RunSeconds(0.5f);
+        var ended = HudFigures(host);
+        var replay = host.FindComponent<UIResultWindowController>()!.Shown!.Replay!;
+
+        host.TapKey(Key.W);
+        var viewer = RunUntilViewer();
+        // The pedals and the pause button take nothing while watching, and step aside for the bar.
+        Assert.All(HudPedalsBuilder.PedalNames, name => Assert.Equal(0f, host.Find(name)!.GetComponent<CanvasGroup>()!.Alpha));
+        Assert.False(host.Find(HudPedalsBuilder.PauseName)!.ActiveSelf);
+        switch (left)
+        {
+            case "playing":
+                host.RunFrames(60);
+                break;
+            case "paused near the start":
+                host.RunFrames(10);
+                host.TapKey(Key.Space);
+                break;
+            case "at its end":
+                Assert.True(host.RunUntil(() => viewer.Ended, replay.Frames.Count));
+                break;
+        }
+        host.TapKey(Key.Escape);
+
+        var window = host.FindComponent<UIResultWindowController>()!;
+        Assert.True(host.RunUntil(() => window.GameObject.ActiveSelf, 10));
+        Assert.Equal(ended, HudFigures(host));
+        Assert.Equal(DeterminismHash.Format(replay.EndHash), DeterminismHash.Format(BodyHash.Of(host.Engine)));
+    }
+
+    [Fact]
+    public void The_viewers_line_stands_clear_of_the_trip_bar_the_split_the_speed_dial_and_the_bar_at_every_window_shape()
+    {
+        var replay = RecordFinish();
+        Open(replay, WatchOrigin.LevelList);
+        var host = _runs.Host;
+        host.TapKey(Key.Space);
+        foreach (var (width, height) in new[] { (1280, 720), (800, 600), (1280, 500), (1920, 800) })
+        {
+            host.Backend.ScreenWidth = width;
+            host.Backend.ScreenHeight = height;
+            host.RunFrames(2);
+            Rect RectOf(string name) => host.Find(name)!.GetComponent<RectTransform>()!.ScreenRect;
+            var line = RectOf(ReplayBarBuilder.MessageName);
+            var above = new[] { RectOf("Trip Panel"), RectOf(LevelHudBuilder.SplitName) };
+            var below = new[] { RectOf(HudGaugesBuilder.TachometerName), RectOf(ReplayBarBuilder.BarName) };
+            Assert.True(above.All(r => r.YMax <= line.Y + 0.5f) && below.All(r => line.YMax <= r.Y + 0.5f), $"{width}x{height}: line {line}, above {string.Join(", ", above)}, below {string.Join(", ", below)}");
+        }
+    }
+
+    // What the HUD shows of the run, and where its pedals, pause button and speed dial stand.
+    private static string HudFigures(HeadlessHost host)
+    {
+        var figures = new List<string>
+        {
+            host.Find(HudGaugesBuilder.DistanceLabelName)!.GetComponent<Text>()!.Value,
+            host.Find(HudGaugesBuilder.BatteryGaugeName)!.GetComponent<Slider>()!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            host.Find(HudGaugesBuilder.TachometerName)!.GetComponent<Slider>()!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            host.Find(HudGaugesBuilder.TachometerName)!.GetComponent<RectTransform>()!.AnchoredPosition.ToString(),
+        };
+        foreach (var name in HudPedalsBuilder.PedalNames.Append(HudPedalsBuilder.PauseName))
+        {
+            var part = host.Find(name)!;
+            figures.Add(name + (part.ActiveSelf && part.GetComponent<CanvasGroup>() is not { Alpha: < 1f } ? " shown" : " hidden"));
+        }
+        return string.Join("\n", figures);
     }
 
     [Fact]

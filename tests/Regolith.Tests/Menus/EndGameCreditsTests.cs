@@ -1,5 +1,7 @@
 using Regolith.Content.Menus;
+using Regolith.Menus;
 using Regolith.Platform;
+using Regolith.Shell;
 
 namespace Regolith.Tests.Menus;
 
@@ -41,7 +43,7 @@ public sealed class EndGameCreditsTests : IDisposable
     [InlineData(Key.Enter)]
     public void The_button_Escape_and_Enter_lead_back_to_the_level_list(Key? key)
     {
-        _menu.Host.RunSeconds(1f);
+        _menu.Host.RunSeconds(UIDelayedMainControl.Delay + 0.1f);
         if (key is { } pressed)
         {
             _menu.Host.TapKey(pressed);
@@ -50,6 +52,19 @@ public sealed class EndGameCreditsTests : IDisposable
         {
             _menu.Host.Tap(EndGameCreditsBuilder.BackButtonName);
         }
+        Assert.True(_menu.RunUntilScene(LevelsMenuBuilder.SceneName));
+    }
+
+    [Fact]
+    public void An_enter_in_the_first_second_meant_for_the_closing_dialog_leaves_the_credits_rolling_while_escape_ends_them()
+    {
+        _menu.Host.RunFrames(2);
+        _menu.Host.TapKey(Key.Enter);
+        _menu.Host.RunSeconds(UIDelayedMainControl.Delay * 0.8f);
+        Assert.False(SceneLoader.For(_menu.Host.Engine).InProgress);
+        Assert.Equal(EndGameCreditsBuilder.SceneName, SceneManager.ActiveScene.Name);
+
+        _menu.Host.TapKey(Key.Escape);
         Assert.True(_menu.RunUntilScene(LevelsMenuBuilder.SceneName));
     }
 }

@@ -190,6 +190,19 @@ public sealed class LevelListTests : IDisposable
         Assert.Equal(3f / 6f, _list.Position, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.D)]
+    public void A_key_pressed_twice_within_one_frame_steps_the_list_twice(Key key)
+    {
+        _list.Open();
+
+        _list.Host.TapKey(key, presses: 2);
+        Assert.True(_list.RunUntilAtRest());
+
+        Assert.Same(_list.Card(2), _list.List.FocusedItem);
+    }
+
     [Fact]
     public void Cards_show_their_state_and_an_opened_level_refreshes_its_card()
     {

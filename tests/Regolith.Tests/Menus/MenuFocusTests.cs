@@ -1,4 +1,5 @@
 using Regolith.Content.Menus;
+using Regolith.Data;
 using Regolith.Menus;
 using Regolith.Platform;
 using Regolith.Shell;
@@ -58,6 +59,14 @@ public sealed class MenuFocusTests : IDisposable
     }
 
     [Fact]
+    public void Two_tabs_within_one_frame_step_the_focus_twice()
+    {
+        Host.TapKey(Key.Tab, presses: 2);
+
+        Assert.Equal(HangarCategoryBar.ButtonName(HangarCategoryBar.Categories[1]), Focused?.Name);
+    }
+
+    [Fact]
     public void Escape_closes_an_open_upgrade_panel_first_and_then_goes_back_to_the_missions_once()
     {
         var loads = 0;
@@ -78,6 +87,53 @@ public sealed class MenuFocusTests : IDisposable
         Assert.Equal(1, loads);
     }
 
+    [Fact]
+    public void Enter_on_the_next_arrow_up_to_the_last_rover_hands_the_focus_to_the_previous_arrow_not_to_the_relay()
+    {
+        var panel = Host.FindComponent<UIHangarPanelController>()!;
+        var rovers = new List<string?>();
+        while (Focused?.Name != HangarMenuBuilder.NextButtonName)
+        {
+            Host.TapKey(Key.Tab);
+        }
+
+        Host.TapKey(Key.Enter);
+        Host.RunSeconds(0.5f);
+        Host.TapKey(Key.Enter);
+        Host.RunSeconds(0.5f);
+        rovers.Add(panel.Focused?.Id);
+        Assert.Equal(HangarMenuBuilder.PreviousButtonName, Focused?.Name);
+
+        Host.TapKey(Key.Enter);
+        Host.RunSeconds(0.5f);
+        rovers.Add(panel.Focused?.Id);
+        Assert.Equal(["Rover_03", "Rover_02"], rovers);
+        Assert.Null(Host.Find(VideoAdReel.ObjectName));
+    }
+
+    [Fact]
+    public void A_category_bought_to_its_last_level_or_opened_so_keeps_the_focus_and_the_next_enter_does_not_start_the_mission()
+    {
+        _menu.Progress.GiveCurrency(CurrencyInfo.CreditName, 1_000_000);
+        Host.TapKey(Key.Down);
+        var category = Focused!;
+        Host.TapKey(Key.Enter);
+        for (var i = 0; i < 10 && Focused?.Name == HangarUpgradePanel.BuyButtonName; i++)
+        {
+            Host.TapKey(Key.Enter);
+            Host.RunSeconds(UIUpgradePanelController.BuyLockSeconds + 0.1f);
+        }
+        Assert.Same(category, Focused);
+
+        Host.TapKey(Key.Enter);
+        Assert.True(Host.Find(HangarUpgradePanel.PanelName)!.ActiveSelf);
+        Assert.Same(category, Focused);
+        Host.TapKey(Key.Enter);
+        Host.RunSeconds(0.5f);
+        Assert.False(SceneLoader.For(Host.Engine).InProgress);
+        Assert.Equal(HangarMenuBuilder.SceneName, SceneManager.ActiveScene.Name);
+    }
+
     // How each popup is asked for, its name, the button it opens on and the one Escape presses.
     public static TheoryData<string, string, string, string> Popups() => new()
     {
@@ -85,7 +141,7 @@ public sealed class MenuFocusTests : IDisposable
         { "low-credits", MenuPopupsBuilder.LowCreditsPopupName, MenuPopupsBuilder.LowCreditsStoreName, MenuPopupsBuilder.LowCreditsCancelName },
         { "rate", MenuPopupsBuilder.RatePopupName, MenuPopupsBuilder.RateName, MenuPopupsBuilder.RateLaterName },
         { "message", MenuPopupsBuilder.MessagePopupName, MenuPopupsBuilder.MessageCloseName, MenuPopupsBuilder.MessageCloseName },
-        { "new-game", MenuPopupsBuilder.NewGamePopupName, MenuPopupsBuilder.NewGameYesName, MenuPopupsBuilder.NewGameNoName },
+        { "new-game", MenuPopupsBuilder.NewGamePopupName, MenuPopupsBuilder.NewGameNoName, MenuPopupsBuilder.NewGameNoName },
     };
 
     [Theory]

@@ -16,6 +16,7 @@ public sealed class ReplayListWindowTests : IDisposable
     [InlineData(LevelsMenuCorner.LanguageButtonName)]
     [InlineData(CustomLevelsPopupBuilder.OpenButtonName)]
     [InlineData(LevelsMenuCorner.QuitButtonName)]
+    [InlineData(MenuPopupsBuilder.StoreButtonName)]
     public void A_click_where_the_bottom_row_lies_under_the_open_window_presses_nothing(string under)
     {
         OpenWindow();
@@ -55,7 +56,7 @@ public sealed class ReplayListWindowTests : IDisposable
     private void AssertOnlyTheWindowOpen()
     {
         Assert.True(_list.IsActive(ReplayListBuilder.WindowName));
-        foreach (var popup in new[] { SettingsPopupBuilder.PopupName, CustomLevelsPopupBuilder.PopupName, LevelsMenuCorner.QuitPopupName })
+        foreach (var popup in new[] { SettingsPopupBuilder.PopupName, CustomLevelsPopupBuilder.PopupName, LevelsMenuCorner.QuitPopupName, MenuPopupsBuilder.StorePopupName })
         {
             Assert.False(_list.IsActive(popup), popup + " opened under the replay window");
         }

@@ -104,6 +104,25 @@ public sealed class ScreenFocusTests : IDisposable
     }
 
     [Fact]
+    public void Enter_twice_on_a_finished_campaigns_list_asks_about_a_new_game_and_keeps_the_campaign()
+    {
+        Open("game over");
+        var progress = ProgressManager.For(_host.Engine);
+        var level = progress.GetCurrentLevel()!.Id;
+
+        _host.TapKey(Key.Enter);
+        _host.RunSeconds(SlideTime);
+        Assert.Equal(MenuPopupsBuilder.NewGameNoName, Focused?.Name);
+        _host.TapKey(Key.Enter);
+        _host.RunSeconds(SlideTime);
+
+        Assert.False(_host.Find(MenuPopupsBuilder.NewGamePopupName)!.ActiveSelf);
+        Assert.False(SceneLoader.For(_host.Engine).InProgress);
+        Assert.Equal((level, 1), (progress.GetCurrentLevel()!.Id, progress.GetInt(ProgressKeys.Gameover, 0)));
+        Assert.Equal(LevelsMenuCorner.NewGameButtonName, Focused?.Name);
+    }
+
+    [Fact]
     public void Left_and_right_on_the_play_button_step_the_cards_and_keep_the_focus_on_the_level()
     {
         Open("levels");
@@ -184,6 +203,7 @@ public sealed class ScreenFocusTests : IDisposable
                 return;
             case "credits":
                 menu.Load(EndGameCreditsBuilder.SceneName);
+                _host.RunSeconds(UIDelayedMainControl.Delay + 0.1f);
                 return;
             case "game over":
                 while (menu.Progress.OpenNextLevel())

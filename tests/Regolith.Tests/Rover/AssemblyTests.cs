@@ -1,3 +1,4 @@
+using Regolith.Content.Rovers;
 using Regolith.Data;
 using Regolith.Platform;
 using Regolith.Rover;
@@ -72,6 +73,20 @@ public sealed class AssemblyTests : IDisposable
             c => Assert.Contains(c.Tag, new[] { RoverController.CarTag, RoverController.MaleTag }));
         Assert.Contains(rover.GetComponentsInChildren<Collider2D>(), c => c.Tag == RoverController.MaleTag);
         Assert.All(rover.GetComponentsInChildren<Collider2D>(includeInactive: true).Where(c => c.IsTrigger), c => Assert.NotEqual(RoverController.CarTag, c.Tag));
+    }
+
+    [Theory]
+    [MemberData(nameof(CatalogRovers))]
+    public void Every_picture_a_build_shows_is_among_the_pictures_painted_ahead_of_it(string roverId)
+    {
+        var info = _host.Info(roverId);
+        var ahead = RoverPictures.Of(info, RoverDataFile.Load(roverId)!).Select(paint => paint()).ToHashSet();
+
+        var rover = _host.Spawn(roverId);
+
+        var shown = rover.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite!).ToHashSet();
+        Assert.True(shown.Count > 10, $"{shown.Count} pictures shown");
+        Assert.All(shown, sprite => Assert.Contains(sprite, ahead));
     }
 
     [Fact]

@@ -71,6 +71,49 @@ public sealed class LevelArtReuseTests : IDisposable
         Assert.Equal(painted, LevelArtCache.PaintedCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_started_through_the_loader_paints_its_art_only_on_a_backend_that_paints_pictures(bool paints)
+    {
+        _level.Host.Backend.PaintsPictures = paints;
+        _level.Load("Level_01");
+        var loader = SceneLoader.For(_level.Host.Engine);
+
+        loader.LoadLevel("Level_02", true);
+
+        Assert.True(_level.Host.RunUntil(() => SceneManager.ActiveScene.Name == "Level_02" && !loader.InProgress, 600));
+        var backdrop = BackdropTextures();
+        Assert.NotEmpty(backdrop);
+        Assert.All(backdrop, texture => Assert.Equal(!paints, texture.Unpainted));
+    }
+
+    [Theory]
+    [InlineData("Level_01", false)]
+    [InlineData("Level_01", true)]
+    [InlineData("Level_05", true)]
+    public void Every_picture_a_started_level_shows_is_one_its_load_paints_ahead(string levelId, bool returningPlayer)
+    {
+        // A new player's first level shows its tutorial pages too.
+        using var level = new LevelHost(returningPlayer: returningPlayer);
+        level.Load(levelId);
+        var layout = LevelLayout.Load(levelId)!;
+        var ahead = LevelWarmup.Pictures(level.Host.Engine, layout, level.Rover.Id).Select(paint => paint().Texture)
+            .Concat(TerrainBuilder.Pictures(layout.Terrain).Concat(BackgroundBuilder.Pictures(layout)).Select(picture => picture.Get()))
+            .ToHashSet();
+
+        var shown = Behaviour.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Select(r => r.Sprite)
+            .Concat(Behaviour.FindObjectsOfType<Image>(includeInactive: true).Select(i => i.Sprite))
+            .OfType<Sprite>()
+            .Select(s => s.Texture)
+            // Pictures made for one scene (the focus frame) go with it; those kept across loads are the ones to paint ahead.
+            .Where(t => t.IsShared)
+            .ToHashSet();
+
+        Assert.True(shown.Count > 40, $"{shown.Count} pictures shown");
+        Assert.All(shown, texture => Assert.Contains(texture, ahead));
+    }
+
     private HashSet<Texture2D> BackdropTextures()
     {
         var background = _level.Host.Find("Background")!;

@@ -117,6 +117,36 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.Contains(reason, error);
     }
 
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public async Task A_malformed_layout_read_aside_is_reported_only_when_its_answer_is_taken_with_the_same_error(string json, string reason)
+    {
+        _host.ExpectError("Level layout file");
+        var file = WriteLayout(json);
+
+        var read = await Finished(LevelLayoutFile.ReadAside("Level_X"));
+        Assert.Empty(_host.Log.Errors);
+
+        Assert.Null(LevelLayoutFile.Report(read));
+        var error = Assert.Single(_host.Log.Errors);
+        Assert.Contains(file, error);
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public async Task A_layout_read_aside_is_the_layout_a_load_gives()
+    {
+        var read = await Finished(LevelLayoutFile.ReadAside("Level_03"));
+
+        var aside = LevelLayoutFile.Report(read)!;
+        var loaded = LevelLayout.Load("Level_03")!;
+
+        Assert.Equal(loaded.FinishPosition, aside.FinishPosition);
+        Assert.Equal(loaded.Enemies.Count, aside.Enemies.Count);
+        Assert.Equal(loaded.Terrain.HeightAt(300f, loaded.StartPosition.X, loaded.FinishPosition.X), aside.Terrain.HeightAt(300f, aside.StartPosition.X, aside.FinishPosition.X));
+        Assert.Empty(_host.Log.Errors);
+    }
+
     [Fact]
     public void A_missing_layout_gives_none_with_an_error_naming_its_file()
     {
@@ -126,6 +156,16 @@ public sealed class LevelLayoutTests : IDisposable
         Assert.Null(LevelLayout.Load("Level_01"));
 
         Assert.Contains(Path.Combine(_content, "Levels", "Level_01.json"), Assert.Single(_host.Log.Errors));
+    }
+
+    /// <summary>
+    /// The reading, ended: awaited only then, the test goes on on its own thread, whose ambient engine is this
+    /// test's, instead of lending the thread, engine and all, to another test meanwhile.
+    /// </summary>
+    private static Task<LayoutRead> Finished(Task<LayoutRead> reading)
+    {
+        Assert.True(((IAsyncResult)reading).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)), "the layout was not read within 30 s");
+        return reading;
     }
 
     private string WriteLayout(string json)

@@ -28,6 +28,9 @@ public static class CustomLevelPlay
     /// <summary>The id the level's bests, ghost and replays are kept under.</summary>
     public static string IdOf(string name) => IdPrefix + name;
 
+    /// <summary>The name of the custom level an id is kept under; none for a mission's id.</summary>
+    public static string? NameOf(string levelId) => levelId.StartsWith(IdPrefix, StringComparison.Ordinal) ? levelId[IdPrefix.Length..] : null;
+
     /// <summary>The run the next custom level scene plays; none before the first.</summary>
     public static CustomRun? Current(Engine engine) => _current.Get(engine);
 
@@ -92,7 +95,7 @@ public static class CustomLevelPlay
     public static void Register(Engine engine)
     {
         SceneManager.Register(SceneName, _ => Build(engine));
-        SceneManager.RegisterReader(name => name == SceneName && Current(engine) is { } run ? LevelSceneBuilder.PaintArt(IdOf(run.Level.Name), run.Level.Layout) : null);
+        SceneManager.RegisterReader(name => name == SceneName && Current(engine) is { } run ? LevelSceneBuilder.PaintArt(engine, IdOf(run.Level.Name), run.Level.Layout, run.Level.RoverId) : null);
     }
 
     /// <summary>Builds the current run's level into the scene being loaded; the content error screen when there is none to play.</summary>

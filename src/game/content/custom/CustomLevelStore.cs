@@ -36,14 +36,17 @@ public static class CustomLevelStore
         return shipped.Concat(own).ToList();
     }
 
-    /// <summary>The level of this name: the data folder's, else the shipped one; an entry with the reason when there is none usable.</summary>
-    public static CustomLevelEntry Load(Engine engine, string name)
+    /// <summary>
+    /// The level of this name: the data folder's (or the levels folder given), else the shipped one; an entry with the
+    /// reason when there is none usable.
+    /// </summary>
+    public static CustomLevelEntry Load(Engine engine, string name, string? folder = null)
     {
         if (!CustomLevelFile.IsName(name))
         {
             return new CustomLevelEntry(name, "", null, $"'{name}' is not a level name", false);
         }
-        var own = Path.Combine(FolderPath, name + Extension);
+        var own = Path.Combine(folder ?? FolderPath, name + Extension);
         var shipped = Path.Combine(ShippedFolderPath, name + Extension);
         return SafeFile.Exists(own) || !SafeFile.Exists(shipped) ? Read(engine, own, false) : Read(engine, shipped, true);
     }

@@ -25,6 +25,9 @@ internal sealed class EditorPrompt : Behaviour
     private const float CardHeight = 600f;
     private const float RowStep = 90f;
 
+    // Between the centres of two answers side by side.
+    private const float ButtonStep = 340f;
+
     private readonly List<UISimpleButton> _buttons = [];
     private readonly List<Text> _labels = [];
     private readonly Action?[] _actions = new Action?[3];
@@ -69,7 +72,7 @@ internal sealed class EditorPrompt : Behaviour
         for (var i = 0; i < 3; i++)
         {
             var index = i;
-            var button = EditorPanelParts.Button(ButtonName + i, card.Transform, "", bottom, new Vector2((i - 1) * 340f, 60f), new Vector2(310f, 80f), () => prompt.Answer(index), primary: i == 0);
+            var button = EditorPanelParts.Button(ButtonName + i, card.Transform, "", bottom, new Vector2((i - 1) * ButtonStep, 60f), new Vector2(310f, 80f), () => prompt.Answer(index), primary: i == 0);
             prompt._buttons.Add(button);
             prompt._labels.Add(button.Transform.Children[0].GameObject.GetComponent<Text>()!);
         }
@@ -98,6 +101,9 @@ internal sealed class EditorPrompt : Behaviour
             if (used)
             {
                 _labels[i].Value = answers[i].Label;
+                // The answers given stand centred on the card, however many there are.
+                var place = _buttons[i].GetComponent<RectTransform>()!;
+                place.AnchoredPosition = new Vector2((i - (answers.Length - 1) / 2f) * ButtonStep, place.AnchoredPosition.Y);
             }
         }
         _scope!.Back = _buttons[answers.Length - 1].GameObject;

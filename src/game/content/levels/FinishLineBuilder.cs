@@ -22,6 +22,18 @@ internal static class FinishLineBuilder
     private static readonly Lazy<Sprite> _strip = new(() => PaintStrip().ToSprite(PixelsPerUnit, new Vector2(0.5f, 1f)).Share());
     private static readonly Lazy<Sprite> _sign = new(() => PaintSign().ToSprite(PixelsPerUnit, new Vector2(0.5f, 0.04f)).Share());
 
+    /// <summary>The finish's pictures, the sign's too when the level has one, for a loading screen to paint ahead.</summary>
+    public static IEnumerable<Func<Sprite>> Pictures(bool withSign)
+    {
+        yield return () => _pole.Value;
+        yield return () => _flag.Value;
+        yield return () => _strip.Value;
+        if (withSign)
+        {
+            yield return () => _sign.Value;
+        }
+    }
+
     /// <summary><paramref name="slope"/> is the ground's rise per unit at the finish; the line lies along it.</summary>
     public static GameObject Build(float x, float groundY, float slope)
     {

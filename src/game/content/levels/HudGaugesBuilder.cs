@@ -11,6 +11,9 @@ public static class HudGaugesBuilder
     public const string TurboGaugeName = "Turbo Gauge";
     public const string TachometerName = "Tachometer";
     public const string NeedleName = "Tachometer Needle";
+
+    /// <summary>How far the speed dial stands off the foot of the HUD, in canvas units.</summary>
+    public const float DialFoot = 12f;
     public const string EnergyLightName = "Energy Light";
     public const string TurboLightName = "Turbo Light";
     public const string AmmoLabelName = "Ammo Count";
@@ -42,8 +45,8 @@ public static class HudGaugesBuilder
     public static Gauges Build(Transform canvas, GameObject turboButton, Color roverPaint)
     {
         var energy = Panel("Energy Panel", canvas, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(470f, 2 * RowHeight + 34f));
-        var (batterySlider, batteryLamp) = Row(energy, 0, BatteryGaugeName, EnergyLightName, GaugeArt.BatteryIcon, BatterySteps, HudPalette.BatteryDeep, HudPalette.Battery);
-        var (turboSlider, turboLamp) = Row(energy, 1, TurboGaugeName, TurboLightName, GaugeArt.TurboIcon, TurboSteps, HudPalette.TurboDeep, HudPalette.Turbo);
+        var (batterySlider, batteryLamp) = Row(energy, 0, BatteryGaugeName, EnergyLightName, GaugeArt.BatteryIcon, BatterySteps, BatteryFill);
+        var (turboSlider, turboLamp) = Row(energy, 1, TurboGaugeName, TurboLightName, GaugeArt.TurboIcon, TurboSteps, TurboFill);
 
         var battery = energy.GameObject.AddComponent<UIBatteryLevelController>();
         battery.Init(batterySlider);
@@ -57,10 +60,28 @@ public static class HudGaugesBuilder
         var (trip, distance) = Trip(canvas, roverPaint);
         // The battery warns at its last two segments, or from the moment its reach falls short of the finish if that comes first.
         var batteryFill = batterySlider.FillRect!.GetComponent<Image>()!;
-        energy.GameObject.AddComponent<UIGaugeWarning>().Init(batterySlider, batteryFill, batteryFill.Sprite!,
-            GaugeArt.Segments("hud-battery-low", BatterySteps, HudPalette.BatteryLow, HudPalette.Danger), BatteryWarningSteps, () => trip.ReachFallsShort);
+        energy.GameObject.AddComponent<UIGaugeWarning>().Init(batterySlider, batteryFill, batteryFill.Sprite!, BatteryLow, BatteryWarningSteps, () => trip.ReachFallsShort);
         return new Gauges(battery, turbo, energyLight, turboLight, Tachometer(canvas), Ammo(canvas), trip, distance);
     }
+
+    /// <summary>The gauges' pictures made to their measure, for a loading screen to paint ahead.</summary>
+    internal static IEnumerable<Func<Sprite>> Pictures(Color roverPaint)
+    {
+        yield return () => Track(BatterySteps);
+        yield return () => Track(TurboSteps);
+        yield return () => BatteryFill;
+        yield return () => TurboFill;
+        yield return () => BatteryLow;
+        yield return () => GaugeArt.RoverMarker(roverPaint);
+    }
+
+    private static Sprite BatteryFill => GaugeArt.Segments(BatteryGaugeName, BatterySteps, HudPalette.BatteryDeep, HudPalette.Battery);
+
+    private static Sprite TurboFill => GaugeArt.Segments(TurboGaugeName, TurboSteps, HudPalette.TurboDeep, HudPalette.Turbo);
+
+    private static Sprite BatteryLow => GaugeArt.Segments("hud-battery-low", BatterySteps, HudPalette.BatteryLow, HudPalette.Danger);
+
+    private static Sprite Track(int steps) => GaugeArt.Segments("hud-segments-off", steps, HudPalette.SegmentOff, HudPalette.SegmentOff);
 
     private static RectTransform Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -72,7 +93,7 @@ public static class HudGaugesBuilder
         return panel.RectTransform;
     }
 
-    private static (Slider Slider, Image Lamp) Row(RectTransform panel, int index, string gaugeName, string lampName, Sprite icon, int steps, Color left, Color right)
+    private static (Slider Slider, Image Lamp) Row(RectTransform panel, int index, string gaugeName, string lampName, Sprite icon, int steps, Sprite fillSprite)
     {
         var y = -(17f + RowHeight * index + RowHeight / 2f);
         var top = new Vector2(0f, 1f);
@@ -83,11 +104,11 @@ public static class HudGaugesBuilder
 
         var gauge = UIFactory.CreateElement(gaugeName, panel.Transform);
         gauge.Set(top, top, new Vector2(0f, 0.5f), new Vector2(96f, y), GaugeArt.BarSize);
-        var track = UIFactory.CreateImage(gaugeName + " Track", gauge.Transform, Color.White, GaugeArt.Segments("hud-segments-off", steps, HudPalette.SegmentOff, HudPalette.SegmentOff));
+        var track = UIFactory.CreateImage(gaugeName + " Track", gauge.Transform, Color.White, Track(steps));
         track.RaycastTarget = false;
         track.StillOnScreen = true;
         track.RectTransform.Stretch();
-        var fill = UIFactory.CreateImage(gaugeName + " Fill", gauge.Transform, Color.White, GaugeArt.Segments(gaugeName, steps, left, right));
+        var fill = UIFactory.CreateImage(gaugeName + " Fill", gauge.Transform, Color.White, fillSprite);
         fill.RaycastTarget = false;
         fill.StillOnScreen = true;
         fill.Type = ImageType.Filled;
@@ -148,7 +169,7 @@ public static class HudGaugesBuilder
         var dial = UIFactory.CreateImage(TachometerName, canvas, Color.White, GaugeArt.Dial);
         dial.RaycastTarget = false;
         dial.StillOnScreen = true;
-        dial.RectTransform.Set(anchor, anchor, anchor, new Vector2(0f, 12f), GaugeArt.DialSize);
+        dial.RectTransform.Set(anchor, anchor, anchor, new Vector2(0f, DialFoot), GaugeArt.DialSize);
 
         var needle = UIFactory.CreateImage(NeedleName, dial.Transform, Color.White, GaugeArt.Needle);
         needle.RaycastTarget = false;

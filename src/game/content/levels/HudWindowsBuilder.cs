@@ -37,6 +37,10 @@ public static class HudWindowsBuilder
     private const float ResultEntranceTime = 0.35f;
     private const float ResultPanelHeight = 620f;
 
+    /// <summary>The windows' buttons, one picture a colour, for a loading screen to paint ahead.</summary>
+    internal static IEnumerable<Func<Sprite>> Pictures() =>
+        [() => WindowArt.Button(WindowArt.ContinueColor), () => WindowArt.Button(WindowArt.RestartColor), () => WindowArt.Button(WindowArt.ExitColor)];
+
     public static UIPauseWindowController BuildPause(Transform canvas)
     {
         var (window, backdrop, panel) = Frame(PauseWindowName, canvas, new Vector2(880f, 640f));

@@ -45,7 +45,8 @@ internal static class LevelArtCache
         own.Stale.Clear();
     }
 
-    public static bool Has(string key) => Own.Entries.ContainsKey(key);
+    /// <summary>Whether the picture is kept fit to show: one left unpainted is not, once the backend paints pictures.</summary>
+    public static bool Has(string key) => Own.Entries.TryGetValue(key, out var entry) && TexturePainter.StillFits(entry.Texture);
 
     /// <summary>
     /// The picture kept under <paramref name="key"/>, painted now if there is none. On a backend that shows no

@@ -7,4 +7,7 @@ internal sealed record LevelPicture(string Key, Func<Texture2D> Paint)
 {
     /// <summary>The cached picture, painted now if there is none.</summary>
     public Texture2D Get() => LevelArtCache.GetOrPaint(Key, Paint);
+
+    /// <summary>As <see cref="Get"/>, with the picture painted elsewhere (on another thread) when there is none.</summary>
+    public Texture2D Keep(Texture2D painted) => LevelArtCache.GetOrPaint(Key, () => painted);
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Regolith.Content.Enemies;
 using Regolith.Content.Objects;
 using Regolith.Content.Rovers;
+using Regolith.Content.Rovers.Data;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
@@ -25,10 +26,11 @@ public static class LevelSceneBuilder
     /// <summary>The camera sits this far in front of the world.</summary>
     private const float CameraZ = -10f;
 
-    /// <summary>Compiling the level's code ahead takes about this long a frame on the loading screen.</summary>
-    private const double CompileBudgetMilliseconds = 12;
+    /// <summary>Painting the shared pictures ahead, or waiting for the layout read or the code compiled aside, takes about this long a frame on the loading screen.</summary>
+    private const double StepBudgetMilliseconds = 12;
 
-    private static bool _levelCodeCompiled;
+    // Compiled code is the process's own: the first level of any engine compiles it for all of them.
+    private static int _levelCodeStarted;
 
     // The layout read ahead of a build, so the build neither reads it again nor reports its problems twice.
     private static readonly EngineLocal<(string LevelId, LevelLayout? Layout)?> _readLayout = new(null);
@@ -44,57 +46,100 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>
-    /// Reads the level's layout and paints its art one picture a frame while the load waits (behind the
-    /// loading screen), so the frame that builds the scene finds every picture painted.
+    /// Reads the level's layout and paints its art one picture at a time while the load waits (behind the
+    /// loading screen), so the frame that builds the scene finds every picture painted and the code compiled.
     /// </summary>
     private static IEnumerator Read(Engine engine, string levelId)
     {
-        var layout = LevelLayout.Load(levelId);
+        // Started before the read, so the other thread has the longest start on the code the build will run.
+        var compile = CompileLevelCodeAside();
+        var reading = LevelLayoutFile.ReadAside(levelId);
+        var wait = CodeWarmup.WaitFor(reading, StepBudgetMilliseconds);
+        while (wait.MoveNext())
+        {
+            yield return null;
+        }
+        if (!reading.IsCompletedSuccessfully)
+        {
+            yield break;
+        }
+        var layout = LevelLayoutFile.Report(reading.Result);
         _readLayout.Value = (levelId, layout);
         if (layout == null)
         {
             yield break;
         }
-        if (!_levelCodeCompiled)
+        if (compile != null)
         {
             LevelWarmup.HashContentAside(engine, levelId);
         }
-        var paint = PaintArt(levelId, layout);
+        // The frame that waited for the read paints nothing more.
+        yield return null;
+        var rover = LevelSettings.For(engine)?.GetLevelInfoById(levelId)?.RoverId ?? "";
+        var paint = PaintArt(engine, levelId, layout, rover, compile);
         while (paint.MoveNext())
         {
             yield return null;
         }
     }
 
-    /// <summary>Compiles the level code ahead the first time, then paints the layout's pictures that are not painted yet, a step each.</summary>
-    internal static IEnumerator PaintArt(string layoutId, LevelLayout layout)
+    /// <summary>
+    /// Paints the layout's pictures that are not painted yet, a step each, then the rover's, and waits for
+    /// the level code the process's first level compiles on a thread of its own.
+    /// </summary>
+    internal static IEnumerator PaintArt(Engine engine, string layoutId, LevelLayout layout, string roverId) =>
+        PaintArt(engine, layoutId, layout, roverId, CompileLevelCodeAside());
+
+    private static IEnumerator PaintArt(Engine engine, string layoutId, LevelLayout layout, string roverId, Task? compile)
     {
-        if (!_levelCodeCompiled)
-        {
-            // Compiled code is the process's own: the first level of any engine compiles it for all of them.
-            _levelCodeCompiled = true;
-            var types = LevelWarmup.CodeTypes();
-            var compile = CodeWarmup.CompileInSteps(types, CompileBudgetMilliseconds);
-            while (compile.MoveNext())
-            {
-                yield return null;
-            }
-        }
         LevelArtCache.Use(layoutId);
         foreach (var picture in TerrainBuilder.Pictures(layout.Terrain).Concat(BackgroundBuilder.Pictures(layout)))
         {
             if (!LevelArtCache.Has(picture.Key))
             {
-                picture.Get();
+                if (engine.Backend.PaintsPictures)
+                {
+                    // Painted on a pool thread: a wide skyline takes longer than a frame, the more so precompiled.
+                    var painting = Task.Run(picture.Paint);
+                    var wait = CodeWarmup.WaitFor(painting, StepBudgetMilliseconds);
+                    while (wait.MoveNext())
+                    {
+                        yield return null;
+                    }
+                    if (!painting.IsCompletedSuccessfully)
+                    {
+                        yield break;
+                    }
+                    picture.Keep(painting.Result);
+                }
+                else
+                {
+                    // Left unpainted where nothing shows it, which takes no time.
+                    picture.Get();
+                }
                 yield return null;
             }
         }
-        var paint = CodeWarmup.InSteps(LevelWarmup.Pictures(layout), CompileBudgetMilliseconds);
+        var paint = CodeWarmup.InSteps(LevelWarmup.Pictures(engine, layout, roverId).Select(Work), StepBudgetMilliseconds);
         while (paint.MoveNext())
         {
             yield return null;
         }
+        if (compile != null)
+        {
+            var wait = CodeWarmup.WaitFor(compile, StepBudgetMilliseconds);
+            while (wait.MoveNext())
+            {
+                yield return null;
+            }
+        }
     }
+
+    private static Action Work(Func<Sprite> picture) => () => picture();
+
+    /// <summary>The game's, the engine's and the physics library's code compiled aside by the process's first level read; none after it.</summary>
+    private static Task? CompileLevelCodeAside() =>
+        Interlocked.Exchange(ref _levelCodeStarted, 1) == 0 ? CodeWarmup.CompileAside(LevelWarmup.CodeTypes) : null;
 
     private static LevelLayout? TakeLayout(string levelId)
     {
@@ -186,7 +231,7 @@ public static class LevelSceneBuilder
             recorder.SetSplits(splits);
         }
 
-        var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(rover.Id));
+        var hud = LevelHudBuilder.Build(gameplay, input, RoverPaint(RoverDataFile.Load(rover.Id)));
         hud.Bind(run, gameplay.FinishDistance);
         hud.Tutorial.SetLevel(level);
         gameplay.SetPauseWindow(hud.PauseWindow);
@@ -206,27 +251,30 @@ public static class LevelSceneBuilder
         return gameplay;
     }
 
-    /// <summary>The replay viewer over the HUD: the pedals and the pause button take no keys or touches, and the bar takes their keys.</summary>
+    /// <summary>
+    /// The replay viewer over the HUD: the pedals and the pause button take no keys or touches and step aside
+    /// for the bar, which takes their keys.
+    /// </summary>
     private static void BuildViewer(GameObject controllerObject, ReplayWatch watch, ReplayPlayer player, GameplayController gameplay, LevelHud hud)
     {
         var canvas = hud.ResultWindow.Transform.Parent!;
+        var stepAside = new List<GameObject>();
         foreach (var name in HudPedalsBuilder.PedalNames)
         {
             if (canvas.FindDeep(name)?.GameObject is { } pedal)
             {
                 Behaviour.Destroy(pedal.GetComponent<KeyPress>());
                 Behaviour.Destroy(pedal.GetComponent<UIPedalButton>());
+                stepAside.Add(pedal);
             }
         }
-        canvas.FindDeep(HudPedalsBuilder.PauseName)?.GameObject.SetActive(false);
         var viewer = controllerObject.AddComponent<ReplayViewer>();
         viewer.Init(watch, player, gameplay, hud.ResultWindow);
-        ReplayBarBuilder.Build(canvas, viewer);
+        var bar = ReplayBarBuilder.Build(canvas, viewer);
         // The speed dial stands over the bar, so the HUD shows all it showed.
-        if (canvas.FindDeep(HudGaugesBuilder.TachometerName)?.GameObject.GetComponent<RectTransform>() is { } dial)
-        {
-            dial.AnchoredPosition += new System.Numerics.Vector2(0f, ReplayBarBuilder.Height);
-        }
+        var dial = canvas.FindDeep(HudGaugesBuilder.TachometerName)?.GameObject.GetComponent<RectTransform>();
+        var pause = canvas.FindDeep(HudPedalsBuilder.PauseName)?.GameObject;
+        viewer.SetLayout(new ViewerHudLayout(bar, stepAside, pause, dial, ReplayBarBuilder.Height));
     }
 
     /// <summary>Hands the run to every part of the world just built that reacts to the rover: stops, bounds, enemies and objects.</summary>
@@ -242,11 +290,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>The rover's chassis paint; gold when its file cannot be read.</summary>
-    private static Color RoverPaint(string roverId)
-    {
-        var data = RoverDataFile.Load(roverId);
-        return data == null ? HudPalette.Gold : Color.FromHex(data.Chassis.Paint);
-    }
+    internal static Color RoverPaint(RoverData? data) => data == null ? HudPalette.Gold : Color.FromHex(data.Chassis.Paint);
 
     /// <summary>The follow camera, at the start as the layout frames it.</summary>
     internal static CameraController BuildCamera(LevelLayout layout)

@@ -1,15 +1,17 @@
 using System.Reflection;
 using Regolith.Content.Enemies;
 using Regolith.Content.Objects;
+using Regolith.Content.Rovers;
 using Regolith.Data;
 using Regolith.Platform;
 
 namespace Regolith.Content.Levels;
 
 /// <summary>
-/// What a level's build meets for the first time in the process besides its own art: the shared pictures
-/// of the interface and of the layout's creatures and objects, painted once and kept, and the engine's
-/// and the physics library's code. A loading screen takes it a step at a time, so the build frame does not.
+/// What a level's build and first frame meet for the first time besides the layout's own art: the shared
+/// pictures of the interface, the finish, the layout's creatures and objects and the rover, painted once and
+/// kept, and the game's, the engine's and the physics library's code. A loading screen paints a step at a
+/// time while another thread compiles, so neither frame does either.
 /// </summary>
 internal static class LevelWarmup
 {
@@ -34,8 +36,12 @@ internal static class LevelWarmup
         }
     }
 
-    /// <summary>One piece of work a picture; a picture painted already is only looked up.</summary>
-    public static IEnumerable<Action> Pictures(LevelLayout layout)
+    /// <summary>
+    /// The pictures the level's build and its first frame meet, one piece of work a picture; a picture painted
+    /// already is only looked up. The rover's are left out when its entry or its file cannot be read, which the
+    /// build itself reports.
+    /// </summary>
+    public static IEnumerable<Func<Sprite>> Pictures(Engine engine, LevelLayout layout, string roverId)
     {
         foreach (var art in _interfaceArt)
         {
@@ -43,9 +49,19 @@ internal static class LevelWarmup
             {
                 if (property.PropertyType == typeof(Sprite))
                 {
-                    yield return () => property.GetValue(null);
+                    yield return () => (Sprite)property.GetValue(null)!;
                 }
             }
+        }
+        var rover = RoverSettings.For(engine)?.GetRoverInfoById(roverId);
+        var data = rover == null ? null : RoverDataFile.LoadQuietly(rover.Id);
+        var interfaceArt = HudGaugesBuilder.Pictures(LevelSceneBuilder.RoverPaint(data))
+            .Concat(HudWindowsBuilder.Pictures())
+            .Concat(TutorialBuilder.Pictures())
+            .Concat(FinishLineBuilder.Pictures(LevelWorldBuilder.HasSign(layout)));
+        foreach (var picture in interfaceArt)
+        {
+            yield return picture;
         }
         foreach (var group in layout.Enemies)
         {
@@ -68,6 +84,13 @@ internal static class LevelWarmup
                     var index = i;
                     yield return () => ObjectArt.Piece(kind, index);
                 }
+            }
+        }
+        if (rover != null && data != null)
+        {
+            foreach (var picture in RoverPictures.Of(rover, data))
+            {
+                yield return picture;
             }
         }
     }

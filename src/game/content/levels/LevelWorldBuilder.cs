@@ -25,6 +25,9 @@ public static class LevelWorldBuilder
         return new LevelWorld { Terrain = terrain, Background = background, FinishLine = finish };
     }
 
+    /// <summary>Whether the level is long enough for a sign before the finish.</summary>
+    internal static bool HasSign(LevelLayout layout) => layout.FinishPosition.X - SignDistance > layout.StartPosition.X + SignDistance;
+
     /// <summary>The finish line on the ground and, on a level long enough, the sign before it.</summary>
     internal static (GameObject Line, GameObject? Sign) BuildFinish(LevelLayout layout)
     {
@@ -34,7 +37,7 @@ public static class LevelWorldBuilder
         var finish = FinishLineBuilder.Build(finishX, finishY, slope);
         var signX = finishX - SignDistance;
         GameObject? sign = null;
-        if (signX > layout.StartPosition.X + SignDistance)
+        if (HasSign(layout))
         {
             sign = FinishLineBuilder.BuildSign(signX, layout.Terrain.HeightAt(signX, layout.StartPosition.X, finishX));
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Custom;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
 using Regolith.Menus;
@@ -31,6 +32,9 @@ public static class ReplayBarBuilder
     /// <summary>How far up the bar reaches from the foot of the HUD, in canvas units.</summary>
     public const float Height = 24f + 236f;
 
+    // From the top of the HUD: below the split line (186 down, 56 tall) that stands under the trip bar.
+    private const float MessageTop = 186f + 56f + 12f;
+
     private const float HandleHalf = 26f;
     private static readonly Vector2 _barSize = new(1720f, Height - 24f);
     private static readonly Vector2 _buttonSize = new(170f, 92f);
@@ -44,24 +48,25 @@ public static class ReplayBarBuilder
         var timeline = Timeline(bar.Transform);
         var time = Label(TimeName, bar.Transform, new Vector2(700f, 64f), new Vector2(260f, 56f), 36f);
         var message = Label(MessageName, canvas, Vector2.Zero, new Vector2(1400f, 60f), 40f);
-        message.RectTransform.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 24f + _barSize.Y + 12f), new Vector2(1400f, 60f));
+        // At the top, under the trip bar and a time trial's split line: clear of the speed dial on the bar and of the rover, whatever the line's length.
+        var top = new Vector2(0.5f, 1f);
+        message.RectTransform.Set(top, top, top, new Vector2(0f, -MessageTop), new Vector2(1400f, 60f));
         message.Color = HudPalette.Gold;
 
         var x = -_barSize.X / 2f + 40f + _buttonSize.X / 2f;
         const float Gap = 17f;
         Button(StartName, bar.Transform, "|<", ref x, Gap, viewer.ToStart, [Key.Home], []);
-        Button(BackwardName, bar.Transform, "<< 5 s", ref x, Gap, viewer.Backward, [Key.Left], [PadButton.DPadLeft]);
-        var play = Button(PlayName, bar.Transform, "ReplayPause".Localize(), ref x, Gap, viewer.TogglePause, [Key.Space], [PadButton.A]);
-        Button(StepName, bar.Transform, "ReplayStep".Localize(), ref x, Gap, viewer.Step, [Key.Period], []);
-        Button(ForwardName, bar.Transform, "5 s >>", ref x, Gap, viewer.Forward, [Key.Right], [PadButton.DPadRight]);
-        Button(SlowerName, bar.Transform, "-", ref x, Gap, viewer.Slower, [Key.Down, Key.Minus, Key.KpSubtract], [PadButton.LeftShoulder]);
+        Button(BackwardName, bar.Transform, "<< 5 s", ref x, Gap, viewer.Backward, [Key.Left], [PadButton.DPadLeft], counts: true);
+        var play = Button(PlayName, bar.Transform, "ReplayPause".Localize(), ref x, Gap, viewer.TogglePause, [Key.Space], [PadButton.A], counts: true);
+        Button(StepName, bar.Transform, "ReplayStep".Localize(), ref x, Gap, viewer.Step, [Key.Period], [], counts: true);
+        Button(ForwardName, bar.Transform, "5 s >>", ref x, Gap, viewer.Forward, [Key.Right], [PadButton.DPadRight], counts: true);
+        Button(SlowerName, bar.Transform, "-", ref x, Gap, viewer.Slower, [Key.Down, Key.Minus, Key.KpSubtract], [PadButton.LeftShoulder], counts: true);
         var speed = Label(SpeedName, bar.Transform, new Vector2(x, -44f), _buttonSize, 44f);
         x += _buttonSize.X + Gap;
-        Button(FasterName, bar.Transform, "+", ref x, Gap, viewer.Faster, [Key.Up, Key.Equal, Key.KpAdd], [PadButton.RightShoulder]);
+        Button(FasterName, bar.Transform, "+", ref x, Gap, viewer.Faster, [Key.Up, Key.Equal, Key.KpAdd], [PadButton.RightShoulder], counts: true);
         Button(CloseName, bar.Transform, "ReplayClose".Localize(), ref x, Gap, viewer.Close, [Key.Escape], [PadButton.B]);
 
-        bar.GameObject.AddComponent<UIReplayBar>().Init(viewer, timeline, time, speed, play.GetComponentInChildren<Text>()!, message);
-        viewer.SetBar(bar.GameObject);
+        bar.GameObject.AddComponent<UIReplayBar>().Init(viewer, timeline, time, speed, play.GetComponentInChildren<Text>()!, message, CustomReasons.Show);
         return bar.GameObject;
     }
 
@@ -88,7 +93,8 @@ public static class ReplayBarBuilder
         return slider;
     }
 
-    private static GameObject Button(string name, Transform bar, string label, ref float x, float gap, Action press, Key[] keys, PadButton[] pads)
+    // A step, a seek or a speed change counts each key press, two in one slow frame too.
+    private static GameObject Button(string name, Transform bar, string label, ref float x, float gap, Action press, Key[] keys, PadButton[] pads, bool counts = false)
     {
         var image = UIFactory.CreateImage(name, bar, Color.White, WindowArt.Button(WindowArt.RestartColor));
         image.Type = ImageType.Sliced;
@@ -103,7 +109,7 @@ public static class ReplayBarBuilder
         var look = image.GameObject.AddComponent<Selectable>();
         look.Colors = look.Colors with { PressedColor = new Color(0.75f, 0.75f, 0.75f) };
         image.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => press();
-        KeyPress.Bind(image.GameObject, keys);
+        KeyPress.Bind(image.GameObject, keys).CountsEachPress = counts;
         KeyPress.Bind(image.GameObject, pads);
         x += _buttonSize.X + gap;
         return image.GameObject;

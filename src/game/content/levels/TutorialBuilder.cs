@@ -163,6 +163,10 @@ public static class TutorialBuilder
         label.Font = Font.DefaultBold;
     }
 
+    /// <summary>The pages' arrow caps, one picture a direction, for a loading screen to paint ahead.</summary>
+    internal static IEnumerable<Func<Sprite>> Pictures() =>
+        [() => Arrow(1f, 0f), () => Arrow(-1f, 0f), () => Arrow(0f, 1f), () => Arrow(0f, -1f)];
+
     private static Sprite Arrow(float x, float y) => TutorialArt.ArrowCap(new Vector2(x, y));
 
     // The pedal's keys, an arrow over a letter, as the keyboard shows them.

@@ -93,7 +93,7 @@ public static class CustomLevelsPopupBuilder
         var row = image.GameObject.AddComponent<UICustomLevelRow>();
         var edit = LineButton(image.GameObject.Name + EditSuffix, image.Transform, 0f, "CustomLevelsEdit", row.Edit);
         var watch = LineButton(image.GameObject.Name + WatchSuffix, image.Transform, LineButtonWidth + 16f, "MenuWatchButton", row.Watch);
-        row.Configure(popup, index, title, detail, look, edit, watch);
+        row.Configure(popup, index, title, detail, _rowSize.X - 60f - ButtonsWidth, look, edit, watch);
         image.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => row.Press();
         return row;
     }

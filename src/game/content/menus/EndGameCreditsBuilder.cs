@@ -7,7 +7,8 @@ namespace Regolith.Content.Menus;
 
 /// <summary>
 /// The end credits "EndGameCredits" after the closing dialog: the game's own credits rolling up a framed
-/// panel over the splash scenery, and a button (or Escape, or Enter) back to the level list.
+/// panel over the splash scenery, and a button (or Escape, or Enter once they have
+/// shown a second) back to the level list.
 /// </summary>
 public static class EndGameCreditsBuilder
 {
@@ -64,6 +65,9 @@ public static class EndGameCreditsBuilder
         var button = back.GameObject.AddComponent<UIGotoSceneButton>();
         button.TargetScene = LevelsMenuBuilder.SceneName;
         button.UseLoader = true;
-        FocusScope.Declare(canvas.GameObject, back.GameObject, back.GameObject).Back = back.GameObject;
+        var scope = FocusScope.Declare(canvas.GameObject, main: null);
+        scope.Back = back.GameObject;
+        // The closing dialog ends with an Enter: a second one must not end the credits it opens.
+        canvas.GameObject.AddComponent<UIDelayedMainControl>().Configure(scope, back.GameObject);
     }
 }

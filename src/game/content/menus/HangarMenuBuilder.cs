@@ -119,6 +119,13 @@ public static class HangarMenuBuilder
             button.OnClickEvent += (_, _) => focus.Focus(buy);
         }
         focus.Back = levels.GameObject;
+        void FocusCategory()
+        {
+            if (buttons.Find(b => b.UpgradeType == upgradePanel.Category) is { } category)
+            {
+                focus.Focus(category.GameObject);
+            }
+        }
         // An open upgrade panel closes first, handing the focus back to its category.
         focus.OnBack = () =>
         {
@@ -127,11 +134,17 @@ public static class HangarMenuBuilder
                 return false;
             }
             upgradePanel.Hide();
-            if (buttons.Find(b => b.UpgradeType == upgradePanel.Category) is { } category)
-            {
-                focus.Focus(category.GameObject);
-            }
+            FocusCategory();
             return true;
+        };
+        // A category bought to the end has no buy button: the focus goes back to the category, not to the
+        // nearest control left, Start just under it, where the next Enter would leave for the mission.
+        upgradePanel.NothingToBuy += () =>
+        {
+            if (focus.Focused == buy)
+            {
+                FocusCategory();
+            }
         };
         new GameObject("Hangar Dialogs").AddComponent<HangarDialogLogic>();
     }

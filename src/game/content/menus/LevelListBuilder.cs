@@ -70,7 +70,8 @@ public static class LevelListBuilder
         var watchImage = MenuScreen.AddButtonImage(canvas.Transform, WatchButtonName, MenuArt.SecondaryButton, UIWatchReplaysButton.TextKey.Localize(), new Vector2(0.5f), new Vector2(_playSize.X / 2f + 24f + _watchSize.X / 2f, -310f), _watchSize, 48f);
         MenuScreen.FollowLanguage(watchImage.Transform, WatchButtonName + " Label", UIWatchReplaysButton.TextKey);
         var watch = watchImage.GameObject.AddComponent<UIWatchReplaysButton>();
-        watch.Configure(ReplayListBuilder.Build(canvas.Transform));
+        // On a canvas over the popups', whose store button beside the balance would stand in front of the window and take its clicks.
+        watch.Configure(ReplayListBuilder.Build(UIFactory.CreateCanvas(ReplayListBuilder.WindowName + " Canvas", MenuPopupsBuilder.SortOrder + 1).Transform));
         KeyPress.Bind(watchImage.GameObject, Key.W);
         watchImage.GameObject.AddComponent<LevelListKeys>().Configure(list);
         list.SetWatchButton(watch);
@@ -235,7 +236,8 @@ public static class LevelListBuilder
         var button = image.GameObject.AddComponent<UISimpleButton>();
         button.OnClickEvent += _ => list.FocusNeighbour(step);
         image.GameObject.AddComponent<LevelListArrow>().Configure(list, image, step);
-        KeyPress.Bind(image.GameObject, keys);
+        // A and D step the list once for each press, two in one slow frame too.
+        KeyPress.Bind(image.GameObject, keys).CountsEachPress = true;
     }
 
     private static Text FindText(Transform parent, string name)

@@ -40,8 +40,8 @@ public static class MenuPopupsBuilder
     /// <summary>The store button's size; it stands beside the balance plate, left of it.</summary>
     public static readonly Vector2 StoreButtonSize = new(110f, 110f);
 
-    /// <summary>Above the menu and below the scene loader's cover.</summary>
-    private const int SortOrder = 50;
+    /// <summary>The popups' canvas order: above the menu and below the scene loader's cover.</summary>
+    public const int SortOrder = 50;
 
     private static readonly Vector2 _cardSize = new(1100f, 600f);
 
@@ -196,7 +196,8 @@ public static class MenuPopupsBuilder
         PopupParts.Body("New Game Text", newGame, "NewGameMessage".Localize(), 30f, new Vector2(980f, 220f));
         var yes = PopupParts.Button(NewGameYesName, newGame, "PopupYes".Localize(), primary: true, 210f, 440f, newGame.Confirm);
         var no = PopupParts.Button(NewGameNoName, newGame, "PopupNo".Localize(), primary: false, -260f, 340f, newGame.Cancel);
-        FocusScope.Declare(newGame.GameObject, yes.GameObject, no.GameObject, yes.GameObject).Back = no.GameObject;
+        // The safe answer has the focus: the list opens on New game, so Enter twice must not wipe the campaign.
+        FocusScope.Declare(newGame.GameObject, no.GameObject, no.GameObject, yes.GameObject).Back = no.GameObject;
         return newGame;
     }
 }

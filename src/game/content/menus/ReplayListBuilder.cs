@@ -1,4 +1,5 @@
 using System.Numerics;
+using Regolith.Content.Custom;
 using Regolith.Data;
 using Regolith.Gameplay;
 using Regolith.LevelUI;
@@ -54,7 +55,8 @@ public static class ReplayListBuilder
         close.GameObject.AddComponent<UISimpleButton>().OnClickEvent += _ => list.Close();
         var scope = FocusScope.Declare(window.GameObject, rows[0], [.. rows, close.GameObject]);
         scope.Back = close.GameObject;
-        list.Init(title, note, rows, labels, close.GameObject, scope, watch, RunFormat.Time);
+        // The reason a replay cannot be opened, in the player's language.
+        list.Init(title, note, rows, labels, close.GameObject, scope, replay => watch(replay) is { } problem ? CustomReasons.Show(problem) : null, RunFormat.Time);
         window.GameObject.SetActive(false);
         return list;
     }

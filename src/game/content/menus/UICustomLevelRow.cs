@@ -22,6 +22,7 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
     private int _index;
     private Text? _title;
     private Text? _detail;
+    private float _detailWidth = float.MaxValue;
     private Selectable? _look;
 
     /// <summary>The line's Edit button, shown for a level that can be played.</summary>
@@ -33,8 +34,10 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
     /// <summary>The entry shown; none on an empty line.</summary>
     public CustomLevelEntry? Entry { get; private set; }
 
-    public void Configure(UICustomLevelsPopup popup, int index, Text title, Text detail, Selectable look, GameObject editButton, GameObject watchButton)
+    /// <summary>The line's parts; <paramref name="detailWidth"/> is the room its detail has, in canvas units.</summary>
+    public void Configure(UICustomLevelsPopup popup, int index, Text title, Text detail, float detailWidth, Selectable look, GameObject editButton, GameObject watchButton)
     {
+        _detailWidth = detailWidth;
         EditButton = editButton;
         WatchButton = watchButton;
         _popup = popup;
@@ -54,7 +57,7 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
             return;
         }
         _title.Value = entry.Name;
-        _detail.Value = entry.Level is { } level ? Details(entry, level) : Shortened(string.Format(CultureInfo.InvariantCulture, "CustomLevelBroken".Localize(), entry.Problem));
+        _detail.Value = entry.Level is { } level ? Details(entry, level) : Shortened(string.Format(CultureInfo.InvariantCulture, "CustomLevelBroken".Localize(), CustomReasons.Show(entry.Problem ?? "")));
         _detail.Color = entry.Level == null ? BrokenColor : entry.Warning != null ? WarningColor : MenuArt.Dim;
         if (_look != null)
         {
@@ -84,10 +87,20 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
         return step != 0 && _popup != null && _popup.Turn(step);
     }
 
-    /// <summary>About as much as the line holds at its smallest size.</summary>
-    public const int MaxDetailLength = 100;
-
-    private static string Shortened(string text) => text.Length <= MaxDetailLength ? text : text[..(MaxDetailLength - 1)] + "…";
+    // As much as the detail's room holds at its smallest size, cut short with an ellipsis: beyond it the text would run under the line's buttons.
+    private string Shortened(string text)
+    {
+        if (_detail == null || _detail.Font.MeasureWidth(text, _detail.MinSize) <= _detailWidth)
+        {
+            return text;
+        }
+        var length = text.Length - 1;
+        while (length > 0 && _detail.Font.MeasureWidth(string.Concat(text.AsSpan(0, length).TrimEnd(), "…"), _detail.MinSize) > _detailWidth)
+        {
+            length--;
+        }
+        return string.Concat(text.AsSpan(0, length).TrimEnd(), "…");
+    }
 
     private string Details(CustomLevelEntry entry, CustomLevel level)
     {
@@ -114,7 +127,7 @@ public sealed class UICustomLevelRow : Behaviour, IFocusMoveHandler
         }
         if (entry.Warning != null)
         {
-            parts.Add(entry.Warning);
+            parts.Add(CustomReasons.Show(entry.Warning));
         }
         return Shortened(string.Join(" · ", parts));
     }

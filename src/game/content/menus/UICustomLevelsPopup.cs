@@ -197,7 +197,12 @@ public sealed class UICustomLevelsPopup : UIPopupController
         }
     }
 
-    public void Create() => SceneLoader.For(Engine).LoadLevel(LevelEditorBuilder.SceneName, true);
+    /// <summary>Opens the editor on a new level; leaving it opens the page again, on the level's line once it is saved.</summary>
+    public void Create()
+    {
+        _reopen.Set(Engine, true);
+        SceneLoader.For(Engine).LoadLevel(LevelEditorBuilder.SceneName, true);
+    }
 
     private void Fill()
     {

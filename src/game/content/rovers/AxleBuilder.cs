@@ -58,7 +58,7 @@ internal static class AxleBuilder
     }
 
     /// <summary>The base suspension's rest height of this axle's wheel.</summary>
-    private static float RestHeight(RoverData data, int index, float fallback) =>
+    internal static float RestHeight(RoverData data, int index, float fallback) =>
         data.Suspensions.Count > 0 && index < data.Suspensions[0].Items.Count ? data.Suspensions[0].Items[index].AnchorY : fallback;
 
     /// <summary>The lowest rest height any suspension gives this axle's wheel.</summary>

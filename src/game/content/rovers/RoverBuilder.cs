@@ -62,7 +62,7 @@ public static class RoverBuilder
     internal static Vector2 Vec(float[]? values) =>
         values is { Length: >= 2 } ? new Vector2(values[0], values[1]) : Vector2.Zero;
 
-    private static Vector2[] Outline(ChassisData chassis)
+    internal static Vector2[] Outline(ChassisData chassis)
     {
         var points = new Vector2[chassis.Outline.Count];
         for (var i = 0; i < points.Length; i++)

@@ -13,17 +13,22 @@ public static class RoverDataFile
 
     public static string PathOf(string roverId) => ContentFolder.Combine(Path.Combine(Folder, roverId + ".json"));
 
-    public static RoverData? Load(string roverId)
+    public static RoverData? Load(string roverId) => Read(roverId, ContentProblems.Report);
+
+    /// <summary>As <see cref="Load"/>, reporting nothing: for work done ahead, whose problems the load proper reports.</summary>
+    internal static RoverData? LoadQuietly(string roverId) => Read(roverId, static (_, _, _) => { });
+
+    private static RoverData? Read(string roverId, Action<string, string, string> report)
     {
         var file = PathOf(roverId);
         if (!ContentName.IsName(roverId))
         {
-            ContentProblems.Report(Kind, file, "is not a file of the content folder: the id is not a plain name");
+            report(Kind, file, "is not a file of the content folder: the id is not a plain name");
             return null;
         }
         if (!SafeFile.Exists(file))
         {
-            ContentProblems.Report(Kind, file, "was not found");
+            report(Kind, file, "was not found");
             return null;
         }
         RoverData? data;
@@ -33,13 +38,13 @@ public static class RoverDataFile
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            ContentProblems.Report(Kind, file, "could not be read: " + e.Message);
+            report(Kind, file, "could not be read: " + e.Message);
             return null;
         }
         var problem = data == null ? "holds no rover" : data.FindProblem();
         if (problem != null)
         {
-            ContentProblems.Report(Kind, file, "is malformed: " + problem);
+            report(Kind, file, "is malformed: " + problem);
             return null;
         }
         return data;

@@ -93,7 +93,7 @@ internal static class UpgradeBuilder
     internal static T Upgrade<T>(GameObject root, string id) where T : BaseUpgradeController, new() =>
         RoverBuilder.Child(root, id, Vector2.Zero).AddComponent<T>();
 
-    private static IEnumerable<(UpgradeInfo Upgrade, int Level)> Entries(IReadOnlyList<UpgradeInfo> list) =>
+    internal static IEnumerable<(UpgradeInfo Upgrade, int Level)> Entries(IReadOnlyList<UpgradeInfo> list) =>
         list.Select((upgrade, level) => (upgrade, level));
 
     private static T Find<T>(List<T> entries, UpgradeInfo upgrade, RoverInfo info, Func<T, string> id) =>
@@ -104,6 +104,17 @@ internal static class UpgradeBuilder
     private static void BuildDriveShafts(GameObject owner, RoverData data, TransmissionData transmission, int level)
     {
         var motor = RoverBuilder.Vec(data.Chassis.MotorBay);
+        foreach (var (axle, to) in DriveShafts(data, transmission))
+        {
+            RoverBuilder.Part(owner, "Shaft_" + axle, motor, MechanicsArt.Shaft(to, level), RoverSorting.Part);
+        }
+        RoverBuilder.Part(owner, "Gearbox", motor + new Vector2(0.32f, -0.05f), MechanicsArt.Gearbox(level), RoverSorting.PartFront);
+    }
+
+    /// <summary>The driven axles away from the motor, each with the way from the motor to its pivot.</summary>
+    internal static IEnumerable<(int Axle, Vector2 To)> DriveShafts(RoverData data, TransmissionData transmission)
+    {
+        var motor = RoverBuilder.Vec(data.Chassis.MotorBay);
         for (var i = 0; i < data.Axles.Count && i < transmission.TorqueDistribution.Length; i++)
         {
             var pivot = RoverBuilder.Vec(data.Axles[i].Pivot);
@@ -111,8 +122,7 @@ internal static class UpgradeBuilder
             {
                 continue;
             }
-            RoverBuilder.Part(owner, "Shaft_" + i, motor, MechanicsArt.Shaft(pivot - motor, level), RoverSorting.Part);
+            yield return (i, pivot - motor);
         }
-        RoverBuilder.Part(owner, "Gearbox", motor + new Vector2(0.32f, -0.05f), MechanicsArt.Gearbox(level), RoverSorting.PartFront);
     }
 }

@@ -201,13 +201,14 @@ public sealed class WindowBackend : IBackend, IDesktopWindow
             }
         }
         // A key pressed and let go between two polls (a remote desktop, an input tool) is up again by now;
-        // Raylib's queue of presses still has it, and it counts as held for this one frame.
+        // Raylib's queue of presses still has it, and it counts as held for this one frame. The queue holds
+        // every press, so two within one long frame count twice.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             var key = RaylibKeys.FromRaylib(pressed);
             if (key != Key.None)
             {
-                state.SetKey(key, true);
+                state.AddPress(key);
             }
         }
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

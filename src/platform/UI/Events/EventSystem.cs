@@ -186,6 +186,10 @@ public sealed class EventSystem : EngineSystem
             }
             p.WaitsForKeyUp = false;
         }
+        if (keyPress.CountsEachPress && !p.WaitsForUncover && ClickEachPress(keyPress, p, held))
+        {
+            return;
+        }
         if (held == p.IsPressed && !(held && p.WaitsForUncover))
         {
             return;
@@ -226,6 +230,56 @@ public sealed class EventSystem : EngineSystem
         {
             SetHover(p, null);
         }
+    }
+
+    // More than one press this frame (or a press again of a key held since the last): they all came before the
+    // poll, so each clicks now, in order, as the screen may go away with the first (a seek back builds the level
+    // again). A key still down then presses nothing more until it is let go. True when it dealt with the frame.
+    private bool ClickEachPress(KeyPress keyPress, PointerEventData p, bool held)
+    {
+        var presses = keyPress.PressCount();
+        if (presses - (p.IsPressed ? 0 : 1) <= 0 || keyPress.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+        var centre = rect.ScreenRect.Center;
+        p.Delta = Vector2.Zero;
+        p.Position = centre;
+        var hit = Hit(p, centre);
+        if (hit == null || !hit.Transform.IsChildOf(keyPress.Transform))
+        {
+            return false;
+        }
+        if (p.IsPressed)
+        {
+            ReleaseAt(p, hit);
+        }
+        for (var i = 0; i < presses; i++)
+        {
+            PressAt(p, hit);
+            ReleaseAt(p, hit);
+        }
+        p.WaitsForKeyUp = held;
+        return true;
+    }
+
+    private void ReleaseAt(PointerEventData p, GameObject hit)
+    {
+        var counted = !p.Ignored;
+        Release(p, hit);
+        if (counted)
+        {
+            SetHover(p, null);
+        }
+    }
+
+    private void PressAt(PointerEventData p, GameObject hit)
+    {
+        if (!IgnoresPress(p))
+        {
+            SetHover(p, hit);
+        }
+        Press(p, hit);
     }
 
     private GameObject? Hit(PointerEventData p, Vector2 position)

@@ -16,6 +16,12 @@ public sealed class KeyPress : Behaviour
 
     public List<PadButton> PadButtons { get; } = new();
 
+    /// <summary>
+    /// On a control whose clicks count (a step, a speed change): a key pressed twice within one frame clicks
+    /// it twice. Off, the frame's presses hold it down once, as is safe for a button that opens or buys.
+    /// </summary>
+    public bool CountsEachPress { get; set; }
+
     /// <summary>Whether the keys hold the control down now.</summary>
     public bool IsHeld => _pointer is { IsPressed: true, Ignored: false };
 
@@ -68,6 +74,18 @@ public sealed class KeyPress : Behaviour
             }
         }
         return false;
+    }
+
+    /// <summary>How often the keys went down this frame.</summary>
+    internal int PressCount()
+    {
+        var state = Engine.InputState;
+        var count = 0;
+        for (var i = 0; i < Keys.Count; i++)
+        {
+            count += state.PressCount(Keys[i]);
+        }
+        return count;
     }
 
     internal override void Enlisted() => EventSystem.Current.Add(this);

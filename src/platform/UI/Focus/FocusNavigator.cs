@@ -48,6 +48,7 @@ public sealed class FocusNavigator
     private readonly List<Key> _swallowedKeys = new();
     private readonly List<PadButton> _swallowedButtons = new();
     private int _heldDirection = -1;
+    private bool _cameToFront;
     private double _repeatAt;
     private Image? _frame;
     private Sprite? _frameSprite;
@@ -91,15 +92,17 @@ public sealed class FocusNavigator
     {
         WatchMouse();
         var top = FindTop();
-        if (top != _top)
+        _cameToFront = top != _top;
+        if (_cameToFront)
         {
             // Whatever was held down belonged to the scope that is no longer in front.
             LetGo(click: false);
+            var frontClosed = _top is { IsActiveAndEnabled: false } && top != null;
             _top = top;
             // A way held as the scope comes in front (the gas as the pause opens) moves nothing until let go.
             _heldDirection = HeldDirection();
             _repeatAt = double.MaxValue;
-            SwallowHeldPresses();
+            SwallowHeldPresses(frontClosed);
             // A window the keys opened shows where they are, even when the mouse was used before.
             if (_keysLast)
             {
@@ -237,9 +240,16 @@ public sealed class FocusNavigator
             {
                 FrameVisible = true;
             }
-            else if (Reveal())
+            else
             {
-                Step(scope, back ? -1 : 1);
+                // Each Tab of a slow frame steps once; the first only shows a hidden frame.
+                for (var i = Math.Max(1, Input.GetKeyPressCount(Key.Tab)); i > 0; i--)
+                {
+                    if (Reveal())
+                    {
+                        Step(scope, back ? -1 : 1);
+                    }
+                }
             }
         }
         var direction = HeldDirection();
@@ -249,16 +259,34 @@ public sealed class FocusNavigator
             return;
         }
         var now = _events.Engine.RealtimeSinceStartup;
-        if (direction == _heldDirection && now < _repeatAt)
+        // A way pressed again within the frame (let go and pressed between two polls) is a fresh press, not a
+        // repeat; one held as the scope came in front stays blocked until let go.
+        var presses = _cameToFront ? 0 : PressCount(direction);
+        var fresh = direction != _heldDirection || presses > 0;
+        if (!fresh && now < _repeatAt)
         {
             return;
         }
-        _repeatAt = now + (direction == _heldDirection ? RepeatInterval : RepeatDelay);
+        _repeatAt = now + (fresh ? RepeatDelay : RepeatInterval);
         _heldDirection = direction;
-        if (Reveal())
+        for (var i = Math.Max(1, presses); i > 0; i--)
         {
-            Move(scope, (MoveDirection)direction);
+            if (Reveal())
+            {
+                Move(scope, (MoveDirection)direction);
+            }
         }
+    }
+
+    // Keys only: a pad reports no presses between polls, and its stick and D-pad may go down together.
+    private static int PressCount(int direction)
+    {
+        var count = 0;
+        foreach (var key in _moveKeys[direction])
+        {
+            count += Input.GetKeyPressCount(key);
+        }
+        return count;
     }
 
     /// <summary>Shows the frame; true when it was showing already, so the key may move the focus.</summary>
@@ -376,21 +404,22 @@ public sealed class FocusNavigator
     }
 
     // The key that opened a window (Enter on a button, Escape) is still down as it comes in front: it
-    // presses nothing in it until it is let go and pressed again.
-    private void SwallowHeldPresses()
+    // presses nothing in it until it is let go and pressed again. When the window in front has closed, a key
+    // that goes down in this very frame came after it, and presses in the screen under it as usual.
+    private void SwallowHeldPresses(bool frontClosed)
     {
         _swallowedKeys.Clear();
         _swallowedButtons.Clear();
         foreach (var key in _pressKeys)
         {
-            if (Input.GetKey(key))
+            if (Input.GetKey(key) && !(frontClosed && Input.GetKeyDown(key)))
             {
                 _swallowedKeys.Add(key);
             }
         }
         foreach (var button in _pressButtons)
         {
-            if (Input.GetPadButton(button))
+            if (Input.GetPadButton(button) && !(frontClosed && Input.GetPadButtonDown(button)))
             {
                 _swallowedButtons.Add(button);
             }
