@@ -36,6 +36,7 @@ public sealed class Image : Graphic
     /// <summary>
     /// Promises that the picture mostly stands still on the screen, as a HUD panel does: it is drawn once into a
     /// <see cref="ScreenCopy"/> of its own and shown from there, pixel for pixel, until anything it would draw changes.
+    /// Not for a picture inside a <see cref="RectMask2D"/>: the copy is drawn without the mask's clip.
     /// </summary>
     public bool StillOnScreen
     {
