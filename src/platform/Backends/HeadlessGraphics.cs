@@ -56,7 +56,9 @@ public sealed class HeadlessGraphics : IGraphics
         _calls.Add(new DrawCall(DrawKind.Text, null, new Rect(position.X, position.Y, width, size), color, text.Length, _inWorld));
     }
 
-    public void BeginScreenCopy(ScreenCopy copy)
+    public void BeginScreenCopy(ScreenCopy copy) => BeginScreenCopy(copy, default);
+
+    public void BeginScreenCopy(ScreenCopy copy, Rect area)
     {
         if (copy.NativeHandle == null)
         {
@@ -64,7 +66,7 @@ public sealed class HeadlessGraphics : IGraphics
             _copies.Add(handle);
             copy.NativeHandle = handle;
         }
-        _calls.Add(new DrawCall(DrawKind.ScreenCopyBegin, null, default, Color.Clear, 0, _inWorld));
+        _calls.Add(new DrawCall(DrawKind.ScreenCopyBegin, null, area, Color.Clear, 0, _inWorld));
     }
 
     public void EndScreenCopy() => _calls.Add(new DrawCall(DrawKind.ScreenCopyEnd, null, default, Color.Clear, 0, _inWorld));

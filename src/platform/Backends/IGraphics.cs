@@ -44,6 +44,12 @@ public interface IGraphics
     /// </summary>
     void BeginScreenCopy(ScreenCopy copy);
 
+    /// <summary>
+    /// As <see cref="BeginScreenCopy(ScreenCopy)"/>, for a picture known to lie within <paramref name="area"/>
+    /// (window pixels): the copy keeps only the whole pixels that meet it, so a small picture costs little memory.
+    /// </summary>
+    void BeginScreenCopy(ScreenCopy copy, Rect area);
+
     void EndScreenCopy();
 
     /// <summary>

@@ -10,6 +10,9 @@ public abstract class Graphic : Behaviour, IColored
 {
     private RectTransform? _rectTransform;
 
+    /// <summary>Set while a still picture gathers its quads for its screen copy instead of drawing them.</summary>
+    private protected HeldQuads? Gathering { get; set; }
+
     protected Graphic()
     {
         AsGraphic = this;
@@ -45,6 +48,11 @@ public abstract class Graphic : Behaviour, IColored
         var bl = ScreenSpace.UIToScreen(Vector2.Transform(new Vector2(local.X, local.Y), m), screenHeight);
         var br = ScreenSpace.UIToScreen(Vector2.Transform(new Vector2(local.XMax, local.Y), m), screenHeight);
         var tr = ScreenSpace.UIToScreen(Vector2.Transform(new Vector2(local.XMax, local.YMax), m), screenHeight);
+        if (Gathering != null)
+        {
+            Gathering.Add(texture, tl, bl, br, tr, uv, color);
+            return;
+        }
         graphics.DrawQuad(texture, tl, bl, br, tr, uv, color, false);
     }
 

@@ -9,6 +9,8 @@ public sealed class Image : Graphic
     public const float ReferencePixelsPerUnit = 100f;
 
     private float _fillAmount = 1f;
+    private bool _stillOnScreen;
+    private HeldQuads? _copy;
 
     public Sprite? Sprite { get; set; }
 
@@ -31,7 +33,52 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's shape, centred in the rectangle (simple and filled images).</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Promises that the picture mostly stands still on the screen, as a HUD panel does: it is drawn once into a
+    /// <see cref="ScreenCopy"/> of its own and shown from there, pixel for pixel, until anything it would draw changes.
+    /// Not for a picture inside a <see cref="RectMask2D"/>: the copy is drawn without the mask's clip.
+    /// </summary>
+    public bool StillOnScreen
+    {
+        get => _stillOnScreen;
+        set
+        {
+            _stillOnScreen = value;
+            if (!value)
+            {
+                ReleaseCopy();
+            }
+        }
+    }
+
     internal override void Draw(IGraphics graphics, float screenHeight, float alpha)
+    {
+        if (!_stillOnScreen)
+        {
+            DrawQuads(graphics, screenHeight, alpha);
+            return;
+        }
+        _copy ??= new HeldQuads();
+        _copy.Begin();
+        Gathering = _copy;
+        try
+        {
+            DrawQuads(graphics, screenHeight, alpha);
+        }
+        finally
+        {
+            Gathering = null;
+        }
+        _copy.Draw(graphics, new Vector2(Engine.Backend.ScreenWidth, screenHeight));
+    }
+
+    internal override void Delisted()
+    {
+        base.Delisted();
+        ReleaseCopy();
+    }
+
+    private void DrawQuads(IGraphics graphics, float screenHeight, float alpha)
     {
         var color = DrawColor(alpha);
         if (color.A <= 0f)
@@ -110,6 +157,12 @@ public sealed class Image : Graphic
                 DrawLocalQuad(graphics, screenHeight, texture, cell, cellUv, color);
             }
         }
+    }
+
+    private void ReleaseCopy()
+    {
+        _copy?.Dispose();
+        _copy = null;
     }
 
     private static Rect FitAspect(Rect rect, float aspect)

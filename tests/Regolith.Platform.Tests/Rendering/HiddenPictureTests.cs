@@ -9,7 +9,6 @@ namespace Regolith.Platform.Tests.Rendering;
 /// </summary>
 public sealed class HiddenPictureTests : IDisposable
 {
-    private const float PixelsPerUnit = 10f;
     private const int Width = 200;
     private const int SkyRows = 100;
     private const int HillRows = 60;
@@ -25,9 +24,9 @@ public sealed class HiddenPictureTests : IDisposable
         go.Transform.Position = new Vector3(0f, 0f, -10f);
         _camera = go.AddComponent<Camera>();
         _camera.OrthographicSize = 5f;
-        _sky = AddPicture("sky", Paint("sky", Width, SkyRows, (_, _) => 255), bottom: -5f, order: 0);
+        _sky = BackdropPictures.Add("sky", BackdropPictures.Paint("sky", Width, SkyRows, (_, _) => 255), bottom: -5f, order: 0);
         // A ridge across the top of the hill: clear above it, half-covered on it, opaque below.
-        _hill = AddPicture("hill", Paint("hill", Width, HillRows, (x, y) => y < Ridge(x) ? 0 : y == Ridge(x) ? 128 : 255), bottom: -6f, order: 2);
+        _hill = BackdropPictures.Add("hill", BackdropPictures.Paint("hill", Width, HillRows, (x, y) => y < Ridge(x) ? 0 : y == Ridge(x) ? 128 : 255), bottom: -6f, order: 2);
     }
 
     public void Dispose() => _host.Dispose();
@@ -90,8 +89,8 @@ public sealed class HiddenPictureTests : IDisposable
             for (var y = -4.95f; y < 0f; y += 0.07f)
             {
                 var p = new Vector2(x, y);
-                var column = (int)MathF.Floor((x + 10f) * PixelsPerUnit);
-                var row = (int)MathF.Floor(-y * PixelsPerUnit);
+                var column = (int)MathF.Floor((x + 10f) * BackdropPictures.PixelsPerUnit);
+                var row = (int)MathF.Floor(-y * BackdropPictures.PixelsPerUnit);
                 var drawn = hill.Count(c => c.Bounds.Contains(p));
                 var opaque = hill.Count(c => c.Opaque && c.Bounds.Contains(p));
                 Assert.True(opaque == 0 || HillIsOpaqueAt(p), $"the hill is drawn without blending at {p}, where it is not opaque");
@@ -125,9 +124,9 @@ public sealed class HiddenPictureTests : IDisposable
     [Fact]
     public void A_small_picture_between_keeps_its_place_and_a_large_one_behind_everything_is_left_out()
     {
-        var rover = AddPicture("rover", Paint("rover", 20, 10, (_, _) => 255), bottom: -1f, order: 1);
+        var rover = BackdropPictures.Add("rover", BackdropPictures.Paint("rover", 20, 10, (_, _) => 255), bottom: -1f, order: 1);
         rover.Transform.Position = new Vector3(-1f, -1f, 0f);
-        var buried = AddPicture("buried", Paint("buried", Width, 20, (_, _) => 255), bottom: -5f, order: 1);
+        var buried = BackdropPictures.Add("buried", BackdropPictures.Paint("buried", Width, 20, (_, _) => 255), bottom: -5f, order: 1);
 
         _host.RunFrames(1);
 
@@ -168,8 +167,8 @@ public sealed class HiddenPictureTests : IDisposable
 
     private static bool HillIsOpaqueAt(Vector2 p)
     {
-        var column = (int)MathF.Floor((p.X + 10f) * PixelsPerUnit);
-        var row = (int)MathF.Floor(-p.Y * PixelsPerUnit);
+        var column = (int)MathF.Floor((p.X + 10f) * BackdropPictures.PixelsPerUnit);
+        var row = (int)MathF.Floor(-p.Y * BackdropPictures.PixelsPerUnit);
         for (var c = Math.Max(0, column - 1); c <= Math.Min(Width - 1, column + 1); c++)
         {
             if (row <= Ridge(c) + 1)
@@ -185,28 +184,4 @@ public sealed class HiddenPictureTests : IDisposable
 
     private static float Visible(Rect r, Rect view) =>
         MathF.Max(0f, MathF.Min(r.XMax, view.XMax) - MathF.Max(r.X, view.X)) * MathF.Max(0f, MathF.Min(r.YMax, view.YMax) - MathF.Max(r.Y, view.Y));
-
-    private static Texture2D Paint(string name, int width, int height, Func<int, int, int> alpha)
-    {
-        var texture = new Texture2D(width, height, name);
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                texture.SetPixel(x, y, new Color32(90, 140, 200, (byte)alpha(x, y)));
-            }
-        }
-        texture.Apply();
-        return texture;
-    }
-
-    private static SpriteRenderer AddPicture(string name, Texture2D texture, float bottom, int order)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = new Vector3(-10f, bottom, 0f);
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), Vector2.Zero, PixelsPerUnit, name);
-        renderer.SortingOrder = order;
-        return renderer;
-    }
 }

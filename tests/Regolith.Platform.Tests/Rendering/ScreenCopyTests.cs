@@ -9,8 +9,6 @@ namespace Regolith.Platform.Tests.Rendering;
 /// </summary>
 public sealed class ScreenCopyTests : IDisposable
 {
-    private const float PixelsPerUnit = 10f;
-
     private readonly HeadlessHost _host = new(1280, 720) { Backend = { DrawsPictures = true } };
     private readonly Camera _camera;
     private readonly SpriteRenderer _sky;
@@ -21,9 +19,9 @@ public sealed class ScreenCopyTests : IDisposable
         go.Transform.Position = new Vector3(0f, 0f, -10f);
         _camera = go.AddComponent<Camera>();
         _camera.OrthographicSize = 5f;
-        _sky = AddPicture("sky", Paint("sky", 200, 100, (_, _) => 255), bottom: -5f, order: 0);
+        _sky = BackdropPictures.Add("sky", BackdropPictures.Paint("sky", 200, 100, (_, _) => 255), bottom: -5f, order: 0);
         // A ridge in front, so the sky is drawn in pieces around what the hill hides.
-        AddPicture("hill", Paint("hill", 200, 60, (x, y) => y < 10 + (int)(8f * MathF.Sin(x / 15f)) ? 0 : 255), bottom: -6f, order: 1);
+        BackdropPictures.Add("hill", BackdropPictures.Paint("hill", 200, 60, (x, y) => y < 10 + (int)(8f * MathF.Sin(x / 15f)) ? 0 : 255), bottom: -6f, order: 1);
     }
 
     public void Dispose() => _host.Dispose();
@@ -133,28 +131,4 @@ public sealed class ScreenCopyTests : IDisposable
 
     private DrawCall[] SkyQuads() =>
         Graphics.Calls.Where(c => c.Kind == DrawKind.Quad && c.Texture == _sky.Sprite!.Texture).ToArray();
-
-    private static Texture2D Paint(string name, int width, int height, Func<int, int, int> alpha)
-    {
-        var texture = new Texture2D(width, height, name);
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                texture.SetPixel(x, y, new Color32(90, 140, 200, (byte)alpha(x, y)));
-            }
-        }
-        texture.Apply();
-        return texture;
-    }
-
-    private static SpriteRenderer AddPicture(string name, Texture2D texture, float bottom, int order)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = new Vector3(-10f, bottom, 0f);
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), Vector2.Zero, PixelsPerUnit, name);
-        renderer.SortingOrder = order;
-        return renderer;
-    }
 }

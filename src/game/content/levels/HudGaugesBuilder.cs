@@ -88,6 +88,7 @@ public static class HudGaugesBuilder
         var panel = UIFactory.CreateImage(name, parent, Color.White, GaugeArt.Panel);
         panel.Type = ImageType.Sliced;
         panel.RaycastTarget = false;
+        panel.StillOnScreen = true;
         panel.RectTransform.Set(anchor, anchor, anchor, position, size);
         return panel.RectTransform;
     }
@@ -98,15 +99,18 @@ public static class HudGaugesBuilder
         var top = new Vector2(0f, 1f);
         var iconImage = UIFactory.CreateImage(gaugeName + " Icon", panel.Transform, Color.White, icon);
         iconImage.RaycastTarget = false;
+        iconImage.StillOnScreen = true;
         iconImage.RectTransform.Set(top, top, new Vector2(0f, 0.5f), new Vector2(20f, y), new Vector2(64f, 40f));
 
         var gauge = UIFactory.CreateElement(gaugeName, panel.Transform);
         gauge.Set(top, top, new Vector2(0f, 0.5f), new Vector2(96f, y), GaugeArt.BarSize);
         var track = UIFactory.CreateImage(gaugeName + " Track", gauge.Transform, Color.White, Track(steps));
         track.RaycastTarget = false;
+        track.StillOnScreen = true;
         track.RectTransform.Stretch();
         var fill = UIFactory.CreateImage(gaugeName + " Fill", gauge.Transform, Color.White, fillSprite);
         fill.RaycastTarget = false;
+        fill.StillOnScreen = true;
         fill.Type = ImageType.Filled;
         fill.RectTransform.Stretch();
         var slider = gauge.GameObject.AddComponent<Slider>();
@@ -129,10 +133,12 @@ public static class HudGaugesBuilder
 
         var track = UIFactory.CreateImage(TripName, panel.Transform, Color.White, GaugeArt.TripTrack);
         track.RaycastTarget = false;
+        track.StillOnScreen = true;
         track.RectTransform.Set(anchor, anchor, new Vector2(0.5f), new Vector2(-14f, -66f), GaugeArt.TripTrackSize);
 
         var flag = UIFactory.CreateImage("Finish Flag", track.Transform, Color.White, GaugeArt.FinishFlag);
         flag.RaycastTarget = false;
+        flag.StillOnScreen = true;
         flag.RectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.2f), new Vector2(4f, 0f), new Vector2(40f, 52f));
 
         // Where the battery runs out: a red tick across the track, under the rover's marker.
@@ -162,6 +168,7 @@ public static class HudGaugesBuilder
         var anchor = new Vector2(0.5f, 0f);
         var dial = UIFactory.CreateImage(TachometerName, canvas, Color.White, GaugeArt.Dial);
         dial.RaycastTarget = false;
+        dial.StillOnScreen = true;
         dial.RectTransform.Set(anchor, anchor, anchor, new Vector2(0f, DialFoot), GaugeArt.DialSize);
 
         var needle = UIFactory.CreateImage(NeedleName, dial.Transform, Color.White, GaugeArt.Needle);
@@ -183,6 +190,7 @@ public static class HudGaugesBuilder
         var panel = Panel("Ammo Panel", canvas, Vector2.One, new Vector2(-(Margin + HudArt.PauseDiameter + 24f), -Margin), new Vector2(190f, 92f));
         var icon = UIFactory.CreateImage("Ammo Icon", panel.Transform, Color.White, GaugeArt.BulletIcon);
         icon.RaycastTarget = false;
+        icon.StillOnScreen = true;
         icon.RectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(36f, 56f));
         var label = UIFactory.CreateText(AmmoLabelName, panel.Transform, "0", 50f, TextAnchor.MiddleLeft);
         label.Font = Font.DefaultBold;

@@ -51,6 +51,7 @@ public static class HudPedalsBuilder
         input.SetPedals(gas.Controller, brake.Controller, back.Controller, forward.Controller, turbo.Controller);
 
         var pause = UIFactory.CreateImage(PauseName, canvas, Color.White, HudArt.Pause);
+        pause.StillOnScreen = true;
         pause.RectTransform.Set(Vector2.One, Vector2.One, Vector2.One, new Vector2(-Margin, -Margin), new Vector2(HudArt.PauseDiameter));
         var look = pause.GameObject.AddComponent<Selectable>();
         look.Colors = look.Colors with { PressedColor = Color.FromHex("#B8C4D2") };
@@ -64,6 +65,7 @@ public static class HudPedalsBuilder
     private static PedalParts Pedal(Transform canvas, string name, Sprite sprite, Vector2 size, Color pressed, Action<bool> setter, Key[] keys, PadButton[] padButtons)
     {
         var image = UIFactory.CreateImage(name, canvas, HudPalette.PedalIdle, sprite);
+        image.StillOnScreen = true;
         image.RectTransform.SizeDelta = size;
         var controller = image.GameObject.AddComponent<PedalController>();
         controller.Init(image, HudPalette.PedalIdle, pressed);

@@ -10,6 +10,11 @@ internal sealed class GpuScreenCopy : IScreenCopyHandle
     /// <summary>The set of live copies this one leaves when released.</summary>
     public required HashSet<GpuScreenCopy> Live { get; init; }
 
+    /// <summary>The window pixel at the copy's top-left corner.</summary>
+    public int X { get; set; }
+
+    public int Y { get; set; }
+
     public int Width => Native.Texture.Width;
 
     public int Height => Native.Texture.Height;

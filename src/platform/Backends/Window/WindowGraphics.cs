@@ -165,13 +165,19 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
         }
     }
 
-    public void BeginScreenCopy(ScreenCopy copy)
+    public void BeginScreenCopy(ScreenCopy copy) =>
+        BeginScreenCopy(copy, new Rect(0f, 0f, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+    public void BeginScreenCopy(ScreenCopy copy, Rect area)
     {
         // The window's own clear must not land in the copy.
         PrepareFor(0, opaque: true, _plainOn);
         Close();
-        Raylib.BeginTextureMode(Target(copy).Native);
+        var target = Target(copy, area);
+        Raylib.BeginTextureMode(target.Native);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // Whole pixels only: each pixel lands where it would on the window, less the copy's corner.
+        Rlgl.Translatef(-target.X, -target.Y, 0f);
         _copying = true;
     }
 
@@ -360,27 +366,32 @@ internal sealed unsafe class WindowGraphics : IGraphics, IDisposable
     private void CopyVertex(Vector2 p, GpuScreenCopy copy)
     {
         var q = Vector2.Transform(p, _transform);
-        Rlgl.TexCoord2f(q.X / copy.Width, 1f - q.Y / copy.Height);
+        Rlgl.TexCoord2f((q.X - copy.X) / copy.Width, 1f - (q.Y - copy.Y) / copy.Height);
         Rlgl.Vertex2f(q.X, q.Y);
     }
 
-    /// <summary>The copy's GPU picture at the window's size, made again when the window has changed size.</summary>
-    private GpuScreenCopy Target(ScreenCopy copy)
+    /// <summary>The copy's GPU picture over the window's whole pixels that meet <paramref name="area"/>, made again when their count changes.</summary>
+    private GpuScreenCopy Target(ScreenCopy copy, Rect area)
     {
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        if (copy.NativeHandle is GpuScreenCopy held && held.Width == width && held.Height == height)
+        var screenWidth = Raylib.GetScreenWidth();
+        var screenHeight = Raylib.GetScreenHeight();
+        var x = Math.Clamp((int)MathF.Floor(area.X), 0, screenWidth - 1);
+        var y = Math.Clamp((int)MathF.Floor(area.Y), 0, screenHeight - 1);
+        var width = Math.Clamp((int)MathF.Ceiling(area.XMax), x + 1, screenWidth) - x;
+        var height = Math.Clamp((int)MathF.Ceiling(area.YMax), y + 1, screenHeight) - y;
+        if (copy.NativeHandle is not GpuScreenCopy gpu || gpu.Width != width || gpu.Height != height)
         {
-            return held;
+            copy.NativeHandle?.Release();
+            var native = Raylib.LoadRenderTexture(width, height);
+            // Shown pixel for pixel: nearest sampling reads each pixel back as it was drawn, at the least cost.
+            Raylib.SetTextureFilter(native.Texture, TextureFilter.Point);
+            Raylib.SetTextureWrap(native.Texture, TextureWrap.Clamp);
+            gpu = new GpuScreenCopy { Native = native, Live = _copies };
+            _copies.Add(gpu);
+            copy.NativeHandle = gpu;
         }
-        copy.NativeHandle?.Release();
-        var native = Raylib.LoadRenderTexture(width, height);
-        // Shown pixel for pixel: nearest sampling reads each pixel back as it was drawn, at the least cost.
-        Raylib.SetTextureFilter(native.Texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(native.Texture, TextureWrap.Clamp);
-        var gpu = new GpuScreenCopy { Native = native, Live = _copies };
-        _copies.Add(gpu);
-        copy.NativeHandle = gpu;
+        gpu.X = x;
+        gpu.Y = y;
         return gpu;
     }
 
