@@ -111,6 +111,18 @@ public sealed class FocusNavigationTests : IDisposable
     }
 
     [Fact]
+    public void Off_to_the_side_the_control_more_nearly_that_way_wins_over_a_nearer_one_far_to_the_side()
+    {
+        // Down from a with d gone: e is 500 down and 600 across, "wide" only 100 down but 900 across.
+        _scope.Add(AddButton("wide", _screen.Transform, 1100, 300).GameObject);
+        _buttons["d"].GameObject.SetActive(false);
+        _scope.Focus(_buttons["a"].GameObject);
+        _host.TapKey(Key.Down);
+
+        Assert.Equal("e", Focused);
+    }
+
+    [Fact]
     public void Tab_walks_the_declared_order_round_skipping_what_is_hidden_or_disabled_and_shift_tab_walks_back()
     {
         _buttons["f"].GameObject.SetActive(false);
