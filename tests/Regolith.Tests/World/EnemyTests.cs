@@ -149,12 +149,7 @@ public sealed class EnemyTests : IDisposable
     public void A_part_pressed_under_the_ground_line_is_put_back_on_top_of_it_and_stays_there()
     {
         var rover = _level.Rover.GetPosition();
-        var enemy = Spawn("Mite", new Vector2(rover.X + 8f, rover.Y + 2f));
-        _level.Host.RunFrames(3);
-        enemy.GetComponentInChildren<EnemyTriggerController>()!.Shot(Vector3.UnitX);
-        var part = enemy.InnerItems[0].GetComponent<Rigidbody2D>()!;
-        var layout = Content.Levels.LevelLayout.Load("Level_01")!;
-        float Ground(float x) => layout.Terrain.HeightAt(x, layout.StartPosition.X, layout.FinishPosition.X);
+        var (part, Ground) = ShotMitesPart(rover);
         var x = rover.X + 10f;
 
         // As a wheel drives it through: its centre below the line and moving down fast.
@@ -172,12 +167,7 @@ public sealed class EnemyTests : IDisposable
     public void A_part_flung_ahead_over_ground_not_yet_switched_on_runs_up_a_slope_along_the_line_not_into_it()
     {
         var rover = _level.Rover.GetPosition();
-        var enemy = Spawn("Mite", new Vector2(rover.X + 8f, rover.Y + 2f));
-        _level.Host.RunFrames(3);
-        enemy.GetComponentInChildren<EnemyTriggerController>()!.Shot(Vector3.UnitX);
-        var part = enemy.InnerItems[0].GetComponent<Rigidbody2D>()!;
-        var layout = Content.Levels.LevelLayout.Load("Level_01")!;
-        float Ground(float x) => layout.Terrain.HeightAt(x, layout.StartPosition.X, layout.FinishPosition.X);
+        var (part, Ground) = ShotMitesPart(rover);
         // Far ahead, where the ground has its line but no collider yet: the foot of the steepest rise there.
         var x = Enumerable.Range(0, 400).Select(i => rover.X + 150f + (i * 0.5f)).MaxBy(at => Ground(at + 1f) - Ground(at));
         Assert.True(Ground(x + 1f) - Ground(x) > 0.4f, $"the steepest rise at {x} climbs {Ground(x + 1f) - Ground(x)} a unit");
@@ -192,6 +182,16 @@ public sealed class EnemyTests : IDisposable
         }
 
         Assert.True(deepest < 0.1f, $"sunk {deepest} under the line, at {part.Position} moving {part.Velocity}");
+    }
+
+    /// <summary>A part of a Mite shot just ahead of the rover, and the height of the level's ground line at an x.</summary>
+    private (Rigidbody2D Part, Func<float, float> Ground) ShotMitesPart(Vector3 rover)
+    {
+        var enemy = Spawn("Mite", new Vector2(rover.X + 8f, rover.Y + 2f));
+        _level.Host.RunFrames(3);
+        enemy.GetComponentInChildren<EnemyTriggerController>()!.Shot(Vector3.UnitX);
+        var layout = Content.Levels.LevelLayout.Load("Level_01")!;
+        return (enemy.InnerItems[0].GetComponent<Rigidbody2D>()!, x => layout.Terrain.HeightAt(x, layout.StartPosition.X, layout.FinishPosition.X));
     }
 
     private static IEnumerable<EnemyController> FindObjectsOfTypeSorted() =>
